@@ -1,0 +1,48 @@
+namespace Engine;
+
+/// <summary>Base of every engine object: scene objects, components and assets.</summary>
+public class EngineObject
+{
+    private static int nextInstanceId;
+
+    private readonly int instanceId = Interlocked.Increment(ref nextInstanceId);
+    private string objectName = string.Empty;
+
+    internal bool isDestroyed;
+
+    public string name
+    {
+        get => objectName;
+        set => objectName = value ?? string.Empty;
+    }
+
+    public HideFlags hideFlags { get; set; }
+
+    public int GetInstanceID() => instanceId;
+
+    /// <summary>True for a live engine object; use it for values held as interfaces or object.</summary>
+    public static bool IsAlive(object? o) => o is EngineObject e && !e.isDestroyed;
+
+    public static implicit operator bool(EngineObject? o) => o is not null && !o.isDestroyed;
+
+    public static bool operator ==(EngineObject? a, EngineObject? b)
+    {
+        bool aliveA = a is not null && !a.isDestroyed;
+        bool aliveB = b is not null && !b.isDestroyed;
+        if (!aliveA || !aliveB)
+        {
+            return aliveA == aliveB;
+        }
+
+        return ReferenceEquals(a, b);
+    }
+
+    public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
+
+    /// <summary>Identity, so a destroyed object can still be found as a dictionary key; equal to null once destroyed.</summary>
+    public override bool Equals(object? obj) => obj is null ? isDestroyed : ReferenceEquals(this, obj);
+
+    public override int GetHashCode() => instanceId;
+
+    public override string ToString() => objectName + " (" + GetType().Name + ")";
+}
