@@ -83,6 +83,7 @@ public static class Application
 
         isFocused = focused;
         focusChanged?.Invoke(focused);
+        Lifecycle.BroadcastApplicationFocus(focused);
     }
 
     internal static void SetPaused(bool paused)
@@ -93,6 +94,7 @@ public static class Application
         }
 
         isPaused = paused;
+        Lifecycle.BroadcastApplicationPause(paused);
     }
 
     internal static void RaiseQuitting() => quitting?.Invoke();

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Base of every engine object: scene objects, components and assets.</summary>
-public class EngineObject
+public partial class EngineObject
 {
     private static int nextInstanceId;
 
@@ -12,8 +12,15 @@ public class EngineObject
 
     public string name
     {
+        get => NameCore;
+        set => NameCore = value ?? string.Empty;
+    }
+
+    /// <summary>Components share their object's name.</summary>
+    internal virtual string NameCore
+    {
         get => objectName;
-        set => objectName = value ?? string.Empty;
+        set => objectName = value;
     }
 
     public HideFlags hideFlags { get; set; }
@@ -44,5 +51,8 @@ public class EngineObject
 
     public override int GetHashCode() => instanceId;
 
-    public override string ToString() => objectName + " (" + GetType().Name + ")";
+    /// <summary>Destroys an asset or other non-scene object; scene objects and components go through the lifecycle.</summary>
+    internal virtual void DestroyAsset() => isDestroyed = true;
+
+    public override string ToString() => NameCore + " (" + GetType().Name + ")";
 }

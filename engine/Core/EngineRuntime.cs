@@ -1,8 +1,15 @@
+using System.Reflection;
+
 namespace Engine;
 
 /// <summary>Starts, steps and stops the engine.</summary>
 public static partial class EngineRuntime
 {
+    private static readonly List<Action> ResetHooks = [];
+    private static List<MethodInfo>? startHooks;
+    private static bool systemsInstalled;
+    private static bool shutDown;
+
     public static bool IsInitialized { get; private set; }
 
     public static EngineOptions Options { get; private set; } = new();
@@ -10,21 +17,228 @@ public static partial class EngineRuntime
     /// <summary>True once <see cref="Quit"/> or a window close asked the host to stop.</summary>
     public static bool IsQuitRequested { get; private set; }
 
-    public static void Initialize(EngineOptions? options = null) => throw new NotImplementedException();
+    /// <summary>Starts the engine: clears all state, creates the start-up scene and runs the start hooks.</summary>
+    public static void Initialize(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        if (Options.PersistentDataPath != null)
+        {
+            Application.persistentDataPath = Options.PersistentDataPath;
+        }
+
+        ResetState();
+        Screen.SetSize(Options.Width, Options.Height);
+        IsInitialized = true;
+        RunStartHooks();
+    }
 
     /// <summary>Runs frames with a fixed frame time (headless hosts and tests).</summary>
-    public static void Step(int frames = 1, float dt = 1f / 60f) => throw new NotImplementedException();
+    public static void Step(int frames = 1, float dt = 1f / 60f)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        EnsureInitialized();
+        for (int i = 0; i < frames; i++)
+        {
+            EngineLoop.RunFrame(dt);
+        }
+    }
 
     /// <summary>Opens the window and runs frames until it closes, <see cref="Quit"/> is called or maxFrames ran.</summary>
-    public static void RunWindowed(int maxFrames = -1, string? screenshotPath = null) => Backend.WindowHost.Run(Options, maxFrames, screenshotPath);
+    public static void RunWindowed(int maxFrames = -1, string? screenshotPath = null)
+    {
+        EnsureInitialized();
+        Backend.WindowHost.Run(Options, maxFrames, screenshotPath);
+    }
 
+    /// <summary>Asks the host to stop after the current frame.</summary>
     public static void Quit() => IsQuitRequested = true;
 
-    public static void ResetForTests() => throw new NotImplementedException();
+    /// <summary>
+    /// Drops every scene, object, template, asset, coroutine and input state, clears registered static slots,
+    /// sets the clocks to zero and starts again as a fresh program would (start hooks included).
+    /// </summary>
+    public static void ResetForTests()
+    {
+        Options = new EngineOptions { Headless = true };
+        ResetState();
+        Screen.SetSize(Options.Width, Options.Height);
+        IsInitialized = true;
+        RunStartHooks();
+    }
+
+    /// <summary>Registers work to undo static state (singleton slots, caches) when the engine resets.</summary>
+    public static void AddResetHook(Action hook)
+    {
+        ArgumentNullException.ThrowIfNull(hook);
+        lock (ResetHooks)
+        {
+            ResetHooks.Add(hook);
+        }
+    }
 
     /// <summary>One frame of the loop; hosts call this with the real time elapsed since the last frame.</summary>
-    internal static void RunFrame(float realDeltaTime) => throw new NotImplementedException();
+    internal static void RunFrame(float realDeltaTime)
+    {
+        EnsureInitialized();
+        EngineLoop.RunFrame(realDeltaTime);
+    }
 
-    /// <summary>Raises the quit callbacks; hosts call it once when they stop.</summary>
-    internal static void Shutdown() => throw new NotImplementedException();
+    /// <summary>Raises the quit callbacks once; hosts call it when they stop.</summary>
+    internal static void Shutdown()
+    {
+        if (shutDown)
+        {
+            return;
+        }
+
+        shutDown = true;
+        Lifecycle.BroadcastApplicationQuit();
+        Application.RaiseQuitting();
+    }
+
+    private static void EnsureInitialized()
+    {
+        if (!IsInitialized)
+        {
+            Initialize(Options);
+        }
+    }
+
+    private static void ResetState()
+    {
+        InstallSystems();
+        Action[] hooks;
+        lock (ResetHooks)
+        {
+            hooks = ResetHooks.ToArray();
+        }
+
+        foreach (Action hook in hooks)
+        {
+            try
+            {
+                hook();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+
+        EngineSystems.Reset();
+        foreach (SceneData scene in Scenes.all)
+        {
+            MarkDestroyed(scene);
+        }
+
+        if (Scenes.dontDestroyOnLoad != null)
+        {
+            MarkDestroyed(Scenes.dontDestroyOnLoad);
+        }
+
+        if (Scenes.templates != null)
+        {
+            MarkDestroyed(Scenes.templates);
+        }
+
+        Scenes.Reset();
+        Lifecycle.Reset();
+        CoroutineScheduler.Reset();
+        Invoker.Reset();
+        AsyncOperations.Reset();
+        AssetRegistry.Reset();
+        Input.Reset();
+        Time.Reset();
+        Application.Reset();
+        DebugLines.Reset();
+        IsQuitRequested = false;
+        shutDown = false;
+        Scenes.CreateStartupScene();
+    }
+
+    private static void MarkDestroyed(SceneData scene)
+    {
+        foreach (SceneObject root in scene.roots)
+        {
+            MarkDestroyed(root);
+        }
+
+        scene.roots.Clear();
+        scene.valid = false;
+    }
+
+    private static void MarkDestroyed(SceneObject obj)
+    {
+        obj.isDestroyed = true;
+        foreach (Component c in obj.components)
+        {
+            c.isDestroyed = true;
+        }
+
+        foreach (Transform child in obj.transformComponent.children)
+        {
+            MarkDestroyed(child.owner);
+        }
+    }
+
+    private static void InstallSystems()
+    {
+        if (!systemsInstalled)
+        {
+            systemsInstalled = true;
+            EngineSystems.Install();
+        }
+    }
+
+    private static void RunStartHooks()
+    {
+        startHooks ??= FindStartHooks();
+        foreach (MethodInfo method in startHooks)
+        {
+            try
+            {
+                method.Invoke(null, null);
+            }
+            catch (TargetInvocationException e) when (e.InnerException != null)
+            {
+                Log.Exception(e.InnerException);
+            }
+        }
+    }
+
+    private static List<MethodInfo> FindStartHooks()
+    {
+        var result = new List<MethodInfo>();
+        foreach (Assembly assembly in EngineAssemblies.All())
+        {
+            Type[] types;
+            try
+            {
+                types = assembly.GetTypes();
+            }
+            catch (ReflectionTypeLoadException e)
+            {
+                types = Array.FindAll(e.Types, t => t != null)!;
+            }
+
+            foreach (Type type in types)
+            {
+                foreach (MethodInfo method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (method.IsDefined(typeof(RuntimeInitializeOnLoadAttribute), false))
+                    {
+                        if (method.GetParameters().Length != 0 || method.ContainsGenericParameters)
+                        {
+                            Log.Error("Start hook " + type.Name + "." + method.Name + " must be static and take no parameter.");
+                            continue;
+                        }
+
+                        result.Add(method);
+                    }
+                }
+            }
+        }
+
+        return result;
+    }
 }

@@ -17,6 +17,15 @@ public static class Log
         Write(LogType.Exception, exception.GetType().Name + ": " + exception.Message, context, exception.StackTrace);
     }
 
+    /// <summary>Records a line for debug drawing; it lives for <paramref name="duration"/> seconds of game time.</summary>
+    public static void DrawLine(Vector3 start, Vector3 end, Color color, float duration = 0f) => DebugLines.Add(start, end, color, duration);
+
+    public static void DrawLine(Vector3 start, Vector3 end) => DebugLines.Add(start, end, Color.white, 0f);
+
+    public static void DrawRay(Vector3 start, Vector3 direction, Color color, float duration = 0f) => DebugLines.Add(start, start + direction, color, duration);
+
+    public static void DrawRay(Vector3 start, Vector3 direction) => DebugLines.Add(start, start + direction, Color.white, 0f);
+
     /// <summary>Breaks into an attached debugger; does nothing otherwise.</summary>
     public static void Break()
     {

@@ -12,6 +12,8 @@ public static class Screen
 
     public static float dpi { get; internal set; } = 96f;
 
+    public static Rect safeArea => new(0f, 0f, w, h);
+
     public static Resolution currentResolution => new() { width = w, height = h, refreshRate = 60 };
 
     public static ScreenOrientation orientation => h >= w ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;

@@ -1,0 +1,7 @@
+namespace Engine;
+
+public enum CallOrderKind
+{
+    Before = 0,
+    After = 1,
+}

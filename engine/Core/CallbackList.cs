@@ -1,0 +1,167 @@
+namespace Engine;
+
+/// <summary>
+/// Behaviours that receive one per-frame callback, sorted by call order then creation order.
+/// Additions wait for the next phase; removals take effect at once (a disabled behaviour is never called).
+/// </summary>
+internal sealed class CallbackList
+{
+    private readonly List<Behaviour> pendingAdds = [];
+    private Behaviour?[] items = new Behaviour?[64];
+    private int count;
+    private int holes;
+
+    public CallbackList(Callbacks callback) => Callback = callback;
+
+    public Callbacks Callback { get; }
+
+    /// <summary>Live entries, for iteration between <see cref="Begin"/> calls; removed ones read null.</summary>
+    public Behaviour?[] Items => items;
+
+    public int Count => count;
+
+    public int LiveCount => count - holes + pendingAdds.Count;
+
+    public void Clear()
+    {
+        Array.Clear(items, 0, count);
+        count = 0;
+        holes = 0;
+        pendingAdds.Clear();
+    }
+
+    public void Add(Behaviour b) => pendingAdds.Add(b);
+
+    public void Remove(Behaviour b)
+    {
+        int index = IndexOf(b);
+        if (index >= 0)
+        {
+            items[index] = null;
+            holes++;
+            return;
+        }
+
+        pendingAdds.Remove(b);
+    }
+
+    /// <summary>Applies pending changes; call when a phase starts.</summary>
+    public void Begin()
+    {
+        if (holes > 0)
+        {
+            int w = 0;
+            for (int r = 0; r < count; r++)
+            {
+                Behaviour? b = items[r];
+                if (b != null)
+                {
+                    items[w++] = b;
+                }
+            }
+
+            Array.Clear(items, w, count - w);
+            count = w;
+            holes = 0;
+        }
+
+        if (pendingAdds.Count > 0)
+        {
+            foreach (Behaviour b in pendingAdds)
+            {
+                Insert(b);
+            }
+
+            pendingAdds.Clear();
+        }
+    }
+
+    private void Insert(Behaviour b)
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+
+        int lo = 0;
+        int hi = count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (Compare(items[mid]!, b) < 0)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        if (lo < count)
+        {
+            Array.Copy(items, lo, items, lo + 1, count - lo);
+        }
+
+        items[lo] = b;
+        count++;
+    }
+
+    private int IndexOf(Behaviour b)
+    {
+        // Holes make binary search unreliable, so scan from the estimated position outward only when needed.
+        int lo = 0;
+        int hi = count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            Behaviour? m = items[mid];
+            if (m == null)
+            {
+                return LinearIndexOf(b);
+            }
+
+            int c = Compare(m, b);
+            if (c == 0)
+            {
+                return ReferenceEquals(m, b) ? mid : LinearIndexOf(b);
+            }
+
+            if (c < 0)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+
+        return -1;
+    }
+
+    private int LinearIndexOf(Behaviour b)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (ReferenceEquals(items[i], b))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static int Compare(Behaviour a, Behaviour b)
+    {
+        int oa = a.info.Order;
+        int ob = b.info.Order;
+        if (oa != ob)
+        {
+            return oa < ob ? -1 : 1;
+        }
+
+        return a.sequence.CompareTo(b.sequence);
+    }
+}

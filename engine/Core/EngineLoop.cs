@@ -1,0 +1,188 @@
+namespace Engine;
+
+/// <summary>The frame loop in its fixed order; engine systems add their work at <see cref="FramePoint"/>s.</summary>
+internal static class EngineLoop
+{
+    private static readonly Action[][] Hooks = new Action[Enum.GetValues<FramePoint>().Length][];
+    private static readonly List<(FramePoint Point, int Order, Action Hook)> Registered = [];
+
+    static EngineLoop()
+    {
+        for (int i = 0; i < Hooks.Length; i++)
+        {
+            Hooks[i] = [];
+        }
+    }
+
+    /// <summary>Adds a system's work at a point; lower orders run first. Done once, at start-up.</summary>
+    internal static void AddHook(FramePoint point, Action hook, int order = 0)
+    {
+        Registered.Add((point, order, hook));
+        var list = new List<(int Order, int Index, Action Hook)>();
+        for (int i = 0; i < Registered.Count; i++)
+        {
+            if (Registered[i].Point == point)
+            {
+                list.Add((Registered[i].Order, i, Registered[i].Hook));
+            }
+        }
+
+        list.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        var hooks = new Action[list.Count];
+        for (int i = 0; i < hooks.Length; i++)
+        {
+            hooks[i] = list[i].Hook;
+        }
+
+        Hooks[(int)point] = hooks;
+    }
+
+    private static void Run(FramePoint point)
+    {
+        Action[] hooks = Hooks[(int)point];
+        for (int i = 0; i < hooks.Length; i++)
+        {
+            try
+            {
+                hooks[i]();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    internal static void RunFrame(float realDelta)
+    {
+        // 1. Clocks.
+        Time.BeginFrame(realDelta);
+
+        // 2. Input.
+        Input.Sample();
+        Run(FramePoint.Input);
+
+        // 3. Physics steps.
+        while (Time.TryBeginFixedStep())
+        {
+            try
+            {
+                Lifecycle.RunPendingStarts();
+                Dispatch(Lifecycle.FixedUpdates);
+                Run(FramePoint.PhysicsAnimators);
+                Run(FramePoint.PhysicsSimulate);
+                CoroutineScheduler.RunFixedPoint();
+            }
+            finally
+            {
+                Time.EndFixedStep();
+            }
+        }
+
+        // 4. Starts, then Updates.
+        Lifecycle.RunPendingStarts();
+        Dispatch(Lifecycle.Updates);
+        Run(FramePoint.AfterUpdate);
+
+        // 5. Invokes, then coroutines waiting for the frame, for seconds or on conditions.
+        Invoker.Run();
+        CoroutineScheduler.RunFramePoint();
+
+        // 6. Animators, LateUpdates, brains.
+        Run(FramePoint.Animators);
+        Dispatch(Lifecycle.LateUpdates);
+        Run(FramePoint.AfterLateUpdate);
+
+        // 7. Particles, then deferred destroys.
+        Run(FramePoint.Particles);
+        Lifecycle.FlushDestroys();
+
+        // 8. Canvases, cameras, immediate-mode GUI.
+        Run(FramePoint.Canvases);
+        Run(FramePoint.Render);
+        DebugLines.Expire();
+        Run(FramePoint.Gui);
+
+        // 9. End-of-frame coroutines, then deferred destroys again.
+        CoroutineScheduler.RunEndOfFramePoint();
+        Lifecycle.FlushDestroys();
+
+        // 10. Scene load and unload operations.
+        Run(FramePoint.LoadPoint);
+        AsyncOperations.RunLateCompletions();
+    }
+
+    private static void Dispatch(CallbackList list)
+    {
+        switch (list.Callback)
+        {
+            case Callbacks.Update:
+                Dispatch<UpdateCall>(list);
+                break;
+            case Callbacks.FixedUpdate:
+                Dispatch<FixedUpdateCall>(list);
+                break;
+            case Callbacks.LateUpdate:
+                Dispatch<LateUpdateCall>(list);
+                break;
+            default:
+                Dispatch<GuiCall>(list);
+                break;
+        }
+    }
+
+    // Struct type arguments make the JIT specialise the loop, so each entry costs one virtual call.
+    private static void Dispatch<TCall>(CallbackList list)
+        where TCall : struct, ICall
+    {
+        list.Begin();
+        Behaviour?[] items = list.Items;
+        int count = list.Count;
+        TCall call = default;
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour? b = items[i];
+            if (b == null)
+            {
+                continue;
+            }
+
+            try
+            {
+                call.Invoke(b);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, b);
+            }
+        }
+    }
+
+    /// <summary>Calls OnGUI on every registered behaviour (the GUI system calls this once per event).</summary>
+    internal static void DispatchGui() => Dispatch<GuiCall>(Lifecycle.Guis);
+
+    private interface ICall
+    {
+        void Invoke(Behaviour b);
+    }
+
+    private readonly struct UpdateCall : ICall
+    {
+        public void Invoke(Behaviour b) => b.CallUpdate();
+    }
+
+    private readonly struct FixedUpdateCall : ICall
+    {
+        public void Invoke(Behaviour b) => b.CallFixedUpdate();
+    }
+
+    private readonly struct LateUpdateCall : ICall
+    {
+        public void Invoke(Behaviour b) => b.CallLateUpdate();
+    }
+
+    private readonly struct GuiCall : ICall
+    {
+        public void Invoke(Behaviour b) => b.CallOnGUI();
+    }
+}

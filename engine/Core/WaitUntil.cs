@@ -1,0 +1,11 @@
+namespace Engine;
+
+/// <summary>Waits until the condition is true; no frame passes when it already is.</summary>
+public sealed class WaitUntil : CustomYieldInstruction
+{
+    private readonly Func<bool> predicate;
+
+    public WaitUntil(Func<bool> predicate) => this.predicate = predicate ?? throw new ArgumentNullException(nameof(predicate));
+
+    public override bool keepWaiting => !predicate();
+}

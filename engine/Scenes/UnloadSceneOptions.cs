@@ -1,0 +1,7 @@
+namespace Engine;
+
+public enum UnloadSceneOptions
+{
+    None = 0,
+    UnloadAllEmbeddedSceneObjects = 1,
+}

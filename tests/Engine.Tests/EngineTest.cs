@@ -1,0 +1,27 @@
+namespace Engine.Tests;
+
+/// <summary>Base of engine-state tests: a fresh engine per test and a capture of the log.</summary>
+[Collection("Engine")]
+public abstract class EngineTest : IDisposable
+{
+    private readonly Application.LogCallback handler;
+
+    protected EngineTest()
+    {
+        EngineRuntime.ResetForTests();
+        handler = (message, _, type) => Logged.Add((type, message));
+        Application.logMessageReceived += handler;
+    }
+
+    protected List<(LogType Type, string Message)> Logged { get; } = [];
+
+    protected IEnumerable<string> Errors => Logged.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => l.Message);
+
+    public virtual void Dispose()
+    {
+        Application.logMessageReceived -= handler;
+        GC.SuppressFinalize(this);
+    }
+
+    protected static void Step(int frames = 1, float dt = 1f / 60f) => EngineRuntime.Step(frames, dt);
+}
