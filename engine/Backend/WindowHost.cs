@@ -30,12 +30,7 @@ internal static unsafe class WindowHost
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException("The window could not be opened; is a display available?");
-        }
-
+        string scratchFolder = OpenWindow(options);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -82,7 +77,53 @@ internal static unsafe class WindowHost
             finally
             {
                 Raylib.CloseWindow();
+                DeleteScratchFolder(scratchFolder);
             }
+        }
+    }
+
+    /// <summary>
+    /// Opens the window. Raylib also saves a capture of its own on F12, into the working directory it sees
+    /// here, so the window is opened from a scratch folder that keeps that copy out of the user's folders.
+    /// </summary>
+    private static string OpenWindow(EngineOptions options)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new InvalidOperationException("There is no display to open a window on (DISPLAY is not set).");
+        }
+
+        string scratchFolder = Directory.CreateTempSubdirectory("studio-window-").FullName;
+        string workingDirectory = Environment.CurrentDirectory;
+        try
+        {
+            Environment.CurrentDirectory = scratchFolder;
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = workingDirectory;
+        }
+
+        if (!Raylib.IsWindowReady())
+        {
+            DeleteScratchFolder(scratchFolder);
+            throw new InvalidOperationException("The window could not be opened.");
+        }
+
+        return scratchFolder;
+    }
+
+    private static void DeleteScratchFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Could not delete the folder " + folder + ": " + e.Message);
         }
     }
 
