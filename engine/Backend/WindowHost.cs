@@ -12,7 +12,7 @@ internal static unsafe class WindowHost
 
     /// <summary>
     /// Opens the window and runs frames until it closes, <see cref="EngineRuntime.Quit"/> is called or
-    /// <paramref name="maxFrames"/> frames ran (none when zero or less). With <paramref name="screenshotPath"/>,
+    /// <paramref name="maxFrames"/> frames ran (no limit when zero or less). With <paramref name="screenshotPath"/>,
     /// the last frame is written there as PNG.
     /// </summary>
     internal static void Run(EngineOptions options, int maxFrames, string? screenshotPath)
@@ -33,6 +33,7 @@ internal static unsafe class WindowHost
         string scratchFolder = OpenWindow(options);
         try
         {
+            // Escape belongs to the game; only the window's close button closes the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             int targetFrameRate = ApplyTargetFrameRate(int.MinValue);
             int frames = 0;
@@ -48,6 +49,7 @@ internal static unsafe class WindowHost
                 EngineRuntime.RunFrame(Raylib.GetFrameTime());
                 frames++;
 
+                // Stop requests are read after the frame is drawn, so the last frame can still be captured.
                 if (Raylib.WindowShouldClose())
                 {
                     EngineRuntime.Quit();
