@@ -1,1 +1,6 @@
-namespace App; internal static class Program { private static int Main(string[] args) => 0; }
+namespace App;
+
+internal static class Program
+{
+    private static int Main(string[] args) => AppHost.Run(args, Console.Out, Console.Error, new DefaultBuildCatalog());
+}

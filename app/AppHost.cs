@@ -1,0 +1,126 @@
+using System.Globalization;
+
+namespace App;
+
+/// <summary>The program: reads the command line, then lists the builds or runs the engine in a window or headless.</summary>
+internal static class AppHost
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, IBuildCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
+        ArgumentNullException.ThrowIfNull(catalog);
+
+        if (!OptionParser.TryParse(args, out AppOptions? options, out string? error))
+        {
+            return UsageError(errors, error);
+        }
+
+        if (options.Help)
+        {
+            output.WriteLine(OptionParser.Usage);
+            output.WriteLine();
+            output.Write(OptionParser.Help);
+            return ExitOk;
+        }
+
+        if (options.List)
+        {
+            WriteBuilds(output, catalog);
+            return ExitOk;
+        }
+
+        string build = options.Build ?? catalog.DefaultBuild;
+        if (catalog.GetScenes(build) is null)
+        {
+            return UsageError(errors, "unknown build '" + build + "' (--list shows the builds)");
+        }
+
+        using var log = new ConsoleLog(output, errors);
+        try
+        {
+            EngineRuntime.Initialize(EngineOptionsFor(options));
+            if (options.Headless)
+            {
+                RunHeadless(options.Frames);
+            }
+            else
+            {
+                EngineRuntime.RunWindowed(options.Frames ?? -1, options.ScreenshotPath);
+            }
+
+            return ExitOk;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            return ExitFailed;
+        }
+    }
+
+    private static EngineOptions EngineOptionsFor(AppOptions options)
+    {
+        var engineOptions = new EngineOptions
+        {
+            Headless = options.Headless,
+            Title = Application.productName,
+            PersistentDataPath = options.DataDirectory is null ? null : Path.GetFullPath(options.DataDirectory),
+        };
+        if (options.Width is int width)
+        {
+            engineOptions.Width = width;
+        }
+
+        if (options.Height is int height)
+        {
+            engineOptions.Height = height;
+        }
+
+        return engineOptions;
+    }
+
+    private static void RunHeadless(int? frames)
+    {
+        float frameTime = EngineRuntime.Options.FrameTime;
+        try
+        {
+            for (int ran = 0; !EngineRuntime.IsQuitRequested && (frames is not int limit || ran < limit); ran++)
+            {
+                EngineRuntime.Step(1, frameTime);
+            }
+        }
+        finally
+        {
+            EngineRuntime.Shutdown();
+        }
+    }
+
+    private static void WriteBuilds(TextWriter output, IBuildCatalog catalog)
+    {
+        foreach (string build in catalog.BuildNames)
+        {
+            output.WriteLine(build == catalog.DefaultBuild ? build + " (default)" : build);
+            IReadOnlyList<string> scenes = catalog.GetScenes(build) ?? Array.Empty<string>();
+            if (scenes.Count == 0)
+            {
+                output.WriteLine("  (no scenes)");
+            }
+
+            for (int i = 0; i < scenes.Count; i++)
+            {
+                output.WriteLine("  " + i.ToString(CultureInfo.InvariantCulture) + ": " + scenes[i]);
+            }
+        }
+    }
+
+    private static int UsageError(TextWriter errors, string message)
+    {
+        errors.WriteLine("error: " + message);
+        errors.WriteLine(OptionParser.Usage);
+        return ExitUsage;
+    }
+}

@@ -1,0 +1,13 @@
+namespace App;
+
+/// <summary>The build profiles the app can play: their names and the scenes each packs, in order.</summary>
+internal interface IBuildCatalog
+{
+    /// <summary>The build played when no --build is given.</summary>
+    string DefaultBuild { get; }
+
+    IReadOnlyList<string> BuildNames { get; }
+
+    /// <summary>The scenes of <paramref name="build"/>, start-up scene first; null for an unknown build.</summary>
+    IReadOnlyList<string>? GetScenes(string build);
+}

@@ -1,0 +1,80 @@
+namespace App.Tests;
+
+public class AppHostTests
+{
+    private sealed class Catalog : IBuildCatalog
+    {
+        public string DefaultBuild => "game";
+
+        public IReadOnlyList<string> BuildNames { get; } = ["game", "puzzle"];
+
+        public IReadOnlyList<string>? GetScenes(string build) => build switch
+        {
+            "game" => ["Boot", "Menu", "Level1"],
+            "puzzle" => [],
+            _ => null,
+        };
+    }
+
+    private static (int Code, string Output, string Errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = AppHost.Run(args, output, errors, new Catalog());
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--width", "-1")]
+    [InlineData("--height", "0")]
+    [InlineData("--build", "nosuchbuild")]
+    [InlineData("--headless", "--screenshot", "x.png")]
+    public void Bad_options_exit_2_with_the_usage_line_on_stderr(params string[] args)
+    {
+        (int code, string output, string errors) = Run(args);
+
+        Assert.Equal(AppHost.ExitUsage, code);
+        Assert.Equal(string.Empty, output);
+        Assert.StartsWith("error: ", errors, StringComparison.Ordinal);
+        Assert.Contains(OptionParser.Usage, errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_prints_usage_and_every_option()
+    {
+        (int code, string output, string errors) = Run("--help");
+
+        Assert.Equal(AppHost.ExitOk, code);
+        Assert.Equal(string.Empty, errors);
+        Assert.StartsWith(OptionParser.Usage, output, StringComparison.Ordinal);
+        foreach (string option in new[] { "--build", "--list", "--headless", "--frames", "--screenshot", "--width", "--height", "--data", "--help" })
+        {
+            Assert.Contains("  " + option, output, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void List_prints_each_build_with_its_scenes_in_order()
+    {
+        (int code, string output, string errors) = Run("--list");
+
+        Assert.Equal(AppHost.ExitOk, code);
+        Assert.Equal(string.Empty, errors);
+        string expected = string.Join('\n', "game (default)", "  0: Boot", "  1: Menu", "  2: Level1", "puzzle", "  (no scenes)", "");
+        Assert.Equal(expected, output.ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void Default_catalog_has_the_game_build_only()
+    {
+        var catalog = new DefaultBuildCatalog();
+
+        Assert.Equal("game", catalog.DefaultBuild);
+        Assert.Equal(["game"], catalog.BuildNames);
+        Assert.Empty(catalog.GetScenes("game")!);
+        Assert.Null(catalog.GetScenes("puzzle"));
+    }
+}

@@ -1,0 +1,70 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+
+namespace App.Tests;
+
+public sealed class WindowSmokeTests : IDisposable
+{
+    private const int Width = 480;
+    private const int Height = 800;
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(2);
+
+    private readonly string folder = Directory.CreateTempSubdirectory("app-smoke-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [XvfbFact]
+    public void App_runs_in_a_window_and_writes_the_last_frame()
+    {
+        string screenshot = Path.Combine(folder, "shots", "last.png");
+        using VirtualDisplay display = VirtualDisplay.Start();
+
+        (int code, string output, string errors) = RunApp(display.Name,
+            "--frames", "300", "--screenshot", screenshot, "--width", Width.ToString(), "--height", Height.ToString(), "--data", Path.Combine(folder, "data"));
+
+        Assert.True(code == 0, "exit code " + code + "\nstdout:\n" + output + "\nstderr:\n" + errors);
+        Assert.Equal(string.Empty, errors);
+        Assert.True(File.Exists(screenshot), "no screenshot at " + screenshot);
+        Assert.Equal((Width, Height), PngSize(File.ReadAllBytes(screenshot)));
+    }
+
+    private static (int Code, string Output, string Errors) RunApp(string display, params string[] args)
+    {
+        string appDll = Path.Combine(AppContext.BaseDirectory, "App.dll");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(appDll);
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["DISPLAY"] = display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+
+        using Process app = Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
+        Task<string> output = app.StandardOutput.ReadToEndAsync();
+        Task<string> errors = app.StandardError.ReadToEndAsync();
+        if (!app.WaitForExit(RunTimeout))
+        {
+            app.Kill(entireProcessTree: true);
+            app.WaitForExit();
+            Assert.Fail("the app did not stop within " + RunTimeout + "\nstdout:\n" + output.Result + "\nstderr:\n" + errors.Result);
+        }
+
+        app.WaitForExit();
+        return (app.ExitCode, output.Result, errors.Result);
+    }
+
+    private static (int Width, int Height) PngSize(byte[] png)
+    {
+        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+        Assert.True(png.Length >= 24 && png.AsSpan(0, 8).SequenceEqual(signature), "not a PNG file");
+        Assert.True(png.AsSpan(12, 4).SequenceEqual("IHDR"u8), "PNG without a header chunk");
+        return (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+    }
+}
