@@ -43,7 +43,23 @@ internal static class AppHost
         using var log = new ConsoleLog(output, errors);
         try
         {
-            EngineRuntime.Initialize(EngineOptionsFor(options));
+            BuildProfile? profile = catalog.GetProfile(build);
+            EngineOptions engineOptions = EngineOptionsFor(options);
+            if (profile != null)
+            {
+                engineOptions.Title = string.IsNullOrEmpty(profile.Title) ? profile.Name : profile.Title;
+            }
+
+            EngineRuntime.Initialize(engineOptions);
+            if (profile != null)
+            {
+                BuildSettings.Use(profile);
+                if (profile.Scenes.Count > 0)
+                {
+                    SceneManager.LoadScene(profile.Scenes[0]);
+                }
+            }
+
             if (options.Headless)
             {
                 RunHeadless(options.Frames);

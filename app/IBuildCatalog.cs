@@ -10,4 +10,7 @@ internal interface IBuildCatalog
 
     /// <summary>The scenes of <paramref name="build"/>, start-up scene first; null for an unknown build.</summary>
     IReadOnlyList<string>? GetScenes(string build);
+
+    /// <summary>The profile to play for <paramref name="build"/>; null when the build packs no profile.</summary>
+    BuildProfile? GetProfile(string build) => null;
 }

@@ -2,5 +2,5 @@ namespace App;
 
 internal static class Program
 {
-    private static int Main(string[] args) => AppHost.Run(args, Console.Out, Console.Error, new DefaultBuildCatalog());
+    private static int Main(string[] args) => AppHost.Run(args, Console.Out, Console.Error, new ProfileCatalog());
 }

@@ -8,7 +8,7 @@ namespace Engine.Backend;
 /// <summary>The desktop window host over Raylib.</summary>
 internal static unsafe class WindowHost
 {
-    private static readonly Color ClearColor = new(20, 22, 28, 255);
+    private static readonly Raylib_cs.Color ClearColor = new(20, 22, 28, 255);
 
     /// <summary>
     /// Opens the window and runs frames until it closes, <see cref="EngineRuntime.Quit"/> is called or
@@ -35,6 +35,7 @@ internal static unsafe class WindowHost
         {
             // Escape belongs to the game; only the window's close button closes the window.
             Raylib.SetExitKey(KeyboardKey.Null);
+            Input.backend = new RaylibInputBackend();
             int targetFrameRate = ApplyTargetFrameRate(int.MinValue);
             int frames = 0;
             bool stop;
@@ -78,6 +79,7 @@ internal static unsafe class WindowHost
             }
             finally
             {
+                Input.backend = TestInput.Instance;
                 Raylib.CloseWindow();
                 DeleteScratchFolder(scratchFolder);
             }

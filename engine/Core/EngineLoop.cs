@@ -112,6 +112,8 @@ internal static class EngineLoop
         AsyncOperations.RunLateCompletions();
     }
 
+    internal static void DispatchPhase(CallbackList list) => Dispatch(list);
+
     private static void Dispatch(CallbackList list)
     {
         switch (list.Callback)

@@ -68,13 +68,14 @@ public class AppHostTests
     }
 
     [Fact]
-    public void Default_catalog_has_the_game_build_only()
+    public void Profile_catalog_lists_the_discovered_builds_with_the_default_first_choice()
     {
-        var catalog = new DefaultBuildCatalog();
+        var catalog = new ProfileCatalog();
+        IReadOnlyList<BuildProfile> profiles = BuildProfiles.All;
 
-        Assert.Equal("game", catalog.DefaultBuild);
-        Assert.Equal(["game"], catalog.BuildNames);
-        Assert.Empty(catalog.GetScenes("game")!);
-        Assert.Null(catalog.GetScenes("puzzle"));
+        Assert.Equal(profiles.Count == 0 ? "game" : BuildProfiles.Default!.Name, catalog.DefaultBuild);
+        Assert.Contains(catalog.DefaultBuild, catalog.BuildNames);
+        Assert.NotNull(catalog.GetScenes(catalog.DefaultBuild));
+        Assert.Null(catalog.GetScenes("no such build"));
     }
 }

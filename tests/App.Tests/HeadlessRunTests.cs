@@ -14,7 +14,7 @@ public sealed class HeadlessRunTests : IDisposable
         var output = new StringWriter();
         var errors = new StringWriter();
 
-        int code = AppHost.Run(["--headless", "--frames", "5", "--width", "320", "--height", "480", "--data", dataFolder], output, errors, new DefaultBuildCatalog());
+        int code = AppHost.Run(["--headless", "--frames", "5", "--width", "320", "--height", "480", "--data", dataFolder], output, errors, new ProfileCatalog());
 
         Assert.Equal(string.Empty, errors.ToString());
         Assert.Equal(AppHost.ExitOk, code);

@@ -13,7 +13,7 @@ public sealed class CoroutineTests : EngineTest
     }
 
     /// <summary>Records "frame:phase" around the routine's yields.</summary>
-    private static IEnumerator Logged(string id, params object?[] waits)
+    private static IEnumerator Routine(string id, params object?[] waits)
     {
         Journal.Add(id + "@" + Time.frameCount + (Time.inFixedTimeStep ? "f" : string.Empty));
         foreach (object? wait in waits)
@@ -26,7 +26,7 @@ public sealed class CoroutineTests : EngineTest
     [Fact]
     public void FirstStepRunsInsideStartCoroutine()
     {
-        host.StartCoroutine(Logged("a", null));
+        host.StartCoroutine(Routine("a", [null]));
         Assert.Equal("a@0", Journal.Text);
     }
 
@@ -34,7 +34,7 @@ public sealed class CoroutineTests : EngineTest
     public void YieldNullResumesNextFrameAfterUpdateBeforeLateUpdate()
     {
         Step();
-        host.StartCoroutine(Logged("a", null, null));
+        host.StartCoroutine(Routine("a", null, null));
         Journal.Clear();
         host.Record = true;
         Step();
@@ -105,7 +105,7 @@ public sealed class CoroutineTests : EngineTest
     [Fact]
     public void WaitForFixedUpdateResumesInsideThePhysicsStep()
     {
-        host.StartCoroutine(Logged("a", new WaitForFixedUpdate()));
+        host.StartCoroutine(Routine("a", new WaitForFixedUpdate()));
         Step(1, 0.01f);
         Assert.Equal("a@0", Journal.Text);
         Step(1, 0.01f);
@@ -116,7 +116,7 @@ public sealed class CoroutineTests : EngineTest
     public void WaitForEndOfFrameResumesAfterLateUpdateOfTheSameFrame()
     {
         host.Record = true;
-        host.StartAtUpdate = () => host.StartCoroutine(Logged("a", new WaitForEndOfFrame()));
+        host.StartAtUpdate = () => host.StartCoroutine(Routine("a", new WaitForEndOfFrame()));
         Step();
         Assert.Equal("Update a@1 LateUpdate a@1", Journal.Text);
     }
@@ -124,7 +124,7 @@ public sealed class CoroutineTests : EngineTest
     [Fact]
     public void AlreadyTrueConditionCostsNoFrame()
     {
-        host.StartCoroutine(Logged("a", new WaitUntil(() => true), new WaitWhile(() => false)));
+        host.StartCoroutine(Routine("a", new WaitUntil(() => true), new WaitWhile(() => false)));
         Assert.Equal("a@0 a@0 a@0", Journal.Text);
     }
 
@@ -132,7 +132,7 @@ public sealed class CoroutineTests : EngineTest
     public void ConditionIsPolledEachFrame()
     {
         bool go = false;
-        host.StartCoroutine(Logged("a", new WaitUntil(() => go)));
+        host.StartCoroutine(Routine("a", new WaitUntil(() => go)));
         Step(3);
         Assert.Equal("a@0", Journal.Text);
         go = true;
@@ -151,15 +151,15 @@ public sealed class CoroutineTests : EngineTest
     private static IEnumerator Parent()
     {
         Journal.Add("parent@" + Time.frameCount);
-        yield return Logged("inner", null);
+        yield return Routine("inner", [null]);
         Journal.Add("parent@" + Time.frameCount);
     }
 
     [Fact]
     public void WaitingOnAStoppedCoroutineResumesAtOnce()
     {
-        Coroutine inner = host.StartCoroutine(Logged("inner", new WaitForSeconds(100f)))!;
-        host.StartCoroutine(Logged("outer", inner));
+        Coroutine inner = host.StartCoroutine(Routine("inner", new WaitForSeconds(100f)))!;
+        host.StartCoroutine(Routine("outer", inner));
         Step();
         host.StopCoroutine(inner);
         Assert.Equal("inner@0 outer@0 outer@1", Journal.Text);
@@ -178,9 +178,9 @@ public sealed class CoroutineTests : EngineTest
 
     private IEnumerator Spawning()
     {
-        host.StartCoroutine(Logged("separate", null, null, null));
+        host.StartCoroutine(Routine("separate", null, null, null));
         Journal.Clear();
-        yield return Logged("nested", null, null, null);
+        yield return Routine("nested", null, null, null);
     }
 
     [Theory]
@@ -189,7 +189,7 @@ public sealed class CoroutineTests : EngineTest
     [InlineData("destroy", "a@0 a@1")] // the object lives until the frame's destroy point
     public void CoroutinesStopWhenTheirHostGoes(string how, string expected)
     {
-        host.StartCoroutine(Logged("a", null, null));
+        host.StartCoroutine(Routine("a", null, null));
         switch (how)
         {
             case "disable":
@@ -230,9 +230,9 @@ public sealed class CoroutineTests : EngineTest
     [Fact]
     public void ResumeOrderIsTheOrderWaitingBegan()
     {
-        host.StartCoroutine(Logged("a", new WaitForSeconds(0.05f)));
-        host.StartCoroutine(Logged("b", null));
-        host.StartCoroutine(Logged("c", new WaitUntil(() => Time.frameCount >= 1)));
+        host.StartCoroutine(Routine("a", new WaitForSeconds(0.05f)));
+        host.StartCoroutine(Routine("b", [null]));
+        host.StartCoroutine(Routine("c", new WaitUntil(() => Time.frameCount >= 1)));
         Journal.Clear();
         Step(3, 0.05f);
         Assert.Equal("a@1 b@1 c@1", Journal.Text);
@@ -242,7 +242,7 @@ public sealed class CoroutineTests : EngineTest
     public void StartingOnAnInactiveObjectLogsAnErrorAndReturnsNull()
     {
         host.sceneObject.SetActive(false);
-        Assert.Null(host.StartCoroutine(Logged("a", null)));
+        Assert.Null(host.StartCoroutine(Routine("a", [null])));
         Assert.Single(Errors);
     }
 
@@ -250,11 +250,11 @@ public sealed class CoroutineTests : EngineTest
     public void StartingOnADisabledHostOfAnActiveObjectWorks()
     {
         host.enabled = false;
-        Assert.NotNull(host.StartCoroutine(Logged("a", null)));
+        Assert.NotNull(host.StartCoroutine(Routine("a", [null])));
     }
 
     [Fact]
-    public void ThrowingCoroutineEndsAndIsLogged()
+    public void ThrowingCoroutineEndsAndIsRoutine()
     {
         Coroutine c = host.StartCoroutine(Throwing())!;
         Step(2);
@@ -271,7 +271,7 @@ public sealed class CoroutineTests : EngineTest
     [Fact]
     public void StoppingAnEndedOrNullHandleDoesNothing()
     {
-        Coroutine c = host.StartCoroutine(Logged("a"))!;
+        Coroutine c = host.StartCoroutine(Routine("a"))!;
         host.StopCoroutine(c);
         host.StopCoroutine((Coroutine?)null);
         Assert.True(c.isDone);

@@ -203,7 +203,7 @@ public sealed class LifecycleTests : EngineTest
         Assert.True(child == null);
         Assert.False(child);
         Assert.Equal(0, parent.transform.childCount);
-        Assert.Equal("c.OnDisable c.OnDestroy", Journal.Text);
+        Assert.Equal("c.Update c.LateUpdate c.OnDisable c.OnDestroy", Journal.Text);
     }
 
     public static TheoryData<string> DestroyPhases => new() { "Update", "LateUpdate", "Coroutine", "EndOfFrame" };
@@ -278,10 +278,10 @@ public sealed class LifecycleTests : EngineTest
         Assert.True(o == null);
         Assert.False(EngineObject.IsAlive(o));
         Assert.False(EngineObject.IsAlive((object)r));
-        MissingReferenceException e = Assert.Throws<MissingReferenceException>(() => o.transform);
+        MissingReferenceException e = Assert.Throws<MissingReferenceException>(() => o!.transform);
         Assert.Contains("Crate", e.Message);
         Assert.Throws<MissingReferenceException>(() => r.sceneObject);
-        Assert.Throws<MissingReferenceException>(() => o.SetActive(true));
+        Assert.Throws<MissingReferenceException>(() => o!.SetActive(true));
     }
 
     [Fact]

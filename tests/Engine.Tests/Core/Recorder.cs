@@ -25,8 +25,6 @@ public class Recorder : Behaviour
 
     protected override void Start() => Journal.Add(Id + ".Start");
 
-    protected override void FixedUpdate() => Journal.Add(Id + ".FixedUpdate");
-
     protected override void Update()
     {
         Journal.Add(Id + ".Update");

@@ -19,7 +19,7 @@ public sealed class TransformTests : EngineTest
         Near(new Vector3(3, 0, 0), child.position);
         Near(new Vector3(1, 0, 0), child.forward);
         Near(new Vector3(2, 2, 2), child.lossyScale);
-        Near(new Vector3(0, 0, 1), child.InverseTransformPoint(child.position));
+        Near(new Vector3(0, 0, 1), parent.InverseTransformPoint(child.position));
     }
 
     [Fact]
