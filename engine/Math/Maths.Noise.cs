@@ -1,0 +1,76 @@
+namespace Engine;
+
+public static partial class Maths
+{
+    // Lattice hash: a fixed shuffle of 0..255, doubled so lookups need no wrap.
+    private static readonly byte[] NoisePermutation = BuildNoisePermutation();
+
+    /// <summary>2D gradient noise in 0..1, smooth, repeating every 256 units; 0.5 on integer lattice points.</summary>
+    public static float PerlinNoise(float x, float y)
+    {
+        double fx = Math.Floor(x);
+        double fy = Math.Floor(y);
+        int xi = (int)(long)fx & 255;
+        int yi = (int)(long)fy & 255;
+        float dx = (float)(x - fx);
+        float dy = (float)(y - fy);
+
+        byte[] p = NoisePermutation;
+        int a = p[xi] + yi;
+        int b = p[xi + 1] + yi;
+        float n00 = Gradient(p[a], dx, dy);
+        float n10 = Gradient(p[b], dx - 1f, dy);
+        float n01 = Gradient(p[a + 1], dx, dy - 1f);
+        float n11 = Gradient(p[b + 1], dx - 1f, dy - 1f);
+
+        float u = Fade(dx);
+        float v = Fade(dy);
+        float nx0 = n00 + (n10 - n00) * u;
+        float nx1 = n01 + (n11 - n01) * u;
+        float n = nx0 + (nx1 - nx0) * v;
+
+        // With unit and diagonal gradients n stays within about ±1.
+        return Clamp01(0.5f + 0.5f * n);
+    }
+
+    private static float Fade(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);
+
+    private static float Gradient(int hash, float x, float y) => (hash & 7) switch
+    {
+        0 => x + y,
+        1 => -x + y,
+        2 => x - y,
+        3 => -x - y,
+        4 => x,
+        5 => -x,
+        6 => y,
+        _ => -y,
+    };
+
+    private static byte[] BuildNoisePermutation()
+    {
+        var table = new byte[512];
+        for (int i = 0; i < 256; i++)
+        {
+            table[i] = (byte)i;
+        }
+
+        // Fisher-Yates with a fixed xorshift seed, so the noise is the same on every run.
+        uint state = 0x9E3779B9u;
+        for (int i = 255; i > 0; i--)
+        {
+            state ^= state << 13;
+            state ^= state >> 17;
+            state ^= state << 5;
+            int j = (int)(state % (uint)(i + 1));
+            (table[i], table[j]) = (table[j], table[i]);
+        }
+
+        for (int i = 0; i < 256; i++)
+        {
+            table[256 + i] = table[i];
+        }
+
+        return table;
+    }
+}
