@@ -15,7 +15,7 @@ public class FrameLoopBenchmarks
     private const int Coroutines = 1_000;
 
     private readonly List<Counter> counters = [];
-    private PlainCounter[] plain = [];
+    private Counter[] same = [];
 
     [GlobalSetup]
     public void Setup()
@@ -33,19 +33,16 @@ public class FrameLoopBenchmarks
             counters[i].StartCoroutine(Counter.Forever());
         }
 
-        plain = new PlainCounter[Behaviours];
-        for (int i = 0; i < Behaviours; i++)
-        {
-            plain[i] = i % 2 == 0 ? new PlainCounter() : new OtherPlainCounter();
-        }
+        same = counters.ToArray();
 
         EngineRuntime.Step(2);
     }
 
+    /// <summary>The same behaviours, called through a plain loop of virtual calls.</summary>
     [Benchmark(Baseline = true)]
     public void PlainVirtualCalls()
     {
-        PlainCounter[] items = plain;
+        Counter[] items = same;
         for (int i = 0; i < items.Length; i++)
         {
             items[i].Tick();
@@ -58,9 +55,11 @@ public class FrameLoopBenchmarks
     [Benchmark]
     public void HeadlessFrame() => EngineRuntime.Step(1, 1f / 60f);
 
-    public sealed class Counter : Behaviour
+    public class Counter : Behaviour
     {
         public int Count;
+
+        public virtual void Tick() => Count++;
 
         protected override void Update() => Count++;
 
@@ -71,17 +70,5 @@ public class FrameLoopBenchmarks
                 yield return null;
             }
         }
-    }
-
-    public class PlainCounter
-    {
-        public int Count;
-
-        public virtual void Tick() => Count++;
-    }
-
-    public sealed class OtherPlainCounter : PlainCounter
-    {
-        public override void Tick() => Count += 1;
     }
 }

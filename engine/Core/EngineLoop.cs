@@ -141,21 +141,25 @@ internal static class EngineLoop
         Behaviour?[] items = list.Items;
         int count = list.Count;
         TCall call = default;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        while (i < count)
         {
-            Behaviour? b = items[i];
-            if (b == null)
-            {
-                continue;
-            }
-
+            // One protected region for the whole pass; after a throw the pass resumes with the next entry.
             try
             {
-                call.Invoke(b);
+                for (; i < count; i++)
+                {
+                    Behaviour? b = items[i];
+                    if (b != null)
+                    {
+                        call.Invoke(b);
+                    }
+                }
             }
             catch (Exception e)
             {
-                Log.Exception(e, b);
+                Log.Exception(e, items[i]);
+                i++;
             }
         }
     }
