@@ -14,12 +14,17 @@ internal sealed class FieldPlan
 
     private readonly Type type;
     private readonly Action<object, object, CopyContext>? copy;
+    private readonly ConstructorInfo? constructor;
     private Func<object>? create;
 
     private FieldPlan(Type type)
     {
         this.type = type;
         copy = BuildCopy(type);
+        if (!type.IsAbstract && !type.ContainsGenericParameters)
+        {
+            constructor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        }
     }
 
     internal static FieldPlan For(Type type)
@@ -36,8 +41,7 @@ internal sealed class FieldPlan
     }
 
     /// <summary>Whether the type can be made with a parameterless constructor (public or not).</summary>
-    internal bool CanCreate => !type.IsAbstract && !type.ContainsGenericParameters &&
-        type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null;
+    internal bool CanCreate => constructor != null;
 
     /// <summary>A new instance through the parameterless constructor.</summary>
     internal object Create() => (create ??= BuildCreate())();
@@ -49,8 +53,11 @@ internal sealed class FieldPlan
     {
         lock (ValueCopiers.Sync)
         {
-            ConstructorInfo constructor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-                ?? throw new InvalidOperationException("'" + type.Name + "' has no parameterless constructor to copy it with.");
+            if (constructor == null)
+            {
+                throw new InvalidOperationException("'" + type.Name + "' has no parameterless constructor to copy it with.");
+            }
+
             return Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(constructor), typeof(object))).Compile();
         }
     }
