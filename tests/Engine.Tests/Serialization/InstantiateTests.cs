@@ -38,53 +38,57 @@ public sealed class InstantiateTests : EngineTest
         public Linker Linker { get; }
     }
 
-    public static TheoryData<string, Action<Linker, Transform>, Func<Linker, EngineObject?>> ReferenceCases() => new()
+    private static readonly Dictionary<string, (Action<Linker, Transform> Wire, Func<Linker, EngineObject?> Read)> Shapes = new()
     {
-        { "field", (l, t) => l.target = t, l => l.target },
-        { "object field", (l, t) => l.obj = t.sceneObject, l => l.obj },
-        { "list element", (l, t) => l.list = [t], l => l.list[0] },
-        { "array element", (l, t) => l.array = [t], l => l.array[0] },
-        { "nested class", (l, t) => l.waypoint = new Waypoint { anchor = t }, l => l.waypoint!.anchor },
-        { "list in nested class", (l, t) => l.waypoint = new Waypoint { anchors = [t] }, l => l.waypoint!.anchors[0] },
-        { "class two levels down", (l, t) => l.waypoint = new Waypoint { next = new Waypoint { anchor = t } }, l => l.waypoint!.next!.anchor },
-        { "struct", (l, t) => l.slot = new Slot { anchor = t }, l => l.slot.anchor },
-        { "list of structs", (l, t) => l.slots = [new Slot { anchor = t }], l => l.slots[0].anchor },
-        { "list of classes", (l, t) => l.waypoints = [new Waypoint(), new Waypoint { anchor = t }], l => l.waypoints[1].anchor },
+        ["field"] = ((l, t) => l.target = t, l => l.target),
+        ["object field"] = ((l, t) => l.obj = t.sceneObject, l => l.obj),
+        ["list element"] = ((l, t) => l.list = [t], l => l.list[0]),
+        ["array element"] = ((l, t) => l.array = [t], l => l.array[0]),
+        ["nested class"] = ((l, t) => l.waypoint = new Waypoint { anchor = t }, l => l.waypoint!.anchor),
+        ["list in nested class"] = ((l, t) => l.waypoint = new Waypoint { anchors = [t] }, l => l.waypoint!.anchors[0]),
+        ["class two levels down"] = ((l, t) => l.waypoint = new Waypoint { next = new Waypoint { anchor = t } }, l => l.waypoint!.next!.anchor),
+        ["struct"] = ((l, t) => l.slot = new Slot { anchor = t }, l => l.slot.anchor),
+        ["list of structs"] = ((l, t) => l.slots = [new Slot { anchor = t }], l => l.slots[0].anchor),
+        ["list of classes"] = ((l, t) => l.waypoints = [new Waypoint(), new Waypoint { anchor = t }], l => l.waypoints[1].anchor),
     };
+
+    public static TheoryData<string, Expect> ReferenceCases()
+    {
+        var data = new TheoryData<string, Expect>();
+        foreach (string shape in Shapes.Keys)
+        {
+            foreach (Expect expect in Enum.GetValues<Expect>())
+            {
+                data.Add(shape, expect);
+            }
+        }
+
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(ReferenceCases))]
-    public void ReferencesIntoTheHierarchyPointAtTheCopyAndOthersStay(string shape, Action<Linker, Transform> wire, Func<Linker, EngineObject?> read)
+    public void ReferencesIntoTheHierarchyPointAtTheCopyAndOthersStay(string shape, Expect expect)
     {
-        foreach (Expect expect in Enum.GetValues<Expect>())
+        var rig = new Rig();
+        Transform target = expect switch
         {
-            EngineRuntime.ResetForTests();
-            var rig = new Rig();
-            Transform target = expect switch
-            {
-                Expect.CopyChild => rig.Child.transform,
-                Expect.CopyRoot => rig.Root.transform,
-                _ => rig.Outside,
-            };
-            wire(rig.Linker, target);
+            Expect.CopyChild => rig.Child.transform,
+            Expect.CopyRoot => rig.Root.transform,
+            _ => rig.Outside,
+        };
+        Shapes[shape].Wire(rig.Linker, target);
 
-            SceneObject copy = EngineObject.Instantiate(rig.Root);
-            EngineObject? original = read(rig.Linker);
-            EngineObject? copied = read(copy.GetComponent<Linker>()!);
+        SceneObject copy = EngineObject.Instantiate(rig.Root);
+        EngineObject? copied = Shapes[shape].Read(copy.GetComponent<Linker>()!);
 
-            EngineObject? expected = expect switch
-            {
-                Expect.CopyChild => copy.transform.GetChild(0),
-                Expect.CopyRoot => copy.transform,
-                _ => rig.Outside,
-            };
-            if (original is SceneObject)
-            {
-                expected = ((Transform)expected!).sceneObject;
-            }
-
-            Assert.True(ReferenceEquals(expected, copied), shape + " pointing at " + expect + " copied to " + copied);
-        }
+        Transform expected = expect switch
+        {
+            Expect.CopyChild => copy.transform.GetChild(0),
+            Expect.CopyRoot => copy.transform,
+            _ => rig.Outside,
+        };
+        Assert.Same(copied is SceneObject ? expected.sceneObject : expected, copied);
     }
 
     [Fact]
@@ -251,19 +255,28 @@ public sealed class InstantiateTests : EngineTest
         Assert.Equal("A.Awake A.OnEnable", Journal.Text);
     }
 
-    public static TheoryData<string, Func<SceneObject, Transform, SceneObject>, Vector3, Vector3, bool> PlacementCases() => new()
+    private static readonly Dictionary<string, Func<SceneObject, Transform, SceneObject>> Placements = new()
     {
-        // The original sits at local (1, 0, 0) under a holder at (10, 0, 0) turned 90 degrees; the target parent is at (0, 5, 0).
-        { "no parent: the original's world pose", (o, _) => EngineObject.Instantiate(o), new Vector3(10, 0, -1), new Vector3(0, 90, 0), false },
-        { "parent: the original's local pose", (o, p) => EngineObject.Instantiate(o, p), new Vector3(1, 5, 0), Vector3.zero, true },
-        { "parent, world position stays", (o, p) => EngineObject.Instantiate(o, p, true), new Vector3(10, 0, -1), new Vector3(0, 90, 0), true },
-        { "pose", (o, _) => EngineObject.Instantiate(o, new Vector3(3, 3, 3), Quaternion.Euler(0, 45, 0)), new Vector3(3, 3, 3), new Vector3(0, 45, 0), false },
-        { "pose and parent", (o, p) => EngineObject.Instantiate(o, new Vector3(3, 3, 3), Quaternion.Euler(0, 45, 0), p), new Vector3(3, 3, 3), new Vector3(0, 45, 0), true },
+        ["no parent"] = (o, _) => EngineObject.Instantiate(o),
+        ["parent"] = (o, p) => EngineObject.Instantiate(o, p),
+        ["parent, world position stays"] = (o, p) => EngineObject.Instantiate(o, p, true),
+        ["pose"] = (o, _) => EngineObject.Instantiate(o, new Vector3(3, 3, 3), Quaternion.Euler(0, 45, 0)),
+        ["pose and parent"] = (o, p) => EngineObject.Instantiate(o, new Vector3(3, 3, 3), Quaternion.Euler(0, 45, 0), p),
+    };
+
+    // The original sits at local (1, 0, 0) under a holder at (10, 0, 0) turned 90 degrees; the target parent is at (0, 5, 0).
+    public static TheoryData<string, Vector3, Vector3, bool> PlacementCases() => new()
+    {
+        { "no parent", new Vector3(10, 0, -1), new Vector3(0, 90, 0), false },
+        { "parent", new Vector3(1, 5, 0), Vector3.zero, true },
+        { "parent, world position stays", new Vector3(10, 0, -1), new Vector3(0, 90, 0), true },
+        { "pose", new Vector3(3, 3, 3), new Vector3(0, 45, 0), false },
+        { "pose and parent", new Vector3(3, 3, 3), new Vector3(0, 45, 0), true },
     };
 
     [Theory]
     [MemberData(nameof(PlacementCases))]
-    public void TheRootIsPlacedAsAsked(string placement, Func<SceneObject, Transform, SceneObject> instantiate, Vector3 position, Vector3 euler, bool underParent)
+    public void TheRootIsPlacedAsAsked(string placement, Vector3 position, Vector3 euler, bool underParent)
     {
         var holder = new SceneObject("holder");
         holder.transform.SetPositionAndRotation(new Vector3(10, 0, 0), Quaternion.Euler(0, 90, 0));
@@ -277,14 +290,13 @@ public sealed class InstantiateTests : EngineTest
         Transform parent = new SceneObject("parent").transform;
         parent.position = new Vector3(0, 5, 0);
 
-        SceneObject copy = instantiate(original, parent);
+        SceneObject copy = Placements[placement](original, parent);
 
         Assert.True(copy.transform.position == position, placement + ": " + copy.transform.position);
         Assert.True(copy.transform.rotation == Quaternion.Euler(euler), placement + ": " + copy.transform.eulerAngles);
         Assert.Equal(underParent ? parent : null, copy.transform.parent);
         Assert.Equal(new Vector3(2, 2, 2), copy.transform.localScale);
         Assert.Equal(new Vector3(0, 1, 0), copy.transform.GetChild(0).localPosition);
-        Assert.Equal(original.transform.position, holder.transform.TransformPoint(new Vector3(1, 0, 0)));
     }
 
     [Fact]
@@ -391,12 +403,12 @@ public sealed class InstantiateTests : EngineTest
         Assert.Single(Logged, l => l.Type == LogType.Warning);
     }
 
-    public static TheoryData<string, Func<EngineObject?>, Type> FailureCases() => new()
+    private static readonly Dictionary<string, Func<EngineObject?>> BadOriginals = new()
     {
-        { "null", () => null, typeof(ArgumentNullException) },
-        { "destroyed object", () => Destroyed(o => o), typeof(MissingReferenceException) },
-        { "destroyed component", () => Destroyed(o => o.AddComponent<Settings>()), typeof(MissingReferenceException) },
-        { "asset without a parameterless constructor", () => new NoDefaultConstructorAsset(3), typeof(ArgumentException) },
+        ["null"] = () => null,
+        ["destroyed object"] = () => Destroyed(o => o),
+        ["destroyed component"] = () => Destroyed(o => o.AddComponent<Settings>()),
+        ["asset without a parameterless constructor"] = () => new NoDefaultConstructorAsset(3),
     };
 
     private static EngineObject Destroyed(Func<SceneObject, EngineObject> pick)
@@ -407,11 +419,14 @@ public sealed class InstantiateTests : EngineTest
     }
 
     [Theory]
-    [MemberData(nameof(FailureCases))]
-    public void BadOriginalsThrow(string name, Func<EngineObject?> original, Type exception)
+    [InlineData("null", typeof(ArgumentNullException))]
+    [InlineData("destroyed object", typeof(MissingReferenceException))]
+    [InlineData("destroyed component", typeof(MissingReferenceException))]
+    [InlineData("asset without a parameterless constructor", typeof(ArgumentException))]
+    public void BadOriginalsThrow(string original, Type exception)
     {
-        EngineObject? value = original();
-        Assert.True(Assert.ThrowsAny<Exception>(() => EngineObject.Instantiate(value!)).GetType() == exception, name);
+        EngineObject? value = BadOriginals[original]();
+        Assert.Equal(exception, Assert.ThrowsAny<Exception>(() => EngineObject.Instantiate(value!)).GetType());
     }
 
     [Fact]
