@@ -30,6 +30,7 @@ public sealed class Linker : Behaviour
     public Slot slot;
     public List<Slot> slots = [];
     public List<Waypoint> waypoints = [];
+    public TuningAsset? tuning;
 }
 
 /// <summary>Fields the copier must copy, and fields it must leave at their constructor values.</summary>
@@ -128,4 +129,10 @@ public sealed class TuningAsset : EngineObject
 public sealed class NoDefaultConstructorAsset(int value) : EngineObject
 {
     public int value = value;
+}
+
+/// <summary>A transform variant with state of its own, like the UI's.</summary>
+public sealed class MarkedTransform : Transform
+{
+    public Vector2 pivot;
 }

@@ -92,14 +92,16 @@ public sealed class InstantiateTests : EngineTest
     }
 
     [Fact]
-    public void ComponentReferencesPointAtTheCopysComponent()
+    public void ComponentReferencesPointAtTheCopysComponentAndAssetsStay()
     {
         var rig = new Rig();
         rig.Linker.component = rig.ChildSettings;
+        rig.Linker.tuning = new TuningAsset();
 
-        SceneObject copy = EngineObject.Instantiate(rig.Root);
+        Linker copy = EngineObject.Instantiate(rig.Root).GetComponent<Linker>()!;
 
-        Assert.Same(copy.transform.GetChild(0).GetComponent<Settings>(), copy.GetComponent<Linker>()!.component);
+        Assert.Same(copy.transform.GetChild(0).GetComponent<Settings>(), copy.component);
+        Assert.Same(rig.Linker.tuning, copy.tuning);
     }
 
     [Fact]
@@ -354,6 +356,17 @@ public sealed class InstantiateTests : EngineTest
 
         Assert.Equal(9, copy.GetComponent<Settings>()!.count);
         Assert.Equal("live.Before ctor live.After live.Awake live.OnEnable live.Start", Journal.Text);
+    }
+
+    [Fact]
+    public void ATransformVariantIsCopiedAsThatVariantWithItsFields()
+    {
+        var root = new SceneObject("panel", typeof(MarkedTransform));
+        ((MarkedTransform)root.transform).pivot = new Vector2(0.5f, 1f);
+
+        SceneObject copy = EngineObject.Instantiate(root);
+
+        Assert.Equal(new Vector2(0.5f, 1f), Assert.IsType<MarkedTransform>(copy.transform).pivot);
     }
 
     [Fact]
