@@ -1,6 +1,9 @@
-namespace Engine.Tests;
+using Engine;
+using Xunit;
 
-/// <summary>Base of engine-state tests: a fresh engine per test and a capture of the log.</summary>
+namespace TestSupport;
+
+/// <summary>Base of engine-state tests: a fresh engine per test and a capture of the log. Each test assembly defines the "Engine" collection.</summary>
 [Collection("Engine")]
 public abstract class EngineTest : IDisposable
 {
@@ -24,4 +27,7 @@ public abstract class EngineTest : IDisposable
     }
 
     protected static void Step(int frames = 1, float dt = 1f / 60f) => EngineRuntime.Step(frames, dt);
+
+    /// <summary>What the host does when the program closes: the quit callbacks and notification, once.</summary>
+    protected static void QuitApplication() => EngineRuntime.Shutdown();
 }

@@ -1,0 +1,3 @@
+namespace Framework;
+internal static class PropertyTweens { public static void PauseAll() { } public static void KillAll() { } public static void PlayAll() { } }
+internal static class Resources { public static void UnloadUnusedAssets() { } }
