@@ -123,7 +123,7 @@ public sealed class TuningAsset : EngineObject
 {
     public float gravity = 9.81f;
     public List<Waypoint> route = [];
-    public SceneObject? prefab;
+    public SceneObject? template;
 }
 
 public sealed class NoDefaultConstructorAsset(int value) : EngineObject

@@ -453,14 +453,14 @@ public sealed class InstantiateTests : EngineTest
     [Fact]
     public void AssetsAreCopiedIntoANewAssetThatFindsSee()
     {
-        var prefab = new SceneObject("prefab");
-        var asset = new TuningAsset { name = "tuning", gravity = 3f, prefab = prefab, route = [new Waypoint { label = "a" }] };
+        var template = new SceneObject("template");
+        var asset = new TuningAsset { name = "tuning", gravity = 3f, template = template, route = [new Waypoint { label = "a" }] };
         AssetRegistry.Add(asset);
 
         TuningAsset copy = EngineObject.Instantiate(asset);
 
         Assert.Equal(("tuning(Clone)", 3f, "a"), (copy.name, copy.gravity, copy.route[0].label));
-        Assert.Same(prefab, copy.prefab);
+        Assert.Same(template, copy.template);
         Assert.NotSame(asset.route, copy.route);
         Assert.NotSame(asset.route[0], copy.route[0]);
         Assert.Equal(2, EngineObject.FindObjectsOfTypeAll<TuningAsset>().Length);
