@@ -63,7 +63,11 @@ public static class Templates
 
         for (int i = before; i < store.roots.Count; i++)
         {
-            roots.Add(store.roots[i]);
+            // Templates built by this factory (Get inside Build) are roots of their own.
+            if (!Built.ContainsValue(store.roots[i]))
+            {
+                roots.Add(store.roots[i]);
+            }
         }
 
         if (roots.Count == 0)
