@@ -96,3 +96,13 @@ public sealed class PlainRecord
     public int id;
     public string label = string.Empty;
 }
+
+/// <summary>An asset made by a file loader that another engine system would register.</summary>
+public sealed class ProbeAsset(string content) : EngineObject
+{
+    public string Content { get; } = content;
+}
+
+public sealed class Marker : Behaviour
+{
+}
