@@ -197,6 +197,28 @@ public sealed class ResourcesTests : EngineTest
             Errors);
     }
 
+    [Fact]
+    public void LoadingAgainAllocatesNothing()
+    {
+        Resources.Register("ResourcesTests/Made", () => new TextAsset("made"));
+        LoadEach();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        for (int i = 0; i < 100; i++)
+        {
+            LoadEach();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        static void LoadEach()
+        {
+            Resources.Load<Tuning>("Settings/tuning");
+            Resources.Load<TextAsset>("ResourcesTests/Made");
+            Resources.Load<Tuning>("Settings/nothing");
+        }
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference LoadWithoutKeeping() => new(Resources.Load<Tuning>("Settings/tuning"));
 }
