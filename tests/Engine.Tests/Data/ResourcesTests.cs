@@ -198,6 +198,22 @@ public sealed class ResourcesTests : EngineTest
     }
 
     [Fact]
+    public void InstantiatedAssetsAreCopiesListedOnce()
+    {
+        Tuning tuning = Resources.Load<Tuning>("Settings/tuning")!;
+        TextAsset text = Resources.Load<TextAsset>("Texts/English")!;
+
+        Tuning tuningCopy = EngineObject.Instantiate(tuning);
+        TextAsset textCopy = EngineObject.Instantiate(text);
+
+        Assert.Equal("tuning(Clone)", tuningCopy.name);
+        Assert.Equal(7.5f, tuningCopy.speed);
+        Assert.Equal("Hello\n", textCopy.text);
+        Assert.Equal(2, EngineObject.FindObjectsOfTypeAll<Tuning>().Length);
+        Assert.Single(EngineObject.FindObjectsOfTypeAll<TextAsset>(), t => t == textCopy);
+    }
+
+    [Fact]
     public void LoadingAgainAllocatesNothing()
     {
         Resources.Register("ResourcesTests/Made", () => new TextAsset("made"));
