@@ -4,13 +4,14 @@ namespace Engine;
 internal static class Geometry2D
 {
     /// <summary>Pieces closer than this count as touching.</summary>
-    public const float TouchTolerance = 1e-5f;
+    public const float TouchTolerance = 1e-4f;
 
     public static bool ContainsPoint(in ConvexShape2D s, Vector2 p)
     {
         if (s.count == 1)
         {
-            return (p - s.vertices[0]).sqrMagnitude <= s.radius * s.radius;
+            float r = s.radius + TouchTolerance;
+            return (p - s.vertices[0]).sqrMagnitude <= r * r;
         }
 
         for (int i = 0; i < s.count; i++)
