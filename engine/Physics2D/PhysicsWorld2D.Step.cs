@@ -39,6 +39,10 @@ internal static partial class PhysicsWorld2D
                 continue;
             }
 
+            // The solver damps by (1 - dt·c); this c gives the engine's 1 / (1 + dt·drag).
+            body.LinearDamping = b.drag / (1f + (dt * b.drag));
+            body.AngularDamping = b.angularDrag / (1f + (dt * b.angularDrag));
+
             float scale = b.gravityScale;
             if (b.bodyType == RigidbodyType2D.Dynamic && scale != 1f && scale != 0f && body.Awake)
             {
@@ -49,6 +53,11 @@ internal static partial class PhysicsWorld2D
             }
 
             RigidbodyConstraints2D frozen = b.constraints;
+            if ((frozen & RigidbodyConstraints2D.FreezeRotation) != 0)
+            {
+                body.AngularVelocity = 0f;
+            }
+
             if ((frozen & RigidbodyConstraints2D.FreezePosition) != 0)
             {
                 if ((frozen & RigidbodyConstraints2D.FreezePositionX) != 0)

@@ -166,8 +166,6 @@ internal static partial class PhysicsWorld2D
         ReadPose(t, out Vector2 position, out float angle);
         PhysicsBody body = world.CreateBody(Rigidbody2D.ToPhysics(position), angle, ToPhysicsType(b.bodyType));
         body.Tag = b;
-        body.LinearDamping = b.drag;
-        body.AngularDamping = b.angularDrag;
         body.IgnoreGravity = b.gravityScale != 1f;
         body.FixedRotation = (b.constraints & RigidbodyConstraints2D.FreezeRotation) != 0;
         b.body = body;

@@ -99,23 +99,16 @@ public sealed class Rigidbody2D : Component
         set
         {
             dragValue = Math.Max(0f, value);
-            if (body != null)
-            {
-                body.LinearDamping = dragValue;
-            }
         }
     }
 
+    /// <summary>Angular damping: each step angular velocity is multiplied by 1 / (1 + angularDrag · dt).</summary>
     public float angularDrag
     {
         get => angularDragValue;
         set
         {
             angularDragValue = Math.Max(0f, value);
-            if (body != null)
-            {
-                body.AngularDamping = angularDragValue;
-            }
         }
     }
 
@@ -187,7 +180,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             angularVelocityValue = value;
-            if (body != null && bodyTypeValue != RigidbodyType2D.Static)
+            if (body != null && bodyTypeValue != RigidbodyType2D.Static && (constraintsValue & RigidbodyConstraints2D.FreezeRotation) == 0)
             {
                 body.AngularVelocity = value * Maths.Deg2Rad;
                 body.Awake = true;
