@@ -66,6 +66,21 @@ public sealed class BodyTests : EngineTest
     }
 
     [Fact]
+    public void VelocitySetWhileInactiveAppliesOnActivation()
+    {
+        Rigidbody2D body = Ball(0, 0);
+        body.gravityScale = 0f;
+        body.sceneObject.SetActive(false);
+        body.velocity = new Vector2(1, 0);
+        PhysicsStep(10);
+        Assert.Equal(Vector2.zero, body.position);
+
+        body.sceneObject.SetActive(true);
+        PhysicsStep(50);
+        Assert.Equal(1f, body.position.x, 1e-3f);
+    }
+
+    [Fact]
     public void DragDampsEachStep()
     {
         Rigidbody2D body = Ball(0, 0);

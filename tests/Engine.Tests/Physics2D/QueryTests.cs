@@ -284,6 +284,42 @@ public sealed class QueryTests : EngineTest
         Assert.Throws<ArgumentOutOfRangeException>(() => ell.GetPath(1));
     }
 
+    [Theory]
+    [InlineData(12, 1f)] // convex, but more corners than one part may have
+    [InlineData(10, 0.4f)] // a five-pointed star: concave
+    public void OutlinesWithManyCornersAreSplitIntoParts(int corners, float innerRadius)
+    {
+        var points = new Vector2[corners];
+        for (int i = 0; i < corners; i++)
+        {
+            float a = i * 2f * MathF.PI / corners;
+            float r = i % 2 == 0 ? 1f : innerRadius;
+            points[i] = new Vector2(r * MathF.Cos(a), r * MathF.Sin(a));
+        }
+
+        var o = new SceneObject("outline");
+        o.transform.position = new Vector3(30, 0, 0);
+        PolygonCollider2D polygon = o.AddComponent<PolygonCollider2D>();
+        polygon.points = points;
+
+        Assert.True(polygon.OverlapPoint(new Vector2(30, 0)));
+        Assert.True(polygon.OverlapPoint(new Vector2(30.95f, 0)));
+        Assert.Equal(innerRadius == 1f, polygon.OverlapPoint(new Vector2(30 + (0.9f * MathF.Cos(MathF.PI / 5)), 0.9f * MathF.Sin(MathF.PI / 5))));
+        RaycastHit2D hit = Engine.Physics2D.Raycast(new Vector2(35, 0), Vector2.left);
+        Assert.Same(polygon, hit.collider);
+        Assert.Equal(4f, hit.distance, Tolerance);
+    }
+
+    [Fact]
+    public void MirroredOutlineStaysSolid()
+    {
+        ell.transform.localScale = new Vector3(-1, 1, 1);
+        Assert.Equal("ell", Engine.Physics2D.OverlapPoint(new Vector2(9.5f, 1.5f))?.name);
+        Assert.Null(Engine.Physics2D.OverlapPoint(new Vector2(8.5f, 1.5f)));
+        Assert.Null(Engine.Physics2D.OverlapPoint(new Vector2(10.5f, 0.5f)));
+        Assert.Equal(3f, Engine.Physics2D.Raycast(new Vector2(8.5f, 4f), Vector2.down).distance, Tolerance);
+    }
+
     [Fact]
     public void QueriesAllocateNothing()
     {
