@@ -63,6 +63,11 @@ internal static partial class PhysicsWorld2D
         }
 
         ReadPose(t, out Vector2 position, out float angle);
+
+        // The transform reads angles in (-π, π]; keep the body's turns so its rotation does not jump.
+        float turn = angle - body.Rotation;
+        turn -= MathF.Round(turn / (2f * MathF.PI)) * 2f * MathF.PI;
+        angle = MathF.Abs(turn) < 1e-6f ? body.Rotation : body.Rotation + turn;
         PhysicsVector2 current = body.Position;
         if (current.X != position.x || current.Y != position.y || body.Rotation != angle)
         {

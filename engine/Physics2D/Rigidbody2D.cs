@@ -222,6 +222,7 @@ public sealed class Rigidbody2D : Component
         }
 
         PhysicsVector2 f = ToPhysics(force);
+        body.Awake = true;
         if (mode == ForceMode2D.Impulse)
         {
             body.ApplyLinearImpulse(ref f);
@@ -241,6 +242,7 @@ public sealed class Rigidbody2D : Component
             return;
         }
 
+        body.Awake = true;
         if (mode == ForceMode2D.Impulse)
         {
             body.ApplyAngularImpulse(torque);

@@ -42,6 +42,22 @@ public sealed class BodyTests : EngineTest
         Assert.Equal(90f, body.transform.eulerAngles.z, 0.01f);
     }
 
+    [Fact]
+    public void MovingASpinningBodyByItsTransformKeepsItsTurns()
+    {
+        Rigidbody2D body = Ball(0, 0);
+        body.gravityScale = 0f;
+        body.angularDrag = 0f;
+        body.angularVelocity = 360f;
+        PhysicsStep(75);
+        Assert.Equal(540f, body.rotation, 0.1f);
+
+        body.transform.position = new Vector3(2, 0, 0);
+        PhysicsStep();
+        Assert.Equal(540f + 7.2f, body.rotation, 0.1f);
+        Assert.Equal(2f, body.position.x, 1e-4f);
+    }
+
     [Theory]
     [InlineData(1f, 1f)]
     [InlineData(3f, 2f)]
