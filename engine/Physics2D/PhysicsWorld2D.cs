@@ -19,7 +19,6 @@ internal static partial class PhysicsWorld2D
     internal static readonly List<Collider2D> Colliders = [];
 
     private static readonly List<ConvexShape2D> PieceScratch = [];
-    private static readonly List<Collider2D> ColliderScratch = [];
 
     internal static PhysicsWorld world = CreateWorld();
     private static Vector2 gravity = DefaultGravity;
@@ -59,7 +58,6 @@ internal static partial class PhysicsWorld2D
         Bodies.Clear();
         Colliders.Clear();
         PieceScratch.Clear();
-        ColliderScratch.Clear();
         DepthOrder.Clear();
         gravity = DefaultGravity;
         world = CreateWorld();
