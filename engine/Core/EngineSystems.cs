@@ -6,6 +6,7 @@ internal static class EngineSystems
     internal static void Install()
     {
         SceneLoader.Install();
+        PhysicsWorld2D.Install();
         DataSystems.Install();
     }
 
@@ -14,6 +15,7 @@ internal static class EngineSystems
         SceneLoader.Reset();
         Templates.Reset();
         LayerMask.Apply(null);
+        PhysicsWorld2D.Reset();
         DataSystems.Reset();
     }
 }
