@@ -6,11 +6,13 @@ internal static class EngineSystems
     internal static void Install()
     {
         SceneLoader.Install();
+        AnimatorSystem.Install();
     }
 
     internal static void Reset()
     {
         SceneLoader.Reset();
+        AnimatorSystem.Reset();
         Templates.Reset();
         LayerMask.Apply(null);
     }
