@@ -7,12 +7,14 @@ internal static class EngineSystems
     {
         SceneLoader.Install();
         AnimatorSystem.Install();
+        ParticleSystems.Install();
     }
 
     internal static void Reset()
     {
         SceneLoader.Reset();
         AnimatorSystem.Reset();
+        ParticleSystems.Reset();
         Templates.Reset();
         LayerMask.Apply(null);
     }
