@@ -8,6 +8,7 @@ internal static class EngineSystems
         SceneLoader.Install();
         AnimatorSystem.Install();
         ParticleSystems.Install();
+        AudioSources.Install();
     }
 
     internal static void Reset()
@@ -15,6 +16,7 @@ internal static class EngineSystems
         SceneLoader.Reset();
         AnimatorSystem.Reset();
         ParticleSystems.Reset();
+        AudioSources.Reset();
         Templates.Reset();
         LayerMask.Apply(null);
     }
