@@ -65,7 +65,11 @@ public sealed partial class Animator
         return index;
     }
 
-    private int FindParameter(int hash) => parameterIndex.TryGetValue(hash, out int index) ? index : -1;
+    private int FindParameter(int hash)
+    {
+        EnsureRuntime();
+        return parameterIndex.TryGetValue(hash, out int index) ? index : -1;
+    }
 
     private void SetValue(int index, float value)
     {

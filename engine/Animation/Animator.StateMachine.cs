@@ -30,11 +30,7 @@ public sealed partial class Animator
             return;
         }
 
-        if (layers.Length != controller.LayerList.Count)
-        {
-            BuildRuntime();
-        }
-
+        EnsureRuntime();
         int state = -1;
         if (layerIndex < 0)
         {

@@ -7,6 +7,7 @@ namespace Engine;
 /// </summary>
 public sealed partial class Animator : Behaviour
 {
+    [Serialized]
     private AnimatorController? controller;
     private AnimatorLayerRuntime[] layers = [];
     private ClipBindingSet? bindings;
@@ -33,19 +34,31 @@ public sealed partial class Animator : Behaviour
     /// <summary>True after the first update of this animator while enabled, with a controller, on an active object.</summary>
     public bool isInitialized => initialized;
 
+    [field: Serialized]
     public float speed { get; set; } = 1f;
 
+    [field: Serialized]
     public AnimatorUpdateMode updateMode { get; set; }
 
     /// <summary>When false (the default), disabling resets the state machine and parameters.</summary>
+    [field: Serialized]
     public bool keepAnimatorStateOnDisable { get; set; }
 
+    [field: Serialized]
     public bool fireEvents { get; set; } = true;
 
     /// <summary>When true, disabling writes back the values the animated properties had when bound.</summary>
+    [field: Serialized]
     public bool writeDefaultValuesOnDisable { get; set; }
 
-    public int layerCount => layers.Length;
+    public int layerCount
+    {
+        get
+        {
+            EnsureRuntime();
+            return layers.Length;
+        }
+    }
 
     public bool hasBoundPlayables => bindings != null;
 
@@ -207,7 +220,20 @@ public sealed partial class Animator : Behaviour
         }
     }
 
-    private AnimatorLayerRuntime? LayerAt(int index) => (uint)index < (uint)layers.Length ? layers[index] : null;
+    /// <summary>Layer runtimes and parameters exist once a controller is set (also on copies, which get the field only).</summary>
+    private void EnsureRuntime()
+    {
+        if (controller is not null && (layers.Length != controller.LayerList.Count || parameterDefs.Length != controller.ParameterList.Count))
+        {
+            BuildRuntime();
+        }
+    }
+
+    private AnimatorLayerRuntime? LayerAt(int index)
+    {
+        EnsureRuntime();
+        return (uint)index < (uint)layers.Length ? layers[index] : null;
+    }
 
     private AnimatorStateInfo StateInfo(AnimatorLayerRuntime layer, int state, double time)
     {
@@ -245,11 +271,7 @@ public sealed partial class Animator : Behaviour
             return;
         }
 
-        if (layers.Length != controller.LayerList.Count)
-        {
-            BuildRuntime();
-        }
-
+        EnsureRuntime();
         var clips = new List<AnimationClip?>();
         foreach (AnimatorLayerRuntime layer in layers)
         {

@@ -8,8 +8,14 @@ namespace Engine;
 /// </summary>
 public sealed class LegacyAnimation : Behaviour, IEnumerable<AnimationState>
 {
-    private readonly List<AnimationState> states = [];
+    // The clips and their names are serialized (copied by Instantiate); the states are built from them.
+    [Serialized]
+    private List<AnimationClip> clipList = [];
+    [Serialized]
+    private List<string> nameList = [];
+    [Serialized]
     private AnimationClip? defaultClip;
+    private readonly List<AnimationState> stateList = [];
     private ClipBindingSet? bindings;
     private float[] sums = [];
     private float[] weights = [];
@@ -33,9 +39,11 @@ public sealed class LegacyAnimation : Behaviour, IEnumerable<AnimationState>
         }
     }
 
+    [field: Serialized]
     public bool playAutomatically { get; set; } = true;
 
     /// <summary>The wrap mode of clips whose own is Default.</summary>
+    [field: Serialized]
     public WrapMode wrapMode { get; set; }
 
     public bool isPlaying
@@ -56,28 +64,60 @@ public sealed class LegacyAnimation : Behaviour, IEnumerable<AnimationState>
 
     public AnimationState? this[string name] => Find(name);
 
-    public int GetClipCount() => states.Count;
+    public int GetClipCount() => clipList.Count;
+
+    private List<AnimationState> states
+    {
+        get
+        {
+            if (stateList.Count != clipList.Count)
+            {
+                EnsureStates();
+            }
+
+            return stateList;
+        }
+    }
+
+    /// <summary>One state per clip, in clip order; states that still match keep their playback.</summary>
+    private void EnsureStates()
+    {
+        var old = new List<AnimationState>(stateList);
+        stateList.Clear();
+        for (int i = 0; i < clipList.Count; i++)
+        {
+            AnimationState? kept = old.Find(o => o.name == nameList[i] && ReferenceEquals(o.clip, clipList[i]));
+            stateList.Add(kept ?? new AnimationState(this, clipList[i], nameList[i]));
+        }
+
+        bindings = null;
+    }
 
     public void AddClip(AnimationClip clip, string newName)
     {
         ArgumentNullException.ThrowIfNull(clip);
         ArgumentException.ThrowIfNullOrEmpty(newName);
-        AnimationState? existing = Find(newName);
-        if (existing != null)
+        int existing = nameList.IndexOf(newName);
+        if (existing >= 0)
         {
-            states.Remove(existing);
+            clipList.RemoveAt(existing);
+            nameList.RemoveAt(existing);
         }
 
-        states.Add(new AnimationState(this, clip, newName));
+        clipList.Add(clip);
+        nameList.Add(newName);
+        EnsureStates();
         bindings = null;
     }
 
     public void RemoveClip(string clipName)
     {
-        AnimationState? s = Find(clipName);
-        if (s != null)
+        int index = nameList.IndexOf(clipName);
+        if (index >= 0)
         {
-            states.Remove(s);
+            clipList.RemoveAt(index);
+            nameList.RemoveAt(index);
+            EnsureStates();
             bindings = null;
         }
     }

@@ -9,9 +9,13 @@ namespace Engine;
 public sealed class AudioSource : Behaviour
 {
     private readonly List<OneShot> oneShots = [];
+    [Serialized]
     private AudioClip? clipValue;
+    [Serialized]
     private float volumeValue = 1f;
+    [Serialized]
     private float pitchValue = 1f;
+    [Serialized]
     private bool muted;
     private bool playing;
     private bool pausedFlag;
@@ -58,6 +62,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    [field: Serialized]
     public bool loop { get; set; }
 
     public bool mute
@@ -70,9 +75,11 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    [field: Serialized]
     public bool playOnAwake { get; set; } = true;
 
     /// <summary>0 is fully 2D, 1 fully 3D (kept; sounds are not placed in space).</summary>
+    [field: Serialized]
     public float spatialBlend { get; set; }
 
     /// <summary>True while the clip (even while waiting for its delay) or a one-shot plays, and the source is not paused.</summary>

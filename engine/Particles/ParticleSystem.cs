@@ -7,14 +7,23 @@ namespace Engine;
 /// </summary>
 public sealed partial class ParticleSystem : Component
 {
-    private readonly MainSettings mainSettings = new();
-    private readonly EmissionSettings emissionSettings = new();
-    private readonly ShapeSettings shapeSettings = new();
-    private readonly VelocityOverLifetimeSettings velocitySettings = new();
-    private readonly ColorOverLifetimeSettings colorSettings = new();
-    private readonly SizeOverLifetimeSettings sizeSettings = new();
-    private readonly RotationOverLifetimeSettings rotationSettings = new();
-    private readonly NoiseSettings noiseSettings = new();
+    // The authored settings are serialized (copied by Instantiate); the run state and particles are not.
+    [Serialized]
+    private MainSettings mainSettings = new();
+    [Serialized]
+    private EmissionSettings emissionSettings = new();
+    [Serialized]
+    private ShapeSettings shapeSettings = new();
+    [Serialized]
+    private VelocityOverLifetimeSettings velocitySettings = new();
+    [Serialized]
+    private ColorOverLifetimeSettings colorSettings = new();
+    [Serialized]
+    private SizeOverLifetimeSettings sizeSettings = new();
+    [Serialized]
+    private RotationOverLifetimeSettings rotationSettings = new();
+    [Serialized]
+    private NoiseSettings noiseSettings = new();
 
     private RunState state;
     private bool paused;

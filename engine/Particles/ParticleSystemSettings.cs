@@ -1,6 +1,7 @@
 namespace Engine;
 
 /// <summary>The stored values of the main module; <see cref="MainModule"/> reads and writes them.</summary>
+[Serializable]
 internal sealed class MainSettings
 {
     public float duration = 5f;
@@ -23,14 +24,16 @@ internal sealed class MainSettings
     public ParticleSystemStopAction stopAction;
 }
 
+[Serializable]
 internal sealed class EmissionSettings
 {
     public bool enabled = true;
     public MinMaxCurve rateOverTime = 10f;
     public MinMaxCurve rateOverDistance = 0f;
-    public readonly List<Burst> bursts = [];
+    public List<Burst> bursts = [];
 }
 
+[Serializable]
 internal sealed class ShapeSettings
 {
     public bool enabled = true;
@@ -40,6 +43,7 @@ internal sealed class ShapeSettings
     public Vector3 scale = Vector3.one;
 }
 
+[Serializable]
 internal sealed class VelocityOverLifetimeSettings
 {
     public bool enabled;
@@ -49,24 +53,28 @@ internal sealed class VelocityOverLifetimeSettings
     public ParticleSystemSimulationSpace space;
 }
 
+[Serializable]
 internal sealed class ColorOverLifetimeSettings
 {
     public bool enabled;
     public MinMaxGradient color = Color.white;
 }
 
+[Serializable]
 internal sealed class SizeOverLifetimeSettings
 {
     public bool enabled;
     public MinMaxCurve size = 1f;
 }
 
+[Serializable]
 internal sealed class RotationOverLifetimeSettings
 {
     public bool enabled;
     public MinMaxCurve z = 0f;
 }
 
+[Serializable]
 internal sealed class NoiseSettings
 {
     public bool enabled;
