@@ -39,7 +39,8 @@ public sealed class AudioClip : EngineObject
     /// <summary>Bumped when the samples change, so a loaded device copy is made again.</summary>
     internal int version;
 
-    /// <summary>A clip of <paramref name="lengthSamples"/> silent samples per channel; fill it with <see cref="SetData"/>.</summary>
+    /// <summary>A clip of <paramref name="lengthSamples"/> silent samples per channel; fill it with <see cref="SetData"/>.
+    /// Every clip is held in memory, so <paramref name="stream"/> changes nothing.</summary>
     public static AudioClip Create(string name, int lengthSamples, int channels, int frequency, bool stream)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(lengthSamples);

@@ -37,6 +37,19 @@ public sealed class AnimatorFrameLoopTests : EngineTest
     }
 
     [Fact]
+    public void OnAnimatorMoveFollowsEachUpdateOnEnabledBehavioursOfTheObject()
+    {
+        var o = new SceneObject("actor");
+        MoveProbe probe = o.AddComponent<MoveProbe>();
+        Animator a = Make(o, Looping());
+        Step(3);
+        probe.enabled = false;
+        a.Update(0.1f);
+        Assert.Equal(3, probe.Moves);
+        Assert.True(probe.SawPose);
+    }
+
+    [Fact]
     public void UnscaledAnimatorsRunAtTimeScaleZeroAndNormalOnesStop()
     {
         Animator normal = Make(new SceneObject("n"), Looping(10f));
@@ -206,6 +219,19 @@ public sealed class AnimatorFrameLoopTests : EngineTest
                 yield return null;
                 Journal.Add("Coroutine");
             }
+        }
+    }
+
+    private sealed class MoveProbe : Behaviour
+    {
+        public int Moves { get; private set; }
+
+        public bool SawPose { get; private set; }
+
+        protected override void OnAnimatorMove()
+        {
+            Moves++;
+            SawPose = transform.localPosition.x > 0f;
         }
     }
 
