@@ -256,6 +256,21 @@ public sealed class AnimatorTransitionTests : EngineTest
     }
 
     [Fact]
+    public void RebindGoesBackToTheDefaultStateAndEntersItAgain()
+    {
+        var controller = new AnimatorController("c").AddState("A").AddState("B");
+        Animator a = Make(controller);
+        a.Play("B");
+        a.Update(0.5f);
+        Assert.True(State(a).IsName("B"));
+
+        a.Rebind();
+        a.Update(0.25f);
+        Assert.True(State(a).IsName("A"));
+        Assert.Equal(0.25f, State(a).normalizedTime, 4);
+    }
+
+    [Fact]
     public void ControllerListsItsClipsInStateOrder()
     {
         AnimationClip a = AnimationKit.MoveX("a");

@@ -118,6 +118,74 @@ public sealed class ParticleModuleTests : EngineTest
         Assert.True(all.Select(p => p.startColor.r).Distinct().Count() > 50);
     }
 
+    private static readonly AnimationCurve Rising = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+    private static readonly AnimationCurve High = AnimationCurve.Constant(0f, 1f, 3f);
+
+    public static TheoryData<string, MinMaxCurve, float, float> LifetimeModes => new()
+    {
+        { "constant", new MinMaxCurve(2f), 2f, 2f },
+        { "curve over the cycle", new MinMaxCurve(4f, Rising), 2f, 2f },
+        { "two constants", new MinMaxCurve(1f, 3f), 1f, 3f },
+        { "two curves", new MinMaxCurve(2f, Rising, High), 1f, 6f },
+    };
+
+    [Theory]
+    [MemberData(nameof(LifetimeModes))]
+    public void EveryCurveModeGivesStartValuesInItsRange(string mode, MinMaxCurve lifetime, float min, float max)
+    {
+        ParticleSystem ps = Make(s =>
+        {
+            MainModule main = s.main;
+            main.duration = 1f;
+            main.startLifetime = lifetime;
+            main.maxParticles = 200;
+        });
+        ps.time = 0.5f;
+        ps.Emit(200);
+        float[] values = Particles(ps).Select(p => p.startLifetime).ToArray();
+        Assert.True(values.Min() >= min - 1e-4f && values.Max() <= max + 1e-4f, mode);
+        bool spread = max > min;
+        Assert.Equal(spread, values.Max() - values.Min() > (max - min) * 0.8f);
+    }
+
+    public static TheoryData<string, MinMaxGradient, float, float> ColorModes
+    {
+        get
+        {
+            var ramp = new Gradient();
+            ramp.SetKeys([new GradientColorKey(Color.black, 0f), new GradientColorKey(Color.white, 1f)], [new GradientAlphaKey(1f, 0f)]);
+            var dark = new Gradient();
+            dark.SetKeys([new GradientColorKey(Color.black, 0f), new GradientColorKey(Color.black, 1f)], [new GradientAlphaKey(1f, 0f)]);
+            return new()
+            {
+                { "colour", new MinMaxGradient(Color.white), 1f, 1f },
+                { "gradient over the cycle", new MinMaxGradient(ramp), 0.5f, 0.5f },
+                { "two colours", new MinMaxGradient(Color.black, Color.white), 0f, 1f },
+                { "two gradients", new MinMaxGradient(dark, ramp), 0f, 0.5f },
+                { "random colour", new MinMaxGradient(ramp) { mode = ParticleSystemGradientMode.RandomColor }, 0f, 1f },
+            };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ColorModes))]
+    public void EveryGradientModeGivesStartColoursInItsRange(string mode, MinMaxGradient color, float min, float max)
+    {
+        ParticleSystem ps = Make(s =>
+        {
+            MainModule main = s.main;
+            main.duration = 1f;
+            main.startColor = color;
+            main.maxParticles = 200;
+        });
+        ps.time = 0.5f;
+        ps.Emit(200);
+        float[] reds = Particles(ps).Select(p => ((Color)p.startColor).r).ToArray();
+        Assert.True(reds.Min() >= min - 0.01f && reds.Max() <= max + 0.01f, mode);
+        bool spread = max > min;
+        Assert.Equal(spread, reds.Max() - reds.Min() > (max - min) * 0.8f);
+    }
+
     [Fact]
     public void CurveModesEvaluateOverTheCycleForStartValues()
     {

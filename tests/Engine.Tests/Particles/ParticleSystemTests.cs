@@ -231,6 +231,14 @@ public sealed class ParticleSystemTests : EngineTest
         parent.Stop();
         Assert.False(child.isPlaying);
         Assert.False(child.isPaused);
+
+        EmissionModule emission = child.emission;
+        emission.rateOverTime = 10f;
+        parent.Simulate(0.5f);
+        Assert.True(child.isPaused);
+        Assert.Equal(5, child.particleCount);
+        parent.Simulate(0.5f, false);
+        Assert.Equal(5, child.particleCount);
     }
 
     [Fact]
