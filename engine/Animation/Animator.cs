@@ -315,6 +315,12 @@ public sealed partial class Animator : Behaviour
     {
         AnimatorState? destination = layer.FindState(t.destinationStateName);
         t.destinationIndex = destination == null ? -1 : layer.StateList.IndexOf(destination);
+        if (!t.warned && (destination == null || (!t.hasExitTime && t.ConditionList.Count == 0)))
+        {
+            t.warned = true;
+            Log.Warning("The transition to '" + t.destinationStateName + "' in layer '" + layer.name + "' of '" + controller!.name
+                + (destination == null ? "' leads to no state" : "' has neither a condition nor an exit time") + " and is never taken.", this);
+        }
         List<AnimatorCondition> conditions = t.ConditionList;
         if (t.conditionParameters.Length != conditions.Count)
         {

@@ -35,6 +35,9 @@ public sealed class AnimatorStateTransition
 
     internal int[] conditionParameters = [];
 
+    /// <summary>Set once a warning about this transition was logged.</summary>
+    internal bool warned;
+
     public AnimatorStateTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter)
     {
         ArgumentException.ThrowIfNullOrEmpty(parameter);

@@ -237,6 +237,18 @@ public sealed class AnimatorTransitionTests : EngineTest
     }
 
     [Fact]
+    public void ATransitionWithoutConditionOrExitTimeIsNeverTakenAndWarnsOnce()
+    {
+        var controller = new AnimatorController("c").AddState("A").AddState("B").AddTransition("A", "B", t => t.Duration(0.1f));
+        Animator first = Make(controller);
+        Animator second = Make(controller);
+        first.Update(2f);
+        second.Update(2f);
+        Assert.True(State(first).IsName("A"));
+        Assert.Single(Logged, l => l.Type == LogType.Warning && l.Message.Contains("never taken"));
+    }
+
+    [Fact]
     public void LayerMinusOneFindsTheFirstLayerHoldingTheStateAndLayersBlendByWeight()
     {
         var controller = new AnimatorController("c")
