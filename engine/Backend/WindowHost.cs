@@ -192,7 +192,7 @@ internal static unsafe class WindowHost
     {
         string fullPath = Path.GetFullPath(path);
         Rlgl.DrawRenderBatchActive();
-        Image image = Raylib.LoadImageFromScreen();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         try
         {
             int size = 0;
