@@ -11,6 +11,7 @@ internal static class EngineSystems
         AnimatorSystem.Install();
         ParticleSystems.Install();
         AudioSources.Install();
+        UISystems.Install();
     }
 
     internal static void Reset()
@@ -23,5 +24,6 @@ internal static class EngineSystems
         LayerMask.Apply(null);
         PhysicsWorld2D.Reset();
         DataSystems.Reset();
+        UISystems.Reset();
     }
 }
