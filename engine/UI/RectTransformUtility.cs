@@ -41,6 +41,10 @@ public static class RectTransformUtility
         return true;
     }
 
+    /// <summary>The pointer's position in a rectangle's local plane.</summary>
+    internal static bool ScreenPointToLocalPoint(RectTransform rect, PointerEventData data, out Vector2 localPoint) =>
+        RayToLocalPoint(rect, OverlayRay(data.position), out localPoint);
+
     internal static bool RayHitsRect(RectTransform rect, Ray ray) =>
         RayToLocalPoint(rect, ray, out Vector2 local) && Contains(rect.rect, local);
 

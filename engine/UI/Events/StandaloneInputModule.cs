@@ -182,11 +182,6 @@ public class StandaloneInputModule : BaseInputModule
         if (released)
         {
             ReleasePress(data, currentOver);
-            if (data.button == PointerEventData.InputButton.Left && currentOver != data.pointerEnter)
-            {
-                HandlePointerExitAndEnter(data, null);
-                HandlePointerExitAndEnter(data, currentOver);
-            }
         }
     }
 

@@ -1,8 +1,7 @@
 namespace Engine.Tests.UI;
 
 /// <summary>Records every pointer event it receives as "object:Event" in one shared log.</summary>
-public sealed class PointerLog : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler,
-    IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class PointerLog : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public static readonly List<string> Log = [];
 
@@ -18,13 +17,7 @@ public sealed class PointerLog : Behaviour, IPointerDownHandler, IPointerUpHandl
 
     public void OnPointerExit(PointerEventData eventData) => Add("Exit", eventData);
 
-    public void OnBeginDrag(PointerEventData eventData) => Add("BeginDrag", eventData);
-
-    public void OnDrag(PointerEventData eventData) => Add("Drag", eventData);
-
-    public void OnEndDrag(PointerEventData eventData) => Add("EndDrag", eventData);
-
-    private void Add(string what, PointerEventData data)
+    internal void Add(string what, PointerEventData data)
     {
         Log.Add(name + ":" + what);
         PointerIds.Add(data.pointerId);
@@ -35,4 +28,16 @@ public sealed class PointerLog : Behaviour, IPointerDownHandler, IPointerUpHandl
 public sealed class ClickOnly : Behaviour, IPointerClickHandler
 {
     public void OnPointerClick(PointerEventData eventData) => PointerLog.Log.Add(name + ":Click");
+}
+
+/// <summary>Handles drags and entering only, like a scroll view.</summary>
+public sealed class DragLog : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerEnterHandler
+{
+    public void OnBeginDrag(PointerEventData eventData) => PointerLog.Log.Add(name + ":BeginDrag");
+
+    public void OnDrag(PointerEventData eventData) => PointerLog.Log.Add(name + ":Drag");
+
+    public void OnEndDrag(PointerEventData eventData) => PointerLog.Log.Add(name + ":EndDrag");
+
+    public void OnPointerEnter(PointerEventData eventData) => PointerLog.Log.Add(name + ":Enter");
 }

@@ -48,8 +48,10 @@ internal static class UIKit
         EngineRuntime.Step(1, 1f / 60f);
     }
 
+    /// <summary>Hovers for a frame, presses, releases.</summary>
     internal static void Click(float x, float y)
     {
+        Mouse(x, y, false);
         Mouse(x, y, true);
         Mouse(x, y, false);
     }
