@@ -1,9 +1,13 @@
 namespace Engine;
 
-/// <summary>Frame hooks and reset of the UI: canvases, layouts and the event system.</summary>
+/// <summary>Frame hooks and reset of the UI: canvases, layouts, the event system and fonts.</summary>
 internal static class UISystems
 {
-    internal static void Install() => CanvasSystem.Install();
+    internal static void Install()
+    {
+        CanvasSystem.Install();
+        FontAssets.Install();
+    }
 
     internal static void Reset()
     {
