@@ -10,6 +10,7 @@ internal static class FontAssets
         Resources.RegisterBuiltin(DefaultName, static type => type.IsAssignableFrom(typeof(Font)) ? Font.CreateDefault() : null);
         Resources.RegisterFileLoader(".ttf", Load);
         Resources.RegisterFileLoader(".otf", Load);
+        Font.textureRebuilt += TextMeshes.OnTextureRebuilt;
     }
 
     /// <summary>The default font (one per engine run).</summary>

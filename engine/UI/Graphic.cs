@@ -146,8 +146,8 @@ public abstract class Graphic : Behaviour
         UIGeometry.AddQuad(vh, r.xMin, r.yMin, r.xMax, r.yMax, colorValue, new Vector4(0f, 0f, 1f, 1f));
     }
 
-    /// <summary>The rectangle the mesh covers.</summary>
-    public Rect GetPixelAdjustedRect() => rectTransform.rect;
+    /// <summary>The rectangle the mesh covers (empty, at the origin, on an object without a rectangle).</summary>
+    public Rect GetPixelAdjustedRect() => owner.transformComponent is RectTransform rt ? rt.rect : default;
 
     /// <summary>Fades the canvas renderer's alpha to <paramref name="alpha"/>.</summary>
     public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale)
@@ -215,7 +215,7 @@ public abstract class Graphic : Behaviour
         verticesDirty = false;
         VertexHelper vh = SharedHelper;
         vh.Clear();
-        Rect r = rectTransform.rect;
+        Rect r = owner.transformComponent is RectTransform rt ? rt.rect : default;
         if (r.width >= 0f && r.height >= 0f)
         {
             OnPopulateMesh(vh);
@@ -231,6 +231,12 @@ public abstract class Graphic : Behaviour
         }
 
         canvasRenderer.SetMesh(vh);
+        OnGeometryRebuilt();
+    }
+
+    /// <summary>Called after a rebuild has put the new mesh in the canvas renderer.</summary>
+    internal virtual void OnGeometryRebuilt()
+    {
     }
 
     protected override void OnEnable()

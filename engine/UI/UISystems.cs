@@ -15,5 +15,6 @@ internal static class UISystems
         LayoutRebuilder.Reset();
         BaseRaycaster.ResetAll();
         EventSystem.ResetAll();
+        TextMeshes.Reset();
     }
 }
