@@ -1,12 +1,13 @@
 namespace Engine;
 
-/// <summary>Frame hooks and reset of the UI: canvases, layouts, the event system and fonts.</summary>
+/// <summary>Frame hooks and reset of the UI: canvases, layouts, the event system, fonts and the immediate-mode GUI.</summary>
 internal static class UISystems
 {
     internal static void Install()
     {
         CanvasSystem.Install();
         FontAssets.Install();
+        GuiSystem.Install();
     }
 
     internal static void Reset()
@@ -16,5 +17,6 @@ internal static class UISystems
         BaseRaycaster.ResetAll();
         EventSystem.ResetAll();
         TextMeshes.Reset();
+        GuiSystem.Reset();
     }
 }
