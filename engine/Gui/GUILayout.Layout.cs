@@ -134,7 +134,7 @@ public static partial class GUILayout
         {
             Vector2 size = style.CalcSize(content);
             entry.style = style;
-            entry.content = style.wordWrap ? Keep(content) : null;
+            entry.text = style.wordWrap ? content.text : null;
             entry.minWidth = style.wordWrap ? Math.Min(size.x, 32f) : size.x;
             entry.preferredWidth = size.x;
             entry.minHeight = entry.preferredHeight = size.y;
@@ -170,9 +170,6 @@ public static partial class GUILayout
             }
         }
     }
-
-    /// <summary>Wrapped text is measured again once widths are known; keep a copy, the content may be shared.</summary>
-    private static GUIContent Keep(GUIContent content) => new(content);
 
     private static GuiLayoutEntry Rent()
     {

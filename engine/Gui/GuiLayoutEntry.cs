@@ -9,7 +9,8 @@ internal sealed class GuiLayoutEntry
     internal readonly List<GuiLayoutEntry> children = [];
 
     internal GUIStyle style = GUIStyle.none;
-    internal GUIContent? content;
+    /// <summary>Text of a wrapping control, measured again once its width is known.</summary>
+    internal string? text;
 
     /// <summary>A group lays out children; <see cref="vertical"/> gives its direction.</summary>
     internal bool isGroup;
@@ -35,7 +36,7 @@ internal sealed class GuiLayoutEntry
     {
         children.Clear();
         style = GUIStyle.none;
-        content = null;
+        text = null;
         isGroup = false;
         vertical = false;
         minWidth = preferredWidth = minHeight = preferredHeight = 0f;
@@ -130,9 +131,9 @@ internal sealed class GuiLayoutEntry
             {
                 minHeight = preferredHeight = fixedHeight;
             }
-            else if (content is not null && style.wordWrap)
+            else if (text is not null && style.wordWrap)
             {
-                minHeight = preferredHeight = style.CalcHeight(content, rect.width);
+                minHeight = preferredHeight = style.CalcHeight(GUIContent.Temp(text), rect.width);
             }
 
             return;
