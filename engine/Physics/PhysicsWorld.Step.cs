@@ -100,9 +100,15 @@ internal static partial class PhysicsWorld
                 ApplyForces(b, j, dt);
             }
 
-            if (b.useGravity && j.IsActive)
+            if (b.fresh)
             {
-                j.Velocity += (Physics.gravity * dt).ToJ();
+                // The solver turns gravity into a velocity change at the end of each step for the next one;
+                // a new body has none yet, so give it the first step's share.
+                b.fresh = false;
+                if (b.useGravity)
+                {
+                    j.Data.DeltaVelocity = (Physics.gravity * dt).ToJ();
+                }
             }
 
             b.sleepRequested = false;

@@ -139,8 +139,8 @@ internal static partial class PhysicsWorld
         j.Position = t.position.ToJ();
         j.Orientation = t.rotation.ToJ();
         j.MotionType = b.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        // Gravity is added with the other forces before each step, so it acts in the step it belongs to.
-        j.AffectedByGravity = false;
+        j.AffectedByGravity = b.useGravity;
+        b.fresh = true;
         j.AllowedMotion = MotionAxesFor(b.constraints);
         j.EnableCcd = b.collisionDetectionMode != CollisionDetectionMode.Discrete;
         j.Friction = 0f;

@@ -62,6 +62,7 @@ public class Rigidbody : Component
     internal Quaternion lastStepRotation = Quaternion.identity;
 
     internal bool sleepRequested;
+    internal bool fresh;
     internal Vector3 stepStartVelocity;
     internal Vector3 stepStartAngularVelocity;
     internal float dampingStep = -1f;
@@ -111,7 +112,14 @@ public class Rigidbody : Component
     public bool useGravity
     {
         get => gravity;
-        set => gravity = value;
+        set
+        {
+            gravity = value;
+            if (jbody != null)
+            {
+                jbody.AffectedByGravity = value;
+            }
+        }
     }
 
     public bool isKinematic
