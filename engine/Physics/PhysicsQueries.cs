@@ -153,9 +153,7 @@ internal static class PhysicsQueries
             return RayTriangle(triangle, c, origin, direction, maxDistance, out hit);
         }
 
-        JVector o = origin.ToJ();
-        JVector d = direction.ToJ();
-        if (!shape.RayCast(in o, in d, out JVector normal, out float lambda) || !(lambda > 0f) || lambda > maxDistance)
+        if (!RayConvex(shape, c, origin, direction, out Vector3 normal, out float lambda) || !(lambda > 0f) || lambda > maxDistance)
         {
             return false;
         }
@@ -163,8 +161,136 @@ internal static class PhysicsQueries
         hit.hitCollider = c;
         hit.distance = lambda;
         hit.point = origin + (direction * lambda);
-        hit.normal = normal.ToEngine().normalized;
+        hit.normal = normal.normalized;
         hit.triangleIndex = -1;
+        return true;
+    }
+
+    /// <summary>
+    /// Primitives are cast exactly in their own frame; other convex shapes by the solver's support-map cast.
+    /// The distance is zero when the origin is inside.
+    /// </summary>
+    private static bool RayConvex(RigidBodyShape shape, Collider c, Vector3 origin, Vector3 direction, out Vector3 normal, out float lambda)
+    {
+        normal = Vector3.zero;
+        lambda = 0f;
+        RigidBodyShape? inner = c.baseShape;
+        if (inner is not (BoxShape or SphereShape or CapsuleShape))
+        {
+            JVector o = origin.ToJ();
+            JVector d = direction.ToJ();
+            bool hit = shape.RayCast(in o, in d, out JVector n, out lambda);
+            normal = n.ToEngine();
+            return hit;
+        }
+
+        // The primitive's frame: the host's pose, then the placement inside it.
+        JRigidBody host = c.host!;
+        Quaternion rotation = host.Orientation.ToEngine();
+        Vector3 position = host.Position.ToEngine();
+        if (shape is TransformedShape placed)
+        {
+            position += rotation * placed.Translation.ToEngine();
+            JMatrix m = placed.Transformation;
+            rotation *= JQuaternion.CreateFromMatrix(in m).ToEngine();
+        }
+
+        Quaternion inverse = Quaternion.Inverse(rotation);
+        Vector3 localOrigin = inverse * (origin - position);
+        Vector3 localDirection = inverse * direction;
+        bool found;
+        Vector3 localNormal;
+        if (inner is CapsuleShape capsule)
+        {
+            found = RayCapsule(localOrigin, localDirection, capsule.Radius, capsule.Length * 0.5f, out lambda, out localNormal);
+        }
+        else
+        {
+            JVector o = localOrigin.ToJ();
+            JVector d = localDirection.ToJ();
+            found = inner.LocalRayCast(in o, in d, out JVector n, out lambda);
+            localNormal = n.ToEngine();
+            if (found && PointInside(inner, localOrigin))
+            {
+                lambda = 0f;
+            }
+        }
+
+        normal = rotation * localNormal;
+        return found;
+    }
+
+    private static bool PointInside(RigidBodyShape shape, Vector3 p) => shape switch
+    {
+        SphereShape s => p.sqrMagnitude <= s.Radius * s.Radius,
+        BoxShape b => MathF.Abs(p.x) <= b.Size.X * 0.5f && MathF.Abs(p.y) <= b.Size.Y * 0.5f && MathF.Abs(p.z) <= b.Size.Z * 0.5f,
+        _ => false,
+    };
+
+    /// <summary>A ray against a capsule along local Y (segment from -half to +half); zero distance when starting inside.</summary>
+    private static bool RayCapsule(Vector3 o, Vector3 d, float r, float half, out float t, out Vector3 normal)
+    {
+        t = 0f;
+        normal = Vector3.zero;
+        float rr = r * r;
+        float cy = Math.Clamp(o.y, -half, half);
+        if ((o - new Vector3(0f, cy, 0f)).sqrMagnitude <= rr)
+        {
+            return true;
+        }
+
+        float best = float.PositiveInfinity;
+
+        // The side: |(o + t d).xz| = r with y inside the segment.
+        float a = (d.x * d.x) + (d.z * d.z);
+        if (a > 1e-12f)
+        {
+            float b = (o.x * d.x) + (o.z * d.z);
+            float k = (o.x * o.x) + (o.z * o.z) - rr;
+            float disc = (b * b) - (a * k);
+            if (disc >= 0f)
+            {
+                float s = (-b - MathF.Sqrt(disc)) / a;
+                float y = o.y + (s * d.y);
+                if (s >= 0f && y >= -half && y <= half)
+                {
+                    best = s;
+                    normal = new Vector3(o.x + (s * d.x), 0f, o.z + (s * d.z)) / r;
+                }
+            }
+        }
+
+        // The caps.
+        for (int cap = -1; cap <= 1; cap += 2)
+        {
+            var centre = new Vector3(0f, cap * half, 0f);
+            Vector3 m = o - centre;
+            float b = Vector3.Dot(m, d);
+            float k = m.sqrMagnitude - rr;
+            float disc = (b * b) - k;
+            if (disc < 0f)
+            {
+                continue;
+            }
+
+            float s = -b - MathF.Sqrt(disc);
+            if (s >= 0f && s < best)
+            {
+                Vector3 p = o + (d * s);
+                if ((cap < 0 && p.y <= -half) || (cap > 0 && p.y >= half))
+                {
+                    best = s;
+                    normal = (p - centre) / r;
+                }
+            }
+        }
+
+        if (float.IsPositiveInfinity(best))
+        {
+            return false;
+        }
+
+        t = best;
         return true;
     }
 

@@ -1,4 +1,4 @@
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.Physics3D;
 
 /// <summary>Base of physics tests: one physics step per frame, and helpers that build bodies and colliders.</summary>
 public abstract class PhysicsTest : EngineTest

@@ -1,4 +1,4 @@
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.Physics3D;
 
 public sealed class RigidbodyTests : PhysicsTest
 {
