@@ -78,7 +78,7 @@ public abstract class Collider : Component
         {
             if (registered)
             {
-                PhysicsWorld.EnsureMembership();
+                PhysicsWorld.EnsureMembership(this);
                 return body;
             }
 

@@ -343,9 +343,10 @@ internal static partial class PhysicsWorld
         return null;
     }
 
-    internal static void EnsureMembership()
+    /// <summary>Resolves which body the collider belongs to, after hierarchy or body changes.</summary>
+    internal static void EnsureMembership(Collider c)
     {
-        if (membershipDirty)
+        if (membershipDirty || c.transform.version != c.recordedVersion)
         {
             SyncTransforms();
         }
