@@ -9,7 +9,6 @@ namespace Engine;
 internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
 {
     internal static readonly PhysicsFilters Instance = new();
-    internal static readonly Action<Arbiter> OnBeginCollide = BeginCollide;
 
     private static readonly TriangleEdgeCollisionFilter EdgeFilter = new();
 
@@ -33,9 +32,14 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        if (shapeA is IColliderShape a && shapeB is IColliderShape b && !MayTouch(a.Owner, b.Owner))
+        if (shapeA is IColliderShape a && shapeB is IColliderShape b)
         {
-            return false;
+            if (!MayTouch(a.Owner, b.Owner))
+            {
+                return false;
+            }
+
+            PrepareArbiter(shapeA, a.Owner, shapeB, b.Owner);
         }
 
         if (shapeA is TriangleShape || shapeB is TriangleShape)
@@ -71,14 +75,23 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
         return Physics.MayCollide(a, b);
     }
 
-    private static void BeginCollide(Arbiter arbiter)
+    /// <summary>A pair touching for the first time gets its arbiter now, with the combined material of its colliders.</summary>
+    private static void PrepareArbiter(RigidBodyShape shapeA, Collider a, RigidBodyShape shapeB, Collider b)
     {
-        ref ContactData data = ref arbiter.Handle.Data;
-        if (!PhysicsWorld.ShapeOwners.TryGetValue(data.Key.Key1, out Collider? a) || !PhysicsWorld.ShapeOwners.TryGetValue(data.Key.Key2, out Collider? b))
+        if (shapeA.ShapeId > shapeB.ShapeId)
+        {
+            (shapeA, shapeB) = (shapeB, shapeA);
+            (a, b) = (b, a);
+        }
+
+        Jitter2.World world = PhysicsWorld.World;
+        if (world.GetArbiter(shapeA.ShapeId, shapeB.ShapeId, out _))
         {
             return;
         }
 
+        world.GetOrCreateArbiter(shapeA.ShapeId, shapeB.ShapeId, shapeA.RigidBody, shapeB.RigidBody, out Arbiter arbiter);
+        ref ContactData data = ref arbiter.Handle.Data;
         PhysicMaterial ma = a.EffectiveMaterial;
         PhysicMaterial mb = b.EffectiveMaterial;
         data.Friction = MathF.Max(0f, PhysicMaterial.Combine(ma.dynamicFriction, ma.frictionCombine, mb.dynamicFriction, mb.frictionCombine));

@@ -146,7 +146,6 @@ internal static partial class PhysicsWorld
         j.Friction = 0f;
         j.Restitution = 0f;
         ApplySleepThreshold(j);
-        j.BeginCollide += PhysicsFilters.OnBeginCollide;
         b.jbody = j;
         b.com = b.customCom ? b.com : Vector3.zero;
         b.massDirty = true;
