@@ -10,8 +10,11 @@ namespace Engine;
 /// </summary>
 public class HingeJoint : Joint
 {
-    /// <summary>Sign that turns the solver's hinge angle into a rotation of this body about +axis.</summary>
-    internal const float AngleSign = 1f;
+    /// <summary>Sign that turns the solver's hinge angle into a turn of this body about +axis.</summary>
+    private const float AngleSign = -1f;
+
+    /// <summary>Sign that turns a motor speed about +axis into the solver's motor speed.</summary>
+    private const float MotorSign = -1f;
 
     private JointLimits limitsValue;
     private JointSpring springValue;
@@ -120,7 +123,7 @@ public class HingeJoint : Joint
         }
 
         bool on = motored && !motorValue.freeSpin;
-        drive.TargetVelocity = on ? -AngleSign * motorValue.targetVelocity * Maths.Deg2Rad : 0f;
+        drive.TargetVelocity = on ? MotorSign * motorValue.targetVelocity * Maths.Deg2Rad : 0f;
         drive.MaximumTorque = on ? MathF.Max(0f, motorValue.force) : 0f;
     }
 
@@ -141,7 +144,7 @@ public class HingeJoint : Joint
         }
 
         float torque = (springValue.spring * ((springValue.targetPosition * Maths.Deg2Rad) - current)) - (springValue.damper * speed);
-        Vector3 worldAxis = transform.TransformDirection(axis).normalized * (torque * AngleSign);
+        Vector3 worldAxis = transform.TransformDirection(axis).normalized * torque;
         Rigidbody own = GetComponent<Rigidbody>()!;
         own.AddTorque(worldAxis);
         if (connectedBody != null)
