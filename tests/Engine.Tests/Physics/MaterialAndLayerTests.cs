@@ -127,10 +127,24 @@ public sealed class MaterialAndLayerTests : PhysicsTest
     public void ABuildsIgnoredLayerPairsApplyWhenItsFirstSceneLoads()
     {
         Physics.IgnoreLayerCollision(1, 1);
-        var profile = new BuildProfile("Test", "First") { IgnoredLayerPairs = [(4, 5)] };
-        Physics.ApplyProfile(profile);
+        BuildProfiles.RegisterScene(new EmptyScene("First"));
+        BuildSettings.Use(new BuildProfile("Test", "First") { IgnoredLayerPairs = [(4, 5)] });
+        Assert.False(Physics.GetIgnoreLayerCollision(4, 5));
+
+        SceneManager.LoadScene("First");
+        Step();
+
         Assert.True(Physics.GetIgnoreLayerCollision(4, 5));
         Assert.True(Physics.GetIgnoreLayerCollision(5, 4));
         Assert.False(Physics.GetIgnoreLayerCollision(1, 1));
+    }
+
+    private sealed class EmptyScene(string name) : ISceneDefinition
+    {
+        public string Name => name;
+
+        public void Build(SceneBuilder b)
+        {
+        }
     }
 }

@@ -147,6 +147,22 @@ public sealed class SyncTests : PhysicsTest
     }
 
     [Fact]
+    public void RemovingTheBodyLeavesItsCollidersStatic()
+    {
+        BoxCollider box = Make<BoxCollider>("Box", new Vector3(0f, 3f, 0f));
+        Steps(5);
+        float y = box.transform.position.y;
+        EngineObject.DestroyImmediate(BodyOf(box));
+        Assert.Null(box.attachedRigidbody);
+        Steps(20);
+        Assert.Equal(y, box.transform.position.y);
+        Assert.True(Physics.Raycast(new Vector3(0f, 10f, 0f), Vector3.down, out RaycastHit hit));
+        Assert.Same(box, hit.collider);
+        Assert.Null(hit.rigidbody);
+        Assert.Same(box.transform, hit.transform);
+    }
+
+    [Fact]
     public void ScaledCollidersFollowTheirTransform()
     {
         BoxCollider box = Make<BoxCollider>("Box", Vector3.zero, body: false);

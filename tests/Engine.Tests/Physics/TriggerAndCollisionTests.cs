@@ -89,6 +89,24 @@ public sealed class TriggerAndCollisionTests : PhysicsTest
     }
 
     [Fact]
+    public void TwoTriggersMeetWhenOneHasABody()
+    {
+        (BoxCollider gate, PhysicsLog gateLog) = StaticTrigger();
+        SphereCollider probe = Make<SphereCollider>("Probe", new Vector3(0f, 1f, 0f));
+        probe.isTrigger = true;
+        BodyOf(probe).isKinematic = true;
+        PhysicsLog probeLog = probe.sceneObject.AddComponent<PhysicsLog>()!;
+        Steps(3);
+        Assert.Equal(1, gateLog.Count("TriggerEnter", "Probe"));
+        Assert.Equal(1, probeLog.Count("TriggerEnter", "Gate"));
+        Assert.Equal(2, probeLog.Count("TriggerStay", "Gate"));
+        probe.transform.position = new Vector3(0f, 10f, 0f);
+        Steps(1);
+        Assert.Equal(1, probeLog.Count("TriggerExit", "Gate"));
+        Assert.True(gate.isTrigger);
+    }
+
+    [Fact]
     public void TriggerMovedOnlyByItsTransformStillDetectsASleepingBody()
     {
         Ground();
