@@ -85,6 +85,25 @@ public sealed class QueryTests : PhysicsTest
         Assert.False(Physics.Raycast(inside, Vector3.left, 10f));
     }
 
+    [Theory]
+    [InlineData(0, 1f, 0f, 0f)]
+    [InlineData(1, 0f, 1f, 0f)]
+    [InlineData(2, 0f, 0f, 1f)]
+    public void CapsulesLieAlongTheirDirection(int direction, float x, float y, float z)
+    {
+        var o = new SceneObject("Capsule");
+        CapsuleCollider capsule = o.AddComponent<CapsuleCollider>()!;
+        capsule.direction = direction;
+        capsule.radius = 0.25f;
+        capsule.height = 3f;
+        var axis = new Vector3(x, y, z);
+        Assert.True(Physics.Raycast(axis * 5f, -axis, out RaycastHit hit));
+        Assert.Equal(3.5f, hit.distance, 1e-3f);
+        Vector3 across = direction == 1 ? Vector3.right : Vector3.up;
+        Assert.True(Physics.Raycast(across * 5f, -across, out hit));
+        Assert.Equal(4.75f, hit.distance, 1e-3f);
+    }
+
     [Fact]
     public void MeshHitsReportTriangleAndTextureCoordinate()
     {

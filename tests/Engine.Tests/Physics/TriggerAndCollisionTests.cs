@@ -176,6 +176,43 @@ public sealed class TriggerAndCollisionTests : PhysicsTest
     }
 
     [Fact]
+    public void CoroutineStoppedInATriggerCallbackDoesNotResumeAfterTheStep()
+    {
+        (_, PhysicsLog gate) = StaticTrigger();
+        Waiter waiter = gate.sceneObject.AddComponent<Waiter>()!;
+        gate.OnEvent = (_, kind, _) =>
+        {
+            if (kind == "TriggerEnter")
+            {
+                waiter.StopAllCoroutines();
+            }
+        };
+
+        Steps(2);
+        int before = waiter.Resumes;
+        Mover("Ball", Vector3.zero, Vector3.zero);
+        Steps(3);
+        Assert.Equal(before, waiter.Resumes);
+    }
+
+    private sealed class Waiter : Behaviour
+    {
+        public int Resumes { get; private set; }
+
+        protected override void Start() => StartCoroutine(Loop());
+
+        private System.Collections.IEnumerator Loop()
+        {
+            var wait = new WaitForFixedUpdate();
+            while (true)
+            {
+                yield return wait;
+                Resumes++;
+            }
+        }
+    }
+
+    [Fact]
     public void DisabledBehavioursStillReceiveCallbacks()
     {
         (_, PhysicsLog gate) = StaticTrigger();
