@@ -16,6 +16,7 @@ internal static partial class PhysicsWorld
     private static readonly List<PhysicsEvent> CollisionEvents = [];
     private static readonly List<Behaviour> Receivers = [];
     private static readonly List<IDynamicTreeProxy> Candidates = [];
+    private static readonly List<ContactPair> Exiting = [];
 
     private static void ResetEvents()
     {
@@ -24,6 +25,7 @@ internal static partial class PhysicsWorld
         TriggerEvents.Clear();
         CollisionEvents.Clear();
         Candidates.Clear();
+        Exiting.Clear();
     }
 
     internal static long PairKey(Collider a, Collider b)
@@ -304,11 +306,9 @@ internal static partial class PhysicsWorld
             pair.SideB.count = 0;
             CollisionEvents.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, pair.a, pair.b, pair.SideA));
             CollisionEvents.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, pair.b, pair.a, pair.SideB));
-            exiting.Add(pair);
+            Exiting.Add(pair);
         }
     }
-
-    private static readonly List<ContactPair> exiting = [];
 
     private static void AddPoints(ref ContactData.Contact contact, uint used, ContactPair pair, bool aFirst, Collider first, Collider second, JVector base1, JVector base2)
     {
@@ -350,15 +350,15 @@ internal static partial class PhysicsWorld
         }
 
         CollisionEvents.Clear();
-        for (int i = 0; i < exiting.Count; i++)
+        for (int i = 0; i < Exiting.Count; i++)
         {
-            if (exiting[i].a != null)
+            if (Exiting[i].a != null)
             {
-                RemovePair(exiting[i]);
+                RemovePair(Exiting[i]);
             }
         }
 
-        exiting.Clear();
+        Exiting.Clear();
     }
 
     private static void Deliver(in PhysicsEvent e)

@@ -148,15 +148,6 @@ public abstract class Joint : Component
         return c;
     }
 
-    internal void AddJoint(Jitter2.Dynamics.Constraints.Joint joint)
-    {
-        foreach (JConstraint c in joint.Constraints)
-        {
-            constraints.Add(c);
-            (c is BallSocket or PointOnLine or DistanceLimit or LinearMotor or LinearAxisServo ? linearParts : angularParts).Add(c);
-        }
-    }
-
     internal void RemoveConstraints(Jitter2.World? world)
     {
         if (world != null)
