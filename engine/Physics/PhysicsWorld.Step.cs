@@ -257,6 +257,9 @@ internal static partial class PhysicsWorld
                 c.recordedVersion = c.transform.version;
             }
         }
+
+        // The writes above are physics' own: nothing new to sync.
+        MarkSynced();
     }
 
     /// <summary>Parents before children, so a parent's write never undoes a nested body's pose.</summary>

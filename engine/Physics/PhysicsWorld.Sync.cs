@@ -6,12 +6,20 @@ namespace Engine;
 
 internal static partial class PhysicsWorld
 {
+    /// <summary>The transform change count when physics last looked at the transforms.</summary>
+    private static int syncedChanges = -1;
+
     /// <summary>
     /// Pushes transform changes made since the last look to physics: membership after hierarchy or body changes,
     /// teleports of bodies whose transforms moved, static colliders' poses, scale and size changes.
     /// </summary>
     internal static void SyncTransforms()
     {
+        if (!membershipDirty && !geometryDirty && !jointsDirty && Transform.changes == syncedChanges)
+        {
+            return;
+        }
+
         if (membershipDirty)
         {
             membershipDirty = false;
@@ -56,7 +64,11 @@ internal static partial class PhysicsWorld
         {
             RebuildJoints();
         }
+
+        MarkSynced();
     }
+
+    private static void MarkSynced() => syncedChanges = Transform.changes;
 
     private static void SetBody(Collider c, Rigidbody? body)
     {

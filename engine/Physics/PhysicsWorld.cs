@@ -29,8 +29,6 @@ internal static partial class PhysicsWorld
     private static bool treeStale;
     private static bool installed;
 
-    internal static int StepIndex { get; private set; }
-
     internal static PhysicMaterial DefaultMaterial { get; private set; } = new("Default");
 
     internal static World World => world ??= CreateWorld();
@@ -62,7 +60,8 @@ internal static partial class PhysicsWorld
         geometryDirty = false;
         solverDirty = true;
         treeStale = false;
-        StepIndex = 0;
+        syncedChanges = -1;
+        NextStep = 1;
         DefaultMaterial = new PhysicMaterial("Default");
         Physics.ResetSettings();
     }
