@@ -24,6 +24,8 @@ public abstract class Collider : Component
     internal bool geometryDirty = true;
     internal int recordedVersion = int.MinValue;
     internal int movedStep = -1;
+    internal int listenStep;
+    internal bool listens;
     internal readonly List<RigidBodyShape> attached = new(1);
     internal RigidBodyShape? baseShape;
     internal ColliderTransformedShape? wrapper;

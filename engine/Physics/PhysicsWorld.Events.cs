@@ -251,7 +251,7 @@ internal static partial class PhysicsWorld
                 continue;
             }
 
-            if (a == (object)b || !PhysicsFilters.MayTouch(a, b))
+            if (a == (object)b || !PhysicsFilters.MayTouch(a, b) || (!ListensForCollisions(a) && !ListensForCollisions(b)))
             {
                 continue;
             }
@@ -331,6 +331,36 @@ internal static partial class PhysicsWorld
         secondSide.Add(new ContactPoint { point = point, normal = n, separation = separation, thisSide = second, otherSide = first });
         firstSide.impulse -= impulse;
         secondSide.impulse += impulse;
+    }
+
+    /// <summary>
+    /// Whether a behaviour on the collider's object or its body's object takes collision callbacks (checked once a step).
+    /// Pairs nobody hears are not tracked; a listener added during a contact starts with an Enter.
+    /// </summary>
+    private static bool ListensForCollisions(Collider c)
+    {
+        if (c.listenStep != NextStep)
+        {
+            c.listenStep = NextStep;
+            c.listens = HasCollisionCallbacks(c.owner) || (c.body != null && c.body.owner != c.owner && HasCollisionCallbacks(c.body.owner));
+        }
+
+        return c.listens;
+    }
+
+    private static bool HasCollisionCallbacks(SceneObject o)
+    {
+        const Callbacks any = Callbacks.OnCollisionEnter | Callbacks.OnCollisionStay | Callbacks.OnCollisionExit;
+        List<Component> components = o.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b && (b.info.Overrides & any) != 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Vector3 BodyVelocity(Collider c) => c.body != null ? c.body.stepStartVelocity : Vector3.zero;
