@@ -7,6 +7,8 @@ namespace Engine;
 /// <summary>
 /// Lets the body turn about <see cref="Joint.axis"/> through <see cref="Joint.anchor"/>, optionally between limits
 /// (degrees from the starting pose), pulled by a spring toward a target angle or driven by a motor.
+/// Angles are positive for a turn of this body about +axis. Changing the limits, anchor or axis restarts the joint
+/// from the bodies' current pose.
 /// </summary>
 public class HingeJoint : Joint
 {
