@@ -6,7 +6,7 @@ internal static class EngineSystems
     internal static void Install()
     {
         SceneLoader.Install();
-        PhysicsWorld.Install();
+        PhysicsWorld3D.Install();
     }
 
     internal static void Reset()
@@ -14,6 +14,6 @@ internal static class EngineSystems
         SceneLoader.Reset();
         Templates.Reset();
         LayerMask.Apply(null);
-        PhysicsWorld.Reset();
+        PhysicsWorld3D.Reset();
     }
 }

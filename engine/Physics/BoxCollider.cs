@@ -45,6 +45,6 @@ public class BoxCollider : Collider
     private Vector3 Extent(Vector3 scale)
     {
         Vector3 s = PhysicsConvert.Abs(Vector3.Scale(sizeValue, scale));
-        return new Vector3(MathF.Max(s.x, PhysicsWorld.MinExtent), MathF.Max(s.y, PhysicsWorld.MinExtent), MathF.Max(s.z, PhysicsWorld.MinExtent));
+        return new Vector3(MathF.Max(s.x, PhysicsWorld3D.MinExtent), MathF.Max(s.y, PhysicsWorld3D.MinExtent), MathF.Max(s.z, PhysicsWorld3D.MinExtent));
     }
 }

@@ -90,7 +90,7 @@ public class CapsuleCollider : Collider
         Vector3 s = PhysicsConvert.Abs(scale);
         float axis = directionValue == 0 ? s.x : directionValue == 2 ? s.z : s.y;
         float across = directionValue == 0 ? MathF.Max(s.y, s.z) : directionValue == 2 ? MathF.Max(s.x, s.y) : MathF.Max(s.x, s.z);
-        r = MathF.Max(MathF.Abs(radiusValue) * across, PhysicsWorld.MinExtent);
+        r = MathF.Max(MathF.Abs(radiusValue) * across, PhysicsWorld3D.MinExtent);
         float h = MathF.Abs(heightValue) * axis;
         length = MathF.Max(h - (2f * r), 0f);
     }

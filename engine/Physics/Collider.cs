@@ -68,7 +68,7 @@ public abstract class Collider : Component
             if (trigger != value)
             {
                 trigger = value;
-                PhysicsWorld.OnTriggerFlagChanged(this);
+                PhysicsWorld3D.OnTriggerFlagChanged(this);
             }
         }
     }
@@ -80,11 +80,11 @@ public abstract class Collider : Component
         {
             if (registered)
             {
-                PhysicsWorld.EnsureMembership(this);
+                PhysicsWorld3D.EnsureMembership(this);
                 return body;
             }
 
-            return PhysicsWorld.FindBody(this);
+            return PhysicsWorld3D.FindBody(this);
         }
     }
 
@@ -93,7 +93,7 @@ public abstract class Collider : Component
     {
         get
         {
-            PhysicsWorld.SyncForQuery();
+            PhysicsWorld3D.SyncForQuery();
             if (attached.Count == 0 || host == null)
             {
                 return new Bounds(transform.position, Vector3.zero);
@@ -130,7 +130,7 @@ public abstract class Collider : Component
         {
             if (instance == null)
             {
-                PhysicMaterial source = shared ?? PhysicsWorld.DefaultMaterial;
+                PhysicMaterial source = shared ?? PhysicsWorld3D.DefaultMaterial;
                 instance = source.CloneAs(source.name + " (Instance)");
                 shared = instance;
             }
@@ -145,7 +145,7 @@ public abstract class Collider : Component
         }
     }
 
-    internal PhysicMaterial EffectiveMaterial => shared ?? PhysicsWorld.DefaultMaterial;
+    internal PhysicMaterial EffectiveMaterial => shared ?? PhysicsWorld3D.DefaultMaterial;
 
     /// <summary>The closest point on (or in) this collider to <paramref name="position"/>; the position itself when inside.</summary>
     public Vector3 ClosestPoint(Vector3 position) => PhysicsQueries.ClosestPoint(this, position);
@@ -225,7 +225,7 @@ public abstract class Collider : Component
 
         if (attached.Count == 1 && attached[0] == desired && host == target)
         {
-            PhysicsWorld.RefreshProxy(desired);
+            PhysicsWorld3D.RefreshProxy(desired);
             return;
         }
 
@@ -238,7 +238,7 @@ public abstract class Collider : Component
         target.AddShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
         host = target;
         attached.Add(shape);
-        PhysicsWorld.ShapeOwners[shape.ShapeId] = this;
+        PhysicsWorld3D.ShapeOwners[shape.ShapeId] = this;
     }
 
     /// <summary>Removes the collider's shapes from its host.</summary>
@@ -253,7 +253,7 @@ public abstract class Collider : Component
                     host.RemoveShape(attached[i], Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
                 }
 
-                PhysicsWorld.ShapeOwners.Remove(attached[i].ShapeId);
+                PhysicsWorld3D.ShapeOwners.Remove(attached[i].ShapeId);
             }
         }
 
@@ -311,12 +311,12 @@ public abstract class Collider : Component
     internal void MarkGeometryChanged()
     {
         geometryDirty = true;
-        PhysicsWorld.OnGeometryChanged(this);
+        PhysicsWorld3D.OnGeometryChanged(this);
     }
 
-    internal override void HandleEnable() => PhysicsWorld.AddCollider(this);
+    internal override void HandleEnable() => PhysicsWorld3D.AddCollider(this);
 
-    internal override void HandleDisable() => PhysicsWorld.RemoveCollider(this);
+    internal override void HandleDisable() => PhysicsWorld3D.RemoveCollider(this);
 
-    internal override void HandleRemoved() => PhysicsWorld.RemoveCollider(this);
+    internal override void HandleRemoved() => PhysicsWorld3D.RemoveCollider(this);
 }

@@ -57,7 +57,7 @@ public class ConstantForce : Behaviour
         if (!registered)
         {
             registered = true;
-            PhysicsWorld.ConstantForces.Add(this);
+            PhysicsWorld3D.ConstantForces.Add(this);
         }
     }
 
@@ -78,7 +78,7 @@ public class ConstantForce : Behaviour
         if (registered)
         {
             registered = false;
-            PhysicsWorld.ConstantForces.Remove(this);
+            PhysicsWorld3D.ConstantForces.Remove(this);
         }
     }
 }

@@ -65,10 +65,10 @@ public static partial class Physics
         return PhysicsQueries.SweepClosest(ref capsule, extent, centre, orientation, direction, maxDistance, layerMask, queryTriggerInteraction, out hitInfo);
     }
 
-    private static float Radius(float r) => MathF.Max(MathF.Abs(r), PhysicsWorld.MinExtent);
+    private static float Radius(float r) => MathF.Max(MathF.Abs(r), PhysicsWorld3D.MinExtent);
 
     private static Vector3 HalfExtents(Vector3 h) =>
-        new(MathF.Max(MathF.Abs(h.x), PhysicsWorld.MinExtent), MathF.Max(MathF.Abs(h.y), PhysicsWorld.MinExtent), MathF.Max(MathF.Abs(h.z), PhysicsWorld.MinExtent));
+        new(MathF.Max(MathF.Abs(h.x), PhysicsWorld3D.MinExtent), MathF.Max(MathF.Abs(h.y), PhysicsWorld3D.MinExtent), MathF.Max(MathF.Abs(h.z), PhysicsWorld3D.MinExtent));
 
     private static Quaternion Normalized(Quaternion q) => q.x == 0f && q.y == 0f && q.z == 0f && q.w == 0f ? Quaternion.identity : q.normalized;
 

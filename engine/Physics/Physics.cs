@@ -25,7 +25,7 @@ public static partial class Physics
             }
 
             gravityValue = value;
-            PhysicsWorld.OnGravityChanged();
+            PhysicsWorld3D.OnGravityChanged();
         }
     }
 
@@ -42,7 +42,7 @@ public static partial class Physics
         set
         {
             sleepThresholdValue = MathF.Max(0f, value);
-            PhysicsWorld.OnSleepThresholdChanged();
+            PhysicsWorld3D.OnSleepThresholdChanged();
         }
     }
 
@@ -50,7 +50,7 @@ public static partial class Physics
     public static bool autoSimulation { get; set; } = true;
 
     /// <summary>Runs one physics step of <paramref name="step"/> seconds now, callbacks included.</summary>
-    public static void Simulate(float step) => PhysicsWorld.Simulate(step);
+    public static void Simulate(float step) => PhysicsWorld3D.Simulate(step);
 
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
@@ -86,7 +86,7 @@ public static partial class Physics
     {
         ArgumentNullException.ThrowIfNull(collider1);
         ArgumentNullException.ThrowIfNull(collider2);
-        long key = PhysicsWorld.PairKey(collider1, collider2);
+        long key = PhysicsWorld3D.PairKey(collider1, collider2);
         if (ignore)
         {
             IgnoredPairs.Add(key);
@@ -105,13 +105,13 @@ public static partial class Physics
             return false;
         }
 
-        if (IgnoredPairs.Count > 0 && IgnoredPairs.Contains(PhysicsWorld.PairKey(a, b)))
+        if (IgnoredPairs.Count > 0 && IgnoredPairs.Contains(PhysicsWorld3D.PairKey(a, b)))
         {
             return false;
         }
 
-        return PhysicsWorld.JointedBodies.Count == 0 || a.body == null || b.body == null
-            || !PhysicsWorld.JointedBodies.Contains(PhysicsWorld.BodyPairKey(a.body, b.body));
+        return PhysicsWorld3D.JointedBodies.Count == 0 || a.body == null || b.body == null
+            || !PhysicsWorld3D.JointedBodies.Contains(PhysicsWorld3D.BodyPairKey(a.body, b.body));
     }
 
     /// <summary>A build's first scene loaded: its ignored layer pairs replace the matrix.</summary>

@@ -84,7 +84,7 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
             (a, b) = (b, a);
         }
 
-        Jitter2.World world = PhysicsWorld.World;
+        Jitter2.World world = PhysicsWorld3D.World;
         if (world.GetArbiter(shapeA.ShapeId, shapeB.ShapeId, out _))
         {
             return;

@@ -31,7 +31,7 @@ internal static class PhysicsQueries
             return 0;
         }
 
-        PhysicsWorld.SyncForQuery();
+        PhysicsWorld3D.SyncForQuery();
         bool triggers = Physics.HitsTriggers(interaction);
         GatherRay(origin, direction);
         for (int i = 0; i < Candidates.Count; i++)
@@ -109,7 +109,7 @@ internal static class PhysicsQueries
             return false;
         }
 
-        PhysicsWorld.SyncForQuery();
+        PhysicsWorld3D.SyncForQuery();
         bool found = false;
         if (c.attached.Count == 1)
         {
@@ -141,7 +141,7 @@ internal static class PhysicsQueries
         var sink = new CandidateSink(Candidates);
         JVector o = origin.ToJ();
         JVector d = direction.ToJ();
-        PhysicsWorld.World.DynamicTree.Query(ref sink, in o, in d);
+        PhysicsWorld3D.World.DynamicTree.Query(ref sink, in o, in d);
     }
 
     /// <summary>A ray against one shape; a shape containing the origin is not hit, triangles are hit from the front only.</summary>
@@ -392,7 +392,7 @@ internal static class PhysicsQueries
             return 0;
         }
 
-        PhysicsWorld.SyncForQuery();
+        PhysicsWorld3D.SyncForQuery();
         bool triggers = Physics.HitsTriggers(interaction);
         float distance = ClampToWorld(position, direction, maxDistance, extent);
         Vector3 end = position + (direction * distance);
@@ -461,7 +461,7 @@ internal static class PhysicsQueries
             return maxDistance;
         }
 
-        var tree = PhysicsWorld.World.DynamicTree;
+        var tree = PhysicsWorld3D.World.DynamicTree;
         if (tree.Root == DynamicTree.NullNode)
         {
             return 0f;
@@ -486,7 +486,7 @@ internal static class PhysicsQueries
             return 0;
         }
 
-        PhysicsWorld.SyncForQuery();
+        PhysicsWorld3D.SyncForQuery();
         bool triggers = Physics.HitsTriggers(interaction);
         Vector3 e = Vector3.one * extent;
         GatherBox(new JBoundingBox((position - e).ToJ(), (position + e).ToJ()));
@@ -558,7 +558,7 @@ internal static class PhysicsQueries
     {
         Candidates.Clear();
         var sink = new CandidateSink(Candidates);
-        PhysicsWorld.World.DynamicTree.Query(ref sink, in box);
+        PhysicsWorld3D.World.DynamicTree.Query(ref sink, in box);
     }
 
     // ---- Penetration and closest points ----
@@ -566,7 +566,7 @@ internal static class PhysicsQueries
     {
         direction = Vector3.zero;
         distance = 0f;
-        PhysicsWorld.SyncForQuery();
+        PhysicsWorld3D.SyncForQuery();
         RigidBodyShape? sa = ShapeOf(a);
         RigidBodyShape? sb = ShapeOf(b);
         if (sa == null || sb == null)
@@ -594,7 +594,7 @@ internal static class PhysicsQueries
 
     internal static Vector3 ClosestPoint(Collider c, Vector3 position)
     {
-        PhysicsWorld.SyncForQuery();
+        PhysicsWorld3D.SyncForQuery();
         if (!c.registered || c.host == null || c.attached.Count == 0)
         {
             return position;
@@ -608,7 +608,7 @@ internal static class PhysicsQueries
 
     internal static Vector3 ClosestPoint(Vector3 point, Collider c, Vector3 position, Quaternion rotation)
     {
-        PhysicsWorld.SyncForQuery();
+        PhysicsWorld3D.SyncForQuery();
         RigidBodyShape? shape = ShapeOf(c);
         if (shape == null)
         {

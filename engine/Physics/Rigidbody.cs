@@ -85,7 +85,7 @@ public class Rigidbody : Component
 
             massValue = MathF.Max(value, 1e-7f);
             massDirty = true;
-            PhysicsWorld.OnBodyChanged(this);
+            PhysicsWorld3D.OnBodyChanged(this);
         }
     }
 
@@ -136,7 +136,7 @@ public class Rigidbody : Component
             kinematicDriven = false;
             hasMovePosition = false;
             hasMoveRotation = false;
-            PhysicsWorld.OnMotionTypeChanged(this);
+            PhysicsWorld3D.OnMotionTypeChanged(this);
         }
     }
 
@@ -195,7 +195,7 @@ public class Rigidbody : Component
     {
         get
         {
-            PhysicsWorld.SyncForQuery();
+            PhysicsWorld3D.SyncForQuery();
             return com;
         }
 
@@ -210,7 +210,7 @@ public class Rigidbody : Component
             customCom = true;
             com = value;
             massDirty = true;
-            PhysicsWorld.OnBodyChanged(this);
+            PhysicsWorld3D.OnBodyChanged(this);
         }
     }
 
@@ -221,7 +221,7 @@ public class Rigidbody : Component
     {
         get
         {
-            PhysicsWorld.SyncForQuery();
+            PhysicsWorld3D.SyncForQuery();
             return inertiaDiagonal;
         }
 
@@ -236,7 +236,7 @@ public class Rigidbody : Component
             customInertia = true;
             inertiaDiagonal = value;
             massDirty = true;
-            PhysicsWorld.OnBodyChanged(this);
+            PhysicsWorld3D.OnBodyChanged(this);
         }
     }
 
@@ -244,7 +244,7 @@ public class Rigidbody : Component
     {
         get
         {
-            PhysicsWorld.SyncForQuery();
+            PhysicsWorld3D.SyncForQuery();
             return inertiaRotation;
         }
 
@@ -253,7 +253,7 @@ public class Rigidbody : Component
             customInertia = true;
             inertiaRotation = value.normalized;
             massDirty = true;
-            PhysicsWorld.OnBodyChanged(this);
+            PhysicsWorld3D.OnBodyChanged(this);
         }
     }
 
@@ -265,7 +265,7 @@ public class Rigidbody : Component
             constraintFlags = value & RigidbodyConstraints.FreezeAll;
             if (jbody != null)
             {
-                jbody.AllowedMotion = PhysicsWorld.MotionAxesFor(constraintFlags);
+                jbody.AllowedMotion = PhysicsWorld3D.MotionAxesFor(constraintFlags);
             }
         }
     }
@@ -297,7 +297,7 @@ public class Rigidbody : Component
         set
         {
             iterations = Math.Max(1, value);
-            PhysicsWorld.OnSolverSettingsChanged();
+            PhysicsWorld3D.OnSolverSettingsChanged();
         }
     }
 
@@ -307,7 +307,7 @@ public class Rigidbody : Component
         set
         {
             velocityIterations = Math.Max(0, value);
-            PhysicsWorld.OnSolverSettingsChanged();
+            PhysicsWorld3D.OnSolverSettingsChanged();
         }
     }
 
@@ -340,7 +340,7 @@ public class Rigidbody : Component
                 return;
             }
 
-            PhysicsWorld.Teleport(this, value, rotation);
+            PhysicsWorld3D.Teleport(this, value, rotation);
         }
     }
 
@@ -355,7 +355,7 @@ public class Rigidbody : Component
                 return;
             }
 
-            PhysicsWorld.Teleport(this, position, value.normalized);
+            PhysicsWorld3D.Teleport(this, position, value.normalized);
         }
     }
 
@@ -524,7 +524,7 @@ public class Rigidbody : Component
     /// <summary>The closest point to <paramref name="position"/> on the box around the body's colliders.</summary>
     public Vector3 ClosestPointOnBounds(Vector3 position)
     {
-        PhysicsWorld.SyncForQuery();
+        PhysicsWorld3D.SyncForQuery();
         bool any = false;
         var total = default(Bounds);
         for (int i = 0; i < members.Count; i++)
@@ -562,9 +562,9 @@ public class Rigidbody : Component
     internal void RefuseNonFinite(string what) =>
         Log.Error("Rigidbody on '" + name + "' refused a non-finite " + what + "; the body keeps its state.", this);
 
-    internal override void HandleEnable() => PhysicsWorld.AddBody(this);
+    internal override void HandleEnable() => PhysicsWorld3D.AddBody(this);
 
-    internal override void HandleDisable() => PhysicsWorld.RemoveBody(this);
+    internal override void HandleDisable() => PhysicsWorld3D.RemoveBody(this);
 
-    internal override void HandleRemoved() => PhysicsWorld.RemoveBody(this);
+    internal override void HandleRemoved() => PhysicsWorld3D.RemoveBody(this);
 }

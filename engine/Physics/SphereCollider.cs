@@ -45,6 +45,6 @@ public class SphereCollider : Collider
     internal float ScaledRadius(Vector3 scale)
     {
         float s = MathF.Max(MathF.Abs(scale.x), MathF.Max(MathF.Abs(scale.y), MathF.Abs(scale.z)));
-        return MathF.Max(MathF.Abs(radiusValue) * s, PhysicsWorld.MinExtent);
+        return MathF.Max(MathF.Abs(radiusValue) * s, PhysicsWorld3D.MinExtent);
     }
 }

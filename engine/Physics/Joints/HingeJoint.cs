@@ -90,7 +90,7 @@ public class HingeJoint : Joint
     {
         get
         {
-            PhysicsWorld.EnsureJoints();
+            PhysicsWorld3D.EnsureJoints();
             return hinge != null && hinge.IsValid ? AngleSign * hinge.Angle.Degree : 0f;
         }
     }

@@ -101,7 +101,7 @@ public abstract class Joint : Component
     internal void MarkDirty()
     {
         dirty = true;
-        PhysicsWorld.MarkJointsDirty();
+        PhysicsWorld3D.MarkJointsDirty();
     }
 
     /// <summary>World-space anchor and axis of this side, and the connected side's anchor.</summary>
@@ -201,9 +201,9 @@ public abstract class Joint : Component
         _ => 0f,
     };
 
-    internal override void HandleEnable() => PhysicsWorld.AddJoint(this);
+    internal override void HandleEnable() => PhysicsWorld3D.AddJoint(this);
 
-    internal override void HandleDisable() => PhysicsWorld.RemoveJoint(this);
+    internal override void HandleDisable() => PhysicsWorld3D.RemoveJoint(this);
 
-    internal override void HandleRemoved() => PhysicsWorld.RemoveJoint(this);
+    internal override void HandleRemoved() => PhysicsWorld3D.RemoveJoint(this);
 }

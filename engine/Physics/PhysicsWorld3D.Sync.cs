@@ -4,7 +4,7 @@ using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Engine;
 
-internal static partial class PhysicsWorld
+internal static partial class PhysicsWorld3D
 {
     /// <summary>The transform change count when physics last looked at the transforms.</summary>
     private static int syncedChanges = -1;

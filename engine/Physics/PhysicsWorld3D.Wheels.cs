@@ -1,6 +1,6 @@
 namespace Engine;
 
-internal static partial class PhysicsWorld
+internal static partial class PhysicsWorld3D
 {
     private static void StepWheels(float dt)
     {

@@ -2,7 +2,7 @@ using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Engine;
 
-internal static partial class PhysicsWorld
+internal static partial class PhysicsWorld3D
 {
     /// <summary>Body pairs held by a joint that does not let them collide.</summary>
     internal static readonly HashSet<long> JointedBodies = [];

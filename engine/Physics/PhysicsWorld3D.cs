@@ -10,7 +10,7 @@ namespace Engine;
 /// The Jitter2 world behind <see cref="Physics"/>: registered bodies and colliders, transform sync, the step,
 /// trigger and contact bookkeeping, and event delivery after each step.
 /// </summary>
-internal static partial class PhysicsWorld
+internal static partial class PhysicsWorld3D
 {
     /// <summary>Smallest shape extent; thinner shapes are widened to this.</summary>
     internal const float MinExtent = 1e-5f;

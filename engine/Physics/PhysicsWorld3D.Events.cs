@@ -7,7 +7,7 @@ using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Engine;
 
-internal static partial class PhysicsWorld
+internal static partial class PhysicsWorld3D
 {
     private static readonly Dictionary<long, ContactPair> Pairs = [];
     private static readonly List<ContactPair> PairList = [];

@@ -4,7 +4,7 @@ using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Engine;
 
-internal static partial class PhysicsWorld
+internal static partial class PhysicsWorld3D
 {
     /// <summary>The index of the step that runs next; poses changed now count as moved in it.</summary>
     internal static int NextStep { get; private set; } = 1;
