@@ -45,6 +45,22 @@ public static class RectExtensions
     public static Rect Encapsulate(this Rect self, Rect rect) =>
         Rect.MinMaxRect(MathF.Min(self.xMin, rect.xMin), MathF.Min(self.yMin, rect.yMin), MathF.Max(self.xMax, rect.xMax), MathF.Max(self.yMax, rect.yMax));
 
+    /// <summary>The collider's box in world units, scaled by its parent's world scale; its own scale and rotation do not enter.</summary>
+    public static Rect FromCollider(BoxCollider2D collider)
+    {
+        Transform transform = collider.transform;
+        Transform? parent = transform.parent;
+        Vector2 scale = parent != null ? (Vector2)parent.lossyScale : Vector2.one;
+        Vector3 position = transform.position;
+        Vector2 size = collider.size;
+        Vector2 offset = collider.offset;
+        return new Rect(
+            position.x + scale.x * offset.x - scale.x * size.x / 2f,
+            position.y + scale.y * offset.y - scale.y * size.y / 2f,
+            scale.x * size.x,
+            scale.y * size.y);
+    }
+
     /// <summary>True when the segment crosses a side or lies wholly inside the rectangle.</summary>
     public static bool IntersectsLine(this Rect r, Vector2 p1, Vector2 p2)
     {

@@ -162,6 +162,64 @@ public static partial class TransformExtensions
         return true;
     }
 
+    /// <summary>
+    /// Sets the number of children: extra ones are detached at once and destroyed at the end of the frame (so the count is
+    /// right immediately); missing ones are instances of the template (or of the first child) or, with neither, empty objects.
+    /// </summary>
+    public static void SetChildCount(this Transform self, int count, SceneObject? template = null, bool isUndoable = false)
+    {
+        int current = self.childCount;
+        if (count < current)
+        {
+            while (self.childCount > count)
+            {
+                Transform last = self.GetChild(self.childCount - 1);
+                last.SetParent(null);
+                EngineObject.Destroy(last.sceneObject);
+            }
+
+            return;
+        }
+
+        if (count == current)
+        {
+            return;
+        }
+
+        if (template == null && current > 0)
+        {
+            template = self.GetChild(0).sceneObject;
+        }
+
+        for (int i = current; i < count; i++)
+        {
+            if (template != null)
+            {
+                self.InstantiateTemplate(template);
+            }
+            else
+            {
+                new SceneObject().transform.SetParent(self, true);
+            }
+        }
+    }
+
+    // ---- Instancing ----
+
+    /// <summary>A copy of instantiateFrom that takes the place, placement and name of transformToCopy, which moves one place down.</summary>
+    public static SceneObject InstantiateInplace(this Transform transformToCopy, SceneObject instantiateFrom)
+    {
+        SceneObject copy = EngineObject.Instantiate(instantiateFrom);
+        copy.transform.SetParent(transformToCopy.parent, true);
+        copy.transform.SetSiblingIndex(transformToCopy.GetSiblingIndex());
+        copy.transform.CopyFrom(transformToCopy);
+        copy.name = transformToCopy.name;
+        return copy;
+    }
+
+    /// <summary>An instance of the template under self, keeping the template's local placement, now relative to self.</summary>
+    public static SceneObject InstantiateTemplate(this Transform self, SceneObject template) => EngineObject.Instantiate(template, self, false);
+
     public static T GetOrCreateComponent<T>(this Transform self)
         where T : Component
     {

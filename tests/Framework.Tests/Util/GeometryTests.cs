@@ -168,3 +168,57 @@ public sealed class RandomBoxPointTests
         Assert.Equal(b.center + expected, first);
     }
 }
+
+public sealed class ColliderGeometryTests : EngineTest
+{
+    private static T Collider<T>(Vector3 parentScale, Vector3 position)
+        where T : Collider2D
+    {
+        var parent = new SceneObject("parent");
+        parent.transform.localScale = parentScale;
+        var holder = new SceneObject("holder");
+        holder.transform.SetParent(parent.transform, false);
+        holder.transform.position = position;
+        holder.transform.localScale = new Vector3(7f, 7f, 7f);
+        holder.transform.rotation = Quaternion.Euler(0f, 0f, 30f);
+        return holder.AddComponent<T>();
+    }
+
+    [Fact]
+    public void RectangleOfABoxColliderUsesOnlyTheParentsScale()
+    {
+        BoxCollider2D box = Collider<BoxCollider2D>(new Vector3(2f, 3f, 1f), new Vector3(10f, 20f, 0f));
+        box.size = new Vector2(4f, 2f);
+        box.offset = new Vector2(1f, -1f);
+        Assert.Equal(new Rect(10f + 2f - 4f, 20f - 3f - 3f, 8f, 6f), RectExtensions.FromCollider(box));
+    }
+
+    [Fact]
+    public void RandomPositionsInsideColliders()
+    {
+        BoxCollider2D box = Collider<BoxCollider2D>(Vector3.one, new Vector3(10f, 20f, 5f));
+        box.size = new Vector2(4f, 2f);
+        box.offset = new Vector2(1f, 0f);
+        CircleCollider2D circle = Collider<CircleCollider2D>(Vector3.one, new Vector3(-3f, 0f, 0f));
+        circle.radius = 2f;
+        circle.offset = new Vector2(0f, 1f);
+        for (int i = 0; i < 200; i++)
+        {
+            Vector3 p = box.GetRandomPosition();
+            Assert.InRange(p.x, 9f, 13f);
+            Assert.InRange(p.y, 19f, 21f);
+            Assert.Equal(5f, p.z);
+            Vector3 local = box.GetRandomPosition(PositionSpace.Local);
+            Assert.InRange(local.x - box.transform.localPosition.x, -1f, 3f);
+            Vector3 c = circle.GetRandomPosition();
+            Assert.True((c - new Vector3(-3f, 1f, 0f)).magnitude <= 2.0001f);
+        }
+
+        RandomFloat.SetRandomSeed(4);
+        Vector3 seeded = box.GetRandomPosition();
+        var reference = new Random(4);
+        float u1 = (float)reference.NextDouble();
+        float u2 = (float)reference.NextDouble();
+        Assert.Equal(new Vector3(10f + 1f + u1 * 4f - 2f, 20f + u2 * 2f - 1f, 5f), seeded);
+    }
+}

@@ -131,6 +131,90 @@ public sealed class TransformManipulationTests : EngineTest
     }
 
     [Fact]
+    public void SetChildCountDetachesAtOnceAndCopiesTheFirstChild()
+    {
+        Transform root = Node(null, "root");
+        for (int i = 0; i < 5; i++)
+        {
+            Node(root, "c" + i);
+        }
+
+        Transform[] removed = [root.GetChild(2), root.GetChild(3), root.GetChild(4)];
+        root.SetChildCount(2);
+        Assert.Equal(["c0", "c1"], root.GetChilds().Select(t => t.name));
+        Assert.All(removed, t => Assert.Null(t.parent));
+        Step();
+        Assert.All(removed, t => Assert.True(t == null));
+
+        Transform single = Node(null, "single");
+        Transform only = Node(single, "only");
+        only.localPosition = new Vector3(1f, 2f, 3f);
+        only.sceneObject.AddComponent<Marker>();
+        single.SetChildCount(3);
+        Assert.Equal(3, single.childCount);
+        Assert.All(single.GetChilds().Skip(1), t =>
+        {
+            Assert.Equal("only(Clone)", t.name);
+            Assert.Equal(new Vector3(1f, 2f, 3f), t.localPosition);
+            Assert.NotNull(t.GetComponent<Marker>());
+        });
+    }
+
+    [Fact]
+    public void SetChildCountWithoutATemplateAddsEmptyObjectsKeepingTheirPlacement()
+    {
+        Transform root = Node(null, "root");
+        root.position = new Vector3(5f, 0f, 0f);
+        root.SetChildCount(3);
+        Assert.Equal(3, root.childCount);
+        Assert.All(root.GetChilds(), t => Assert.Equal(new Vector3(-5f, 0f, 0f), t.localPosition));
+
+        Transform other = Node(null, "other");
+        Transform template = Node(null, "template");
+        template.localScale = new Vector3(2f, 2f, 2f);
+        other.SetChildCount(1, template.sceneObject);
+        Assert.Equal("template(Clone)", other.GetChild(0).name);
+        Assert.Equal(new Vector3(2f, 2f, 2f), other.GetChild(0).localScale);
+        other.SetChildCount(1);
+        Assert.Equal(1, other.childCount);
+    }
+
+    [Fact]
+    public void InstanceInPlaceTakesThePlaceAndNameOfTheCopiedTransform()
+    {
+        Transform root = Node(null, "root");
+        Node(root, "first");
+        Transform target = Node(root, "target");
+        target.position = new Vector3(1f, 2f, 3f);
+        target.rotation = Quaternion.Euler(0f, 45f, 0f);
+        Node(root, "last");
+        Transform source = Node(null, "source");
+        source.sceneObject.AddComponent<Marker>();
+
+        SceneObject copy = target.InstantiateInplace(source.sceneObject);
+        Assert.Equal("target", copy.name);
+        Assert.Equal(["first", "target", "target", "last"], root.GetChilds().Select(t => t.name));
+        Assert.Same(copy.transform, root.GetChild(1));
+        Assert.Same(target, root.GetChild(2));
+        Assert.Equal(new Vector3(1f, 2f, 3f), copy.transform.position);
+        Assert.True(Quaternion.Angle(target.rotation, copy.transform.rotation) < 0.01f);
+        Assert.NotNull(copy.GetComponent<Marker>());
+    }
+
+    [Fact]
+    public void TemplateInstanceKeepsItsLocalPlacementUnderTheParent()
+    {
+        Transform parent = Node(null, "parent");
+        parent.position = new Vector3(10f, 0f, 0f);
+        Transform template = Node(null, "template");
+        template.localPosition = new Vector3(1f, 0f, 0f);
+        SceneObject made = parent.InstantiateTemplate(template.sceneObject);
+        Assert.Same(parent, made.transform.parent);
+        Assert.Equal(new Vector3(1f, 0f, 0f), made.transform.localPosition);
+        Assert.Equal(new Vector3(11f, 0f, 0f), made.transform.position);
+    }
+
+    [Fact]
     public void GetOrCreateComponentAddsOnlyOnce()
     {
         Transform t = Node(null, "t");
