@@ -137,8 +137,7 @@ public sealed class ColoursTests
 }
 
 /// <summary>Mutations and random hues draw from process-wide generators.</summary>
-[Collection("Engine")]
-public sealed class ColourMutationTests
+public sealed class ColourMutationTests : EngineTest
 {
     [Fact]
     public void ZeroMutationKeepsTheColour()

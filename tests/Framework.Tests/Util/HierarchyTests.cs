@@ -69,6 +69,23 @@ public sealed class HierarchyTests : EngineTest
     }
 
     [Fact]
+    public void PathAndNameLookupsDoNotAllocate()
+    {
+        Dictionary<string, Transform> t = PathFixture();
+        Transform root = t["root"];
+        root.FindByPath("A.B.D", out _);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            root.FindByPath("A.B.D", out _);
+            root.FindByPath("_marks A.Z");
+            root.Find("D", true, true);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void FindByPathGivesTheComponentOfWhatItFinds()
     {
         Dictionary<string, Transform> t = PathFixture();

@@ -247,8 +247,7 @@ public sealed class VectorInTransformSpaceTests : EngineTest
 }
 
 /// <summary>Random points draw from process-wide generators.</summary>
-[Collection("Engine")]
-public sealed class RandomVectorTests
+public sealed class RandomVectorTests : EngineTest
 {
     [Fact]
     public void RandomVectorDrawsXThenYThenZFromTheGivenGenerator()
