@@ -7,13 +7,23 @@ internal static class EngineSystems
     {
         SceneLoader.Install();
         PhysicsWorld3D.Install();
+        PhysicsWorld2D.Install();
+        DataSystems.Install();
+        AnimatorSystem.Install();
+        ParticleSystems.Install();
+        AudioSources.Install();
     }
 
     internal static void Reset()
     {
         SceneLoader.Reset();
+        AnimatorSystem.Reset();
+        ParticleSystems.Reset();
+        AudioSources.Reset();
         Templates.Reset();
         LayerMask.Apply(null);
         PhysicsWorld3D.Reset();
+        PhysicsWorld2D.Reset();
+        DataSystems.Reset();
     }
 }
