@@ -16,6 +16,7 @@ public class PhysicMaterial : EngineObject
 
     public float dynamicFriction { get; set; } = 0.6f;
 
+    /// <summary>Stored; the solver has one friction coefficient and uses <see cref="dynamicFriction"/>.</summary>
     public float staticFriction { get; set; } = 0.6f;
 
     public float bounciness { get; set; }

@@ -295,6 +295,22 @@ public sealed class TriggerAndCollisionTests : PhysicsTest
     }
 
     [Fact]
+    public void RestingImpulseCarriesTheWeightAndALateListenerStartsWithEnter()
+    {
+        Ground();
+        BoxCollider box = Make<BoxCollider>("Box", new Vector3(0f, 0.5f, 0f));
+        BodyOf(box).mass = 2f;
+        Steps(20);
+        PhysicsLog log = box.sceneObject.AddComponent<PhysicsLog>()!;
+        Steps(1);
+        Assert.Equal(["CollisionEnter(Ground)"], log.Entries);
+        Steps(1);
+        Collision stay = log.Collisions[^1];
+        Assert.Equal(2f * 9.81f * Dt, stay.impulse.y, 0.02f);
+        Assert.True(stay.contactCount >= 3);
+    }
+
+    [Fact]
     public void KinematicAgainstStaticMakesNoCollisionEvents()
     {
         Ground();
