@@ -11,6 +11,13 @@ public sealed class SyncTests : PhysicsTest
         ball.transform.localScale = Vector3.one * 0.001f;
         ball.AddComponent<SphereCollider>();
         Rigidbody body = ball.AddComponent<Rigidbody>()!;
+        var crates = new List<BoxCollider>();
+        for (int i = 0; i < 6; i++)
+        {
+            float angle = i * MathF.PI / 3f;
+            crates.Add(Make<BoxCollider>("Crate" + i, new Vector3(MathF.Cos(angle) * 1.5f, 0.25f, MathF.Sin(angle) * 1.5f)));
+            crates[^1].size = Vector3.one * 0.5f;
+        }
 
         float worst = 0f;
 
@@ -29,6 +36,16 @@ public sealed class SyncTests : PhysicsTest
 
         Steps(50);
         Assert.Equal(2.5f, ball.transform.position.y, 0.05f);
+
+        // Crates 35,000 times lighter are shoved aside, not launched or pushed through the ground.
+        foreach (BoxCollider crate in crates)
+        {
+            Vector3 p = crate.transform.position;
+            Assert.True(PhysicsConvert.IsFinite(p));
+            Assert.True(p.y > 0f && p.y < 3f, crate.name + " at " + p);
+            Assert.True(Vector3.Distance(p, ball.transform.position) > 2.5f, crate.name + " at " + p);
+            Assert.InRange(BodyOf(crate).velocity.magnitude, 0f, 20f);
+        }
         Assert.True(Physics.Raycast(new Vector3(0f, 10f, 0f), Vector3.down, out RaycastHit hit));
         Assert.Equal(5f, hit.point.y, 0.05f);
     }
