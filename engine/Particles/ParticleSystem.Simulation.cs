@@ -2,8 +2,6 @@ namespace Engine;
 
 public sealed partial class ParticleSystem
 {
-    // The world's default gravity; particles scale it by the gravity modifier.
-
     private Particle[] particles = new Particle[16];
     private int count;
     private double rateAccumulator;
