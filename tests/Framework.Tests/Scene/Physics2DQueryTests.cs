@@ -71,4 +71,24 @@ public sealed class Physics2DQueryTests : EngineTest
         Assert.False(Physics2DUtil.Raycast(own, Vector2.up, out hit, c => c != own));
         Assert.Null(hit.collider);
     }
+
+    [Fact]
+    public void BackoutTakesTheLargestWitnessGapPerAxis()
+    {
+        CircleCollider2D own = Circle("own", Vector2.zero);
+        CircleCollider2D right = Circle("right", new Vector2(0.8f, 0f));
+        CircleCollider2D left = Circle("left", new Vector2(-0.7f, 0.1f));
+        CircleCollider2D apart = Circle("apart", new Vector2(5f, 0f));
+
+        Vector2 single = Physics2DUtil.ComputeBackout(own, [right, apart]);
+        Vector2 both = Physics2DUtil.ComputeBackout(own, [right, left, apart]);
+
+        Assert.Equal(-0.2f, single.x, 3);
+        Assert.Equal(0f, single.y, 3);
+        // From the own circle's surface point toward the left circle to the left circle's surface point toward it.
+        Vector2 toLeft = new Vector2(-0.7f, 0.1f).normalized;
+        Vector2 expectedLeft = (new Vector2(-0.7f, 0.1f) - (toLeft * 0.5f)) - (toLeft * 0.5f);
+        Assert.Equal(expectedLeft.x, both.x, 3);
+        Assert.Equal(expectedLeft.y, both.y, 3);
+    }
 }
