@@ -8,11 +8,17 @@ internal static class EngineSystems
         SceneLoader.Install();
         PhysicsWorld2D.Install();
         DataSystems.Install();
+        AnimatorSystem.Install();
+        ParticleSystems.Install();
+        AudioSources.Install();
     }
 
     internal static void Reset()
     {
         SceneLoader.Reset();
+        AnimatorSystem.Reset();
+        ParticleSystems.Reset();
+        AudioSources.Reset();
         Templates.Reset();
         LayerMask.Apply(null);
         PhysicsWorld2D.Reset();
