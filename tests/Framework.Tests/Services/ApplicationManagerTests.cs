@@ -233,6 +233,16 @@ public sealed class ApplicationManagerTests : EngineTest
     }
 
     [Fact]
+    public void FramesBetweenSavesAllocateNothing()
+    {
+        Started();
+        Step(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void QuittingWritesThePlayTimeBeforeThePlatformEndsTheProcess()
     {
         ApplicationManager manager = Started();
