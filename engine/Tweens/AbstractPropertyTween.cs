@@ -246,9 +246,10 @@ public abstract class AbstractPropertyTween
     private void MoveToPass(long targetPass, float local)
     {
         float target = PositionIn(targetPass, local);
-        if (targetPass == pass)
+        if (targetPass == pass || !SweepsPasses)
         {
             Move(passTime, target, true);
+            pass = targetPass;
         }
         else if (targetPass > pass)
         {
@@ -314,6 +315,12 @@ public abstract class AbstractPropertyTween
 
         completionHandler?.Invoke(this);
     }
+
+    /// <summary>
+    /// Whether crossing a pass boundary must show the end of the pass first (timelines, whose items must end).
+    /// A single tween only shows where the playhead lands.
+    /// </summary>
+    private protected virtual bool SweepsPasses => true;
 
     /// <summary>Shows the pass between two playhead positions; actions fire only when asked.</summary>
     private protected abstract void Move(float from, float to, bool fireActions);

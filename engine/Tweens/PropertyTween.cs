@@ -77,6 +77,8 @@ public sealed class PropertyTween : AbstractPropertyTween
         }
     }
 
+    private protected override bool SweepsPasses => false;
+
     private protected override void Move(float from, float to, bool fireActions)
     {
         TweenPropertyBase[] list = properties;

@@ -94,6 +94,25 @@ public sealed class TweenTimingTests : EngineTest
         Assert.Equal(1f, tween.totalDuration);
     }
 
+    [Theory]
+    [InlineData(false, -0.5f)]
+    [InlineData(true, 2.5f)]
+    public void StartValuesAreTakenWhenTheDelayEnds(bool isFrom, float atQuarter)
+    {
+        Transform t = new SceneObject("moved").transform;
+        var config = new PropertyTweenConfig { delay = 0.5f, isFrom = isFrom }.localPosition(new Vector3(4f, 0f, 0f));
+        PropertyTweenRunner.to(t, 1f, config);
+        Step(1, Dt);
+
+        // Moved during the delay: the tween runs from (or back to) here.
+        t.localPosition = new Vector3(-2f, 0f, 0f);
+        Step(2, Dt);
+
+        Assert.Equal(atQuarter, t.localPosition.x, 4);
+        Step(3, Dt);
+        Assert.Equal(isFrom ? -2f : 4f, t.localPosition.x, 4);
+    }
+
     [Fact]
     public void TotalDurationCountsDelayAndLoops()
     {
