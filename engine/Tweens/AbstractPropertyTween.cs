@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -9,6 +11,7 @@ public abstract class AbstractPropertyTween
     private Action<AbstractPropertyTween>? completionHandler;
     private TweenCompletionWait? completionWait;
     private float durationValue;
+    private TweenUpdateType updateTypeValue = TweenUpdateType.Update;
 
     // Time since the tween began, its delay included; double so long loops keep their precision.
     private double elapsed;
@@ -17,17 +20,29 @@ public abstract class AbstractPropertyTween
     // The playhead within the current pass, ping-pong direction applied.
     private float passTime;
 
+    // The current pass on the tween's own time, while it is known; the runner's step stays inside it cheaply.
+    private double passStart;
+    private double passEnd = -1.0;
+    private float delayValue;
+    private int loopCountValue = 1;
+
     /// <summary>The delay has passed once and start values were taken.</summary>
     internal bool begun;
 
     /// <summary>Stepped by the runner (false once taken off it).</summary>
     internal bool inRunner;
 
-    /// <summary>Has an entry in the runner's list, which may be stale until the list is compacted.</summary>
-    internal bool listed;
+    /// <summary>One bit per update type: the runner's list of that type has an entry, maybe stale until compacted.</summary>
+    internal int listedIn;
+
+    /// <summary>When the runner got it; its queries answer in this order.</summary>
+    internal long runnerOrder;
 
     /// <summary>The chain or flow that drives this tween, if any.</summary>
     internal AbstractPropertyTween? parent;
+
+    /// <summary>The animated engine object, if any: once it is destroyed the tween ends quietly.</summary>
+    private protected EngineObject? targetObject;
 
     private protected AbstractPropertyTween()
     {
@@ -39,18 +54,49 @@ public abstract class AbstractPropertyTween
     public float duration
     {
         get => durationValue;
-        private protected set => durationValue = value > 0f ? value : 0f;
+        private protected set
+        {
+            durationValue = value > 0f ? value : 0f;
+            passEnd = -1.0;
+        }
     }
 
     /// <summary>Seconds before the first pass; start values are taken when it has passed.</summary>
-    public float delay { get; set; }
+    public float delay
+    {
+        get => delayValue;
+        set
+        {
+            delayValue = value;
+            passEnd = -1.0;
+        }
+    }
 
     /// <summary>Number of passes; -1 loops forever.</summary>
-    public int loopCount { get; set; } = 1;
+    public int loopCount
+    {
+        get => loopCountValue;
+        set
+        {
+            loopCountValue = value;
+            passEnd = -1.0;
+        }
+    }
 
     public LoopType loopType { get; set; } = LoopType.Loop;
 
-    public TweenUpdateType updateType { get; set; } = TweenUpdateType.Update;
+    public TweenUpdateType updateType
+    {
+        get => updateTypeValue;
+        set
+        {
+            if (updateTypeValue != value)
+            {
+                updateTypeValue = value;
+                PropertyTweenRunner.OnUpdateTypeChanged(this);
+            }
+        }
+    }
 
     /// <summary>Delay plus every pass; infinite for a tween that loops forever.</summary>
     public float totalDuration => loopCount < 0 ? float.PositiveInfinity : delay + duration * loopCount;
@@ -136,13 +182,23 @@ public abstract class AbstractPropertyTween
     /// <summary>A yield instruction that waits until the tween completes or is destroyed (paused keeps waiting).</summary>
     public CustomYieldInstruction WaitForCompletion() => completionWait ??= new TweenCompletionWait(this);
 
-    /// <summary>The runner's step: advances a running tween by its clock's delta.</summary>
+    /// <summary>The runner's step of a running tween: advances it by its clock's delta.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Advance(float dt)
     {
-        if (state == TweenState.Running)
+        double time = elapsed + dt;
+
+        // Within the current pass nothing but the playhead changes.
+        if (time < passEnd && IsTargetAlive())
         {
-            GoTo(elapsed + dt);
+            elapsed = time;
+            float target = PositionIn(pass, (float)(time - passStart));
+            Move(passTime, target, true);
+            passTime = target;
+            return;
         }
+
+        GoTo(time);
     }
 
     /// <summary>
@@ -151,6 +207,7 @@ public abstract class AbstractPropertyTween
     /// </summary>
     internal void GoTo(double time)
     {
+        passEnd = -1.0;
         if (state == TweenState.Destroyed)
         {
             return;
@@ -229,6 +286,16 @@ public abstract class AbstractPropertyTween
             return;
         }
 
+        if (!finished && duration > 0f)
+        {
+            passStart = delay + (double)pass * duration;
+            passEnd = passStart + duration;
+        }
+        else
+        {
+            passEnd = -1.0;
+        }
+
         if (finished)
         {
             if (state != TweenState.Complete)
@@ -302,6 +369,7 @@ public abstract class AbstractPropertyTween
         passTime = target;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float PositionIn(long passIndex, float local) =>
         loopType == LoopType.PingPong && (passIndex & 1L) == 1L ? duration - local : local;
 
@@ -344,5 +412,6 @@ public abstract class AbstractPropertyTween
     {
     }
 
-    private protected virtual bool IsTargetAlive() => true;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool IsTargetAlive() => targetObject is null || !targetObject.isDestroyed;
 }

@@ -4,6 +4,9 @@ namespace Engine;
 public sealed class PropertyTween : AbstractPropertyTween
 {
     private readonly TweenPropertyBase[] properties;
+
+    // Most tweens animate one property: stepped without going through the array.
+    private readonly TweenPropertyBase? single;
     private EaseType ease;
 
     /// <summary>A tween of the config's properties on the target; it plays once added to the runner.</summary>
@@ -17,6 +20,7 @@ public sealed class PropertyTween : AbstractPropertyTween
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(config);
         this.target = target;
+        targetObject = target as EngineObject;
         this.duration = duration;
         this.isFrom = isFrom;
         delay = config.delay;
@@ -27,14 +31,15 @@ public sealed class PropertyTween : AbstractPropertyTween
         setCompletionHandler(config.completionHandler);
 
         IReadOnlyList<TweenPropertyBase> prototypes = config.tweenProperties;
-        var accepted = new List<TweenPropertyBase>(prototypes.Count);
+        TweenPropertyBase[] accepted = prototypes.Count == 0 ? [] : new TweenPropertyBase[prototypes.Count];
+        int count = 0;
         for (int i = 0; i < prototypes.Count; i++)
         {
             TweenPropertyBase property = prototypes[i].Clone();
             property.Init(this);
             if (property.CheckTarget(target))
             {
-                accepted.Add(property);
+                accepted[count++] = property;
             }
             else
             {
@@ -42,7 +47,13 @@ public sealed class PropertyTween : AbstractPropertyTween
             }
         }
 
-        properties = accepted.ToArray();
+        if (count < accepted.Length)
+        {
+            Array.Resize(ref accepted, count);
+        }
+
+        properties = accepted;
+        single = count == 1 ? accepted[0] : null;
     }
 
     /// <summary>The object the tween animates; the runner finds tweens by this exact object.</summary>
@@ -62,7 +73,7 @@ public sealed class PropertyTween : AbstractPropertyTween
     }
 
     /// <summary>The ease of <see cref="easeType"/> in (time, start, change, duration) form.</summary>
-    public EaseFunction easeFunction { get; private set; } = Easing.Linear;
+    public EaseFunction easeFunction { get; private set; } = Easing.Function(EaseType.Linear);
 
     internal int propertyCount => properties.Length;
 
@@ -81,12 +92,16 @@ public sealed class PropertyTween : AbstractPropertyTween
 
     private protected override void Move(float from, float to, bool fireActions)
     {
+        if (single is not null)
+        {
+            single.Step(to);
+            return;
+        }
+
         TweenPropertyBase[] list = properties;
         for (int i = 0; i < list.Length; i++)
         {
             list[i].Step(to);
         }
     }
-
-    private protected override bool IsTargetAlive() => target is not EngineObject o || !o.isDestroyed;
 }

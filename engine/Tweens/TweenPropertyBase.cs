@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -44,9 +46,10 @@ public abstract class TweenPropertyBase
     }
 
     /// <summary>The owning tween's ease at a time within the pass.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected float Ease(float elapsedInPass, float start, float change)
     {
-        PropertyTween tween = Owner;
+        PropertyTween tween = owner ?? Owner;
         return tween.easeFunction(elapsedInPass, start, change, tween.duration);
     }
 }

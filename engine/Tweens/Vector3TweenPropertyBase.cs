@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -51,6 +53,7 @@ public abstract class Vector3TweenPropertyBase : TweenPropertyBase
     public override void Step(float elapsedInPass) => WriteValue(ValueAt(elapsedInPass));
 
     /// <summary>Start + difference × the eased fraction, per component and unclamped.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected Vector3 ValueAt(float elapsedInPass) => StartValue + DiffValue * Ease(elapsedInPass, 0f, 1f);
 
     protected abstract Vector3 ReadValue();
