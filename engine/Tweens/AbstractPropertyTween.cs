@@ -8,14 +8,16 @@ namespace Engine;
 /// </summary>
 public abstract class AbstractPropertyTween
 {
-    private Action<AbstractPropertyTween>? completionHandler;
-    private TweenCompletionWait? completionWait;
+    // Fields are kept few and small: the runner's step reads them for thousands of tweens a frame.
+    private Links? links;
     private float durationValue;
-    private TweenUpdateType updateTypeValue = TweenUpdateType.Update;
+    private byte updateTypeValue;
+    private byte stateValue;
+    private byte loopTypeValue;
 
     // Time since the tween began, its delay included; double so long loops keep their precision.
     private double elapsed;
-    private long pass;
+    private int pass;
 
     // The playhead within the current pass, ping-pong direction applied.
     private float passTime;
@@ -33,13 +35,7 @@ public abstract class AbstractPropertyTween
     internal bool inRunner;
 
     /// <summary>One bit per update type: the runner's list of that type has an entry, maybe stale until compacted.</summary>
-    internal int listedIn;
-
-    /// <summary>When the runner got it; its queries answer in this order.</summary>
-    internal long runnerOrder;
-
-    /// <summary>The chain or flow that drives this tween, if any.</summary>
-    internal AbstractPropertyTween? parent;
+    internal byte listedIn;
 
     /// <summary>The animated engine object, if any: once it is destroyed the tween ends quietly.</summary>
     private protected EngineObject? targetObject;
@@ -48,7 +44,11 @@ public abstract class AbstractPropertyTween
     {
     }
 
-    public TweenState state { get; private set; } = TweenState.Running;
+    public TweenState state
+    {
+        get => (TweenState)stateValue;
+        private set => stateValue = (byte)value;
+    }
 
     /// <summary>Length of one pass, in seconds.</summary>
     public float duration
@@ -83,19 +83,30 @@ public abstract class AbstractPropertyTween
         }
     }
 
-    public LoopType loopType { get; set; } = LoopType.Loop;
+    public LoopType loopType
+    {
+        get => (LoopType)loopTypeValue;
+        set => loopTypeValue = (byte)value;
+    }
 
     public TweenUpdateType updateType
     {
-        get => updateTypeValue;
+        get => (TweenUpdateType)updateTypeValue;
         set
         {
-            if (updateTypeValue != value)
+            if (updateTypeValue != (byte)value)
             {
-                updateTypeValue = value;
+                updateTypeValue = (byte)value;
                 PropertyTweenRunner.OnUpdateTypeChanged(this);
             }
         }
+    }
+
+    /// <summary>The chain or flow that drives this tween, if any.</summary>
+    internal AbstractPropertyTween? parent
+    {
+        get => links?.Parent;
+        set => (links ??= new Links()).Parent = value;
     }
 
     /// <summary>Delay plus every pass; infinite for a tween that loops forever.</summary>
@@ -109,7 +120,11 @@ public abstract class AbstractPropertyTween
     /// <summary>Sets the handler called with this tween when it completes; it replaces any earlier one.</summary>
     public AbstractPropertyTween setCompletionHandler(Action<AbstractPropertyTween>? handler)
     {
-        completionHandler = handler;
+        if (handler is not null || links is not null)
+        {
+            (links ??= new Links()).CompletionHandler = handler;
+        }
+
         return this;
     }
 
@@ -180,7 +195,7 @@ public abstract class AbstractPropertyTween
     }
 
     /// <summary>A yield instruction that waits until the tween completes or is destroyed (paused keeps waiting).</summary>
-    public CustomYieldInstruction WaitForCompletion() => completionWait ??= new TweenCompletionWait(this);
+    public CustomYieldInstruction WaitForCompletion() => (links ??= new Links()).CompletionWait ??= new TweenCompletionWait(this);
 
     /// <summary>The runner's step of a running tween: advances it by its clock's delta.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -256,7 +271,7 @@ public abstract class AbstractPropertyTween
         }
 
         bool finished = time >= total;
-        long targetPass;
+        int targetPass;
         float local;
         if (finished)
         {
@@ -271,8 +286,8 @@ public abstract class AbstractPropertyTween
         else
         {
             double played = time - delay;
-            double whole = Math.Floor(played / duration);
-            targetPass = (long)whole;
+            double whole = Math.Min(Math.Floor(played / duration), int.MaxValue - 1);
+            targetPass = (int)whole;
             local = (float)(played - whole * duration);
             if (local > duration)
             {
@@ -310,7 +325,7 @@ public abstract class AbstractPropertyTween
     }
 
     /// <summary>Moves the playhead from where it is to a time within a pass, crossing pass boundaries in order.</summary>
-    private void MoveToPass(long targetPass, float local)
+    private void MoveToPass(int targetPass, float local)
     {
         float target = PositionIn(targetPass, local);
         if (targetPass == pass || !SweepsPasses)
@@ -370,8 +385,8 @@ public abstract class AbstractPropertyTween
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private float PositionIn(long passIndex, float local) =>
-        loopType == LoopType.PingPong && (passIndex & 1L) == 1L ? duration - local : local;
+    private float PositionIn(int passIndex, float local) =>
+        loopType == LoopType.PingPong && (passIndex & 1) == 1 ? duration - local : local;
 
     private void MarkComplete()
     {
@@ -381,7 +396,7 @@ public abstract class AbstractPropertyTween
             PropertyTweenRunner.NoteEnded();
         }
 
-        completionHandler?.Invoke(this);
+        links?.CompletionHandler?.Invoke(this);
     }
 
     /// <summary>
@@ -414,4 +429,14 @@ public abstract class AbstractPropertyTween
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool IsTargetAlive() => targetObject is null || !targetObject.isDestroyed;
+
+    /// <summary>What few tweens use, kept out of the tween itself.</summary>
+    private sealed class Links
+    {
+        public Action<AbstractPropertyTween>? CompletionHandler { get; set; }
+
+        public TweenCompletionWait? CompletionWait { get; set; }
+
+        public AbstractPropertyTween? Parent { get; set; }
+    }
 }

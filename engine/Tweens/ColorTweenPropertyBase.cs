@@ -14,14 +14,15 @@ public abstract class ColorTweenPropertyBase : TweenPropertyBase
         OriginalEndValue = endValue;
     }
 
-    /// <summary>The end value given at construction.</summary>
-    protected Color OriginalEndValue { get; }
-
+    // Declared first: what each step reads.
     public Color StartValue { get; protected set; }
+
+    public Color DiffValue { get; protected set; }
 
     public Color EndValue { get; protected set; }
 
-    public Color DiffValue { get; protected set; }
+    /// <summary>The end value given at construction.</summary>
+    protected Color OriginalEndValue { get; }
 
     public override void Prepare(AbstractPropertyTween ownerTween) => PrepareValues(ReadValue());
 

@@ -69,6 +69,14 @@ public sealed class PropertyTween : AbstractPropertyTween
         {
             ease = value;
             easeFunction = Easing.Function(value);
+            TweenPropertyBase[]? list = properties;
+            if (list is not null)
+            {
+                for (int i = 0; i < list.Length; i++)
+                {
+                    list[i].OnEaseChanged(easeFunction);
+                }
+            }
         }
     }
 

@@ -19,7 +19,6 @@ public sealed class PropertyTweenRunner : Behaviour
 
     private static PropertyTweenRunner? instance;
     private static PropertyTween? sharedEmpty;
-    private static long nextOrder;
     private static bool pausedAll;
     private static bool compactPending;
     private static int stepping;
@@ -85,7 +84,6 @@ public sealed class PropertyTweenRunner : Behaviour
 
         EnsureRunner();
         tween.inRunner = true;
-        tween.runnerOrder = nextOrder++;
         List(tween);
         if (pausedAll)
         {
@@ -93,7 +91,7 @@ public sealed class PropertyTweenRunner : Behaviour
         }
     }
 
-    /// <summary>The runner's tweens whose target is exactly this object, in the order the runner got them (items of chains and flows are not searched).</summary>
+    /// <summary>The runner's tweens whose target is exactly this object, by update type, then in the order the runner got them (items of chains and flows are not searched).</summary>
     public static List<PropertyTween> TweensOfTarget(object target)
     {
         var found = new List<PropertyTween>();
@@ -108,8 +106,6 @@ public sealed class PropertyTweenRunner : Behaviour
                 }
             }
         }
-
-        found.Sort(static (a, b) => a.runnerOrder.CompareTo(b.runnerOrder));
         return found;
     }
 
@@ -192,7 +188,6 @@ public sealed class PropertyTweenRunner : Behaviour
 
         instance = null;
         sharedEmpty = null;
-        nextOrder = 0;
         pausedAll = false;
         compactPending = false;
         stepping = 0;
@@ -258,7 +253,7 @@ public sealed class PropertyTweenRunner : Behaviour
 
     private static void List(AbstractPropertyTween tween)
     {
-        int bit = 1 << (int)tween.updateType;
+        byte bit = (byte)(1 << (int)tween.updateType);
         if ((tween.listedIn & bit) == 0)
         {
             tween.listedIn |= bit;
@@ -333,7 +328,7 @@ public sealed class PropertyTweenRunner : Behaviour
             }
             else
             {
-                tween.listedIn &= ~(1 << type);
+                tween.listedIn &= (byte)~(1 << type);
                 if (tween.inRunner && tween.state is TweenState.Complete or TweenState.Destroyed)
                 {
                     tween.inRunner = false;

@@ -14,14 +14,15 @@ public abstract class Vector2TweenPropertyBase : TweenPropertyBase
         OriginalEndValue = endValue;
     }
 
-    /// <summary>The end value given at construction.</summary>
-    protected Vector2 OriginalEndValue { get; }
-
+    // Declared first: what each step reads.
     public Vector2 StartValue { get; protected set; }
+
+    public Vector2 DiffValue { get; protected set; }
 
     public Vector2 EndValue { get; protected set; }
 
-    public Vector2 DiffValue { get; protected set; }
+    /// <summary>The end value given at construction.</summary>
+    protected Vector2 OriginalEndValue { get; }
 
     public override void Prepare(AbstractPropertyTween ownerTween) => PrepareValues(ReadValue());
 

@@ -14,14 +14,15 @@ public abstract class Vector3TweenPropertyBase : TweenPropertyBase
         OriginalEndValue = endValue;
     }
 
-    /// <summary>The end value given at construction.</summary>
-    protected Vector3 OriginalEndValue { get; }
-
+    // Declared first: what each step reads.
     public Vector3 StartValue { get; protected set; }
+
+    public Vector3 DiffValue { get; protected set; }
 
     public Vector3 EndValue { get; protected set; }
 
-    public Vector3 DiffValue { get; protected set; }
+    /// <summary>The end value given at construction.</summary>
+    protected Vector3 OriginalEndValue { get; }
 
     public override void Prepare(AbstractPropertyTween ownerTween) => PrepareValues(ReadValue());
 
