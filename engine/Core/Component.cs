@@ -158,4 +158,13 @@ public class Component : EngineObject
     internal virtual void HandleRemoved()
     {
     }
+
+    /// <summary>
+    /// Instantiate's hook for state that is not plain serialized fields: called on the copy after its serialized
+    /// fields were copied from <paramref name="source"/> (same type). Use <paramref name="context"/> to remap
+    /// references and deep-copy values. Overrides call the base first.
+    /// </summary>
+    internal virtual void CopyFrom(Component source, CopyContext context)
+    {
+    }
 }

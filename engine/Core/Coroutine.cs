@@ -129,8 +129,42 @@ public sealed class Coroutine : YieldInstruction
         nested[depth++] = inner;
     }
 
-    /// <summary>Ends the coroutine and everything nested in it; coroutines waiting for it resume now.</summary>
-    internal void Stop() => Finish();
+    /// <summary>
+    /// Ends the coroutine and everything nested in it; coroutines waiting for it resume now.
+    /// The stopped routines are disposed, innermost first, so their finally blocks run.
+    /// </summary>
+    internal void Stop()
+    {
+        if (isDone)
+        {
+            return;
+        }
+
+        int levels = depth;
+        IEnumerator[]? stack = nested;
+        Finish();
+        for (int i = levels - 1; i >= 0; i--)
+        {
+            DisposeQuietly(stack![i]);
+        }
+
+        DisposeQuietly(root);
+    }
+
+    private void DisposeQuietly(IEnumerator routine)
+    {
+        if (routine is IDisposable disposable)
+        {
+            try
+            {
+                disposable.Dispose();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, owner);
+            }
+        }
+    }
 
     private void Finish()
     {
@@ -143,11 +177,7 @@ public sealed class Coroutine : YieldInstruction
         token++;
         wait = CoroutineWait.None;
         waitObject = null;
-        if (nested != null)
-        {
-            Array.Clear(nested, 0, depth);
-        }
-
+        nested = null;
         depth = 0;
         owner.RemoveCoroutine(this);
         List<Coroutine>? list = waiters;

@@ -5,6 +5,9 @@ namespace Engine;
 /// <summary>Starts, steps and stops the engine.</summary>
 public static partial class EngineRuntime
 {
+    /// <summary>The engine generator's seed after a test reset, so test runs repeat.</summary>
+    private const int TestSeed = 12345;
+
     private static readonly List<Action> ResetHooks = [];
     private static List<MethodInfo>? startHooks;
     private static bool systemsInstalled;
@@ -61,6 +64,7 @@ public static partial class EngineRuntime
     {
         Options = new EngineOptions { Headless = true };
         ResetState();
+        EngineRandom.InitState(TestSeed);
         Screen.SetSize(Options.Width, Options.Height);
         IsInitialized = true;
         RunStartHooks();

@@ -119,7 +119,7 @@ internal static class SerializationRules
             return true;
         }
 
-        return IsMarkedSerializable(type) && !type.IsAbstract && (type.IsValueType || type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null);
+        return IsMarkedSerializable(type) && !IsRuntimeLibraryType(type) && !type.IsAbstract && (type.IsValueType || type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null);
     }
 
     private static bool IsElementType(Type element) =>
@@ -128,6 +128,10 @@ internal static class SerializationRules
     /// <summary>Engine structs (vectors, colours, rects, curves' keys...) and engine classes that store values (curves, gradients, events).</summary>
     internal static bool IsEngineValueType(Type type) =>
         type.Namespace == "Engine" && type.Assembly == typeof(SerializationRules).Assembly && (type.IsValueType || IsMarkedSerializable(type));
+
+    /// <summary>.NET's own types (dictionaries, sets, queues...) carry [Serializable] too, but are not stored: they keep their constructor values.</summary>
+    private static bool IsRuntimeLibraryType(Type type) =>
+        type.Namespace is { } ns && (ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal));
 
     internal static bool IsMarkedSerializable(Type type) => (type.Attributes & TypeAttributes.Serializable) != 0;
 }

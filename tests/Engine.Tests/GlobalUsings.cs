@@ -1,2 +1,3 @@
 global using Xunit;
 global using Engine;
+global using TestSupport;

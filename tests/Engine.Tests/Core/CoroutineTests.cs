@@ -277,6 +277,27 @@ public sealed class CoroutineTests : EngineTest
         Assert.True(c.isDone);
     }
 
+    [Fact]
+    public void StoppedRoutinesRunTheirFinallyBlocksInnermostFirst()
+    {
+        Coroutine c = host.StartCoroutine(Guarded("outer", Guarded("inner", null)))!;
+        host.StopCoroutine(c);
+        Assert.Equal("inner.finally outer.finally", Journal.Text);
+    }
+
+    private static IEnumerator Guarded(string id, IEnumerator? inner)
+    {
+        try
+        {
+            yield return inner;
+            yield return null;
+        }
+        finally
+        {
+            Journal.Add(id + ".finally");
+        }
+    }
+
     public sealed class Host : Behaviour
     {
         public bool Record { get; set; }

@@ -1,0 +1,2 @@
+namespace Framework;
+internal static class PropertyTweens { public static void PauseAll() { } public static void KillAll() { } public static void PlayAll() { } }

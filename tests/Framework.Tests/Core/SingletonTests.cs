@@ -1,0 +1,125 @@
+namespace Framework.Tests.Core;
+
+public sealed class SingletonTests : EngineTest
+{
+    public sealed class Service : SceneSingleton<Service>
+    {
+    }
+
+    public sealed class Keeper : InterSceneSingleton<Keeper>
+    {
+    }
+
+    public sealed class OnDemand : SingletonBehaviour<OnDemand>
+    {
+    }
+
+    public sealed class OtherOnDemand : SingletonBehaviour<OtherOnDemand>
+    {
+    }
+
+    public sealed class Plain : Singleton<Plain>
+    {
+    }
+
+    [Fact]
+    public void LastWokenSceneSingletonWinsAndOnlyItsOwnDestroyClearsTheSlot()
+    {
+        Service first = new SceneObject("first").AddComponent<Service>();
+        Service second = new SceneObject("second").AddComponent<Service>();
+        Assert.Same(second, Service.Instance);
+
+        EngineObject.DestroyImmediate(first.sceneObject);
+        Assert.Same(second, Service.Instance);
+        EngineObject.DestroyImmediate(second.sceneObject);
+        Assert.False(Service.InstanceCreated);
+        Assert.False(Service.TryGetInstance(out _));
+    }
+
+    [Fact]
+    public void NeverWokenSceneSingletonHoldsTheSlotFromItsConstructor()
+    {
+        var inactive = new SceneObject("inactive");
+        inactive.SetActive(false);
+        Service held = inactive.AddComponent<Service>();
+        Assert.Same(held, Service.Instance);
+
+        EngineObject.DestroyImmediate(inactive);
+        Assert.Same(held, Service.Instance);
+        Assert.False(Service.InstanceCreated);
+    }
+
+    [Fact]
+    public void InterSceneSingletonIsMadeOnceAndLaterCopiesDestroyThemselves()
+    {
+        Keeper made = Keeper.Instance;
+        Assert.Same(made, Keeper.Instance);
+        Assert.Equal("Keeper", made.name);
+        Assert.Equal("DontDestroyOnLoad", made.sceneObject.scene.name);
+
+        SceneObject copy = new("copy");
+        copy.AddComponent<Keeper>();
+        Step();
+        Assert.True(copy == null);
+        Assert.Same(made, Keeper.Instance);
+        Assert.Contains(Logged, l => l.Type == LogType.Warning && l.Message == "Second instance of inter-scene singleton copy found in scene, destroying it.");
+    }
+
+    [Fact]
+    public void OnDemandSingletonsShareTheHolderObject()
+    {
+        OnDemand a = OnDemand.Instance;
+        OtherOnDemand b = OtherOnDemand.Instance;
+        Assert.Equal(SingletonBehaviour<OnDemand>.HolderName, a.name);
+        Assert.Same(a.sceneObject, b.sceneObject);
+        Assert.Same(a, OnDemand.Instance);
+        Assert.Throws<InvalidOperationException>(() => OnDemand.CreateInstance());
+    }
+
+    [Fact]
+    public void OnDemandSingletonPrefersOneAlreadyInTheScenes()
+    {
+        OnDemand placed = new SceneObject("placed").AddComponent<OnDemand>();
+        Assert.Same(placed, OnDemand.Instance);
+        Assert.Null(SceneObject.Find(SingletonBehaviour<OnDemand>.HolderName));
+    }
+
+    [Fact]
+    public void LookupThatMustCreateWhileQuittingIsReportedButStillWorks()
+    {
+        Assert.False(ApplicationManager.IsApplicationQuitting);
+        QuitApplication();
+        Assert.True(ApplicationManager.IsApplicationQuitting);
+
+        OnDemand made = OnDemand.Instance;
+        Assert.True(made != null);
+        Assert.Contains("Trying to instantiate a singleton of type " + typeof(OnDemand).FullName + " while application is quitting", Errors);
+    }
+
+    [Fact]
+    public void PlainSingletonIsRemadeAfterDestroyInstance()
+    {
+        Plain first = Plain.Instance;
+        Assert.Same(first, Plain.Instance);
+        Plain.DestroyInstance();
+        Assert.False(Plain.InstanceCreated);
+        Assert.NotSame(first, Plain.Instance);
+    }
+
+    [Fact]
+    public void ExtraInterSceneObjectsAreCleanedWithAWarning()
+    {
+        new SceneObject("one").AddComponent<Marker>();
+        new SceneObject("two").AddComponent<Marker>();
+        Marker kept = SingletonUtil.GetOrCreateInterSceneSingleton<Marker>(out bool existed, "x", true);
+        Step();
+        Assert.True(existed);
+        Assert.Equal("one", kept.name);
+        Assert.Null(SceneObject.Find("two"));
+        Assert.Contains("2 instances of Marker have been found and will be cleaned", Logged.Select(l => l.Message));
+    }
+
+    public sealed class Marker : Behaviour
+    {
+    }
+}

@@ -1,0 +1,49 @@
+namespace Framework.Tests.Core;
+
+public sealed class TimeStampTests
+{
+    [Theory]
+    [InlineData(0L, "0")]
+    [InlineData(3600000L, "1h")]
+    [InlineData(3600005L, "1h 005ms")]
+    [InlineData(250L, "250ms")]
+    [InlineData(90000L, "1m 30s")]
+    [InlineData(93784005L, "1d 2h 3m 4s 005ms")]
+    public void ShortStringsRoundTrip(long ms, string text)
+    {
+        Assert.Equal(text, TimeSpan.FromMilliseconds(ms).ToShortString());
+        Assert.Equal(ms, TimeSpanExtensions.FromShortString(text).ToPreciseTotalMilliseconds());
+    }
+
+    [Theory]
+    [InlineData("250ms", 250L)]
+    [InlineData("4s 005ms", 4005L)]
+    [InlineData("", 0L)]
+    [InlineData("nothing", 0L)]
+    [InlineData("2 h 1 m", 7260000L)]
+    public void ShortStringsReadBack(string text, long ms) =>
+        Assert.Equal(ms, TimeSpanExtensions.FromShortString(text).ToPreciseTotalMilliseconds());
+
+    [Theory]
+    [InlineData(-5L, "(undefined)")]
+    [InlineData(0L, "0")]
+    [InlineData(61000L, "1m 1s")]
+    public void MillisecondTexts(long ms, string text) => Assert.Equal(text, ms.ToTimeSpanShortString());
+
+    [Fact]
+    public void InvalidStampsAndSpans()
+    {
+        Assert.Equal(-1, default(Tickstamp).ElapsedMillisecondsSince);
+        Assert.False(TickstampSpan.Invalid.IsValid);
+        Assert.True(new TickstampSpan(0).IsValid);
+        Assert.Equal(-1, default(DateTime).GetTimeElapsedSince());
+        Assert.True(TimeManager.Now.IsValid);
+    }
+
+    [Fact]
+    public void SubMillisecondAndNegativeSpansHaveNoText()
+    {
+        Assert.Equal(string.Empty, TimeSpan.FromTicks(5).ToShortString());
+        Assert.Equal(string.Empty, TimeSpan.FromSeconds(-3).ToShortString());
+    }
+}
