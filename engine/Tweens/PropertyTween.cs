@@ -3,10 +3,9 @@ namespace Engine;
 /// <summary>A tween of one target: every property of its config, over one duration with one ease.</summary>
 public sealed class PropertyTween : AbstractPropertyTween
 {
-    private readonly TweenPropertyBase[] properties;
-
     // Most tweens animate one property: stepped without going through the array.
     private readonly TweenPropertyBase? single;
+    private readonly TweenPropertyBase[] properties;
     private EaseType ease;
 
     /// <summary>A tween of the config's properties on the target; it plays once added to the runner.</summary>
