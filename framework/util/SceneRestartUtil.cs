@@ -8,7 +8,7 @@ public static class SceneRestartUtil
     /// <summary>Kills every property tween (each killed tween is logged), then reloads the active scene.</summary>
     public static void RestartScene()
     {
-        PropertyTweens.KillAll();
+        PropertyTweenRunner.KillAll();
         LoadByName(SceneManager.GetActiveScene().name);
     }
 
