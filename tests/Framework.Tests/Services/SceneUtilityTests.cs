@@ -145,10 +145,13 @@ public sealed class SceneUtilityTests : EngineTest
     }
 
     [Fact]
-    public void RestartingReloadsTheActiveSceneAlone()
+    public void RestartingKillsTweensAndReloadsTheActiveSceneAlone()
     {
         Transform before = SceneUtility.FindByPath("_scene")!;
+        PropertyTween tween = PropertyTweenRunner.to(new SceneObject("kept").transform, 5f, new PropertyTweenConfig().localPosition(Vector3.one));
         SceneRestartUtil.RestartScene();
+        Assert.Equal(TweenState.Destroyed, tween.state);
+        Assert.Single(Logged, l => l.Type == LogType.Warning);
         Step();
 
         Assert.True(before == null);
