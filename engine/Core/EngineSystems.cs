@@ -25,5 +25,6 @@ internal static class EngineSystems
         PhysicsWorld3D.Reset();
         PhysicsWorld2D.Reset();
         DataSystems.Reset();
+        PropertyTweenRunner.ResetState();
     }
 }
