@@ -105,12 +105,17 @@ public sealed class PlacementTests : EngineTest
     }
 
     [Theory]
-    [InlineData(PositionAlignment.CenterOnSide, 0f, 0f)]
-    [InlineData(PositionAlignment.ProjectOnSide, 0.3f, 0.2f)]
-    public void StickingOnASideSetsTheObjectAgainstTheFace(PositionAlignment alignment, float x, float z)
+    [InlineData(PositionAlignment.CenterOnSide, 0f, 0f, 0f, 1f)]
+    [InlineData(PositionAlignment.ProjectOnSide, 0.3f, 0.2f, 0f, 1f)]
+    [InlineData(PositionAlignment.CenterOnSide, 0f, 0f, 90f, 0.5f)]
+    public void StickingOnASideSetsTheObjectAgainstTheFace(PositionAlignment alignment, float x, float z, float pitch, float scaleY)
     {
         Transform box = Block("box", Vector3.zero, Quaternion.identity, new Vector3(2f, 2f, 2f));
         StickOnCollision stick = Faller(new Vector3(0.3f, 2f, 0.2f));
+
+        // Turned a quarter about x, the flat side becomes the depth: the object still stands one unit tall.
+        stick.transform.rotation = Quaternion.Euler(pitch, 0f, 0f);
+        stick.transform.localScale = new Vector3(1f, scaleY, 1f);
         stick.positionAlignment = alignment;
         stick.parentAlignment = ParentAlignement.ReparentUnder;
 
