@@ -23,5 +23,6 @@ internal static class EngineSystems
         LayerMask.Apply(null);
         PhysicsWorld2D.Reset();
         DataSystems.Reset();
+        PropertyTweenRunner.ResetState();
     }
 }
