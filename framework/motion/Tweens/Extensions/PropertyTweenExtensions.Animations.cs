@@ -18,7 +18,7 @@ public static partial class PropertyTweenExtensions
         if (repeatCount < 1)
         {
             // No swing to make: only the settle.
-            chain.append(ScaleStep(transform, totalDuration, end, ease));
+            chain.append(TweenSteps.Scale(transform, totalDuration, end, ease));
             return chain.start();
         }
 
@@ -30,11 +30,11 @@ public static partial class PropertyTweenExtensions
             float f = i / (float)n;
             float t = (targetScaleFactor - 1f) * f;
             float stepBase = 2f * unit * f;
-            chain.append(ScaleStep(transform, stepBase * JellyOvershootShare, end + swing * t, ease));
-            chain.append(ScaleStep(transform, stepBase * JellyReboundShare, end - swing * t, ease));
+            chain.append(TweenSteps.Scale(transform, stepBase * JellyOvershootShare, end + swing * t, ease));
+            chain.append(TweenSteps.Scale(transform, stepBase * JellyReboundShare, end - swing * t, ease));
         }
 
-        chain.append(ScaleStep(transform, unit / n, end, ease));
+        chain.append(TweenSteps.Scale(transform, unit / n, end, ease));
         return chain.start();
     }
 
@@ -50,8 +50,8 @@ public static partial class PropertyTweenExtensions
         var stretched = new Vector3(s.x + value, s.y - value, s.z);
         transform.localScale = squashed;
         var chain = new PropertyTweenChain();
-        chain.append(ScaleStep(transform, time, stretched, ease));
-        chain.append(ScaleStep(transform, time, squashed, ease));
+        chain.append(TweenSteps.Scale(transform, time, stretched, ease));
+        chain.append(TweenSteps.Scale(transform, time, squashed, ease));
         chain.loopCount = -1;
         return chain.start();
     }
@@ -81,7 +81,7 @@ public static partial class PropertyTweenExtensions
         if (bounceCount < 1)
         {
             // No swing to make: straight onto the position.
-            chain.append(PositionStep(transform, duration, position, space, ease));
+            chain.append(TweenSteps.Position(transform, duration, position, space == Space.Self, ease));
             return chain.start();
         }
 
@@ -92,20 +92,11 @@ public static partial class PropertyTweenExtensions
         for (int k = bounceCount; k >= 1; k--)
         {
             Vector3 target = position + delta * (sign * k / (bounceCount + 1));
-            chain.append(PositionStep(transform, stepDuration, target, space, ease));
+            chain.append(TweenSteps.Position(transform, stepDuration, target, space == Space.Self, ease));
             sign = -sign;
         }
 
-        chain.append(PositionStep(transform, stepDuration, position, space, ease));
+        chain.append(TweenSteps.Position(transform, stepDuration, position, space == Space.Self, ease));
         return chain.start();
-    }
-
-    private static PropertyTween ScaleStep(Transform transform, float duration, Vector3 scale, EaseType ease) =>
-        new(transform, duration, new PropertyTweenConfig { easeType = ease }.scale(scale));
-
-    private static PropertyTween PositionStep(Transform transform, float duration, Vector3 position, Space space, EaseType ease)
-    {
-        var config = new PropertyTweenConfig { easeType = ease };
-        return new PropertyTween(transform, duration, space == Space.Self ? config.localPosition(position) : config.position(position));
     }
 }
