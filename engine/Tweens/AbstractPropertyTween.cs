@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -6,16 +8,25 @@ namespace Engine;
 /// </summary>
 public abstract class AbstractPropertyTween
 {
-    private Action<AbstractPropertyTween>? completionHandler;
-    private TweenCompletionWait? completionWait;
+    // Fields are kept few and small: the runner's step reads them for thousands of tweens a frame.
+    private Links? links;
     private float durationValue;
+    private byte updateTypeValue;
+    private byte stateValue;
+    private byte loopTypeValue;
 
     // Time since the tween began, its delay included; double so long loops keep their precision.
     private double elapsed;
-    private long pass;
+    private int pass;
 
     // The playhead within the current pass, ping-pong direction applied.
     private float passTime;
+
+    // The current pass on the tween's own time, while it is known; the runner's step stays inside it cheaply.
+    private double passStart;
+    private double passEnd = -1.0;
+    private float delayValue;
+    private int loopCountValue = 1;
 
     /// <summary>The delay has passed once and start values were taken.</summary>
     internal bool begun;
@@ -23,34 +34,80 @@ public abstract class AbstractPropertyTween
     /// <summary>Stepped by the runner (false once taken off it).</summary>
     internal bool inRunner;
 
-    /// <summary>Has an entry in the runner's list, which may be stale until the list is compacted.</summary>
-    internal bool listed;
+    /// <summary>One bit per update type: the runner's list of that type has an entry, maybe stale until compacted.</summary>
+    internal byte listedIn;
 
-    /// <summary>The chain or flow that drives this tween, if any.</summary>
-    internal AbstractPropertyTween? parent;
+    /// <summary>The animated engine object, if any: once it is destroyed the tween ends quietly.</summary>
+    private protected EngineObject? targetObject;
 
     private protected AbstractPropertyTween()
     {
     }
 
-    public TweenState state { get; private set; } = TweenState.Running;
+    public TweenState state
+    {
+        get => (TweenState)stateValue;
+        private set => stateValue = (byte)value;
+    }
 
     /// <summary>Length of one pass, in seconds.</summary>
     public float duration
     {
         get => durationValue;
-        private protected set => durationValue = value > 0f ? value : 0f;
+        private protected set
+        {
+            durationValue = value > 0f ? value : 0f;
+            passEnd = -1.0;
+        }
     }
 
     /// <summary>Seconds before the first pass; start values are taken when it has passed.</summary>
-    public float delay { get; set; }
+    public float delay
+    {
+        get => delayValue;
+        set
+        {
+            delayValue = value;
+            passEnd = -1.0;
+        }
+    }
 
     /// <summary>Number of passes; -1 loops forever.</summary>
-    public int loopCount { get; set; } = 1;
+    public int loopCount
+    {
+        get => loopCountValue;
+        set
+        {
+            loopCountValue = value;
+            passEnd = -1.0;
+        }
+    }
 
-    public LoopType loopType { get; set; } = LoopType.Loop;
+    public LoopType loopType
+    {
+        get => (LoopType)loopTypeValue;
+        set => loopTypeValue = (byte)value;
+    }
 
-    public TweenUpdateType updateType { get; set; } = TweenUpdateType.Update;
+    public TweenUpdateType updateType
+    {
+        get => (TweenUpdateType)updateTypeValue;
+        set
+        {
+            if (updateTypeValue != (byte)value)
+            {
+                updateTypeValue = (byte)value;
+                PropertyTweenRunner.OnUpdateTypeChanged(this);
+            }
+        }
+    }
+
+    /// <summary>The chain or flow that drives this tween, if any.</summary>
+    internal AbstractPropertyTween? parent
+    {
+        get => links?.Parent;
+        set => (links ??= new Links()).Parent = value;
+    }
 
     /// <summary>Delay plus every pass; infinite for a tween that loops forever.</summary>
     public float totalDuration => loopCount < 0 ? float.PositiveInfinity : delay + duration * loopCount;
@@ -63,7 +120,11 @@ public abstract class AbstractPropertyTween
     /// <summary>Sets the handler called with this tween when it completes; it replaces any earlier one.</summary>
     public AbstractPropertyTween setCompletionHandler(Action<AbstractPropertyTween>? handler)
     {
-        completionHandler = handler;
+        if (handler is not null || links is not null)
+        {
+            (links ??= new Links()).CompletionHandler = handler;
+        }
+
         return this;
     }
 
@@ -134,15 +195,25 @@ public abstract class AbstractPropertyTween
     }
 
     /// <summary>A yield instruction that waits until the tween completes or is destroyed (paused keeps waiting).</summary>
-    public CustomYieldInstruction WaitForCompletion() => completionWait ??= new TweenCompletionWait(this);
+    public CustomYieldInstruction WaitForCompletion() => (links ??= new Links()).CompletionWait ??= new TweenCompletionWait(this);
 
-    /// <summary>The runner's step: advances a running tween by its clock's delta.</summary>
+    /// <summary>The runner's step of a running tween: advances it by its clock's delta.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Advance(float dt)
     {
-        if (state == TweenState.Running)
+        double time = elapsed + dt;
+
+        // Within the current pass nothing but the playhead changes.
+        if (time < passEnd && IsTargetAlive())
         {
-            GoTo(elapsed + dt);
+            elapsed = time;
+            float target = PositionIn(pass, (float)(time - passStart));
+            Move(passTime, target, true);
+            passTime = target;
+            return;
         }
+
+        GoTo(time);
     }
 
     /// <summary>
@@ -151,6 +222,7 @@ public abstract class AbstractPropertyTween
     /// </summary>
     internal void GoTo(double time)
     {
+        passEnd = -1.0;
         if (state == TweenState.Destroyed)
         {
             return;
@@ -199,7 +271,7 @@ public abstract class AbstractPropertyTween
         }
 
         bool finished = time >= total;
-        long targetPass;
+        int targetPass;
         float local;
         if (finished)
         {
@@ -214,8 +286,8 @@ public abstract class AbstractPropertyTween
         else
         {
             double played = time - delay;
-            double whole = Math.Floor(played / duration);
-            targetPass = (long)whole;
+            double whole = Math.Min(Math.Floor(played / duration), int.MaxValue - 1);
+            targetPass = (int)whole;
             local = (float)(played - whole * duration);
             if (local > duration)
             {
@@ -227,6 +299,16 @@ public abstract class AbstractPropertyTween
         if (state == TweenState.Destroyed)
         {
             return;
+        }
+
+        if (!finished && duration > 0f)
+        {
+            passStart = delay + (double)pass * duration;
+            passEnd = passStart + duration;
+        }
+        else
+        {
+            passEnd = -1.0;
         }
 
         if (finished)
@@ -243,7 +325,7 @@ public abstract class AbstractPropertyTween
     }
 
     /// <summary>Moves the playhead from where it is to a time within a pass, crossing pass boundaries in order.</summary>
-    private void MoveToPass(long targetPass, float local)
+    private void MoveToPass(int targetPass, float local)
     {
         float target = PositionIn(targetPass, local);
         if (targetPass == pass || !SweepsPasses)
@@ -302,8 +384,9 @@ public abstract class AbstractPropertyTween
         passTime = target;
     }
 
-    private float PositionIn(long passIndex, float local) =>
-        loopType == LoopType.PingPong && (passIndex & 1L) == 1L ? duration - local : local;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float PositionIn(int passIndex, float local) =>
+        loopType == LoopType.PingPong && (passIndex & 1) == 1 ? duration - local : local;
 
     private void MarkComplete()
     {
@@ -313,7 +396,7 @@ public abstract class AbstractPropertyTween
             PropertyTweenRunner.NoteEnded();
         }
 
-        completionHandler?.Invoke(this);
+        links?.CompletionHandler?.Invoke(this);
     }
 
     /// <summary>
@@ -344,5 +427,16 @@ public abstract class AbstractPropertyTween
     {
     }
 
-    private protected virtual bool IsTargetAlive() => true;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool IsTargetAlive() => targetObject is null || !targetObject.isDestroyed;
+
+    /// <summary>What few tweens use, kept out of the tween itself.</summary>
+    private sealed class Links
+    {
+        public Action<AbstractPropertyTween>? CompletionHandler { get; set; }
+
+        public TweenCompletionWait? CompletionWait { get; set; }
+
+        public AbstractPropertyTween? Parent { get; set; }
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -12,14 +14,15 @@ public abstract class ColorTweenPropertyBase : TweenPropertyBase
         OriginalEndValue = endValue;
     }
 
-    /// <summary>The end value given at construction.</summary>
-    protected Color OriginalEndValue { get; }
-
+    // Declared first: what each step reads.
     public Color StartValue { get; protected set; }
+
+    public Color DiffValue { get; protected set; }
 
     public Color EndValue { get; protected set; }
 
-    public Color DiffValue { get; protected set; }
+    /// <summary>The end value given at construction.</summary>
+    protected Color OriginalEndValue { get; }
 
     public override void Prepare(AbstractPropertyTween ownerTween) => PrepareValues(ReadValue());
 
@@ -51,6 +54,7 @@ public abstract class ColorTweenPropertyBase : TweenPropertyBase
     public override void Step(float elapsedInPass) => WriteValue(ValueAt(elapsedInPass));
 
     /// <summary>Start + difference × the eased fraction, per component and unclamped.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected Color ValueAt(float elapsedInPass) => StartValue + DiffValue * Ease(elapsedInPass, 0f, 1f);
 
     protected abstract Color ReadValue();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>The world or local position of a transform.</summary>
@@ -18,9 +20,17 @@ public sealed class PositionTweenProperty : Vector3TweenPropertyBase
         return transform is not null;
     }
 
+    // The most common tween: written straight, without the extra virtual write.
+    public override void Step(float elapsedInPass) => Write(ValueAt(elapsedInPass));
+
     protected override Vector3 ReadValue() => useLocalPosition ? transform!.localPosition : transform!.position;
 
-    protected override void WriteValue(Vector3 value)
+    protected override void WriteValue(Vector3 value) => Write(value);
+
+    public override string ToString() => useLocalPosition ? "local position" : "position";
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Write(Vector3 value)
     {
         if (useLocalPosition)
         {
@@ -31,6 +41,4 @@ public sealed class PositionTweenProperty : Vector3TweenPropertyBase
             transform!.position = value;
         }
     }
-
-    public override string ToString() => useLocalPosition ? "local position" : "position";
 }

@@ -3,6 +3,8 @@ namespace Engine;
 /// <summary>A tween of one target: every property of its config, over one duration with one ease.</summary>
 public sealed class PropertyTween : AbstractPropertyTween
 {
+    // Most tweens animate one property: stepped without going through the array.
+    private readonly TweenPropertyBase? single;
     private readonly TweenPropertyBase[] properties;
     private EaseType ease;
 
@@ -17,6 +19,7 @@ public sealed class PropertyTween : AbstractPropertyTween
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(config);
         this.target = target;
+        targetObject = target as EngineObject;
         this.duration = duration;
         this.isFrom = isFrom;
         delay = config.delay;
@@ -27,14 +30,15 @@ public sealed class PropertyTween : AbstractPropertyTween
         setCompletionHandler(config.completionHandler);
 
         IReadOnlyList<TweenPropertyBase> prototypes = config.tweenProperties;
-        var accepted = new List<TweenPropertyBase>(prototypes.Count);
+        TweenPropertyBase[] accepted = prototypes.Count == 0 ? [] : new TweenPropertyBase[prototypes.Count];
+        int count = 0;
         for (int i = 0; i < prototypes.Count; i++)
         {
             TweenPropertyBase property = prototypes[i].Clone();
             property.Init(this);
             if (property.CheckTarget(target))
             {
-                accepted.Add(property);
+                accepted[count++] = property;
             }
             else
             {
@@ -42,7 +46,13 @@ public sealed class PropertyTween : AbstractPropertyTween
             }
         }
 
-        properties = accepted.ToArray();
+        if (count < accepted.Length)
+        {
+            Array.Resize(ref accepted, count);
+        }
+
+        properties = accepted;
+        single = count == 1 ? accepted[0] : null;
     }
 
     /// <summary>The object the tween animates; the runner finds tweens by this exact object.</summary>
@@ -58,11 +68,19 @@ public sealed class PropertyTween : AbstractPropertyTween
         {
             ease = value;
             easeFunction = Easing.Function(value);
+            TweenPropertyBase[]? list = properties;
+            if (list is not null)
+            {
+                for (int i = 0; i < list.Length; i++)
+                {
+                    list[i].OnEaseChanged(easeFunction);
+                }
+            }
         }
     }
 
     /// <summary>The ease of <see cref="easeType"/> in (time, start, change, duration) form.</summary>
-    public EaseFunction easeFunction { get; private set; } = Easing.Linear;
+    public EaseFunction easeFunction { get; private set; } = Easing.Function(EaseType.Linear);
 
     internal int propertyCount => properties.Length;
 
@@ -81,12 +99,16 @@ public sealed class PropertyTween : AbstractPropertyTween
 
     private protected override void Move(float from, float to, bool fireActions)
     {
+        if (single is not null)
+        {
+            single.Step(to);
+            return;
+        }
+
         TweenPropertyBase[] list = properties;
         for (int i = 0; i < list.Length; i++)
         {
             list[i].Step(to);
         }
     }
-
-    private protected override bool IsTargetAlive() => target is not EngineObject o || !o.isDestroyed;
 }

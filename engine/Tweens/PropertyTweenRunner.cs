@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
@@ -9,12 +11,11 @@ namespace Engine;
 [CallOrder(1000)]
 public sealed class PropertyTweenRunner : Behaviour
 {
-    private const int FrameStep = 0;
-    private const int LateStep = 1;
-    private const int PhysicsStep = 2;
+    private const int TypeCount = 4;
 
-    // In creation order; ended and removed tweens stay until the list is compacted after a step.
-    private static readonly List<AbstractPropertyTween> Tweens = new(256);
+    // One list per update type, in the order the runner got the tweens; ended, removed and re-typed tweens stay
+    // until the lists are compacted after a step.
+    private static readonly List<AbstractPropertyTween>[] Lists = [new(256), new(16), new(16), new(16)];
 
     private static PropertyTweenRunner? instance;
     private static PropertyTween? sharedEmpty;
@@ -83,42 +84,37 @@ public sealed class PropertyTweenRunner : Behaviour
 
         EnsureRunner();
         tween.inRunner = true;
-        if (!tween.listed)
-        {
-            tween.listed = true;
-            Tweens.Add(tween);
-        }
-
+        List(tween);
         if (pausedAll)
         {
             tween.pause();
         }
     }
 
-    /// <summary>The runner's tweens whose target is exactly this object, in creation order (items of chains and flows are not searched).</summary>
+    /// <summary>The runner's tweens whose target is exactly this object, by update type, then in the order the runner got them (items of chains and flows are not searched).</summary>
     public static List<PropertyTween> TweensOfTarget(object target)
     {
         var found = new List<PropertyTween>();
-        for (int i = 0; i < Tweens.Count; i++)
+        for (int type = 0; type < TypeCount; type++)
         {
-            if (IsLive(Tweens[i]) && Tweens[i] is PropertyTween tween && ReferenceEquals(tween.target, target))
+            List<AbstractPropertyTween> list = Lists[type];
+            for (int i = 0; i < list.Count; i++)
             {
-                found.Add(tween);
+                if (IsEntry(list[i], type) && list[i] is PropertyTween tween && ReferenceEquals(tween.target, target))
+                {
+                    found.Add(tween);
+                }
             }
         }
-
         return found;
     }
 
     /// <summary>Destroys the runner's tweens whose target is exactly this object.</summary>
     public static void KillTweensOfTarget(object target)
     {
-        for (int i = 0; i < Tweens.Count; i++)
+        foreach (PropertyTween tween in TweensOfTarget(target))
         {
-            if (IsLive(Tweens[i]) && Tweens[i] is PropertyTween tween && ReferenceEquals(tween.target, target))
-            {
-                tween.destroy();
-            }
+            tween.destroy();
         }
     }
 
@@ -126,41 +122,22 @@ public sealed class PropertyTweenRunner : Behaviour
     public static void PauseAll()
     {
         pausedAll = true;
-        for (int i = 0; i < Tweens.Count; i++)
-        {
-            if (IsLive(Tweens[i]))
-            {
-                Tweens[i].pause();
-            }
-        }
+        ForEachEntry(static tween => tween.pause());
     }
 
     /// <summary>Lifts the runner-wide pause and plays every paused tween.</summary>
     public static void PlayAll()
     {
         pausedAll = false;
-        for (int i = 0; i < Tweens.Count; i++)
-        {
-            if (IsLive(Tweens[i]))
-            {
-                Tweens[i].play();
-            }
-        }
+        ForEachEntry(static tween => tween.play());
     }
 
     /// <summary>Destroys every tween of the runner, paused ones included, with a warning for each.</summary>
-    public static void KillAll()
+    public static void KillAll() => ForEachEntry(static tween =>
     {
-        for (int i = 0; i < Tweens.Count; i++)
-        {
-            AbstractPropertyTween tween = Tweens[i];
-            if (IsLive(tween))
-            {
-                Log.Warning("KillAll destroyed a tween that had not ended: " + tween, (tween as PropertyTween)?.target as EngineObject);
-                tween.destroy();
-            }
-        }
-    }
+        Log.Warning("KillAll destroyed a tween that had not ended: " + tween, (tween as PropertyTween)?.target as EngineObject);
+        tween.destroy();
+    });
 
     /// <summary>The tweens the runner steps, for tests.</summary>
     internal static int LiveCount
@@ -168,14 +145,7 @@ public sealed class PropertyTweenRunner : Behaviour
         get
         {
             int count = 0;
-            for (int i = 0; i < Tweens.Count; i++)
-            {
-                if (IsLive(Tweens[i]))
-                {
-                    count++;
-                }
-            }
-
+            ForEachEntry(_ => count++);
             return count;
         }
     }
@@ -193,15 +163,29 @@ public sealed class PropertyTweenRunner : Behaviour
 
     internal static void NoteEnded() => compactPending = true;
 
+    /// <summary>A tween of the runner changed its update type: it moves to that type's list.</summary>
+    internal static void OnUpdateTypeChanged(AbstractPropertyTween tween)
+    {
+        if (tween.inRunner)
+        {
+            List(tween);
+            compactPending = true;
+        }
+    }
+
     internal static void ResetState()
     {
-        for (int i = 0; i < Tweens.Count; i++)
+        foreach (List<AbstractPropertyTween> list in Lists)
         {
-            Tweens[i].inRunner = false;
-            Tweens[i].listed = false;
+            foreach (AbstractPropertyTween tween in list)
+            {
+                tween.inRunner = false;
+                tween.listedIn = 0;
+            }
+
+            list.Clear();
         }
 
-        Tweens.Clear();
         instance = null;
         sharedEmpty = null;
         pausedAll = false;
@@ -209,14 +193,73 @@ public sealed class PropertyTweenRunner : Behaviour
         stepping = 0;
     }
 
-    protected override void Update() => StepAll(FrameStep);
+    protected override void Update()
+    {
+        stepping++;
+        try
+        {
+            StepList(TweenUpdateType.Update, Time.deltaTime);
+            StepList(TweenUpdateType.TimeScaleIndependentUpdate, Time.unscaledDeltaTime);
+        }
+        finally
+        {
+            EndStep();
+        }
+    }
 
-    protected override void LateUpdate() => StepAll(LateStep);
+    protected override void LateUpdate()
+    {
+        stepping++;
+        try
+        {
+            StepList(TweenUpdateType.LateUpdate, Time.deltaTime);
+        }
+        finally
+        {
+            EndStep();
+        }
+    }
 
-    protected override void FixedUpdate() => StepAll(PhysicsStep);
+    protected override void FixedUpdate()
+    {
+        stepping++;
+        try
+        {
+            StepList(TweenUpdateType.FixedUpdate, Time.deltaTime);
+        }
+        finally
+        {
+            EndStep();
+        }
+    }
 
-    private static bool IsLive(AbstractPropertyTween tween) =>
-        tween.inRunner && tween.state is TweenState.Running or TweenState.Paused;
+    private static bool IsEntry(AbstractPropertyTween tween, int type) =>
+        tween.inRunner && (int)tween.updateType == type && tween.state is TweenState.Running or TweenState.Paused;
+
+    private static void ForEachEntry(Action<AbstractPropertyTween> action)
+    {
+        for (int type = 0; type < TypeCount; type++)
+        {
+            List<AbstractPropertyTween> list = Lists[type];
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (IsEntry(list[i], type))
+                {
+                    action(list[i]);
+                }
+            }
+        }
+    }
+
+    private static void List(AbstractPropertyTween tween)
+    {
+        byte bit = (byte)(1 << (int)tween.updateType);
+        if ((tween.listedIn & bit) == 0)
+        {
+            tween.listedIn |= bit;
+            Lists[(int)tween.updateType].Add(tween);
+        }
+    }
 
     private static void EnsureRunner()
     {
@@ -228,84 +271,71 @@ public sealed class PropertyTweenRunner : Behaviour
         }
     }
 
-    private static void StepAll(int step)
+    /// <summary>
+    /// Steps the tweens of one type that the list holds when the step begins; tweens added meanwhile (by completion
+    /// handlers, actions or other tweens) land after them and wait for the next step.
+    /// </summary>
+    private static void StepList(TweenUpdateType type, float dt)
     {
-        float scaled = Time.deltaTime;
-        float unscaled = Time.unscaledDeltaTime;
-
-        // Tweens added during this step (by completion handlers, actions or other tweens) wait for the next one.
-        int count = Tweens.Count;
+        Span<AbstractPropertyTween> tweens = CollectionsMarshal.AsSpan(Lists[(int)type]);
         int i = 0;
-        stepping++;
-        try
+        while (i < tweens.Length)
         {
-            while (i < count)
+            // One protected region for the whole pass; after a throw the pass goes on with the next tween.
+            try
             {
-                // One protected region for the whole pass; after a throw the pass goes on with the next tween.
-                try
+                for (; i < tweens.Length; i++)
                 {
-                    for (; i < count; i++)
+                    AbstractPropertyTween tween = tweens[i];
+                    if (tween.inRunner && tween.state == TweenState.Running && tween.updateType == type)
                     {
-                        AbstractPropertyTween tween = Tweens[i];
-                        if (!tween.inRunner || tween.state != TweenState.Running)
-                        {
-                            continue;
-                        }
-
-                        switch (tween.updateType)
-                        {
-                            case TweenUpdateType.Update when step == FrameStep:
-                                tween.Advance(scaled);
-                                break;
-                            case TweenUpdateType.TimeScaleIndependentUpdate when step == FrameStep:
-                                tween.Advance(unscaled);
-                                break;
-                            case TweenUpdateType.LateUpdate when step == LateStep:
-                                tween.Advance(scaled);
-                                break;
-                            case TweenUpdateType.FixedUpdate when step == PhysicsStep:
-                                tween.Advance(scaled);
-                                break;
-                        }
+                        tween.Advance(dt);
                     }
                 }
-                catch (Exception e)
-                {
-                    Log.Exception(e, instance);
-                    i++;
-                }
             }
-        }
-        finally
-        {
-            stepping--;
-        }
-
-        if (stepping == 0 && compactPending)
-        {
-            Compact();
+            catch (Exception e)
+            {
+                Log.Exception(e, instance);
+                i++;
+            }
         }
     }
 
-    /// <summary>Drops ended and removed tweens, keeping the order of the others.</summary>
-    private static void Compact()
+    private static void EndStep()
     {
-        compactPending = false;
-        int kept = 0;
-        for (int i = 0; i < Tweens.Count; i++)
+        stepping--;
+        if (stepping == 0 && compactPending)
         {
-            AbstractPropertyTween tween = Tweens[i];
-            if (IsLive(tween))
+            compactPending = false;
+            for (int type = 0; type < TypeCount; type++)
             {
-                Tweens[kept++] = tween;
+                Compact(type);
+            }
+        }
+    }
+
+    /// <summary>Drops ended, removed and re-typed entries, keeping the order of the others.</summary>
+    private static void Compact(int type)
+    {
+        List<AbstractPropertyTween> list = Lists[type];
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            AbstractPropertyTween tween = list[i];
+            if (IsEntry(tween, type))
+            {
+                list[kept++] = tween;
             }
             else
             {
-                tween.inRunner = false;
-                tween.listed = false;
+                tween.listedIn &= (byte)~(1 << type);
+                if (tween.inRunner && tween.state is TweenState.Complete or TweenState.Destroyed)
+                {
+                    tween.inRunner = false;
+                }
             }
         }
 
-        Tweens.RemoveRange(kept, Tweens.Count - kept);
+        list.RemoveRange(kept, list.Count - kept);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -7,6 +9,10 @@ namespace Engine;
 public abstract class TweenPropertyBase
 {
     private PropertyTween? owner;
+
+    // The owner's ease and duration, kept here so stepping reads this object only.
+    private EaseFunction? curve;
+    private float curveDuration;
 
     protected TweenPropertyBase(bool isRelative = false)
     {
@@ -24,6 +30,8 @@ public abstract class TweenPropertyBase
     {
         ArgumentNullException.ThrowIfNull(ownerTween);
         owner = ownerTween;
+        curve = ownerTween.easeFunction;
+        curveDuration = ownerTween.duration;
     }
 
     /// <summary>Called when the property is added to a tween; false leaves it out of that tween.</summary>
@@ -40,13 +48,16 @@ public abstract class TweenPropertyBase
     {
         var copy = (TweenPropertyBase)MemberwiseClone();
         copy.owner = null;
+        copy.curve = null;
         return copy;
     }
 
+    internal void OnEaseChanged(EaseFunction function) => curve = function;
+
     /// <summary>The owning tween's ease at a time within the pass.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected float Ease(float elapsedInPass, float start, float change)
     {
-        PropertyTween tween = Owner;
-        return tween.easeFunction(elapsedInPass, start, change, tween.duration);
+        return (curve ?? Owner.easeFunction)(elapsedInPass, start, change, curveDuration);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -12,14 +14,15 @@ public abstract class Vector3TweenPropertyBase : TweenPropertyBase
         OriginalEndValue = endValue;
     }
 
-    /// <summary>The end value given at construction.</summary>
-    protected Vector3 OriginalEndValue { get; }
-
+    // Declared first: what each step reads.
     public Vector3 StartValue { get; protected set; }
+
+    public Vector3 DiffValue { get; protected set; }
 
     public Vector3 EndValue { get; protected set; }
 
-    public Vector3 DiffValue { get; protected set; }
+    /// <summary>The end value given at construction.</summary>
+    protected Vector3 OriginalEndValue { get; }
 
     public override void Prepare(AbstractPropertyTween ownerTween) => PrepareValues(ReadValue());
 
@@ -51,6 +54,7 @@ public abstract class Vector3TweenPropertyBase : TweenPropertyBase
     public override void Step(float elapsedInPass) => WriteValue(ValueAt(elapsedInPass));
 
     /// <summary>Start + difference × the eased fraction, per component and unclamped.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected Vector3 ValueAt(float elapsedInPass) => StartValue + DiffValue * Ease(elapsedInPass, 0f, 1f);
 
     protected abstract Vector3 ReadValue();
