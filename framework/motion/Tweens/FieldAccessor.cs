@@ -1,4 +1,5 @@
 using System.Linq.Expressions;
+using LinqExpression = System.Linq.Expressions.Expression;
 using System.Reflection;
 
 namespace Framework;
@@ -80,14 +81,14 @@ internal sealed class FieldAccessor<U>
 
     private static FieldAccessor<U> Compile(FieldInfo field)
     {
-        ParameterExpression target = Expression.Parameter(typeof(object), "target");
-        ParameterExpression value = Expression.Parameter(typeof(U), "value");
-        Expression? instance = field.IsStatic ? null : Expression.Convert(target, field.DeclaringType!);
-        MemberExpression access = Expression.Field(instance, field);
-        Func<object?, U> get = Expression.Lambda<Func<object?, U>>(access, target).Compile();
+        ParameterExpression target = LinqExpression.Parameter(typeof(object), "target");
+        ParameterExpression value = LinqExpression.Parameter(typeof(U), "value");
+        LinqExpression? instance = field.IsStatic ? null : LinqExpression.Convert(target, field.DeclaringType!);
+        MemberExpression access = LinqExpression.Field(instance, field);
+        Func<object?, U> get = LinqExpression.Lambda<Func<object?, U>>(access, target).Compile();
         Action<object?, U>? set = field.IsInitOnly
             ? null
-            : Expression.Lambda<Action<object?, U>>(Expression.Assign(access, value), target, value).Compile();
+            : LinqExpression.Lambda<Action<object?, U>>(LinqExpression.Assign(access, value), target, value).Compile();
         return new FieldAccessor<U>(get, set);
     }
 }
