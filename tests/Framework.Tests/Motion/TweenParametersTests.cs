@@ -165,4 +165,75 @@ public sealed class TweenParametersTests : EngineTest
         interpolator.Update(2f);
         Assert.Equal(new Color(1f, 0f, 0.5f, 1f), written);
     }
+
+    [Fact]
+    public void TheRangeFormKeepsTheValueDuringTheDelay()
+    {
+        var settings = new FloatRangeTweenParameters
+        {
+            direction = TweenDirection.From,
+            from = new FloatRange(0f),
+            delay = new FloatRange(0.3f),
+            duration = new FloatRange(0.5f, 0.5f),
+        };
+
+        AbstractPropertyTween tween = settings.CreateAndStartTween(() => quantity, v => quantity = v, (a, b, f) => a + (b - a) * f);
+        Step(3, Dt);
+        Assert.Equal(5f, quantity);
+        Step(1, Dt);
+        Assert.Equal(1f, quantity, 4);
+        Step(4, Dt);
+
+        Assert.Equal(5f, quantity, 4);
+        Assert.True(tween.isComplete);
+        Assert.Equal((0.3f, 0.5f), (tween.delay, tween.duration));
+    }
+
+    [Fact]
+    public void RangeEndsAreDrawnWithinTheirRanges()
+    {
+        var settings = new GenericRangeTween<float, FloatRange>
+        {
+            direction = TweenDirection.FromTo,
+            from = new FloatRange(1f, 2f),
+            to = new FloatRange(10f, 20f),
+            duration = new FloatRange(0.1f, 0.3f),
+        };
+
+        for (int i = 0; i < 20; i++)
+        {
+            AbstractPropertyTween tween = settings.Start(() => quantity, v => quantity = v, TweenRangeBlend);
+            Step(1, 0.001f);
+            Assert.InRange(quantity, 1f, 2.2f);
+            Assert.InRange(tween.duration, 0.1f, 0.3f);
+            settings.Destroy(true);
+            Assert.InRange(quantity, 10f, 20f);
+        }
+
+        Assert.True(settings.IsCompleted);
+    }
+
+    [Fact]
+    public void AScaleRangeSetsItsStartScaleAtOnce()
+    {
+        var target = new SceneObject("scaled").transform;
+        target.localScale = new Vector3(3f, 1f, 1f);
+        var settings = new ScaleRangeTweenParameters
+        {
+            direction = TweenDirection.From,
+            from = new FloatRange(0.5f),
+            delay = new FloatRange(0.2f),
+            duration = new FloatRange(0.2f),
+        };
+
+        settings.CreateAndStartTween(target);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0.5f), target.localScale);
+        Step(2, Dt);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0.5f), target.localScale);
+        Step(2, Dt);
+
+        Assert.Equal(new Vector3(3f, 3f, 3f), target.localScale);
+    }
+
+    private static float TweenRangeBlend(float a, float b, float f) => a + (b - a) * f;
 }
