@@ -69,5 +69,26 @@ public static partial class TransformExtensions
         return new Bounds((min + max) / 2f, max - min);
     }
 
+    // ---- Collider boxes ----
+
+    /// <summary>
+    /// The object's own 2D collider box, grown by every 2D collider of the hierarchy when recursive (inactive objects only
+    /// when asked); the empty box without colliders.
+    /// </summary>
+    public static Bounds GetCollider2DBounds(this Transform self, bool includeInactive, bool isRecursive)
+    {
+        Collider2D? own = self.GetComponent<Collider2D>();
+        Bounds box = own != null ? own.GetBounds() : default;
+        if (isRecursive)
+        {
+            foreach (Collider2D collider in self.GetComponentsInChildren<Collider2D>(includeInactive))
+            {
+                collider.EncapsulateBounds(ref box);
+            }
+        }
+
+        return box;
+    }
+
     private static Vector3 SumOfAbsolutes(Vector3 a, Vector3 b, Vector3 c) => a.Abs() + b.Abs() + c.Abs();
 }

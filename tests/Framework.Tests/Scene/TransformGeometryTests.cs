@@ -185,4 +185,70 @@ public sealed class TransformGeometryTests : EngineTest
         Assert.False(TransformUtility.TryGetCommonAncestor([a, otherChild], out ancestor));
         Assert.Null(ancestor);
     }
+
+    // ---- 2D collider boxes ----
+
+    [Fact]
+    public void PolygonBoxIsItsPointsCarriedIntoTheWorld()
+    {
+        Transform t = Node("poly", new Vector3(10f, 0f, 0f));
+        t.localScale = new Vector3(2f, 1f, 1f);
+        PolygonCollider2D polygon = t.sceneObject.AddComponent<PolygonCollider2D>();
+        polygon.points = [new Vector2(0f, 0f), new Vector2(2f, 0f), new Vector2(1f, 3f)];
+        polygon.offset = new Vector2(100f, 100f);
+
+        Bounds b = polygon.GetBounds();
+
+        Near(new Vector3(12f, 1.5f, 0f), b.center);
+        Near(new Vector3(4f, 3f, 0f), b.size);
+    }
+
+    [Fact]
+    public void MirroredBoxColliderKeepsItsSignedSize()
+    {
+        Transform t = Node("box", new Vector3(1f, 1f, 0f));
+        t.localScale = new Vector3(-1f, 2f, 1f);
+        BoxCollider2D box = t.sceneObject.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(2f, 1f);
+        box.offset = new Vector2(1f, 0f);
+
+        Bounds b = box.GetWorldBounds();
+
+        Near(new Vector3(0f, 1f, 0f), b.center);
+        Near(new Vector3(-2f, 2f, 0f), b.size);
+        Assert.Equal(b, box.GetBounds());
+    }
+
+    [Fact]
+    public void ColliderBoxesOfAHierarchy()
+    {
+        Transform parent = Node("parent", new Vector3(50f, 50f, 0f));
+        Assert.Equal(default, parent.GetCollider2DBounds(false, true));
+
+        Transform a = Node("a", new Vector3(1f, 0f, 0f), parent);
+        a.sceneObject.AddComponent<CircleCollider2D>().radius = 1f;
+        Transform b = Node("b", new Vector3(5f, 2f, 0f), parent);
+        b.sceneObject.AddComponent<CircleCollider2D>().radius = 1f;
+        Transform hidden = Node("hidden", new Vector3(-20f, 0f, 0f), parent);
+        hidden.sceneObject.AddComponent<BoxCollider2D>().size = Vector2.one;
+        hidden.sceneObject.SetActive(false);
+
+        Bounds children = parent.GetCollider2DBounds(false, true);
+        Assert.Equal(new Vector3(0f, -1f, 0f), children.min);
+        Assert.Equal(new Vector3(6f, 3f, 0f), children.max);
+        Assert.Equal(default, parent.GetCollider2DBounds(false, false));
+        Assert.Equal(-20.5f, parent.GetCollider2DBounds(true, true).min.x, 3);
+        Assert.Equal(new Vector3(2f, 1f, 0f), a.GetCollider2DBounds(false, false).max);
+    }
+
+    [Fact]
+    public void EmptyEngineBoxIsReported()
+    {
+        Transform t = Node("ghost", Vector3.one);
+        t.sceneObject.AddComponent<CircleCollider2D>();
+        t.sceneObject.SetActive(false);
+
+        Assert.Equal(default, t.GetComponent<CircleCollider2D>()!.GetBounds());
+        Assert.Equal(["This collider ghost (CircleCollider2D) has no valid bound"], Errors);
+    }
 }
