@@ -70,12 +70,13 @@ public sealed class SceneObject : EngineObject
         }
     }
 
+    /// <summary>Active here and in every ancestor, in a scene that has activated (false for templates and loading scenes).</summary>
     public bool activeInHierarchy
     {
         get
         {
             ThrowIfDestroyed();
-            return activeInHierarchyFlag;
+            return activeInHierarchyFlag && InLiveScene;
         }
     }
 
