@@ -18,10 +18,10 @@ public static partial class Maths
         byte[] p = NoisePermutation;
         int a = p[xi] + yi;
         int b = p[xi + 1] + yi;
-        float n00 = Gradient(p[a], dx, dy);
-        float n10 = Gradient(p[b], dx - 1f, dy);
-        float n01 = Gradient(p[a + 1], dx, dy - 1f);
-        float n11 = Gradient(p[b + 1], dx - 1f, dy - 1f);
+        float n00 = NoiseGradient(p[a], dx, dy);
+        float n10 = NoiseGradient(p[b], dx - 1f, dy);
+        float n01 = NoiseGradient(p[a + 1], dx, dy - 1f);
+        float n11 = NoiseGradient(p[b + 1], dx - 1f, dy - 1f);
 
         float u = Fade(dx);
         float v = Fade(dy);
@@ -35,7 +35,7 @@ public static partial class Maths
 
     private static float Fade(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);
 
-    private static float Gradient(int hash, float x, float y) => (hash & 7) switch
+    private static float NoiseGradient(int hash, float x, float y) => (hash & 7) switch
     {
         0 => x + y,
         1 => -x + y,

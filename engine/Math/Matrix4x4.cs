@@ -307,8 +307,6 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>, IFormattable
         };
     }
 
-    public readonly bool isIdentity => Equals(identity);
-
     /// <summary>Length of each basis column; x is negative when the matrix mirrors.</summary>
     public readonly Vector3 lossyScale
     {

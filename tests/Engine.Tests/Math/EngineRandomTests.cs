@@ -1,12 +1,7 @@
 namespace Engine.Tests.Math;
 
-// EngineRandom is process-wide, so its tests run one at a time.
-[CollectionDefinition(nameof(EngineRandomTests), DisableParallelization = true)]
-public class EngineRandomCollection
-{
-}
-
-[Collection(nameof(EngineRandomTests))]
+// The generator is process-wide: these tests share the engine's non-parallel collection and seed it first.
+[Collection("Engine")]
 public class EngineRandomTests
 {
     [Fact]
