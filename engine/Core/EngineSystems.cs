@@ -6,6 +6,7 @@ internal static class EngineSystems
     internal static void Install()
     {
         SceneLoader.Install();
+        RenderSystem.Install();
     }
 
     internal static void Reset()
@@ -13,5 +14,6 @@ internal static class EngineSystems
         SceneLoader.Reset();
         Templates.Reset();
         LayerMask.Apply(null);
+        RenderSystem.Reset();
     }
 }
