@@ -239,12 +239,6 @@ public sealed class Mesh : EngineObject
         RecalculateBounds();
     }
 
-    public void SetTriangles(List<int> triangles, int submesh)
-    {
-        ArgumentNullException.ThrowIfNull(triangles);
-        SetTriangles(triangles.ToArray(), submesh);
-    }
-
     /// <summary>Per-vertex normals from the area-weighted normals of the triangles using each vertex.</summary>
     public void RecalculateNormals()
     {
