@@ -15,6 +15,8 @@ public sealed class TrailRenderer : Renderer
     private AnimationCurve widths = AnimationCurve.Constant(0f, 1f, 1f);
     private Gradient gradient = new();
     private int builtFrame = -1;
+    private Vector3 lastAdded;
+    private bool hasLastAdded;
 
     private TrailRenderer()
     {
@@ -85,6 +87,7 @@ public sealed class TrailRenderer : Renderer
     {
         first = 0;
         stored = 0;
+        hasLastAdded = false;
     }
 
     internal override bool DoubleSided => true;
@@ -114,10 +117,13 @@ public sealed class TrailRenderer : Renderer
             return;
         }
 
+        // A point is added only after moving far enough from the last one added, so a trail at rest fades out.
         Vector3 head = owner.transformComponent.position;
-        if (stored == 0 || Vector3.Distance(points[(first + stored - 1) % points.Length], head) >= minVertexDistance)
+        if (!hasLastAdded || Vector3.Distance(lastAdded, head) >= minVertexDistance)
         {
             Add(head, now);
+            lastAdded = head;
+            hasLastAdded = true;
         }
     }
 
