@@ -22,7 +22,12 @@ internal static class GlShaders
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             v_World = world.xyz;
-            v_Normal = transpose(inverse(mat3(instanceModel))) * vertexNormal;
+            // The cofactor matrix turns normals like the inverse transpose, up to a scale the fragment stage removes.
+            vec3 c0 = instanceModel[0].xyz;
+            vec3 c1 = instanceModel[1].xyz;
+            vec3 c2 = instanceModel[2].xyz;
+            mat3 cofactor = mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1));
+            v_Normal = cofactor * vertexNormal * sign(dot(c0, cross(c1, c2)));
             v_Uv = vertexTexCoord;
             v_Color = vertexColor;
             gl_Position = u_ViewProj * world;
