@@ -45,6 +45,12 @@ public sealed class WindowSmokeTests : IDisposable
             counts[key] = counts.GetValueOrDefault(key) + 1;
         }
 
+        // The demo's sky is at the top and its floor at the bottom: a capture read upside down would swap them.
+        Color32 top = image.GetPixel(0, image.height - 1);
+        Color32 bottom = image.GetPixel(0, 0);
+        Assert.True(top.b > top.g && top.b > top.r, "the top row is not the blue sky: " + top);
+        Assert.True(bottom.g > bottom.b, "the bottom row is not the green floor: " + bottom);
+
         int largest = counts.Values.Max();
         Assert.True(counts.Count >= MinimumColours, "only " + counts.Count + " colours in the screenshot");
         Assert.True(largest < pixels.Length * MaximumShareOfOneColour,

@@ -58,6 +58,28 @@ public sealed class DrawOrderTests : RenderTest
         Assert.Equal("Default", back.sortingLayerName);
     }
 
+    [Theory]
+    [InlineData(TransparencySortMode.Perspective, new[] { "far side", "ahead", "near side" })]
+    [InlineData(TransparencySortMode.Orthographic, new[] { "ahead", "far side", "near side" })]
+    [InlineData(TransparencySortMode.CustomAxis, new[] { "near side", "ahead", "far side" })]
+    public void The_transparency_sort_mode_chooses_how_distance_is_measured(TransparencySortMode mode, string[] expected)
+    {
+        Camera camera = MakeCamera(Vector3.zero);
+        camera.transparencySortMode = mode;
+        camera.transparencySortAxis = Vector3.up;
+
+        // From the eye "far side" is farthest; along the view "ahead" is; along +Y "near side" is highest, "far side" lowest.
+        MakeCube(new Vector3(0f, 0f, 9f), MakeMaterial("ahead", "Sprites/Default"));
+        MakeCube(new Vector3(6f, -1f, 8f), MakeMaterial("far side", "Sprites/Default"));
+        MakeCube(new Vector3(-4f, 3f, 7f), MakeMaterial("near side", "Sprites/Default"));
+        camera.farClipPlane = 100f;
+        camera.fieldOfView = 120f;
+
+        Step();
+
+        Assert.Equal(expected, Device.Draws.Select(d => d.Material));
+    }
+
     [Fact]
     public void Renderers_sharing_material_and_mesh_draw_as_one_call_per_camera()
     {

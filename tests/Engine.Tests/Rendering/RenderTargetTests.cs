@@ -99,6 +99,18 @@ public sealed class RenderTargetTests : RenderTest
     }
 
     [Fact]
+    public void A_render_texture_keeps_transparency_through_read_back_and_PNG()
+    {
+        var target = new RenderTexture(4, 4, 24);
+        SolidCamera(new Color(0.2f, 0.4f, 0.6f, 0f), target).Render();
+
+        var loaded = new Texture2D(1, 1);
+        Assert.True(loaded.LoadImage(Read(target).EncodeToPNG()));
+
+        Assert.Equal(new Color32(51, 102, 153, 0), loaded.GetPixels32()[5]);
+    }
+
+    [Fact]
     public void A_requested_screenshot_is_written_after_the_frame()
     {
         string path = Path.Combine(Path.GetTempPath(), "render-capture-" + Guid.NewGuid().ToString("N"), "shot.png");
