@@ -32,7 +32,9 @@ internal sealed unsafe class GlDevice : RenderDevice, IDisposable
     private const int MaxIndexedVertices = 65535;
 
     private readonly Dictionary<ShaderProgram, Program> programs = [];
-    private readonly List<WeakReference<EngineObject>> owned = [];
+    private const int SweepInterval = 600;
+
+    private readonly List<(WeakReference<EngineObject> Owner, object Handle)> owned = [];
     private readonly PassState blitState = new();
     private readonly Mesh blitQuad;
     private readonly Material copyMaterial;
@@ -283,21 +285,78 @@ internal sealed unsafe class GlDevice : RenderDevice, IDisposable
 
     internal override void Release(EngineObject resource)
     {
-        switch (resource)
+        object? handle = resource switch
         {
-            case Mesh { gpu: GpuMesh m } mesh:
+            Mesh m => m.gpu,
+            Texture t => t.gpu,
+            _ => null,
+        };
+        if (handle == null)
+        {
+            return;
+        }
+
+        Free(handle);
+        if (resource is Mesh mesh)
+        {
+            mesh.gpu = null;
+        }
+        else if (resource is Texture texture)
+        {
+            texture.gpu = null;
+        }
+    }
+
+    private static void Free(object handle)
+    {
+        switch (handle)
+        {
+            case GpuMesh m:
                 m.Free();
-                mesh.gpu = null;
                 break;
-            case Texture { gpu: Target t } texture:
+            case Target { freed: false } t:
                 Raylib.UnloadRenderTexture(t.target);
-                texture.gpu = null;
+                t.freed = true;
                 break;
-            case Texture { gpu: GpuTexture t } texture:
+            case GpuTexture { id: not 0 } t:
                 Rlgl.UnloadTexture(t.id);
-                texture.gpu = null;
+                t.id = 0;
                 break;
         }
+    }
+
+    /// <summary>Frees the resources of meshes and textures that were collected without being destroyed.</summary>
+    private void Sweep()
+    {
+        int kept = 0;
+        for (int i = 0; i < owned.Count; i++)
+        {
+            (WeakReference<EngineObject> owner, object handle) = owned[i];
+            if (!owner.TryGetTarget(out EngineObject? o))
+            {
+                Free(handle);
+                continue;
+            }
+
+            if (o.isDestroyed)
+            {
+                Release(o);
+                continue;
+            }
+
+            object? current = o switch
+            {
+                Mesh m => m.gpu,
+                Texture t => t.gpu,
+                _ => null,
+            };
+            if (ReferenceEquals(current, handle))
+            {
+                owned[kept++] = owned[i];
+            }
+        }
+
+        owned.RemoveRange(kept, owned.Count - kept);
     }
 
     /// <summary>Frees everything this device made; call before the window closes.</summary>
@@ -309,9 +368,10 @@ internal sealed unsafe class GlDevice : RenderDevice, IDisposable
         }
 
         disposed = true;
-        foreach (WeakReference<EngineObject> w in owned)
+        foreach ((WeakReference<EngineObject> owner, object handle) in owned)
         {
-            if (w.TryGetTarget(out EngineObject? o))
+            Free(handle);
+            if (owner.TryGetTarget(out EngineObject? o))
             {
                 Release(o);
             }
@@ -355,7 +415,7 @@ internal sealed unsafe class GlDevice : RenderDevice, IDisposable
         {
             gpu = new GpuTexture { version = int.MinValue, samplerVersion = int.MinValue };
             texture.gpu = gpu;
-            owned.Add(new WeakReference<EngineObject>(texture));
+            owned.Add((new WeakReference<EngineObject>(texture), gpu));
         }
 
         if (gpu.version != texture.version || gpu.id == 0)
@@ -425,7 +485,7 @@ internal sealed unsafe class GlDevice : RenderDevice, IDisposable
 
         var target = new Target { target = Raylib.LoadRenderTexture(rt.width, rt.height), samplerVersion = int.MinValue };
         rt.gpu = target;
-        owned.Add(new WeakReference<EngineObject>(rt));
+        owned.Add((new WeakReference<EngineObject>(rt), target));
         return target;
     }
 
@@ -448,7 +508,7 @@ internal sealed unsafe class GlDevice : RenderDevice, IDisposable
         {
             gpu = new GpuMesh { version = int.MinValue };
             mesh.gpu = gpu;
-            owned.Add(new WeakReference<EngineObject>(mesh));
+            owned.Add((new WeakReference<EngineObject>(mesh), gpu));
         }
 
         if (gpu.version != mesh.version)
@@ -596,6 +656,11 @@ internal sealed unsafe class GlDevice : RenderDevice, IDisposable
         if (lastFrame != RenderSystem.FrameIndex)
         {
             lastFrame = RenderSystem.FrameIndex;
+            if (lastFrame % SweepInterval == 0)
+            {
+                Sweep();
+            }
+
             instanceOffset = 0;
         }
     }
@@ -704,6 +769,7 @@ internal sealed unsafe class GlDevice : RenderDevice, IDisposable
     {
         internal RenderTexture2D target;
         internal int samplerVersion;
+        internal bool freed;
 
         internal uint TextureId => target.Texture.Id;
     }

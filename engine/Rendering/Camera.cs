@@ -9,14 +9,56 @@ public sealed class Camera : Behaviour
 {
     private const int LayerCount = 32;
 
+    [Serialized]
     private float fov = 60f;
-    private float near = 0.3f;
-    private float far = 1000f;
+
+    [Serialized]
+    private bool ortho;
+
+    [Serialized]
     private float orthoSize = 5f;
+
+    [Serialized]
+    private float near = 0.3f;
+
+    [Serialized]
+    private float far = 1000f;
+
+    [Serialized]
     private float customAspect = -1f;
+
+    [Serialized]
     private float depthValue;
-    private Rect viewport = new(0f, 0f, 1f, 1f);
+
+    [Serialized]
+    private CameraClearFlags clear = CameraClearFlags.Skybox;
+
+    [Serialized]
+    private Color background = new(0.19f, 0.30f, 0.47f, 0f);
+
+    [Serialized]
+    private int mask = -1;
+
+    [Serialized]
     private float[] cullDistances = new float[LayerCount];
+
+    [Serialized]
+    private bool cullSpherical;
+
+    [Serialized]
+    private Rect viewport = new(0f, 0f, 1f, 1f);
+
+    [Serialized]
+    private RenderTexture? target;
+
+    [Serialized]
+    private DepthTextureMode depthMode;
+
+    [Serialized]
+    private TransparencySortMode sortMode;
+
+    [Serialized]
+    private Vector3 sortAxis = Vector3.forward;
 
     private Camera()
     {
@@ -46,7 +88,11 @@ public sealed class Camera : Behaviour
         set => fov = Maths.Clamp(value, 1e-5f, 179f);
     }
 
-    public bool orthographic { get; set; }
+    public bool orthographic
+    {
+        get => ortho;
+        set => ortho = value;
+    }
 
     /// <summary>Half the view height in world units, for orthographic cameras.</summary>
     public float orthographicSize
@@ -95,11 +141,23 @@ public sealed class Camera : Behaviour
         }
     }
 
-    public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
+    public CameraClearFlags clearFlags
+    {
+        get => clear;
+        set => clear = value;
+    }
 
-    public Color backgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f, 0f);
+    public Color backgroundColor
+    {
+        get => background;
+        set => background = value;
+    }
 
-    public int cullingMask { get; set; } = -1;
+    public int cullingMask
+    {
+        get => mask;
+        set => mask = value;
+    }
 
     /// <summary>Per layer, the distance beyond which its renderers are not drawn; 0 uses the far plane. Always 32 entries.</summary>
     public float[] layerCullDistances
@@ -118,7 +176,11 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Cull distances are measured from the camera (true) or along its forward axis (false).</summary>
-    public bool layerCullSpherical { get; set; }
+    public bool layerCullSpherical
+    {
+        get => cullSpherical;
+        set => cullSpherical = value;
+    }
 
     /// <summary>The normalised viewport: x, y, width and height in 0..1 of the target.</summary>
     public Rect rect
@@ -143,13 +205,29 @@ public sealed class Camera : Behaviour
     public int pixelHeight => PixelBounds.height;
 
     /// <summary>Draw into this texture instead of the screen.</summary>
-    public RenderTexture? targetTexture { get; set; }
+    public RenderTexture? targetTexture
+    {
+        get => target;
+        set => target = value;
+    }
 
-    public DepthTextureMode depthTextureMode { get; set; }
+    public DepthTextureMode depthTextureMode
+    {
+        get => depthMode;
+        set => depthMode = value;
+    }
 
-    public TransparencySortMode transparencySortMode { get; set; }
+    public TransparencySortMode transparencySortMode
+    {
+        get => sortMode;
+        set => sortMode = value;
+    }
 
-    public Vector3 transparencySortAxis { get; set; } = Vector3.forward;
+    public Vector3 transparencySortAxis
+    {
+        get => sortAxis;
+        set => sortAxis = value;
+    }
 
     /// <summary>World to camera space: the camera's inverse pose with Z mirrored, so camera space looks down -Z as GL expects.</summary>
     internal Matrix4x4 worldToCameraMatrix
@@ -168,7 +246,7 @@ public sealed class Camera : Behaviour
         get
         {
             float a = aspect;
-            if (orthographic)
+            if (ortho)
             {
                 return Matrix4x4.Ortho(-orthoSize * a, orthoSize * a, -orthoSize, orthoSize, near, far);
             }
@@ -182,8 +260,8 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            RenderTexture? target = targetTexture;
-            return target != null ? (target.width, target.height) : (Screen.width, Screen.height);
+            RenderTexture? texture = target;
+            return texture != null ? (texture.width, texture.height) : (Screen.width, Screen.height);
         }
     }
 

@@ -10,19 +10,61 @@ public sealed class Light : Behaviour
     /// <summary>Index in the render system's list while enabled, else -1.</summary>
     internal int registeredIndex = -1;
 
-    public LightType type { get; set; } = LightType.Point;
+    [Serialized]
+    private LightType kind = LightType.Point;
 
-    public Color color { get; set; } = Color.white;
+    [Serialized]
+    private Color tint = Color.white;
 
-    public float intensity { get; set; } = 1f;
+    [Serialized]
+    private float strength = 1f;
+
+    [Serialized]
+    private float reach = 10f;
+
+    [Serialized]
+    private float cone = 30f;
+
+    [Serialized]
+    private LightShadows shadowMode;
+
+    public LightType type
+    {
+        get => kind;
+        set => kind = value;
+    }
+
+    public Color color
+    {
+        get => tint;
+        set => tint = value;
+    }
+
+    public float intensity
+    {
+        get => strength;
+        set => strength = value;
+    }
 
     /// <summary>Reach of point and spot lights in world units.</summary>
-    public float range { get; set; } = 10f;
+    public float range
+    {
+        get => reach;
+        set => reach = value;
+    }
 
     /// <summary>Full cone angle of spot lights in degrees.</summary>
-    public float spotAngle { get; set; } = 30f;
+    public float spotAngle
+    {
+        get => cone;
+        set => cone = value;
+    }
 
-    public LightShadows shadows { get; set; }
+    public LightShadows shadows
+    {
+        get => shadowMode;
+        set => shadowMode = value;
+    }
 
     internal override void HandleEnable()
     {

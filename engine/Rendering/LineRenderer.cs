@@ -4,11 +4,31 @@ namespace Engine;
 public sealed class LineRenderer : Renderer
 {
     private readonly Ribbon ribbon = new();
-    private Vector3[] points = [Vector3.zero, Vector3.forward];
-    private int count = 2;
     private Vector3[] worldPoints = [];
+
+    [Serialized]
+    private Vector3[] points = [Vector3.zero, Vector3.forward];
+
+    [Serialized]
+    private int count = 2;
+
+    [Serialized]
     private AnimationCurve widths = AnimationCurve.Constant(0f, 1f, 1f);
+
+    [Serialized]
     private Gradient gradient = new();
+
+    [Serialized]
+    private float widthScale = 1f;
+
+    [Serialized]
+    private bool looped;
+
+    [Serialized]
+    private LineAlignment facing;
+
+    [Serialized]
+    private bool worldSpace = true;
 
     private LineRenderer()
     {
@@ -34,7 +54,11 @@ public sealed class LineRenderer : Renderer
         }
     }
 
-    public float widthMultiplier { get; set; } = 1f;
+    public float widthMultiplier
+    {
+        get => widthScale;
+        set => widthScale = value;
+    }
 
     public AnimationCurve widthCurve
     {
@@ -73,12 +97,24 @@ public sealed class LineRenderer : Renderer
     }
 
     /// <summary>Joins the last point back to the first.</summary>
-    public bool loop { get; set; }
+    public bool loop
+    {
+        get => looped;
+        set => looped = value;
+    }
 
-    public LineAlignment alignment { get; set; }
+    public LineAlignment alignment
+    {
+        get => facing;
+        set => facing = value;
+    }
 
     /// <summary>Points are world positions (true) or local to this object's transform.</summary>
-    public bool useWorldSpace { get; set; } = true;
+    public bool useWorldSpace
+    {
+        get => worldSpace;
+        set => worldSpace = value;
+    }
 
     public void SetPosition(int index, Vector3 position)
     {
@@ -110,6 +146,12 @@ public sealed class LineRenderer : Renderer
 
     internal override bool DoubleSided => true;
 
+    internal override void HandleRemoved()
+    {
+        base.HandleRemoved();
+        DestroyImmediate(ribbon.Mesh);
+    }
+
     internal override bool DependsOnCamera => alignment == LineAlignment.View;
 
     internal override Mesh? PrepareMesh(Camera camera, out Matrix4x4 localToWorld)
@@ -139,9 +181,9 @@ public sealed class LineRenderer : Renderer
         }
 
         Transform view = camera.owner.transformComponent;
-        bool faceView = alignment == LineAlignment.View;
-        Vector3 facing = faceView ? -view.forward : -t.forward;
-        ribbon.Build(worldPoints.AsSpan(0, n), widths, widthMultiplier, gradient, faceView, view.position, facing, camera.orthographic);
+        bool faceView = facing == LineAlignment.View;
+        Vector3 toViewer = faceView ? -view.forward : -t.forward;
+        ribbon.Build(worldPoints.AsSpan(0, n), widths, widthScale, gradient, faceView, view.position, toViewer, camera.orthographic);
         return ribbon.Mesh;
     }
 

@@ -3,6 +3,7 @@ namespace Engine;
 /// <summary>Holds the mesh a <see cref="MeshRenderer"/> on the same object draws.</summary>
 public sealed class MeshFilter : Component
 {
+    [Serialized]
     private Mesh? shared;
     private Mesh? instance;
 

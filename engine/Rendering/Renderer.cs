@@ -8,14 +8,22 @@ public abstract class Renderer : Component
 {
     private static readonly Material?[] NoMaterials = [];
 
+    [Serialized]
     private bool enabledFlag = true;
+
+    [Serialized]
     private Material?[] slots = NoMaterials;
 
     // The instance this renderer made or was given per slot; a slot whose material is its own instance is not copied again.
     private Material?[] owned = NoMaterials;
     private MaterialPropertyBlock? rendererBlock;
     private MaterialPropertyBlock?[]? slotBlocks;
+
+    [Serialized]
     private int sortingLayer;
+
+    [Serialized]
+    private int orderInLayer;
 
     private protected Renderer()
     {
@@ -122,7 +130,11 @@ public abstract class Renderer : Component
     /// <summary>The world-space box around what it draws.</summary>
     public Bounds bounds => WorldBounds();
 
-    public int sortingOrder { get; set; }
+    public int sortingOrder
+    {
+        get => orderInLayer;
+        set => orderInLayer = value;
+    }
 
     public int sortingLayerID
     {

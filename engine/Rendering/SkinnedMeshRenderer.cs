@@ -5,8 +5,15 @@ namespace Engine;
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
+    [Serialized]
     private Mesh? shared;
+
+    [Serialized]
     private Transform[] boneList = [];
+
+    [Serialized]
+    private Transform? root;
+
     private Mesh? skinned;
     private Vector3[] positions = [];
     private Vector3[]? normalsOut;
@@ -40,7 +47,11 @@ public sealed class SkinnedMeshRenderer : Renderer
         }
     }
 
-    public Transform? rootBone { get; set; }
+    public Transform? rootBone
+    {
+        get => root;
+        set => root = value;
+    }
 
     /// <summary>Writes the current pose into <paramref name="mesh"/>, in this renderer's local space.</summary>
     public void BakeMesh(Mesh mesh)
@@ -58,6 +69,12 @@ public sealed class SkinnedMeshRenderer : Renderer
     }
 
     internal override void BeforeRender() => Skin(force: false);
+
+    internal override void HandleRemoved()
+    {
+        base.HandleRemoved();
+        DestroyImmediate(skinned);
+    }
 
     internal override Mesh? PrepareMesh(Camera camera, out Matrix4x4 localToWorld)
     {

@@ -7,13 +7,30 @@ public sealed class SpriteRenderer : Renderer
 
     private readonly List<(float Pos, float Uv)> columns = [];
     private readonly List<(float Pos, float Uv)> rows = [];
+    [Serialized]
     private Sprite? spriteRef;
+
+    [Serialized]
     private Color tint = Color.white;
+
+    [Serialized]
     private bool flipXValue;
+
+    [Serialized]
     private bool flipYValue;
+
+    [Serialized]
     private Vector2 sizeValue;
+
+    [Serialized]
     private SpriteDrawMode mode;
+
+    [Serialized]
     private SpriteTileMode tile;
+
+    [Serialized]
+    private SpriteSortPoint sortPoint;
+
     private Mesh? quad;
     private bool dirty = true;
 
@@ -83,11 +100,21 @@ public sealed class SpriteRenderer : Renderer
         set => Set(ref tile, value);
     }
 
-    public SpriteSortPoint spriteSortPoint { get; set; }
+    public SpriteSortPoint spriteSortPoint
+    {
+        get => sortPoint;
+        set => sortPoint = value;
+    }
 
     internal override Texture? MainTextureOverride => spriteRef?.texture;
 
     internal override bool DoubleSided => true;
+
+    internal override void HandleRemoved()
+    {
+        base.HandleRemoved();
+        DestroyImmediate(quad);
+    }
 
     internal override Material? FallbackMaterial => DefaultMaterial;
 

@@ -236,6 +236,19 @@ public sealed class Texture2D : Texture
         return texture;
     }
 
+    /// <summary>Takes size, format, pixels and sampling of <paramref name="source"/> (copies of assets).</summary>
+    internal void CopyFrom(Texture2D source)
+    {
+        w = source.w;
+        h = source.h;
+        format = source.format;
+        mipmapCount = source.mipmapCount;
+        pixels = (Color32[])source.pixels.Clone();
+        filterMode = source.filterMode;
+        wrapMode = source.wrapMode;
+        Apply();
+    }
+
     private int Index(int x, int y)
     {
         if (wrapMode == TextureWrapMode.Repeat)

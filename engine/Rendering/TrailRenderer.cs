@@ -12,8 +12,27 @@ public sealed class TrailRenderer : Renderer
     private int first;
     private int stored;
     private Vector3[] ordered = new Vector3[17];
+
+    [Serialized]
     private AnimationCurve widths = AnimationCurve.Constant(0f, 1f, 1f);
+
+    [Serialized]
     private Gradient gradient = new();
+
+    [Serialized]
+    private float lifetime = 5f;
+
+    [Serialized]
+    private float minDistance = 0.1f;
+
+    [Serialized]
+    private bool emit = true;
+
+    [Serialized]
+    private float widthScale = 1f;
+
+    [Serialized]
+    private LineAlignment facing;
     private int builtFrame = -1;
     private Vector3 lastAdded;
     private bool hasLastAdded;
@@ -23,13 +42,29 @@ public sealed class TrailRenderer : Renderer
     }
 
     /// <summary>Seconds a point lives; infinity keeps every point.</summary>
-    public float time { get; set; } = 5f;
+    public float time
+    {
+        get => lifetime;
+        set => lifetime = value;
+    }
 
-    public float minVertexDistance { get; set; } = 0.1f;
+    public float minVertexDistance
+    {
+        get => minDistance;
+        set => minDistance = value;
+    }
 
-    public bool emitting { get; set; } = true;
+    public bool emitting
+    {
+        get => emit;
+        set => emit = value;
+    }
 
-    public float widthMultiplier { get; set; } = 1f;
+    public float widthMultiplier
+    {
+        get => widthScale;
+        set => widthScale = value;
+    }
 
     public AnimationCurve widthCurve
     {
@@ -67,7 +102,11 @@ public sealed class TrailRenderer : Renderer
         set => gradient = LineRenderer.TwoColors(startColor, value);
     }
 
-    public LineAlignment alignment { get; set; }
+    public LineAlignment alignment
+    {
+        get => facing;
+        set => facing = value;
+    }
 
     /// <summary>The stored points, oldest first.</summary>
     public int positionCount => stored;
@@ -91,6 +130,12 @@ public sealed class TrailRenderer : Renderer
     }
 
     internal override bool DoubleSided => true;
+
+    internal override void HandleRemoved()
+    {
+        base.HandleRemoved();
+        DestroyImmediate(ribbon.Mesh);
+    }
 
     internal override bool DependsOnCamera => alignment == LineAlignment.View;
 
