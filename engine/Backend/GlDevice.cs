@@ -73,7 +73,15 @@ internal sealed unsafe class GlDevice : RenderDevice, IDisposable
         Rlgl.Viewport(viewport.x, viewport.y, viewport.width, viewport.height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(viewport.x, viewport.y, viewport.width, viewport.height);
-        Rlgl.EnableDepthTest();
+        if (state.overlay)
+        {
+            Rlgl.DisableDepthTest();
+        }
+        else
+        {
+            Rlgl.EnableDepthTest();
+        }
+
         pass = state;
         passStamp++;
     }
@@ -130,6 +138,11 @@ internal sealed unsafe class GlDevice : RenderDevice, IDisposable
         {
             Rlgl.DisableColorBlend();
             Rlgl.EnableDepthMask();
+        }
+
+        if (pass.overlay)
+        {
+            Rlgl.DisableDepthMask();
         }
 
         if (command.doubleSided)

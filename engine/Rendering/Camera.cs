@@ -294,9 +294,6 @@ public sealed class Camera : Behaviour
 
     public void ResetAspect() => customAspect = -1f;
 
-    /// <summary>Sets every layer's cull distance back to the far plane.</summary>
-    public void ResetCullDistances() => cullDistances = new float[LayerCount];
-
     /// <summary>Renders this camera now, with all its callbacks.</summary>
     public void Render()
     {

@@ -77,6 +77,7 @@ internal sealed class CameraPass
                 ClearByFlags(camera, device);
                 DrawOpaque(device, itemCount);
                 DrawTransparent(device, itemCount);
+                RenderSystem.CurrentPass = (passTarget, passRect);
                 for (int i = 0; i < overlays.Count; i++)
                 {
                     try
@@ -91,6 +92,7 @@ internal sealed class CameraPass
             }
             finally
             {
+                RenderSystem.CurrentPass = null;
                 device.EndPass();
             }
 

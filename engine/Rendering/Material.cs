@@ -60,17 +60,6 @@ public sealed class Material : EngineObject
         set => SetTexture(MainTexId, value);
     }
 
-    public string[] shaderKeywords
-    {
-        get
-        {
-            var list = new string[keywords.Count];
-            keywords.CopyTo(list);
-            Array.Sort(list, StringComparer.Ordinal);
-            return list;
-        }
-    }
-
     internal bool IsTransparent => renderQueue >= ShaderLibrary.TransparentQueue;
 
     /// <summary>True exactly for the properties the shader declares.</summary>

@@ -30,4 +30,7 @@ internal sealed class PassState
 
     /// <summary>Density, start and end distances.</summary>
     internal Vector3 fogParameters;
+
+    /// <summary>Drawn over the scene in painter's order: no depth test or depth writes (screen-space canvases).</summary>
+    internal bool overlay;
 }

@@ -15,6 +15,7 @@ internal static class RenderSystem
     private static readonly List<CameraPass> Passes = [];
     private static readonly List<(string Path, int SuperSize)> Captures = [];
     private static readonly List<RenderTexture> FreeTemporaries = [];
+    private static readonly PassState OverlayState = new() { overlay = true };
     private static Camera[] cameraSnapshot = new Camera[8];
     private static RenderDevice device = Headless;
     private static bool camerasSorted = true;
@@ -73,6 +74,7 @@ internal static class RenderSystem
         FrameDrawCalls = 0;
         Current = null;
         CurrentOutput = null;
+        CurrentPass = null;
         RenderSettings.Reset();
         RenderTexture.ResetActive();
         SortingLayers.Reset();
@@ -87,6 +89,30 @@ internal static class RenderSystem
     {
         ArgumentNullException.ThrowIfNull(draw);
         Overlays.Add(draw);
+    }
+
+    internal static void RemoveOverlay(Action<Camera> draw) => Overlays.Remove(draw);
+
+    /// <summary>The target and pixel rectangle of the camera pass that is drawing, while overlays run.</summary>
+    internal static (RenderTexture? Target, RectInt Rect)? CurrentPass { get; set; }
+
+    /// <summary>
+    /// From an overlay: draws over the camera's picture with <paramref name="viewProjection"/> (for example pixels
+    /// of the viewport to clip space), without depth testing, in call order.
+    /// </summary>
+    internal static void DrawOverlay(in Matrix4x4 viewProjection, in DrawCommand command, ReadOnlySpan<Matrix4x4> instances)
+    {
+        if (CurrentPass is not { } current)
+        {
+            throw new InvalidOperationException("Overlays draw only while a camera runs its overlays.");
+        }
+
+        OverlayState.view = Matrix4x4.identity;
+        OverlayState.projection = viewProjection;
+        OverlayState.viewProjection = viewProjection;
+        device.BeginPass(current.Target, current.Rect, OverlayState);
+        device.Draw(command, instances);
+        FrameDrawCalls++;
     }
 
     internal static void ReleaseGpu(EngineObject resource) => device.Release(resource);
@@ -285,6 +311,7 @@ internal static class RenderSystem
         CameraPass pass = Passes[passDepth++];
         Camera? outer = Current;
         (RenderTexture?, RectInt)? outerOutput = CurrentOutput;
+        (RenderTexture?, RectInt)? outerPass = CurrentPass;
         try
         {
             Current = camera;
@@ -294,6 +321,7 @@ internal static class RenderSystem
         {
             Current = outer;
             CurrentOutput = outerOutput;
+            CurrentPass = outerPass;
             passDepth--;
         }
     }

@@ -6,8 +6,4 @@ public static class StaticBatchingUtility
     public static void Combine(SceneObject staticBatchRoot)
     {
     }
-
-    public static void Combine(SceneObject[] gos, SceneObject staticBatchRoot)
-    {
-    }
 }

@@ -124,6 +124,35 @@ public sealed class DrawOrderTests : RenderTest
     }
 
     [Fact]
+    public void Overlays_draw_after_the_transparent_renderers_of_each_camera()
+    {
+        Camera camera = MakeCamera(Vector3.zero);
+        MakeCube(new Vector3(0f, 0f, 5f), MakeMaterial("glass", "Sprites/Default"));
+        Material ui = MakeMaterial("ui", "Sprites/Default");
+        var seen = new List<Camera>();
+        void Overlay(Camera c)
+        {
+            seen.Add(c);
+            var command = new DrawCommand { mesh = Primitives.Get(PrimitiveType.Quad), material = ui, blended = true, doubleSided = true };
+            RenderSystem.DrawOverlay(Matrix4x4.identity, command, [Matrix4x4.identity]);
+        }
+
+        RenderSystem.AddOverlay(Overlay);
+        try
+        {
+            Step();
+        }
+        finally
+        {
+            RenderSystem.RemoveOverlay(Overlay);
+        }
+
+        Assert.Equal([camera], seen);
+        Assert.Equal(["glass", "ui"], Device.Draws.Select(d => d.Material));
+        Assert.Throws<InvalidOperationException>(() => RenderSystem.DrawOverlay(Matrix4x4.identity, default, []));
+    }
+
+    [Fact]
     public void Each_material_slot_draws_its_sub_mesh()
     {
         MakeCamera(Vector3.zero);
