@@ -43,6 +43,24 @@ public sealed class GeneratedGeometryTests : RenderTest
         Assert.Equal([0f, 1f / 3f, 2f / 3f, 1f], us, new FloatComparer());
     }
 
+    [Theory]
+    [InlineData(SpriteTileMode.Continuous, new[] { 0f, 1f, 2f, 2.5f }, 1f / 2f)]
+    [InlineData(SpriteTileMode.Adaptive, new[] { 0f, 1.25f, 2.5f }, 1f)]
+    public void A_tiled_sprite_repeats_its_middle(SpriteTileMode mode, float[] edges, float lastUv)
+    {
+        var texture = new Texture2D(10, 10);
+        SpriteRenderer r = new SceneObject("tiles").AddComponent<SpriteRenderer>();
+        r.sprite = Sprite.Create(texture, new Rect(0f, 0f, 10f, 10f), Vector2.zero, 10f);
+        r.drawMode = SpriteDrawMode.Tiled;
+        r.tileMode = mode;
+        r.size = new Vector2(2.5f, 1f);
+
+        Mesh mesh = r.PrepareMesh(MakeCamera(Vector3.back * 5f), out _)!;
+
+        Assert.Equal(edges, mesh.vertices.Select(v => v.x).Distinct().Order().ToArray(), new FloatComparer());
+        Assert.Equal(lastUv, mesh.uv[^1].x, 4);
+    }
+
     [Fact]
     public void A_view_aligned_line_faces_the_camera_with_its_widths_and_colours()
     {
