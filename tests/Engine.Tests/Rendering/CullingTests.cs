@@ -10,7 +10,7 @@ public sealed class CullingTests : RenderTest
     public void A_camera_raises_its_callbacks_and_the_renderers_callbacks_in_order()
     {
         Camera camera = MakeCamera(Vector3.zero);
-        camera.AddToObject<CameraProbe>();
+        camera.sceneObject.AddComponent<CameraProbe>();
         MeshRenderer cube = MakeCube(new Vector3(0f, 0f, 5f), MakeMaterial("m"));
         cube.sceneObject.AddComponent<VisibilityProbe>();
 
@@ -125,8 +125,8 @@ public sealed class CullingTests : RenderTest
         Camera low = MakeCamera(Vector3.zero, name: "low");
         low.depth = -1f;
         low.tag = "MainCamera";
-        high.AddToObject<CameraProbe>().Name = "high";
-        low.AddToObject<CameraProbe>().Name = "low";
+        high.sceneObject.AddComponent<CameraProbe>().Name = "high";
+        low.sceneObject.AddComponent<CameraProbe>().Name = "low";
 
         Step();
 
@@ -165,10 +165,4 @@ public sealed class CullingTests : RenderTest
 
         protected override void OnWillRenderObject() => Log.Add("WillRender");
     }
-}
-
-internal static class CameraTestExtensions
-{
-    public static T AddToObject<T>(this Camera camera)
-        where T : Component => camera.sceneObject.AddComponent<T>();
 }
