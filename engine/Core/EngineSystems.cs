@@ -12,6 +12,7 @@ internal static class EngineSystems
         AnimatorSystem.Install();
         ParticleSystems.Install();
         AudioSources.Install();
+        RenderSystem.Install();
     }
 
     internal static void Reset()
@@ -26,5 +27,6 @@ internal static class EngineSystems
         PhysicsWorld2D.Reset();
         DataSystems.Reset();
         PropertyTweenRunner.ResetState();
+        RenderSystem.Reset();
     }
 }

@@ -588,6 +588,9 @@ public sealed class SceneObject : EngineObject
 
     public static SceneObject? FindGameObjectWithTag(string tag) => FindWithTag(tag);
 
+    /// <summary>A new object with the primitive's mesh, the default material and, where physics provides one, a collider.</summary>
+    public static SceneObject CreatePrimitive(PrimitiveType type) => Primitives.Create(type);
+
     public static SceneObject[] FindGameObjectsWithTag(string tag)
     {
         var results = new List<SceneObject>();
