@@ -6,11 +6,13 @@ internal static class EngineSystems
     internal static void Install()
     {
         SceneLoader.Install();
+        PhysicsWorld3D.Install();
         PhysicsWorld2D.Install();
         DataSystems.Install();
         AnimatorSystem.Install();
         ParticleSystems.Install();
         AudioSources.Install();
+        RenderSystem.Install();
         UISystems.Install();
     }
 
@@ -22,8 +24,11 @@ internal static class EngineSystems
         AudioSources.Reset();
         Templates.Reset();
         LayerMask.Apply(null);
+        PhysicsWorld3D.Reset();
         PhysicsWorld2D.Reset();
         DataSystems.Reset();
+        PropertyTweenRunner.ResetState();
+        RenderSystem.Reset();
         UISystems.Reset();
     }
 }
