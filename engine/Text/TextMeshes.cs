@@ -5,6 +5,9 @@ internal static class TextMeshes
 {
     private static readonly List<ITextMesh> Active = [];
 
+    /// <summary>Enabled rich text labels; the ones outside canvases are drawn by the cameras.</summary>
+    internal static readonly List<RichTextLabel> worldLabels = [];
+
     internal static void Add(ITextMesh text)
     {
         if (!Active.Contains(text))
@@ -15,7 +18,11 @@ internal static class TextMeshes
 
     internal static void Remove(ITextMesh text) => Active.Remove(text);
 
-    internal static void Reset() => Active.Clear();
+    internal static void Reset()
+    {
+        Active.Clear();
+        worldLabels.Clear();
+    }
 
     internal static void OnTextureRebuilt(Font font)
     {
