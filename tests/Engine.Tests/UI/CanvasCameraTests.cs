@@ -113,8 +113,8 @@ public sealed class CanvasCameraTests : EngineTest
     {
         camera.sceneObject.AddComponent<PhysicsRaycaster>();
         UIKit.EventSystem();
-        SceneObject cube = SceneObject.CreatePrimitive(PrimitiveType.Cube);
-        cube.name = "cube";
+        var cube = new SceneObject("cube");
+        cube.AddComponent<BoxCollider>();
         cube.transform.position = new Vector3(0, 0, 5);
         cube.AddComponent<PointerLog>();
         Step();

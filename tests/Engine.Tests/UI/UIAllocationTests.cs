@@ -23,10 +23,16 @@ public sealed class UIAllocationTests : EngineTest
         var gui = new SceneObject("gui").AddComponent<GuiPanel>();
         HoverBackAndForth(10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        HoverBackAndForth(30);
+        // Real per-frame garbage shows in every window; the runtime's own tiering work may show in one.
+        long least = long.MaxValue;
+        for (int window = 0; window < 3 && least > 0; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            HoverBackAndForth(30);
+            least = System.Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, least);
         Assert.True(gui.frames > 30);
     }
 
