@@ -13,5 +13,6 @@ internal static class EngineSystems
         SceneLoader.Reset();
         Templates.Reset();
         LayerMask.Apply(null);
+        BezierPath.ResetStatics();
     }
 }
