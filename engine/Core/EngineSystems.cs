@@ -6,6 +6,7 @@ internal static class EngineSystems
     internal static void Install()
     {
         SceneLoader.Install();
+        NavigationSystem.Install();
     }
 
     internal static void Reset()
@@ -14,5 +15,6 @@ internal static class EngineSystems
         Templates.Reset();
         LayerMask.Apply(null);
         BezierPath.ResetStatics();
+        NavigationSystem.Reset();
     }
 }
