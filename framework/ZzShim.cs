@@ -1,3 +1,2 @@
 namespace Framework;
 internal static class PropertyTweens { public static void PauseAll() { } public static void KillAll() { } public static void PlayAll() { } }
-internal static class Resources { public static void UnloadUnusedAssets() { } }

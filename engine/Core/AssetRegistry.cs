@@ -6,10 +6,17 @@ internal static class AssetRegistry
     private static readonly List<WeakReference<EngineObject>> Assets = [];
     private static int nextCompact = 256;
 
+    /// <summary>Lists the asset; adding one that is already listed does nothing.</summary>
     internal static void Add(EngineObject asset)
     {
         lock (Assets)
         {
+            if (asset.isRegisteredAsset)
+            {
+                return;
+            }
+
+            asset.isRegisteredAsset = true;
             if (Assets.Count >= nextCompact)
             {
                 Assets.RemoveAll(static w => !w.TryGetTarget(out EngineObject? o) || o.isDestroyed);

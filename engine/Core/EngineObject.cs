@@ -10,6 +10,9 @@ public partial class EngineObject
 
     internal bool isDestroyed;
 
+    /// <summary>Set once the object is listed by <see cref="AssetRegistry"/>.</summary>
+    internal bool isRegisteredAsset;
+
     public string name
     {
         get => NameCore;

@@ -6,14 +6,24 @@ internal static class EngineSystems
     internal static void Install()
     {
         SceneLoader.Install();
+        PhysicsWorld2D.Install();
+        DataSystems.Install();
+        AnimatorSystem.Install();
+        ParticleSystems.Install();
+        AudioSources.Install();
         NavigationSystem.Install();
     }
 
     internal static void Reset()
     {
         SceneLoader.Reset();
+        AnimatorSystem.Reset();
+        ParticleSystems.Reset();
+        AudioSources.Reset();
         Templates.Reset();
         LayerMask.Apply(null);
+        PhysicsWorld2D.Reset();
+        DataSystems.Reset();
         BezierPath.ResetStatics();
         NavigationSystem.Reset();
     }

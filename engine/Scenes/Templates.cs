@@ -23,6 +23,9 @@ public static class Templates
 
     public static bool IsRegistered(string path) => Factories.ContainsKey(path);
 
+    /// <summary>Every registered path, so resources can list the templates of a folder.</summary>
+    internal static Dictionary<string, Action<SceneBuilder>>.KeyCollection RegisteredPaths() => Factories.Keys;
+
     /// <summary>The template's root object, built on first use; null when nothing is registered at that path.</summary>
     public static SceneObject? Get(string path)
     {

@@ -9,8 +9,12 @@ public abstract class EngineTest : IDisposable
 {
     private readonly Application.LogCallback handler;
 
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "studio-tests", Guid.NewGuid().ToString("N"));
+
     protected EngineTest()
     {
+        // Saved data of a test goes to its own folder, never to the user's.
+        Application.persistentDataPath = dataFolder;
         EngineRuntime.ResetForTests();
         handler = (message, _, type) => Logged.Add((type, message));
         Application.logMessageReceived += handler;
@@ -20,9 +24,24 @@ public abstract class EngineTest : IDisposable
 
     protected IEnumerable<string> Errors => Logged.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => l.Message);
 
+    /// <summary>This test's persistent data folder.</summary>
+    protected string DataFolder => dataFolder;
+
     public virtual void Dispose()
     {
         Application.logMessageReceived -= handler;
+        try
+        {
+            if (Directory.Exists(dataFolder))
+            {
+                Directory.Delete(dataFolder, recursive: true);
+            }
+        }
+        catch (IOException)
+        {
+            // A file still open elsewhere; the temp folder is cleaned by the system.
+        }
+
         GC.SuppressFinalize(this);
     }
 

@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>The kind of value a preference holds.</summary>
+internal enum PreferenceKind : byte
+{
+    Int,
+    Float,
+    String,
+}

@@ -1,0 +1,253 @@
+using System.Globalization;
+
+namespace Engine;
+
+/// <summary>
+/// Integer, float and string preferences kept in memory and saved to "preferences.json" in
+/// <see cref="Application.persistentDataPath"/>: on <see cref="Save"/>, when the application loses focus or quits,
+/// and about a second of real time after a change. A save writes a temporary file in the same folder and renames it
+/// over the old one, so an interrupted save leaves the previous file whole. The file is read on first use after
+/// the engine starts; a corrupt file is moved aside with a warning and the store starts empty.
+/// A getter of one kind does not read a key stored as another kind: <see cref="GetInt"/> of a float key returns the default.
+/// </summary>
+public static class PreferenceStore
+{
+    internal const string FileName = "preferences.json";
+
+    /// <summary>Real time between a change and the save it causes.</summary>
+    private const double SaveDelay = 1.0;
+
+    private static readonly Dictionary<string, PreferenceValue> Values = new(StringComparer.Ordinal);
+    private static bool loaded;
+    private static bool dirty;
+    private static double dirtySince;
+    private static string filePath = string.Empty;
+
+    /// <summary>Called with the temporary file's path after it is written and before the rename (tests interrupt saves here).</summary>
+    internal static Action<string>? afterTemporaryWritten;
+
+    public static bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        return Values.ContainsKey(key);
+    }
+
+    /// <summary>The integer stored under the key; the default when there is none or the key holds another kind.</summary>
+    public static int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PreferenceKind.Int, out PreferenceValue value) ? value.Int : defaultValue;
+
+    /// <summary>The float stored under the key; the default when there is none or the key holds another kind.</summary>
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PreferenceKind.Float, out PreferenceValue value) ? value.Float : defaultValue;
+
+    /// <summary>The string stored under the key; the default when there is none or the key holds another kind.</summary>
+    public static string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PreferenceKind.String, out PreferenceValue value) ? value.Text! : defaultValue;
+
+    public static void SetInt(string key, int value) => Put(key, PreferenceValue.OfInt(value));
+
+    public static void SetFloat(string key, float value) => Put(key, PreferenceValue.OfFloat(value));
+
+    public static void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Put(key, PreferenceValue.OfString(value));
+    }
+
+    public static void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        if (Values.Remove(key))
+        {
+            MarkDirty();
+        }
+    }
+
+    public static void DeleteAll()
+    {
+        EnsureLoaded();
+        if (Values.Count > 0)
+        {
+            Values.Clear();
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Writes the preferences to disk now; a failure is logged as an error.</summary>
+    public static void Save()
+    {
+        EnsureLoaded();
+        Write();
+    }
+
+    internal static void Install() => EngineLoop.AddHook(FramePoint.LoadPoint, SaveWhenDue, 200);
+
+    /// <summary>
+    /// Engine reset, as if the program restarted: the next use reads the file again. Unsaved changes are dropped,
+    /// like those of a program that ended without quitting.
+    /// </summary>
+    internal static void Reset()
+    {
+        Values.Clear();
+        loaded = false;
+        dirty = false;
+        filePath = string.Empty;
+    }
+
+    private static bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        return Values.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    private static void Put(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        if (Values.TryGetValue(key, out PreferenceValue old) && old.Same(value))
+        {
+            return;
+        }
+
+        Values[key] = value;
+        MarkDirty();
+    }
+
+    private static void MarkDirty()
+    {
+        if (!dirty)
+        {
+            dirty = true;
+            dirtySince = Time.realtimeSinceStartupAsDouble;
+        }
+    }
+
+    private static void SaveWhenDue()
+    {
+        if (dirty && Time.realtimeSinceStartupAsDouble - dirtySince >= SaveDelay)
+        {
+            Write();
+        }
+    }
+
+    private static void SaveIfChanged()
+    {
+        if (dirty)
+        {
+            Write();
+        }
+    }
+
+    private static void OnFocusChanged(bool focused)
+    {
+        if (!focused)
+        {
+            SaveIfChanged();
+        }
+    }
+
+    private static void EnsureLoaded()
+    {
+        if (loaded)
+        {
+            return;
+        }
+
+        loaded = true;
+        dirty = false;
+        Values.Clear();
+
+        // The application's events are cleared by each engine reset, so they are joined again here.
+        Application.focusChanged -= OnFocusChanged;
+        Application.focusChanged += OnFocusChanged;
+        Application.quitting -= SaveIfChanged;
+        Application.quitting += SaveIfChanged;
+
+        filePath = Path.Combine(Application.persistentDataPath, FileName);
+        DeleteQuietly(TemporaryPath);
+        if (!File.Exists(filePath))
+        {
+            return;
+        }
+
+        byte[] content;
+        try
+        {
+            content = File.ReadAllBytes(filePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Preferences file '" + filePath + "' can't be read (" + e.Message + "); starting with empty preferences.");
+            return;
+        }
+
+        if (!PreferenceFile.TryRead(content, Values, out string problem))
+        {
+            Values.Clear();
+            MoveAside(problem);
+        }
+    }
+
+    private static string TemporaryPath => filePath + ".tmp";
+
+    private static void Write()
+    {
+        try
+        {
+            byte[] content = PreferenceFile.Write(Values);
+            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+
+            afterTemporaryWritten?.Invoke(TemporaryPath);
+            File.Move(TemporaryPath, filePath, overwrite: true);
+            dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DeleteQuietly(TemporaryPath);
+
+            // Retry with the next due save rather than every frame.
+            dirtySince = Time.realtimeSinceStartupAsDouble;
+            Log.Error("Preferences can't be saved to '" + filePath + "': " + e.Message);
+        }
+    }
+
+    private static void MoveAside(string problem)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = filePath + ".corrupt-" + stamp;
+        for (int i = 1; File.Exists(target); i++)
+        {
+            target = filePath + ".corrupt-" + stamp + "-" + i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        try
+        {
+            File.Move(filePath, target);
+            Log.Warning("Preferences file '" + filePath + "' is corrupt (" + problem + "); moved it to '" + target + "' and started with empty preferences.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Preferences file '" + filePath + "' is corrupt (" + problem + ") and can't be moved aside (" + e.Message + "); starting with empty preferences.");
+        }
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is overwritten by the next save anyway.
+        }
+    }
+}
