@@ -33,7 +33,7 @@ public sealed class ActivationTrack : TimelineTrack
         return clip;
     }
 
-    internal override void Evaluate(SceneObject? bound, double time)
+    internal override void Evaluate(SceneObject? bound, double time, ref object? state)
     {
         if (bound == null)
         {

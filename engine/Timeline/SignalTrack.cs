@@ -52,7 +52,7 @@ public sealed class SignalTrack : TimelineTrack
         return low;
     }
 
-    internal override void Evaluate(SceneObject? bound, double time)
+    internal override void Evaluate(SceneObject? bound, double time, ref object? state)
     {
     }
 }

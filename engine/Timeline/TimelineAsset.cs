@@ -41,6 +41,8 @@ public sealed class TimelineAsset : EngineObject
 
     public ActivationTrack AddActivationTrack(string name = "Activation Track") => Add(new ActivationTrack(this, name));
 
+    public AnimationTrack AddAnimationTrack(string name = "Animation Track") => Add(new AnimationTrack(this, name));
+
     public SignalTrack AddSignalTrack(string name = "Signal Track") => Add(new SignalTrack(this, name));
 
     public int IndexOf(TimelineTrack track) => trackList.IndexOf(track);

@@ -6,11 +6,15 @@ public class TimelineClip
     private double startTime;
     private double length;
 
-    internal TimelineClip(double start, double duration)
+    internal TimelineClip(double start, double duration, AnimationClip? animationClip = null)
     {
         this.start = start;
         this.duration = duration;
+        this.animationClip = animationClip;
     }
+
+    /// <summary>The clip an animation track plays over this span; null on other tracks.</summary>
+    public AnimationClip? animationClip { get; }
 
     public double start
     {

@@ -23,6 +23,13 @@ public class TimelinePlayer : Behaviour
     [NonSerialized]
     private int[] cursors = [];
 
+    /// <summary>What each track keeps per player (an animation track's bindings), for <see cref="stateOwner"/>.</summary>
+    [NonSerialized]
+    private object?[] trackStates = [];
+
+    [NonSerialized]
+    private TimelineAsset? stateOwner;
+
     private double playTime;
     private PlayState playState;
 
@@ -158,12 +165,22 @@ public class TimelinePlayer : Behaviour
         }
 
         IReadOnlyList<TimelineTrack> tracks = asset.tracks;
+        if (!ReferenceEquals(stateOwner, asset) || trackStates.Length < tracks.Count)
+        {
+            Array.Resize(ref trackStates, tracks.Count);
+            if (!ReferenceEquals(stateOwner, asset))
+            {
+                Array.Clear(trackStates);
+                stateOwner = asset;
+            }
+        }
+
         for (int i = 0; i < tracks.Count; i++)
         {
             SceneObject? bound = i < bindings.Count ? bindings[i] : null;
             try
             {
-                tracks[i].Evaluate(bound, playTime);
+                tracks[i].Evaluate(bound, playTime, ref trackStates[i]);
             }
             catch (Exception e)
             {

@@ -16,6 +16,6 @@ public abstract class TimelineTrack
     /// <summary>The time at which the track's last clip or marker ends.</summary>
     public abstract double end { get; }
 
-    /// <summary>Applies the track to its bound object at a time.</summary>
-    internal abstract void Evaluate(SceneObject? bound, double time);
+    /// <summary>Applies the track to its bound object at a time. <paramref name="state"/> is the player's own slot for this track.</summary>
+    internal abstract void Evaluate(SceneObject? bound, double time, ref object? state);
 }
