@@ -12,6 +12,7 @@ internal static class EngineSystems
         ParticleSystems.Install();
         AudioSources.Install();
         NavigationSystem.Install();
+        CameraSystem.Install();
     }
 
     internal static void Reset()
@@ -26,5 +27,6 @@ internal static class EngineSystems
         DataSystems.Reset();
         BezierPath.ResetStatics();
         NavigationSystem.Reset();
+        CameraSystem.Reset();
     }
 }
