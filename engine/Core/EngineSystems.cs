@@ -6,6 +6,7 @@ internal static class EngineSystems
     internal static void Install()
     {
         SceneLoader.Install();
+        PhysicsWorld3D.Install();
         PhysicsWorld2D.Install();
         DataSystems.Install();
         AnimatorSystem.Install();
@@ -23,6 +24,7 @@ internal static class EngineSystems
         AudioSources.Reset();
         Templates.Reset();
         LayerMask.Apply(null);
+        PhysicsWorld3D.Reset();
         PhysicsWorld2D.Reset();
         DataSystems.Reset();
         BezierPath.ResetStatics();

@@ -23,6 +23,9 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Bumped whenever this transform or an ancestor changes; physics compares it to what it last saw.</summary>
     internal int version;
 
+    /// <summary>Bumped by every change of any transform, so physics can skip its sync when nothing moved.</summary>
+    internal static int changes;
+
     protected Transform()
     {
     }
@@ -448,6 +451,7 @@ public class Transform : Component, IEnumerable<Transform>
     {
         hasChanged = true;
         version++;
+        changes++;
         if (worldDirty)
         {
             // Below a dirty transform everything is dirty already.

@@ -2,9 +2,6 @@ namespace Engine;
 
 public sealed partial class ParticleSystem
 {
-    // The world's default gravity; particles scale it by the gravity modifier.
-    private static readonly Vector3 WorldGravity = new(0f, -9.81f, 0f);
-
     private Particle[] particles = new Particle[16];
     private int count;
     private double rateAccumulator;
@@ -323,7 +320,7 @@ public sealed partial class ParticleSystem
         float duration = Math.Max(0.05f, mainSettings.duration);
         float cycle = systemTime / duration;
         float gravityScale = mainSettings.gravityModifier.Evaluate(cycle, cycleRandom);
-        Vector3 gravity = gravityScale != 0f ? WorldToSimulationDirection(WorldGravity * gravityScale) : Vector3.zero;
+        Vector3 gravity = gravityScale != 0f ? WorldToSimulationDirection(Physics.gravity * gravityScale) : Vector3.zero;
         VelocityOverLifetimeSettings vol = velocitySettings;
         RotationOverLifetimeSettings rol = rotationSettings;
         NoiseSettings nz = noiseSettings;

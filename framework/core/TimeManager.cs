@@ -10,6 +10,8 @@ public class TimeManager : SingletonBehaviour<TimeManager>
 
     public float timeScaleAtStart = 1f;
 
+    public IntRange updateLagInMs;
+
     public KeyCode decreaseTimeScale = KeyCode.KeypadMinus;
     public KeyCode increaseTimeScale = KeyCode.KeypadPlus;
     public KeyCode freezeGame = KeyCode.KeypadDivide;

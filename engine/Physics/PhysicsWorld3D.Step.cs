@@ -1,0 +1,300 @@
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Engine;
+
+internal static partial class PhysicsWorld3D
+{
+    /// <summary>The index of the step that runs next; poses changed now count as moved in it.</summary>
+    internal static int NextStep { get; private set; } = 1;
+
+    private static void FixedStep()
+    {
+        if (Physics.autoSimulation)
+        {
+            Simulate(Time.fixedDeltaTime);
+        }
+    }
+
+    /// <summary>One physics step: sync, forces, simulation, write-back, then trigger, collision and joint-break callbacks.</summary>
+    internal static void Simulate(float dt)
+    {
+        if (!(dt > 0f) || !float.IsFinite(dt))
+        {
+            return;
+        }
+
+        Jitter2.World w = World;
+        SyncTransforms();
+        if (solverDirty)
+        {
+            ApplySolverSettings(w);
+        }
+
+        ApplyConstantForces();
+        StepWheels(dt);
+        StepJointDrives(dt);
+        BeforeStep(dt);
+        w.Step(dt, false);
+        AfterStep();
+        treeStale = true;
+        DetectTriggers();
+        CollectContacts();
+        DispatchEvents();
+        CheckJointBreaks(dt);
+        NextStep++;
+    }
+
+    private static void ApplySolverSettings(Jitter2.World w)
+    {
+        solverDirty = false;
+        int iterations = 6;
+        int velocity = 1;
+        if (Bodies.Count > 0)
+        {
+            iterations = 1;
+            velocity = 0;
+            for (int i = 0; i < Bodies.Count; i++)
+            {
+                iterations = Math.Max(iterations, Bodies[i].SolverIterationSetting);
+                velocity = Math.Max(velocity, Bodies[i].VelocityIterationSetting);
+            }
+        }
+
+        w.SolverIterations = (iterations, velocity);
+    }
+
+    private static void BeforeStep(float dt)
+    {
+        for (int i = 0; i < Bodies.Count; i++)
+        {
+            Rigidbody b = Bodies[i];
+            JRigidBody j = b.jbody!;
+            if (b.isKinematic)
+            {
+                b.ClearForces();
+                PrepareKinematic(b, j, dt);
+                continue;
+            }
+
+            if (b.dampingStep != dt)
+            {
+                b.dampingStep = dt;
+                float linear = b.drag * dt;
+                float angular = b.angularDrag * dt;
+                j.Damping = (linear / (1f + linear), angular / (1f + angular));
+            }
+
+            if (b.hasMovePosition || b.hasMoveRotation)
+            {
+                JQuaternion q = b.hasMoveRotation ? b.moveRotation.ToJ() : j.Orientation;
+                Vector3 p = b.hasMovePosition ? b.movePosition : b.position;
+                j.Orientation = q;
+                j.Position = (p + (q.ToEngine() * b.com)).ToJ();
+                b.hasMovePosition = b.hasMoveRotation = false;
+            }
+
+            if (b.hasForces)
+            {
+                ApplyForces(b, j, dt);
+            }
+
+            if (b.fresh)
+            {
+                // The solver turns gravity into a velocity change at the end of each step for the next one;
+                // a new body has none yet, so give it the first step's share.
+                b.fresh = false;
+                if (b.useGravity)
+                {
+                    j.Data.DeltaVelocity = (Physics.gravity * dt).ToJ();
+                }
+            }
+
+            b.sleepRequested = false;
+            b.stepStartVelocity = j.Velocity.ToEngine();
+            b.stepStartAngularVelocity = j.AngularVelocity.ToEngine();
+        }
+    }
+
+    private static void ApplyForces(Rigidbody b, JRigidBody j, float dt)
+    {
+        float invMass = 1f / b.mass;
+        Vector3 dv = (((b.forceSum * invMass) + b.accelerationSum) * dt) + (b.impulseSum * invMass) + b.velocityChangeSum;
+        JSymmetricMatrix localInverse = j.InverseInertia;
+        JMatrix r = j.Orientation.ToEngine().ToMatrix();
+        JSymmetricMatrix.Transform(in localInverse, in r, out JSymmetricMatrix worldInverse);
+        JVector angularMomentum = ((b.torqueSum * dt) + b.angularImpulseSum).ToJ();
+        Vector3 dw = JVector.Transform(in angularMomentum, in worldInverse).ToEngine()
+            + (b.angularAccelerationSum * dt) + b.angularVelocityChangeSum;
+        b.ClearForces();
+        Vector3 v = j.Velocity.ToEngine() + dv;
+        Vector3 w = Vector3.ClampMagnitude(j.AngularVelocity.ToEngine() + dw, b.maxAngularVelocity);
+        if (!PhysicsConvert.IsFinite(v) || !PhysicsConvert.IsFinite(w))
+        {
+            b.RefuseNonFinite("velocity from its forces");
+            return;
+        }
+
+        if (dv.sqrMagnitude > 0f || dw.sqrMagnitude > 0f)
+        {
+            j.SetActivationState(true);
+        }
+
+        j.Velocity = v.ToJ();
+        j.AngularVelocity = w.ToJ();
+    }
+
+    /// <summary>A kinematic body moved by code or by MovePosition gets the velocity that carries it there in this step.</summary>
+    private static void PrepareKinematic(Rigidbody b, JRigidBody j, float dt)
+    {
+        Vector3 targetPos;
+        Quaternion targetRot;
+        if (b.kinematicDriven)
+        {
+            b.transform.GetPositionAndRotation(out targetPos, out targetRot);
+            if (b.hasMovePosition)
+            {
+                targetPos = b.movePosition;
+            }
+
+            if (b.hasMoveRotation)
+            {
+                targetRot = b.moveRotation;
+            }
+        }
+        else if (b.hasMovePosition || b.hasMoveRotation)
+        {
+            targetPos = b.hasMovePosition ? b.movePosition : b.lastStepPosition;
+            targetRot = b.hasMoveRotation ? b.moveRotation : b.lastStepRotation;
+            b.kinematicDriven = true;
+        }
+        else
+        {
+            b.stepStartVelocity = Vector3.zero;
+            b.stepStartAngularVelocity = Vector3.zero;
+            return;
+        }
+
+        b.hasMovePosition = b.hasMoveRotation = false;
+        b.movePosition = targetPos;
+        b.moveRotation = targetRot;
+        Vector3 v = (targetPos - b.lastStepPosition) / dt;
+        Quaternion delta = targetRot * Quaternion.Inverse(b.lastStepRotation);
+        if (delta.w < 0f)
+        {
+            delta = new Quaternion(-delta.x, -delta.y, -delta.z, -delta.w);
+        }
+
+        var axis = new Vector3(delta.x, delta.y, delta.z);
+        float sinHalf = axis.magnitude;
+        Vector3 w = sinHalf > 1e-9f ? axis * (2f * MathF.Atan2(sinHalf, delta.w) / (sinHalf * dt)) : Vector3.zero;
+        j.Velocity = v.ToJ();
+        j.AngularVelocity = w.ToJ();
+        b.stepStartVelocity = v;
+        b.stepStartAngularVelocity = w;
+    }
+
+    private static void AfterStep()
+    {
+        SortByDepth();
+        for (int i = 0; i < Bodies.Count; i++)
+        {
+            Rigidbody b = Bodies[i];
+            JRigidBody j = b.jbody!;
+            Transform t = b.transform;
+            if (b.isKinematic)
+            {
+                if (b.kinematicDriven)
+                {
+                    // Land exactly on the target without dropping the contacts.
+                    b.kinematicDriven = false;
+                    ref RigidBodyData data = ref j.Data;
+                    data.Position = (b.movePosition + (b.moveRotation * b.com)).ToJ();
+                    data.Orientation = b.moveRotation.ToJ();
+                    j.Velocity = JVector.Zero;
+                    j.AngularVelocity = JVector.Zero;
+                    for (int s = 0; s < j.Shapes.Count; s++)
+                    {
+                        RefreshProxy(j.Shapes[s]);
+                    }
+                }
+
+                b.lastStepPosition = b.position;
+                b.lastStepRotation = b.rotation;
+                if (t.version != b.recordedVersion || j.IsActive)
+                {
+                    t.SetPositionAndRotation(b.lastStepPosition, b.lastStepRotation);
+                    b.recordedVersion = t.version;
+                }
+
+                continue;
+            }
+
+            if (!j.IsActive && t.version == b.recordedVersion)
+            {
+                continue;
+            }
+
+            JVector av = j.AngularVelocity;
+            float max = b.maxAngularVelocity;
+            if (av.LengthSquared() > max * max)
+            {
+                j.AngularVelocity = av * (max / av.Length());
+            }
+
+            JQuaternion q = j.Orientation;
+            Quaternion rot = q.ToEngine();
+            t.SetPositionAndRotation(j.Position.ToEngine() - (rot * b.com), rot);
+            b.recordedVersion = t.version;
+        }
+
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            Collider c = Colliders[i];
+            if (c.body != null)
+            {
+                c.recordedVersion = c.transform.version;
+            }
+        }
+
+        // The writes above are physics' own: nothing new to sync.
+        MarkSynced();
+    }
+
+    /// <summary>Parents before children, so a parent's write never undoes a nested body's pose.</summary>
+    private static void SortByDepth()
+    {
+        for (int i = 0; i < Bodies.Count; i++)
+        {
+            int d = 0;
+            for (Transform? t = Bodies[i].transform.parentTransform; t != null; t = t.parentTransform)
+            {
+                d++;
+            }
+
+            Bodies[i].depth = d;
+        }
+
+        for (int i = 1; i < Bodies.Count; i++)
+        {
+            Rigidbody item = Bodies[i];
+            int j = i - 1;
+            while (j >= 0 && Bodies[j].depth > item.depth)
+            {
+                Bodies[j + 1] = Bodies[j];
+                j--;
+            }
+
+            Bodies[j + 1] = item;
+        }
+    }
+
+    private static void ApplyConstantForces()
+    {
+        for (int i = 0; i < ConstantForces.Count; i++)
+        {
+            ConstantForces[i].Apply();
+        }
+    }
+}

@@ -1,0 +1,386 @@
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Engine;
+
+/// <summary>
+/// The Jitter2 world behind <see cref="Physics"/>: registered bodies and colliders, transform sync, the step,
+/// trigger and contact bookkeeping, and event delivery after each step.
+/// </summary>
+internal static partial class PhysicsWorld3D
+{
+    /// <summary>Smallest shape extent; thinner shapes are widened to this.</summary>
+    internal const float MinExtent = 1e-5f;
+
+    internal static readonly List<Rigidbody> Bodies = [];
+    internal static readonly List<Collider> Colliders = [];
+    internal static readonly List<Joint> Joints = [];
+    internal static readonly List<WheelCollider> Wheels = [];
+    internal static readonly List<ConstantForce> ConstantForces = [];
+    internal static readonly Dictionary<ulong, Collider> ShapeOwners = [];
+
+    private static World? world;
+    private static bool membershipDirty;
+    private static bool geometryDirty;
+    private static bool solverDirty = true;
+    private static bool treeStale;
+    private static bool installed;
+
+    internal static PhysicMaterial DefaultMaterial { get; private set; } = new("Default");
+
+    internal static World World => world ??= CreateWorld();
+
+    internal static void Install()
+    {
+        if (installed)
+        {
+            return;
+        }
+
+        installed = true;
+        EngineLoop.AddHook(FramePoint.PhysicsSimulate, FixedStep);
+        SceneLoader.ProfileApplied += Physics.ApplyProfile;
+    }
+
+    internal static void Reset()
+    {
+        world?.Dispose();
+        world = null;
+        Bodies.Clear();
+        Colliders.Clear();
+        Joints.Clear();
+        Wheels.Clear();
+        ConstantForces.Clear();
+        ShapeOwners.Clear();
+        ResetEvents();
+        membershipDirty = false;
+        geometryDirty = false;
+        solverDirty = true;
+        treeStale = false;
+        syncedChanges = -1;
+        NextStep = 1;
+        DefaultMaterial = new PhysicMaterial("Default");
+        Physics.ResetSettings();
+    }
+
+    private static World CreateWorld()
+    {
+        var w = new World
+        {
+            BroadPhaseFilter = PhysicsFilters.Broad,
+            NarrowPhaseFilter = PhysicsFilters.Narrow,
+            Gravity = Physics.gravity.ToJ(),
+        };
+        return w;
+    }
+
+    // ---- Registration (from the components' lifecycle) ----
+    internal static void AddCollider(Collider c)
+    {
+        if (c.registered)
+        {
+            return;
+        }
+
+        c.registered = true;
+        c.geometryDirty = true;
+        c.recordedVersion = int.MinValue;
+        Colliders.Add(c);
+        membershipDirty = true;
+        if (c is WheelCollider wheel)
+        {
+            Wheels.Add(wheel);
+        }
+    }
+
+    internal static void RemoveCollider(Collider c)
+    {
+        if (!c.registered)
+        {
+            return;
+        }
+
+        c.registered = false;
+        Rigidbody? body = c.body;
+        c.Detach();
+        RemoveStaticHost(c);
+        body?.members.Remove(c);
+        c.body = null;
+        c.baseShape = null;
+        c.wrapper = null;
+        Colliders.Remove(c);
+        if (c is WheelCollider wheel)
+        {
+            Wheels.Remove(wheel);
+        }
+
+        EndPairsOf(c);
+        if (body != null)
+        {
+            body.massDirty = true;
+            geometryDirty = true;
+        }
+    }
+
+    internal static void AddBody(Rigidbody b)
+    {
+        if (b.jbody != null)
+        {
+            return;
+        }
+
+        JRigidBody j = World.CreateRigidBody();
+        j.Tag = b;
+        Transform t = b.transform;
+        j.Position = t.position.ToJ();
+        j.Orientation = t.rotation.ToJ();
+        j.MotionType = b.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        j.AffectedByGravity = b.useGravity;
+        b.fresh = true;
+        j.AllowedMotion = MotionAxesFor(b.constraints);
+        j.EnableCcd = b.collisionDetectionMode != CollisionDetectionMode.Discrete;
+        j.Friction = 0f;
+        j.Restitution = 0f;
+        ApplySleepThreshold(j);
+        b.jbody = j;
+        b.com = b.customCom ? b.com : Vector3.zero;
+        b.massDirty = true;
+        b.dampingStep = -1f;
+        b.recordedVersion = int.MinValue;
+        b.lastStepPosition = t.position;
+        b.lastStepRotation = t.rotation;
+        if (!b.isKinematic)
+        {
+            j.Velocity = b.StoredVelocity.ToJ();
+            j.AngularVelocity = b.StoredAngularVelocity.ToJ();
+        }
+
+        Bodies.Add(b);
+        membershipDirty = true;
+        solverDirty = true;
+        MarkJointsDirty();
+    }
+
+    internal static void RemoveBody(Rigidbody b)
+    {
+        JRigidBody? j = b.jbody;
+        if (j == null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            Collider c = Colliders[i];
+            if (c.body == b)
+            {
+                c.Detach();
+                c.body = null;
+                c.geometryDirty = true;
+            }
+        }
+
+        b.members.Clear();
+
+        Bodies.Remove(b);
+        b.jbody = null;
+        if (world != null && j.IsValid)
+        {
+            world.Remove(j);
+        }
+
+        membershipDirty = true;
+        solverDirty = true;
+        MarkJointsDirty();
+    }
+
+    internal static void OnGeometryChanged(Collider c)
+    {
+        if (c.registered)
+        {
+            geometryDirty = true;
+        }
+    }
+
+    internal static void OnTriggerFlagChanged(Collider c)
+    {
+        if (!c.registered)
+        {
+            return;
+        }
+
+        EndPairsOf(c);
+        c.geometryDirty = true;
+        geometryDirty = true;
+        if (c.body != null)
+        {
+            c.body.massDirty = true;
+        }
+    }
+
+    internal static void OnBodyChanged(Rigidbody b)
+    {
+        if (b.jbody != null)
+        {
+            geometryDirty = true;
+        }
+    }
+
+    internal static void OnMotionTypeChanged(Rigidbody b)
+    {
+        JRigidBody? j = b.jbody;
+        if (j == null)
+        {
+            return;
+        }
+
+        j.MotionType = b.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (b.isKinematic)
+        {
+            j.Velocity = JVector.Zero;
+            j.AngularVelocity = JVector.Zero;
+        }
+
+        b.lastStepPosition = b.position;
+        b.lastStepRotation = b.rotation;
+        b.massDirty = true;
+        geometryDirty = true;
+
+        // Non-convex meshes depend on the body being kinematic.
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            if (Colliders[i].body == b && Colliders[i] is MeshCollider m && m.IsTriangleMesh)
+            {
+                m.geometryDirty = true;
+            }
+        }
+    }
+
+    internal static void OnSolverSettingsChanged() => solverDirty = true;
+
+    internal static void OnGravityChanged()
+    {
+        if (world != null)
+        {
+            world.Gravity = Physics.gravity.ToJ();
+        }
+    }
+
+    internal static void OnSleepThresholdChanged()
+    {
+        for (int i = 0; i < Bodies.Count; i++)
+        {
+            if (Bodies[i].jbody is { } j)
+            {
+                ApplySleepThreshold(j);
+            }
+        }
+    }
+
+    private static void ApplySleepThreshold(JRigidBody j)
+    {
+        // The threshold is a mass-normalised kinetic energy: e = v² / 2.
+        float v = MathF.Sqrt(2f * MathF.Max(0f, Physics.sleepThreshold));
+        j.DeactivationThreshold = (v, v);
+    }
+
+    internal static MotionAxes MotionAxesFor(RigidbodyConstraints c)
+    {
+        MotionAxes axes = MotionAxes.All;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0)
+        {
+            axes &= ~MotionAxes.LinearX;
+        }
+
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0)
+        {
+            axes &= ~MotionAxes.LinearY;
+        }
+
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0)
+        {
+            axes &= ~MotionAxes.LinearZ;
+        }
+
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0)
+        {
+            axes &= ~MotionAxes.AngularX;
+        }
+
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0)
+        {
+            axes &= ~MotionAxes.AngularY;
+        }
+
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0)
+        {
+            axes &= ~MotionAxes.AngularZ;
+        }
+
+        return axes;
+    }
+
+    /// <summary>The nearest enabled body on the collider's object or above it.</summary>
+    internal static Rigidbody? FindBody(Collider c)
+    {
+        for (Transform? t = c.owner.transformComponent; t != null; t = t.parentTransform)
+        {
+            List<Component> components = t.owner.components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody r && !r.isDestroyed && r.jbody != null)
+                {
+                    return r;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Resolves which body the collider belongs to, after hierarchy or body changes.</summary>
+    internal static void EnsureMembership(Collider c)
+    {
+        if (membershipDirty || c.transform.version != c.recordedVersion)
+        {
+            SyncTransforms();
+        }
+    }
+
+    /// <summary>Brings the world up to date with transforms, for a query.</summary>
+    internal static void SyncForQuery()
+    {
+        SyncTransforms();
+        if (treeStale)
+        {
+            treeStale = false;
+            World.DynamicTree.Update(false, Time.fixedDeltaTime);
+        }
+    }
+
+    /// <summary>After changing a shape of a body that may be asleep, refreshes its box in the broad phase.</summary>
+    internal static void RefreshProxy(RigidBodyShape shape)
+    {
+        if (world != null && shape.RigidBody != null)
+        {
+            shape.UpdateWorldBoundingBox(0f);
+            world.DynamicTree.Update(shape);
+        }
+    }
+
+    private static void RemoveStaticHost(Collider c)
+    {
+        if (c.staticHost != null)
+        {
+            if (world != null && c.staticHost.IsValid)
+            {
+                world.Remove(c.staticHost);
+            }
+
+            c.staticHost = null;
+        }
+    }
+}

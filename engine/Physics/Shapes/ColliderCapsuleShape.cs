@@ -1,0 +1,15 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine;
+
+internal sealed class ColliderCapsuleShape : CapsuleShape, IColliderShape
+{
+    internal ColliderCapsuleShape(Collider owner, float radius, float length)
+        : base(radius, length)
+    {
+        Owner = owner;
+    }
+
+    public Collider Owner { get; }
+}

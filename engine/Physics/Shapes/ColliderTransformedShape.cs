@@ -1,0 +1,16 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine;
+
+/// <summary>A collider's shape placed off the body's centre of mass or turned against the body.</summary>
+internal sealed class ColliderTransformedShape : TransformedShape, IColliderShape
+{
+    internal ColliderTransformedShape(Collider owner, RigidBodyShape inner, JVector translation, JMatrix rotation)
+        : base(inner, translation, rotation)
+    {
+        Owner = owner;
+    }
+
+    public Collider Owner { get; }
+}
