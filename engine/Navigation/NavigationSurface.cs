@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// A walkable area: a grid over the world XZ plane covering the box <see cref="center"/> ± <see cref="size"/> / 2 around this
-/// object's position, built from the colliders of the chosen layers. Agents and <see cref="NavigationMesh"/> queries use it while it is enabled.
+/// object's position (its rotation and scale do not apply), built from the colliders of the chosen layers. Agents and
+/// <see cref="NavigationMesh"/> queries use it while it is enabled.
 /// </summary>
 public class NavigationSurface : Behaviour
 {
@@ -34,21 +35,79 @@ public class NavigationSurface : Behaviour
     [NonSerialized]
     private NavigationGrid? grid;
 
+    [NonSerialized]
+    private bool baked;
+
     protected NavigationSurface()
     {
     }
 
-    public bool isBaked => grid != null;
+    public bool isBaked => baked;
 
-    internal NavigationGrid? Grid => grid;
+    /// <summary>The walkable grid, baked on first use.</summary>
+    internal NavigationGrid? Grid
+    {
+        get
+        {
+            if (!baked)
+            {
+                Bake();
+            }
+
+            return grid;
+        }
+    }
 
     internal int AreaBit => 1 << (defaultArea & 31);
+
+    /// <summary>
+    /// Builds the walkable grid from the colliders (not triggers) of <see cref="layers"/> in the box: each cell takes the
+    /// top surface a ray from the box's top meets, if it is no steeper than <see cref="maxSlope"/> and has the agent's
+    /// height free above it. Surfaces bake by themselves on first use; call this again after the level changed.
+    /// </summary>
+    public void Bake()
+    {
+        ThrowIfDestroyed();
+        float cell = Math.Max(cellSize, 0.01f);
+        Vector3 middle = transform.position + center;
+        Vector3 extent = new(Math.Abs(size.x), Math.Abs(size.y), Math.Abs(size.z));
+        int width = Math.Max(1, (int)MathF.Ceiling(extent.x / cell));
+        int depth = Math.Max(1, (int)MathF.Ceiling(extent.z / cell));
+        var origin = new Vector3(middle.x - width * cell * 0.5f, middle.y, middle.z - depth * cell * 0.5f);
+        var built = new NavigationGrid(origin, cell, width, depth);
+        float top = middle.y + extent.y * 0.5f;
+        float clearance = agentHeight - stepHeight;
+        var clearanceHalf = new Vector3(cell * 0.45f, clearance * 0.5f, cell * 0.45f);
+        for (int z = 0; z < depth; z++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                var start = new Vector3(origin.x + (x + 0.5f) * cell, top, origin.z + (z + 0.5f) * cell);
+                if (!Physics.Raycast(start, Vector3.down, out RaycastHit hit, extent.y, layers, QueryTriggerInteraction.Ignore) ||
+                    Vector3.Angle(hit.normal, Vector3.up) > maxSlope)
+                {
+                    continue;
+                }
+
+                var above = new Vector3(start.x, hit.point.y + stepHeight + clearance * 0.5f, start.z);
+                if (clearance > 0f && Physics.CheckBox(above, clearanceHalf, Quaternion.identity, layers, QueryTriggerInteraction.Ignore))
+                {
+                    continue;
+                }
+
+                built.SetSurface(x, z, hit.point.y);
+            }
+        }
+
+        UseGrid(built);
+    }
 
     /// <summary>Uses a grid whose walkable cells were marked by code, closing cells by the agent radius and step height.</summary>
     internal void UseGrid(NavigationGrid marked)
     {
         marked.Prepare(agentRadius, stepHeight);
         grid = marked;
+        baked = true;
     }
 
     internal override void HandleEnable()
