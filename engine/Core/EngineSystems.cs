@@ -27,6 +27,7 @@ internal static class EngineSystems
         PhysicsWorld3D.Reset();
         PhysicsWorld2D.Reset();
         DataSystems.Reset();
+        PropertyTweenRunner.ResetState();
         BezierPath.ResetStatics();
         NavigationSystem.Reset();
         CameraSystem.Reset();

@@ -66,11 +66,11 @@ public class LevelStateMachine : SceneSingleton<LevelStateMachine>
         SetState(LevelState.Unloading);
         SceneManager.SetActiveScene(SceneManager.GetSceneByName(GameSceneName));
         activeLevelSceneName = null;
-        PropertyTweens.PauseAll();
+        PropertyTweenRunner.PauseAll();
         yield return StartCoroutine(SceneLoadingUtility.UnloadScenesCoroutine(loadedScenesNames ?? [], null));
         loadedScenesNames = null;
-        PropertyTweens.KillAll();
-        PropertyTweens.PlayAll();
+        PropertyTweenRunner.KillAll();
+        PropertyTweenRunner.PlayAll();
         SetState(LevelState.Unloaded);
     }
 

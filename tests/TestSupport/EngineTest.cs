@@ -49,4 +49,10 @@ public abstract class EngineTest : IDisposable
 
     /// <summary>What the host does when the program closes: the quit callbacks and notification, once.</summary>
     protected static void QuitApplication() => EngineRuntime.Shutdown();
+
+    /// <summary>What the host does when the window gains or loses focus.</summary>
+    protected static void SetApplicationFocus(bool focused) => Application.SetFocus(focused);
+
+    /// <summary>What the host does when the window is minimised (true) or restored (false).</summary>
+    protected static void SetApplicationPause(bool paused) => Application.SetPaused(paused);
 }

@@ -114,6 +114,36 @@ public sealed class LevelLoadingTests : EngineTest
     }
 
     [Fact]
+    public void TweensStartedWhileUnloadingArePausedThenKilledBeforeUnloaded()
+    {
+        LevelStateMachine machine = LevelStateMachine.Instance!;
+        Run(machine.LoadLevel(["Level Base", "Level1"], "Level1"));
+        var mover = new SceneObject("mover");
+        EngineObject.DontDestroyOnLoad(mover);
+        PropertyTween? tween = null;
+        var atUnloaded = new List<TweenState>();
+        LevelStateMachine.OnStateChanged += s =>
+        {
+            if (s == LevelState.Uninitializing)
+            {
+                tween = PropertyTweenRunner.to(mover.transform, 5f, new PropertyTweenConfig().position(Vector3.one));
+            }
+            else if (s == LevelState.Unloaded)
+            {
+                atUnloaded.Add(tween!.state);
+            }
+        };
+
+        Run(machine.UnloadLevel());
+
+        Assert.Equal([TweenState.Destroyed], atUnloaded);
+        Assert.Contains(Logged, l => l.Type == LogType.Warning);
+        PropertyTween fresh = PropertyTweenRunner.to(mover.transform, 1f, new PropertyTweenConfig().position(Vector3.zero));
+        Step(2);
+        Assert.Equal(TweenState.Running, fresh.state);
+    }
+
+    [Fact]
     public void HeldSingleLoadStopsAtNineTenthsUntilAllowed()
     {
         bool loaded = false;

@@ -1,0 +1,8 @@
+namespace Framework;
+
+/// <summary>The second attribution service's environment.</summary>
+public enum AdjustEnvironment
+{
+    Sandbox = 0,
+    Production = 1,
+}

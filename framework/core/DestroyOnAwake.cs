@@ -1,0 +1,19 @@
+namespace Framework;
+
+/// <summary>Destroys its object when it wakes: at once, or at the end of the frame.</summary>
+public class DestroyOnAwake : Behaviour
+{
+    public bool destroyImmediate = true;
+
+    protected override void Awake()
+    {
+        if (destroyImmediate)
+        {
+            DestroyImmediate(sceneObject);
+        }
+        else
+        {
+            Destroy(sceneObject);
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Framework;
+
+/// <summary>Base of the level-list assets.</summary>
+public abstract class LevelDefinitionListAsset : SettingsAsset
+{
+}

@@ -1,0 +1,4 @@
+namespace Framework;
+
+/// <summary>A message receiver's method that takes no parameter.</summary>
+public delegate void MessageCallbackNoArgs();

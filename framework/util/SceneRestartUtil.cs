@@ -1,0 +1,24 @@
+namespace Framework;
+
+/// <summary>Reloads a scene as the only scene.</summary>
+public static class SceneRestartUtil
+{
+    private static readonly Action<Scene, LoadSceneMode> Loaded = OnSceneLoaded;
+
+    /// <summary>Kills every property tween (each killed tween is logged), then reloads the active scene.</summary>
+    public static void RestartScene()
+    {
+        PropertyTweenRunner.KillAll();
+        LoadByName(SceneManager.GetActiveScene().name);
+    }
+
+    /// <summary>Loads the scene in single mode: every loaded scene is replaced by it.</summary>
+    public static void LoadByName(string sceneName)
+    {
+        SceneManager.sceneLoaded -= Loaded;
+        SceneManager.sceneLoaded += Loaded;
+        SceneManager.LoadScene(sceneName, LoadSceneMode.Single);
+    }
+
+    public static void OnSceneLoaded(Scene scene, LoadSceneMode mode) => SceneManager.sceneLoaded -= Loaded;
+}
