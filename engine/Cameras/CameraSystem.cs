@@ -1,19 +1,20 @@
 namespace Engine;
 
 /// <summary>
-/// After all LateUpdates: target groups move to their centres, every live rig updates, then every brain takes the
-/// rig of highest priority. Runs after the late tweens, so cameras see where tweens put their targets this frame.
+/// After all LateUpdates (the tween runner's late step included): target groups move to their centres, every live rig
+/// updates, then every brain takes the rig of highest priority, so cameras see where everything ended up this frame.
 /// </summary>
 internal static class CameraSystem
 {
-    private const int AfterLateTweens = 100;
+    /// <summary>After other work hooked at the same point.</summary>
+    private const int Order = 100;
 
     private static readonly List<CameraRig> Rigs = [];
     private static readonly List<CameraBrain> Brains = [];
     private static readonly List<CameraTargetGroup> Groups = [];
     private static long liveCounter;
 
-    internal static void Install() => EngineLoop.AddHook(FramePoint.AfterLateUpdate, Step, AfterLateTweens);
+    internal static void Install() => EngineLoop.AddHook(FramePoint.AfterLateUpdate, Step, Order);
 
     internal static void Reset()
     {

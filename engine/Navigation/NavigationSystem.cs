@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>Moves the enabled navigation agents once per frame, after the Updates.</summary>
 internal static class NavigationSystem
 {
-    /// <summary>After the frame's tweens, so agents follow objects that tweens moved.</summary>
+    /// <summary>After other work hooked at the same point.</summary>
     private const int AgentOrder = 100;
 
     private static readonly List<NavigationAgent> Agents = [];
