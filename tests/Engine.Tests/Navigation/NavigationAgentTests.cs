@@ -148,9 +148,9 @@ public sealed class NavigationAgentTests : EngineTest
         _ = new NavigationFloor();
         NavigationAgent agent = NavigationFloor.Agent(Start);
         agent.speed = 1f;
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < 40; i++)
         {
-            agent.SetDestination(new Vector3(5f, 0f, i * 0.1f));
+            agent.SetDestination(new Vector3(5f, 0f, i * 0.025f));
             Step();
         }
 

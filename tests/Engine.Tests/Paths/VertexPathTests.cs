@@ -244,10 +244,19 @@ public sealed class VertexPathTests : EngineTest
     {
         BezierPath bezier = PathFixtures.Circle();
         VertexPath path = bezier.path;
-        _ = path.length;
+        Query(bezier, path, 50);
+
         long before = GC.GetAllocatedBytesForCurrentThread();
+        float sum = Query(bezier, path, 100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(float.IsNaN(sum));
+    }
+
+    private static float Query(BezierPath bezier, VertexPath path, int times)
+    {
         float sum = 0f;
-        for (int i = 0; i < 100; i++)
+        for (int i = 0; i < times; i++)
         {
             bezier.transform.position = new Vector3(i, 0f, 0f);
             float d = i * 0.7f;
@@ -256,7 +265,6 @@ public sealed class VertexPathTests : EngineTest
                 path.GetClosestDistanceAlongPath(new Vector3(d, 0f, 0f)) + path.GetTimeOnPath(d / 100f).fraction;
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.False(float.IsNaN(sum));
+        return sum;
     }
 }

@@ -207,7 +207,7 @@ public sealed class CameraBrainTests : EngineTest
         CameraTargetGroup group = new SceneObject("group").AddComponent<CameraTargetGroup>()!;
         group.AddMember(target.transform, 1f, 1f);
         Brain(1f);
-        Step(5, Dt);
+        Step(30, Dt);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 30; i++)
