@@ -17,36 +17,14 @@ internal static unsafe class WindowHost
     /// </summary>
     internal static void Run(EngineOptions options, int maxFrames, string? screenshotPath)
     {
-        ArgumentNullException.ThrowIfNull(options);
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetTraceLogCallback(&OnTraceLog);
-
-        int vSyncCount = QualitySettings.vSyncCount;
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (vSyncCount > 0)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-
-        Raylib.SetConfigFlags(flags);
-        string scratchFolder = OpenWindow(options);
+        Session session = Open(options);
         try
         {
-            // Escape belongs to the game; only the window's close button closes the window.
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Input.backend = new RaylibInputBackend();
-            int targetFrameRate = ApplyTargetFrameRate(int.MinValue);
             int frames = 0;
             bool stop;
             do
             {
-                vSyncCount = ApplyVSync(vSyncCount);
-                targetFrameRate = ApplyTargetFrameRate(targetFrameRate);
-                UpdateWindowState();
-
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(ClearColor);
+                session.BeginFrame();
                 EngineRuntime.RunFrame(Raylib.GetFrameTime());
                 frames++;
 
@@ -64,7 +42,7 @@ internal static unsafe class WindowHost
 
                 if (stop && screenshotPath is not null)
                 {
-                    SaveScreen(screenshotPath);
+                    RenderSystem.WriteScreenshot(screenshotPath);
                 }
 
                 Raylib.EndDrawing();
@@ -79,6 +57,82 @@ internal static unsafe class WindowHost
             }
             finally
             {
+                session.Close();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Opens the window with the desktop input backend and the GL device; <see cref="Session.Close"/> undoes both.
+    /// Benchmarks drive frames through it directly.
+    /// </summary>
+    internal static Session Open(EngineOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&OnTraceLog);
+
+        int vSyncCount = QualitySettings.vSyncCount;
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (vSyncCount > 0)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        string scratchFolder = OpenWindow(options);
+
+        // Escape belongs to the game; only the window's close button closes the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Input.backend = new RaylibInputBackend();
+        var device = new GlDevice();
+        RenderSystem.UseDevice(device);
+        return new Session(scratchFolder, device, vSyncCount);
+    }
+
+    /// <summary>An open window: frames begin here and end with <see cref="Raylib.EndDrawing"/>.</summary>
+    internal sealed class Session
+    {
+        private readonly string scratchFolder;
+        private readonly GlDevice device;
+        private int vSyncCount;
+        private int targetFrameRate = int.MinValue;
+
+        internal Session(string scratchFolder, GlDevice device, int vSyncCount)
+        {
+            this.scratchFolder = scratchFolder;
+            this.device = device;
+            this.vSyncCount = vSyncCount;
+        }
+
+        /// <summary>Applies frame-rate settings and window state, then starts drawing the frame.</summary>
+        internal void BeginFrame()
+        {
+            vSyncCount = ApplyVSync(vSyncCount);
+            targetFrameRate = ApplyTargetFrameRate(targetFrameRate);
+            UpdateWindowState();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(ClearColor);
+        }
+
+        /// <summary>One whole frame of the engine, drawn and shown.</summary>
+        internal void RunFrame()
+        {
+            BeginFrame();
+            EngineRuntime.RunFrame(Raylib.GetFrameTime());
+            Raylib.EndDrawing();
+        }
+
+        internal void Close()
+        {
+            try
+            {
+                device.Dispose();
+            }
+            finally
+            {
+                RenderSystem.UseDevice(null);
                 Input.backend = TestInput.Instance;
                 Raylib.CloseWindow();
                 DeleteScratchFolder(scratchFolder);
@@ -176,56 +230,9 @@ internal static unsafe class WindowHost
     {
         string name = "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
         string path = Path.Combine(Application.persistentDataPath, name);
-        try
+        if (RenderSystem.WriteScreenshot(path))
         {
-            SaveScreen(path);
             Log.Info("Screenshot saved to " + path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Could not save the screenshot " + path + ": " + e.Message);
-        }
-    }
-
-    /// <summary>Writes what has been drawn so far this frame as PNG; call it before the buffers swap.</summary>
-    private static void SaveScreen(string path)
-    {
-        string fullPath = Path.GetFullPath(path);
-        Rlgl.DrawRenderBatchActive();
-        Image image = Raylib.LoadImageFromScreen();
-        try
-        {
-            int size = 0;
-            byte* png;
-            fixed (byte* fileType = ".png\0"u8)
-            {
-                png = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
-            }
-
-            if (png is null || size <= 0)
-            {
-                throw new IOException("The screen could not be encoded as PNG.");
-            }
-
-            try
-            {
-                string? folder = Path.GetDirectoryName(fullPath);
-                if (!string.IsNullOrEmpty(folder))
-                {
-                    Directory.CreateDirectory(folder);
-                }
-
-                using FileStream file = File.Create(fullPath);
-                file.Write(new ReadOnlySpan<byte>(png, size));
-            }
-            finally
-            {
-                Raylib.MemFree(png);
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
         }
     }
 

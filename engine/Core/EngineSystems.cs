@@ -12,6 +12,7 @@ internal static class EngineSystems
         AnimatorSystem.Install();
         ParticleSystems.Install();
         AudioSources.Install();
+        RenderSystem.Install();
         NavigationSystem.Install();
         CameraSystem.Install();
     }
@@ -28,6 +29,7 @@ internal static class EngineSystems
         PhysicsWorld2D.Reset();
         DataSystems.Reset();
         PropertyTweenRunner.ResetState();
+        RenderSystem.Reset();
         BezierPath.ResetStatics();
         NavigationSystem.Reset();
         CameraSystem.Reset();

@@ -70,12 +70,13 @@ public sealed class SceneObject : EngineObject
         }
     }
 
+    /// <summary>Active here and in every ancestor, in a scene that has activated (false for templates and loading scenes).</summary>
     public bool activeInHierarchy
     {
         get
         {
             ThrowIfDestroyed();
-            return activeInHierarchyFlag;
+            return activeInHierarchyFlag && InLiveScene;
         }
     }
 
@@ -586,6 +587,9 @@ public sealed class SceneObject : EngineObject
     }
 
     public static SceneObject? FindGameObjectWithTag(string tag) => FindWithTag(tag);
+
+    /// <summary>A new object with the primitive's mesh, the default material and, where physics provides one, a collider.</summary>
+    public static SceneObject CreatePrimitive(PrimitiveType type) => Primitives.Create(type);
 
     public static SceneObject[] FindGameObjectsWithTag(string tag)
     {

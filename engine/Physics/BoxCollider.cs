@@ -5,7 +5,9 @@ namespace Engine;
 /// <summary>A box of <see cref="size"/> around <see cref="center"/>, in the transform's frame.</summary>
 public class BoxCollider : Collider
 {
+    [Serialized]
     private Vector3 centerValue;
+    [Serialized]
     private Vector3 sizeValue = Vector3.one;
 
     protected BoxCollider()

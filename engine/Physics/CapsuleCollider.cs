@@ -5,9 +5,13 @@ namespace Engine;
 /// <summary>A capsule along the X (0), Y (1) or Z (2) axis; <see cref="height"/> includes both caps.</summary>
 public class CapsuleCollider : Collider
 {
+    [Serialized]
     private Vector3 centerValue;
+    [Serialized]
     private float radiusValue = 0.5f;
+    [Serialized]
     private float heightValue = 2f;
+    [Serialized]
     private int directionValue = 1;
 
     protected CapsuleCollider()

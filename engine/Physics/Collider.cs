@@ -10,8 +10,11 @@ namespace Engine;
 /// </summary>
 public abstract class Collider : Component
 {
+    [Serialized]
     private bool enabledFlag = true;
+    [Serialized]
     private bool trigger;
+    [Serialized]
     private PhysicMaterial? shared;
     private PhysicMaterial? instance;
 

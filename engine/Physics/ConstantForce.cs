@@ -11,15 +11,19 @@ public class ConstantForce : Behaviour
     }
 
     /// <summary>World-space force.</summary>
+    [field: Serialized]
     public Vector3 force { get; set; }
 
     /// <summary>Force in the body's own frame.</summary>
+    [field: Serialized]
     public Vector3 relativeForce { get; set; }
 
     /// <summary>World-space torque.</summary>
+    [field: Serialized]
     public Vector3 torque { get; set; }
 
     /// <summary>Torque in the body's own frame.</summary>
+    [field: Serialized]
     public Vector3 relativeTorque { get; set; }
 
     internal void Apply()

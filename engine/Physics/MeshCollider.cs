@@ -11,6 +11,7 @@ namespace Engine;
 public class MeshCollider : Collider
 {
     private ICollisionMeshSource? mesh;
+    [Serialized]
     private bool convexValue;
     private int builtMeshVersion = int.MinValue;
 
@@ -22,6 +23,13 @@ public class MeshCollider : Collider
     }
 
     /// <summary>The mesh the collider is made from.</summary>
+    public Mesh? sharedMesh
+    {
+        get => mesh as Mesh;
+        set => meshSource = value;
+    }
+
+    /// <summary>The collision geometry source (a mesh, or a stand-in in tests).</summary>
     internal ICollisionMeshSource? meshSource
     {
         get => mesh;
@@ -30,6 +38,12 @@ public class MeshCollider : Collider
             mesh = value;
             MarkGeometryChanged();
         }
+    }
+
+    internal override void CopyFrom(Component source, CopyContext context)
+    {
+        base.CopyFrom(source, context);
+        mesh = ((MeshCollider)source).mesh;
     }
 
     public bool convex

@@ -14,15 +14,20 @@ public class PhysicMaterial : EngineObject
         this.name = name;
     }
 
+    [field: Serialized]
     public float dynamicFriction { get; set; } = 0.6f;
 
     /// <summary>Stored; the solver has one friction coefficient and uses <see cref="dynamicFriction"/>.</summary>
+    [field: Serialized]
     public float staticFriction { get; set; } = 0.6f;
 
+    [field: Serialized]
     public float bounciness { get; set; }
 
+    [field: Serialized]
     public PhysicMaterialCombine frictionCombine { get; set; } = PhysicMaterialCombine.Average;
 
+    [field: Serialized]
     public PhysicMaterialCombine bounceCombine { get; set; } = PhysicMaterialCombine.Average;
 
     internal PhysicMaterial CloneAs(string cloneName) => new(cloneName)

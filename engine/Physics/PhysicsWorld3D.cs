@@ -43,6 +43,7 @@ internal static partial class PhysicsWorld3D
         installed = true;
         EngineLoop.AddHook(FramePoint.PhysicsSimulate, FixedStep);
         SceneLoader.ProfileApplied += Physics.ApplyProfile;
+        Primitives.AddPrimitiveCollider = PrimitiveColliders.Add;
     }
 
     internal static void Reset()

@@ -11,16 +11,27 @@ namespace Engine;
 [DisallowMultipleComponent]
 public class Rigidbody : Component
 {
+    [Serialized]
     private float massValue = 1f;
+    [Serialized]
     private float dragValue;
+    [Serialized]
     private float angularDragValue = 0.05f;
+    [Serialized]
     private bool gravity = true;
+    [Serialized]
     private bool kinematic;
+    [Serialized]
     private float maxAngular = 7f;
+    [Serialized]
     private RigidbodyConstraints constraintFlags;
+    [Serialized]
     private CollisionDetectionMode detection;
+    [Serialized]
     private int iterations = 6;
+    [Serialized]
     private int velocityIterations = 1;
+    [Serialized]
     private bool detect = true;
     private Vector3 linearVelocity;
     private Vector3 spin;
@@ -276,6 +287,7 @@ public class Rigidbody : Component
         set => constraints = value ? constraintFlags | RigidbodyConstraints.FreezeRotation : constraintFlags & ~RigidbodyConstraints.FreezeRotation;
     }
 
+    [field: Serialized]
     public RigidbodyInterpolation interpolation { get; set; }
 
     public CollisionDetectionMode collisionDetectionMode

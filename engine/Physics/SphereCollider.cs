@@ -5,7 +5,9 @@ namespace Engine;
 /// <summary>A sphere around <see cref="center"/>; its radius grows with the largest axis of the scale.</summary>
 public class SphereCollider : Collider
 {
+    [Serialized]
     private Vector3 centerValue;
+    [Serialized]
     private float radiusValue = 0.5f;
 
     protected SphereCollider()

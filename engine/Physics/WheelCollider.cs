@@ -19,31 +19,43 @@ public class WheelCollider : Collider
     {
     }
 
+    [field: Serialized]
     public Vector3 center { get; set; }
 
+    [field: Serialized]
     public float radius { get; set; } = 0.5f;
 
+    [field: Serialized]
     public float suspensionDistance { get; set; } = 0.3f;
 
     /// <summary>Spring and damper of the suspension; the target position is the rest point along the travel (0 extended, 1 compressed).</summary>
+    [field: Serialized]
     public JointSpring suspensionSpring { get; set; } = new() { spring = 35000f, damper = 4500f, targetPosition = 0.5f };
 
+    [field: Serialized]
     public float mass { get; set; } = 20f;
 
+    [field: Serialized]
     public float wheelDampingRate { get; set; } = 0.25f;
 
+    [field: Serialized]
     public float forceAppPointDistance { get; set; }
 
+    [field: Serialized]
     public WheelFrictionCurve forwardFriction { get; set; } = new() { extremumSlip = 0.4f, extremumValue = 1f, asymptoteSlip = 0.8f, asymptoteValue = 0.5f, stiffness = 1f };
 
+    [field: Serialized]
     public WheelFrictionCurve sidewaysFriction { get; set; } = new() { extremumSlip = 0.2f, extremumValue = 1f, asymptoteSlip = 0.5f, asymptoteValue = 0.75f, stiffness = 1f };
 
     /// <summary>Drive torque at the axle, in newton metres.</summary>
+    [field: Serialized]
     public float motorTorque { get; set; }
 
+    [field: Serialized]
     public float brakeTorque { get; set; }
 
     /// <summary>Steering angle about the transform's up, in degrees.</summary>
+    [field: Serialized]
     public float steerAngle { get; set; }
 
     public bool isGrounded => grounded;

@@ -84,7 +84,7 @@ public static class CoroutineUtil
     /// </summary>
     public static IEnumerator TimeSlowMotionCoroutine(Behaviour host, float timeScale, float slowIn, float delay, float slowOut)
     {
-        Coroutine? ramp = host.StartCoroutine(TimerCoroutine(slowIn, t => Time.timeScale = 1f + (timeScale - 1f) * Maths.Clamp01(QuartOut(t.Elapsed01)), UpdateFrequency.RealtimeUpdate));
+        Coroutine? ramp = host.StartCoroutine(TimerCoroutine(slowIn, t => Time.timeScale = 1f + (timeScale - 1f) * Maths.Clamp01(PropertyTweenUtils.GetEased01Value(t.Elapsed01, EaseType.QuartOut)), UpdateFrequency.RealtimeUpdate));
         if (ramp != null)
         {
             yield return ramp;
@@ -95,7 +95,7 @@ public static class CoroutineUtil
             yield return new WaitForSecondsRealtime(delay);
         }
 
-        ramp = host.StartCoroutine(TimerCoroutine(slowOut, t => Time.timeScale = timeScale + (1f - timeScale) * Maths.Clamp01(QuartIn(t.Elapsed01)), UpdateFrequency.RealtimeUpdate));
+        ramp = host.StartCoroutine(TimerCoroutine(slowOut, t => Time.timeScale = timeScale + (1f - timeScale) * Maths.Clamp01(PropertyTweenUtils.GetEased01Value(t.Elapsed01, EaseType.QuartIn)), UpdateFrequency.RealtimeUpdate));
         if (ramp != null)
         {
             yield return ramp;
@@ -110,12 +110,4 @@ public static class CoroutineUtil
         UpdateFrequency.RealtimeUpdate => Time.unscaledDeltaTime,
         _ => Time.deltaTime,
     };
-
-    private static float QuartIn(float t) => t * t * t * t;
-
-    private static float QuartOut(float t)
-    {
-        float u = t - 1f;
-        return 1f - u * u * u * u;
-    }
 }

@@ -7,6 +7,8 @@ public sealed class WindowSmokeTests : IDisposable
 {
     private const int Width = 480;
     private const int Height = 800;
+    private const int MinimumColours = 64;
+    private const double MaximumShareOfOneColour = 0.5;
     private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(2);
 
     private readonly string folder = Directory.CreateTempSubdirectory("app-smoke-").FullName;
@@ -14,18 +16,45 @@ public sealed class WindowSmokeTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [XvfbFact]
-    public void App_runs_in_a_window_and_writes_the_last_frame()
+    public void App_renders_the_engine_demo_in_a_window_and_writes_the_last_frame()
     {
         string screenshot = Path.Combine(folder, "shots", "last.png");
         using VirtualDisplay display = VirtualDisplay.Start();
 
-        (int code, string output, string errors) = RunApp(display.Name,
+        (int code, string output, string errors) = RunApp(display.Name, "--build", "engine-demo",
             "--frames", "300", "--screenshot", screenshot, "--width", Width.ToString(), "--height", Height.ToString(), "--data", Path.Combine(folder, "data"));
 
         Assert.True(code == 0, "exit code " + code + "\nstdout:\n" + output + "\nstderr:\n" + errors);
         Assert.Equal(string.Empty, errors);
         Assert.True(File.Exists(screenshot), "no screenshot at " + screenshot);
-        Assert.Equal((Width, Height), PngSize(File.ReadAllBytes(screenshot)));
+        byte[] png = File.ReadAllBytes(screenshot);
+        Assert.Equal((Width, Height), PngSize(png));
+        AssertShowsAScene(png);
+    }
+
+    /// <summary>A rendered scene has many colours and no colour covering almost all of it.</summary>
+    private static void AssertShowsAScene(byte[] png)
+    {
+        var image = new Texture2D(1, 1);
+        Assert.True(image.LoadImage(png), "the screenshot is not a readable PNG");
+        Color32[] pixels = image.GetPixels32();
+        var counts = new Dictionary<int, int>();
+        foreach (Color32 p in pixels)
+        {
+            int key = p.r | (p.g << 8) | (p.b << 16);
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+
+        // The demo's sky is at the top and its floor at the bottom: a capture read upside down would swap them.
+        Color32 top = image.GetPixel(0, image.height - 1);
+        Color32 bottom = image.GetPixel(0, 0);
+        Assert.True(top.b > top.g && top.b > top.r, "the top row is not the blue sky: " + top);
+        Assert.True(bottom.g > bottom.b, "the bottom row is not the green floor: " + bottom);
+
+        int largest = counts.Values.Max();
+        Assert.True(counts.Count >= MinimumColours, "only " + counts.Count + " colours in the screenshot");
+        Assert.True(largest < pixels.Length * MaximumShareOfOneColour,
+            "one colour covers " + (100.0 * largest / pixels.Length).ToString("F1") + "% of the screenshot");
     }
 
     private static (int Code, string Output, string Errors) RunApp(string display, params string[] args)

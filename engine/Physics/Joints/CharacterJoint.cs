@@ -11,8 +11,10 @@ public class CharacterJoint : Joint
     {
     }
 
+    [field: Serialized]
     public SoftJointLimit lowTwistLimit { get; set; } = new() { limit = -20f };
 
+    [field: Serialized]
     public SoftJointLimit highTwistLimit { get; set; } = new() { limit = 70f };
 
     public SoftJointLimit swing1Limit { get; set; } = new() { limit = 40f };

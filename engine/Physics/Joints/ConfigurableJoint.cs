@@ -17,28 +17,40 @@ public class ConfigurableJoint : Joint
     {
     }
 
+    [field: Serialized]
     public Vector3 secondaryAxis { get; set; } = Vector3.up;
 
+    [field: Serialized]
     public ConfigurableJointMotion xMotion { get; set; }
 
+    [field: Serialized]
     public ConfigurableJointMotion yMotion { get; set; }
 
+    [field: Serialized]
     public ConfigurableJointMotion zMotion { get; set; }
 
+    [field: Serialized]
     public ConfigurableJointMotion angularXMotion { get; set; }
 
+    [field: Serialized]
     public ConfigurableJointMotion angularYMotion { get; set; }
 
+    [field: Serialized]
     public ConfigurableJointMotion angularZMotion { get; set; }
 
+    [field: Serialized]
     public SoftJointLimit linearLimit { get; set; }
 
+    [field: Serialized]
     public SoftJointLimit lowAngularXLimit { get; set; }
 
+    [field: Serialized]
     public SoftJointLimit highAngularXLimit { get; set; }
 
+    [field: Serialized]
     public SoftJointLimit angularYLimit { get; set; }
 
+    [field: Serialized]
     public SoftJointLimit angularZLimit { get; set; }
 
     internal override void Build(Jitter2.World world, JRigidBody body1, JRigidBody body2)

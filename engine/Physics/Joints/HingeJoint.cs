@@ -18,11 +18,17 @@ public class HingeJoint : Joint
     /// <summary>Sign that turns a motor speed about +axis into the solver's motor speed.</summary>
     private const float MotorSign = -1f;
 
+    [Serialized]
     private JointLimits limitsValue;
+    [Serialized]
     private JointSpring springValue;
+    [Serialized]
     private JointMotor motorValue;
+    [Serialized]
     private bool limited;
+    [Serialized]
     private bool sprung;
+    [Serialized]
     private bool motored;
     private HingeAngle? hinge;
     private AngularMotor? drive;

@@ -12,11 +12,17 @@ namespace Engine;
 [RequireComponent(typeof(Rigidbody))]
 public abstract class Joint : Component
 {
+    [Serialized]
     private Rigidbody? connected;
+    [Serialized]
     private Vector3 anchorValue;
+    [Serialized]
     private Vector3 connectedAnchorValue;
+    [Serialized]
     private Vector3 axisValue = Vector3.right;
+    [Serialized]
     private bool autoConfigure = true;
+    [Serialized]
     private bool collide;
 
     internal readonly List<JConstraint> constraints = [];
@@ -87,8 +93,10 @@ public abstract class Joint : Component
         }
     }
 
+    [field: Serialized]
     public float breakForce { get; set; } = float.PositiveInfinity;
 
+    [field: Serialized]
     public float breakTorque { get; set; } = float.PositiveInfinity;
 
     /// <summary>Whether the two joined bodies still collide with each other.</summary>

@@ -13,12 +13,16 @@ public class SpringJoint : Joint
     {
     }
 
+    [field: Serialized]
     public float spring { get; set; } = 10f;
 
+    [field: Serialized]
     public float damper { get; set; } = 0.2f;
 
+    [field: Serialized]
     public float minDistance { get; set; }
 
+    [field: Serialized]
     public float maxDistance { get; set; }
 
     private float lastForce;

@@ -98,6 +98,21 @@ public sealed class UpdateSchedulerTests : EngineTest
     }
 
     [Fact]
+    public void TemplateComponentsNeverUpdateEvenWhenTheirModeRegistersThem()
+    {
+        Templates.Register("Probe", b => b.Object("template").Add<Probe>(p => p.UpdateMode = UpdateMode.PreUpdate));
+        Probe template = Templates.Get("Probe")!.GetComponent<Probe>()!;
+        Step(3);
+        Assert.Equal(0, template.Updates);
+        Assert.False(template.sceneObject.activeInHierarchy);
+
+        Probe copy = EngineObject.Instantiate(template);
+        Step(2);
+        Assert.Equal(0, template.Updates);
+        Assert.Equal(2, copy.Updates);
+    }
+
+    [Fact]
     public void SettingAValueItAlreadyHasDoesNotReregister()
     {
         Probe p = Make<Probe>("p", UpdateMode.Update);

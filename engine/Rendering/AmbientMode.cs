@@ -1,0 +1,10 @@
+namespace Engine;
+
+/// <summary>Where ambient light comes from.</summary>
+public enum AmbientMode
+{
+    Skybox = 0,
+    Trilight = 1,
+    Flat = 3,
+    Custom = 4,
+}

@@ -1,0 +1,26 @@
+namespace Framework;
+
+public static partial class PropertyTweenExtensions
+{
+    /// <summary>The runner's tweens whose target is exactly this object (items of chains and flows are not searched).</summary>
+    public static List<PropertyTween> getTweens(this SceneObject self) => PropertyTweenRunner.TweensOfTarget(self);
+
+    /// <summary>Pauses, then destroys, every tween whose target is exactly this object.</summary>
+    public static void killTweening(this SceneObject self) => Kill(self);
+
+    /// <summary>Pauses, then destroys, every tween whose target is exactly this transform.</summary>
+    public static void killTweening(this Transform self) => Kill(self);
+
+    /// <summary>Pauses, then destroys, every tween whose target is exactly this object.</summary>
+    public static void killAllTweenings(this EngineObject self) => Kill(self);
+
+    private static void Kill(object target)
+    {
+        List<PropertyTween> tweens = PropertyTweenRunner.TweensOfTarget(target);
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            tweens[i].pause();
+            tweens[i].destroy();
+        }
+    }
+}

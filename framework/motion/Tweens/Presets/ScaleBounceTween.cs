@@ -1,0 +1,30 @@
+namespace Framework;
+
+/// <summary>A scale in, then a scale out to a final scale, as two scale tweens in turn.</summary>
+[Serializable]
+public class ScaleBounceTween
+{
+    public ScaleTween bounceIn = new();
+    public ScaleTween bounceOut = new();
+
+    public bool IsRunning => bounceIn.IsRunning || bounceOut.IsRunning;
+
+    /// <summary>
+    /// Scales in, then out to finalScale, or to the x of the target's scale once the scale in has set its from scale
+    /// when finalScale is not positive.
+    /// </summary>
+    public void Start(Transform target, float finalScale)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        bounceOut.Destroy();
+        bounceIn.Start(target, 1f);
+        bounceOut.scaleTo = finalScale > 0f ? finalScale : target.localScale.x;
+        bounceIn.Start(target, 1f).setCompletionHandler(_ => bounceOut.Start(target, 1f));
+    }
+
+    public void Destroy()
+    {
+        bounceIn.Destroy();
+        bounceOut.Destroy();
+    }
+}

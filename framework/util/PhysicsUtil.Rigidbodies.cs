@@ -1,0 +1,107 @@
+using System.Collections;
+
+namespace Framework;
+
+public partial class PhysicsUtil
+{
+    private static readonly WaitForFixedUpdate NextPhysicsStep = new();
+
+    /// <summary>The rigid bodies of the active objects below root (root excluded), in visiting order, created where the option asks.</summary>
+    public static List<Rigidbody> EnumerateRigidbodies(Transform root, EnumerateRigidbodiesOption enumerateOption = EnumerateRigidbodiesOption.Recursive, AutoCreateRigidbodiesOption autoCreateOption = AutoCreateRigidbodiesOption.No)
+    {
+        bool recursive = enumerateOption == EnumerateRigidbodiesOption.Recursive;
+        var bodies = new List<Rigidbody>();
+        switch (autoCreateOption)
+        {
+            case AutoCreateRigidbodiesOption.No:
+                root.GetComponentsInChildren(bodies, false, recursive, null);
+                break;
+            case AutoCreateRigidbodiesOption.CollidersOnly:
+                foreach (Collider collider in root.GetChilds<Collider>(false, recursive))
+                {
+                    bodies.Add(collider.transform.GetOrCreateComponent<Rigidbody>());
+                }
+
+                break;
+            case AutoCreateRigidbodiesOption.AnySceneObjects:
+                foreach (Transform child in root.GetChilds<Transform>(false, recursive))
+                {
+                    bodies.Add(child.GetOrCreateComponent<Rigidbody>());
+                }
+
+                break;
+        }
+
+        return bodies;
+    }
+
+    /// <summary>0 up to minIntensityRadius from the centre, rising linearly to 1 at maxIntensityRadius; 0 everywhere for an empty range.</summary>
+    public static float ComputeDistanceFalloff(Vector3 position, Vector3 fromCenter, float maxIntensityRadius, float minIntensityRadius)
+    {
+        float d = (position - fromCenter).magnitude;
+        float range = maxIntensityRadius - minIntensityRadius;
+        return range > 0f ? Maths.Clamp01((d - minIntensityRadius) / range) : 0f;
+    }
+
+    /// <summary>
+    /// Each physics step over the curve's key span, adds baseVelocity × the curve read at the progress 0..1 (first read one
+    /// step in) to the body's velocity, starting at once.
+    /// </summary>
+    public static IEnumerator SustainCoroutine(Rigidbody rigidbody, Vector3 baseVelocity, AnimationCurve curve, Action? onFixedUpdate = null)
+    {
+        float span = curve.length > 1 ? curve[curve.length - 1].time - curve[0].time : 0f;
+        if (span == 0f)
+        {
+            yield break;
+        }
+
+        float elapsed = 0f;
+        while (elapsed < span)
+        {
+            elapsed += Time.fixedDeltaTime;
+            rigidbody.velocity += baseVelocity * curve.Evaluate(Maths.Clamp01(elapsed / span));
+            onFixedUpdate?.Invoke();
+            yield return NextPhysicsStep;
+        }
+    }
+
+    /// <summary>
+    /// Predicts a thrown body's path: integrates external acceleration, gravity and drag by steps of deltaTime (the
+    /// physics step when not positive) and fills point i with the position at i × duration ÷ points.Length, interpolated
+    /// inside its step. Points the loop does not reach keep their contents.
+    /// </summary>
+    public static void ComputeTrajectory(Vector3 origin, Vector3 velocity, float drag, Vector3 externalForces, float duration, Vector3[] points, float deltaTime = -1f)
+    {
+        float dt = deltaTime > 0f ? deltaTime : Time.fixedDeltaTime;
+        int n = points.Length;
+        points[0] = origin;
+        Vector3 gravity = Physics.gravity;
+        float interval = duration / n;
+        Vector3 p = origin;
+        Vector3 previous = origin;
+        Vector3 v = velocity;
+        float t = 0f;
+        int i = 0;
+        while (t < duration)
+        {
+            v += externalForces * dt;
+            v += gravity * dt;
+            v *= Maths.Clamp01(1f - dt * drag);
+            p += v * dt;
+            t += dt;
+            int k = (int)(t / interval);
+            for (; i < k; i++)
+            {
+                if (i < n)
+                {
+                    points[i] = Vector3.Lerp(previous, p, Maths.Clamp01(((i * duration / n) - (t - dt)) / dt));
+                }
+            }
+
+            i = k;
+            previous = p;
+        }
+    }
+
+    public static float GetKineticEnergy(float mass, Vector3 velocity) => mass * 0.5f * velocity.sqrMagnitude;
+}

@@ -1,0 +1,125 @@
+using Engine.Tests.Math;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class GeneratedGeometryTests : RenderTest
+{
+    [Fact]
+    public void A_sprite_is_sized_by_pixels_per_unit_around_its_pivot_and_flips_around_it()
+    {
+        MakeCamera(new Vector3(0f, 0f, -10f));
+        var texture = new Texture2D(200, 100);
+        SpriteRenderer r = new SceneObject("sprite").AddComponent<SpriteRenderer>();
+        r.sprite = Sprite.Create(texture, new Rect(0f, 0f, 200f, 100f), new Vector2(0.25f, 0f), 100f);
+
+        MathAssert.Near(new Vector3(0.5f, 0.5f, 0f), r.bounds.center);
+        MathAssert.Near(new Vector3(2f, 1f, 0f), r.bounds.size);
+        r.flipX = true;
+        MathAssert.Near(new Vector3(-0.5f, 0.5f, 0f), r.bounds.center);
+
+        Step();
+        DrawCommand draw = Device.Commands.Single();
+        Assert.Same(texture, draw.mainTexture);
+        Assert.True(draw.blended);
+        Assert.Equal("Sprites-Default", draw.material.name);
+        Assert.True(r.isVisible);
+    }
+
+    [Fact]
+    public void A_sliced_sprite_keeps_its_borders_and_stretches_the_middle()
+    {
+        var texture = new Texture2D(30, 30);
+        SpriteRenderer r = new SceneObject("panel").AddComponent<SpriteRenderer>();
+        r.sprite = Sprite.Create(texture, new Rect(0f, 0f, 30f, 30f), new Vector2(0f, 0f), 10f, 0, SpriteMeshType.FullRect, new Vector4(10f, 10f, 10f, 10f));
+        r.drawMode = SpriteDrawMode.Sliced;
+        r.size = new Vector2(5f, 2f);
+
+        Mesh mesh = r.PrepareMesh(MakeCamera(Vector3.back * 5f), out _)!;
+        float[] xs = mesh.vertices.Select(v => v.x).Distinct().Order().ToArray();
+        float[] us = mesh.uv.Select(v => v.x).Distinct().Order().ToArray();
+
+        Assert.Equal(9 * 4, mesh.vertexCount);
+        Assert.Equal([0f, 1f, 4f, 5f], xs);
+        Assert.Equal([0f, 1f / 3f, 2f / 3f, 1f], us, new FloatComparer());
+    }
+
+    [Theory]
+    [InlineData(SpriteTileMode.Continuous, new[] { 0f, 1f, 2f, 2.5f }, 1f / 2f)]
+    [InlineData(SpriteTileMode.Adaptive, new[] { 0f, 1.25f, 2.5f }, 1f)]
+    public void A_tiled_sprite_repeats_its_middle(SpriteTileMode mode, float[] edges, float lastUv)
+    {
+        var texture = new Texture2D(10, 10);
+        SpriteRenderer r = new SceneObject("tiles").AddComponent<SpriteRenderer>();
+        r.sprite = Sprite.Create(texture, new Rect(0f, 0f, 10f, 10f), Vector2.zero, 10f);
+        r.drawMode = SpriteDrawMode.Tiled;
+        r.tileMode = mode;
+        r.size = new Vector2(2.5f, 1f);
+
+        Mesh mesh = r.PrepareMesh(MakeCamera(Vector3.back * 5f), out _)!;
+
+        Assert.Equal(edges, mesh.vertices.Select(v => v.x).Distinct().Order().ToArray(), new FloatComparer());
+        Assert.Equal(lastUv, mesh.uv[^1].x, 4);
+    }
+
+    [Fact]
+    public void A_view_aligned_line_faces_the_camera_with_its_widths_and_colours()
+    {
+        Camera camera = MakeCamera(new Vector3(0f, 0f, -10f));
+        LineRenderer line = new SceneObject("line").AddComponent<LineRenderer>();
+        line.SetPositions([new Vector3(-2f, 0f, 0f), new Vector3(2f, 0f, 0f)]);
+        line.startWidth = 1f;
+        line.endWidth = 0.5f;
+        line.startColor = Color.red;
+        line.endColor = Color.blue;
+
+        Mesh mesh = line.PrepareMesh(camera, out Matrix4x4 model)!;
+        Vector3[] v = mesh.vertices;
+
+        Assert.Equal(Matrix4x4.identity, model);
+        MathAssert.Near(new Vector3(-2f, -0.5f, 0f), v[0]);
+        MathAssert.Near(new Vector3(-2f, 0.5f, 0f), v[1]);
+        MathAssert.Near(new Vector3(2f, -0.25f, 0f), v[2]);
+        Assert.Equal(Color.red, mesh.colors[0]);
+        Assert.Equal(Color.blue, mesh.colors[3]);
+    }
+
+    [Fact]
+    public void A_trail_adds_points_as_it_moves_and_drops_them_after_its_time()
+    {
+        MakeCamera(new Vector3(0f, 0f, -10f));
+        var mover = new SceneObject("mover");
+        TrailRenderer trail = mover.AddComponent<TrailRenderer>();
+        trail.time = 0.5f;
+        trail.minVertexDistance = 0.1f;
+
+        for (int i = 0; i < 10; i++)
+        {
+            mover.transform.position = new Vector3(i * 0.2f, 0f, 0f);
+            Step(1, 0.1f);
+        }
+
+        Assert.InRange(trail.positionCount, 5, 7);
+        MathAssert.Near(new Vector3(1.8f, 0f, 0f), trail.GetPosition(trail.positionCount - 1));
+
+        Step(10, 0.1f);
+        Assert.Equal(0, trail.positionCount);
+
+        trail.time = float.PositiveInfinity;
+        for (int i = 0; i < 5; i++)
+        {
+            mover.transform.position = new Vector3(0f, i * 1f, 0f);
+            Step(1, 10f);
+        }
+
+        Assert.Equal(5, trail.positionCount);
+        trail.Clear();
+        Assert.Equal(0, trail.positionCount);
+    }
+
+    private sealed class FloatComparer : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-5f;
+
+        public int GetHashCode(float f) => 0;
+    }
+}
