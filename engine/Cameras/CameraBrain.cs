@@ -1,7 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// Sits on the real camera and gives it the pose and lens of the live <see cref="CameraRig"/> of highest priority.
+/// Sits on the real camera and gives it (its transform, and the lens of its <see cref="Camera"/>) the pose and lens of
+/// the live <see cref="CameraRig"/> of highest priority.
 /// When another rig takes over, the brain blends from the previous one (still moving, or frozen where an interrupted
 /// blend had got to) over <see cref="DefaultBlendTime"/> seconds of game time, easing in and out. Brains update after the rigs.
 /// </summary>
@@ -34,9 +35,6 @@ public class CameraBrain : Behaviour
     public CameraRig? ActiveRig => activeRig != null ? activeRig : null;
 
     public bool IsBlending => blending;
-
-    /// <summary>The lens the brain last gave its camera.</summary>
-    internal LensSettings OutputLens => output.Lens;
 
     internal override void HandleEnable()
     {
@@ -102,5 +100,13 @@ public class CameraBrain : Behaviour
         }
 
         transform.SetPositionAndRotation(output.Position, output.Rotation);
+        Camera? camera = GetComponent<Camera>();
+        if (camera != null)
+        {
+            camera.fieldOfView = output.Lens.FieldOfView;
+            camera.nearClipPlane = output.Lens.NearClipPlane;
+            camera.farClipPlane = output.Lens.FarClipPlane;
+            camera.orthographicSize = output.Lens.OrthographicSize;
+        }
     }
 }

@@ -20,7 +20,9 @@ public sealed class CameraBrainTests : EngineTest
 
     private static CameraBrain Brain(float blendTime)
     {
-        CameraBrain brain = new SceneObject("camera").AddComponent<CameraBrain>()!;
+        var camera = new SceneObject("camera");
+        camera.AddComponent<Camera>();
+        CameraBrain brain = camera.AddComponent<CameraBrain>()!;
         brain.DefaultBlendTime = blendTime;
         return brain;
     }
@@ -29,7 +31,7 @@ public sealed class CameraBrainTests : EngineTest
     {
         MathAssert.Near(position, brain.transform.position, 1e-4f);
         MathAssert.SameRotation(Quaternion.Euler(0f, yaw, 0f), brain.transform.rotation, 1e-4f);
-        MathAssert.Near(fieldOfView, brain.OutputLens.FieldOfView, 1e-3f);
+        MathAssert.Near(fieldOfView, brain.GetComponent<Camera>()!.fieldOfView, 1e-3f);
     }
 
     [Fact]
@@ -56,6 +58,26 @@ public sealed class CameraBrainTests : EngineTest
         Step(2, Dt);
         Assert.False(brain.IsBlending);
         AssertPose(brain, new Vector3(10f, 0f, 0f), 90f, 80f);
+    }
+
+    [Fact]
+    public void WholeLensIsBlendedOntoTheCamera()
+    {
+        CameraRig a = Rig("a", Vector3.zero, 0f, 40f, 20);
+        CameraRig b = Rig("b", Vector3.zero, 0f, 80f, 10);
+        b.lens = new LensSettings(80f, 1f, 500f, 9f);
+        CameraBrain brain = Brain(1f);
+        Step(1, Dt);
+
+        b.Priority = 30;
+        Step(3, Dt);
+
+        Camera camera = brain.GetComponent<Camera>()!;
+        MathAssert.Near(60f, camera.fieldOfView, 1e-3f);
+        MathAssert.Near(0.65f, camera.nearClipPlane, 1e-4f);
+        MathAssert.Near(750f, camera.farClipPlane, 1e-2f);
+        MathAssert.Near(7f, camera.orthographicSize, 1e-4f);
+        Assert.Equal(0.3f, a.lens.NearClipPlane);
     }
 
     [Fact]
