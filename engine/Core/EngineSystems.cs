@@ -15,6 +15,7 @@ internal static class EngineSystems
         RenderSystem.Install();
         NavigationSystem.Install();
         CameraSystem.Install();
+        UISystems.Install();
     }
 
     internal static void Reset()
@@ -33,5 +34,6 @@ internal static class EngineSystems
         BezierPath.ResetStatics();
         NavigationSystem.Reset();
         CameraSystem.Reset();
+        UISystems.Reset();
     }
 }
