@@ -13,6 +13,9 @@ internal static class EngineSystems
         ParticleSystems.Install();
         AudioSources.Install();
         RenderSystem.Install();
+        NavigationSystem.Install();
+        CameraSystem.Install();
+        UISystems.Install();
     }
 
     internal static void Reset()
@@ -28,5 +31,9 @@ internal static class EngineSystems
         DataSystems.Reset();
         PropertyTweenRunner.ResetState();
         RenderSystem.Reset();
+        BezierPath.ResetStatics();
+        NavigationSystem.Reset();
+        CameraSystem.Reset();
+        UISystems.Reset();
     }
 }

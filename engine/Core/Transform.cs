@@ -233,7 +233,13 @@ public class Transform : Component, IEnumerable<Transform>
         }
 
         MarkChanged();
+        OnParentSet(worldPositionStays);
         Hierarchy.AfterReparent(this, old);
+    }
+
+    /// <summary>Called by <see cref="SetParent(Transform?, bool)"/> once the new parent is in place, before the notices.</summary>
+    internal virtual void OnParentSet(bool worldPositionStays)
+    {
     }
 
     private static float Divide(float a, float b) => b == 0f ? a : a / b;

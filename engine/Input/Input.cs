@@ -51,6 +51,9 @@ public static class Input
 
     public static bool touchSupported => State.touchSupported;
 
+    /// <summary>True when this frame's pointer comes from real touches, false when touch 0 mirrors the mouse.</summary>
+    internal static bool touchDriven => touchMode;
+
     public static bool multiTouchEnabled { get; set; } = true;
 
     public static bool simulateMouseWithTouches { get; set; } = true;
