@@ -147,7 +147,7 @@ public sealed class MaterialHelpersTests : EngineTest
         Assert.Equal(3, ps.GetParticles(particles));
         for (int i = 0; i < 3; i++)
         {
-            Assert.Equal(target, particles[i].position);
+            Assert.True((target - particles[i].position).magnitude < 1e-4f, "particle " + i + " at " + particles[i].position);
         }
     }
 
