@@ -10,6 +10,7 @@ internal static class EngineSystems
         PhysicsWorld2D.Install();
         DataSystems.Install();
         AnimatorSystem.Install();
+        MaterialColorBindingResolver.Install();
         ParticleSystems.Install();
         AudioSources.Install();
         RenderSystem.Install();
