@@ -25,7 +25,7 @@ public static partial class PropertyTweenExtensions
     {
         Color end = self.GetColor(colorNameId);
         end.a = endValue;
-        return PropertyTweenRunner.to(self, duration, new PropertyTweenConfig().addTweenProperty(new MaterialColorTweenProperty(colorName, end)));
+        return PropertyTweenRunner.to(self, duration, new PropertyTweenConfig().addTweenProperty(new MaterialColorTweenProperty(end, colorName)));
     }
 
     /// <summary>
@@ -40,7 +40,7 @@ public static partial class PropertyTweenExtensions
             return alpha;
         }
 
-        var emission = new MaterialColorTweenProperty(MaterialPropertyIds.EmissionColorName, black);
+        var emission = new MaterialColorTweenProperty(black, MaterialPropertyIds.EmissionColorName);
         PropertyTweenRunner.to(self, duration, new PropertyTweenConfig().addTweenProperty(emission));
         return alpha;
     }
@@ -50,7 +50,7 @@ public static partial class PropertyTweenExtensions
     {
         Color start = self.GetColor();
         start.a = endValue;
-        return PropertyTweenRunner.from(self, duration, new PropertyTweenConfig().addTweenProperty(new MaterialColorTweenProperty(colorName, start)));
+        return PropertyTweenRunner.from(self, duration, new PropertyTweenConfig().addTweenProperty(new MaterialColorTweenProperty(start, colorName)));
     }
 
     /// <summary>Pauses, then destroys, every tween whose target is exactly this material.</summary>

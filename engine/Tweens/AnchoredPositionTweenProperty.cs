@@ -1,11 +1,11 @@
-namespace Framework;
+namespace Engine;
 
 /// <summary>The anchored position of a UI rectangle, with its z; the relative flag is honoured.</summary>
-internal sealed class AnchoredPositionTweenProperty : Vector3TweenPropertyBase
+public sealed class AnchoredPositionTweenProperty : Vector3TweenPropertyBase
 {
     private RectTransform? rect;
 
-    internal AnchoredPositionTweenProperty(Vector3 endValue, bool isRelative = false)
+    public AnchoredPositionTweenProperty(Vector3 endValue, bool isRelative = false)
         : base(endValue, isRelative)
     {
     }

@@ -1,11 +1,11 @@
-namespace Framework;
+namespace Engine;
 
 /// <summary>The colour of a canvas renderer; the relative flag is honoured.</summary>
-internal sealed class CanvasRendererColorTweenProperty : ColorTweenPropertyBase
+public sealed class CanvasRendererColorTweenProperty : ColorTweenPropertyBase
 {
     private CanvasRenderer? canvasRenderer;
 
-    internal CanvasRendererColorTweenProperty(Color endValue, bool isRelative = false)
+    public CanvasRendererColorTweenProperty(Color endValue, bool isRelative = false)
         : base(endValue, isRelative)
     {
     }
