@@ -29,6 +29,7 @@ internal sealed class EngineDemoScene : ISceneDefinition
         Line(b);
         Trail(b);
         DemoPathCamera.Build(b);
+        DemoUI.Build(b);
     }
 
     private static void Lighting()

@@ -126,7 +126,11 @@ public sealed class GUIStyle
     internal void Draw(Rect position, GUIContent content, bool isHover, bool isActive, bool on)
     {
         GUIStyleState state = isActive ? active : isHover ? hover : on ? onNormal : normal;
-        if (state.fill.a > 0f)
+        if (state.background is not null && !state.background.isDestroyed)
+        {
+            GuiDrawList.Textured(position, state.background, new Vector4(0f, 0f, 1f, 1f), GUI.color, null);
+        }
+        else if (state.fill.a > 0f)
         {
             GuiDrawList.Fill(position, state.fill * GUI.color);
         }

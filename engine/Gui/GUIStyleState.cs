@@ -6,8 +6,11 @@ public sealed class GUIStyleState
 {
     public Color textColor = Color.black;
 
+    /// <summary>Drawn stretched behind the content; when null the style's fill colour shows, if any.</summary>
+    public Texture2D? background;
+
     /// <summary>Fill of the background where a style has no background image (the built-in skin's boxes).</summary>
     internal Color fill = Color.clear;
 
-    internal GUIStyleState Copy() => new() { textColor = textColor, fill = fill };
+    internal GUIStyleState Copy() => new() { textColor = textColor, background = background, fill = fill };
 }

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>One recorded GUI draw: a quad in screen GUI pixels (y down), filled or textured by a font glyph.</summary>
+/// <summary>One recorded GUI draw: a quad in screen GUI pixels (y down), filled, a font glyph, or textured.</summary>
 internal struct GuiCommand
 {
     internal int depth;
@@ -16,6 +16,12 @@ internal struct GuiCommand
     internal Vector2 uv3;
     internal Color color;
 
-    /// <summary>The font whose atlas textures the quad; null for a plain fill.</summary>
+    /// <summary>The font whose atlas textures the quad (a glyph).</summary>
     internal Font? font;
+
+    /// <summary>The texture of a textured quad; fills and glyphs have none.</summary>
+    internal Texture? texture;
+
+    /// <summary>Draws the quad instead of the GUI's blend material.</summary>
+    internal Material? material;
 }

@@ -47,7 +47,40 @@ internal static class GuiDrawList
         Add(GUI.ToAbsolute(bl), GUI.ToAbsolute(tl), GUI.ToAbsolute(tr), GUI.ToAbsolute(br), g.uvBL, g.uvTL, g.uvTR, g.uvBR, color, font);
     }
 
-    private static void Add(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color, Font? font)
+    /// <summary>
+    /// A textured rectangle in the current GUI space; <paramref name="uv"/> is the texture area (x min, y min, x max,
+    /// y max, bottom-left origin) shown from the rectangle's bottom to its top.
+    /// </summary>
+    internal static void Textured(Rect local, Texture texture, Vector4 uv, Color color, Material? material)
+    {
+        Rect absolute = GUI.ToAbsolute(local);
+        Rect shown = absolute;
+        if (!GUI.ClipToGroup(ref shown))
+        {
+            return;
+        }
+
+        // Cut the texture area with the rectangle.
+        float u0 = uv.x + ((uv.z - uv.x) * ((shown.xMin - absolute.xMin) / absolute.width));
+        float u1 = uv.x + ((uv.z - uv.x) * ((shown.xMax - absolute.xMin) / absolute.width));
+        float vTop = uv.w - ((uv.w - uv.y) * ((shown.yMin - absolute.yMin) / absolute.height));
+        float vBottom = uv.w - ((uv.w - uv.y) * ((shown.yMax - absolute.yMin) / absolute.height));
+        Add(
+            new Vector2(shown.xMin, shown.yMax),
+            new Vector2(shown.xMin, shown.yMin),
+            new Vector2(shown.xMax, shown.yMin),
+            new Vector2(shown.xMax, shown.yMax),
+            new Vector2(u0, vBottom),
+            new Vector2(u0, vTop),
+            new Vector2(u1, vTop),
+            new Vector2(u1, vBottom),
+            color,
+            null,
+            texture,
+            material);
+    }
+
+    private static void Add(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color, Font? font, Texture? texture = null, Material? material = null)
     {
         Matrix4x4 m = GUI.matrix;
         Commands.Add(new GuiCommand
@@ -63,6 +96,8 @@ internal static class GuiDrawList
             uv3 = uv3,
             color = color,
             font = font,
+            texture = texture,
+            material = material,
         });
     }
 }

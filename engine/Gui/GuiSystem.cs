@@ -19,6 +19,7 @@ internal static class GuiSystem
         GuiDrawList.Clear();
         GUI.Reset();
         GUILayout.Reset();
+        GuiRenderer.Reset();
         Event.current = null;
         hasMouse = false;
     }
@@ -42,6 +43,7 @@ internal static class GuiSystem
         Events.Clear();
         Dispatch(new Pending(EventType.Layout, lastMouse));
         Dispatch(new Pending(EventType.Repaint, lastMouse));
+        GuiRenderer.Draw();
     }
 
     private static void Dispatch(in Pending p)

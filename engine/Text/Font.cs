@@ -18,6 +18,9 @@ public sealed class Font : EngineObject
 
     private readonly Dictionary<GlyphKey, GlyphRecord> glyphs = [];
     private bool warnedNoGlyphs;
+    private Texture2D? atlasTexture;
+    private int uploadedVersion = -1;
+    private Material? materialValue;
 
     private Font(string name, FontFace?[] faces)
     {
@@ -43,6 +46,66 @@ public sealed class Font : EngineObject
     public int ascent => Ascent(DefaultSize, FontStyle.Normal);
 
     internal FontAtlas atlas { get; }
+
+    /// <summary>Draws text in the font: vertex colours times white glyphs whose alpha is the coverage.</summary>
+    public Material material
+    {
+        get
+        {
+            if (materialValue is null || materialValue.isDestroyed)
+            {
+                materialValue = new Material(Shader.Find("Sprites/Default")) { name = name + " Material" };
+            }
+
+            materialValue.mainTexture = texture;
+            return materialValue;
+        }
+
+        set => materialValue = value;
+    }
+
+    /// <summary>The atlas as a texture, brought up to date with the glyphs added since it was last read.</summary>
+    internal Texture2D texture
+    {
+        get
+        {
+            FontAtlas a = atlas;
+            if (atlasTexture is null || atlasTexture.isDestroyed || atlasTexture.width != a.width || atlasTexture.height != a.height)
+            {
+                if (atlasTexture is not null && !atlasTexture.isDestroyed)
+                {
+                    DestroyImmediate(atlasTexture);
+                }
+
+                atlasTexture = new Texture2D(a.width, a.height, TextureFormat.RGBA32, false) { name = name + " Atlas" };
+                uploadedVersion = -1;
+            }
+
+            if (uploadedVersion != a.version)
+            {
+                uploadedVersion = a.version;
+                Color32[] pixels = atlasTexture.pixels;
+                byte[] coverage = a.pixels;
+                int w = a.width;
+                int h = a.height;
+
+                // Atlas rows run top first, texture rows bottom first.
+                for (int y = 0; y < h; y++)
+                {
+                    int from = (h - 1 - y) * w;
+                    int to = y * w;
+                    for (int x = 0; x < w; x++)
+                    {
+                        pixels[to + x] = new Color32(255, 255, 255, coverage[from + x]);
+                    }
+                }
+
+                atlasTexture.Apply(false);
+            }
+
+            return atlasTexture;
+        }
+    }
 
     /// <summary>Whether the font has glyphs at all (it may not, when no font was found on the system).</summary>
     internal bool hasGlyphSource => faces[0] is not null;
@@ -175,6 +238,15 @@ public sealed class Font : EngineObject
     }
 
     internal static void RaiseTextureRebuilt(Font font) => textureRebuilt?.Invoke(font);
+
+    internal override void DestroyAsset()
+    {
+        base.DestroyAsset();
+        if (atlasTexture is not null && !atlasTexture.isDestroyed)
+        {
+            DestroyImmediate(atlasTexture);
+        }
+    }
 
     private FontFace? FaceFor(FontStyle style, out bool imitated)
     {

@@ -31,6 +31,9 @@ public class RichTextLabel : MaskableGraphic, ILayoutElement, ITextMesh
     private readonly TextInfo textData = new();
     private bool generated;
 
+    /// <summary>Draw batches when the label is in the world rather than on a canvas.</summary>
+    internal readonly UIBatcher worldBatcher = new();
+
     protected RichTextLabel()
     {
     }
@@ -159,6 +162,9 @@ public class RichTextLabel : MaskableGraphic, ILayoutElement, ITextMesh
     /// <summary>Font pixels per world unit (a label of size 10 is about one unit tall).</summary>
     internal const float WorldPixelsPerUnit = 10f;
 
+    /// <summary>The font's atlas.</summary>
+    public override Texture mainTexture => font.texture;
+
     Font? ITextMesh.meshFont => fontValue;
 
     public void CalculateLayoutInputHorizontal()
@@ -198,6 +204,8 @@ public class RichTextLabel : MaskableGraphic, ILayoutElement, ITextMesh
 
             drawn[i] = v;
         }
+
+        canvasRenderer.meshVersion++;
     }
 
     void ITextMesh.FontAtlasChanged() => Changed();
@@ -206,12 +214,20 @@ public class RichTextLabel : MaskableGraphic, ILayoutElement, ITextMesh
     {
         base.OnEnable();
         TextMeshes.Add(this);
+        TextMeshes.worldLabels.Add(this);
     }
 
     protected override void OnDisable()
     {
         TextMeshes.Remove(this);
+        TextMeshes.worldLabels.Remove(this);
         base.OnDisable();
+    }
+
+    internal override void HandleRemoved()
+    {
+        base.HandleRemoved();
+        worldBatcher.Destroy();
     }
 
     protected override void OnPopulateMesh(VertexHelper vh)

@@ -173,6 +173,9 @@ public class Text : MaskableGraphic, ILayoutElement, ITextMesh
 
     internal TextGenerator lastLayout => generator;
 
+    /// <summary>The font's atlas.</summary>
+    public override Texture mainTexture => font.texture;
+
     Font? ITextMesh.meshFont => fontValue;
 
     public virtual void CalculateLayoutInputHorizontal()

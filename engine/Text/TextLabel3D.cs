@@ -3,8 +3,10 @@ namespace Engine;
 /// <summary>
 /// Plain text in the world, facing -Z of its transform: lines lined up by <see cref="alignment"/>, the whole block
 /// placed so its <see cref="anchor"/> point is at the transform. A font pixel is a tenth of
-/// <see cref="characterSize"/> units, so size 10 at character size 1 makes lines about one unit apart.
+/// <see cref="characterSize"/> units, so size 10 at character size 1 makes lines about one unit apart. The mesh is
+/// drawn by the mesh renderer on the object, with the font's material unless it was given another.
 /// </summary>
+[RequireComponent(typeof(MeshFilter), typeof(MeshRenderer))]
 public class TextLabel3D : Behaviour, ITextMesh
 {
     private const float PixelsPerUnit = 10f;
@@ -32,6 +34,8 @@ public class TextLabel3D : Behaviour, ITextMesh
 
     private readonly TextGenerator generator = new();
     private bool dirty = true;
+    private Mesh? meshValue;
+    private int atlasVersion = -1;
 
     internal readonly List<Vector3> vertices = [];
     internal readonly List<Vector2> uvs = [];
@@ -100,9 +104,17 @@ public class TextLabel3D : Behaviour, ITextMesh
 
     void ITextMesh.FontAtlasChanged() => dirty = true;
 
-    /// <summary>The mesh in local space, rebuilt when something changed.</summary>
+    /// <summary>The mesh in local space, rebuilt when something changed, and handed to the mesh renderer.</summary>
     internal void EnsureMesh()
     {
+        Font f = font;
+        if (atlasVersion != f.atlas.version)
+        {
+            // New glyphs may have moved the texture coordinates.
+            atlasVersion = f.atlas.version;
+            dirty = true;
+        }
+
         if (!dirty)
         {
             return;
@@ -153,11 +165,58 @@ public class TextLabel3D : Behaviour, ITextMesh
             triangles.Add(start + 3);
             triangles.Add(start);
         }
+
+        atlasVersion = f.atlas.version;
+        PushToRenderer(f);
     }
 
-    protected override void OnEnable() => TextMeshes.Add(this);
+    private void PushToRenderer(Font f)
+    {
+        if (meshValue is null || meshValue.isDestroyed)
+        {
+            meshValue = new Mesh { name = "Text Label", hideFlags = HideFlags.HideAndDontSave };
+        }
 
-    protected override void OnDisable() => TextMeshes.Remove(this);
+        var colorArray = new Color[colors.Count];
+        for (int i = 0; i < colorArray.Length; i++)
+        {
+            colorArray[i] = colors[i];
+        }
+
+        meshValue.SetGenerated(vertices.ToArray(), null, uvs.ToArray(), colorArray, triangles.ToArray());
+        MeshFilter? filter = GetComponent<MeshFilter>();
+        if (filter is not null)
+        {
+            filter.sharedMesh = meshValue;
+        }
+
+        MeshRenderer? meshRenderer = GetComponent<MeshRenderer>();
+        if (meshRenderer is not null && (meshRenderer.sharedMaterial is null || meshRenderer.sharedMaterial.isDestroyed))
+        {
+            meshRenderer.sharedMaterial = f.material;
+        }
+    }
+
+    internal override void HandleRemoved()
+    {
+        base.HandleRemoved();
+        if (meshValue is not null && !meshValue.isDestroyed)
+        {
+            DestroyImmediate(meshValue);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        TextMeshes.Add(this);
+        TextMeshes.labels3D.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        TextMeshes.Remove(this);
+        TextMeshes.labels3D.Remove(this);
+    }
 
     private TextSettings Settings(Rect rect)
     {

@@ -19,12 +19,18 @@ public sealed class Canvas : Behaviour
     [Serialized]
     private float scaleFactorValue = 1f;
 
+    [Serialized]
+    private Camera? worldCameraValue;
+
     /// <summary>Graphics below this root canvas in drawing order, nested canvases included.</summary>
     internal readonly List<Graphic> graphics = [];
 
     internal bool orderDirty = true;
 
     internal CanvasScaler? scaler;
+
+    /// <summary>The draw batches of a root canvas.</summary>
+    internal readonly UIBatcher batcher = new();
 
     private Canvas()
     {
@@ -45,6 +51,41 @@ public sealed class Canvas : Behaviour
             }
         }
     }
+
+    /// <summary>
+    /// The camera a screen-space camera canvas sits in front of (without one it acts as an overlay), or the camera
+    /// that sees the pointer for a world-space canvas (the main camera when unset).
+    /// </summary>
+    public Camera? worldCamera
+    {
+        get => worldCameraValue;
+        set
+        {
+            worldCameraValue = value;
+            CanvasSystem.HierarchyChanged();
+            UpdateRoot();
+        }
+    }
+
+    /// <summary>The camera that draws this canvas and sees the pointer on it; null for screen overlays.</summary>
+    internal Camera? eventCamera
+    {
+        get
+        {
+            Canvas root = rootCanvas;
+            Camera? cam = root.worldCameraValue;
+            bool live = cam is not null && !cam.isDestroyed;
+            return root.renderModeValue switch
+            {
+                RenderMode.ScreenSpaceOverlay => null,
+                RenderMode.ScreenSpaceCamera => live ? cam : null,
+                _ => live ? cam : Camera.main,
+            };
+        }
+    }
+
+    /// <summary>Drawn over the screen after every camera: overlay mode, or camera mode without a camera.</summary>
+    internal bool drawsAsOverlay => eventCamera is null && rootCanvas.renderModeValue != RenderMode.WorldSpace;
 
     /// <summary>Higher orders draw on top of lower ones and are hit first.</summary>
     public int sortingOrder
@@ -132,6 +173,12 @@ public sealed class Canvas : Behaviour
 
     protected override void OnDisable() => CanvasSystem.Remove(this);
 
+    internal override void HandleRemoved()
+    {
+        base.HandleRemoved();
+        batcher.Destroy();
+    }
+
     protected override void OnTransformParentChanged()
     {
         CanvasSystem.HierarchyChanged();
@@ -169,8 +216,32 @@ public sealed class Canvas : Behaviour
         }
 
         float s = scaleFactorValue;
-        var size = new Vector2(Screen.width / s, Screen.height / s);
-        rt.Drive(size, new Vector3(Screen.width * 0.5f, Screen.height * 0.5f, 0f), new Vector3(s, s, s));
+        Camera? cam = renderModeValue == RenderMode.ScreenSpaceCamera ? worldCameraValue : null;
+        if (cam is null || cam.isDestroyed)
+        {
+            var size = new Vector2(Screen.width / s, Screen.height / s);
+            if (rt.rotation != Quaternion.identity)
+            {
+                rt.rotation = Quaternion.identity;
+            }
+
+            rt.Drive(size, new Vector3(Screen.width * 0.5f, Screen.height * 0.5f, 0f), new Vector3(s, s, s));
+            return;
+        }
+
+        // In front of the camera at the plane distance, one canvas unit times the scale factor per pixel there.
+        int width = Math.Max(1, cam.pixelWidth);
+        int height = Math.Max(1, cam.pixelHeight);
+        float distance = Math.Clamp(planeDistanceValue, cam.nearClipPlane, cam.farClipPlane);
+        float worldHeight = cam.orthographic ? 2f * cam.orthographicSize : 2f * distance * MathF.Tan(cam.fieldOfView * 0.5f * Maths.Deg2Rad);
+        float unit = worldHeight / height * s;
+        Transform view = cam.transform;
+        if (rt.rotation != view.rotation)
+        {
+            rt.rotation = view.rotation;
+        }
+
+        rt.Drive(new Vector2(width / s, height / s), view.position + (view.forward * distance), new Vector3(unit, unit, unit));
     }
 
     /// <summary>Collects this root canvas's graphics in drawing order (hierarchy pre-order) and numbers them.</summary>

@@ -16,6 +16,9 @@ public sealed class CanvasRenderer : Component
     /// <summary>The clip rectangle in canvas space, when a mask above clips this renderer.</summary>
     internal bool hasClip;
 
+    /// <summary>Bumped whenever the mesh changes, so batches know to rebuild.</summary>
+    internal int meshVersion;
+
     internal Rect clipRect;
 
     private CanvasRenderer()
@@ -40,11 +43,17 @@ public sealed class CanvasRenderer : Component
     internal float GetInheritedAlpha() => CanvasGroup.AlphaAt(owner);
 
     /// <summary>Replaces the mesh with the helper's content.</summary>
-    internal void SetMesh(VertexHelper helper) => helper.GetIndexed(vertices, indices);
+    internal void SetMesh(VertexHelper helper)
+    {
+        helper.GetIndexed(vertices, indices);
+        meshVersion++;
+    }
 
+    /// <summary>Removes the mesh.</summary>
     public void Clear()
     {
         vertices.Clear();
         indices.Clear();
+        meshVersion++;
     }
 }

@@ -130,6 +130,7 @@ internal static class CanvasSystem
     {
         StepFades();
         Rebuild();
+        TextMeshes.Update3D();
     }
 
     /// <summary>Brings every canvas up to date now: root sizes, layouts, meshes and drawing order.</summary>

@@ -16,6 +16,11 @@ public abstract class Graphic : Behaviour
     [Serialized]
     private bool raycastTargetValue = true;
 
+    [Serialized]
+    private Material? materialValue;
+
+    private static Material? defaultMaterial;
+
     /// <summary>Index in the root canvas's drawing order; -1 when not drawn.</summary>
     internal int depthValue = -1;
 
@@ -60,6 +65,34 @@ public abstract class Graphic : Behaviour
         get => raycastTargetValue;
         set => raycastTargetValue = value;
     }
+
+    /// <summary>The material UI graphics draw with unless given one: vertex colour times the texture, alpha blended.</summary>
+    internal static Material defaultGraphicMaterial
+    {
+        get
+        {
+            if (defaultMaterial is null || defaultMaterial.isDestroyed)
+            {
+                defaultMaterial = new Material(Shader.Find("Sprites/Default")) { name = "Default UI Material" };
+            }
+
+            return defaultMaterial;
+        }
+    }
+
+    /// <summary>The material it draws with; the default UI material when none was set.</summary>
+    public virtual Material material
+    {
+        get => materialValue is not null && !materialValue.isDestroyed ? materialValue : defaultGraphicMaterial;
+        set
+        {
+            materialValue = value;
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>The texture it draws (white for plain colour).</summary>
+    public virtual Texture mainTexture => Texture2D.White;
 
     public CanvasRenderer canvasRenderer
     {

@@ -27,7 +27,10 @@ public class Image : MaskableGraphic, ILayoutElement
     [Serialized]
     private int fillOriginValue;
 
-    /// <summary>The geometry of the current sprite.</summary>
+    [Serialized]
+    private Sprite? spriteValue;
+
+    /// <summary>The geometry used when there is no sprite (tests set it to stand in for one).</summary>
     internal SpriteFrame frame = SpriteFrame.None;
 
     protected Image()
@@ -85,6 +88,47 @@ public class Image : MaskableGraphic, ILayoutElement
         Right = 1,
         Top = 2,
         Left = 3,
+    }
+
+    /// <summary>The sprite shown; without one the image is a plain rectangle of its colour.</summary>
+    public Sprite? sprite
+    {
+        get => spriteValue;
+        set
+        {
+            if (spriteValue != value)
+            {
+                spriteValue = value;
+                SetAllDirty();
+            }
+        }
+    }
+
+    public override Texture mainTexture => spriteValue is not null && !spriteValue.isDestroyed ? spriteValue.texture : Texture2D.White;
+
+    /// <summary>The geometry of the sprite (or of <see cref="frame"/> without one).</summary>
+    internal SpriteFrame Frame
+    {
+        get
+        {
+            Sprite? s = spriteValue;
+            if (s is null || s.isDestroyed)
+            {
+                return frame;
+            }
+
+            Texture2D t = s.texture;
+            Rect r = s.rect;
+            Vector4 b = s.border;
+            float w = t.width;
+            float h = t.height;
+            return new SpriteFrame(
+                new Vector4(r.xMin / w, r.yMin / h, r.xMax / w, r.yMax / h),
+                new Vector4((r.xMin + b.x) / w, (r.yMin + b.y) / h, (r.xMax - b.z) / w, (r.yMax - b.w) / h),
+                b,
+                r.size,
+                s.pixelsPerUnit);
+        }
     }
 
     public Type type
@@ -184,23 +228,23 @@ public class Image : MaskableGraphic, ILayoutElement
                 reference = c.scaler.referencePixelsPerUnit;
             }
 
-            return frame.pixelsPerUnit / reference;
+            return Frame.pixelsPerUnit / reference;
         }
     }
 
     public virtual float minWidth => 0f;
 
     public virtual float preferredWidth => typeValue is Type.Sliced or Type.Tiled
-        ? (frame.border.x + frame.border.z) / pixelsPerUnit
-        : frame.size.x / pixelsPerUnit;
+        ? (Frame.border.x + Frame.border.z) / pixelsPerUnit
+        : Frame.size.x / pixelsPerUnit;
 
     public virtual float flexibleWidth => -1f;
 
     public virtual float minHeight => 0f;
 
     public virtual float preferredHeight => typeValue is Type.Sliced or Type.Tiled
-        ? (frame.border.y + frame.border.w) / pixelsPerUnit
-        : frame.size.y / pixelsPerUnit;
+        ? (Frame.border.y + Frame.border.w) / pixelsPerUnit
+        : Frame.size.y / pixelsPerUnit;
 
     public virtual float flexibleHeight => -1f;
 
@@ -217,14 +261,14 @@ public class Image : MaskableGraphic, ILayoutElement
     /// <summary>Sizes the rectangle to the sprite's size in UI units.</summary>
     public override void SetNativeSize()
     {
-        if (frame.size.x <= 0f || frame.size.y <= 0f)
+        if (Frame.size.x <= 0f || Frame.size.y <= 0f)
         {
             return;
         }
 
         RectTransform rt = rectTransform;
         rt.anchorMax = rt.anchorMin;
-        rt.sizeDelta = frame.size / pixelsPerUnit;
+        rt.sizeDelta = Frame.size / pixelsPerUnit;
         SetAllDirty();
     }
 
@@ -232,21 +276,22 @@ public class Image : MaskableGraphic, ILayoutElement
     {
         Color32 c = color;
         Rect r = GetPixelAdjustedRect();
+        SpriteFrame f = Frame;
         switch (typeValue)
         {
-            case Type.Sliced when frame.hasBorder:
-                UIGeometry.AddSliced(vh, r, frame, c, pixelsPerUnit, fillCenterValue);
+            case Type.Sliced when f.hasBorder:
+                UIGeometry.AddSliced(vh, r, f, c, pixelsPerUnit, fillCenterValue);
                 break;
-            case Type.Tiled when frame.size.x > 0f:
-                UIGeometry.AddTiled(vh, r, frame, c, pixelsPerUnit, fillCenterValue);
+            case Type.Tiled when f.size.x > 0f:
+                UIGeometry.AddTiled(vh, r, f, c, pixelsPerUnit, fillCenterValue);
                 break;
             case Type.Filled:
-                UIGeometry.AddFilled(vh, AspectRect(r), frame.outerUV, c, fillMethodValue, fillOriginValue, fillClockwiseValue, fillAmountValue);
+                UIGeometry.AddFilled(vh, AspectRect(r), f.outerUV, c, fillMethodValue, fillOriginValue, fillClockwiseValue, fillAmountValue);
                 break;
             default:
             {
                 Rect shown = AspectRect(r);
-                Vector4 uv = frame.outerUV;
+                Vector4 uv = f.outerUV;
                 UIGeometry.AddQuad(vh, shown.xMin, shown.yMin, shown.xMax, shown.yMax, c, uv);
                 break;
             }
@@ -256,12 +301,13 @@ public class Image : MaskableGraphic, ILayoutElement
     /// <summary>With <see cref="preserveAspect"/>, the largest rectangle of the sprite's aspect inside <paramref name="r"/>, placed by the pivot.</summary>
     private Rect AspectRect(Rect r)
     {
-        if (!preserveAspectValue || frame.size.x <= 0f || frame.size.y <= 0f || r.width <= 0f || r.height <= 0f)
+        Vector2 size = Frame.size;
+        if (!preserveAspectValue || size.x <= 0f || size.y <= 0f || r.width <= 0f || r.height <= 0f)
         {
             return r;
         }
 
-        float spriteRatio = frame.size.x / frame.size.y;
+        float spriteRatio = size.x / size.y;
         float rectRatio = r.width / r.height;
         Vector2 pivot = rectTransform.pivot;
         if (spriteRatio > rectRatio)

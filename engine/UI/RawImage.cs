@@ -6,9 +6,27 @@ public class RawImage : MaskableGraphic
     [Serialized]
     private Rect uvRectValue = new(0f, 0f, 1f, 1f);
 
+    [Serialized]
+    private Texture? textureValue;
+
     protected RawImage()
     {
     }
+
+    public Texture? texture
+    {
+        get => textureValue;
+        set
+        {
+            if (textureValue != value)
+            {
+                textureValue = value;
+                SetMaterialDirty();
+            }
+        }
+    }
+
+    public override Texture mainTexture => textureValue is not null && !textureValue.isDestroyed ? textureValue : Texture2D.White;
 
     /// <summary>The texture area shown, in 0..1 texture coordinates.</summary>
     public Rect uvRect

@@ -6,6 +6,7 @@ internal static class UISystems
     internal static void Install()
     {
         CanvasSystem.Install();
+        UIRenderer.Install();
         FontAssets.Install();
         GuiSystem.Install();
     }

@@ -30,7 +30,21 @@ public sealed class WindowSmokeTests : IDisposable
         byte[] png = File.ReadAllBytes(screenshot);
         Assert.Equal((Width, Height), PngSize(png));
         AssertShowsAScene(png);
+        AssertShowsTheDemoUi(png);
     }
+
+    /// <summary>The demo's overlay canvas sits at the upper-right corner: its pink image, then its blue button.</summary>
+    private static void AssertShowsTheDemoUi(byte[] png)
+    {
+        var image = new Texture2D(1, 1);
+        Assert.True(image.LoadImage(png));
+        AssertNear(new Color32(242, 64, 153, 255), image.GetPixel(Width - 20 - 70, Height - 20 - 40), "the UI image");
+        AssertNear(new Color32(51, 115, 217, 255), image.GetPixel(Width - 160 + 6, Height - 120 - 8), "the UI button");
+    }
+
+    private static void AssertNear(Color32 expected, Color32 actual, string what) =>
+        Assert.True(Math.Abs(expected.r - actual.r) <= 12 && Math.Abs(expected.g - actual.g) <= 12 && Math.Abs(expected.b - actual.b) <= 12,
+            what + " should be " + expected + " but is " + actual);
 
     /// <summary>A rendered scene has many colours and no colour covering almost all of it.</summary>
     private static void AssertShowsAScene(byte[] png)

@@ -9,6 +9,9 @@ public abstract class BaseRaycaster : Behaviour
     {
     }
 
+    /// <summary>The camera whose view this raycaster sees through; null for screen overlays.</summary>
+    public abstract Camera? eventCamera { get; }
+
     /// <summary>Results of higher priority come first when raycasters are compared.</summary>
     public virtual int sortOrderPriority => int.MinValue;
 

@@ -146,13 +146,20 @@ public sealed class EventSystem : Behaviour
     }
 
     /// <summary>
-    /// Topmost first: overlay canvases by sorting order, then drawing order of canvases; then sorting order, the
+    /// Topmost first: the camera drawn last, overlay canvases by sorting order, then drawing order of canvases; then sorting order, the
     /// drawing depth within a canvas (drawn last first), distance, and the order found.
     /// </summary>
     private static int CompareResults(RaycastResult lhs, RaycastResult rhs)
     {
         if (lhs.module != rhs.module && lhs.module is not null && rhs.module is not null)
         {
+            Camera? lhsCamera = lhs.module.eventCamera;
+            Camera? rhsCamera = rhs.module.eventCamera;
+            if (lhsCamera is not null && rhsCamera is not null && lhsCamera != rhsCamera && lhsCamera.depth != rhsCamera.depth)
+            {
+                return rhsCamera.depth.CompareTo(lhsCamera.depth);
+            }
+
             int sortOrder = rhs.module.sortOrderPriority.CompareTo(lhs.module.sortOrderPriority);
             if (sortOrder != 0)
             {

@@ -25,6 +25,16 @@ public sealed class GraphicRaycaster : BaseRaycaster
         set => ignoreReversedGraphicsValue = value;
     }
 
+    /// <summary>Null for overlay canvases; the canvas's camera otherwise (the main camera for world canvases without one).</summary>
+    public override Camera? eventCamera
+    {
+        get
+        {
+            Canvas? c = canvas;
+            return c is null ? null : c.eventCamera;
+        }
+    }
+
     public override int sortOrderPriority
     {
         get
@@ -66,8 +76,20 @@ public sealed class GraphicRaycaster : BaseRaycaster
 
         Canvas root = c.rootCanvas;
         CanvasSystem.EnsureOrder(root);
-        Ray ray = RectTransformUtility.OverlayRay(eventData.position);
-        bool overlay = true;
+        Camera? cam = c.eventCamera;
+        bool overlay = cam is null;
+        if (root.renderMode == RenderMode.WorldSpace && overlay)
+        {
+            // A world canvas needs a camera to be seen through.
+            return;
+        }
+
+        if (!overlay && !cam!.pixelRect.Contains(eventData.position))
+        {
+            return;
+        }
+
+        Ray ray = RectTransformUtility.ScreenPointToRay(cam, eventData.position);
         List<Graphic> graphics = root.graphics;
 
         // Topmost (drawn last) first.
@@ -84,7 +106,7 @@ public sealed class GraphicRaycaster : BaseRaycaster
                 continue;
             }
 
-            if (!RectTransformUtility.RayToRectPlane(rt, ray, out Vector3 world, out float distance))
+            if (!RectTransformUtility.RayToRectPlane(rt, ray, out Vector3 world, out float distance) || (!overlay && distance < 0f))
             {
                 continue;
             }

@@ -59,6 +59,12 @@ public class PointerEventData : BaseEventData
 
     public RaycastResult pointerPressRaycast { get; set; }
 
+    /// <summary>The camera of the raycaster that found the pressed object (null for overlay canvases).</summary>
+    public Camera? pressEventCamera => pointerPressRaycast.module is { isDestroyed: false } m ? m.eventCamera : null;
+
+    /// <summary>The camera of the raycaster that found what the pointer is over.</summary>
+    public Camera? enterEventCamera => pointerCurrentRaycast.module is { isDestroyed: false } m ? m.eventCamera : null;
+
     /// <summary>Objects the pointer is over, with their ancestors that were entered.</summary>
     public List<SceneObject> hovered { get; } = [];
 
