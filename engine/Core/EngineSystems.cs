@@ -10,9 +10,12 @@ internal static class EngineSystems
         PhysicsWorld2D.Install();
         DataSystems.Install();
         AnimatorSystem.Install();
+        MaterialColorBindingResolver.Install();
         ParticleSystems.Install();
         AudioSources.Install();
         RenderSystem.Install();
+        NavigationSystem.Install();
+        CameraSystem.Install();
         UISystems.Install();
     }
 
@@ -29,6 +32,9 @@ internal static class EngineSystems
         DataSystems.Reset();
         PropertyTweenRunner.ResetState();
         RenderSystem.Reset();
+        BezierPath.ResetStatics();
+        NavigationSystem.Reset();
+        CameraSystem.Reset();
         UISystems.Reset();
     }
 }

@@ -28,6 +28,7 @@ internal sealed class EngineDemoScene : ISceneDefinition
         Sprite(b);
         Line(b);
         Trail(b);
+        DemoPathCamera.Build(b);
         DemoUI.Build(b);
     }
 

@@ -289,6 +289,9 @@ public sealed partial class ParticleSystem
                 break;
             }
 
+            case ParticleSystemShapeType.Mesh:
+                SampleMesh(s, seed, out position, out direction);
+                break;
             case ParticleSystemShapeType.SingleSidedEdge:
                 position = Vector3.Scale(new Vector3((Random01(seed, 11) * 2f - 1f) * r, 0f, 0f), s.scale);
                 direction = Vector3.up;
@@ -305,6 +308,36 @@ public sealed partial class ParticleSystem
                 break;
             }
         }
+    }
+
+    /// <summary>A point on a triangle of the mesh (each triangle equally likely), moving along the triangle's normal.</summary>
+    private static void SampleMesh(ShapeSettings s, uint seed, out Vector3 position, out Vector3 direction)
+    {
+        Mesh? mesh = s.mesh;
+        int[] triangles = mesh != null && mesh.subMeshCount > 0 ? mesh.SubMeshTriangles(0) : [];
+        Vector3[] vertices = mesh != null ? mesh.VertexArray : [];
+        if (triangles.Length < 3 || vertices.Length == 0)
+        {
+            position = Vector3.zero;
+            direction = Vector3.forward;
+            return;
+        }
+
+        int triangle = Math.Min((int)(Random01(seed, 11) * (triangles.Length / 3)), (triangles.Length / 3) - 1);
+        Vector3 a = vertices[triangles[triangle * 3]];
+        Vector3 b = vertices[triangles[(triangle * 3) + 1]];
+        Vector3 c = vertices[triangles[(triangle * 3) + 2]];
+        float u = Random01(seed, 12);
+        float v = Random01(seed, 13);
+        if (u + v > 1f)
+        {
+            u = 1f - u;
+            v = 1f - v;
+        }
+
+        position = Vector3.Scale(a + ((b - a) * u) + ((c - a) * v), s.scale);
+        Vector3 normal = Vector3.Cross(b - a, c - a).normalized;
+        direction = normal == Vector3.zero ? Vector3.forward : normal;
     }
 
     private static Vector3 UnitVector(uint seed)

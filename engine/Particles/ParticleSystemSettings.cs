@@ -41,6 +41,7 @@ internal sealed class ShapeSettings
     public float radius = 1f;
     public float angle = 25f;
     public Vector3 scale = Vector3.one;
+    public Mesh? mesh;
 }
 
 [Serializable]

@@ -15,6 +15,9 @@ public enum ParticleSystemShapeType
     /// <summary>Inside a box of the scale, moving along +Z.</summary>
     Box = 5,
 
+    /// <summary>On the triangles of <c>shape.mesh</c> (scaled), moving along each triangle's normal.</summary>
+    Mesh = 6,
+
     /// <summary>Inside a disc of the radius in the XY plane, moving outward in the plane.</summary>
     Circle = 10,
 

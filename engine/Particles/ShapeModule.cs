@@ -13,6 +13,13 @@ public readonly struct ShapeModule
         set => s.enabled = value;
     }
 
+    /// <summary>The mesh particles start on when the shape type is Mesh.</summary>
+    public Mesh? mesh
+    {
+        get => s.mesh;
+        set => s.mesh = value;
+    }
+
     public ParticleSystemShapeType shapeType
     {
         get => s.shapeType;

@@ -1,9 +1,8 @@
 namespace Engine;
 
 /// <summary>A strip through a list of points, with width and colour along its length.</summary>
-public sealed class LineRenderer : Renderer
+public sealed class LineRenderer : StripRenderer
 {
-    private readonly Ribbon ribbon = new();
     private Vector3[] worldPoints = [];
 
     [Serialized]
@@ -13,19 +12,7 @@ public sealed class LineRenderer : Renderer
     private int count = 2;
 
     [Serialized]
-    private AnimationCurve widths = AnimationCurve.Constant(0f, 1f, 1f);
-
-    [Serialized]
-    private Gradient gradient = new();
-
-    [Serialized]
-    private float widthScale = 1f;
-
-    [Serialized]
     private bool looped;
-
-    [Serialized]
-    private LineAlignment facing;
 
     [Serialized]
     private bool worldSpace = true;
@@ -54,59 +41,11 @@ public sealed class LineRenderer : Renderer
         }
     }
 
-    public float widthMultiplier
-    {
-        get => widthScale;
-        set => widthScale = value;
-    }
-
-    public AnimationCurve widthCurve
-    {
-        get => widths;
-        set => widths = value ?? AnimationCurve.Constant(0f, 1f, 1f);
-    }
-
-    public float startWidth
-    {
-        get => widths.Evaluate(0f);
-        set => widths = AnimationCurve.Linear(0f, value, 1f, endWidth);
-    }
-
-    public float endWidth
-    {
-        get => widths.Evaluate(1f);
-        set => widths = AnimationCurve.Linear(0f, startWidth, 1f, value);
-    }
-
-    public Gradient colorGradient
-    {
-        get => gradient;
-        set => gradient = value ?? new Gradient();
-    }
-
-    public Color startColor
-    {
-        get => gradient.Evaluate(0f);
-        set => gradient = TwoColors(value, endColor);
-    }
-
-    public Color endColor
-    {
-        get => gradient.Evaluate(1f);
-        set => gradient = TwoColors(startColor, value);
-    }
-
     /// <summary>Joins the last point back to the first.</summary>
     public bool loop
     {
         get => looped;
         set => looped = value;
-    }
-
-    public LineAlignment alignment
-    {
-        get => facing;
-        set => facing = value;
     }
 
     /// <summary>Points are world positions (true) or local to this object's transform.</summary>
@@ -206,13 +145,6 @@ public sealed class LineRenderer : Renderer
         float widest = MathF.Max(MathF.Max(startWidth, endWidth), 0f) * widthMultiplier;
         b.Expand(widest);
         return b;
-    }
-
-    internal static Gradient TwoColors(Color start, Color end)
-    {
-        var g = new Gradient();
-        g.SetKeys([new GradientColorKey(start, 0f), new GradientColorKey(end, 1f)], [new GradientAlphaKey(start.a, 0f), new GradientAlphaKey(end.a, 1f)]);
-        return g;
     }
 
     private void CheckIndex(int index)

@@ -4,20 +4,13 @@ namespace Engine;
 /// A strip behind a moving object: a point is added each time it moved <see cref="minVertexDistance"/>, and points
 /// older than <see cref="time"/> seconds of game time fall off. The start (width, colour) is at the object.
 /// </summary>
-public sealed class TrailRenderer : Renderer
+public sealed class TrailRenderer : StripRenderer
 {
-    private readonly Ribbon ribbon = new();
     private Vector3[] points = new Vector3[16];
     private double[] stamps = new double[16];
     private int first;
     private int stored;
     private Vector3[] ordered = new Vector3[17];
-
-    [Serialized]
-    private AnimationCurve widths = AnimationCurve.Constant(0f, 1f, 1f);
-
-    [Serialized]
-    private Gradient gradient = new();
 
     [Serialized]
     private float lifetime = 5f;
@@ -29,10 +22,6 @@ public sealed class TrailRenderer : Renderer
     private bool emit = true;
 
     [Serialized]
-    private float widthScale = 1f;
-
-    [Serialized]
-    private LineAlignment facing;
     private int builtFrame = -1;
     private Vector3 lastAdded;
     private bool hasLastAdded;
@@ -58,54 +47,6 @@ public sealed class TrailRenderer : Renderer
     {
         get => emit;
         set => emit = value;
-    }
-
-    public float widthMultiplier
-    {
-        get => widthScale;
-        set => widthScale = value;
-    }
-
-    public AnimationCurve widthCurve
-    {
-        get => widths;
-        set => widths = value ?? AnimationCurve.Constant(0f, 1f, 1f);
-    }
-
-    public float startWidth
-    {
-        get => widths.Evaluate(0f);
-        set => widths = AnimationCurve.Linear(0f, value, 1f, endWidth);
-    }
-
-    public float endWidth
-    {
-        get => widths.Evaluate(1f);
-        set => widths = AnimationCurve.Linear(0f, startWidth, 1f, value);
-    }
-
-    public Gradient colorGradient
-    {
-        get => gradient;
-        set => gradient = value ?? new Gradient();
-    }
-
-    public Color startColor
-    {
-        get => gradient.Evaluate(0f);
-        set => gradient = LineRenderer.TwoColors(value, endColor);
-    }
-
-    public Color endColor
-    {
-        get => gradient.Evaluate(1f);
-        set => gradient = LineRenderer.TwoColors(startColor, value);
-    }
-
-    public LineAlignment alignment
-    {
-        get => facing;
-        set => facing = value;
     }
 
     /// <summary>The stored points, oldest first.</summary>

@@ -6,57 +6,28 @@ namespace Engine;
 /// </summary>
 public sealed class ColorTweenProperty : ColorTweenPropertyBase, INamedTweenProperty
 {
-    private readonly string? memberName;
-    private readonly Func<Color>? getter;
-    private readonly Action<Color>? setter;
-    private MemberAccessor<Color>? accessor;
-    private object? boundTarget;
+    private readonly MemberBinding<Color> binding;
 
     public ColorTweenProperty(string propertyName, Color endValue, bool isRelative = false)
         : base(endValue, isRelative)
     {
-        ArgumentNullException.ThrowIfNull(propertyName);
-        memberName = propertyName;
+        binding = new MemberBinding<Color>(propertyName);
     }
 
     public ColorTweenProperty(Func<Color> getter, Action<Color> setter, Color endValue, bool isRelative = false)
         : base(endValue, isRelative)
     {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
-        this.getter = getter;
-        this.setter = setter;
+        binding = new MemberBinding<Color>(getter, setter);
     }
 
     /// <summary>The member's name; empty for a getter and setter pair.</summary>
-    public string propertyName => memberName ?? string.Empty;
+    public string propertyName => binding.MemberName ?? string.Empty;
 
-    public override bool CheckTarget(object target)
-    {
-        if (memberName is null)
-        {
-            return true;
-        }
+    public override bool CheckTarget(object target) => binding.Bind(target);
 
-        boundTarget = target;
-        accessor = MemberAccessor<Color>.Find(target.GetType(), memberName);
-        return accessor is not null;
-    }
+    protected override Color ReadValue() => binding.Read();
 
-    protected override Color ReadValue() => accessor is not null ? accessor.Get(boundTarget!) : getter!();
+    protected override void WriteValue(Color value) => binding.Write(value);
 
-    protected override void WriteValue(Color value)
-    {
-        if (accessor is not null)
-        {
-            accessor.Set(boundTarget!, value);
-        }
-        else
-        {
-            setter!(value);
-        }
-    }
-
-    public override string ToString() =>
-        memberName is null ? "colour getter and setter" : "'" + memberName + "' (a colour field or property with getter and setter)";
+    public override string ToString() => binding.Describe("colour");
 }

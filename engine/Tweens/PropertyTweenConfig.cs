@@ -58,6 +58,10 @@ public sealed class PropertyTweenConfig
     public PropertyTweenConfig localEulerAngles(Vector3 endValue, bool isRelative = false) =>
         addTweenProperty(new EulerAnglesTweenProperty(endValue, isRelative, useLocalEulerAngles: true));
 
+    /// <summary>A colour property of a material target, by name.</summary>
+    public PropertyTweenConfig materialColor(Color endValue, string propertyName = "_Color", bool isRelative = false) =>
+        addTweenProperty(new MaterialColorTweenProperty(endValue, propertyName, isRelative));
+
     /// <summary>A float field or property of the target, found by name, public or not.</summary>
     public PropertyTweenConfig floatProp(string propertyName, float endValue, bool isRelative = false) =>
         addTweenProperty(new FloatTweenProperty(propertyName, endValue, isRelative));

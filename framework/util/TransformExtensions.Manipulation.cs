@@ -212,7 +212,15 @@ public static partial class TransformExtensions
         SceneObject copy = EngineObject.Instantiate(instantiateFrom);
         copy.transform.SetParent(transformToCopy.parent, true);
         copy.transform.SetSiblingIndex(transformToCopy.GetSiblingIndex());
-        copy.transform.CopyFrom(transformToCopy);
+        if (copy.transform is RectTransform rect && transformToCopy is RectTransform fromRect)
+        {
+            rect.CopyFrom(fromRect);
+        }
+        else
+        {
+            copy.transform.CopyFrom(transformToCopy);
+        }
+
         copy.name = transformToCopy.name;
         return copy;
     }

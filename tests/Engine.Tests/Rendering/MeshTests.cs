@@ -58,6 +58,7 @@ public sealed class MeshTests : RenderTest
     public void CreatePrimitive_adds_mesh_default_material_and_asks_physics_for_a_collider()
     {
         var asked = new List<PrimitiveType>();
+        Action<SceneObject, PrimitiveType>? physics = Primitives.AddPrimitiveCollider;
         Primitives.AddPrimitiveCollider = (_, type) => asked.Add(type);
         try
         {
@@ -70,7 +71,7 @@ public sealed class MeshTests : RenderTest
         }
         finally
         {
-            Primitives.AddPrimitiveCollider = null;
+            Primitives.AddPrimitiveCollider = physics;
         }
     }
 

@@ -17,7 +17,7 @@ public sealed class TweenAllocationTests : EngineTest
         holder.vector3To("vector", 100f, Vector3.one);
         holder.floatFuncTo(v => holder.value = v, () => holder.value, 100f, 3f);
         new SceneObject("jelly").transform.AnimateJellyInfinite(0.5f, 0.1f, EaseType.QuadInOut);
-        Step(10);
+        Step(60);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         Step(30);
@@ -27,7 +27,8 @@ public sealed class TweenAllocationTests : EngineTest
             sum += PropertyTweenUtils.GetEased01Value(0.3f, (EaseType)i) + converter.Convert(i * 0.5f);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, allocated + " bytes; log: " + string.Join(" | ", Logged.Select(l => l.Message)));
         Assert.True(holder.field > 0f && holder.vector.x > 0f && color.r > 0f && !float.IsNaN(sum));
     }
 
