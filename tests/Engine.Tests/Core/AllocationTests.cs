@@ -30,7 +30,7 @@ public sealed class AllocationTests : EngineTest
             long before = GC.GetAllocatedBytesForCurrentThread();
             Step(20);
             frames += 20;
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            fewest = System.Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
         Assert.Equal(0, fewest);
