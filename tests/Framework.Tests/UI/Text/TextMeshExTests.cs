@@ -133,4 +133,18 @@ public sealed class TextMeshExTests : EngineTest
         Assert.Null(Shown(label));
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void DrawingUnchangedLabelsAndQuadsAllocatesNothing()
+    {
+        Label("ab cd");
+        var quadObject = new SceneObject("quad");
+        quadObject.transform.position = new Vector3(0f, 0f, 5f);
+        quadObject.AddComponent<MeshFilter>();
+        quadObject.AddComponent<MeshRenderer>();
+        quadObject.AddComponent<Quad>();
+        Step(3);
+
+        Assert.Equal(0, Allocations.Fewest(() => Step(10)));
+    }
 }
