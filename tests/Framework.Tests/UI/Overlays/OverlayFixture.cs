@@ -31,17 +31,25 @@ internal static class OverlayFixture
         return canvas;
     }
 
-    /// <summary>A UI object under the parent, with a canvas group.</summary>
+    /// <summary>A UI object filling the parent, with a canvas group.</summary>
     public static SceneObject Panel(string name, SceneObject? parent = null)
     {
         var panel = new SceneObject(name, typeof(RectTransform));
         if (parent != null)
         {
             panel.transform.SetParent(parent.transform, false);
+            Fill((RectTransform)panel.transform);
         }
 
         panel.AddComponent<CanvasGroup>();
         return panel;
+    }
+
+    public static void Fill(RectTransform rect)
+    {
+        rect.anchorMin = Vector2.zero;
+        rect.anchorMax = Vector2.one;
+        rect.sizeDelta = Vector2.zero;
     }
 
     /// <summary>A touch zone of 100 by 100 pixels with its lower-left corner at x on the bottom edge of the screen.</summary>
