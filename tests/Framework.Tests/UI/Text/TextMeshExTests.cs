@@ -147,4 +147,20 @@ public sealed class TextMeshExTests : EngineTest
 
         Assert.Equal(0, Allocations.Fewest(() => Step(10)));
     }
+
+    [Fact]
+    public void ACopiedLabelHasItsOwnRenderer()
+    {
+        TextMeshEx label = Label("ab");
+        Step();
+
+        var copy = (SceneObject)EngineObject.Instantiate(label.sceneObject);
+        TextMeshEx copied = copy.GetComponent<TextMeshEx>()!;
+        copied.Text = "abc";
+        Step();
+
+        Assert.NotSame(label.TextRenderer, copied.TextRenderer);
+        Assert.Equal(12, Shown(copied)!.vertexCount);
+        Assert.Equal(8, Shown(label)!.vertexCount);
+    }
 }
