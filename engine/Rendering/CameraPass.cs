@@ -342,7 +342,7 @@ internal sealed class CameraPass
                     material = m,
                     block = r.SlotBlock(s) ?? r.RendererBlock,
                     mainTexture = r.MainTextureOverride,
-                    doubleSided = r.DoubleSided,
+                    doubleSided = r.DoubleSided || m.shader.CullsNothing,
                     queue = m.renderQueue,
                     model = model,
                     depth = depth,

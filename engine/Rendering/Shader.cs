@@ -31,6 +31,9 @@ public sealed class Shader : EngineObject
 
     public bool isSupported => true;
 
+    /// <summary>Draws both sides of every triangle (sprites and other flat, blended geometry).</summary>
+    internal bool CullsNothing { get; init; }
+
     internal ShaderProgram Program { get; }
 
     internal ReadOnlySpan<ShaderProperty> Properties => properties;

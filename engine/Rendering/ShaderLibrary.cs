@@ -48,11 +48,11 @@ internal static class ShaderLibrary
         ], "_EMISSION");
         Add("Unlit/Color", OpaqueQueue, ShaderProgram.Unlit, [ShaderProperty.Color("_Color", Color.white)]);
         Add("Unlit/Texture", OpaqueQueue, ShaderProgram.Unlit, [ShaderProperty.Texture("_MainTex")]);
-        Add("Sprites/Default", TransparentQueue, ShaderProgram.Sprite,
+        table["Sprites/Default"] = new Shader("Sprites/Default", TransparentQueue, ShaderProgram.Sprite,
         [
             ShaderProperty.Texture("_MainTex"),
             ShaderProperty.Color("_Color", Color.white),
-        ]);
+        ], []) { CullsNothing = true };
 
         // The studio's shaders.
         Add("Studio/LitRamp", OpaqueQueue, ShaderProgram.LitRamp,

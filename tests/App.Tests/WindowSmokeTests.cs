@@ -33,6 +33,27 @@ public sealed class WindowSmokeTests : IDisposable
         AssertShowsTheDemoUi(png);
     }
 
+    [XvfbFact]
+    public void App_renders_the_framework_widgets_over_the_level_camera()
+    {
+        string screenshot = Path.Combine(folder, "widgets.png");
+        using VirtualDisplay display = VirtualDisplay.Start();
+
+        (int code, string output, string errors) = RunApp(display.Name, "--build", "framework-widgets",
+            "--frames", "240", "--screenshot", screenshot, "--width", Width.ToString(), "--height", Height.ToString(), "--data", Path.Combine(folder, "data"));
+
+        Assert.True(code == 0, "exit code " + code + "\nstdout:\n" + output + "\nstderr:\n" + errors);
+        Assert.Equal(string.Empty, errors);
+        var image = new Texture2D(1, 1);
+        Assert.True(image.LoadImage(File.ReadAllBytes(screenshot)), "the screenshot is not a readable PNG");
+        Color32 sky = image.GetPixel(4, Height - 4);
+        Assert.True(sky.b > sky.g && sky.g > sky.r, "the top row is not the level camera's sky: " + sky);
+
+        // The overlay band along the bottom has faded in: its panel at the left edge, the orange button at its centre.
+        AssertNear(new Color32(31, 36, 56, 255), image.GetPixel(8, 120), "the overlay panel");
+        AssertNear(new Color32(242, 140, 38, 255), image.GetPixel((Width / 2) - 90, 36), "the button");
+    }
+
     /// <summary>The demo's overlay canvas sits at the upper-right corner: its pink image, then its blue button.</summary>
     private static void AssertShowsTheDemoUi(byte[] png)
     {

@@ -28,6 +28,19 @@ public sealed class DrawOrderTests : RenderTest
         Assert.Equal([("wall", false), ("glass far", true), ("glass near", true)], Device.Draws.Select(d => (d.Material, d.Blended)));
     }
 
+    [Theory]
+    [InlineData("Standard", false)]
+    [InlineData("Sprites/Default", true)]
+    public void Mesh_renderers_draw_both_sides_only_under_shaders_that_cull_nothing(string shader, bool doubleSided)
+    {
+        MakeCamera(Vector3.zero);
+        MakeCube(new Vector3(0f, 0f, 5f), MakeMaterial("m", shader));
+
+        Step();
+
+        Assert.Equal(doubleSided, Device.Commands.Single().doubleSided);
+    }
+
     [Fact]
     public void A_material_at_queue_3000_or_more_blends_whatever_its_shader()
     {
