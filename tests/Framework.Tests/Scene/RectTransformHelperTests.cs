@@ -128,6 +128,21 @@ public sealed class RectTransformHelperTests : EngineTest
     }
 
     [Fact]
+    public void ScreenPointsGoIntoTheLocalPlaneWithoutCameraOverAnOverlayCanvas()
+    {
+        Canvas canvas = new SceneObject("canvas", typeof(RectTransform)).AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.ScreenSpaceOverlay;
+        Camera camera = new SceneObject("camera", typeof(Camera)).GetComponent<Camera>()!;
+        camera.transform.position = new Vector3(0f, 0f, -10f);
+        RectTransform rt = Rect("rt");
+        rt.position = new Vector3(100f, 100f, 0f);
+
+        Assert.Equal(new Vector2(50f, 0f), rt.ScreenToLocalPoint(new Vector2(150f, 100f), canvas, camera));
+        Assert.Equal(new Vector2(50f, 0f), rt.GetLocalMousePosition(new Vector2(150f, 100f)));
+        Assert.Equal("Unable to get the main camera", Logged.Last().Message);
+    }
+
+    [Fact]
     public void ScreenPointWithoutAUiCameraFails()
     {
         RectTransform rt = Rect("rt");

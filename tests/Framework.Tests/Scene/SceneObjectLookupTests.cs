@@ -140,6 +140,31 @@ public sealed class SceneObjectLookupTests : EngineTest
     }
 
     [Fact]
+    public void MessagesReachAChildByNameOrPath()
+    {
+        var root = new SceneObject("root");
+        SceneObject slot = Child("Slot", root);
+        MessageCounter counter = Child("Number", slot).AddComponent<MessageCounter>();
+
+        Assert.True(root.SendMessageToChild("Slot/Number", "Ping"));
+        Assert.True(slot.SendMessageToChild("Number", "Ping"));
+        Assert.False(root.SendMessageToChild("Missing", "Ping"));
+        Assert.Equal(2, counter.Count);
+    }
+
+    [Fact]
+    public void DistancesAreBetweenWorldPositions()
+    {
+        var a = new SceneObject("a");
+        SceneObject b = Child("b", a);
+        a.transform.position = new Vector3(1f, 0f, 0f);
+        b.transform.localPosition = new Vector3(0f, 3f, 4f);
+
+        Assert.Equal(5.0, a.DistanceTo(b), 5);
+        Assert.Equal(1.0, a.DistanceTo(Vector3.zero), 5);
+    }
+
+    [Fact]
     public void MoveChildToMovesEveryChildKeepingWorldPositions()
     {
         var from = new SceneObject("from");
@@ -156,4 +181,12 @@ public sealed class SceneObjectLookupTests : EngineTest
         Assert.Equal(3, to.transform.childCount);
         Assert.Equal(new Vector3(-3f, 0f, 0f), to.transform.GetChild(2).localPosition);
     }
+}
+
+/// <summary>Counts the messages it receives.</summary>
+public sealed class MessageCounter : Behaviour
+{
+    public int Count { get; private set; }
+
+    private void Ping() => Count++;
 }
