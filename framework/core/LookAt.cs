@@ -56,7 +56,7 @@ public class LookAt : UpdateableBehaviour
         base.OnEnable();
         if (IsCameraMode && camera == null)
         {
-            camera = Camera.main;
+            camera = CameraUtil.GetMainCamera(this);
         }
 
         if (updateOnEnable)

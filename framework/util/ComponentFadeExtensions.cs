@@ -27,9 +27,28 @@ public static class ComponentFadeExtensions
     /// <summary>The alpha tween for the component's kind; kinds without one raise an error.</summary>
     public static PropertyTween CreateAlphaTween(this Component self, float duration, float alpha)
     {
-        if (self != null && self.GetType() == typeof(SpriteRenderer))
+        if (self != null)
         {
-            return ((SpriteRenderer)self).alphaTo(duration, alpha);
+            Type type = self.GetType();
+            if (type == typeof(CanvasGroup))
+            {
+                return ((CanvasGroup)self).alphaTo(duration, alpha);
+            }
+
+            if (self is Image image)
+            {
+                return image.alphaTo(duration, alpha);
+            }
+
+            if (self is RichTextLabel label)
+            {
+                return label.alphaTo(duration, alpha);
+            }
+
+            if (type == typeof(SpriteRenderer))
+            {
+                return ((SpriteRenderer)self).alphaTo(duration, alpha);
+            }
         }
 
         throw new NotSupportedException("Type not supported yet");

@@ -8,6 +8,15 @@ public static class ParticleSystemExtensions
     /// <summary>Sets the own active flag of the system's scene object.</summary>
     public static void SetActive(this ParticleSystem ps, bool isActive = true) => ps.sceneObject.SetActive(isActive);
 
+    /// <summary>The material the system's particle renderer draws with; a system without renderer is left alone.</summary>
+    public static void SetMaterial(this ParticleSystem ps, Material material)
+    {
+        if (ps.TryGetComponent(out ParticleSystemRenderer renderer))
+        {
+            renderer.material = material;
+        }
+    }
+
     /// <summary>New particles are born with this constant colour.</summary>
     public static void SetColor(this ParticleSystem ps, Color color)
     {

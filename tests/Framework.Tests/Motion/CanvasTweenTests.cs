@@ -5,7 +5,8 @@ public sealed class CanvasTweenTests : EngineTest
 {
     private const float Dt = 0.25f;
 
-    private readonly Image image;
+    // Held as a graphic: the graphic helpers go through the canvas renderer, the image helpers through the colour.
+    private readonly Graphic image;
     private readonly CanvasRenderer canvasRenderer;
 
     public CanvasTweenTests()

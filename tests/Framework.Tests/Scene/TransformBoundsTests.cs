@@ -43,6 +43,8 @@ public sealed class TransformBoundsTests : EngineTest
     [Theory]
     [InlineData(false, false, 1f)]
     [InlineData(false, true, 6f)]
+    // An inactive collider is out of the physics world: the engine gives it a zero-size box at its position.
+    [InlineData(true, true, 10.5f)]
     public void RecursionAndInactiveChildrenWidenTheBox(bool includeInactive, bool isRecursive, float width)
     {
         Transform t = SceneTestObjects.Box("own", Vector3.zero).transform;
