@@ -9,8 +9,16 @@ public sealed class RoutineHost : Behaviour
 
     public void Run(IEnumerator routine) => StartCoroutine(Track(routine));
 
-    private IEnumerator Track(IEnumerator routine)
+    /// <summary>Starts the routine at the next frame's coroutine point, as game code running in a frame would.</summary>
+    public void RunInNextFrame(IEnumerator routine) => StartCoroutine(Track(routine, inNextFrame: true));
+
+    private IEnumerator Track(IEnumerator routine, bool inNextFrame = false)
     {
+        if (inNextFrame)
+        {
+            yield return null;
+        }
+
         yield return routine;
         Ended++;
     }
