@@ -122,7 +122,20 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
                 yield break;
             }
 
+            // The UI camera clears the screen while no level camera draws under it.
+            UICamera? uiCamera = UICamera.Instance;
+            if (uiCamera != null)
+            {
+                uiCamera.SetAsMainCamera();
+            }
+
             yield return StartCoroutine(step);
+            uiCamera = UICamera.Instance;
+            if (uiCamera != null)
+            {
+                uiCamera.SetAsSecondaryCamera();
+            }
+
             StartRun();
         }
         finally

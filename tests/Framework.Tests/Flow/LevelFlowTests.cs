@@ -64,6 +64,24 @@ public sealed class LevelFlowTests : EngineTest
     }
 
     [Fact]
+    public void TheUICameraClearsTheScreenOnlyWhileTheLevelLoads()
+    {
+        var ui = new SceneObject("ui camera");
+        Camera camera = ui.AddComponent<Camera>();
+        ui.AddComponent<UICamera>();
+        camera.clearFlags = CameraClearFlags.Skybox;
+        LevelStateMachine.OnStateChanged += s => Heard.Add("camera " + camera.clearFlags);
+        GameStateMachine.OnStateChanged += s => Heard.Add("camera " + camera.clearFlags);
+
+        LevelFlow.Start();
+        Step(10);
+
+        Assert.Equal("camera Depth", Heard[Heard.IndexOf("level Loading") + 1]);
+        Assert.Equal("camera Depth", Heard[Heard.IndexOf("level Ready") + 1]);
+        Assert.Equal("camera Nothing", Heard[Heard.IndexOf("game InitializingRun") + 1]);
+    }
+
+    [Fact]
     public void LevelSceneOptionMakesTheLevelActive()
     {
         Flow.sceneToSetActive = ActiveSceneOption.LevelScene;
