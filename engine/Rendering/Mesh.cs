@@ -370,6 +370,14 @@ public sealed class Mesh : EngineObject, ICollisionMeshSource
         version++;
     }
 
+    /// <summary>Instantiate copies every channel and sub-mesh, not only serialized fields.</summary>
+    internal override EngineObject? CloneAsset()
+    {
+        var copy = new Mesh();
+        copy.CopyFrom(this);
+        return copy;
+    }
+
     internal override void DestroyAsset()
     {
         base.DestroyAsset();

@@ -217,6 +217,9 @@ public sealed class Font : EngineObject
         return imitated && (style & FontStyle.Italic) != 0;
     }
 
+    /// <summary>A font drawing the glyphs of one face (synthetic faces in tests).</summary>
+    internal static Font FromFace(string name, FontFace face) => new(name, [face, null, null, null]);
+
     /// <summary>The built-in default font.</summary>
     internal static Font CreateDefault() => new("Arial", SystemFonts.DefaultFaces());
 

@@ -174,4 +174,19 @@ public sealed class MeshTests : RenderTest
         MathAssert.Near(new Vector3(1f, 1f, 2f), baked.vertices[2]);
         Assert.Equal([0, 1, 2], baked.triangles);
     }
+
+    [Fact]
+    public void Instantiate_copies_every_channel_into_a_separate_mesh()
+    {
+        var mesh = new Mesh { name = "m", vertices = [new(0f, 0f, 0f), new(1f, 0f, 0f), new(0f, 1f, 0f)], uv = [new(0f, 0f), new(1f, 0f), new(0f, 1f)] };
+        mesh.triangles = [0, 1, 2];
+
+        Mesh copy = EngineObject.Instantiate(mesh);
+        copy.uv = [new(5f, 5f), new(5f, 5f), new(5f, 5f)];
+
+        Assert.NotSame(mesh, copy);
+        Assert.Equal(mesh.vertices, copy.vertices);
+        Assert.Equal([0, 1, 2], copy.triangles);
+        Assert.Equal(new Vector2(1f, 0f), mesh.uv[1]);
+    }
 }

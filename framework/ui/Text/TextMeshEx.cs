@@ -1,0 +1,179 @@
+namespace Framework;
+
+/// <summary>
+/// A world-space text label: owns a <see cref="Framework.TextRenderer"/> and hands its mesh and a material to the
+/// object's renderer just before the object is drawn, once per change.
+/// </summary>
+[RequireComponent(typeof(MeshFilter), typeof(MeshRenderer))]
+public class TextMeshEx : Behaviour
+{
+    [Serialized]
+    private string _Text = "";
+
+    [Serialized]
+    private float _CharacterSize = 1f;
+
+    [Serialized]
+    private float _LineMaxWidth;
+
+    [Serialized]
+    private TextAnchor _Anchor = TextAnchor.UpperLeft;
+
+    [Serialized]
+    private TextAlignment _Alignment = TextAlignment.Left;
+
+    [Serialized]
+    private Color _Color = Color.white;
+
+    [Serialized]
+    private Font? _Font;
+
+    [Serialized]
+    private Material? _CustomMaterial;
+
+    [Serialized]
+    private Vector2 _LetterSpacing = Vector2.zero;
+
+    [Serialized]
+    private LetterSpacingMode _LetterSpacingMode = LetterSpacingMode.Add;
+
+    private readonly TextRenderer textRenderer = new();
+    private bool isInitialized;
+
+    public string Text
+    {
+        get => _Text;
+        set => textRenderer.Text = _Text = value;
+    }
+
+    public float CharacterSize
+    {
+        get => _CharacterSize;
+        set => textRenderer.Scale = _CharacterSize = value;
+    }
+
+    /// <summary>0 or less means no limit.</summary>
+    public float LineMaxWidth
+    {
+        get => _LineMaxWidth;
+        set
+        {
+            _LineMaxWidth = value;
+            textRenderer.LineMaxWidth = RendererWidth(value);
+        }
+    }
+
+    public TextAnchor Anchor
+    {
+        get => _Anchor;
+        set => textRenderer.Anchor = _Anchor = value;
+    }
+
+    public TextAlignment Alignement
+    {
+        get => _Alignment;
+        set => textRenderer.Alignment = _Alignment = value;
+    }
+
+    /// <summary>Setting it recolours the laid-out text at once.</summary>
+    public Color Color
+    {
+        get => _Color;
+        set => textRenderer.Color = _Color = value;
+    }
+
+    public Font? Font
+    {
+        get => _Font;
+        set => textRenderer.Font = _Font = value;
+    }
+
+    public Vector2 LetterSpacing
+    {
+        get => _LetterSpacing;
+        set => textRenderer.LetterSpacing = _LetterSpacing = value;
+    }
+
+    public LetterSpacingMode LetterSpacingMode
+    {
+        get => _LetterSpacingMode;
+        set => textRenderer.LetterSpacingMode = _LetterSpacingMode = value;
+    }
+
+    /// <summary>Used in place of the font's material from the next geometry update.</summary>
+    public Material? CustomMaterial
+    {
+        get => _CustomMaterial;
+        set => _CustomMaterial = value;
+    }
+
+    public TextRenderer TextRenderer => textRenderer;
+
+    /// <summary>The height of the laid-out text, laying it out first when needed.</summary>
+    public float Height
+    {
+        get
+        {
+            textRenderer.RecreateQuadBatchIfNeeded();
+            return textRenderer.Bounds.height;
+        }
+    }
+
+    /// <summary>Pushes every stored setting into the renderer and updates the geometry now.</summary>
+    public void ForceRecreate()
+    {
+        isInitialized = true;
+        textRenderer.Text = _Text;
+        textRenderer.Scale = _CharacterSize;
+        textRenderer.Alignment = _Alignment;
+        textRenderer.Anchor = _Anchor;
+        textRenderer.Color = _Color;
+        textRenderer.Font = _Font;
+        textRenderer.LineMaxWidth = RendererWidth(_LineMaxWidth);
+        textRenderer.LetterSpacing = _LetterSpacing;
+        textRenderer.LetterSpacingMode = _LetterSpacingMode;
+        UpdateGeometry();
+    }
+
+    /// <summary>Gives the object's mesh holder the text's mesh and its renderer a material when it has none.</summary>
+    public void UpdateGeometry()
+    {
+        MeshFilter filter = transform.GetOrCreateComponent<MeshFilter>();
+        MeshRenderer meshRenderer = transform.GetOrCreateComponent<MeshRenderer>();
+        if (_Font == null)
+        {
+            filter.sharedMesh = null;
+            return;
+        }
+
+        if (Application.isPlaying || !Application.isEditor)
+        {
+            filter.mesh = textRenderer.Mesh!;
+            if (meshRenderer.sharedMaterial != null)
+            {
+                return;
+            }
+        }
+        else
+        {
+            filter.sharedMesh = textRenderer.Mesh;
+        }
+
+        meshRenderer.sharedMaterial = _CustomMaterial != null ? _CustomMaterial : _Font.material;
+    }
+
+    protected override void OnWillRenderObject()
+    {
+        if (!isInitialized)
+        {
+            ForceRecreate();
+        }
+
+        if (textRenderer.IsDirty())
+        {
+            UpdateGeometry();
+        }
+    }
+
+    private static float RendererWidth(float width) => width > 0f ? width : float.MaxValue;
+}

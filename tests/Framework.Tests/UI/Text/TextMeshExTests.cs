@@ -1,0 +1,166 @@
+namespace Framework.Tests.UI.Text;
+
+public sealed class TextMeshExTests : EngineTest
+{
+    private static readonly Color Red = new(1f, 0f, 0f, 1f);
+    private readonly Font font;
+
+    public TextMeshExTests()
+    {
+        new SceneObject("camera").AddComponent<Camera>();
+        var glyphs = new Dictionary<char, TestGlyph> { [' '] = new TestGlyph(0, 0, 0, 0, 10) };
+        for (char c = 'a'; c <= 'z'; c++)
+        {
+            glyphs[c] = new TestGlyph(1, 9, 0, 10, 10);
+        }
+
+        font = TestFonts.Create("letters", glyphs);
+    }
+
+    private TextMeshEx Label(string text, float z = 5f)
+    {
+        var obj = new SceneObject("label");
+        obj.transform.position = new Vector3(0f, 0f, z);
+        TextMeshEx label = obj.AddComponent<TextMeshEx>();
+        label.Font = font;
+        label.CharacterSize = 0.1f;
+        label.Text = text;
+        return label;
+    }
+
+    private static Mesh? Shown(TextMeshEx label) => label.GetComponent<MeshFilter>()!.sharedMesh;
+
+    [Fact]
+    public void ALabelIsLaidOutOnceJustBeforeItIsDrawn()
+    {
+        TextMeshEx label = Label("ab");
+        Assert.Null(Shown(label));
+
+        Step();
+        Assert.Equal(8, Shown(label)!.vertexCount);
+        VertexBatch quads = label.TextRenderer.QuadBatch.VertexBatch;
+        Vector3[] firstLayout = quads.vertices;
+
+        label.Text = "x";
+        label.Text = "abc";
+        label.CharacterSize = 0.2f;
+        label.Color = Red;
+        Assert.Same(firstLayout, quads.vertices);
+        Assert.All(quads.colors, c => Assert.Equal(Red, c));
+
+        Step();
+        Vector3[] secondLayout = quads.vertices;
+        Mesh shown = Shown(label)!;
+        Step();
+
+        Assert.NotSame(firstLayout, secondLayout);
+        Assert.Same(secondLayout, quads.vertices);
+        Assert.False(label.TextRenderer.IsDirty());
+        Assert.Equal(12, shown.vertexCount);
+        Assert.All(shown.colors, c => Assert.Equal(Red, c));
+        Assert.Equal(new Vector3(0f, 0f, 0f), shown.vertices[0]);
+        Assert.Equal(new Vector3(1.6f, -2f, 0f), shown.vertices[2]);
+    }
+
+    [Fact]
+    public void TheLabelsRendererGetsTheFontMaterialOrTheCustomOne()
+    {
+        TextMeshEx plain = Label("ab");
+        TextMeshEx custom = Label("ab");
+        var material = new Material(Shader.Find("Sprites/Default")!);
+        custom.CustomMaterial = material;
+
+        Step();
+
+        Assert.Same(font.material, plain.GetComponent<MeshRenderer>()!.sharedMaterial);
+        Assert.Same(material, custom.GetComponent<MeshRenderer>()!.sharedMaterial);
+    }
+
+    [Fact]
+    public void ALabelNoCameraDrawsIsNotLaidOut()
+    {
+        TextMeshEx label = Label("ab", z: -50f);
+
+        Step(3);
+
+        Assert.Null(Shown(label));
+        Assert.True(label.TextRenderer.IsDirty());
+    }
+
+    [Fact]
+    public void ForceRecreatePushesTheStoredSettingsAndBuildsAtOnce()
+    {
+        TextMeshEx label = Label("ab cd");
+        label.Anchor = TextAnchor.LowerRight;
+        label.Alignement = TextAlignment.Right;
+        label.LetterSpacing = new Vector2(5f, 0f);
+
+        label.ForceRecreate();
+
+        Mesh shown = Shown(label)!;
+        Assert.Equal(20, shown.vertexCount);
+        Assert.Equal(TextAnchor.LowerRight, label.TextRenderer.Anchor);
+        Assert.Equal(TextAlignment.Right, label.TextRenderer.Alignment);
+        Assert.Equal(new Vector2(5f, 0f), label.TextRenderer.LetterSpacing);
+        Assert.Equal(0f, shown.bounds.max.x, 4);
+        Assert.Equal(1f, label.Height, 4);
+    }
+
+    [Theory]
+    [InlineData(0f, float.MaxValue)]
+    [InlineData(-2f, float.MaxValue)]
+    [InlineData(3f, 3f)]
+    public void ANonPositiveLineWidthMeansNoLimit(float width, float rendererWidth)
+    {
+        TextMeshEx label = Label("ab cd");
+
+        label.LineMaxWidth = width;
+
+        Assert.Equal(rendererWidth, label.TextRenderer.LineMaxWidth);
+        Assert.Equal(width, label.LineMaxWidth);
+    }
+
+    [Fact]
+    public void WithoutAFontTheLabelShowsNoMesh()
+    {
+        TextMeshEx label = Label("ab");
+        Step();
+        Assert.NotNull(Shown(label));
+
+        label.Font = null;
+        label.UpdateGeometry();
+
+        Assert.Null(Shown(label));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void DrawingUnchangedLabelsAndQuadsAllocatesNothing()
+    {
+        Label("ab cd");
+        var quadObject = new SceneObject("quad");
+        quadObject.transform.position = new Vector3(0f, 0f, 5f);
+        quadObject.AddComponent<MeshFilter>();
+        quadObject.AddComponent<MeshRenderer>();
+        quadObject.AddComponent<Quad>();
+        Step(3);
+
+        Assert.Equal(0, Allocations.Fewest(() => Step(10)));
+    }
+
+    [Fact]
+    public void ACopiedLabelHasItsOwnRenderer()
+    {
+        TextMeshEx label = Label("ab");
+        Step();
+
+        var copy = (SceneObject)EngineObject.Instantiate(label.sceneObject);
+        TextMeshEx copied = copy.GetComponent<TextMeshEx>()!;
+        copied.Text = "abc";
+        Step();
+
+        Assert.NotSame(label.TextRenderer, copied.TextRenderer);
+        Assert.Equal(12, Shown(copied)!.vertexCount);
+        Assert.Equal(8, Shown(label)!.vertexCount);
+    }
+}
