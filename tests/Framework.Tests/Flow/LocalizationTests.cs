@@ -99,4 +99,74 @@ public sealed class LocalizationTests : EngineTest
         UseLocales(("English", "@b\nx\n@a\ny"), ("French", "@a\nz\n@c\nw"));
         Assert.Equal(["b", "a", "c"], L.TextIds!);
     }
+
+    private static (LocalizedText Text, TextMeshEx Label) Label(string id, params string[] parameters)
+    {
+        var o = new SceneObject("label");
+        o.SetActive(false);
+        TextMeshEx label = o.AddComponent<TextMeshEx>();
+        LocalizedText text = o.AddComponent<LocalizedText>();
+        text.id = id;
+        if (parameters.Length > 0)
+        {
+            text.FormatParameters = parameters;
+        }
+
+        o.SetActive(true);
+        return (text, label);
+    }
+
+    [Fact]
+    public void ALocalizedLabelShowsItsTextAndFollowsTheLocale()
+    {
+        UseLocales(("English", "@t\nHi"), ("French", "@t\nSalut"));
+        (_, TextMeshEx label) = Label("@t");
+        Assert.Equal("Salut", label.Text);
+        Assert.Equal(Color.white, label.Color);
+
+        L.CurrentLocale = L.Locales[0];
+        Assert.Equal("Hi", label.Text);
+    }
+
+    [Fact]
+    public void AMissingIdentifierShowsItsFallbackInRed()
+    {
+        UseLocales(("French", "@t\nSalut"));
+        (_, TextMeshEx label) = Label("nope");
+        Assert.Equal("'nope' not found.", label.Text);
+        Assert.Equal(Color.red, label.Color);
+    }
+
+    [Fact]
+    public void AnEmptyIdentifierTurnsTheLabelRedAndLeavesItsText()
+    {
+        UseLocales(("French", "@t\nSalut"));
+        var o = new SceneObject("label");
+        TextMeshEx label = o.AddComponent<TextMeshEx>();
+        label.Text = "before";
+        o.AddComponent<LocalizedText>();
+        Assert.Equal("before", label.Text);
+        Assert.Equal(Color.red, label.Color);
+    }
+
+    [Fact]
+    public void FormatParametersFillThePlaceholders()
+    {
+        UseLocales(("French", "@score\n{0} sur {1}"));
+        (LocalizedText text, TextMeshEx label) = Label("score", "3", "5");
+        Assert.Equal("3 sur 5", label.Text);
+        text.FormatParameters = ["4"];
+        Assert.Equal("{0} sur {1}", label.Text);
+        Assert.Single(Logged, l => l.Type == LogType.Warning);
+    }
+
+    [Fact]
+    public void ADestroyedLabelNoLongerListens()
+    {
+        UseLocales(("English", "@t\nHi"), ("French", "@t\nSalut"));
+        (LocalizedText text, TextMeshEx label) = Label("t");
+        EngineObject.DestroyImmediate(text);
+        L.CurrentLocale = L.Locales[0];
+        Assert.Equal("Salut", label.Text);
+    }
 }
