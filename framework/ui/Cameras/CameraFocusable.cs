@@ -8,7 +8,8 @@ namespace Framework;
 /// </summary>
 public class CameraFocusable : Behaviour
 {
-    public MotionUsingDistance weightMotion = new(0f, 1f, 1f, 0f, EaseType.Linear);
+    /// <summary>By default two weight units a second, slowing only in the last hundredth, so the target is reached exactly.</summary>
+    public MotionUsingDistance weightMotion = new(0f, 0.01f, 2f, 0f, EaseType.Linear);
 
     public float targetWeight;
 
