@@ -22,18 +22,14 @@ public sealed class AllocationTests : EngineTest
 
         Step(30);
 
-        // The JIT's tiering work can land on this thread once; a real per-frame allocation shows in every window.
-        long fewest = long.MaxValue;
         int frames = 30;
-        for (int window = 0; window < 3 && fewest != 0; window++)
+        long allocated = Allocations.Fewest(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             Step(20);
             frames += 20;
-            fewest = System.Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
-        Assert.Equal(0, fewest);
+        Assert.Equal(0, allocated);
         Assert.Equal(frames, behaviours[^1].Ticks);
     }
 

@@ -218,14 +218,15 @@ public sealed class ResourcesTests : EngineTest
     {
         Resources.Register("ResourcesTests/Made", () => new TextAsset("made"));
         LoadEach();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-
-        for (int i = 0; i < 100; i++)
+        long allocated = Allocations.Fewest(() =>
         {
-            LoadEach();
-        }
+            for (int i = 0; i < 100; i++)
+            {
+                LoadEach();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
 
         static void LoadEach()
         {

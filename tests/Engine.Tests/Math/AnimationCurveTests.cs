@@ -175,14 +175,16 @@ public class AnimationCurveTests
             postWrapMode = WrapMode.PingPong,
         };
         curve.Evaluate(0.5f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
         float sum = 0f;
-        for (int i = 0; i < 1000; i++)
+        long allocated = Allocations.Fewest(() =>
         {
-            sum += curve.Evaluate(i * 0.01f);
-        }
+            for (int i = 0; i < 1000; i++)
+            {
+                sum += curve.Evaluate(i * 0.01f);
+            }
+        });
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, allocated);
         Assert.True(sum > 0f);
     }
 }

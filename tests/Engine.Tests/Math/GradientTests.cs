@@ -62,14 +62,16 @@ public class GradientTests
     {
         Gradient gradient = RedToBlue();
         gradient.Evaluate(0.5f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
         float sum = 0f;
-        for (int i = 0; i < 1000; i++)
+        long allocated = Allocations.Fewest(() =>
         {
-            sum += gradient.Evaluate(i * 0.001f).b;
-        }
+            for (int i = 0; i < 1000; i++)
+            {
+                sum += gradient.Evaluate(i * 0.001f).b;
+            }
+        });
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, allocated);
         Assert.True(sum > 0f);
     }
 }

@@ -328,9 +328,8 @@ public sealed class ParticleSystemTests : EngineTest
         }
 
         Step(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Step(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = Allocations.Fewest(() => Step(120));
+        Assert.Equal(0, allocated);
         Assert.True(systems[0].particleCount > 0);
     }
 

@@ -246,10 +246,10 @@ public sealed class VertexPathTests : EngineTest
         VertexPath path = bezier.path;
         Query(bezier, path, 50);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        float sum = Query(bezier, path, 100);
+        float sum = 0f;
+        long allocated = Allocations.Fewest(() => sum = Query(bezier, path, 100));
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.False(float.IsNaN(sum));
     }
 

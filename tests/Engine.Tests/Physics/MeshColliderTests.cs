@@ -109,15 +109,16 @@ public sealed class MeshColliderTests : PhysicsTest
             rays[i] = new Ray(new Vector3(10.25f + (i * 9f), 10f, 20.75f + i), Vector3.down);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 9; i++)
+        long allocated = Allocations.Fewest(() =>
         {
-            counts[i] = Physics.RaycastNonAlloc(rays[i], hits);
-            found[i] = hits[0];
-            mesh.Raycast(rays[i], out own[i], 100f);
-        }
+            for (int i = 0; i < 9; i++)
+            {
+                counts[i] = Physics.RaycastNonAlloc(rays[i], hits);
+                found[i] = hits[0];
+                mesh.Raycast(rays[i], out own[i], 100f);
+            }
+        });
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         for (int i = 0; i < 9; i++)
         {

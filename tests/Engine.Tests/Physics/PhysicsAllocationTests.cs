@@ -16,9 +16,8 @@ public sealed class PhysicsAllocationTests : PhysicsTest
 
         Steps(120);
         Assert.All(boxes, b => Assert.True(b.IsSleeping()));
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Steps(20);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = Allocations.Fewest(() => Steps(20));
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

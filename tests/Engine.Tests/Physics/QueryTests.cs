@@ -250,16 +250,18 @@ public sealed class QueryTests : PhysicsTest
         Physics.SphereCastNonAlloc(ray, 0.2f, hits);
         Physics.OverlapSphereNonAlloc(Vector3.zero, 2f, found);
         Physics.CheckBox(Vector3.zero, Vector3.one);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        long allocated = Allocations.Fewest(() =>
         {
-            Physics.Raycast(ray, out _);
-            Physics.RaycastNonAlloc(ray, hits);
-            Physics.SphereCastNonAlloc(ray, 0.2f, hits);
-            Physics.OverlapSphereNonAlloc(Vector3.zero, 2f, found);
-            Physics.CheckBox(Vector3.zero, Vector3.one);
-        }
+            for (int i = 0; i < 100; i++)
+            {
+                Physics.Raycast(ray, out _);
+                Physics.RaycastNonAlloc(ray, hits);
+                Physics.SphereCastNonAlloc(ray, 0.2f, hits);
+                Physics.OverlapSphereNonAlloc(Vector3.zero, 2f, found);
+                Physics.CheckBox(Vector3.zero, Vector3.one);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

@@ -339,13 +339,15 @@ public sealed class QueryTests : EngineTest
         }
 
         Run();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        long allocated = Allocations.Fewest(() =>
         {
-            Run();
-        }
+            for (int i = 0; i < 100; i++)
+            {
+                Run();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     private static Collider2D Make(string name, string kind, float x, float y, float w, float h) => kind switch

@@ -20,9 +20,7 @@ public sealed class RenderFrameTests : RenderTest
         RenderSystem.UseDevice(null);
         Step(5);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Step(30);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Fewest(() => Step(30));
 
         Assert.Equal(0, allocated);
         Assert.Equal(1, camera.lastDrawCalls);
@@ -56,10 +54,9 @@ public sealed class RenderFrameTests : RenderTest
         }
 
         Move(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Move(60);
+        long allocated = Allocations.Fewest(() => Move(60));
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(skin.isVisible);
     }
 

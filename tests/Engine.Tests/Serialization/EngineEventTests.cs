@@ -206,15 +206,18 @@ public sealed class EngineEventTests : EngineTest
         e.Invoke(1);
         plain.Invoke();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        int windows = 0;
+        long allocated = Allocations.Fewest(() =>
         {
-            e.Invoke(1);
-            plain.Invoke();
-        }
+            windows++;
+            for (int i = 0; i < 100; i++)
+            {
+                e.Invoke(1);
+                plain.Invoke();
+            }
+        });
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
-        Assert.Equal((202, "constant"), (r.total, r.kept));
+        Assert.Equal((2 + (200 * windows), "constant"), (r.total, r.kept));
     }
 }

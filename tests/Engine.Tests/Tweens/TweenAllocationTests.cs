@@ -28,9 +28,7 @@ public sealed class TweenAllocationTests : EngineTest
         }
 
         Step(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Step(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Fewest(() => Step(60));
 
         Assert.Equal(0, allocated);
         Assert.True(counter.ticks > 0);

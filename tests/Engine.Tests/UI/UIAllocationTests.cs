@@ -23,16 +23,9 @@ public sealed class UIAllocationTests : EngineTest
         var gui = new SceneObject("gui").AddComponent<GuiPanel>();
         HoverBackAndForth(10);
 
-        // Real per-frame garbage shows in every window; the runtime's own tiering work may show in one.
-        long least = long.MaxValue;
-        for (int window = 0; window < 3 && least > 0; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            HoverBackAndForth(30);
-            least = System.Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        long allocated = Allocations.Fewest(() => HoverBackAndForth(30));
 
-        Assert.Equal(0, least);
+        Assert.Equal(0, allocated);
         Assert.True(gui.frames > 30);
     }
 

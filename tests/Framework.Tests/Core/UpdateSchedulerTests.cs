@@ -270,9 +270,8 @@ public sealed class UpdateSchedulerTests : EngineTest
         }
 
         Step(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Step(30);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = Allocations.Fewest(() => Step(30));
+        Assert.Equal(0, allocated);
     }
 
     public sealed class Quiet : UpdateableBehaviour

@@ -19,20 +19,15 @@ public sealed class TweenAllocationTests : EngineTest
         new SceneObject("jelly").transform.AnimateJellyInfinite(0.5f, 0.1f, EaseType.QuadInOut);
         Step(60);
 
-        // The JIT's own tiering work can land on this thread; a real per-frame allocation shows in every window.
-        long fewest = long.MaxValue;
         float sum = 0f;
-        for (int window = 0; window < 3 && fewest != 0; window++)
+        long fewest = Allocations.Fewest(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             Step(10);
             for (int i = 0; i < 32; i++)
             {
                 sum += PropertyTweenUtils.GetEased01Value(0.3f, (EaseType)i) + converter.Convert(i * 0.5f);
             }
-
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.True(fewest == 0, fewest + " bytes; log: " + string.Join(" | ", Logged.Select(l => l.Message)));
         Assert.True(holder.field > 0f && holder.vector.x > 0f && color.r > 0f && !float.IsNaN(sum));

@@ -214,9 +214,8 @@ public sealed class BackoutAndOverlapTests : EngineTest
 
         // Both lists reach their capacity in the first updates.
         Run();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run();
+        long allocated = Allocations.Fewest(Run);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

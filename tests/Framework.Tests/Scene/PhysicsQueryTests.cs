@@ -256,12 +256,14 @@ public sealed class PhysicsQueryTests : EngineTest
         }
 
         Run();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        long allocated = Allocations.Fewest(() =>
         {
-            Run();
-        }
+            for (int i = 0; i < 100; i++)
+            {
+                Run();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

@@ -237,9 +237,9 @@ public sealed class ApplicationManagerTests : EngineTest
     {
         Started();
         Step(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Step(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Two windows stay short of the periodic save; a third would reach it.
+        long allocated = Allocations.Fewest(() => Step(120), windows: 2);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

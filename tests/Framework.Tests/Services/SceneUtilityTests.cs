@@ -96,14 +96,16 @@ public sealed class SceneUtilityTests : EngineTest
     public void RepeatedPathLookupsAllocateNothing()
     {
         SceneUtility.FindByPath("twin.x.Target");
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        long allocated = Allocations.Fewest(() =>
         {
-            SceneUtility.FindByPath("twin.x.Target");
-            SceneUtility.FindByPath("_scene");
-        }
+            for (int i = 0; i < 50; i++)
+            {
+                SceneUtility.FindByPath("twin.x.Target");
+                SceneUtility.FindByPath("_scene");
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -74,15 +74,17 @@ public sealed class HierarchyTests : EngineTest
         Dictionary<string, Transform> t = PathFixture();
         Transform root = t["root"];
         root.FindByPath("A.B.D", out _);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        long allocated = Allocations.Fewest(() =>
         {
-            root.FindByPath("A.B.D", out _);
-            root.FindByPath("_marks A.Z");
-            root.Find("D", true, true);
-        }
+            for (int i = 0; i < 100; i++)
+            {
+                root.FindByPath("A.B.D", out _);
+                root.FindByPath("_marks A.Z");
+                root.Find("D", true, true);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -97,21 +97,23 @@ public sealed class FrameTimeSmoothingTests : EngineTest
         Quaternion q = Quaternion.identity;
         Quaternion target = Quaternion.Euler(0f, 170f, 30f);
         Step();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        long allocated = Allocations.Fewest(() =>
         {
-            f = MathUtil.MoveTowardsOverTimeUsingVelocity(f, 100f, 1f);
-            f = MathUtil.MoveTowardsOverTime(f, 0f, 100f, 5f);
-            v = MathUtil.MoveTowardsOverTimeUsingVelocity(v, Vector3.one * 100f, 1f);
-            q = MathUtil.MoveRotationTowardsOverTime(q, target, 10f);
-            MathUtil.ApplyDrag(ref velocity, 0.1f);
-            MathUtil.ApplyVelocity(ref v, velocity);
-            MathUtil.AdjustVelocity(ref velocity, Vector3.one, 2f);
-            MathUtil.TransferVelocity(ref velocity, Vector3.up, 0.5f);
-            f += MathUtil.ClampAngleInDomain(f, AngleDomain.FromMinus180To180) * 0f + f.RoundTo(0.5f) * 0f;
-        }
+            for (int i = 0; i < 1000; i++)
+            {
+                f = MathUtil.MoveTowardsOverTimeUsingVelocity(f, 100f, 1f);
+                f = MathUtil.MoveTowardsOverTime(f, 0f, 100f, 5f);
+                v = MathUtil.MoveTowardsOverTimeUsingVelocity(v, Vector3.one * 100f, 1f);
+                q = MathUtil.MoveRotationTowardsOverTime(q, target, 10f);
+                MathUtil.ApplyDrag(ref velocity, 0.1f);
+                MathUtil.ApplyVelocity(ref v, velocity);
+                MathUtil.AdjustVelocity(ref velocity, Vector3.one, 2f);
+                MathUtil.TransferVelocity(ref velocity, Vector3.up, 0.5f);
+                f += MathUtil.ClampAngleInDomain(f, AngleDomain.FromMinus180To180) * 0f + f.RoundTo(0.5f) * 0f;
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(f > 0f);
     }
 }

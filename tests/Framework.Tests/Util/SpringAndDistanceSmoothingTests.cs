@@ -162,21 +162,23 @@ public sealed class FrameTimeSpringAndDistanceSmoothingTests : EngineTest
         Quaternion target = Quaternion.Euler(0f, 170f, 30f);
         f = distance.MoveTowardsOverTime(f, 100f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        long allocated = Allocations.Fewest(() =>
         {
-            f = distance.MoveTowardsOverTime(f, 100f);
-            f = MathUtil.MoveTowardsOverTimeUsingDistance(f, 100f, 0.02f, 0f, 1f, EaseType.SineIn, 1f, 3f);
-            angle = distance.MoveAngleTowardsOverTime(angle, 200f);
-            v2 = distance.MoveTowardsOverTime(v2, Vector2.one * 50f);
-            v3 = distance.MoveTowardsOverTime(v3, Vector3.one * 50f, 0.02f);
-            q = MathUtil.MoveRotationTowardsOverTimeUsingDistance(q, target, distance);
-            springValue = spring.MoveTowardsOverTime(springValue, 30f, ref springVelocity);
-            spring.ComputeSpringVelocity(1f, ref springVelocity, 0.02f);
-            f += MathUtil.Remap(f, 0f, 1f, 0f, 1f, EaseType.BackOut) * 0f + MathUtil.EasedLerp(0f, 1f, 0.5f, EaseType.ElasticOut) * 0f;
-        }
+            for (int i = 0; i < 1000; i++)
+            {
+                f = distance.MoveTowardsOverTime(f, 100f);
+                f = MathUtil.MoveTowardsOverTimeUsingDistance(f, 100f, 0.02f, 0f, 1f, EaseType.SineIn, 1f, 3f);
+                angle = distance.MoveAngleTowardsOverTime(angle, 200f);
+                v2 = distance.MoveTowardsOverTime(v2, Vector2.one * 50f);
+                v3 = distance.MoveTowardsOverTime(v3, Vector3.one * 50f, 0.02f);
+                q = MathUtil.MoveRotationTowardsOverTimeUsingDistance(q, target, distance);
+                springValue = spring.MoveTowardsOverTime(springValue, 30f, ref springVelocity);
+                spring.ComputeSpringVelocity(1f, ref springVelocity, 0.02f);
+                f += MathUtil.Remap(f, 0f, 1f, 0f, 1f, EaseType.BackOut) * 0f + MathUtil.EasedLerp(0f, 1f, 0.5f, EaseType.ElasticOut) * 0f;
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(f > 0f && angle < 0f && springValue > 0f); // 200° is reached the short way, downward
     }
 }

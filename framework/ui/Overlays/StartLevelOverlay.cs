@@ -1,0 +1,55 @@
+using System.Collections;
+
+namespace Framework;
+
+/// <summary>
+/// The start screen: shown at every StartWaiting, it waits for a new press on its start zone, which starts play.
+/// While it is displayed, a pause takes its panel away and the unpause brings it back.
+/// </summary>
+public class StartLevelOverlay : Overlay
+{
+    /// <summary>A routine a game may install to run before the screen shows (an introduction, a camera move).</summary>
+    public static Func<IEnumerator?>? OverlayPreShow;
+
+    public Touchable? startTouchZone;
+
+    private Action<GameState>? stateHandler;
+
+    static StartLevelOverlay() => EngineRuntime.AddResetHook(static () => OverlayPreShow = null);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        stateHandler ??= OnGameStateChanged;
+        GameStateMachine.OnStateChanged += stateHandler;
+    }
+
+    protected override void OnDestroy() => GameStateMachine.OnStateChanged -= stateHandler;
+
+    private void OnGameStateChanged(GameState state)
+    {
+        if (state == GameState.StartWaiting)
+        {
+            StartCoroutine(WaitForTouchToStartPlaying());
+        }
+
+        if (IsDisplayed && state is GameState.Pausing or GameState.Unpausing)
+        {
+            overlay!.sceneObject.SetActive(state == GameState.Unpausing);
+        }
+    }
+
+    private IEnumerator WaitForTouchToStartPlaying()
+    {
+        IEnumerator? preShow = OverlayPreShow?.Invoke();
+        if (preShow != null)
+        {
+            yield return preShow;
+        }
+
+        Show(false);
+        yield return StartCoroutine(startTouchZone!.WaitForTouchDown());
+        GameStateMachine.Instance!.SetStartPlaying();
+        Hide(false);
+    }
+}
