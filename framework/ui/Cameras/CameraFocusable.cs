@@ -53,6 +53,9 @@ public class CameraFocusable : Behaviour
         }
     }
 
+    /// <summary>Disabling stops the routine; the next request starts a new one.</summary>
+    protected override void OnDisable() => setWeightCoroutine = null;
+
     private IEnumerator SetWeightRoutine()
     {
         while (true)

@@ -163,6 +163,22 @@ public sealed class ShakeAndFocusTests : EngineTest
     }
 
     [Fact]
+    public void FocusRoutineStoppedByDisablingIsStartedAgainByTheNextRequest()
+    {
+        (CameraFocusable focusable, CameraTargetGroup group) = MakeFocusable();
+        focusable.SetWeight(focusable.transform, 1f);
+        Step(5, Frame);
+
+        focusable.enabled = false;
+        focusable.enabled = true;
+        focusable.SetWeight(focusable.transform, 0.5f);
+        Step(40, Frame);
+
+        Assert.Equal(0.5f, focusable.currentWeight);
+        Assert.Equal(0.5f, group.Targets[0].weight);
+    }
+
+    [Fact]
     public void FocusWithoutAnyGroupWarnsAndStartsNothing()
     {
         var focusable = new SceneObject("focus").AddComponent<CameraFocusable>();
