@@ -6,7 +6,7 @@ public class FirebaseManager : SceneSingleton<FirebaseManager>
     public FirebaseStatus Status => FirebaseStatus.PendingInitialization;
 
     /// <summary>Events are not sent anywhere in this build.</summary>
-    public void LogEvent(string eventName, object parameter)
+    public void LogEvent(string eventName, object? parameter)
     {
     }
 }

@@ -8,7 +8,8 @@ namespace Framework;
 /// </summary>
 public class CameraFocusable : Behaviour
 {
-    public MotionUsingDistance weightMotion = new(0f, 1f, 1f, 0f, EaseType.Linear);
+    /// <summary>By default two weight units a second, slowing only in the last hundredth, so the target is reached exactly.</summary>
+    public MotionUsingDistance weightMotion = new(0f, 0.01f, 2f, 0f, EaseType.Linear);
 
     public float targetWeight;
 
@@ -51,6 +52,9 @@ public class CameraFocusable : Behaviour
             setWeightCoroutine = StartCoroutine(SetWeightRoutine());
         }
     }
+
+    /// <summary>Disabling stops the routine; the next request starts a new one.</summary>
+    protected override void OnDisable() => setWeightCoroutine = null;
 
     private IEnumerator SetWeightRoutine()
     {

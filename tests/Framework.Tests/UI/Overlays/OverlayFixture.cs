@@ -9,8 +9,16 @@ public sealed class RoutineHost : Behaviour
 
     public void Run(IEnumerator routine) => StartCoroutine(Track(routine));
 
-    private IEnumerator Track(IEnumerator routine)
+    /// <summary>Starts the routine at the next frame's coroutine point, as game code running in a frame would.</summary>
+    public void RunInNextFrame(IEnumerator routine) => StartCoroutine(Track(routine, inNextFrame: true));
+
+    private IEnumerator Track(IEnumerator routine, bool inNextFrame = false)
     {
+        if (inNextFrame)
+        {
+            yield return null;
+        }
+
         yield return routine;
         Ended++;
     }
@@ -54,7 +62,10 @@ internal static class OverlayFixture
 
     /// <summary>A touch zone of 100 by 100 pixels with its lower-left corner at x on the bottom edge of the screen.</summary>
     public static T Zone<T>(SceneObject canvas, string name, float x)
-        where T : Touchable
+        where T : Touchable => Square(canvas, name, x).AddComponent<T>();
+
+    /// <summary>A UI object of 100 by 100 pixels with its lower-left corner at x on the bottom edge of the screen.</summary>
+    public static SceneObject Square(SceneObject canvas, string name, float x)
     {
         var o = new SceneObject(name, typeof(RectTransform));
         var rt = (RectTransform)o.transform;
@@ -64,7 +75,7 @@ internal static class OverlayFixture
         rt.pivot = Vector2.zero;
         rt.anchoredPosition = new Vector2(x, 0f);
         rt.sizeDelta = new Vector2(100, 100);
-        return o.AddComponent<T>();
+        return o;
     }
 
     /// <summary>Moves the pointer to (x, 50) with button 0 in the given state and runs a frame.</summary>

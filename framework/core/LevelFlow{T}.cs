@@ -1,0 +1,209 @@
+using System.Collections;
+
+namespace Framework;
+
+/// <summary>
+/// Base of the level flows: keeps the player's level index in the preferences and brings a level's scenes up
+/// through the level state machine, then starts a run on the game state machine.
+/// </summary>
+public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevelFlow, ILevelStartState
+    where TLevelFlow : LevelFlow<TLevelFlow>
+{
+    public const string LevelIndexKey = "LevelFlow.LevelIndex";
+
+    /// <summary>When every scene of the request is already loaded, only a new run is started.</summary>
+    public bool dontReloadAlreadyLoadedScenes;
+
+    /// <summary>The last request, kept for restarts.</summary>
+    protected string[]? scenesNamesToLoad;
+
+    protected string? sceneNameToSetActive;
+
+    private int _levelIndex = -1;
+    private bool startingLevel;
+
+    public abstract string LevelName { get; }
+
+    /// <summary>The persisted level index, read from the preferences on first use (0 when absent).</summary>
+    public int LevelIndex
+    {
+        get
+        {
+            if (_levelIndex == -1)
+            {
+                _levelIndex = PreferenceStore.GetInt(GetLevelIndexPlayerPrefPath, 0);
+            }
+
+            return _levelIndex;
+        }
+
+        set
+        {
+            if (value != _levelIndex)
+            {
+                _levelIndex = value;
+                PreferenceStore.SetInt(GetLevelIndexPlayerPrefPath, value);
+            }
+        }
+    }
+
+    /// <summary>True from the start of a level start sequence until it ends (or is stopped).</summary>
+    bool ILevelStartState.IsStartingLevel => startingLevel;
+
+    protected virtual string GetLevelIndexPlayerPrefPath => GameProject.GetPlayerPrefsPath(LevelIndexKey);
+
+    public abstract void LoadAndStartLevel();
+
+    public abstract void NextLevel();
+
+    /// <summary>Reloads the scenes of the last started level and starts a new run on it.</summary>
+    public virtual void RestartLevel()
+    {
+        if (scenesNamesToLoad == null)
+        {
+            Log.Error("No level has been started yet: there is nothing to restart.", this);
+            return;
+        }
+
+        if (RefuseWhileStarting())
+        {
+            return;
+        }
+
+        StartCoroutine(LevelStartSequence(RestartLevelSequence()));
+    }
+
+    protected void LoadAndStartLevel(string[] scenesToLoad, string sceneToSetActive)
+    {
+        ArgumentNullException.ThrowIfNull(scenesToLoad);
+        if (RefuseWhileStarting())
+        {
+            return;
+        }
+
+        scenesNamesToLoad = scenesToLoad;
+        sceneNameToSetActive = sceneToSetActive;
+        StartCoroutine(LevelStartSequence(LoadLevelSequence()));
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        LevelFlow.Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (ReferenceEquals(LevelFlow.Instance, this))
+        {
+            LevelFlow.Instance = null;
+        }
+    }
+
+    private bool RefuseWhileStarting()
+    {
+        if (startingLevel)
+        {
+            Log.Warning("A level is already being started: the request is ignored.", this);
+        }
+
+        return startingLevel;
+    }
+
+    private IEnumerator LevelStartSequence(IEnumerator step)
+    {
+        startingLevel = true;
+        try
+        {
+            if (dontReloadAlreadyLoadedScenes && AllLoaded(scenesNamesToLoad!))
+            {
+                StartRun();
+                yield break;
+            }
+
+            // The UI camera clears the screen while no level camera draws under it.
+            UICamera? uiCamera = UICamera.Instance;
+            if (uiCamera != null)
+            {
+                uiCamera.SetAsMainCamera();
+            }
+
+            yield return StartCoroutine(step);
+            uiCamera = UICamera.Instance;
+            if (uiCamera != null)
+            {
+                uiCamera.SetAsSecondaryCamera();
+            }
+
+            StartRun();
+        }
+        finally
+        {
+            startingLevel = false;
+        }
+    }
+
+    private IEnumerator LoadLevelSequence()
+    {
+        LevelStateMachine? machine = LevelMachine();
+        if (machine == null)
+        {
+            yield break;
+        }
+
+        if (machine.IsLevelLoaded)
+        {
+            yield return StartCoroutine(machine.UnloadLevel());
+        }
+
+        yield return StartCoroutine(machine.LoadLevel(scenesNamesToLoad!, sceneNameToSetActive ?? string.Empty));
+    }
+
+    private IEnumerator RestartLevelSequence()
+    {
+        LevelStateMachine? machine = LevelMachine();
+        if (machine == null)
+        {
+            yield break;
+        }
+
+        yield return StartCoroutine(machine.RestartLevel());
+    }
+
+    private LevelStateMachine? LevelMachine()
+    {
+        LevelStateMachine? machine = LevelStateMachine.Instance;
+        if (machine == null)
+        {
+            Log.Error("There is no LevelStateMachine to load the level with.", this);
+        }
+
+        return machine;
+    }
+
+    private void StartRun()
+    {
+        GameStateMachine? game = GameStateMachine.Instance;
+        if (game == null)
+        {
+            Log.Error("There is no GameStateMachine to start the run on.", this);
+            return;
+        }
+
+        game.StartRun();
+    }
+
+    private static bool AllLoaded(string[] names)
+    {
+        foreach (string name in names)
+        {
+            if (!SceneManager.GetSceneByName(name).isLoaded)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,176 @@
+namespace Framework.Tests.Flow;
+
+public sealed class LevelFlowTests : EngineTest
+{
+    private static readonly List<string> Heard = [];
+
+    public LevelFlowTests()
+    {
+        Heard.Clear();
+        FlowFixture.UseProject();
+        FlowFixture.Scene("Flow Game", b =>
+        {
+            SceneObject o = b.Object("Services");
+            o.Add<LevelStateMachine>();
+            o.Add<GameStateMachine>();
+            o.Add<ClassicLevelFlow>(f =>
+            {
+                f.nonCyclingLevels = FlowFixture.Levels("Flow A", "Flow B");
+                f.levelsCyclingOption = LevelCyclingOption.Ordered;
+            });
+        });
+        FlowFixture.Scene("Level Base", b => b.Object("base").Add<Probe>());
+        FlowFixture.Scene("Flow A", b => b.Object("a").Add<Probe>());
+        FlowFixture.Scene("Flow B", b => b.Object("b").Add<Probe>());
+        BuildSettings.Use(new BuildProfile("flow", "Flow Game", "Level Base", "Flow A", "Flow B"));
+        SceneManager.LoadScene("Flow Game");
+        Step();
+        LevelStateMachine.OnStateChanged += s => Heard.Add("level " + s);
+        GameStateMachine.OnStateChanged += s => Heard.Add("game " + s);
+    }
+
+    public sealed class Probe : Behaviour
+    {
+        protected override void Awake() => Heard.Add("awake " + name);
+    }
+
+    private static ClassicLevelFlow Flow => (ClassicLevelFlow)LevelFlow.Instance!;
+
+    private static readonly string[] LoadStates =
+        ["level Loading", "level Loaded", "awake base", "awake {0}", "level Initializing", "level PrepareBuilding",
+         "level Building", "level Built", "level Ready", "game InitializingRun", "game StartingRun", "game StartWaiting", "game Waiting"];
+
+    private static string[] Loading(string level) => Array.ConvertAll(LoadStates, s => string.Format(System.Globalization.CultureInfo.InvariantCulture, s, level));
+
+    // The game state machine listens from its wake, before the test does.
+    private static readonly string[] Unload = ["game Uninitializing", "game None", "level Uninitializing", "level Unloading", "level Unloaded"];
+
+    private static void StartFirstLevel()
+    {
+        LevelFlow.Start();
+        Step(10);
+        Heard.Clear();
+    }
+
+    [Fact]
+    public void StartLoadsLevelBaseAndTheLevelThenStartsARun()
+    {
+        LevelFlow.Start();
+        Step(10);
+        Assert.Equal(Loading("a"), Heard);
+        Assert.Equal("Level Base", SceneManager.GetActiveScene().name);
+        Assert.True(SceneManager.GetSceneByName("Flow A").isLoaded);
+        Assert.Equal("Flow A", Flow.LevelName);
+    }
+
+    [Fact]
+    public void TheUICameraClearsTheScreenOnlyWhileTheLevelLoads()
+    {
+        var ui = new SceneObject("ui camera");
+        Camera camera = ui.AddComponent<Camera>();
+        ui.AddComponent<UICamera>();
+        camera.clearFlags = CameraClearFlags.Skybox;
+        LevelStateMachine.OnStateChanged += s => Heard.Add("camera " + camera.clearFlags);
+        GameStateMachine.OnStateChanged += s => Heard.Add("camera " + camera.clearFlags);
+
+        LevelFlow.Start();
+        Step(10);
+
+        Assert.Equal("camera Depth", Heard[Heard.IndexOf("level Loading") + 1]);
+        Assert.Equal("camera Depth", Heard[Heard.IndexOf("level Ready") + 1]);
+        Assert.Equal("camera Nothing", Heard[Heard.IndexOf("game InitializingRun") + 1]);
+    }
+
+    [Fact]
+    public void LevelSceneOptionMakesTheLevelActive()
+    {
+        Flow.sceneToSetActive = ActiveSceneOption.LevelScene;
+        LevelFlow.Start();
+        Step(10);
+        Assert.Equal("Flow A", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void NextUnloadsTheOldLevelBeforeLoadingTheNext()
+    {
+        StartFirstLevel();
+        LevelFlow.Next();
+        Step(15);
+        Assert.Equal([.. Unload, .. Loading("b")], Heard);
+        Assert.False(SceneManager.GetSceneByName("Flow A").isLoaded);
+        Assert.Equal(1, Flow.LevelIndex);
+        Assert.Equal(1, PreferenceStore.GetInt(FlowFixture.LevelIndexKey));
+    }
+
+    [Fact]
+    public void RestartReloadsTheSameLevel()
+    {
+        StartFirstLevel();
+        LevelFlow.Restart();
+        Step(15);
+        Assert.Equal([.. Unload, .. Loading("a")], Heard);
+        Assert.Equal(0, Flow.LevelIndex);
+        Assert.Equal("Level Base", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void AlreadyLoadedScenesOnlyStartANewRun()
+    {
+        StartFirstLevel();
+        Flow.dontReloadAlreadyLoadedScenes = true;
+        LevelFlow.Restart();
+        Assert.Equal(["game InitializingRun", "game StartingRun", "game StartWaiting", "game Waiting"], Heard);
+        Step(10);
+        Assert.Equal(4, Heard.Count);
+    }
+
+    [Fact]
+    public void RestartBeforeAnyStartReportsAndLoadsNothing()
+    {
+        LevelFlow.Restart();
+        Step(5);
+        Assert.Empty(Heard);
+        Assert.Single(Errors);
+    }
+
+    public static TheoryData<string, string> SecondRequests => new()
+    {
+        { "Next", "Next" },
+        { "Next", "Restart" },
+        { "Restart", "Restart" },
+        { "Restart", "Next" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SecondRequests))]
+    public void ASecondRequestWhileALevelStartsIsIgnored(string first, string second)
+    {
+        StartFirstLevel();
+        Request(first);
+        Step();
+        Request(second);
+        Step(20);
+
+        Assert.Equal(1, Heard.Count(h => h == "level Loading"));
+        Assert.Equal(1, Heard.Count(h => h == "game Waiting"));
+        Assert.Equal(first == "Next" ? 1 : 0, Flow.LevelIndex);
+        Assert.Contains((LogType.Warning, "A level is already being started: LevelFlow." + second + "() ignored."), Logged);
+
+        // Once the level is up, requests are heard again.
+        Request(second);
+        Step(20);
+        Assert.Equal(2, Heard.Count(h => h == "level Loading"));
+    }
+
+    private static void Request(string operation)
+    {
+        if (operation == "Next")
+        {
+            LevelFlow.Next();
+        }
+        else
+        {
+            LevelFlow.Restart();
+        }
+    }
+}

@@ -1,0 +1,88 @@
+namespace Framework.Tests.Flow;
+
+public sealed class StartupTests : EngineTest
+{
+    private static readonly List<string> Heard = [];
+
+    public StartupTests()
+    {
+        Heard.Clear();
+        FlowFixture.UseProject();
+        FlowFixture.Scene("Boot", b =>
+        {
+            SceneObject o = b.Object("startup");
+            ProgressBar bar = o.Add<ProgressBar>();
+            bar.ValueChanged += () => Heard.Add("progress " + bar.Value + " at " + Time.frameCount);
+            o.Add<Startup>(s => s.progress = bar);
+        });
+        FlowFixture.Scene("Game", b =>
+        {
+            SceneObject o = b.Object("Services");
+            o.Add<LevelStateMachine>();
+            o.Add<GameStateMachine>();
+            o.Add<ClassicLevelFlow>(f => f.nonCyclingLevels = FlowFixture.Levels("Boot Level"));
+            o.Add<Probe>();
+        });
+        FlowFixture.Scene("Level Base", _ => { });
+        FlowFixture.Scene("Boot Level", _ => { });
+        FlowFixture.Scene("Title", b => b.Object("title").Add<Probe>());
+    }
+
+    public sealed class Probe : Behaviour
+    {
+        protected override void Awake() => Heard.Add("awake " + sceneObject.scene.name + " at " + Time.frameCount);
+    }
+
+    private static void Boot(params string[] scenes)
+    {
+        BuildSettings.Use(new BuildProfile("boot", ["Boot", .. scenes]));
+        SceneManager.LoadScene("Boot");
+        LevelStateMachine.OnStateChanged += s => Heard.Add("level " + s + " at " + Time.frameCount);
+    }
+
+    private static int FrameOf(string prefix) => int.Parse(Heard.Single(h => h.StartsWith(prefix, StringComparison.Ordinal)).Split(" at ")[1], System.Globalization.CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void WithoutTitleTheLevelFlowStartsOnceAfterTheGameSceneAndOneFrame()
+    {
+        Boot("Game", "Level Base", "Boot Level");
+        Step(30);
+
+        Assert.Single(Heard, h => h.StartsWith("level Loading", StringComparison.Ordinal));
+        Assert.True(FrameOf("level Loading") > FrameOf("awake Game"));
+        Assert.Equal(["0.5", "0.75", "1"], Heard.Where(h => h.StartsWith("progress", StringComparison.Ordinal)).Select(h => h.Split(' ')[1]));
+        Assert.False(SceneManager.GetSceneByName("Boot").isLoaded);
+        Assert.True(SceneManager.GetSceneByName("Game").isLoaded);
+        Assert.Equal("Level Base", SceneManager.GetActiveScene().name);
+        Assert.Equal(GameState.Waiting, GameStateMachine.Instance!.State);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void WithTitleTheTitleBecomesActiveAndNoLevelStarts()
+    {
+        Boot("Game", "Title", "Level Base", "Boot Level");
+        Step(30);
+
+        Assert.DoesNotContain(Heard, h => h.StartsWith("level", StringComparison.Ordinal));
+        Assert.Contains(Heard, h => h.StartsWith("awake Title", StringComparison.Ordinal));
+        Assert.Equal("Title", SceneManager.GetActiveScene().name);
+        Assert.False(SceneManager.GetSceneByName("Boot").isLoaded);
+        Assert.True(SceneManager.GetSceneByName("Game").isLoaded);
+        Assert.Single(Heard, h => h.StartsWith("progress 1 ", StringComparison.Ordinal));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void TheBarShowsHalfInTheRoutinesFirstFrame()
+    {
+        Boot("Game", "Level Base", "Boot Level");
+        while (Heard.Count == 0 && Time.frameCount < 10)
+        {
+            Step();
+        }
+
+        Assert.Equal(["progress 0.5 at " + Time.frameCount], Heard);
+        Assert.False(SceneManager.GetSceneByName("Game").IsValid());
+    }
+}
