@@ -4,7 +4,8 @@ namespace Framework;
 
 /// <summary>
 /// Base of the level flows: keeps the player's level index in the preferences and brings a level's scenes up
-/// through the level state machine, then starts a run on the game state machine.
+/// through the level state machine, then starts a run on the game state machine. The loading overlay, when the
+/// scenes have one, covers the screen meanwhile.
 /// </summary>
 public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevelFlow, ILevelStartState
     where TLevelFlow : LevelFlow<TLevelFlow>
@@ -122,6 +123,12 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
                 yield break;
             }
 
+            LoadingOverlay? overlay = LoadingOverlay.Instance;
+            if (overlay != null)
+            {
+                yield return StartCoroutine(overlay.WaitForShow());
+            }
+
             // The UI camera clears the screen while no level camera draws under it.
             UICamera? uiCamera = UICamera.Instance;
             if (uiCamera != null)
@@ -136,7 +143,13 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
                 uiCamera.SetAsSecondaryCamera();
             }
 
+            // The run's states are announced while the overlay still covers the level.
             StartRun();
+            overlay = LoadingOverlay.Instance;
+            if (overlay != null)
+            {
+                yield return StartCoroutine(overlay.WaitForHide());
+            }
         }
         finally
         {
@@ -152,11 +165,13 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
             yield break;
         }
 
+        SetLoadingProgress(0.25f);
         if (machine.IsLevelLoaded)
         {
             yield return StartCoroutine(machine.UnloadLevel());
         }
 
+        SetLoadingProgress(0.66f);
         yield return StartCoroutine(machine.LoadLevel(scenesNamesToLoad!, sceneNameToSetActive ?? string.Empty));
     }
 
@@ -168,7 +183,17 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
             yield break;
         }
 
+        SetLoadingProgress(0.5f);
         yield return StartCoroutine(machine.RestartLevel());
+    }
+
+    private static void SetLoadingProgress(float progress)
+    {
+        LoadingOverlay? overlay = LoadingOverlay.Instance;
+        if (overlay != null)
+        {
+            overlay.Progress = progress;
+        }
     }
 
     private LevelStateMachine? LevelMachine()

@@ -48,7 +48,7 @@ public sealed class LevelFlowTests : EngineTest
     private static void StartFirstLevel()
     {
         LevelFlow.Start();
-        Step(10);
+        Step(60);
         Heard.Clear();
     }
 
@@ -79,6 +79,73 @@ public sealed class LevelFlowTests : EngineTest
         Assert.Equal("camera Depth", Heard[Heard.IndexOf("level Loading") + 1]);
         Assert.Equal("camera Depth", Heard[Heard.IndexOf("level Ready") + 1]);
         Assert.Equal("camera Nothing", Heard[Heard.IndexOf("game InitializingRun") + 1]);
+    }
+
+    private static LoadingOverlay AddLoadingOverlay()
+    {
+        var root = new SceneObject("loading", typeof(RectTransform));
+        root.SetActive(false);
+        LoadingOverlay overlay = root.AddComponent<LoadingOverlay>();
+        var screen = new SceneObject("screen", typeof(RectTransform));
+        screen.transform.SetParent(root.transform, false);
+        screen.AddComponent<CanvasGroup>();
+        overlay.screen = (RectTransform)screen.transform;
+        overlay.background = new SceneObject("background", typeof(RectTransform)).AddComponent<Image>();
+        overlay.background.transform.SetParent(screen.transform, false);
+        overlay.screenAnimator = screen.AddComponent<Animator>();
+        overlay.screenAnimator.runtimeAnimatorController = ScreenController();
+        var bar = new SceneObject("bar", typeof(RectTransform));
+        bar.transform.SetParent(screen.transform, false);
+        overlay.progressBar = bar.AddComponent<ProgressBar>();
+        root.SetActive(true);
+
+        ProgressBar progress = overlay.progressBar;
+        progress.ValueChanged += () => Heard.Add("progress " + progress.Value);
+        LoadingOverlay.OnShown += () => Heard.Add("overlay shown");
+        LoadingOverlay.OnHidden += () => Heard.Add("overlay hidden");
+        return overlay;
+    }
+
+    private static AnimatorController ScreenController()
+    {
+        static AnimationClip Clip(string name) =>
+            new AnimationClip(name).SetCurve("", typeof(CanvasGroup), "alpha", AnimationCurve.Linear(0f, 0f, 0.1f, 1f));
+
+        return new AnimatorController("loading screen")
+            .AddParameter("Hide", AnimatorControllerParameterType.Trigger)
+            .AddState("Idle")
+            .AddState("Show", Clip("show"), loop: false)
+            .AddState("Shown")
+            .AddState("Hide", Clip("hide"), loop: false)
+            .AddState("Hidden")
+            .SetDefaultState("Idle")
+            .AddTransition("Show", "Shown", t => t.ExitTime(1f))
+            .AddTransition("Shown", "Hide", t => t.When("Hide"))
+            .AddTransition("Hide", "Hidden", t => t.ExitTime(1f));
+    }
+
+    [Fact]
+    public void TheLoadingOverlayCoversTheLoadAndHidesAfterTheRunStarts()
+    {
+        AddLoadingOverlay();
+        LevelFlow.Start();
+        Step(60);
+
+        Assert.Equal(
+            ["overlay shown", "progress 0.25", "progress 0.66", .. Loading("a"), "overlay hidden"],
+            Heard);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void TheLoadingOverlayShowsHalfWayOnRestart()
+    {
+        AddLoadingOverlay();
+        StartFirstLevel();
+        LevelFlow.Restart();
+        Step(60);
+
+        Assert.Equal(["progress 0", "overlay shown", "progress 0.5", .. Unload, .. Loading("a"), "overlay hidden"], Heard);
     }
 
     [Fact]
@@ -116,6 +183,7 @@ public sealed class LevelFlowTests : EngineTest
     [Fact]
     public void AlreadyLoadedScenesOnlyStartANewRun()
     {
+        AddLoadingOverlay();
         StartFirstLevel();
         Flow.dontReloadAlreadyLoadedScenes = true;
         LevelFlow.Restart();
