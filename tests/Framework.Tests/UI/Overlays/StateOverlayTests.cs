@@ -229,4 +229,19 @@ public sealed class StateOverlayTests : EngineTest
 
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void WaitingForTheStartTouchWhileFadingAllocatesNothing()
+    {
+        StartLevelOverlay start = StartOverlay();
+        start.fadeIn.duration = 10f;
+        game.StartRun();
+        Step(10);
+
+        long allocated = Allocations.Fewest(() => Step(20));
+
+        Assert.Equal(0, allocated);
+        Assert.True(start.IsDisplayed);
+        Assert.InRange(start.opacity, 0.01f, 0.99f);
+    }
 }
