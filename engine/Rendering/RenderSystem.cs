@@ -414,8 +414,9 @@ internal static class RenderSystem
         }
         else if (CurrentOutput is { } output)
         {
+            // The camera's viewport as it is now: an effect may have restored a viewport it shrank for its pass.
             target = output.Target;
-            rect = output.Rect;
+            rect = Current is { } camera && !camera.isDestroyed ? camera.PixelBounds : output.Rect;
         }
         else
         {

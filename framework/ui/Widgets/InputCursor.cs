@@ -46,8 +46,6 @@ public class InputCursor : Behaviour
     /// <summary>The point the cursor is mirrored against; the world origin when empty.</summary>
     public Transform? orientateToward;
 
-    private const string ImageColor = "color";
-
     private readonly Action<AbstractPropertyTween> onInEnd;
     private readonly Action<AbstractPropertyTween> onOutEnd;
 
@@ -269,26 +267,31 @@ public class InputCursor : Behaviour
         return chain;
     }
 
-    /// <summary>A tween of the image's colour alpha, else of the group's alpha; none without either.</summary>
+    /// <summary>A tween of the image's alpha, else of the group's; none without either.</summary>
     private PropertyTween? AlphaTween(float duration, float alpha)
     {
         if (image != null)
         {
-            return image.colorPropTo(ImageColor, duration, image.color.WithAlpha(alpha));
+            return image.alphaTo(duration, alpha);
         }
 
-        return group != null ? PropertyTweenRunner.to(group, duration, new PropertyTweenConfig().addTweenProperty(new CanvasGroupAlphaTweenProperty(alpha))) : null;
+        return group != null ? group.alphaTo(duration, alpha) : null;
     }
 
+    /// <summary>The alpha of the image, else of the group, else of every visual of the graphic's object.</summary>
     private void SetAlpha(float alpha)
     {
         if (image != null)
         {
-            image.color = image.color.WithAlpha(alpha);
+            image.SetAlpha(alpha);
         }
         else if (group != null)
         {
             group.alpha = alpha;
+        }
+        else if (graphic != null)
+        {
+            graphic.sceneObject.SetAlpha(alpha);
         }
     }
 }

@@ -134,8 +134,8 @@ public class OnOffButton : Behaviour, IPointerClickHandler
         parentsToRebuild.Clear();
         if (expandablePane != null)
         {
-            float height = expandablePane.rect.height + (value ? expandHeight : -expandHeight);
-            expandablePane.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, height);
+            Vector2 size = expandablePane.GetSize();
+            expandablePane.SetSize(new Vector2(size.x, size.y + (value ? expandHeight : -expandHeight)));
             if (expandablePane.parent is RectTransform paneParent)
             {
                 LayoutRebuilder.MarkLayoutForRebuild(paneParent);

@@ -126,7 +126,14 @@ public class ProgressBar : Behaviour
                 size = minBarWidth + ((maxBarWidth - minBarWidth) * ratio);
             }
 
-            bar.SetSizeWithCurrentAnchors(IsHorizontal ? RectTransform.Axis.Horizontal : RectTransform.Axis.Vertical, size);
+            if (IsHorizontal)
+            {
+                bar.SetWidth(size);
+            }
+            else
+            {
+                bar.SetHeight(size);
+            }
         }
         else if (image != null)
         {

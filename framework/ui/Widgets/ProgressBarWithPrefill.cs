@@ -95,7 +95,7 @@ public class ProgressBarWithPrefill : Behaviour
     {
         if (bar != null)
         {
-            bar.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, width);
+            bar.SetWidth(width);
         }
     }
 

@@ -147,6 +147,35 @@ public sealed class RenderTargetTests : RenderTest
         Assert.Equal([Red, Red, Green, Green], read.GetPixels(0, 1, 4, 1));
     }
 
+    [Fact]
+    public void An_effect_that_restores_a_shrunk_viewport_writes_its_output_over_the_restored_one()
+    {
+        var target = new RenderTexture(8, 4, 24);
+        SolidCamera(Red, target).depth = 0f;
+        Camera scaled = SolidCamera(Green, target);
+        scaled.depth = 1f;
+        scaled.sceneObject.AddComponent<ShrinkingEffect>();
+
+        Step();
+        Texture2D read = Read(target);
+
+        Assert.Equal(Green, read.GetPixel(0, 0));
+        Assert.Equal(Green, read.GetPixel(7, 3));
+        Assert.True(scaled.rect == new Rect(0f, 0f, 1f, 1f));
+    }
+
+    /// <summary>Renders into the lower-left quarter and hands the picture on over the whole viewport.</summary>
+    private sealed class ShrinkingEffect : Behaviour
+    {
+        protected override void OnPreRender() => GetComponent<Camera>()!.rect = new Rect(0f, 0f, 0.5f, 0.5f);
+
+        protected override void OnRenderImage(RenderTexture src, RenderTexture? dst)
+        {
+            GetComponent<Camera>()!.rect = new Rect(0f, 0f, 1f, 1f);
+            Graphics.Blit(src, dst);
+        }
+    }
+
     private static Camera SolidCamera(Color color, RenderTexture? target)
     {
         Camera camera = MakeCamera(Vector3.zero);

@@ -252,4 +252,21 @@ public sealed class CameraServiceTests : EngineTest
         Assert.True(camera.rect == new Rect(0f, 0f, 1f, 1f));
         Assert.True(probe.scaledRect == new Rect(0f, 0f, scale, scale));
     }
+
+    [Fact]
+    public void ResolutionScalerStretchesTheSmallPictureOverTheWholeViewport()
+    {
+        SceneObject o = Inactive("camera");
+        var camera = o.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = Color.red;
+        o.AddComponent<CameraResolutionScaler>().renderScale = 0.5f;
+        o.SetActive(true);
+
+        Step();
+        Texture2D screen = ScreenCapture.CaptureScreenshotAsTexture();
+
+        Assert.True(screen.GetPixel(10, 10) == Color.red);
+        Assert.True(screen.GetPixel(530, 950) == Color.red, screen.GetPixel(530, 950).ToString());
+    }
 }

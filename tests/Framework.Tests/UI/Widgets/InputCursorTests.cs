@@ -153,4 +153,25 @@ public sealed class InputCursorTests : EngineTest
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void WithoutAnImageTheCanvasGroupIsFaded()
+    {
+        var o = new SceneObject("group cursor", typeof(RectTransform));
+        o.transform.SetParent(cursor.transform.parent, false);
+        var g = new SceneObject("graphic", typeof(RectTransform));
+        g.transform.SetParent(o.transform, false);
+        var group = g.AddComponent<CanvasGroup>();
+        o.SetActive(false);
+        var other = o.Add<InputCursor>();
+        other.pressedTransition = new AnimateParameters { alpha = 0.8f, duration = 0.25f, ease = EaseType.Linear };
+        o.SetActive(true);
+        Step();
+
+        Pointer(new Vector2(100f, 200f), true);
+        Assert.True(group.alpha < 0.8f);
+        Pointer(new Vector2(100f, 200f), true, 16);
+
+        Assert.Equal(0.8f, group.alpha, 3);
+    }
 }
