@@ -3,6 +3,12 @@ namespace Framework;
 /// <summary>Builders of the framework demos' UI: canvases, rectangles, images and labels made in code.</summary>
 internal static class DemoUi
 {
+    internal static readonly Color Night = new(0.12f, 0.14f, 0.22f, 1f);
+
+    internal static readonly Color Green = new(0.3f, 0.85f, 0.45f, 1f);
+
+    internal static readonly Color Orange = new(0.95f, 0.55f, 0.15f, 1f);
+
     /// <summary>An event system with its input module, needed by every canvas that takes touches.</summary>
     internal static void EventSystem(SceneBuilder b)
     {

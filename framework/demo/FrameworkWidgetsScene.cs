@@ -9,9 +9,9 @@ internal sealed class FrameworkWidgetsScene : ISceneDefinition
     internal const string SceneName = "Framework Widgets";
 
     /// <summary>Colours and places (from the bottom-left corner, in pixels) that the smoke test looks for.</summary>
-    internal static readonly Color PanelColor = new(0.12f, 0.14f, 0.22f, 1f);
+    internal static readonly Color PanelColor = DemoUi.Night;
 
-    internal static readonly Color ButtonColor = new(0.95f, 0.55f, 0.15f, 1f);
+    internal static readonly Color ButtonColor = DemoUi.Orange;
 
     internal const float PanelHeight = 240f;
 
@@ -36,7 +36,7 @@ internal sealed class FrameworkWidgetsScene : ISceneDefinition
         SceneObject title = DemoUi.Rect(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(440f, 40f));
         DemoUi.Label(title, "Text", "Framework widgets", 26, TextAnchor.MiddleCenter);
 
-        ProgressBar bar = DemoUi.Bar(panel, "Progress", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(360f, 24f), new Color(0.3f, 0.85f, 0.45f, 1f));
+        ProgressBar bar = DemoUi.Bar(panel, "Progress", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(360f, 24f), DemoUi.Green);
 
         SceneObject button = DemoUi.Rect(panel, "Button", new Vector2(0.5f, 0f), new Vector2(0f, ButtonBottom), ButtonSize);
         SimpleButton click = button.Add<SimpleButton>();
