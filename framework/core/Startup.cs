@@ -3,12 +3,15 @@ using System.Collections;
 namespace Framework;
 
 /// <summary>
-/// The start-up scene's component: loads the game scene, then the title scene when the build has one or else
+/// The start-up scene's component: waits for consent when it has a consent overlay, loads the game scene, then the title scene when the build has one or else
 /// starts the level flow, moving a progress bar along, and finally unloads its own scene.
 /// </summary>
 public class Startup : Behaviour
 {
     public const string TitleSceneName = "Title";
+
+    /// <summary>Optional: when set, nothing loads before the player has consented.</summary>
+    public GDPROverlay? gdprOverlay;
 
     public ProgressBar? progress;
 
@@ -19,6 +22,11 @@ public class Startup : Behaviour
         if (progress == null)
         {
             Log.Error("Startup has no progress bar.", this);
+        }
+
+        if (gdprOverlay != null)
+        {
+            yield return StartCoroutine(gdprOverlay.WaitForConsent());
         }
 
         if (progress != null)

@@ -1,19 +1,28 @@
+using Framework.Tests.UI.Overlays;
+
 namespace Framework.Tests.Flow;
 
 public sealed class StartupTests : EngineTest
 {
     private static readonly List<string> Heard = [];
 
+    private static GDPROverlay? consent;
+
     public StartupTests()
     {
         Heard.Clear();
+        consent = null;
         FlowFixture.UseProject();
         FlowFixture.Scene("Boot", b =>
         {
             SceneObject o = b.Object("startup");
             ProgressBar bar = o.Add<ProgressBar>();
             bar.ValueChanged += () => Heard.Add("progress " + bar.Value + " at " + Time.frameCount);
-            o.Add<Startup>(s => s.progress = bar);
+            o.Add<Startup>(s =>
+            {
+                s.progress = bar;
+                s.gdprOverlay = consent;
+            });
         });
         FlowFixture.Scene("Game", b =>
         {
@@ -84,5 +93,53 @@ public sealed class StartupTests : EngineTest
 
         Assert.Equal(["progress 0.5 at " + Time.frameCount], Heard);
         Assert.False(SceneManager.GetSceneByName("Game").IsValid());
+    }
+
+    /// <summary>A consent overlay kept across the start-up scene's load, as a test stands in for the scene's own.</summary>
+    private static GDPROverlay MakeConsentOverlay()
+    {
+        SceneObject canvas = OverlayFixture.Canvas();
+        EngineObject.DontDestroyOnLoad(canvas);
+        var root = new SceneObject("consent", typeof(RectTransform));
+        root.transform.SetParent(canvas.transform, false);
+        root.SetActive(false);
+        SceneObject panel = OverlayFixture.Panel("panel", root);
+        GDPROverlay overlay = root.AddComponent<GDPROverlay>();
+        overlay.overlay = panel.GetComponent<CanvasGroup>();
+        overlay.acceptButton = OverlayFixture.Square(panel, "accept", 0f).AddComponent<OnOffButton>();
+        overlay.okButton = OverlayFixture.Square(panel, "ok", 200f).AddComponent<OnOffButton>();
+        root.SetActive(true);
+        GDPROverlay.GDPRAccepted += () => Heard.Add("consent at " + Time.frameCount);
+        return overlay;
+    }
+
+    [Fact]
+    public void AStoredConsentLetsTheStartGoOnAtOnce()
+    {
+        PreferenceStore.SetInt(GDPROverlay.ConsentKey, 1);
+        consent = MakeConsentOverlay();
+        Boot("Game", "Level Base", "Boot Level");
+        Step(30);
+
+        Assert.Equal(FrameOf("consent"), FrameOf("progress 0.5"));
+        Assert.False(consent.IsDisplayed);
+        Assert.Equal(GameState.Waiting, GameStateMachine.Instance!.State);
+    }
+
+    [Fact]
+    public void WithoutStoredConsentNothingLoadsUntilThePlayerConsents()
+    {
+        consent = MakeConsentOverlay();
+        Boot("Game", "Level Base", "Boot Level");
+        Step(30);
+        Assert.Empty(Heard);
+        Assert.True(consent.IsDisplayed);
+        Assert.False(SceneManager.GetSceneByName("Game").IsValid());
+
+        consent.isOkClicked = true;
+        Step(30);
+        Assert.Equal(FrameOf("consent"), FrameOf("progress 0.5"));
+        Assert.Equal(1, PreferenceStore.GetInt(GDPROverlay.ConsentKey));
+        Assert.Equal(GameState.Waiting, GameStateMachine.Instance!.State);
     }
 }
