@@ -36,7 +36,7 @@ internal sealed class DemoStartupScene : ISceneDefinition
         b.Object("Startup").Add<Startup>(s =>
         {
             s.progress = bar;
-            // s.gdprOverlay = consent;
+            s.gdprOverlay = consent;
         });
     }
 
@@ -47,7 +47,7 @@ internal sealed class DemoStartupScene : ISceneDefinition
         CanvasGroup group = panel.Add<CanvasGroup>();
         DemoUi.Image(panel, new Color(0f, 0f, 0f, 0.85f), raycastTarget: true);
 
-        SceneObject text = DemoUi.Rect(panel, "Message", new Vector2(0.5f, 0.65f), Vector2.zero, new Vector2(420f, 120f));
+        SceneObject text = DemoUi.Rect(panel, "Message", new Vector2(0.5f, 0.75f), Vector2.zero, new Vector2(420f, 120f));
         DemoUi.Label(text, "Text", "We keep your progress and send anonymous play statistics.", 22, TextAnchor.MiddleCenter);
 
         SceneObject accept = DemoUi.Rect(panel, "Accept", new Vector2(0.5f, 0.45f), Vector2.zero, new Vector2(320f, 56f));

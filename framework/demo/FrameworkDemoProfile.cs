@@ -17,5 +17,8 @@ internal sealed class FrameworkDemoProfile : BuildProfile
             LevelNames[0], LevelNames[1], LevelNames[2], LevelNames[3], LevelNames[4])
     {
         Title = "Framework demo";
+
+        // The most complete thing to play until the game's own build exists.
+        IsDefault = true;
     }
 }

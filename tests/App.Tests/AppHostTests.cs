@@ -78,4 +78,14 @@ public class AppHostTests
         Assert.NotNull(catalog.GetScenes(catalog.DefaultBuild));
         Assert.Null(catalog.GetScenes("no such build"));
     }
+
+    [Fact]
+    public void Profile_catalog_finds_the_builds_of_the_layers_the_app_never_names()
+    {
+        var catalog = new ProfileCatalog();
+
+        Assert.Contains("framework-demo", catalog.BuildNames);
+        Assert.Contains("framework-widgets", catalog.BuildNames);
+        Assert.Equal("framework-demo", catalog.DefaultBuild);
+    }
 }
