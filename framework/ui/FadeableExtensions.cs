@@ -5,16 +5,12 @@ public static class FadeableExtensions
 {
     public const float Duration = 0.25f;
 
-    private const string AlphaProperty = nameof(CanvasGroup.alpha);
-
     /// <summary>Activates the component's object and fades its canvas group in from alpha 0.</summary>
     public static AbstractPropertyTween FadeIn(this IFadeableCanvasGroup fadeable)
     {
         var component = (Component)fadeable;
         component.sceneObject.SetActive(true);
-        CanvasGroup group = GroupOf(component);
-        group.alpha = 0f;
-        PropertyTween tween = group.floatPropTo(AlphaProperty, Duration, 1f).eases(EaseType.Linear);
+        PropertyTween tween = GroupOf(component).FadeIn(Duration, 1f, 0f, EaseType.Linear);
         tween.timeUnscaled();
         return tween;
     }
@@ -32,8 +28,12 @@ public static class FadeableExtensions
             return PropertyTweenUtils.sharedEmptyTween;
         }
 
-        CanvasGroup group = GroupOf(component);
-        PropertyTween tween = group.floatPropTo(AlphaProperty, Duration, 0f).eases(EaseType.Linear);
+        PropertyTween tween = GroupOf(component).FadeOut(Duration, FadeOutEndAction.Inactive, 0f, 0f, EaseType.Linear);
+        if (tween == PropertyTweenUtils.sharedEmptyTween)
+        {
+            return tween;
+        }
+
         tween.timeUnscaled();
         tween.setCompletionHandler(_ => obj.SetActive(false));
         return tween;
