@@ -169,4 +169,17 @@ public sealed class FrameworkDemoTests : EngineTest
         Assert.NotNull(SceneObject.Find("Shape"));
         Assert.Equal(("OnGameFinished", "0", false), (Mallow.Calls[^1].Method, Mallow.Calls[^1].LevelNumber, Mallow.Calls[^1].LevelComplete));
     }
+
+    [Fact]
+    public void WaitingAndPlayingFramesAllocateNothing()
+    {
+        GiveConsent();
+        WaitForLevel();
+        Step(90);
+        Assert.Equal(0, Allocations.Fewest(() => Step(30)));
+
+        TapCentre();
+        Step(30);
+        Assert.Equal(0, Allocations.Fewest(() => Step(30)));
+    }
 }
