@@ -37,7 +37,7 @@ public sealed class PhysicsAllocationTests : PhysicsTest
         gate.size = new Vector3(20f, 1f, 20f);
         Steps(5);
         var log = new List<long>();
-        for (int round = 0; round < 10; round++)
+        for (int round = 0; round < 6; round++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 20; i++)
@@ -55,10 +55,8 @@ public sealed class PhysicsAllocationTests : PhysicsTest
             log.Add(allocated);
         }
 
-        // Buffers grow while new pairs keep appearing; after that, nothing. One later round may catch runtime
-        // noise (a method tiering up); a real per-step allocation shows in every round.
-        long[] settled = log.Skip(4).ToArray();
-        Assert.True(settled.Count(bytes => bytes == 0) >= settled.Length - 1, "bytes per round: " + string.Join(", ", log));
+        // Buffers grow while new pairs keep appearing; after that, nothing.
+        Assert.Equal([0L, 0L], log.Skip(4));
         Counter first = balls[0].GetComponent<Counter>()!;
         Assert.True(first.Collisions > 0 && first.Triggers > 0);
     }
