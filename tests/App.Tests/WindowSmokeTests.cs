@@ -39,8 +39,9 @@ public sealed class WindowSmokeTests : IDisposable
         string screenshot = Path.Combine(folder, "widgets.png");
         using VirtualDisplay display = VirtualDisplay.Start();
 
+        // Enough frames for the 0.75 s fade-in even where a virtual display draws a few hundred frames a second.
         (int code, string output, string errors) = RunApp(display.Name, "--build", "framework-widgets",
-            "--frames", "240", "--screenshot", screenshot, "--width", Width.ToString(), "--height", Height.ToString(), "--data", Path.Combine(folder, "data"));
+            "--frames", "900", "--screenshot", screenshot, "--width", Width.ToString(), "--height", Height.ToString(), "--data", Path.Combine(folder, "data"));
 
         Assert.True(code == 0, "exit code " + code + "\nstdout:\n" + output + "\nstderr:\n" + errors);
         Assert.Equal(string.Empty, errors);
