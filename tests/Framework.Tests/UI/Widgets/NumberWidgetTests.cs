@@ -90,6 +90,8 @@ public sealed class NumberWidgetTests : EngineTest
     [InlineData(1f, 7, true, "+7")]
     [InlineData(1f, -4, true, "-4")]
     [InlineData(2f, -4, false, "-8")]
+    [InlineData(-1f, 0, true, "+0")]
+    [InlineData(0f, -4, false, "0")]
     public void IntCounterWidgetText(float factor, int value, bool showSign, string expected)
     {
         SceneObject o = Inactive("counter");
