@@ -216,4 +216,25 @@ public sealed class ShakeAndFocusTests : EngineTest
 
         Assert.Equal(weight, focusable.targetWeight, 4);
     }
+
+    [Fact]
+    public void ViewConeApexIsTheOffsetTurnedByTheViewButNotScaled()
+    {
+        (CameraFocusable focusable, _) = MakeFocusable();
+        var view = new SceneObject("view").transform;
+        view.rotation = Quaternion.Euler(0f, 90f, 0f);
+        view.localScale = new Vector3(3f, 3f, 3f);
+        SceneObject o = focusable.sceneObject;
+        o.SetActive(false);
+        var cone = o.AddComponent<CameraFocusableWhenInViewCone>();
+        cone.focusableTransform = o.transform;
+        cone.viewTransform = view;
+        // Five units behind the view along its forward (+x): the focusable at the origin is 5 units ahead of the apex.
+        cone.viewTransformLocalOffset = new Vector3(0f, 0f, -5f);
+        o.SetActive(true);
+
+        Step(1, Frame);
+
+        Assert.Equal(0.25f, focusable.targetWeight, 4);
+    }
 }
