@@ -205,4 +205,22 @@ public sealed class MeshUtilTests : EngineTest
         Assert.Equal(new Vector2(-3f, 3f), copy.uv[0]);
         Assert.Equal(new Vector2(1f, 1f), source.uv[0]);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BoxUnwrapWithoutAMeshWarnsAndLeavesTheObjectAlone(bool withFilter)
+    {
+        var obj = new SceneObject("empty");
+        if (withFilter)
+        {
+            obj.AddComponent<MeshFilter>();
+        }
+
+        obj.AddComponent<BoxUnwrapOnAwake>();
+
+        Assert.Empty(Errors);
+        Assert.Contains(Logged, l => l.Type == LogType.Warning && l.Message.Contains("nothing to unwrap"));
+        Assert.True(!withFilter || obj.GetComponent<MeshFilter>()!.sharedMesh == null);
+    }
 }
