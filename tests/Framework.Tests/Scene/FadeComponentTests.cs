@@ -202,6 +202,40 @@ public sealed class FadeComponentTests : EngineTest
         Assert.Equal(4f, fade.transform.localScale.x, 3);
     }
 
+    [Theory]
+    [InlineData(false, 1f, 2f)]
+    [InlineData(true, 1f, 0f)]
+    [InlineData(true, 0.5f, 1f)]
+    public void AFadeInAfterAFadeOutStartsFromTheScaleItsOptionsGive(bool initializeAtStart, float initialScale, float startX)
+    {
+        // The authored scale is 2; the fade-out leaves it at 0.
+        Fade fade = Woken(f =>
+        {
+            f.InitializeAtStart = initializeAtStart;
+            f.InitialAlpha = 1f;
+            f.InitialScale = initialScale;
+        });
+        fade.Trigger(null, TriggerAction.Off);
+        Step(5, Quarter);
+
+        fade.Trigger(null, TriggerAction.On);
+
+        Assert.Equal(startX, fade.transform.localScale.x, 3);
+        Step(5, Quarter);
+        Assert.Equal(2f, fade.transform.localScale.x, 3);
+    }
+
+    [Fact]
+    public void SwitchWithoutAKnownStateWarnsAndStartsNothing()
+    {
+        Fade fade = Woken(f => f.FadeTo = (FadeState)7);
+
+        fade.Trigger(null, TriggerAction.Switch);
+
+        Assert.Equal("Switch action is used on 'faded' that has no fade state to switch", Assert.Single(Logged).Message);
+        Assert.False(fade.IsFading);
+    }
+
     [Fact]
     public void TranslationsMoveFromTheInitialPosition()
     {
@@ -244,7 +278,12 @@ public sealed class FadeComponentTests : EngineTest
 
         Assert.False(fade.InactiveAtStart);
         Assert.False(fade.PlayAtStart);
-        Assert.Equal(2, Logged.Count(l => l.Type == LogType.Warning && l.Message.StartsWith("Disabling property", StringComparison.Ordinal)));
+        Assert.Equal(
+            [
+                "Disabling property InactiveAtStart that would conflict because Fade is triggered but not started yet (next Start would set object inactive).",
+                "Disabling property PlayAtStart that would conflict because Fade is triggered but not started yet (next Start would set re-trigger the fade).",
+            ],
+            Logged.Where(l => l.Type == LogType.Warning).Select(l => l.Message));
         Assert.False(fade.IsFading);
 
         fade.Trigger(null, TriggerAction.On);

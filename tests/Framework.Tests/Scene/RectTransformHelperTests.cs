@@ -128,6 +128,21 @@ public sealed class RectTransformHelperTests : EngineTest
     }
 
     [Fact]
+    public void LocalDeltaTakesTheParentScaleAndTheOwnTurn()
+    {
+        RectTransform parent = Rect("parent");
+        parent.localScale = new Vector3(2f, 2f, 1f);
+        RectTransform rt = Rect("rt", parent);
+        rt.localRotation = Quaternion.Euler(0f, 0f, 90f);
+
+        Vector3 delta = rt.GetLocalDeltaFromEventData(new PointerEventData(null) { delta = new Vector2(10f, 0f) });
+
+        Assert.Equal(0f, delta.x, 3);
+        Assert.Equal(-5f, delta.y, 3);
+        Assert.Equal(0f, delta.z, 3);
+    }
+
+    [Fact]
     public void ScreenPointsGoIntoTheLocalPlaneWithoutCameraOverAnOverlayCanvas()
     {
         Canvas canvas = new SceneObject("canvas", typeof(RectTransform)).AddComponent<Canvas>();
