@@ -22,6 +22,7 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
 
     private int _levelIndex = -1;
     private bool startingLevel;
+    private LoadingOverlay? shownOverlay;
 
     public abstract string LevelName { get; }
 
@@ -123,7 +124,10 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
                 yield break;
             }
 
+            // The overlay and camera taken here are the ones given back at the end, even when the level's
+            // scenes bring singletons of their own.
             LoadingOverlay? overlay = LoadingOverlay.Instance;
+            shownOverlay = overlay;
             if (overlay != null)
             {
                 yield return StartCoroutine(overlay.WaitForShow());
@@ -137,7 +141,6 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
             }
 
             yield return StartCoroutine(step);
-            uiCamera = UICamera.Instance;
             if (uiCamera != null)
             {
                 uiCamera.SetAsSecondaryCamera();
@@ -145,7 +148,6 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
 
             // The run's states are announced while the overlay still covers the level.
             StartRun();
-            overlay = LoadingOverlay.Instance;
             if (overlay != null)
             {
                 yield return StartCoroutine(overlay.WaitForHide());
@@ -154,6 +156,7 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
         finally
         {
             startingLevel = false;
+            shownOverlay = null;
         }
     }
 
@@ -187,12 +190,11 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
         yield return StartCoroutine(machine.RestartLevel());
     }
 
-    private static void SetLoadingProgress(float progress)
+    private void SetLoadingProgress(float progress)
     {
-        LoadingOverlay? overlay = LoadingOverlay.Instance;
-        if (overlay != null)
+        if (shownOverlay != null)
         {
-            overlay.Progress = progress;
+            shownOverlay.Progress = progress;
         }
     }
 

@@ -22,7 +22,8 @@ public sealed class LevelFlowTests : EngineTest
         FlowFixture.Scene("Level Base", b => b.Object("base").Add<Probe>());
         FlowFixture.Scene("Flow A", b => b.Object("a").Add<Probe>());
         FlowFixture.Scene("Flow B", b => b.Object("b").Add<Probe>());
-        BuildSettings.Use(new BuildProfile("flow", "Flow Game", "Level Base", "Flow A", "Flow B"));
+        FlowFixture.Scene("Flow Own Overlay", _ => BuildLoadingOverlay());
+        BuildSettings.Use(new BuildProfile("flow", "Flow Game", "Level Base", "Flow A", "Flow B", "Flow Own Overlay"));
         SceneManager.LoadScene("Flow Game");
         Step();
         LevelStateMachine.OnStateChanged += s => Heard.Add("level " + s);
@@ -83,6 +84,16 @@ public sealed class LevelFlowTests : EngineTest
 
     private static LoadingOverlay AddLoadingOverlay()
     {
+        LoadingOverlay overlay = BuildLoadingOverlay();
+        ProgressBar progress = overlay.progressBar!;
+        progress.ValueChanged += () => Heard.Add("progress " + progress.Value);
+        LoadingOverlay.OnShown += () => Heard.Add("overlay shown");
+        LoadingOverlay.OnHidden += () => Heard.Add("overlay hidden");
+        return overlay;
+    }
+
+    private static LoadingOverlay BuildLoadingOverlay()
+    {
         var root = new SceneObject("loading", typeof(RectTransform));
         root.SetActive(false);
         LoadingOverlay overlay = root.AddComponent<LoadingOverlay>();
@@ -98,11 +109,6 @@ public sealed class LevelFlowTests : EngineTest
         bar.transform.SetParent(screen.transform, false);
         overlay.progressBar = bar.AddComponent<ProgressBar>();
         root.SetActive(true);
-
-        ProgressBar progress = overlay.progressBar;
-        progress.ValueChanged += () => Heard.Add("progress " + progress.Value);
-        LoadingOverlay.OnShown += () => Heard.Add("overlay shown");
-        LoadingOverlay.OnHidden += () => Heard.Add("overlay hidden");
         return overlay;
     }
 
@@ -135,6 +141,19 @@ public sealed class LevelFlowTests : EngineTest
             ["overlay shown", "progress 0.25", "progress 0.66", .. Loading("a"), "overlay hidden"],
             Heard);
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void TheOverlayThatCoveredTheLoadIsTheOneHidden()
+    {
+        LoadingOverlay overlay = AddLoadingOverlay();
+        Flow.nonCyclingLevels = FlowFixture.Levels("Flow Own Overlay");
+        LevelFlow.Start();
+        Step(60);
+
+        Assert.NotSame(overlay, LoadingOverlay.Instance);
+        Assert.False(overlay.screen!.sceneObject.activeSelf);
+        Assert.Equal(["overlay shown", "progress 0.25", "progress 0.66", "overlay hidden"], Heard.Where(h => h.StartsWith("overlay", StringComparison.Ordinal) || h.StartsWith("progress", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -64,6 +64,7 @@ public sealed class LocalizationTests : EngineTest
     [InlineData("MENU", true)]
     [InlineData("@menu", true)]
     [InlineData("@ menu", true)]
+    [InlineData(" menu", false)]
     [InlineData("menu.none", false)]
     public void IdentifiersAreFoundInAnyCaseWithOrWithoutTheirMark(string key, bool found)
     {

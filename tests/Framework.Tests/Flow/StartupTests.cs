@@ -58,7 +58,8 @@ public sealed class StartupTests : EngineTest
         Step(30);
 
         Assert.Single(Heard, h => h.StartsWith("level Loading", StringComparison.Ordinal));
-        Assert.True(FrameOf("level Loading") > FrameOf("awake Game"));
+        // The load routine sees the game scene loaded one frame after it woke; the flow starts one frame later.
+        Assert.Equal(FrameOf("awake Game") + 2, FrameOf("level Loading"));
         Assert.Equal(["0.5", "0.75", "1"], Heard.Where(h => h.StartsWith("progress", StringComparison.Ordinal)).Select(h => h.Split(' ')[1]));
         Assert.False(SceneManager.GetSceneByName("Boot").isLoaded);
         Assert.True(SceneManager.GetSceneByName("Game").isLoaded);
