@@ -57,6 +57,12 @@ public class ClassicLevelFlow<TLevelFlow, TLevelDefinition> : LevelFlow<TLevelFl
         int i = LevelIndex;
         int n = nonCyclingLevels.Length;
         int c = cyclingLevels.Length;
+        if (i < 0)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "The level index {0} is negative: no level is started.", i), this);
+            return;
+        }
+
         if (i < n)
         {
             LevelDefinition = nonCyclingLevels[i];

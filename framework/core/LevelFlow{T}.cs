@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 
 namespace Framework;
 
@@ -33,7 +34,15 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
         {
             if (_levelIndex == -1)
             {
-                _levelIndex = PreferenceStore.GetInt(GetLevelIndexPlayerPrefPath, 0);
+                int stored = PreferenceStore.GetInt(GetLevelIndexPlayerPrefPath, 0);
+                if (stored < 0)
+                {
+                    // Only a damaged preference holds a negative index: start over rather than fail to choose.
+                    Log.Warning("The stored level index " + stored.ToString(CultureInfo.InvariantCulture) + " is negative: the first level is played.", this);
+                    stored = 0;
+                }
+
+                _levelIndex = stored;
             }
 
             return _levelIndex;

@@ -115,6 +115,29 @@ public sealed class LevelChoiceTests : EngineTest
     }
 
     [Fact]
+    public void ADamagedNegativeStoredIndexPlaysTheFirstLevel()
+    {
+        PreferenceStore.SetInt(FlowFixture.LevelIndexKey, -3);
+        var fresh = new SceneObject("fresh").AddComponent<ChoiceFlow>();
+        fresh.nonCyclingLevels = FlowFixture.Levels("A", "B");
+
+        fresh.LoadAndStartLevel();
+
+        Assert.Equal(["A"], fresh.Started);
+        Assert.Contains((LogType.Warning, "The stored level index -3 is negative: the first level is played."), Logged);
+    }
+
+    [Fact]
+    public void ANegativeIndexSetInCodeStartsNothing()
+    {
+        flow.LevelIndex = -2;
+        flow.LoadAndStartLevel();
+
+        Assert.Empty(flow.Started);
+        Assert.Contains("The level index -2 is negative: no level is started.", Errors);
+    }
+
+    [Fact]
     public void TheIndexSurvivesAnEngineRestart()
     {
         flow.NextLevel();
