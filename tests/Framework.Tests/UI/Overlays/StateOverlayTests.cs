@@ -223,10 +223,13 @@ public sealed class StateOverlayTests : EngineTest
     public void DestroyedOverlaysStopListening()
     {
         InterGameRunOverlay between = Overlay<InterGameRunOverlay>();
+        SceneObject panel = between.overlay!.sceneObject;
         EngineObject.DestroyImmediate(between);
 
         game.Win();
 
+        Assert.False(between.IsDisplayed);
+        Assert.False(panel.activeSelf);
         Assert.Empty(Errors);
     }
 
