@@ -166,12 +166,13 @@ public sealed class StateOverlayTests : EngineTest
                 o.sequences.Add(step);
             }
         });
-        Overlay<LevelLostOverlay>(o => o.showOn = GameState.Lost);
+        LevelLostOverlay lost = Overlay<LevelLostOverlay>(o => o.showOn = GameState.Lost);
 
         Step(6, 0.1f);
         game.Win();
 
         Assert.True(complete.IsDisplayed);
+        Assert.False(lost.IsDisplayed);
         Assert.Equal(["init a", "init b", "init c", "init d", "play a at 0.60"], log);
         Time.timeScale = 0f;
         Step(30, 0.1f);
@@ -223,10 +224,13 @@ public sealed class StateOverlayTests : EngineTest
     public void DestroyedOverlaysStopListening()
     {
         InterGameRunOverlay between = Overlay<InterGameRunOverlay>();
+        SceneObject panel = between.overlay!.sceneObject;
         EngineObject.DestroyImmediate(between);
 
         game.Win();
 
+        Assert.False(between.IsDisplayed);
+        Assert.False(panel.activeSelf);
         Assert.Empty(Errors);
     }
 
