@@ -14,7 +14,7 @@ public static class GuiDraws
             float xMax = Math.Max(Math.Max(c.p0.x, c.p1.x), Math.Max(c.p2.x, c.p3.x));
             float yMin = Math.Min(Math.Min(c.p0.y, c.p1.y), Math.Min(c.p2.y, c.p3.y));
             float yMax = Math.Max(Math.Max(c.p0.y, c.p1.y), Math.Max(c.p2.y, c.p3.y));
-            quads.Add(new GuiQuad(Rect.MinMaxRect(xMin, yMin, xMax, yMax), c.color, c.font is not null));
+            quads.Add(new GuiQuad(Rect.MinMaxRect(xMin, yMin, xMax, yMax), c.color, c.font is not null, c.texture is not null));
         }
 
         return quads;

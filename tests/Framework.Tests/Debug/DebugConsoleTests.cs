@@ -257,7 +257,7 @@ public sealed class DebugConsoleTests : EngineTest
     [Fact]
     public void WatchingUnchangedValuesEveryFrameAllocatesNothing()
     {
-        MakeConsole();
+        MakeConsole().showButtons = true;
         var target = new SceneObject("player");
 
         void Watch()
