@@ -249,6 +249,7 @@ public sealed class DebugConsoleTests : EngineTest
 
         TestInput.PressKey(KeyCode.Escape);
         Step();
+        TestInput.ReleaseKey(KeyCode.Escape);
 
         Assert.Empty(window.values);
         Assert.Empty(window.lines);
