@@ -26,7 +26,8 @@ public class DebugConsole : SceneSingleton<DebugConsole>
                 _main = sceneObject.GetOrCreateComponent<DebugWindow>();
             }
 
-            return _main;
+            // A destroyed window counts as none, also for callers testing the reference.
+            return _main == null ? null : _main;
         }
     }
 

@@ -54,6 +54,27 @@ public sealed class DebugConsoleTests : EngineTest
 
         Assert.Same(DebugConsole.Instance!.sceneObject, window.sceneObject);
         Assert.Same(window, DebugConsole.Instance.main);
+        Assert.NotNull(window.Font);
+    }
+
+    [Fact]
+    public void AnotherThreadNeverMakesTheWindow()
+    {
+        DebugWindow window = MakeConsole();
+        EngineObject.Destroy(window);
+        Step();
+        DebugWindow? seen = window;
+
+        var thread = new Thread(() =>
+        {
+            DebugConsole.LogVar("g", "x", 1f);
+            seen = DebugConsole.Instance!.main;
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.Null(seen);
+        Assert.Empty(EngineObject.FindObjectsOfType<DebugWindow>(includeInactive: true));
     }
 
     [Fact]
