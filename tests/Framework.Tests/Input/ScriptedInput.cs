@@ -11,6 +11,8 @@ public sealed class ScriptedInput : IInput
 
     public bool Held { get; set; }
 
+    public bool JustDown { get; set; }
+
     public bool GetKey(KeyCode key) => key == KeyCode.Space;
 
     public bool GetKeyDown(KeyCode key) => false;
@@ -19,7 +21,7 @@ public sealed class ScriptedInput : IInput
 
     public bool GetMouseButton(int button) => button == 0 && Held;
 
-    public bool GetMouseButtonDown(int button) => false;
+    public bool GetMouseButtonDown(int button) => button == 0 && JustDown;
 
     public bool GetMouseButtonUp(int button) => false;
 
