@@ -85,10 +85,20 @@ public class InputController : UpdateableBehaviour
     public bool TryProjectViewportPositionOnPlane(Plane plane, out Vector3 positionOnPlane) =>
         TryProjectViewportPointOnPlane(ViewportPosition, plane, out positionOnPlane);
 
-    /// <summary>Where the camera's ray through the viewport point meets the plane; false with zero when it misses.</summary>
+    /// <summary>
+    /// Where the camera's ray through the viewport point meets the plane; false with zero when it misses, or when
+    /// there is no camera to cast from.
+    /// </summary>
     public bool TryProjectViewportPointOnPlane(Vector2 viewportPoint, Plane plane, out Vector3 positionOnPlane)
     {
-        Ray ray = CameraOrThrow().ViewportPointToRay(new Vector3(viewportPoint.x, viewportPoint.y, 0f));
+        Camera? camera = mainCamera;
+        if (camera == null)
+        {
+            positionOnPlane = Vector3.zero;
+            return false;
+        }
+
+        Ray ray = camera.ViewportPointToRay(new Vector3(viewportPoint.x, viewportPoint.y, 0f));
         if (plane.Raycast(ray, out float enter))
         {
             positionOnPlane = ray.GetPoint(enter);

@@ -35,7 +35,7 @@ public static class InputSync
                 return null;
             }
 
-            return module.input;
+            return OwnInputOf(module);
         }
     }
 
@@ -81,6 +81,21 @@ public static class InputSync
 
         _cachedInputModule = module;
         return module;
+    }
+
+    /// <summary>The module's own input source, never an override set on it.</summary>
+    private static BaseInput OwnInputOf(BaseInputModule module)
+    {
+        BaseInput? foreign = module.inputOverride;
+        if (foreign == null)
+        {
+            return module.input;
+        }
+
+        module.inputOverride = null;
+        BaseInput own = module.input;
+        module.inputOverride = foreign;
+        return own;
     }
 
     /// <summary>Installs an override, or removes it with none; a second override while one is installed is refused.</summary>

@@ -42,6 +42,7 @@ public sealed class InputControllerActivateOnStartPlayingTests : EngineTest
         }
 
         (InputController controller, _) = Make(activateOn);
+        controller.IsActive = !expected;
         Step();
 
         Assert.Equal(expected, controller.IsActive);

@@ -199,6 +199,10 @@ public sealed class InputControllerTests : EngineTest
 
         Assert.Null(other.mainCamera);
         Near(new Vector2(0.25f, 0.75f), other.ViewportPosition);
+        Assert.False(other.TryProjectViewportPositionOnPlane(new Plane(Vector3.up, Vector3.zero), out Vector3 hit));
+        Assert.True(hit == Vector3.zero);
+        other.GetOrientationAxis(null, out Vector3 forward, out Vector3 right);
+        Assert.True(forward == Vector3.forward && right == Vector3.right);
     }
 
     [Fact]

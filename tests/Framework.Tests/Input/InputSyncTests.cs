@@ -115,6 +115,20 @@ public sealed class InputSyncTests : EngineTest
     }
 
     [Fact]
+    public void TheDefaultInputIsBuiltOverTheModulesOwnSourceEvenDuringAnOverride()
+    {
+        StandaloneInputModule module = MakeEventSystem();
+        ScriptedInput replay = MakeOverride("replay", new Vector2(100f, 200f));
+        InputSync.SetInputOverride(replay);
+
+        var live = (DefaultInput)InputSync.DefaultInput;
+
+        Assert.NotNull(live.baseInput);
+        Assert.NotSame(replay.Source, live.baseInput);
+        Assert.Same(replay.Source, module.inputOverride);
+    }
+
+    [Fact]
     public void ASecondOverrideIsRefused()
     {
         StandaloneInputModule module = MakeEventSystem();
