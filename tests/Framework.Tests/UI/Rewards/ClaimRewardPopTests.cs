@@ -133,4 +133,20 @@ public sealed class ClaimRewardPopTests : EngineTest
 
         Assert.NotNull(f.Doubled.claimRewardAnimation);
     }
+
+    [Fact]
+    public void TheBurstAndTheGatheringAllocateNothingPerFrame()
+    {
+        var button = new SceneObject("button", typeof(RectTransform)).AddComponent<CurrencyClaimButton>();
+        ClaimRewardPopParticleSystem pop = AddPop(button);
+        var destination = new SceneObject("destination").transform;
+        destination.position = new Vector3(100f, 0f, 0f);
+        Step();
+        button.StartCoroutine(pop.PlayAnimationSequence(destination));
+
+        Step(10);
+        Assert.Equal(0, Allocations.Fewest(() => Step()));
+        Step(40);
+        Assert.Equal(0, Allocations.Fewest(() => Step()));
+    }
 }

@@ -149,6 +149,20 @@ public sealed class ClaimRewardSequenceTests : EngineTest
     }
 
     [Fact]
+    public void APressEndedByHidingTheButtonClaimsNothing()
+    {
+        var f = new RewardFixture(withDoubled: false);
+        f.Play();
+        f.Plain.OnPointerDown(null);
+
+        f.Plain.sceneObject.SetActive(false);
+
+        Assert.False(f.Plain.IsDown);
+        Assert.Equal(ClaimState.Waiting, f.Step.State);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void ReplayingTheStepWaitsAgain()
     {
         var f = new RewardFixture(withDoubled: false);
