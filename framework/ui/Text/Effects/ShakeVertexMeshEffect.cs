@@ -31,7 +31,8 @@ public class ShakeVertexMeshEffect : BaseAnimatedTextEffect
             stream.SetQuadAtIndex(i, q);
         }
 
-        // Handed back on top of what the builder holds.
+        // The builder appends streams, so the unshaken quads go first; otherwise the text would show twice.
+        vh.Clear();
         vh.AddUIVertexTriangleStream(stream);
     }
 }

@@ -70,12 +70,12 @@ public sealed class MeshEffectTests : EngineTest
 
         var after = new List<UIVertex>();
         vh.GetUIVertexStream(after);
-        Assert.Equal(36, after.Count);
+        // Only the shaken quads are left: the text is not drawn a second time unshaken.
+        Assert.Equal(18, after.Count);
         var offsets = new HashSet<Vector3>();
         for (int i = 0; i < 18; i++)
         {
-            Assert.Equal(before[i].position, after[i].position);
-            Vector3 d = after[18 + i].position - before[i].position;
+            Vector3 d = after[i].position - before[i].position;
             Assert.InRange(Math.Abs(d.x), 0f, 1f);
             Assert.InRange(Math.Abs(d.y), 0f, 2f);
             Assert.Equal(0f, d.z);
@@ -83,7 +83,7 @@ public sealed class MeshEffectTests : EngineTest
         }
 
         Assert.Equal(12, offsets.Count);
-        for (int q = 18; q < 36; q += 6)
+        for (int q = 0; q < 18; q += 6)
         {
             Assert.Equal(after[q + 2].position, after[q + 3].position);
             Assert.Equal(after[q].position, after[q + 5].position);
