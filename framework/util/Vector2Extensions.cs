@@ -84,7 +84,7 @@ public static class Vector2Extensions
     public static Vector3 ToXZVector3(this Vector2 v) => new(v.x, 0f, v.y);
 
     public static string ToStringEx(this Vector2 v) =>
-        v.x.ToString(CultureInfo.CurrentCulture) + " , " + v.y.ToString(CultureInfo.CurrentCulture);
+        v.x.ToString("G7", CultureInfo.CurrentCulture) + " , " + v.y.ToString("G7", CultureInfo.CurrentCulture);
 
     /// <summary>"(x y)" with 7 significant digits in the invariant culture.</summary>
     public static string ToParsableString(this Vector2 v) =>

@@ -165,7 +165,8 @@ public static partial class Vector3Extensions
 
     // ---- Text ----
 
-    public static string ToStringEx(this Vector3 v) => string.Format(CultureInfo.CurrentCulture, "{0} , {1} , {2}", v.x, v.y, v.z);
+    /// <summary>The components in the general form of a 32-bit float (at most 7 significant digits), " , " between.</summary>
+    public static string ToStringEx(this Vector3 v) => string.Format(CultureInfo.CurrentCulture, "{0:G7} , {1:G7} , {2:G7}", v.x, v.y, v.z);
 
     public static string ToStringEx(this Vector3 v, string format) =>
         v.x.ToString(format, CultureInfo.CurrentCulture) + " , " + v.y.ToString(format, CultureInfo.CurrentCulture) + " , " + v.z.ToString(format, CultureInfo.CurrentCulture);

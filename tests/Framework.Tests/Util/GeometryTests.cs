@@ -118,6 +118,7 @@ public sealed class GeometryTests
         Assert.Equal(new Vector3(1f, 0f, 2f), new Vector2(1f, 2f).ToXZVector3());
         Assert.Equal(new Vector3(1f, 0f, 2f), new Vector2Int(1, 2).ToXZVector3());
         Assert.Equal("1.5 , -2", new Vector2(1.5f, -2f).ToStringEx());
+        Assert.Equal("0.3333333 , 0.1", new Vector2(1f / 3f, 0.1f).ToStringEx());
         Assert.Equal(new Vector2(7f, 2f), new Vector2(1f, 2f).WithX(7f));
         Assert.Equal(new Vector2(1f, 7f), new Vector2(1f, 2f).WithY(7f));
     }

@@ -92,6 +92,7 @@ public sealed class VectorHelpersTests
     public void TextForms()
     {
         Assert.Equal("1 , 2.5 , -3", new Vector3(1f, 2.5f, -3f).ToStringEx());
+        Assert.Equal("0.3333333 , 0.1 , 1.677722E+07", new Vector3(1f / 3f, 0.1f, 16777219f).ToStringEx());
         Assert.Equal("1.00 , 2.50 , -3.00", new Vector3(1f, 2.5f, -3f).ToStringEx("F2"));
     }
 
