@@ -95,12 +95,7 @@ public class InputCursor : Behaviour
 
     protected override void Update()
     {
-        BaseInput? input = CurrentInput();
-        if (input == null)
-        {
-            return;
-        }
-
+        IInput input = InputSync.Input;
         bool down = input.GetMouseButtonDown(0);
         bool askOut = false;
         if (down)
@@ -156,19 +151,6 @@ public class InputCursor : Behaviour
     {
         tween?.destroy();
         tween = null;
-    }
-
-    /// <summary>The UI input source of the current event system, which also carries replayed input.</summary>
-    private static BaseInput? CurrentInput()
-    {
-        EventSystem? events = EventSystem.current;
-        if (events == null)
-        {
-            return null;
-        }
-
-        BaseInputModule? module = events.currentInputModule;
-        return module != null ? module.input : null;
     }
 
     private void FollowPointer(Vector2 screenPoint)

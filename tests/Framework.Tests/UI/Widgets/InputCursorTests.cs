@@ -127,13 +127,26 @@ public sealed class InputCursorTests : EngineTest
     }
 
     [Fact]
-    public void WithoutAnEventSystemNothingHappens()
+    public void AnInputOverrideDrivesTheCursor()
+    {
+        var source = new SceneObject("replay").AddComponent<Framework.Tests.Input.FixedBaseInput>();
+        var replay = new Framework.Tests.Input.ScriptedInput(source) { mousePosition = new Vector2(370f, 580f), Held = true, JustDown = true };
+        InputSync.SetInputOverride(replay);
+
+        Pointer(new Vector2(10f, 10f), false);
+
+        Assert.True(graphic.sceneObject.activeSelf);
+        Assert.True(cursor.transform.localPosition == new Vector3(100f, 100f, 0f), cursor.transform.localPosition.ToString());
+    }
+
+    [Fact]
+    public void AfterItsEventSystemIsGoneTheCursorFollowsTheLiveInput()
     {
         EngineObject.DestroyImmediate(SceneObject.Find("events")!);
 
         Pointer(new Vector2(100f, 200f), true, 3);
 
-        Assert.False(graphic.sceneObject.activeSelf);
+        Assert.True(graphic.sceneObject.activeSelf);
         Assert.Empty(Errors);
     }
 
