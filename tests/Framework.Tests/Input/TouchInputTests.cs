@@ -217,6 +217,25 @@ public sealed class TouchInputTests : EngineTest
     }
 
     [Fact]
+    public void ATouchFirstSeenCancelledIsUpAndClearsItsPick()
+    {
+        MakeCamera();
+        MakeSampler();
+        SceneObject stale = MakeBox("Stale", new Vector2(4f, 4f));
+        TouchInput.underTouch[2] = stale;
+
+        TestInput.SetTouch(2, At(0f, 0f));
+        TestInput.CancelTouch(2);
+        Step(1, Dt);
+
+        TouchInfo info = TouchInput.touches[0];
+        Assert.Equal(TouchPhase.Canceled, info.touch.phase);
+        Assert.True(info.isJustUp);
+        Assert.False(info.isDown || info.isJustDown);
+        Assert.Null(TouchInput.underTouch[2]);
+    }
+
+    [Fact]
     public void AFingerIdBeyondThePickingTableIsSampledButNotPicked()
     {
         MakeCamera();

@@ -27,6 +27,19 @@ public sealed class PoppingPoolTests : EngineTest
         return pool;
     }
 
+    /// <summary>UI and main cameras that see the world alike, so a world point shows at the same UI position.</summary>
+    private static void MakeCameras()
+    {
+        var uiCamera = new SceneObject("ui", typeof(Camera));
+        uiCamera.GetComponent<Camera>()!.orthographic = true;
+        uiCamera.transform.position = new Vector3(0f, 0f, -10f);
+        uiCamera.AddComponent<UICamera>();
+        var mainCamera = new SceneObject("main", typeof(Camera));
+        mainCamera.GetComponent<Camera>()!.orthographic = true;
+        mainCamera.transform.position = new Vector3(0f, 0f, -10f);
+        mainCamera.AddComponent<MainCamera>();
+    }
+
     private static void Seconds(float seconds) => Step((int)MathF.Round(seconds / Dt), Dt);
 
     [Fact]
@@ -76,15 +89,7 @@ public sealed class PoppingPoolTests : EngineTest
     [Fact]
     public void AUiPopNearTheEdgeIsClampedIntoThePoolsRectangleLessTheMarginAndIgnoresDecals()
     {
-        var uiCamera = new SceneObject("ui", typeof(Camera));
-        uiCamera.GetComponent<Camera>()!.orthographic = true;
-        uiCamera.transform.position = new Vector3(0f, 0f, -10f);
-        uiCamera.AddComponent<UICamera>();
-        var mainCamera = new SceneObject("main", typeof(Camera));
-        mainCamera.GetComponent<Camera>()!.orthographic = true;
-        mainCamera.transform.position = new Vector3(0f, 0f, -10f);
-        mainCamera.AddComponent<MainCamera>();
-
+        MakeCameras();
         PoppingPool pool = MakePool<PoppingPool, Framework.Popping>(ui: true);
         ((RectTransform)pool.transform).sizeDelta = new Vector2(400f, 300f);
         pool.decal = new Vector3(50f, 50f, 0f);
@@ -100,6 +105,20 @@ public sealed class PoppingPoolTests : EngineTest
         Assert.Equal(2f, a.y, 3);
         Assert.Equal(0f, a.z);
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void AUiPopDriftsItsAnchoredPosition()
+    {
+        MakeCameras();
+        PoppingPool pool = MakePool<PoppingPool, Framework.Popping>(p => p.scrollUpAmount = 2f, ui: true);
+        ((RectTransform)pool.transform).sizeDelta = new Vector2(400f, 300f);
+        Framework.Popping pop = pool.InstantiateAtPosition(new Vector3(1f, 1f, 0f), Vector2.zero, null, Vector2.zero)!;
+
+        Seconds(0.7f);
+        Assert.Equal(3f, ((RectTransform)pop.transform).anchoredPosition3D.y, 3);
+        Seconds(0.15f);
+        Assert.Equal(1f, ((RectTransform)pop.transform).anchoredPosition3D.y, 3);
     }
 
     [Fact]
