@@ -88,9 +88,8 @@ public class Popping : Behaviour, IPoolInstance
             t.localScale = authored;
         }
 
-        // Put back before the release: deactivating the element ends this routine, and its state with it.
-        t.position = poppedAt;
         Pool?.ReleaseInstance(this, false);
+        t.position = poppedAt;
     }
 
     private void DestroyTween()
