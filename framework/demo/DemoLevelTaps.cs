@@ -25,7 +25,7 @@ internal sealed class DemoLevelTaps : Behaviour
             return;
         }
 
-        bool tapped = Input.GetMouseButtonDown(0);
+        bool tapped = InputSync.Input.GetMouseButtonDown(0);
         if (firstTapTime < 0f)
         {
             if (tapped)

@@ -96,6 +96,10 @@ public class VStickInputController : InputController
         if (length >= minInputViewportDistance)
         {
             SetVStickState(SmoothedDirection(), length / fullInputViewportDistance);
+            if (displayDebug)
+            {
+                DebugConsole.LogVar(name, "RawVStickDelta", RawVStickDelta);
+            }
         }
     }
 

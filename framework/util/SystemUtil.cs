@@ -5,7 +5,7 @@ namespace Framework;
 /// <summary>Main-thread test, module and type searches, subclass and attribute scans, instance creation and relative paths.</summary>
 public static class SystemUtil
 {
-    private static readonly Thread mainThread;
+    private static Thread mainThread;
 
     /// <summary>Which modules a scan covers.</summary>
     public enum AssemblySearchOption
@@ -19,7 +19,7 @@ public static class SystemUtil
 
     static SystemUtil() => mainThread = Thread.CurrentThread;
 
-    /// <summary>True on the thread that first used this class; the engine's start hook makes that the main thread.</summary>
+    /// <summary>True on the thread the engine started on (before it starts, the thread that first used this class).</summary>
     public static bool IsMainThread => Thread.CurrentThread == mainThread;
 
     public static List<Assembly> GetAssemblies(AssemblySearchOption option) =>
@@ -132,11 +132,9 @@ public static class SystemUtil
         return relative;
     }
 
-    /// <summary>Touches the class on the main thread when the program starts.</summary>
+    /// <summary>The engine starts on the main thread, whichever thread touched the class first.</summary>
     [RuntimeInitializeOnLoad]
-    private static void CaptureMainThread()
-    {
-    }
+    private static void CaptureMainThread() => mainThread = Thread.CurrentThread;
 
     private static bool EndsWithSeparator(string path) =>
         path[^1] == Path.DirectorySeparatorChar || path[^1] == Path.AltDirectorySeparatorChar;

@@ -40,6 +40,20 @@ public class AspectRatioCameraScaler : Behaviour
             Vector3 forward = camera.transform.forward;
             camera.transform.position = referenceObject.position - (forward * referenceDistance) - (forward * (distance - referenceDistance));
         }
+
+        string group = name;
+        DebugConsole.LogVar(group, "camera", camera);
+        DebugConsole.LogVar(group, "pixelWidth", camera.pixelWidth);
+        DebugConsole.LogVar(group, "pixelHeight", camera.pixelHeight);
+        DebugConsole.LogVar(group, "camera.aspect", aspect);
+        DebugConsole.LogVar(group, "cameraVerticalFOV", fov);
+        DebugConsole.LogVar(group, "cameraHorizontalFOV", fov * aspect);
+        DebugConsole.LogVar(group, "camera.aspect", aspect);
+        DebugConsole.LogVar(group, "referenceAspectRatio", referenceAspect);
+        DebugConsole.LogVar(group, "T", halfWidth);
+        DebugConsole.LogVar(group, "referenceWidth", referenceWidth);
+        DebugConsole.LogVar(group, "cameraA_D", distance);
+        DebugConsole.LogVar(group, "camera_A_Displacement", distance - referenceDistance);
     }
 
     protected override void Awake() => Apply();

@@ -8,6 +8,12 @@ namespace Framework;
 /// </summary>
 public class CameraFocusable : Behaviour
 {
+    private const string ActiveRow = "Active";
+    private const string WeightRow = "camera weight";
+
+    /// <summary>Boxed once, so showing the routine as active builds nothing.</summary>
+    private static readonly object BoxedTrue = true;
+
     /// <summary>By default two weight units a second, slowing only in the last hundredth, so the target is reached exactly.</summary>
     public MotionUsingDistance weightMotion = new(0f, 0.01f, 2f, 0f, EaseType.Linear);
 
@@ -58,11 +64,14 @@ public class CameraFocusable : Behaviour
 
     private IEnumerator SetWeightRoutine()
     {
+        DebugConsole.LogVar(name, ActiveRow, BoxedTrue);
         while (true)
         {
             if (currentWeight == targetWeight)
             {
                 setWeightCoroutine = null;
+                DebugConsole.ClearVar(name, ActiveRow);
+                DebugConsole.ClearVar(name, WeightRow);
                 yield break;
             }
 
@@ -79,6 +88,7 @@ public class CameraFocusable : Behaviour
 
     private void ApplyWeight(float weight)
     {
+        DebugConsole.LogVar(name, WeightRow, weight);
         if (cameraTargetGroup == null)
         {
             return;

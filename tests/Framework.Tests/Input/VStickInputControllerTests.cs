@@ -48,6 +48,24 @@ public sealed class VStickInputControllerTests : EngineTest
         Assert.Single(updates);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheRawDeltaIsShownOnTheDebugConsoleOnlyWhenAsked(bool displayDebug)
+    {
+        var console = new SceneObject("console");
+        console.SetActive(false);
+        console.AddComponent<DebugConsole>().isEditorOnly = false;
+        console.SetActive(true);
+        stick.displayDebug = displayDebug;
+
+        Pointer(0.5f, 0.5f, true);
+        Pointer(0.52f, 0.5f, true);
+
+        DebugWindow window = DebugConsole.Instance!.main!;
+        Assert.Equal(displayDebug, window.values.TryGetValue("stick", out var rows) && rows.ContainsKey("RawVStickDelta"));
+    }
+
     [Fact]
     public void InsideTheDeadZoneTheStickKeepsItsState()
     {
