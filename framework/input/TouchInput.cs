@@ -51,7 +51,18 @@ public class TouchInput : SingletonBehaviour<TouchInput>
     /// <summary>The object picked under each finger, indexed by finger id (ids 0 to 3).</summary>
     public static readonly SceneObject?[] underTouch = new SceneObject?[MAXIMUM_TOUCH];
 
+    private const string DebugGroup = "TouchInput";
+
+    /// <summary>Length of the debug pointer ray.</summary>
+    private const float DebugRayLength = 100f;
+
+    private const float DebugRayDuration = 0.1f;
+
     private static readonly RaycastHit2D[] PickHits = new RaycastHit2D[4];
+
+    private static readonly string[] UnderTouchKeys = ["underTouch[0]", "underTouch[1]", "underTouch[2]", "underTouch[3]"];
+
+    private static readonly string[] CountTexts = ["0", "1", "2", "3", "4"];
 
     static TouchInput() => EngineRuntime.AddResetHook(ResetState);
 
@@ -70,6 +81,13 @@ public class TouchInput : SingletonBehaviour<TouchInput>
         {
             TouchInfo info = touches[i];
             info.underTouch = PickedBy(info.fid);
+            SceneObject? picked = info.underTouch;
+            DebugConsole.LogVar(DebugGroup, UnderTouchKeys[i], picked != null ? picked.name : "null");
+        }
+
+        if (displayDebug)
+        {
+            ShowDebug(camera);
         }
     }
 
@@ -181,6 +199,67 @@ public class TouchInput : SingletonBehaviour<TouchInput>
             }
         }
     }
+
+    /// <summary>Replaces the group's rows (the per-touch ones included) by the pointer state and what lies under it.</summary>
+    private static void ShowDebug(Camera? camera)
+    {
+        DebugConsole.ClearVars(DebugGroup);
+        Vector3 mouse = Input.mousePosition;
+        DebugConsole.LogVar(DebugGroup, "mousePosition", mouse);
+        if (camera != null)
+        {
+            DebugConsole.LogVar(DebugGroup, "mousePosition (world)", camera.ScreenToWorldPoint(mouse));
+        }
+        else
+        {
+            DebugConsole.LogVar(DebugGroup, "mousePosition (world)", "(no camera)");
+        }
+
+        DebugConsole.LogVar(DebugGroup, "camera", camera != null ? camera.name : "(null)");
+        DebugConsole.LogVar(DebugGroup, "isDown", BoolText(isDown));
+        DebugConsole.LogVar(DebugGroup, "isMoved", BoolText(isMoved));
+        DebugConsole.LogVar(DebugGroup, "isDragging", BoolText(isDragging));
+        DebugConsole.LogVar(DebugGroup, "isJustDragged", BoolText(isJustDragged));
+        DebugConsole.LogVar(DebugGroup, "previousPosition", previousPosition);
+        DebugConsole.LogVar(DebugGroup, "position", position);
+        DebugConsole.LogVar(DebugGroup, "dragVector", dragVector);
+        DebugConsole.LogVar(DebugGroup, "touchCount", CountTexts[touchCount]);
+        if (camera == null)
+        {
+            return;
+        }
+
+        Ray ray = camera.ScreenPointToRay(mouse);
+        Log.DrawRay(ray.origin, ray.direction * DebugRayLength, Color.yellow, DebugRayDuration);
+        DebugConsole.LogVar(DebugGroup, "raycast pos", ray.origin.ToString());
+        DebugConsole.LogVar(DebugGroup, "raycast dir", ray.direction.ToString());
+        if (camera.orthographic)
+        {
+            int count = Physics2D.RaycastNonAlloc(new Vector2(ray.origin.x, ray.origin.y), new Vector2(ray.direction.x, ray.direction.y), PickHits);
+            DebugConsole.LogVar(DebugGroup, "Raycast2D :", CountText(count));
+            for (int i = 0; i < count; i++)
+            {
+                DebugConsole.LogVar(DebugGroup, "Raycast2D[" + i + "]", NameOf(PickHits[i].collider));
+            }
+
+            Array.Clear(PickHits);
+        }
+        else
+        {
+            RaycastHit[] hits = Physics.RaycastAll(ray);
+            DebugConsole.LogVar(DebugGroup, "Raycast :", CountText(hits.Length));
+            for (int i = 0; i < hits.Length; i++)
+            {
+                DebugConsole.LogVar(DebugGroup, "Raycast[" + i + "]", NameOf(hits[i].collider));
+            }
+        }
+    }
+
+    private static string NameOf(EngineObject? o) => o != null ? o.name : "null";
+
+    private static string BoolText(bool value) => value ? "True" : "False";
+
+    private static string CountText(int count) => count < CountTexts.Length ? CountTexts[count] : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static SceneObject? PickedBy(int fid) => (uint)fid < MAXIMUM_TOUCH ? underTouch[fid] : null;
 

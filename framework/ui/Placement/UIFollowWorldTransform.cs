@@ -76,6 +76,12 @@ public class UIFollowWorldTransform : UpdateableBehaviour
             a.y = Maths.Clamp(a.y, parentFrameRect.yMin, parentFrameRect.yMax);
         }
 
-        rectTransform.anchoredPosition3D = new Vector3(a.x, a.y, 0f);
+        var anchored = new Vector3(a.x, a.y, 0f);
+        rectTransform.anchoredPosition3D = anchored;
+        if (isDebugActive)
+        {
+            DebugConsole.LogVar(name, "Position", p);
+            DebugConsole.LogVar(name, "AnchoredPosition3D", anchored);
+        }
     }
 }

@@ -252,6 +252,71 @@ public sealed class TouchInputTests : EngineTest
         Assert.Empty(Errors);
     }
 
+    private static DebugWindow MakeConsole()
+    {
+        var console = new SceneObject("console");
+        console.SetActive(false);
+        console.AddComponent<DebugConsole>().isEditorOnly = false;
+        console.SetActive(true);
+        return DebugConsole.Instance!.main!;
+    }
+
+    [Fact]
+    public void ThePickUnderEachTouchIsShownOnTheDebugConsole()
+    {
+        DebugWindow window = MakeConsole();
+        MakeCamera();
+        MakeSampler();
+        MakeBox("Box", Vector2.zero);
+        TestInput.SetTouch(0, At(3f, 3f));
+        TestInput.SetTouch(1, At(0f, 0f));
+        Step(1, Dt);
+
+        var rows = window.values["TouchInput"];
+        Assert.Equal(["underTouch[0]", "underTouch[1]"], rows.Keys);
+        Assert.Equal("null", rows["underTouch[0]"].text);
+        Assert.Equal("Box", rows["underTouch[1]"].text);
+    }
+
+    [Fact]
+    public void WithDisplayDebugThePointerRowsReplaceThePerTouchRows()
+    {
+        DebugWindow window = MakeConsole();
+        MakeCamera();
+        MakeSampler().displayDebug = true;
+        MakeBox("Box", new Vector2(1f, 0f));
+        TestInput.SetTouch(0, At(1f, 0f));
+        Step(1, Dt);
+
+        var rows = window.values["TouchInput"];
+        Assert.Equal(
+            ["mousePosition", "mousePosition (world)", "camera", "isDown", "isMoved", "isDragging", "isJustDragged",
+             "previousPosition", "position", "dragVector", "touchCount", "raycast pos", "raycast dir", "Raycast2D :", "Raycast2D[0]"],
+            rows.Keys);
+        Assert.Equal("Cam", rows["camera"].text);
+        Assert.Equal("True", rows["isDown"].text);
+        Assert.Equal("1", rows["touchCount"].text);
+        Assert.Equal("1", rows["Raycast2D :"].text);
+        Assert.Equal("Box", rows["Raycast2D[0]"].text);
+    }
+
+    [Fact]
+    public void WithDisplayDebugAPerspectiveCameraListsTheThreeDimensionalHits()
+    {
+        DebugWindow window = MakeConsole();
+        MakeCamera(orthographic: false);
+        MakeSampler().displayDebug = true;
+        SceneObject cube = SceneObject.CreatePrimitive(PrimitiveType.Cube);
+        cube.transform.position = new Vector3(0f, 0f, 5f);
+        TestInput.SetMousePosition(Centre);
+        Step(1, Dt);
+
+        var rows = window.values["TouchInput"];
+        Assert.Equal("1", rows["Raycast :"].text);
+        Assert.Equal(cube.name, rows["Raycast[0]"].text);
+        Assert.DoesNotContain("Raycast2D :", rows.Keys);
+    }
+
     [Fact]
     public void SamplingHeldTouchesAllocatesNothing()
     {

@@ -161,6 +161,31 @@ public sealed class UIFollowWorldTransformTests : EngineTest
         Assert.Equal(-1f, Anchored(follower).y, 4);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePositionsAreShownOnTheDebugConsoleOnlyWhenAsked(bool isDebugActive)
+    {
+        var console = new SceneObject("console");
+        console.SetActive(false);
+        console.AddComponent<DebugConsole>().isEditorOnly = false;
+        console.SetActive(true);
+        MakeUiCamera();
+        MakeMainCamera();
+        (UIFollowWorldTransform follower, _, _) = MakeFollower(new Vector3(1f, 2f, 0f));
+        follower.isDebugActive = isDebugActive;
+        Step(1);
+
+        DebugWindow window = DebugConsole.Instance!.main!;
+        Assert.Equal(isDebugActive, window.values.TryGetValue("element", out var rows));
+        if (isDebugActive)
+        {
+            Assert.Equal(["Position", "AnchoredPosition3D"], rows!.Keys);
+            Assert.Equal("101 , 2 , 0", rows["Position"].text);
+            Assert.Equal("1 , 2 , 0", rows["AnchoredPosition3D"].text);
+        }
+    }
+
     [Fact]
     public void WithoutATargetNothingHappens()
     {
