@@ -10,6 +10,12 @@ public sealed class Coroutine : YieldInstruction
 
     private IEnumerator[]? nested;
     private int depth;
+
+    /// <summary>Inside a MoveNext of this routine: a stop then disposes only once the step has returned.</summary>
+    private bool stepping;
+    private IEnumerator[]? stoppedStack;
+    private int stoppedLevels;
+    private bool disposeAfterStep;
     private List<Coroutine>? waiters;
 
     internal CoroutineWait wait;
@@ -36,19 +42,24 @@ public sealed class Coroutine : YieldInstruction
         {
             IEnumerator top = depth > 0 ? nested![depth - 1] : root;
             bool more;
+            stepping = true;
             try
             {
                 more = top.MoveNext();
             }
             catch (Exception e)
             {
+                stepping = false;
                 Log.Exception(e, owner);
                 Finish();
+                DisposeStoppedStep();
                 return;
             }
 
+            stepping = false;
             if (isDone)
             {
+                DisposeStoppedStep();
                 return;
             }
 
@@ -143,6 +154,33 @@ public sealed class Coroutine : YieldInstruction
         int levels = depth;
         IEnumerator[]? stack = nested;
         Finish();
+        if (stepping)
+        {
+            // Disposing a running iterator clears its locals under the code still running.
+            stoppedStack = stack;
+            stoppedLevels = levels;
+            disposeAfterStep = true;
+            return;
+        }
+
+        DisposeAll(stack, levels);
+    }
+
+    private void DisposeStoppedStep()
+    {
+        if (!disposeAfterStep)
+        {
+            return;
+        }
+
+        disposeAfterStep = false;
+        IEnumerator[]? stack = stoppedStack;
+        stoppedStack = null;
+        DisposeAll(stack, stoppedLevels);
+    }
+
+    private void DisposeAll(IEnumerator[]? stack, int levels)
+    {
         for (int i = levels - 1; i >= 0; i--)
         {
             DisposeQuietly(stack![i]);

@@ -228,6 +228,25 @@ public sealed class CoroutineTests : EngineTest
     }
 
     [Fact]
+    public void ARoutineThatEndsItselfKeepsItsLocalsForTheRestOfItsStep()
+    {
+        host.StartCoroutine(DeactivateOwnHost());
+        Step(2);
+        Assert.Equal("host after", Journal.Text);
+        Assert.Empty(Errors);
+    }
+
+    private IEnumerator DeactivateOwnHost()
+    {
+        string label = host.name;
+        yield return null;
+        host.sceneObject.SetActive(false);
+        Journal.Add(label + " after");
+        yield return null;
+        Journal.Add("never");
+    }
+
+    [Fact]
     public void ResumeOrderIsTheOrderWaitingBegan()
     {
         host.StartCoroutine(Routine("a", new WaitForSeconds(0.05f)));

@@ -1,0 +1,6 @@
+namespace Framework;
+
+/// <summary>A pool of plain popping elements.</summary>
+public class PoppingPool : PoppingPool<Popping>
+{
+}
