@@ -81,6 +81,9 @@ public sealed class Camera : Behaviour
 
     public static int allCamerasCount => RenderSystem.EnabledCameraCount;
 
+    /// <summary>Fills <paramref name="cameras"/> with the enabled cameras in depth order, as many as fit; returns how many.</summary>
+    public static int GetAllCameras(Camera[] cameras) => RenderSystem.EnabledCameras(cameras);
+
     /// <summary>The vertical field of view in degrees.</summary>
     public float fieldOfView
     {

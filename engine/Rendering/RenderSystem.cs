@@ -231,6 +231,19 @@ internal static class RenderSystem
         return Cameras.ToArray();
     }
 
+    internal static int EnabledCameras(Camera[] into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        SortCameras();
+        int count = Math.Min(into.Length, Cameras.Count);
+        for (int i = 0; i < count; i++)
+        {
+            into[i] = Cameras[i];
+        }
+
+        return count;
+    }
+
     private static void SortCameras()
     {
         if (camerasSorted)

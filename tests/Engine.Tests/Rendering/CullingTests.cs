@@ -131,6 +131,9 @@ public sealed class CullingTests : RenderTest
         Step();
 
         Assert.Equal(["low", "high"], Camera.allCameras.Select(c => c.name));
+        var buffer = new Camera[1];
+        Assert.Equal(1, Camera.GetAllCameras(buffer));
+        Assert.Equal("low", buffer[0].name);
         Assert.Same(low, Camera.main);
         Assert.Equal(["low.PreCull", "high.PreCull"], Log.Where(l => l.EndsWith(".PreCull", StringComparison.Ordinal)));
 

@@ -45,4 +45,23 @@ public sealed class TouchHitTestTests : EngineTest
         Assert.False(bare.IsUnderMouse());
         Assert.DoesNotContain(Logged, l => l.Message.StartsWith("IsUnderPoint", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void TestingEveryFrameAllocatesNothing()
+    {
+        MakeCamera(1 << 8);
+        MakeCamera(~0);
+        SceneObject box = MakeBox(8);
+        TestInput.SetMousePosition(new Vector2(366f, 480f));
+        Step(1);
+        box.IsUnderMouse();
+
+        Assert.Equal(0, Allocations.Fewest(() =>
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                box.IsUnderMouse();
+            }
+        }));
+    }
 }
