@@ -73,6 +73,24 @@ public sealed class AimingControllerTests : EngineTest
         Near(new Vector2(0.62f, 0.1f), aim.AimingViewportPosition);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheAimIsShownOnTheDebugConsoleOnlyWhenAsked(bool displayDebug)
+    {
+        var console = new SceneObject("console");
+        console.SetActive(false);
+        console.AddComponent<DebugConsole>().isEditorOnly = false;
+        console.SetActive(true);
+        Make(a => a.displayDebug = displayDebug);
+
+        InputControllerTests.Pointer(0.5f, 0.5f, true);
+        InputControllerTests.Pointer(0.6f, 0.5f, true);
+
+        DebugWindow window = DebugConsole.Instance!.main!;
+        Assert.Equal(displayDebug, window.values.TryGetValue("aim", out var rows) && rows.ContainsKey("AimingCursorPosition"));
+    }
+
     [Fact]
     public void AutoShootingRepeatsOnEachIntervalWhileHeldAndStopsOnRelease()
     {
