@@ -25,6 +25,7 @@ public sealed class FollowTransformTests : EngineTest
     // One step of 0.05 at distance 1 covers 5%; three sub-steps of 0.02, 0.02 and 0.01 cover 1 - 0.98 * 0.98 * 0.99.
     [InlineData(0f, 0.05f)]
     [InlineData(0.05f, 0.05f)]
+    [InlineData(-0.01f, 0.05f)]
     [InlineData(0.02f, 1f - 0.98f * 0.98f * 0.99f)]
     public void SubStepsSplitTheFrameTime(float maxIteration, float moved)
     {

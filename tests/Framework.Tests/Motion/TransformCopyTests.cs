@@ -87,6 +87,23 @@ public sealed class TransformCopyTests : EngineTest
     }
 
     [Fact]
+    public void WorldRotationCopiesTheNamedEulerAngles()
+    {
+        Transform source = Point("source", Vector3.zero);
+        source.eulerAngles = new Vector3(20f, 40f, 0f);
+        CopyTransform copy = Copier(source, Vector3.zero);
+        copy.transform.eulerAngles = new Vector3(10f, 0f, 0f);
+        copy.copyPosition = CopyTransform.CopySpace.None;
+        copy.copyRotation = CopyTransform.CopySpace.World;
+        copy.copyRotationAxis = CopyTransform.CopyAxis.Y;
+        copy.copyRotationFactor = new Vector3(1f, 0.5f, 1f);
+
+        Step(1);
+
+        Near(new Vector3(10f, 20f, 0f), copy.transform.eulerAngles, 1e-2f);
+    }
+
+    [Fact]
     public void WorldScaleIsMatchedUnderAScaledParent()
     {
         var parent = new SceneObject("parent");
@@ -183,6 +200,22 @@ public sealed class TransformCopyTests : EngineTest
         Step(1);
 
         Assert.Equal(new Vector3(1f, expectedY, 2f), o.transform.position);
+    }
+
+    [Fact]
+    public void ConstraintRereadsItsReferenceEachUpdate()
+    {
+        var o = new SceneObject("constrained");
+        PositionConstraintEx constraint = o.AddComponent<PositionConstraintEx>();
+        constraint.followed.Reference = Point("first", new Vector3(1f, 1f, 1f));
+        Step(1);
+
+        Transform second = Point("second", new Vector3(5f, 5f, 5f));
+        constraint.followed.Reference = second;
+        Step(1);
+
+        Assert.Same(second, constraint.attachedTransform);
+        Assert.Equal(new Vector3(5f, 5f, 5f), o.transform.position);
     }
 
     [Fact]
