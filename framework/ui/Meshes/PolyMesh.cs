@@ -240,7 +240,12 @@ public class PolyMesh : Behaviour
         int[] triangles = Triangulate.Points(points);
         Vector2[] uvs = BuildUvs(points);
 
-        MeshFilter holder = GetComponent<MeshFilter>() ?? sceneObject.AddComponent<MeshFilter>();
+        MeshFilter? holder = GetComponent<MeshFilter>();
+        if (holder == null)
+        {
+            holder = sceneObject.AddComponent<MeshFilter>();
+        }
+
         if (holder.sharedMesh != null)
         {
             Destroy(holder.sharedMesh);

@@ -252,4 +252,17 @@ public sealed class PointPathTests : EngineTest
 
         AssertNear(new Vector3(0f, 0f, 7.5f), follower.transform.position);
     }
+
+    [Fact]
+    public void FollowingAPathAllocatesNothingInSteadyState()
+    {
+        PointPath path = MakePath(Vector3.zero, new Vector3(5f, 5f, 0f), new Vector3(10f, 0f, 0f));
+        path.ClosePath = true;
+        PointPathFollower follower = MakeFollower(path);
+        follower.orientateOnPath = true;
+        follower.loopType = LoopType.PingPong;
+        Step(30);
+
+        Assert.Equal(0, Allocations.Fewest(() => Step(120)));
+    }
 }
