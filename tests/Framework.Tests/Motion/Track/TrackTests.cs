@@ -95,6 +95,23 @@ public sealed class TrackTests : EngineTest
     }
 
     [Fact]
+    public void BuiltBlockWithoutAnAnchorIsPostBuiltButNotPlaced()
+    {
+        Track track = TrackFixture.Track();
+        TrackFixture.Probe(track.transform, "a", 10f, Vector3.zero, journal);
+        ProbeBlock bare = TrackFixture.Probe(track.transform, "bare", 10f, new Vector3(0f, 0f, 55f), journal);
+        ProbeBlock c = TrackFixture.Probe(track.transform, "c", 10f, Vector3.zero, journal);
+        bare.start = null;
+
+        track.Build();
+
+        Assert.Equal(["build a", "build bare", "build c", "post a", "post bare", "post c"], journal);
+        Assert.Equal(55f, bare.transform.position.z);
+        Assert.Equal(10f, c.start!.position.z);
+        Assert.Contains("Block bare has no valid Start & End, it is not placed", Warnings(Logged));
+    }
+
+    [Fact]
     public void StartAlreadyWithinTheZeroOffsetOfTheCursorIsNotMoved()
     {
         Track track = TrackFixture.Track();
