@@ -14,7 +14,7 @@ public sealed class PhysicControllerChainTests : EngineTest
         SceneTestObjects.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f));
 
     /// <summary>A body of unit size floating at height with one ray from its centre, one unit long, straight down.</summary>
-    private T Controlled<T>(float height, float rayHeight = 0f)
+    private T Controlled<T>(float height, float rayHeight = 0f, bool logged = true)
         where T : GroundableController
     {
         Rigidbody body = SceneTestObjects.Body("body", new Vector3(0f, height, 0f));
@@ -28,6 +28,11 @@ public sealed class PhysicControllerChainTests : EngineTest
         controller.rigidbody = body;
         controller.collider = body.GetComponent<Collider>();
         controller.groundCasters.casters = [new PhysicGroundCaster { raycast = ray }];
+        if (!logged)
+        {
+            return controller;
+        }
+
         controller.PreFixedUpdate += () => events.Add("pre " + controller.IsGrounded);
         controller.PostFixedUpdate += () => events.Add("post " + controller.IsGrounded);
         controller.LandOnGround += () => events.Add("land " + controller.IsGrounded + " " + controller.groundCasters.IsGrounded);
@@ -218,6 +223,25 @@ public sealed class PhysicControllerChainTests : EngineTest
         Assert.NotEqual(Vector3.zero, effector.CurrentForce);
     }
 
+    [Fact]
+    public void AControllerStepAllocatesNothing()
+    {
+        Ground();
+        LandingLogger controller = Controlled<LandingLogger>(0.6f, logged: false);
+        Step(1, StepTime);
+
+        long bytes = Allocations.Fewest(() =>
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                controller.RunStep();
+            }
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.True(controller.IsGrounded);
+    }
+
     /// <summary>Counts its landings and keeps the event.</summary>
     private sealed class LandingLogger : GroundableController
     {
@@ -227,6 +251,12 @@ public sealed class PhysicControllerChainTests : EngineTest
         {
             landings++;
             base.OnLandOnGround();
+        }
+
+        public void RunStep()
+        {
+            BeginFixedUpdate();
+            EndFixedUpdate();
         }
     }
 }
