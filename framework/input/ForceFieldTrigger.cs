@@ -21,7 +21,7 @@ public class ForceFieldTrigger : Behaviour
     public AnimationCurve decayCurve = new();
 
     /// <summary>The push direction in world space for a body whose oriented frame is orientedBody (may be none).</summary>
-    public Vector3 GetWorldDirection(Transform? orientedBody) => direction switch
+    internal Vector3 GetWorldDirection(Transform? orientedBody) => direction switch
     {
         ForceFieldDirection.World => directionVector,
         ForceFieldDirection.Local => transform.TransformDirection(directionVector),
