@@ -111,10 +111,10 @@ public sealed class InputRecordFormatTests : EngineTest
         record.frames.Add(new InputFrame { time = 0.5f, states = [new MouseButtonState { button = 0, isDown = true }], customEvents = ["start"] });
         record.syncPoints.Add(new InputRecordSyncPoint { time = 2f, name = "level", userData = "{\"index\":3}" });
 
-        record.OnBeforeSerialize();
+        // The JSON layer runs the serialization callbacks itself, as resource loading does.
         string json = Json.ToJson(record);
         var loaded = Json.FromJson<InputRecord>(json)!;
-        loaded.OnAfterDeserialize();
+
 
         Assert.Equal((540, 960), (loaded.screenWidth, loaded.screenHeight));
         InputFrame frame = Assert.Single(loaded.frames);
