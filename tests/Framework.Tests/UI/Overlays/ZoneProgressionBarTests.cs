@@ -1,9 +1,11 @@
+using Framework.Tests.Motion.Zoning;
+
 namespace Framework.Tests.UI.Overlays;
 
 public sealed class ZoneProgressionBarTests : EngineTest
 {
     private readonly LevelZoningManager zoning;
-    private readonly FixedFlow flow = new();
+    private readonly FixedLevelFlow flow = new();
 
     public ZoneProgressionBarTests()
     {
@@ -111,24 +113,5 @@ public sealed class ZoneProgressionBarTests : EngineTest
         Assert.Equal("done@0 current@10", ZoneProgressionFixture.Icons(bar));
         Assert.Null(bar.zoneFrom!.sprite);
         Assert.Equal(Color.white, bar.zoneFrom.color);
-    }
-
-    private sealed class FixedFlow : ILevelFlow
-    {
-        public int LevelIndex { get; set; }
-
-        public string LevelName => "level";
-
-        public void LoadAndStartLevel()
-        {
-        }
-
-        public void RestartLevel()
-        {
-        }
-
-        public void NextLevel()
-        {
-        }
     }
 }

@@ -1,3 +1,5 @@
+using Framework.Tests.Motion.Zoning;
+
 namespace Framework.Tests.UI.Overlays;
 
 public sealed class ZoneProgressionOverlayTests : EngineTest
@@ -90,24 +92,5 @@ public sealed class ZoneProgressionOverlayTests : EngineTest
         game.StartRun();
         Assert.False(overlay.IsDisplayed);
         Assert.Empty(Errors);
-    }
-
-    private sealed class FixedLevelFlow : ILevelFlow
-    {
-        public int LevelIndex { get; set; }
-
-        public string LevelName => "level";
-
-        public void LoadAndStartLevel()
-        {
-        }
-
-        public void RestartLevel()
-        {
-        }
-
-        public void NextLevel()
-        {
-        }
     }
 }
