@@ -48,11 +48,11 @@ public class CustomRigidbody : UpdateableBehaviour
         ApplyVelocityOnTransform();
     }
 
-    /// <summary>One move of at most distanceForIteration (all of it for 0); translation keeps what is left.</summary>
+    /// <summary>One move of at most distanceForIteration (all of it for 0 or less); translation keeps what is left.</summary>
     protected void ApplyTranslationByIteration(ref Vector3 translation, float distanceForIteration)
     {
         float length = translation.magnitude;
-        if (distanceForIteration == 0f || distanceForIteration >= length)
+        if (distanceForIteration <= 0f || distanceForIteration >= length)
         {
             Vector3 all = translation;
             translation = Vector3.zero;

@@ -77,11 +77,14 @@ public class CustomRigidbody2D : Behaviour
         OnMoving();
     }
 
-    /// <summary>One move of at most maximumDistance; translation keeps what is left, and the caller loops.</summary>
+    /// <summary>
+    /// One move of at most maximumDistance (all of it for 0 or less, so a looping caller always ends); translation keeps
+    /// what is left, and the caller loops.
+    /// </summary>
     protected void ApplyTranslationByIteration(ref Vector2 translation, float maximumDistance)
     {
         float length = translation.magnitude;
-        if (maximumDistance >= length)
+        if (maximumDistance <= 0f || maximumDistance >= length)
         {
             Vector2 all = translation;
             translation = Vector2.zero;

@@ -131,13 +131,15 @@ public sealed class CustomRigidbody2DTests : EngineTest
         Assert.Equal(Vector2.zero, Position);
     }
 
-    [Fact]
-    public void IteratedTranslationMovesInStepsOfTheMaximumDistance()
+    [Theory]
+    [InlineData(1f, new[] { 1f, 2f, 2.5f })]
+    [InlineData(5f, new[] { 2.5f })]
+    [InlineData(0f, new[] { 2.5f })] // no step length: one move, so the caller's loop ends
+    public void IteratedTranslationMovesInStepsOfTheMaximumDistance(float maximumDistance, float[] xs)
     {
-        body.TranslateByIteration(new Vector2(2.5f, 0f), 1f);
+        body.TranslateByIteration(new Vector2(2.5f, 0f), maximumDistance);
 
-        Assert.Equal(3, body.moves.Count);
-        Assert.Equal([1f, 2f, 2.5f], body.moves.Select(m => MathF.Round(m.x, 4)));
+        Assert.Equal(xs, body.moves.Select(m => MathF.Round(m.x, 4)));
     }
 
     [Theory]

@@ -38,6 +38,7 @@ public sealed class CustomRigidbodyTests : EngineTest
     [Theory]
     [InlineData(1f, new[] { -0.4f })]
     [InlineData(0f, new[] { -0.4f })]
+    [InlineData(-0.1f, new[] { -0.4f })] // a negative step would never end: one move
     [InlineData(0.1f, new[] { -0.1f, -0.2f, -0.3f, -0.4f })]
     public void AMoveIsSplitIntoStepsEachFollowedByAContactPass(float stepDistance, float[] heights)
     {
