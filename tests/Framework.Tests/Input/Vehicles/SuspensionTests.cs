@@ -233,4 +233,27 @@ public sealed class SuspensionTests : EngineTest
         Assert.Equal(10f * (1f - 1.5f * 0.99f * StepTime), body.velocity.x, 3);
         Assert.Equal(4f * (1f - 1.5f * 0.5f * StepTime), body.angularVelocity.y, 3);
     }
+
+    [Fact]
+    public void SteppingEverySuspensionAllocatesNothing()
+    {
+        Ground();
+        Rigidbody body = Body(1f);
+        HoverSuspension hover = Point<HoverSuspension>(body, new Vector3(0.5f, -0.7f, 0f));
+        hover.UpdateMode = UpdateMode.FixedUpdate;
+        hover.rigidbody = body;
+        hover.rigidbodySuspension = RigidbodySuspensionMode.AddForceAddTorque;
+        WheelSuspension wheel = Point<WheelSuspension>(body, new Vector3(-0.5f, -0.7f, 0f));
+        wheel.rigidbody = body;
+        wheel.wheelTransform = new SceneObject("wheel").transform;
+        FloaterSuspension floater = Point<FloaterSuspension>(body, Vector3.zero);
+        floater.rb = body;
+        Point<ArcadeSuspension>(body, new Vector3(0f, -0.6f, 0.5f));
+        AxisStabilizer stabilizer = body.sceneObject.AddComponent<AxisStabilizer>();
+        stabilizer.rigidbody = body;
+        stabilizer.UpdateMode = UpdateMode.FixedUpdate;
+        Step(5, StepTime);
+
+        Assert.Equal(0, Allocations.Fewest(() => Step(20, StepTime)));
+    }
 }
