@@ -13,26 +13,14 @@ public sealed class VehicleControllerTests : EngineTest
     public VehicleControllerTests()
     {
         Time.fixedDeltaTime = StepTime;
-        ground = SceneTestObjects.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 400f));
-
-        // The body floats a little above the ground, so no contact slows it; its ray reaches the ground.
-        Rigidbody body = SceneTestObjects.Body("body", new Vector3(0f, 0.8f, 0f));
-        body.drag = 0f;
-        body.angularDrag = 0f;
-        var rayObject = new SceneObject("ray");
-        rayObject.transform.SetParent(body.transform, false);
-        PhysicRaycast ray = rayObject.AddComponent<PhysicRaycast>();
-        ray.direction = new Vector3(0f, -1f, 0f);
+        ground = VehicleFixture.Ground();
 
         // The heading turned a quarter to the right: its forward is world +x.
         heading = new SceneObject("heading").transform;
         heading.rotation = Quaternion.Euler(0f, 90f, 0f);
 
-        vehicle = body.sceneObject.AddComponent<VehicleController>();
-        vehicle.rigidbody = body;
-        vehicle.collider = body.GetComponent<Collider>();
+        vehicle = VehicleFixture.Vehicle<VehicleController>(new Vector3(0f, 0.8f, 0f));
         vehicle.orientedBody = heading;
-        vehicle.groundCasters.casters = [new PhysicGroundCaster { raycast = ray }];
         Step(1, StepTime);
     }
 
