@@ -203,4 +203,21 @@ public sealed class VehicleComponentTests : EngineTest
         Assert.Single(Errors);
         Assert.Null(pitch.pitchPivot);
     }
+
+    [Fact]
+    public void SteppingTheVehicleComponentsAllocatesNothing()
+    {
+        BoxCollider ground = VehicleFixture.Ground();
+        (VehicleController vehicle, VehicleOrientatePitch pitch, _) = Pitched(ground);
+        pitch.offGroundStabilize = true;
+        RotationFromVehicleSpeed spin = vehicle.sceneObject.AddComponent<RotationFromVehicleSpeed>();
+        spin.vehicle = vehicle;
+        spin.targetTransform = new SceneObject("wheel").transform;
+        vehicle.isAlwaysAccelerating = true;
+        Step(3, StepTime);
+        ground.transform.position = new Vector3(0f, -50f, 0f);
+        Step(3, StepTime);
+
+        Assert.Equal(0, Allocations.Fewest(() => Step(20, StepTime)));
+    }
 }
