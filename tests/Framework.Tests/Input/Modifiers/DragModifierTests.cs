@@ -218,4 +218,25 @@ public sealed class DragModifierTests : EngineTest
         Near(new Vector3(0f, 0f, Frame), moved);
         Near(new Vector3(0f, 0f, 1.5f - Frame), move.remainingTranslation);
     }
+
+    [Fact]
+    public void DraggingAndPayingOutAllocateNothing()
+    {
+        Transform target = new SceneObject("target").transform;
+        Rigidbody body = Scene.SceneTestObjects.Body("body", Vector3.zero);
+        Add<StrafeICM>(s =>
+        {
+            s.inputController = controller;
+            s.strafeTargetTransform = target;
+            s.strafeTargetRigidbody = body;
+            s.strafeAxis = StrafeAxis.XY;
+        });
+        Add<RotateICM>();
+        Add<SteeringDragICM>(s => s.yawPivot = target);
+        Add<MoveToPositionICM>(m => m.movedTransform = target);
+        StartDrag();
+        MoveBy(0.001f, 0.001f);
+
+        Assert.Equal(0, Allocations.Fewest(() => MoveBy(0.001f, 0.001f)));
+    }
 }
