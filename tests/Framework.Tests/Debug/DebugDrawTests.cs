@@ -94,6 +94,25 @@ public sealed class DebugDrawTests : EngineTest
     }
 
     [Fact]
+    public void FrameLifetimesIgnorePhysicsStepsAndStepLifetimesIgnoreFrames()
+    {
+        MakeScene();
+        DebugDrawPoint untilStep = DebugDraw.DrawPoint(Vector3.zero);
+        DebugDrawPoint untilFrame = DebugDraw.DrawPoint(Vector3.zero).KeepForUpdate();
+
+        // Frames a quarter of a physics step long: the second frame has no step.
+        float quarter = Time.fixedDeltaTime / 4f;
+        Step(1, Time.fixedDeltaTime);
+        Step(1, quarter);
+
+        Assert.DoesNotContain(untilFrame, DebugDraw.primitives);
+        Assert.Contains(untilStep, DebugDraw.primitives);
+
+        Step(4, quarter);
+        Assert.DoesNotContain(untilStep, DebugDraw.primitives);
+    }
+
+    [Fact]
     public void SecondsCountFromTheFirstDrawingInScaledTime()
     {
         MakeScene();
