@@ -39,6 +39,9 @@ public static class InputSync
         }
     }
 
+    /// <summary>The input player exists, is active and enabled, and is playing a record.</summary>
+    public static bool IsPlaying => InputPlayer.Instance is { } player && player != null && player.isActiveAndEnabled && player.isPlaying;
+
     /// <summary>Recording goes through the recorder component, never through this class.</summary>
     public static bool IsRecording => false;
 

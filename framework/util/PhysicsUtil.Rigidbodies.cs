@@ -81,7 +81,7 @@ public partial class PhysicsUtil
         Vector3 previous = origin;
         Vector3 v = velocity;
         float t = 0f;
-        int i = 0;
+        int i = 1;
         while (t < duration)
         {
             v += externalForces * dt;
@@ -89,16 +89,14 @@ public partial class PhysicsUtil
             v *= Maths.Clamp01(1f - dt * drag);
             p += v * dt;
             t += dt;
+
+            // Every point whose time this step has reached, interpolated inside the step.
             int k = (int)(t / interval);
-            for (; i < k; i++)
+            for (; i <= k && i < n; i++)
             {
-                if (i < n)
-                {
-                    points[i] = Vector3.Lerp(previous, p, Maths.Clamp01(((i * duration / n) - (t - dt)) / dt));
-                }
+                points[i] = Vector3.Lerp(previous, p, Maths.Clamp01(((i * duration / n) - (t - dt)) / dt));
             }
 
-            i = k;
             previous = p;
         }
     }

@@ -27,12 +27,17 @@ public static class Json
         NewLine = "\n",
     };
 
-    /// <summary>The JSON text of the object's serialized fields; an empty string for null.</summary>
+    /// <summary>The JSON text of the object's serialized fields; an empty string for null. A callback receiver hears OnBeforeSerialize first.</summary>
     public static string ToJson(object? obj, bool prettyPrint = false)
     {
         if (obj is null)
         {
             return string.Empty;
+        }
+
+        if (obj is ISerializationCallbackReceiver receiver)
+        {
+            receiver.OnBeforeSerialize();
         }
 
         JsonContract contract = JsonContracts.ForDocument(obj.GetType());
@@ -87,7 +92,7 @@ public static class Json
         Read(Encoding.UTF8.GetBytes(text), contract, objectToOverwrite);
     }
 
-    /// <summary>Reads UTF-8 JSON (a leading byte-order mark is skipped) into <paramref name="existing"/> or a new value.</summary>
+    /// <summary>Reads UTF-8 JSON (a leading byte-order mark is skipped) into <paramref name="existing"/> or a new value; a callback receiver then hears OnAfterDeserialize.</summary>
     internal static object? Read(ReadOnlySpan<byte> utf8, JsonContract contract, object? existing)
     {
         if (utf8.StartsWith("\uFEFF"u8))
@@ -107,6 +112,11 @@ public static class Json
 
             // Anything but white space after the value is an error, which the reader reports.
             reader.Read();
+            if (result is ISerializationCallbackReceiver receiver)
+            {
+                receiver.OnAfterDeserialize();
+            }
+
             return result;
         }
         catch (JsonException e)

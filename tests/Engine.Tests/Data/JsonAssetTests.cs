@@ -7,6 +7,42 @@ public sealed class JsonAssetTests : EngineTest
         public int value = -1;
     }
 
+    /// <summary>Keeps a set as a list on disk, as callback receivers do.</summary>
+    public sealed class Listed : SettingsAsset, ISerializationCallbackReceiver
+    {
+        public List<int> stored = [];
+
+        [NonSerialized]
+        public HashSet<int> set = [];
+
+        public int afterCalls;
+
+        public void OnBeforeSerialize() => stored = [.. set.Order()];
+
+        public void OnAfterDeserialize()
+        {
+            afterCalls++;
+            set = [.. stored];
+        }
+    }
+
+    [Fact]
+    public void CallbackReceiversHearTheirCallbacksAroundJson()
+    {
+        Listed original = SettingsAsset.CreateInstance<Listed>();
+        original.set = [3, 1, 2];
+
+        string json = Json.ToJson(original);
+        Listed read = Json.FromJson<Listed>(json)!;
+        Listed overwritten = SettingsAsset.CreateInstance<Listed>();
+        Json.FromJsonOverwrite(json, overwritten);
+
+        Assert.Contains("\"stored\":[1,2,3]", json, StringComparison.Ordinal);
+        Assert.Equal([1, 2, 3], read.set.Order());
+        Assert.Equal(1, read.afterCalls);
+        Assert.Equal([1, 2, 3], overwritten.set.Order());
+    }
+
     [Fact]
     public void SettingsAssetsAreWrittenAsTheirFieldsWithReferencesAsInstanceIds()
     {
