@@ -1,6 +1,9 @@
 namespace Framework;
 
-/// <summary>Opens a vehicle's throttle by its mode and the touch state, each physics step while active.</summary>
+/// <summary>
+/// Opens a vehicle's throttle by its mode and the touch state, each physics step while active. With a vehicle it
+/// writes from the vehicle's pre-step event, so the step that follows always uses the new values.
+/// </summary>
 public class VehicleAccelerationICM : Behaviour
 {
     public VehicleController? vehicleController;
@@ -19,6 +22,9 @@ public class VehicleAccelerationICM : Behaviour
 
     [Serialized]
     private bool _isActive = true;
+
+    private VehicleController? listenedVehicle;
+    private Action? step;
 
     /// <summary>Raised when <see cref="IsActive"/> changes.</summary>
     public event Action? ActiveStateChanged;
@@ -54,7 +60,34 @@ public class VehicleAccelerationICM : Behaviour
         inputController = GetComponent<InputController>();
     }
 
+    protected override void OnEnable()
+    {
+        if (vehicleController != null)
+        {
+            step ??= Step;
+            listenedVehicle = vehicleController;
+            listenedVehicle.PreFixedUpdate += step;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (listenedVehicle != null)
+        {
+            listenedVehicle.PreFixedUpdate -= step;
+            listenedVehicle = null;
+        }
+    }
+
     protected override void FixedUpdate()
+    {
+        if (listenedVehicle == null)
+        {
+            Step();
+        }
+    }
+
+    private void Step()
     {
         if (!_isActive)
         {

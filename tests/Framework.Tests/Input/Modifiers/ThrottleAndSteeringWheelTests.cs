@@ -55,6 +55,20 @@ public sealed class ThrottleAndSteeringWheelTests : EngineTest
     }
 
     [Fact]
+    public void TheThrottleIsWrittenBeforeTheVehicleStepsWhateverTheComponentOrder()
+    {
+        // The throttle comes after the vehicle on its object, so a plain physics-step callback would run too late.
+        (VehicleController vehicle, _, _) = Vehicle();
+        float seenByTheStep = -1f;
+        vehicle.PostFixedUpdate += () => seenByTheStep = vehicle.accelerationMultiplier;
+
+        InputControllerTests.Pointer(0.5f, 0.5f, true);
+        Step(1, Time.fixedDeltaTime);
+
+        Assert.Equal(1f, seenByTheStep);
+    }
+
+    [Fact]
     public void AnInactiveThrottleLeavesTheLastValuesWritten()
     {
         (VehicleController vehicle, _, VehicleAccelerationICM throttle) = Vehicle(t => t.accelerationMode = AccelerationMode.DontAccelerate);
