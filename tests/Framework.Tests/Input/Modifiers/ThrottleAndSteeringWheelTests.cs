@@ -54,11 +54,21 @@ public sealed class ThrottleAndSteeringWheelTests : EngineTest
         Assert.Equal(friction, vehicle.friction);
     }
 
-    [Fact]
-    public void TheThrottleIsWrittenBeforeTheVehicleStepsWhateverTheComponentOrder()
+    /// <summary>A throttle whose own physics-step callback runs after everything else.</summary>
+    [CallOrder(5000)]
+    public sealed class LateThrottle : VehicleAccelerationICM
     {
-        // The throttle comes after the vehicle on its object, so a plain physics-step callback would run too late.
-        (VehicleController vehicle, _, _) = Vehicle();
+    }
+
+    [Fact]
+    public void TheThrottleIsWrittenBeforeTheVehicleStepsWhateverTheCallOrder()
+    {
+        (_, InputController controller) = InputControllerTests.Build();
+        VehicleController vehicle = VehicleFixture.Vehicle<VehicleController>(new Vector3(0f, 0.6f, 0f));
+        vehicle.sceneObject.SetActive(false);
+        vehicle.sceneObject.Add<LateThrottle>(t => t.inputController = controller);
+        vehicle.sceneObject.SetActive(true);
+        vehicle.accelerationMultiplier = 7f;
         float seenByTheStep = -1f;
         vehicle.PostFixedUpdate += () => seenByTheStep = vehicle.accelerationMultiplier;
 
