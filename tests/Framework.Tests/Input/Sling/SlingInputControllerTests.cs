@@ -162,4 +162,45 @@ public sealed class SlingInputControllerTests : EngineTest
         Assert.False(sling.IsSlinging);
         Assert.Equal(SlingState.None, sling.slingState);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheEditorViewShowsTheSlingValuesOnlyInDebugMode(bool isDebugModeActive)
+    {
+        var consoleObject = new SceneObject("console");
+        consoleObject.SetActive(false);
+        consoleObject.AddComponent<DebugConsole>().isEditorOnly = false;
+        consoleObject.SetActive(true);
+        DebugWindow window = DebugConsole.Instance!.main!;
+        var o = new SceneObject("gizmo sling");
+        o.SetActive(false);
+        var viewed = o.AddComponent<ViewedSling>();
+        viewed.mainCamera = camera;
+        viewed.slingPlane = plane;
+        viewed.isDebugModeActive = isDebugModeActive;
+        o.SetActive(true);
+        InputControllerTests.Pointer(0.5f, 0.5f, true);
+        InputControllerTests.Pointer(0.5f, 0.7f, true);
+
+        viewed.DrawGizmos();
+
+        if (!isDebugModeActive)
+        {
+            Assert.False(window.values.ContainsKey("gizmo sling"));
+            return;
+        }
+
+        var rows = window.values["gizmo sling"];
+        Assert.Equal(["slingState", "Sling From", "Sling To", "Sling Delta", "Sling Magnitude", "Viewport Sling From", "Viewport Sling To", "Viewport Sling Delta", "Viewport Sling Magnitude"], rows.Keys);
+        Assert.Equal("Dragged", rows["slingState"].text);
+        Assert.Equal("0 , 0 , 10", rows["Sling From"].text);
+        Assert.Equal(new Vector2(0f, 0.2f).ToStringEx(), rows["Viewport Sling Delta"].text);
+        Assert.Equal("0.2", rows["Viewport Sling Magnitude"].text);
+    }
+
+    private sealed class ViewedSling : SlingInputController
+    {
+        public void DrawGizmos() => OnDrawGizmos();
+    }
 }
