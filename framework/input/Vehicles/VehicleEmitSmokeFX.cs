@@ -3,6 +3,9 @@ namespace Framework;
 /// <summary>Runs a vehicle's smoke while the game is playing.</summary>
 public class VehicleEmitSmokeFX : Behaviour
 {
+    /// <summary>Kept with the smoke settings; nothing reads it.</summary>
+    public VehicleAccelerationICM? accelerationController;
+
     public ParticleSystem? smoke;
 
     private Action<GameState>? onGameStateChanged;
