@@ -5,6 +5,7 @@ namespace Framework;
 /// <summary>
 /// The studio's analytics events: queued until the mobile backend reports that it is ready, then forwarded to it.
 /// </summary>
+[ExecutionOrder(ExecutionOrder.After, typeof(ApplicationManager))]
 public class Analytics : SceneSingleton<Analytics>
 {
     public const int MaxEventNameLength = 40;

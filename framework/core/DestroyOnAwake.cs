@@ -1,6 +1,7 @@
 namespace Framework;
 
 /// <summary>Destroys its object when it wakes: at once, or at the end of the frame.</summary>
+[ExecutionOrder(-1000)]
 public class DestroyOnAwake : Behaviour
 {
     public bool destroyImmediate = true;

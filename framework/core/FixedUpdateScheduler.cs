@@ -1,6 +1,7 @@
 namespace Framework;
 
 /// <summary>The fixed-update slot: runs in each physics step.</summary>
+[ExecutionOrder(ExecutionOrder.Before, typeof(UpdateScheduler))]
 public sealed class FixedUpdateScheduler : SchedulerBase
 {
     public Action? OnFixedUpdate;

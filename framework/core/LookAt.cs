@@ -1,6 +1,7 @@
 namespace Framework;
 
 /// <summary>Turns its object toward a target transform or a camera, or away from it, in its update mode.</summary>
+[ExecutionOrder(ExecutionOrder.After, typeof(FollowTransform))]
 public class LookAt : UpdateableBehaviour
 {
     private const float MinDistance = 0.01f;

@@ -1,7 +1,7 @@
 namespace Framework;
 
 /// <summary>The post-update slot: runs after the other per-frame work.</summary>
-[CallOrder(10000)]
+[ExecutionOrder(999)]
 public sealed class PostUpdateScheduler : SchedulerBase
 {
     public Action? OnUpdate;

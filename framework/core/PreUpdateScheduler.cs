@@ -1,7 +1,7 @@
 namespace Framework;
 
 /// <summary>The pre-update slot: runs before the other per-frame work.</summary>
-[CallOrder(-10000)]
+[ExecutionOrder(-999)]
 public sealed class PreUpdateScheduler : SchedulerBase
 {
     public Action? OnUpdate;

@@ -13,10 +13,13 @@ public class StickOnCollision : Behaviour
 
     public bool becomeKinematic = true;
 
+    [FieldName("Position")]
     public PositionAlignment positionAlignment = PositionAlignment.NoAlignment;
 
+    [FieldName("Rotation")]
     public RotationAlignment rotationAlignment = RotationAlignment.AlignOn90;
 
+    [FieldName("Parent")]
     public ParentAlignement parentAlignment = ParentAlignement.SetSameParent;
 
     /// <summary>Stick only to objects that carry a StickOnCollision themselves.</summary>

@@ -7,6 +7,7 @@ public class TemplateGroup_Statics : TemplateGroup
 
     public StringFilter nameStringFilter;
 
+    [HeaderDivider("Physic")]
     public DefaultCollider defaultCollider;
 
     public bool isStaticGeometry;
@@ -15,6 +16,7 @@ public class TemplateGroup_Statics : TemplateGroup
 
     public bool hasRigidbody;
 
+    [HeaderDivider("Graphic")]
     public Material? material;
 
     public bool castShadows = true;

@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Framework;
 
 /// <summary>Reads the monotonic stopwatch, sets the time scale when it wakes and records how long start-up took.</summary>
+[ExecutionOrder(-10000)]
 public class TimeManager : SingletonBehaviour<TimeManager>
 {
     private readonly Stopwatch timer = new();

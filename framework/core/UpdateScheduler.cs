@@ -1,6 +1,7 @@
 namespace Framework;
 
 /// <summary>The update slot (per frame) and the late-update slot (after all per-frame work).</summary>
+[ExecutionOrder(0)]
 public sealed class UpdateScheduler : SchedulerBase
 {
     public Action? OnUpdate;

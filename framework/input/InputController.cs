@@ -6,7 +6,7 @@ namespace Framework;
 /// drag end, each raised as an event from an overridable step. Movement is an aspect-corrected viewport delta, so
 /// equal finger movements give equal deltas both ways.
 /// </summary>
-[CallOrder(-99)]
+[ExecutionOrder(-99)]
 public class InputController : UpdateableBehaviour
 {
     /// <summary>The camera whose viewport the controller works in.</summary>

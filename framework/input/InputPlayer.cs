@@ -7,7 +7,7 @@ namespace Framework;
 /// <see cref="InputSync"/>, so every reader of input and the UI event system see the recorded pointer, buttons and
 /// keys. Recorded positions are fitted into the current screen; named sync points realign the playback with the game.
 /// </summary>
-[CallOrder(-10000)]
+[ExecutionOrder(-10000)]
 public class InputPlayer : BaseInput, IInput
 {
     private static InputPlayer? instance;

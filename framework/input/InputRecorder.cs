@@ -4,7 +4,7 @@ namespace Framework;
 /// The recording side's settings and state: the UI input source it samples, the keys that start and stop a
 /// recording, and the record being made. It fills no record by itself.
 /// </summary>
-[CallOrder(-10000)]
+[ExecutionOrder(-10000)]
 public class InputRecorder : BaseInput
 {
     private static InputRecorder? instance;

@@ -4,6 +4,7 @@ namespace Framework;
 /// Keeps a transform on a rigid body's pose, interpolated between the last two recorded physics poses so that it
 /// moves smoothly between steps; the drawn pose trails the body by up to one physics step.
 /// </summary>
+[ExecutionOrder(1000)]
 public class FollowRigidbody : UpdateEventProducer
 {
     /// <summary>Read by the editor only.</summary>

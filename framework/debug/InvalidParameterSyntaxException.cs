@@ -1,0 +1,13 @@
+namespace Framework;
+
+/// <summary>A parameter line ends inside a quoted token.</summary>
+public class InvalidParameterSyntaxException : Exception
+{
+    public InvalidParameterSyntaxException(string incompleteParameter)
+    {
+        IncompleteParameter = incompleteParameter;
+    }
+
+    /// <summary>The text after the unmatched opening quote.</summary>
+    public string IncompleteParameter { get; }
+}

@@ -1,0 +1,6 @@
+namespace Framework;
+
+/// <summary>A parameter line holds more tokens than the method has parameters.</summary>
+public class TooManyParametersException : Exception
+{
+}
