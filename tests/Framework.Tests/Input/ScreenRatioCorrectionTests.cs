@@ -1,6 +1,6 @@
 namespace Framework.Tests.Input;
 
-public sealed class AspectCorrectionTests : EngineTest
+public sealed class ScreenRatioCorrectionTests : EngineTest
 {
     [Theory]
     [InlineData(0.1f, 0f, 0.17778f, 0f)]
