@@ -47,7 +47,10 @@ public class RandomTrackBlock : Behaviour, ITrackBlock
         }
     }
 
-    /// <summary>Replaces the content with an instance of this run's template and builds it.</summary>
+    /// <summary>
+    /// Replaces the content with an instance of this run's template and builds it; the old content is destroyed only
+    /// once the new instance exists.
+    /// </summary>
     public bool Build(Track track)
     {
         if (templateList == null)
@@ -56,8 +59,6 @@ public class RandomTrackBlock : Behaviour, ITrackBlock
             return false;
         }
 
-        transform.DestroyAllChildsImmediate(true);
-        _block = null;
         int runIndex = TrackUtil.CurrentGameRunIndex;
         if (runIndex != gameRunIndex)
         {
@@ -77,6 +78,9 @@ public class RandomTrackBlock : Behaviour, ITrackBlock
         {
             return false;
         }
+
+        Transform kept = instance.transform;
+        transform.DestroyAllChildsImmediate(true, child => child != kept);
 
         // A template without a block leaves nothing to place: the block does not build.
         _block = instance.GetComponent<ITrackBlock>();

@@ -158,6 +158,26 @@ public sealed class TrackBlockKindsTests : EngineTest
         Assert.Contains(Logged, l => l.Type == LogType.Warning && l.Message == "Block popup didn't build, it is skipped");
     }
 
+    [Theory]
+    [InlineData("Assets/Game/Blocks/Ramp.prefab")]
+    [InlineData("Assets/Resources/Blocks/Missing.prefab")]
+    public void AnUnusablePathKeepsThePlacedContent(string assetPath)
+    {
+        Track track = TrackFixture.Track();
+        TrackBlockFromPopupList popup = TrackFixture.Node("popup", track.transform, Vector3.zero).AddComponent<TrackBlockFromPopupList>();
+        popup.blockTemplateAssetPath = assetPath;
+        popup.useCachedInstance = false;
+        TrackBlock placed = TrackFixture.Block<TrackBlock>(popup.transform, "placed", 3f, Vector3.zero);
+
+        Assert.Null(popup.InstantiateFromTemplateResource());
+
+        Assert.True(placed != null);
+        Assert.Equal(1, popup.transform.childCount);
+        Assert.NotEmpty(Errors);
+        Assert.True(popup.Build(track));
+        Assert.Same(placed, popup.block);
+    }
+
     [Fact]
     public void BlockListLoadsTemplatesByResourcePath()
     {
