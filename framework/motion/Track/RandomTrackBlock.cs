@@ -34,9 +34,10 @@ public class RandomTrackBlock : Behaviour, ITrackBlock
 
     public Transform Transform => transform;
 
-    public new Transform? Start => block?.Start;
+    // Explicit, so that the engine's Start callback stays free for derived blocks.
+    Transform? ITrackBlock.Start => block?.Start;
 
-    public Transform? End => block?.End;
+    Transform? ITrackBlock.End => block?.End;
 
     public List<ITrackBlock> LeafBlocks
     {
