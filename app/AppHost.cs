@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace App;
@@ -38,6 +39,11 @@ internal static class AppHost
         if (catalog.GetScenes(build) is null)
         {
             return UsageError(errors, "unknown build '" + build + "' (--list shows the builds)");
+        }
+
+        if (options.DataDirectory is not null && !TryPrepareDataFolder(options.DataDirectory, out string? dataProblem))
+        {
+            return UsageError(errors, dataProblem);
         }
 
         using var log = new ConsoleLog(output, errors);
@@ -97,6 +103,29 @@ internal static class AppHost
         }
 
         return engineOptions;
+    }
+
+    /// <summary>Makes sure the --data folder exists or can be made; false with the reason when the path can't be a folder.</summary>
+    private static bool TryPrepareDataFolder(string folder, [NotNullWhen(false)] out string? problem)
+    {
+        try
+        {
+            string full = Path.GetFullPath(folder);
+            if (File.Exists(full))
+            {
+                problem = "--data '" + folder + "' is a file, not a folder";
+                return false;
+            }
+
+            Directory.CreateDirectory(full);
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = "--data '" + folder + "' can't be used as a folder (" + e.Message + ")";
+            return false;
+        }
     }
 
     private static void RunHeadless(int? frames)
