@@ -45,7 +45,7 @@ internal static class RoadFixture
     }
 
     /// <summary>A traffic vehicle: kinematic body with a box collider, the mirror pivot path and a deceleration.</summary>
-    public static Umbrot_TrafficVehicle Vehicle(string name, Transform? lane, Vector3 localPosition, Vector3 size, VehicleKind kind = VehicleKind.Car, AnimatorController? controller = null)
+    public static Umbrot_TrafficVehicle Traffic(string name, Transform? lane, Vector3 localPosition, Vector3 size, VehicleKind kind = VehicleKind.Car, AnimatorController? controller = null)
     {
         SceneObject o = Make(name, lane, typeof(Rigidbody), typeof(BoxCollider), typeof(Umbrot_VehicleCollider), typeof(Umbrot_DecelerateAndStop), typeof(Umbrot_TrafficVehicle));
         o.transform.localPosition = localPosition;
@@ -86,5 +86,73 @@ internal static class RoadFixture
             .SetDefaultState("Idle")
             .AddTransition("Side Hit", "Idle", t => t.ExitTime(1f))
             .AddStateBehaviour<ListenAnimationState>("Side Hit");
+    }
+}
+
+/// <summary>The player's vehicle as the scene holds it, made at run time.</summary>
+internal sealed class PlayerRig
+{
+    public static readonly Vector3 ColliderSize = new(0.6f, 0.5f, 1.2f);
+
+    public PlayerRig(float speed = 0f, SceneObject? accidentTemplate = null)
+    {
+        Root = RoadFixture.Make("_avatar", null, typeof(Umbrot_PlayerVehicle));
+        ZPivot = RoadFixture.Make("Z Pivot", Root.transform, typeof(Umbrot_ZLocalPositionFromSceneTime), typeof(Umbrot_DecelerateAndStop), typeof(UpdateableBehaviourProxy));
+        Avatar = RoadFixture.Make("Avatar", ZPivot.transform, typeof(BoxCollider));
+        SceneObject yaw = RoadFixture.Make("Yaw Pivot", Avatar.transform);
+        SceneObject graphic = RoadFixture.Make("Graphic", yaw.transform);
+        Graphic = RoadFixture.Make("Car", graphic.transform);
+        Controller = RoadFixture.Make("Controller", Root.transform, typeof(Umbrot_PlayerController));
+
+        Collider = Avatar.GetComponent<BoxCollider>()!;
+        Collider.size = ColliderSize;
+        Collider.center = new Vector3(0f, ColliderSize.y / 2f, 0f);
+        Collider.enabled = false;
+
+        var motion = ZPivot.GetComponent<Umbrot_ZLocalPositionFromSceneTime>()!;
+        motion.sceneTimeToZPosition = new RangeConverter(0f, 1000f, 0f, speed * 1000f, EaseType.Linear, false);
+        motion.UpdateMode = UpdateMode.UpdateableUpdate;
+        var decelerate = ZPivot.GetComponent<Umbrot_DecelerateAndStop>()!;
+        decelerate.speedDeceleration.duration = 1f;
+        ZPivot.GetComponent<UpdateableBehaviourProxy>()!.Updateable = motion;
+
+        Vehicle = Root.GetComponent<Umbrot_PlayerVehicle>()!;
+        Vehicle.playerCollider = Collider;
+        Vehicle.playerAccidentTemplate = accidentTemplate;
+        Steering = Controller.GetComponent<Umbrot_PlayerController>()!;
+        Steering.playerCollider = Collider;
+        Steering.controlledTransform = Avatar.transform;
+
+        foreach (SceneObject o in new[] { Graphic, graphic, yaw, Avatar, ZPivot, Controller, Root })
+        {
+            o.SetActive(true);
+        }
+    }
+
+    public SceneObject Root { get; }
+
+    public SceneObject ZPivot { get; }
+
+    public SceneObject Avatar { get; }
+
+    public SceneObject Graphic { get; }
+
+    public SceneObject Controller { get; }
+
+    public BoxCollider Collider { get; }
+
+    public Umbrot_PlayerVehicle Vehicle { get; }
+
+    public Umbrot_PlayerController Steering { get; }
+
+    /// <summary>An accident template with the path "Root.Graphic".</summary>
+    public static SceneObject AccidentTemplate()
+    {
+        SceneObject accident = RoadFixture.Make("Accident", null, typeof(Umbrot_PlayerAccident));
+        SceneObject root = RoadFixture.Make("Root", accident.transform);
+        SceneObject holder = RoadFixture.Make("Graphic", root.transform);
+        holder.SetActive(true);
+        root.SetActive(true);
+        return accident;
     }
 }
