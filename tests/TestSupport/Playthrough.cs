@@ -10,7 +10,7 @@ namespace TestSupport;
 /// A build played headless as the app plays it: its first scene started by <see cref="BuildLauncher"/> with a fixed
 /// frame time and a fresh data folder, then driven only through <see cref="TestInput"/> (the mouse is the touch)
 /// and watched through the state machines. A wait that runs out of frames fails the test with the state reached.
-/// Tests that use it sit in the "Engine" collection.
+/// Tests that use it derive from <see cref="EngineTest"/> and start it in their constructor.
 /// </summary>
 /// <example>
 /// <code>
@@ -93,6 +93,13 @@ public sealed class Playthrough : IDisposable
     {
         ArgumentNullException.ThrowIfNull(build);
         BuildProfile profile = BuildProfiles.Find(build) ?? throw new ArgumentException("no build named '" + build + "'", nameof(build));
+        return Start(profile, width, height);
+    }
+
+    /// <summary>Starts a build that is not among the known ones, such as one made by a test.</summary>
+    public static Playthrough Start(BuildProfile profile, int width = 540, int height = 960)
+    {
+        ArgumentNullException.ThrowIfNull(profile);
         var options = new EngineOptions
         {
             Headless = true,

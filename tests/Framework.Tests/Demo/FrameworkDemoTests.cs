@@ -6,12 +6,17 @@ namespace Framework.Tests.Demo;
 /// The framework demo build played through the playthrough harness, as every game's playthrough test plays its
 /// build: consent, level start, a win and the next level, a loss and a retry; then what the run leaves on disk.
 /// </summary>
-[Collection("Engine")]
-public sealed class FrameworkDemoTests : IDisposable
+public sealed class FrameworkDemoTests : EngineTest
 {
-    private readonly Playthrough play = Playthrough.Start(FrameworkDemoProfile.BuildName);
+    private readonly Playthrough play;
 
-    public void Dispose() => play.Dispose();
+    public FrameworkDemoTests() => play = Playthrough.Start(FrameworkDemoProfile.BuildName);
+
+    public override void Dispose()
+    {
+        play.Dispose();
+        base.Dispose();
+    }
 
     private Vector3 ShapePosition => play.Find("Shape").transform.position;
 
