@@ -58,6 +58,9 @@ public class InputPlayer : BaseInput, IInput
 
     private const int ButtonCount = 3;
 
+    /// <summary>Recorded and replayed clocks start at different moments, so their float times differ by rounding.</summary>
+    private const float FrameTimeTolerance = 0.0005f;
+
     private bool _isPreviousMouseButtonObsolete;
     private readonly bool[] _previousMouseButton = new bool[ButtonCount];
     private readonly bool[] _mouseButton = new bool[ButtonCount];
@@ -314,7 +317,8 @@ public class InputPlayer : BaseInput, IInput
 
         RefreshPreviousStates();
         List<InputFrame> frames = record.frames;
-        while (frameIndex < frames.Count && frames[frameIndex].time <= elapsedTime)
+        float playUntil = elapsedTime + FrameTimeTolerance;
+        while (frameIndex < frames.Count && frames[frameIndex].time <= playUntil)
         {
             PlayFrame(frames[frameIndex]);
             frameIndex++;
