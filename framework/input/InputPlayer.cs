@@ -344,6 +344,12 @@ public class InputPlayer : BaseInput, IInput
         Array.Clear(_buttonChangedThisUpdate);
         while (mbsQueue.TryPeek(out MouseButtonState? buttonState))
         {
+            if ((uint)buttonState.button >= ButtonCount)
+            {
+                mbsQueue.Dequeue();
+                continue;
+            }
+
             if (_buttonChangedThisUpdate[buttonState.button])
             {
                 break;
