@@ -189,6 +189,21 @@ public sealed class LevelFlowTests : EngineTest
     }
 
     [Fact]
+    public void AServiceFirstAskedForDuringALevelOutlivesIt()
+    {
+        StartFirstLevel();
+        Assert.Equal("Level Base", SceneManager.GetActiveScene().name);
+        Localization localization = Localization.Instance;
+
+        LevelFlow.Next();
+        Step(15);
+        Assert.Equal("Flow B", Flow.LevelName);
+        Assert.True(localization != null);
+        Assert.Same(localization, Localization.Instance);
+        Assert.Equal("DontDestroyOnLoad", localization.sceneObject.scene.name);
+    }
+
+    [Fact]
     public void RestartReloadsTheSameLevel()
     {
         StartFirstLevel();
