@@ -42,7 +42,7 @@ public class Locale
             string content = trimmed.Trim('\t');
             if (!content.StartsWith('@'))
             {
-                pending = pending.Length > 0 ? pending + "\n" + content : content;
+                pending = pending.Length > 0 ? pending + Environment.NewLine + content : content;
                 continue;
             }
 
