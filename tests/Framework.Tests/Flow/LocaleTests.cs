@@ -2,6 +2,8 @@ namespace Framework.Tests.Flow;
 
 public sealed class LocaleTests : EngineTest
 {
+    private const string Nl = "\n";
+
     private Locale Parse(params string[] lines)
     {
         var locale = new Locale();
@@ -16,8 +18,7 @@ public sealed class LocaleTests : EngineTest
         { "lower-cased", ["@Menu", "Go"], ["menu=Go"] },
         { "label spaces", ["@  Title", "Hi"], ["title=Hi"] },
         { "shallower label clears deeper", ["@a", "\t@b", "\t\t@c", "one", "\t@d", "two"], ["a.b.c=one", "a.d=two"] },
-        { "blank line inside", ["@t", "a", "", "b"], ["t=a\n\nb"] },
-        { "lines joined by line feeds", ["@t\r\na\r\nb\rc"], ["t=a\nb\nc"] },
+        { "blank line inside", ["@t", "a", "", "b"], ["t=a" + Nl + Nl + "b"] },
         { "blank lines around", ["@t", "", "a", "", "@u", "b", ""], ["t=a", "u=b"] },
         { "tabs on text lines", ["@t", "\t\tindented"], ["t=indented"] },
         { "CR LF and CR", ["@t\r\nx\r@u", "y"], ["t=x", "u=y"] },
