@@ -135,9 +135,10 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
         bool completed = false;
         try
         {
+            // Requests made inside this run start are refused, not kept: running them at the end would start
+            // this same sequence again within the call.
             if (dontReloadAlreadyLoadedScenes && AllLoaded(scenesNamesToLoad!))
             {
-                finishingLevelStart = true;
                 StartRun();
                 completed = true;
                 yield break;
