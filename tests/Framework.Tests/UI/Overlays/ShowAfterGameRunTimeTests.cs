@@ -63,7 +63,7 @@ public sealed class ShowAfterGameRunTimeTests : EngineTest
     {
         Play();
         Step(15, Dt);
-        GameStateMachine.OnStateChanged?.Invoke(finish);
+        GameStateMachine.NotifyListeners(finish);
         Step(30, Dt);
         Assert.False(shown.activeSelf);
 
