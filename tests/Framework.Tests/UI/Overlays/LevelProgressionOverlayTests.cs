@@ -139,7 +139,7 @@ public sealed class LevelProgressionOverlayTests : EngineTest
         Assert.True(bar.Value > 0f);
 
         // A quick restart: the old level's animation must not carry on over the new level.
-        LevelStateMachine.OnStateChanged?.Invoke(LevelState.Initializing);
+        LevelStateMachine.NotifyListeners(LevelState.Initializing);
         Step(60, Dt);
 
         Assert.Equal(0f, overlay.Completion);

@@ -103,7 +103,7 @@ public sealed class StateOverlayTests : EngineTest
         StartLevelOverlay start = StartOverlay();
         game.StartRun();
         Step(5);
-        GameStateMachine.OnStateChanged?.Invoke(GameState.StartWaiting);
+        GameStateMachine.NotifyListeners(GameState.StartWaiting);
         Step(5);
 
         OverlayFixture.Pointer(50f, true);
