@@ -39,6 +39,25 @@ public sealed class TimerTests : EngineTest
     }
 
     [Theory]
+    [InlineData(1f, 0.375f, 4)]
+    [InlineData(0.5f, 0.25f, 3)]
+    [InlineData(0.1f, 0.25f, 2)]
+    [InlineData(2f, 0.3f, 8)]
+    public void TicksStartAtOnceAndAddUpToTheDuration(float duration, float dt, int expectedCalls)
+    {
+        host.StartCoroutine(CoroutineUtil.TimerCoroutine(duration, Record));
+        Assert.Equal([(0f, 0f, 0f)], calls);
+
+        Step(12, dt);
+
+        Assert.Equal(expectedCalls, calls.Count);
+        float sum = 0f;
+        calls.ForEach(c => sum += c.Delta);
+        Assert.Equal(duration, sum, 5);
+        Assert.Equal(duration, calls[^1].Elapsed);
+    }
+
+    [Theory]
     [InlineData(UpdateFrequency.RealtimeUpdate, 4)]
     [InlineData(UpdateFrequency.Update, 7)]
     public void OnlyTheRealtimeClockRunsWhileTheGameIsPaused(UpdateFrequency clock, int expectedCalls)
