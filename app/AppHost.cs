@@ -49,23 +49,7 @@ internal static class AppHost
         using var log = new ConsoleLog(output, errors);
         try
         {
-            BuildProfile? profile = catalog.GetProfile(build);
-            EngineOptions engineOptions = EngineOptionsFor(options);
-            if (profile != null)
-            {
-                engineOptions.Title = string.IsNullOrEmpty(profile.Title) ? profile.Name : profile.Title;
-            }
-
-            EngineRuntime.Initialize(engineOptions);
-            if (profile != null)
-            {
-                BuildSettings.Use(profile);
-                if (profile.Scenes.Count > 0)
-                {
-                    SceneManager.LoadScene(profile.Scenes[0]);
-                }
-            }
-
+            BuildLauncher.Launch(catalog.GetProfile(build), EngineOptionsFor(options));
             if (options.Headless)
             {
                 RunHeadless(options.Frames);
