@@ -1,0 +1,100 @@
+namespace Archive.Vehicle.Umbrot;
+
+/// <summary>
+/// The accident object given to the player's vehicle: it spins the vehicle graphic to a halt, puffs smoke, and then
+/// shows the retry button, whose click restarts the level through the level flow.
+/// </summary>
+internal static class PlayerAccidentTemplate
+{
+    internal const string Path = "Umbrot/Player Accident";
+
+    internal const string RetryButtonName = "Retry Button";
+
+    /// <summary>When the retry panel appears after the crash, and how long the spin lasts.</summary>
+    private const float RetryDelay = 1.2f;
+    private const float SpinSeconds = 0.9f;
+    private const float SpinDegrees = 215f;
+
+    private static readonly Color Veil = new(0f, 0f, 0f, 0.45f);
+    private static readonly Color PanelColour = new(0.16f, 0.18f, 0.26f, 0.95f);
+    private static readonly Color Title = new(1f, 0.42f, 0.32f, 1f);
+    private static readonly Color ButtonFace = new(0.95f, 0.55f, 0.15f, 1f);
+
+    internal static void Register()
+    {
+        if (!Templates.IsRegistered(Path))
+        {
+            Templates.Register(Path, Build);
+        }
+    }
+
+    private static void Build(SceneBuilder b)
+    {
+        SceneObject accident = b.Object("Player Accident");
+        accident.Add<Umbrot_PlayerAccident>();
+        SceneObject root = b.Object("Root", accident);
+        b.Object("Graphic", root);
+        Smoke(b, accident);
+        SceneObject retry = RetryPanel(accident);
+        retry.SetActive(false);
+        accident.Add<Animator>(a => a.runtimeAnimatorController = Controller());
+    }
+
+    /// <summary>"Crash" spins and tilts the root, then shows "Retry"; "Crashed" keeps the end pose.</summary>
+    private static AnimatorController Controller()
+    {
+        var spin = new AnimationClip("Crash")
+            .SetCurve("Root", typeof(Transform), "localEulerAngles.y", AnimationCurve.EaseInOut(0f, 0f, SpinSeconds, SpinDegrees))
+            .SetCurve("Root", typeof(Transform), "localEulerAngles.z", new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(SpinSeconds * 0.4f, 14f), new Keyframe(SpinSeconds, 0f)))
+            .SetCurve("Root", typeof(Transform), "localPosition.y", new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(SpinSeconds * 0.3f, 0.25f), new Keyframe(SpinSeconds * 0.6f, 0f)))
+            .SetCurve("Retry", typeof(SceneObject), "activeSelf", new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(RetryDelay - 0.001f, 0f), new Keyframe(RetryDelay, 1f)));
+        var rest = new AnimationClip("Crashed")
+            .SetCurve("Root", typeof(Transform), "localEulerAngles.y", AnimationCurve.Constant(0f, 1f, SpinDegrees))
+            .SetCurve("Retry", typeof(SceneObject), "activeSelf", AnimationCurve.Constant(0f, 1f, 1f));
+        return new AnimatorController("Player Accident")
+            .AddState("Crash", spin, loop: false)
+            .AddState("Crashed", rest, loop: true)
+            .SetDefaultState("Crash")
+            .AddTransition("Crash", "Crashed", t => t.ExitTime(1f));
+    }
+
+    private static void Smoke(SceneBuilder b, SceneObject accident)
+    {
+        SceneObject smoke = b.Object("Smoke", accident);
+        smoke.transform.localPosition = new Vector3(0f, 0.4f, 0.3f);
+        smoke.Add<ParticleSystem>(ps =>
+        {
+            MainModule main = ps.main;
+            main.duration = 2f;
+            main.loop = false;
+            main.startLifetime = 1.4f;
+            main.startSpeed = 0.9f;
+            main.startSize = 0.45f;
+            main.startColor = new Color(0.55f, 0.55f, 0.55f, 0.8f);
+            main.gravityModifier = -0.05f;
+            EmissionModule emission = ps.emission;
+            emission.rateOverTime = 18f;
+            ShapeModule shape = ps.shape;
+            shape.shapeType = ParticleSystemShapeType.Sphere;
+            shape.radius = 0.25f;
+        });
+    }
+
+    /// <summary>A screen canvas with a veil, the "Crash!" panel and the retry button.</summary>
+    private static SceneObject RetryPanel(SceneObject accident)
+    {
+        SceneObject canvas = RoadUi.Canvas("Retry", accident.transform, 20);
+        RoadUi.Image(RoadUi.Stretched(canvas, "Veil"), Veil);
+        SceneObject panel = RoadUi.Rect(canvas, "Panel", new Vector2(0.5f, 0.55f), Vector2.zero, new Vector2(400f, 280f));
+        RoadUi.Image(panel, PanelColour);
+        SceneObject title = RoadUi.Rect(panel, "Title", new Vector2(0.5f, 0.78f), Vector2.zero, new Vector2(380f, 70f));
+        RoadUi.Label(title, "Text", "Crash!", 46, Title);
+        SceneObject message = RoadUi.Rect(panel, "Message", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(380f, 50f));
+        RoadUi.Label(message, "Text", "You ran into the traffic.", 22, Color.white);
+        SceneObject button = RoadUi.Rect(panel, RetryButtonName, new Vector2(0.5f, 0.18f), Vector2.zero, new Vector2(220f, 64f));
+        RoadUi.Image(RoadUi.Stretched(button, "Face"), ButtonFace);
+        RoadUi.Label(button, "Text", "Retry", 28, Color.white);
+        button.Add<RestartLevelOnTouch>();
+        return canvas;
+    }
+}
