@@ -50,7 +50,7 @@ public class Quorl_Snowball : Behaviour
             if (mass != value)
             {
                 mass = value;
-                if (rigidbody != null)
+                if (rigidbody != null && value > 0f)
                 {
                     rigidbody.mass = value;
                 }
