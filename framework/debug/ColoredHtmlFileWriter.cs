@@ -4,7 +4,8 @@ namespace Framework;
 
 /// <summary>
 /// Keeps an HTML log page on disk. An existing page is reopened in front of its closing tags, so several runs append
-/// to one page. A relative path is taken under the application's persistent data folder.
+/// to one page; a file that does not end with them is appended to. A relative path is taken under the application's
+/// persistent data folder. The first file-system failure is reported and disables the writer for good.
 /// </summary>
 public class ColoredHtmlFileWriter : BaseColoredWriter
 {
@@ -14,6 +15,7 @@ public class ColoredHtmlFileWriter : BaseColoredWriter
     private FileStream? stream;
     private StreamWriter? writer;
     private string? _outputFilePathname;
+    private bool isDisabled;
 
     public readonly string HtmlHeader = string.Join(
         "\r\n",
@@ -44,8 +46,8 @@ public class ColoredHtmlFileWriter : BaseColoredWriter
         {
             if (value == _outputFilePathname)
             {
-                // The page of this path is already open (or none was asked).
-                if (value is null || writer is not null)
+                // The page of this path is already open (or none was asked, or the writer gave up).
+                if (value is null || writer is not null || isDisabled)
                 {
                     return;
                 }
@@ -78,51 +80,41 @@ public class ColoredHtmlFileWriter : BaseColoredWriter
     {
         if (writer is not null)
         {
-            writer.Write(ClosingTags);
-            writer.Flush();
-            writer.Dispose();
-            writer = null;
+            try
+            {
+                writer.Write(ClosingTags);
+                writer.Flush();
+            }
+            catch (Exception e) when (IsFileSystemFailure(e))
+            {
+                Disable(e);
+                return;
+            }
         }
 
-        if (stream is not null)
-        {
-            stream.Dispose();
-            stream = null;
-        }
+        CloseQuietly();
     }
 
-    /// <summary>Opens the page of the current path: a new page gets the header, an existing one continues before its closing tags.</summary>
+    /// <summary>
+    /// Opens the page of the current path: a new page gets the header, an existing one continues before its closing
+    /// tags, or at its end when it has none.
+    /// </summary>
     public void CreateFileAndOpenStream()
     {
-        if (_outputFilePathname is null)
+        if (_outputFilePathname is null || isDisabled)
         {
             return;
         }
 
         string path = Path.Combine(Application.persistentDataPath, _outputFilePathname);
-        if (!File.Exists(path))
+        try
         {
-            string? folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
+            Open(path);
         }
-
-        stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read);
-        writer = new StreamWriter(stream, new UTF8Encoding(false));
-        if (stream.Length == 0)
+        catch (Exception e) when (IsFileSystemFailure(e))
         {
-            // Flushed with the first write.
-            writer.Write(HtmlHeader);
-            writer.Write(Environment.NewLine);
-            return;
+            Disable(e);
         }
-
-        stream.Seek(-Math.Min(ClosingTags.Length, stream.Length), SeekOrigin.End);
-        writer.Write(LineBreak);
-        writer.Write(Environment.NewLine);
-        writer.Flush();
     }
 
     public override void Write(string content, bool addLineReturn)
@@ -132,14 +124,21 @@ public class ColoredHtmlFileWriter : BaseColoredWriter
             return;
         }
 
-        writer.Write(content);
-        if (addLineReturn)
+        try
         {
-            writer.Write(LineBreak);
-            writer.Write(Environment.NewLine);
-        }
+            writer.Write(content);
+            if (addLineReturn)
+            {
+                writer.Write(LineBreak);
+                writer.Write(Environment.NewLine);
+            }
 
-        writer.Flush();
+            writer.Flush();
+        }
+        catch (Exception e) when (IsFileSystemFailure(e))
+        {
+            Disable(e);
+        }
     }
 
     public override void Clear()
@@ -161,6 +160,89 @@ public class ColoredHtmlFileWriter : BaseColoredWriter
         if (writer is not null)
         {
             sb.Append("</font>");
+        }
+    }
+
+    private static bool IsFileSystemFailure(Exception e) => e is IOException or UnauthorizedAccessException or NotSupportedException;
+
+    /// <summary>Whether the file ends with the closing tags this writer writes.</summary>
+    private static bool EndsWithClosingTags(FileStream file)
+    {
+        ReadOnlySpan<byte> tags = "</body></html>"u8;
+        if (file.Length < tags.Length)
+        {
+            return false;
+        }
+
+        Span<byte> tail = stackalloc byte[tags.Length];
+        file.Seek(-tags.Length, SeekOrigin.End);
+        file.ReadExactly(tail);
+        return tail.SequenceEqual(tags);
+    }
+
+    private void Open(string path)
+    {
+        if (!File.Exists(path))
+        {
+            string? folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+
+        stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        writer = new StreamWriter(stream, new UTF8Encoding(false));
+        if (stream.Length == 0)
+        {
+            // Flushed with the first write.
+            writer.Write(HtmlHeader);
+            writer.Write(Environment.NewLine);
+            return;
+        }
+
+        // Only our own closing tags are written over; any other ending is kept.
+        long back = EndsWithClosingTags(stream) ? ClosingTags.Length : 0;
+        stream.Seek(-back, SeekOrigin.End);
+        writer.Write(LineBreak);
+        writer.Write(Environment.NewLine);
+        writer.Flush();
+    }
+
+    /// <summary>Drops the page without writing anything more; a failing flush on the way is ignored.</summary>
+    private void CloseQuietly()
+    {
+        StreamWriter? w = writer;
+        FileStream? s = stream;
+        writer = null;
+        stream = null;
+        try
+        {
+            w?.Dispose();
+        }
+        catch (Exception e) when (IsFileSystemFailure(e))
+        {
+            // The buffered text is lost with the page.
+        }
+
+        try
+        {
+            s?.Dispose();
+        }
+        catch (Exception e) when (IsFileSystemFailure(e))
+        {
+            // Nothing more can be done with this file.
+        }
+    }
+
+    /// <summary>Closes the page and turns the writer off; only the first failure is reported.</summary>
+    private void Disable(Exception failure)
+    {
+        CloseQuietly();
+        if (!isDisabled)
+        {
+            isDisabled = true;
+            Log.Error("The HTML log page " + _outputFilePathname + " can't be written (" + failure.Message + "), the HTML log writer is disabled");
         }
     }
 

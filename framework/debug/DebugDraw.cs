@@ -3,14 +3,19 @@ namespace Framework;
 /// <summary>
 /// World-space debug shapes over the screen. Any code records primitives with the static calls, at any time; an
 /// enabled component in the scenes draws them with the immediate-mode GUI and retires them by their lifetime.
+/// While nothing draws them, at most <see cref="MaxPrimitiveCount"/> are kept: the oldest make way for new ones.
 /// </summary>
 public class DebugDraw : SingletonBehaviour<DebugDraw>
 {
+    public const int MaxPrimitiveCount = 4096;
+
     /// <summary>Live primitives in the order they were added.</summary>
     internal static readonly List<DebugDrawPrimitive> primitives = [];
 
     /// <summary>Primitives flagged for removal in the current pass.</summary>
     private static readonly List<DebugDrawPrimitive> primitivesToDelete = [];
+
+    private static bool capReported;
 
     public Font? DefaultFont;
 
@@ -33,6 +38,7 @@ public class DebugDraw : SingletonBehaviour<DebugDraw>
     {
         primitives.Clear();
         primitivesToDelete.Clear();
+        capReported = false;
     });
 
     /// <summary>The x and y of the bounds' centre and extents.</summary>
@@ -155,6 +161,17 @@ public class DebugDraw : SingletonBehaviour<DebugDraw>
     private static T Add<T>(T primitive)
         where T : DebugDrawPrimitive
     {
+        if (primitives.Count >= MaxPrimitiveCount)
+        {
+            if (!capReported)
+            {
+                capReported = true;
+                Log.Warning("More than " + MaxPrimitiveCount + " debug primitives are waiting to be drawn, the oldest are dropped");
+            }
+
+            primitives.RemoveRange(0, primitives.Count - MaxPrimitiveCount + 1);
+        }
+
         primitives.Add(primitive);
         return primitive;
     }

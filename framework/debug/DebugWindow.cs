@@ -78,7 +78,10 @@ public class DebugWindow : Behaviour
 
     public void LogVar(string value) => LogVar(string.Empty, string.Empty, value);
 
-    /// <summary>Appends a log line prefixed with the rendered-frame count, dropping the oldest when full.</summary>
+    /// <summary>
+    /// Appends a log line prefixed with the rendered-frame count, first dropping the oldest lines until there is room,
+    /// also after <see cref="LogMaxLines"/> was lowered.
+    /// </summary>
     public void Log(string line, Color color = default)
     {
         if (IsNoColor(color))
@@ -89,7 +92,7 @@ public class DebugWindow : Behaviour
         string text = "[" + frameCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + "] " + line;
         if (LogNewerLinesAtTop)
         {
-            if (lines.Count == LogMaxLines)
+            while (lines.Count > 0 && lines.Count >= LogMaxLines)
             {
                 lines.RemoveAt(lines.Count - 1);
             }
@@ -98,7 +101,7 @@ public class DebugWindow : Behaviour
         }
         else
         {
-            if (lines.Count == LogMaxLines)
+            while (lines.Count > 0 && lines.Count >= LogMaxLines)
             {
                 lines.RemoveAt(0);
             }

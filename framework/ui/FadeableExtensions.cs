@@ -1,17 +1,28 @@
+using System.Runtime.CompilerServices;
+
 namespace Framework;
 
-/// <summary>Quarter-second linear fades of fadeable components, in time-scale-independent time.</summary>
+/// <summary>
+/// Quarter-second linear fades of fadeable components, in time-scale-independent time. A new fade destroys the
+/// group's pending one first, so a fade-out never deactivates an element faded back in meanwhile.
+/// </summary>
 public static class FadeableExtensions
 {
     public const float Duration = 0.25f;
+
+    /// <summary>The last fade started on each group; weak, so a destroyed group takes its entry with it.</summary>
+    private static readonly ConditionalWeakTable<CanvasGroup, AbstractPropertyTween> PendingFades = [];
 
     /// <summary>Activates the component's object and fades its canvas group in from alpha 0.</summary>
     public static AbstractPropertyTween FadeIn(this IFadeableCanvasGroup fadeable)
     {
         var component = (Component)fadeable;
         component.sceneObject.SetActive(true);
-        PropertyTween tween = GroupOf(component).FadeIn(Duration, 1f, 0f, EaseType.Linear);
+        CanvasGroup group = GroupOf(component);
+        KillPendingFade(group);
+        PropertyTween tween = group.FadeIn(Duration, 1f, 0f, EaseType.Linear);
         tween.timeUnscaled();
+        PendingFades.AddOrUpdate(group, tween);
         return tween;
     }
 
@@ -28,7 +39,9 @@ public static class FadeableExtensions
             return PropertyTweenUtils.sharedEmptyTween;
         }
 
-        PropertyTween tween = GroupOf(component).FadeOut(Duration, FadeOutEndAction.Inactive, 0f, 0f, EaseType.Linear);
+        CanvasGroup group = GroupOf(component);
+        KillPendingFade(group);
+        PropertyTween tween = group.FadeOut(Duration, FadeOutEndAction.Inactive, 0f, 0f, EaseType.Linear);
         if (tween == PropertyTweenUtils.sharedEmptyTween)
         {
             return tween;
@@ -36,7 +49,18 @@ public static class FadeableExtensions
 
         tween.timeUnscaled();
         tween.setCompletionHandler(_ => obj.SetActive(false));
+        PendingFades.AddOrUpdate(group, tween);
         return tween;
+    }
+
+    /// <summary>Destroys the group's fade still under way, without completing it, so its handler never runs.</summary>
+    private static void KillPendingFade(CanvasGroup group)
+    {
+        if (PendingFades.TryGetValue(group, out AbstractPropertyTween? pending))
+        {
+            PendingFades.Remove(group);
+            pending.destroy();
+        }
     }
 
     private static CanvasGroup GroupOf(Component component) =>

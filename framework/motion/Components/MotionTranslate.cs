@@ -6,6 +6,8 @@ namespace Framework;
 /// </summary>
 public class MotionTranslate : UpdateableBehaviour
 {
+    private const string ZeroDurationWarning = "This MotionTranslate has a zero total duration. Setting IsActive to false.";
+
     public bool playAtStart = true;
 
     /// <summary>The sequence plays forward then backward.</summary>
@@ -72,7 +74,7 @@ public class MotionTranslate : UpdateableBehaviour
     /// <summary>The duration, doubled for ping-pong.</summary>
     public float totalDuration => isPingPong ? duration * 2f : duration;
 
-    /// <summary>Time played so far; setting it also moves <see cref="normalizedTime"/>.</summary>
+    /// <summary>Time played so far; setting it also moves <see cref="normalizedTime"/> (kept as it is without a duration).</summary>
     public float ElapsedTime
     {
         get => elapsedTime;
@@ -81,12 +83,26 @@ public class MotionTranslate : UpdateableBehaviour
             if (elapsedTime != value)
             {
                 elapsedTime = value;
-                normalizedTime = value / totalDuration;
+                float total = totalDuration;
+                if (total > 0f)
+                {
+                    normalizedTime = value / total;
+                }
             }
         }
     }
 
-    public void StartMotion() => IsActive = true;
+    /// <summary>Plays the moves; a motion without duration stays off, with a warning.</summary>
+    public void StartMotion()
+    {
+        if (totalDuration <= 0f)
+        {
+            Log.Warning(ZeroDurationWarning, this);
+            return;
+        }
+
+        IsActive = true;
+    }
 
     public void StopMotion() => IsActive = false;
 
@@ -100,7 +116,7 @@ public class MotionTranslate : UpdateableBehaviour
         else if (totalDuration == 0f)
         {
             IsActive = false;
-            Log.Warning("This MotionTranslate has a zero total duration. Setting IsActive to false.", this);
+            Log.Warning(ZeroDurationWarning, this);
         }
         else
         {
@@ -120,6 +136,14 @@ public class MotionTranslate : UpdateableBehaviour
     {
         float d = duration;
         float total = totalDuration;
+        if (total <= 0f)
+        {
+            // Switched on from outside: there is nothing to play.
+            IsActive = false;
+            Log.Warning(ZeroDurationWarning, this);
+            return;
+        }
+
         float previous = elapsedTime;
         elapsedTime += Time.deltaTime;
         float local = elapsedTime % total;

@@ -22,7 +22,7 @@ public class FollowPosition : UpdateableBehaviour
 
     public FollowPositionSettings main = new();
 
-    /// <summary>At most one element is supported.</summary>
+    /// <summary>At most one element is supported; beyond the first, elements are ignored with a warning when it wakes.</summary>
     public FollowPositionSettings[] secondaries = [];
 
     public FollowSpace modifier = FollowSpace.Position;
@@ -58,6 +58,14 @@ public class FollowPosition : UpdateableBehaviour
         }));
     }
 
+    protected override void Awake()
+    {
+        if (secondaries.Length > 1)
+        {
+            Log.Warning(name + " has " + secondaries.Length + " secondaries but only one is supported, the first is used", this);
+        }
+    }
+
     protected override void Reset()
     {
         targetTransform = transform;
@@ -73,11 +81,6 @@ public class FollowPosition : UpdateableBehaviour
         }
 
         updatedAtFrame = Time.frameCount;
-        if (secondaries.Length > 1)
-        {
-            throw new NotImplementedException();
-        }
-
         if (targetTransform == null)
         {
             return;
@@ -87,7 +90,7 @@ public class FollowPosition : UpdateableBehaviour
         Transform? space = modifier == FollowSpace.LocalPosition ? targetTransform.parent : null;
         Vector3 start = space != null ? targetTransform.localPosition : targetTransform.position;
         Vector3 next = main.ComputeTargetPosition(start, dt, space);
-        if (secondaries.Length == 1 && secondaries[0].transform != null)
+        if (secondaries.Length > 0 && secondaries[0].transform != null)
         {
             FollowPositionSettings other = secondaries[0];
             Vector3 blended = other.ComputeTargetPosition(start, dt, space);

@@ -81,8 +81,8 @@ public class FollowTransform : UpdateableBehaviour
     public Vector3 FourthPosition => GetPosition(fourth, fourthSettings);
 
     /// <summary>
-    /// The weighted mean of the set followed points; the sum is left undivided when the weights add up to 0 or 1.
-    /// Without any followed transform, the object's own position.
+    /// The weighted mean of the set followed points; the sum is left undivided when the weights add up to 1. Without
+    /// any followed transform, or when the weights add up to 0, the object's own position.
     /// </summary>
     public Vector3 TargetPosition
     {
@@ -108,7 +108,12 @@ public class FollowTransform : UpdateableBehaviour
             Accumulate(hasSecondary, secondary, secondarySettings, ref sum, ref weights);
             Accumulate(hasThird, third, thirdSettings, ref sum, ref weights);
             Accumulate(hasFourth, fourth, fourthSettings, ref sum, ref weights);
-            return weights == 0f || weights == 1f ? sum : sum / weights;
+            if (weights == 0f)
+            {
+                return transform.position;
+            }
+
+            return weights == 1f ? sum : sum / weights;
         }
     }
 

@@ -2,11 +2,14 @@ namespace Framework;
 
 /// <summary>
 /// The recent path of a moving object as a ring of points; logical index 0 is the oldest point and
-/// <see cref="PositionCount"/> - 1 the newest.
+/// <see cref="PositionCount"/> - 1 the newest. A record holds at least two points, so followers have a segment to
+/// move along.
 /// </summary>
 public class GhostRecord : Behaviour
 {
     public const int MaxPositionCount = 4096;
+
+    public const int MinPositionCount = 2;
 
     [Serialized]
     private Vector3[]? recordedPositions;
@@ -38,7 +41,12 @@ public class GhostRecord : Behaviour
             count = MaxPositionCount;
         }
 
-        count = Math.Max(count, 0);
+        if (count < MinPositionCount)
+        {
+            Log.Warning(string.Format("Ghost Record buffer is too short ({0}), using 2 points", count), this);
+            count = MinPositionCount;
+        }
+
         recordedPositions = new Vector3[count];
         PositionCount = count;
         for (int k = 0; k < count; k++)
@@ -49,9 +57,15 @@ public class GhostRecord : Behaviour
         endIndex = count - 1;
     }
 
-    /// <summary>Uses the array as the buffer; the newest point's index is kept.</summary>
+    /// <summary>Uses the array as the buffer; the newest point's index is kept. An array of fewer than two points is refused with a warning.</summary>
     public void SetPositions(Vector3[] positions)
     {
+        if (positions.Length < MinPositionCount)
+        {
+            Log.Warning(string.Format("Ghost Record buffer is too short ({0}), the positions are not used", positions.Length), this);
+            return;
+        }
+
         recordedPositions = positions;
         PositionCount = positions.Length;
     }

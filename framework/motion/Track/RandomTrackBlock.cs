@@ -34,9 +34,10 @@ public class RandomTrackBlock : Behaviour, ITrackBlock
 
     public Transform Transform => transform;
 
-    public new Transform? Start => block?.Start;
+    // Explicit, so that the engine's Start callback stays free for derived blocks.
+    Transform? ITrackBlock.Start => block?.Start;
 
-    public Transform? End => block?.End;
+    Transform? ITrackBlock.End => block?.End;
 
     public List<ITrackBlock> LeafBlocks
     {
@@ -47,7 +48,10 @@ public class RandomTrackBlock : Behaviour, ITrackBlock
         }
     }
 
-    /// <summary>Replaces the content with an instance of this run's template and builds it.</summary>
+    /// <summary>
+    /// Replaces the content with an instance of this run's template and builds it; the old content is destroyed only
+    /// once the new instance exists.
+    /// </summary>
     public bool Build(Track track)
     {
         if (templateList == null)
@@ -56,8 +60,6 @@ public class RandomTrackBlock : Behaviour, ITrackBlock
             return false;
         }
 
-        transform.DestroyAllChildsImmediate(true);
-        _block = null;
         int runIndex = TrackUtil.CurrentGameRunIndex;
         if (runIndex != gameRunIndex)
         {
@@ -77,6 +79,9 @@ public class RandomTrackBlock : Behaviour, ITrackBlock
         {
             return false;
         }
+
+        Transform kept = instance.transform;
+        transform.DestroyAllChildsImmediate(true, child => child != kept);
 
         // A template without a block leaves nothing to place: the block does not build.
         _block = instance.GetComponent<ITrackBlock>();

@@ -1,6 +1,9 @@
 namespace Framework;
 
-/// <summary>The plain track block between two authored anchors; games derive their blocks from it.</summary>
+/// <summary>
+/// The plain track block between two authored anchors; games derive their blocks from it. The anchors are read
+/// through <see cref="ITrackBlock"/>, so a derived block may have its own Start handler.
+/// </summary>
 public class TrackBlock : Behaviour, ITrackBlock
 {
     public Transform? start;
@@ -8,9 +11,10 @@ public class TrackBlock : Behaviour, ITrackBlock
 
     public Transform Transform => transform;
 
-    public new Transform? Start => start;
+    // Explicit, so that the engine's Start callback stays free for derived blocks.
+    Transform? ITrackBlock.Start => start;
 
-    public Transform? End => end;
+    Transform? ITrackBlock.End => end;
 
     public List<ITrackBlock> LeafBlocks => [this];
 

@@ -32,9 +32,10 @@ public class TrackBlockFromGameRunIndex : Behaviour, ITrackBlock
 
     public Transform Transform => transform;
 
-    public new Transform? Start => activeChildBlock?.Start;
+    // Explicit, so that the engine's Start callback stays free for derived blocks.
+    Transform? ITrackBlock.Start => activeChildBlock?.Start;
 
-    public Transform? End => activeChildBlock?.End;
+    Transform? ITrackBlock.End => activeChildBlock?.End;
 
     public List<ITrackBlock> LeafBlocks
     {

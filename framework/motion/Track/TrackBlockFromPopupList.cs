@@ -44,9 +44,10 @@ public class TrackBlockFromPopupList : Behaviour, ITrackBlock
 
     public Transform Transform => transform;
 
-    public new Transform? Start => block?.Start;
+    // Explicit, so that the engine's Start callback stays free for derived blocks.
+    Transform? ITrackBlock.Start => block?.Start;
 
-    public Transform? End => block?.End;
+    Transform? ITrackBlock.End => block?.End;
 
     public List<ITrackBlock> LeafBlocks
     {
@@ -78,10 +79,12 @@ public class TrackBlockFromPopupList : Behaviour, ITrackBlock
     {
     }
 
-    /// <summary>Replaces the children with a fresh instance of the template, placed at the block; null on failure.</summary>
+    /// <summary>
+    /// Replaces the children with a fresh instance of the template, placed at the block; null on failure, which
+    /// leaves the children as they were.
+    /// </summary>
     public ITrackBlock? InstantiateFromTemplateResource()
     {
-        transform.DestroyAllChildsImmediate();
         string assetPath = blockTemplateAssetPath ?? string.Empty;
         if (!ResourcePathUtil.TryToResourcePath(assetPath, out string? resourcePath) || resourcePath == null)
         {
@@ -100,6 +103,8 @@ public class TrackBlockFromPopupList : Behaviour, ITrackBlock
         }
 
         SceneObject instance = EngineObject.Instantiate(template, transform.position, Quaternion.identity, transform);
+        Transform kept = instance.transform;
+        transform.DestroyAllChildsImmediate(false, child => child != kept);
         return instance.GetComponent<ITrackBlock>();
     }
 }

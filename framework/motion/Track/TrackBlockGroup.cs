@@ -8,9 +8,10 @@ public class TrackBlockGroup : Behaviour, ITrackBlock
 
     public Transform Transform => transform;
 
-    public new Transform? Start => blocks.Count == 0 ? transform : blocks[0].Start;
+    // Explicit, so that the engine's Start callback stays free for derived blocks.
+    Transform? ITrackBlock.Start => blocks.Count == 0 ? transform : blocks[0].Start;
 
-    public Transform? End => blocks.Count == 0 ? transform : blocks[^1].End;
+    Transform? ITrackBlock.End => blocks.Count == 0 ? transform : blocks[^1].End;
 
     /// <summary>The built children themselves: a nested group counts as one entry.</summary>
     public List<ITrackBlock> LeafBlocks => blocks;

@@ -1,6 +1,9 @@
 namespace Framework;
 
-/// <summary>Gives its mesh holder a copy of <see cref="mesh"/> bent along the path of <see cref="pathMapping"/>, again whenever that path changes.</summary>
+/// <summary>
+/// Gives its mesh holder a copy of <see cref="mesh"/> bent along the path of <see cref="pathMapping"/>, again whenever
+/// that path changes; each new copy replaces and destroys the previous one.
+/// </summary>
 public class BendMeshOnPath : Behaviour
 {
     /// <summary>The straight source mesh.</summary>
@@ -44,9 +47,20 @@ public class BendMeshOnPath : Behaviour
         }
 
         GetSourceMapping(out SourceMapping source);
+        if (source.end == source.start)
+        {
+            Log.Warning("Original mesh " + mesh.name + " has no length along z, it can't be bent", this);
+            return;
+        }
+
         GetSegmentMapping(out SegmentMapping segment);
+        Mesh? previous = workMesh;
         workMesh = BendOnPathUtil.GenerateMesh(mesh, ref vertexPath, ref source, ref segment, Vector3.zero, invertFaces);
         holder.mesh = workMesh;
+        if (previous != null && previous != mesh)
+        {
+            Destroy(previous);
+        }
     }
 
     /// <summary>Regenerates when <paramref name="path"/> is the mapped path.</summary>

@@ -59,11 +59,14 @@ public static partial class MeshUtil
         mesh.RecalculateBounds();
     }
 
-    /// <summary>Places the nine-patch's uvs for borders given as fractions of the texture.</summary>
+    /// <summary>
+    /// Places the nine-patch's uvs for borders given as fractions of the texture; rows go up from the bottom, like
+    /// the vertex rows of <see cref="SetNinePatchXYs"/>, so the bottom border row spans v 0 to bottom.
+    /// </summary>
     public static void SetNinePatchUVs(Mesh mesh, float left, float right, float top, float bottom)
     {
         Span<float> us = [0f, left, 1f - right, 1f];
-        Span<float> vs = [0f, top, 1f - bottom, 1f];
+        Span<float> vs = [0f, bottom, 1f - top, 1f];
         Vector2[] uvs = mesh.uv;
         for (int row = 0; row < NinePatchSide; row++)
         {

@@ -4,8 +4,8 @@ namespace Framework;
 
 /// <summary>
 /// An overlay with a bar of the current level's completion. Setting <see cref="Completion"/> moves the bar there
-/// after a short delay at a fixed speed; reaching exactly 1 plays the celebration particles. Each level's
-/// initialisation puts the completion and the bar back to 0.
+/// after a short delay at a fixed speed, up or down; reaching exactly 1 plays the celebration particles. Each level's
+/// initialisation stops the bar animation and puts the completion and the bar back to 0.
 /// </summary>
 public class LevelProgressionOverlay : Overlay
 {
@@ -61,6 +61,7 @@ public class LevelProgressionOverlay : Overlay
             return;
         }
 
+        this.StopAndNullCoroutine(ref progressAnimation);
         _completion = 0f;
         if (progressBar != null)
         {
@@ -74,7 +75,7 @@ public class LevelProgressionOverlay : Overlay
 
         ProgressBar bar = progressBar!;
         float from = bar.Value;
-        float duration = (targetValue - bar.Value) / BarSpeed;
+        float duration = Math.Abs(targetValue - from) / BarSpeed;
         yield return CoroutineUtil.TimerCoroutine(duration, timer => bar.Value = Maths.Lerp(from, targetValue, timer.Elapsed01), UpdateFrequency.Update);
 
         if (targetValue == 1f)

@@ -2,7 +2,10 @@ using System.Collections;
 
 namespace Framework;
 
-/// <summary>Reveals an object once play has gone on for <see cref="timeToWait"/> seconds of game time; hides it when the run finishes.</summary>
+/// <summary>
+/// Reveals an object once play has gone on for <see cref="timeToWait"/> seconds of game time; hides it when the run
+/// finishes. A new start of play restarts the wait.
+/// </summary>
 public class ShowAfterGameRunTime : Behaviour
 {
     public float timeToWait = 30f;
@@ -33,7 +36,7 @@ public class ShowAfterGameRunTime : Behaviour
                 transformToShow!.sceneObject.SetActive(false);
                 break;
             case GameState.StartPlaying:
-                waitCoroutine = StartCoroutine(WaitAndShow());
+                this.StopAndStartCoroutine(ref waitCoroutine, WaitAndShow());
                 break;
         }
     }

@@ -4,7 +4,8 @@ namespace Framework;
 
 /// <summary>
 /// The start screen: shown at every StartWaiting, it waits for a new press on its start zone, which starts play.
-/// While it is displayed, a pause takes its panel away and the unpause brings it back.
+/// A new StartWaiting replaces a wait still pending. While it is displayed, a pause takes its panel away and the
+/// unpause brings it back.
 /// </summary>
 public class StartLevelOverlay : Overlay
 {
@@ -14,6 +15,8 @@ public class StartLevelOverlay : Overlay
     public Touchable? startTouchZone;
 
     private Action<GameState>? stateHandler;
+
+    private Coroutine? waitRoutine;
 
     static StartLevelOverlay() => EngineRuntime.AddResetHook(static () => OverlayPreShow = null);
 
@@ -30,7 +33,7 @@ public class StartLevelOverlay : Overlay
     {
         if (state == GameState.StartWaiting)
         {
-            StartCoroutine(WaitForTouchToStartPlaying());
+            this.StopAndStartCoroutine(ref waitRoutine, WaitForTouchToStartPlaying());
         }
 
         if (IsDisplayed && state is GameState.Pausing or GameState.Unpausing)
@@ -48,7 +51,8 @@ public class StartLevelOverlay : Overlay
         }
 
         Show(false);
-        yield return StartCoroutine(startTouchZone!.WaitForTouchDown());
+        // Nested, so it stops with this routine when a new wait replaces it.
+        yield return startTouchZone!.WaitForTouchDown();
         GameStateMachine.Instance!.SetStartPlaying();
         Hide(false);
     }

@@ -28,7 +28,8 @@ public class ZoneProgressionBar : Behaviour
 
     /// <summary>
     /// Rebuilds the icons of the current level's zone and shows the current and next zone images. Needs a zoning
-    /// manager, a level flow and a recorded position per slot.
+    /// manager and a level flow; with fewer recorded positions than levels per zone, only the slots that have one
+    /// are built, with a warning.
     /// </summary>
     public void UpdateProgression()
     {
@@ -45,7 +46,14 @@ public class ZoneProgressionBar : Behaviour
         int zone = levelIndex / perZone;
         int levelInZone = levelIndex - zone * perZone;
         int zoneImageIndex = zone % perZone;
-        for (int k = 0; k < perZone; k++)
+        int slots = perZone;
+        if (levelsLocalPositions.Count < perZone)
+        {
+            slots = levelsLocalPositions.Count;
+            Log.Warning("Zone progression bar " + name + " has " + slots + " icon slots for " + perZone + " levels per zone, the missing icons are not shown", this);
+        }
+
+        for (int k = 0; k < slots; k++)
         {
             SceneObject? template = k < levelInZone ? levelDoneTemplate : k == levelInZone ? levelCurrentTemplate : levelTodoTemplate;
             if (template == null)

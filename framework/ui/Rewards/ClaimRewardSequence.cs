@@ -201,8 +201,13 @@ public class ClaimRewardSequence : AnimatedSequence
 
     private void ShowRunCounter(CurrencyClaimButton button)
     {
-        IntCounterWidget widget = button.SlotCounter
-            ?? throw new InvalidOperationException($"{button.sceneObject.name} has no '{CurrencyClaimButton.SlotCounterPath}' counter widget to show the run's amount.");
+        IntCounterWidget? widget = button.SlotCounter;
+        if (widget == null)
+        {
+            Log.Warning("Claim button " + button.sceneObject.name + " has no '" + CurrencyClaimButton.SlotCounterPath + "' counter widget, the run's amount is not shown on it", button);
+            return;
+        }
+
         widget.counter = gameRunCounter;
     }
 }

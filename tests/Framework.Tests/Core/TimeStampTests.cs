@@ -25,6 +25,24 @@ public sealed class TimeStampTests
         Assert.Equal(ms, TimeSpanExtensions.FromShortString(text).ToPreciseTotalMilliseconds());
 
     [Theory]
+    [InlineData("2)5h", 18000000L)]
+    [InlineData("1 2h", 0L)]
+    [InlineData("10675199d", 922337193600000L)]
+    public void NumbersAreReadBeforeTheirUnit(string text, long ms) =>
+        Assert.Equal(ms, TimeSpanExtensions.FromShortString(text).ToPreciseTotalMilliseconds());
+
+    [Theory]
+    [InlineData("2)999999999h")]
+    [InlineData("10675200d")]
+    [InlineData("99999999999999999999s")]
+    [InlineData("9223372036854775807ms 1s")]
+    public void DurationsBeyondATimeSpanAreAFormatErrorNamingTheText(string text)
+    {
+        var e = Assert.Throws<FormatException>(() => TimeSpanExtensions.FromShortString(text));
+        Assert.Equal("The duration '" + text + "' is too long for a time span.", e.Message);
+    }
+
+    [Theory]
     [InlineData(-5L, "(undefined)")]
     [InlineData(0L, "0")]
     [InlineData(61000L, "1m 1s")]

@@ -86,6 +86,59 @@ public sealed class ColoredHtmlFileWriterTests : IDisposable
         Assert.Equal(expected, Read(PagePath));
     }
 
+    [Theory]
+    [InlineData("an older log line that has no closing tags\n")]
+    [InlineData("short")]
+    [InlineData("<html></html>")]
+    public void AFileWithoutClosingTagsIsAppendedToAndKeepsItsContent(string existing)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PagePath)!);
+        File.WriteAllText(PagePath, existing);
+
+        writer.OutputFilePathname = PagePath;
+        Framework.Console.Write(new Color(0f, 0f, 0f, 0f), "x");
+        writer.OutputFilePathname = null;
+
+        Assert.Equal(existing + "<br>" + Environment.NewLine + "x" + ClosingTags, Read(PagePath));
+    }
+
+    [Fact]
+    public void AFileSystemFailureIsReportedOnceAndDisablesTheWriter()
+    {
+        var errors = new List<string>();
+        void OnLog(string message, string stack, LogType type)
+        {
+            if (type == LogType.Error)
+            {
+                errors.Add(message);
+            }
+        }
+
+        Application.logMessageReceived += OnLog;
+        try
+        {
+            // A file stands where the page's folder should be.
+            Directory.CreateDirectory(folder);
+            string blocker = Path.Combine(folder, "blocker");
+            File.WriteAllText(blocker, "not a folder");
+            string inBlocker = Path.Combine(blocker, "log.html");
+
+            writer.OutputFilePathname = inBlocker;
+            Framework.Console.WriteLine("lost");
+            writer.OutputFilePathname = Path.Combine(blocker, "other.html");
+            writer.OutputFilePathname = PagePath;
+            Framework.Console.WriteLine("lost too");
+        }
+        finally
+        {
+            Application.logMessageReceived -= OnLog;
+        }
+
+        Assert.Single(errors);
+        Assert.Contains("blocker", errors[0], StringComparison.Ordinal);
+        Assert.False(File.Exists(PagePath));
+    }
+
     [Fact]
     public void ChangingThePathClosesTheOldPage()
     {

@@ -230,6 +230,26 @@ public sealed class DebugConsoleTests : EngineTest
         Assert.DoesNotContain(window.lines, l => l.text.EndsWith(" line 0", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(false, "line 8", "line 10")]
+    [InlineData(true, "line 10", "line 8")]
+    public void ALoweredCapacityTrimsTheLogOnTheNextLine(bool newerAtTop, string first, string last)
+    {
+        DebugWindow window = MakeConsole();
+        window.LogNewerLinesAtTop = newerAtTop;
+        for (int i = 0; i < 10; i++)
+        {
+            DebugConsole.Log("line " + i);
+        }
+
+        window.LogMaxLines = 3;
+        DebugConsole.Log("line 10");
+
+        Assert.Equal(3, window.lines.Count);
+        Assert.EndsWith(" " + first, window.lines[0].text);
+        Assert.EndsWith(" " + last, window.lines[^1].text);
+    }
+
     [Fact]
     public void ClearingRemovesRowsGroupsAndLines()
     {

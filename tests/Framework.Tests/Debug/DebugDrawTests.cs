@@ -36,6 +36,24 @@ public sealed class DebugDrawTests : EngineTest
         Assert.Equal(segments, DebugDraw.DrawCircle(Vector2.zero, radius).segmentCount);
 
     [Fact]
+    public void WithoutADrawerOnlyTheNewestPrimitivesAreKept()
+    {
+        DebugDrawPoint first = DebugDraw.DrawPoint(Vector3.zero);
+        for (int i = 1; i < DebugDraw.MaxPrimitiveCount + 10; i++)
+        {
+            DebugDraw.DrawPoint(new Vector3(i, 0f, 0f));
+        }
+
+        DebugDrawPoint newest = DebugDraw.DrawPoint(Vector3.one);
+        Step();
+
+        Assert.Equal(DebugDraw.MaxPrimitiveCount, DebugDraw.primitives.Count);
+        Assert.Same(newest, DebugDraw.primitives[^1]);
+        Assert.DoesNotContain(first, DebugDraw.primitives);
+        Assert.Single(Logged, l => l.Type == LogType.Warning && l.Message.Contains("debug primitives", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void RecordingSetsAreChainedOnTheSamePrimitive()
     {
         var target = new SceneObject("target");

@@ -43,6 +43,18 @@ public sealed class FollowGhostRecordTests : EngineTest
     }
 
     [Fact]
+    public void ARecordShorterThanTwoSamplesStillKeepsTheFollowerBehind()
+    {
+        recorder.RecordedLength = 1.5f;
+        FollowGhostRecord follower = Follower(0f);
+        Step();
+
+        Assert.Equal(2, recorder.PositionCount);
+        Assert.Equal(new Vector3(0f, 0f, -1f), follower.transform.position);
+        Assert.Contains(Logged, l => l.Type == LogType.Warning && l.Message == "Ghost Record buffer is too short (1), using 2 points");
+    }
+
+    [Fact]
     public void FollowerTracesTheLeaderAroundACorner()
     {
         FollowGhostRecord follower = Follower(0.8f);

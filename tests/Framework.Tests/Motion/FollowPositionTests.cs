@@ -144,13 +144,26 @@ public sealed class FollowPositionTests : EngineTest
     }
 
     [Fact]
-    public void MoreThanOneSecondaryIsNotSupported()
+    public void MoreThanOneSecondaryIsReportedOnWakeAndOnlyTheFirstIsUsed()
     {
-        Step(1);
-        FollowPosition follow = Follower(Point("a", Vector3.one));
-        follow.secondaries = [new FollowPositionSettings(), new FollowPositionSettings()];
+        Transform a = Point("a", new Vector3(10f, 0f, 0f));
+        var first = new FollowPositionSettings { transform = Point("b", new Vector3(0f, 10f, 0f)), weight = 1f };
+        var ignored = new FollowPositionSettings { transform = Point("c", new Vector3(0f, 0f, 50f)), weight = 5f };
+        var o = new SceneObject("follower");
+        o.SetActive(false);
+        FollowPosition follow = o.Add<FollowPosition>();
+        follow.main.transform = a;
+        follow.secondaries = [first, ignored];
+        FollowPosition single = Follower(a);
+        single.secondaries = [first.Clone()];
 
-        Assert.Throws<NotImplementedException>(follow.ApplyUpdate);
+        o.SetActive(true);
+        Step(3);
+
+        Assert.Single(Logged, l => l.Type == LogType.Warning && l.Message == "follower has 2 secondaries but only one is supported, the first is used");
+        Assert.Empty(Errors);
+        Assert.NotEqual(Vector3.zero, follow.transform.position);
+        Near(single.transform.position, follow.transform.position);
     }
 
     [Fact]

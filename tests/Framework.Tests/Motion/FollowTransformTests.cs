@@ -39,7 +39,6 @@ public sealed class FollowTransformTests : EngineTest
 
     [Theory]
     [InlineData(1f, 3f, 7.5f)]
-    [InlineData(0f, 0f, 0f)]
     [InlineData(0.25f, 0.75f, 7.5f)]
     [InlineData(1f, 1f, 5f)]
     public void TargetIsTheWeightedMean(float primaryWeight, float secondaryWeight, float x)
@@ -50,6 +49,21 @@ public sealed class FollowTransformTests : EngineTest
         follow.secondarySettings.weight = secondaryWeight;
 
         Near(new Vector3(x, 0f, 0f), follow.TargetPosition);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(2f, -2f)]
+    public void WeightsAddingUpToZeroKeepThePosition(float primaryWeight, float secondaryWeight)
+    {
+        FollowTransform follow = Follower(new Vector3(3f, 3f, 3f), Point("a", new Vector3(1f, 0f, 0f)));
+        follow.secondary = Point("b", new Vector3(10f, 0f, 0f));
+        follow.primarySettings.weight = primaryWeight;
+        follow.secondarySettings.weight = secondaryWeight;
+
+        Assert.Equal(new Vector3(3f, 3f, 3f), follow.TargetPosition);
+        Step(5);
+        Assert.Equal(new Vector3(3f, 3f, 3f), follow.transform.position);
     }
 
     [Fact]

@@ -81,10 +81,35 @@ public sealed class GhostRecordTests : EngineTest
         Assert.Contains((LogType.Warning, "Ghost Record buffer is unusually long (5000), limiting to 4096 points"), Logged);
     }
 
-    [Fact]
-    public void EmptyRecordRefusesReads()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(-3)]
+    public void ATooShortRecordGetsTwoPointsWithAWarning(int count)
     {
-        GhostRecord record = Record(0, Vector3.zero, Vector3.right);
+        GhostRecord record = Record(count, Vector3.zero, Vector3.right);
+
+        Assert.Equal(2, record.PositionCount);
+        Assert.Equal(new Vector3(1f, 0f, 0f), record.OldestRecordedPosition);
+        Assert.Equal(new Vector3(0.5f, 0f, 0f), record.GetPosition(0.5f));
+        Assert.Contains((LogType.Warning, "Ghost Record buffer is too short (" + count + "), using 2 points"), Logged);
+    }
+
+    [Fact]
+    public void ArraysOfFewerThanTwoPointsAreRefused()
+    {
+        GhostRecord record = Record(3, Vector3.zero, Vector3.right);
+
+        record.SetPositions([new Vector3(7f, 0f, 0f)]);
+
+        Assert.Equal(3, record.PositionCount);
+        Assert.Contains((LogType.Warning, "Ghost Record buffer is too short (1), the positions are not used"), Logged);
+    }
+
+    [Fact]
+    public void AnUninitialisedRecordRefusesReads()
+    {
+        GhostRecord record = new SceneObject("record").AddComponent<GhostRecord>();
 
         Assert.Throws<InvalidOperationException>(() => record.GetPosition(0.5f));
     }

@@ -175,6 +175,33 @@ public sealed class MotionTranslateTests : EngineTest
         Assert.Equal(warns, Logged.Contains((LogType.Warning, "This MotionTranslate has a zero total duration. Setting IsActive to false.")));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMotionWithoutDurationStaysOffWhenSwitchedOnAgain(bool throughStart)
+    {
+        MotionTranslate mover = Mover(m => m.motions = [new Move(0f, Vector3.one)]);
+        Logged.Clear();
+
+        if (throughStart)
+        {
+            mover.StartMotion();
+        }
+        else
+        {
+            mover.IsActive = true;
+        }
+
+        Step(3);
+        mover.ElapsedTime = 1f;
+
+        Assert.False(mover.IsActive);
+        Assert.Equal(Vector3.zero, mover.transform.position);
+        Assert.Equal(0f, mover.normalizedTime);
+        Assert.Equal([(LogType.Warning, "This MotionTranslate has a zero total duration. Setting IsActive to false.")], Logged);
+        Assert.Empty(Errors);
+    }
+
     [Fact]
     public void StopAndStartMotion()
     {

@@ -196,14 +196,16 @@ public sealed class TweenPresetTests : EngineTest
     }
 
     [Theory]
-    [InlineData(3f, 3f)]
-    [InlineData(0f, 0.5f)]
-    public void ScaleBounceScalesInThenOutToTheFinalScale(float finalScale, float settled)
+    [InlineData(3f, 0.5f, 3f)]
+    [InlineData(0f, 0.5f, 2f)]
+    [InlineData(0f, 0f, 2f)]
+    [InlineData(-1f, 0f, 2f)]
+    public void ScaleBounceScalesInThenOutToTheFinalScaleOrTheScaleItHadBefore(float finalScale, float scaleFrom, float settled)
     {
         t.localScale = new Vector3(2f, 2f, 2f);
         var bounce = new ScaleBounceTween();
         bounce.bounceIn.setScaleFrom = true;
-        bounce.bounceIn.scaleFrom = 0.5f;
+        bounce.bounceIn.scaleFrom = scaleFrom;
         bounce.bounceIn.scaleTo = 1.2f;
         bounce.bounceIn.duration = 0.2f;
         bounce.bounceOut.duration = 0.2f;

@@ -85,12 +85,34 @@ public sealed class FadeableTests : EngineTest
     }
 
     [Fact]
-    public void AFadeOutStillDeactivatesWhenAFadeInStartedMeanwhile()
+    public void AFadeInDuringAFadeOutKeepsTheElementAndTakesAlphaAlone()
     {
         step.FadeOut();
         Step(1, 0.125f);
         step.FadeIn();
         Step(1, 0.15f);
+
+        Assert.True(obj.activeSelf);
+        Assert.Equal(0.6f, group.alpha, 3);
+        Step(1, 0.1f);
+        Assert.Equal(1f, group.alpha, 4);
+        Step(2, 0.25f);
+        Assert.True(obj.activeSelf);
+        Assert.Equal(1f, group.alpha, 4);
+    }
+
+    [Fact]
+    public void AFadeOutDuringAFadeInStopsIt()
+    {
+        step.FadeIn();
+        Step(1, 0.125f);
+        step.FadeOut();
+        Step(1, 0.125f);
+
+        // From 0.5 down: the fade-in no longer pulls the alpha up.
+        Assert.Equal(0.25f, group.alpha, 3);
+        Step(1, 0.125f);
+        Assert.Equal(0f, group.alpha, 4);
         Assert.False(obj.activeSelf);
     }
 

@@ -10,15 +10,15 @@ public class ScaleBounceTween
     public bool IsRunning => bounceIn.IsRunning || bounceOut.IsRunning;
 
     /// <summary>
-    /// Scales in, then out to finalScale, or to the x of the target's scale once the scale in has set its from scale
-    /// when finalScale is not positive.
+    /// Scales in, then out to finalScale, or, when finalScale is not positive, back to the x of the target's scale
+    /// read before the scale in starts.
     /// </summary>
     public void Start(Transform target, float finalScale)
     {
         ArgumentNullException.ThrowIfNull(target);
-        bounceOut.Destroy();
-        bounceIn.Start(target, 1f);
-        bounceOut.scaleTo = finalScale > 0f ? finalScale : target.localScale.x;
+        float endScale = finalScale > 0f ? finalScale : target.localScale.x;
+        Destroy();
+        bounceOut.scaleTo = endScale;
         bounceIn.Start(target, 1f).setCompletionHandler(_ => bounceOut.Start(target, 1f));
     }
 

@@ -131,6 +131,29 @@ public sealed class RandomTrackBlockTests : EngineTest
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void TheAuthoredContentStaysUntilATemplateInstanceReplacesIt()
+    {
+        Track track = TrackFixture.Track();
+        RandomTrackBlock block = TrackFixture.Node("random", track.transform, Vector3.zero).AddComponent<RandomTrackBlock>();
+        TrackBlock authored = TrackFixture.Block<TrackBlock>(block.transform, "authored", 4f, Vector3.zero);
+        block.templateList = SettingsAsset.CreateInstance<TrackBlockList>();
+        block.templateList.name = "empty";
+
+        Assert.False(block.Build(track));
+        Assert.True(authored != null);
+        Assert.Same(authored, block.block);
+
+        block.templateList = list;
+        block.gameRunIndex = -1;
+        Assert.True(block.Build(track));
+
+        Assert.True(authored == null);
+        Assert.Equal(1, block.transform.childCount);
+        Assert.Same(block.block!.Transform, block.transform.GetChild(0));
+        Assert.Contains(block.block.Transform.name, Names.Select(n => n + "(Clone)"));
+    }
+
     private sealed class StubLevelFlow : ILevelFlow
     {
         public int LevelIndex { get; set; }

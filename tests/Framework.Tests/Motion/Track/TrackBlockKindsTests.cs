@@ -32,8 +32,8 @@ public sealed class TrackBlockKindsTests : EngineTest
         Assert.Equal(4f, a.start!.position.z);
         Assert.Equal(14f, c.start!.position.z);
         Assert.Equal([a, c], group.LeafBlocks);
-        Assert.Same(a.start, group.Start);
-        Assert.Same(c.end, group.End);
+        Assert.Same(a.start, ((ITrackBlock)group).Start);
+        Assert.Same(c.end, ((ITrackBlock)group).End);
         Assert.Equal(["build a", "build b", "build c", "post a", "post b", "post c"], journal);
     }
 
@@ -45,11 +45,11 @@ public sealed class TrackBlockKindsTests : EngineTest
         TrackBlockGroup group = TrackFixture.Node("group", track.transform, new Vector3(3f, 0f, 50f)).AddComponent<TrackBlockGroup>();
         TrackFixture.Probe(group.transform, "a", 10f, Vector3.zero);
         TrackFixture.Probe(group.transform, "b", 10f, Vector3.zero);
-        Assert.Same(group.transform, group.Start);
+        Assert.Same(group.transform, ((ITrackBlock)group).Start);
 
         machine.Build();
 
-        Assert.Equal(new Vector3(0f, 0f, 5f), group.Start!.position);
+        Assert.Equal(new Vector3(0f, 0f, 5f), ((ITrackBlock)group).Start!.position);
         Assert.Equal(new Vector3(0f, 0f, 25f), track.EndPosition);
         Assert.Equal(3, track.LeafBlocks.Count);
     }
@@ -154,8 +154,28 @@ public sealed class TrackBlockKindsTests : EngineTest
 
         Assert.Contains(error, Errors);
         Assert.Null(popup.block);
-        Assert.Null(popup.Start);
+        Assert.Null(((ITrackBlock)popup).Start);
         Assert.Contains(Logged, l => l.Type == LogType.Warning && l.Message == "Block popup didn't build, it is skipped");
+    }
+
+    [Theory]
+    [InlineData("Assets/Game/Blocks/Ramp.prefab")]
+    [InlineData("Assets/Resources/Blocks/Missing.prefab")]
+    public void AnUnusablePathKeepsThePlacedContent(string assetPath)
+    {
+        Track track = TrackFixture.Track();
+        TrackBlockFromPopupList popup = TrackFixture.Node("popup", track.transform, Vector3.zero).AddComponent<TrackBlockFromPopupList>();
+        popup.blockTemplateAssetPath = assetPath;
+        popup.useCachedInstance = false;
+        TrackBlock placed = TrackFixture.Block<TrackBlock>(popup.transform, "placed", 3f, Vector3.zero);
+
+        Assert.Null(popup.InstantiateFromTemplateResource());
+
+        Assert.True(placed != null);
+        Assert.Equal(1, popup.transform.childCount);
+        Assert.NotEmpty(Errors);
+        Assert.True(popup.Build(track));
+        Assert.Same(placed, popup.block);
     }
 
     [Fact]

@@ -179,6 +179,22 @@ public sealed class TrackTests : EngineTest
     }
 
     [Fact]
+    public void ADerivedBlockHasItsOwnStartHandlerAndIsPlacedByItsAnchors()
+    {
+        Track track = TrackFixture.Track();
+        TrackFixture.Probe(track.transform, "a", 10f, Vector3.zero);
+        StartedBlock started = TrackFixture.Block<StartedBlock>(track.transform, "started", 6f, new Vector3(0f, 0f, 40f));
+
+        Step();
+        machine.Build();
+
+        Assert.Equal(1, started.starts);
+        Assert.Same(started.start, ((ITrackBlock)started).Start);
+        Assert.Equal(new Vector3(0f, 0f, 10f), started.start!.position);
+        Assert.Equal(new Vector3(0f, 0f, 16f), track.EndPosition);
+    }
+
+    [Fact]
     public void DestroyedTrackNoLongerListens()
     {
         Track track = TrackFixture.Track();
@@ -236,5 +252,12 @@ public sealed class TrackTests : EngineTest
             base.Build();
             transform.position += new Vector3(1f, 0f, 0f);
         }
+    }
+
+    private sealed class StartedBlock : TrackBlock
+    {
+        public int starts;
+
+        protected override void Start() => starts++;
     }
 }

@@ -176,6 +176,21 @@ public sealed class BendOnPathTests : EngineTest
     }
 
     [Fact]
+    public void ASourceWithoutLengthIsReportedAndLeavesTheBentMeshAlone()
+    {
+        BendMeshOnPath bender = MakeBender();
+        bender.GenerateMesh();
+        Mesh? bent = bender.workMesh;
+
+        bender.mesh = new Mesh { name = "flat", vertices = [Vector3.zero, Vector3.right, Vector3.up], triangles = [0, 1, 2] };
+        bender.GenerateMesh();
+
+        Assert.Same(bent, bender.workMesh);
+        Assert.Same(bent, bender.GetComponent<MeshFilter>()!.sharedMesh);
+        Assert.Equal([(LogType.Warning, "Original mesh flat has no length along z, it can't be bent")], Logged);
+    }
+
+    [Fact]
     public void TheBentMeshGoesToTheHolderAndIsRemadeWhenItsPathChanges()
     {
         BendMeshOnPath bender = MakeBender();
@@ -190,6 +205,10 @@ public sealed class BendOnPathTests : EngineTest
         bender.pathMapping.path!.SetPoint(3, new Vector3(20f, 0f, 0f));
         Mesh? second = bender.workMesh;
         Assert.NotSame(first, second);
+        Assert.Same(second, bender.GetComponent<MeshFilter>()!.sharedMesh);
+        Step();
+        Assert.True(first == null, "the replaced bent mesh is destroyed");
+        Assert.True(second != null);
 
         bender.enabled = false;
         bender.pathMapping.path.SetPoint(3, new Vector3(30f, 0f, 0f));

@@ -116,16 +116,34 @@ public sealed class LevelProgressionOverlayTests : EngineTest
     }
 
     [Fact]
-    public void ALowerValueLeavesTheBarWhereItIs()
+    public void ALowerValueMovesTheBarDownAtTheSameSpeed()
     {
         overlay.Completion = 0.5f;
         Step(60, Dt);
 
+        // 0.125 s of delay, then 0.1 s of the 0.133 s move down.
         overlay.Completion = 0.3f;
-        Step(60, Dt);
+        Step(9, Dt);
+        Assert.InRange(bar.Value, 0.3f, 0.5f);
+        Step(30, Dt);
 
         Assert.Equal(0.3f, overlay.Completion);
-        Assert.Equal(0.5f, bar.Value);
+        Assert.Equal(0.3f, bar.Value, 1e-5f);
+    }
+
+    [Fact]
+    public void LevelInitialisationStopsARunningAnimation()
+    {
+        overlay.Completion = 0.8f;
+        Step(10, Dt);
+        Assert.True(bar.Value > 0f);
+
+        // A quick restart: the old level's animation must not carry on over the new level.
+        LevelStateMachine.OnStateChanged?.Invoke(LevelState.Initializing);
+        Step(60, Dt);
+
+        Assert.Equal(0f, overlay.Completion);
+        Assert.Equal(0f, bar.Value);
     }
 
     [Fact]

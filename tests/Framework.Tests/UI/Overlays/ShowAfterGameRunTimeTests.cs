@@ -75,6 +75,22 @@ public sealed class ShowAfterGameRunTimeTests : EngineTest
     }
 
     [Fact]
+    public void ARepeatedStartOfPlayRestartsTheWaitAndTheFinishStopsIt()
+    {
+        Play();
+        Step(10, Dt);
+        GameStateMachine.OnStateChanged?.Invoke(GameState.StartPlaying);
+        Step(15, Dt);
+
+        // 1.25 s after the first start, 0.75 s after the second: the wait began again.
+        Assert.False(shown.activeSelf);
+
+        GameStateMachine.OnStateChanged?.Invoke(GameState.FinishPlaying);
+        Step(40, Dt);
+        Assert.False(shown.activeSelf);
+    }
+
+    [Fact]
     public void AShownObjectHidesWhenTheRunFinishes()
     {
         Play();

@@ -98,6 +98,23 @@ public sealed class StateOverlayTests : EngineTest
     }
 
     [Fact]
+    public void ARepeatedStartWaitingReplacesThePendingWaitSoOneTouchStartsPlayOnce()
+    {
+        StartLevelOverlay start = StartOverlay();
+        game.StartRun();
+        Step(5);
+        GameStateMachine.OnStateChanged?.Invoke(GameState.StartWaiting);
+        Step(5);
+
+        OverlayFixture.Pointer(50f, true);
+
+        Assert.Equal(GameState.Playing, game.State);
+        Assert.Single(states, s => s == GameState.StartPlaying);
+        Assert.False(start.IsDisplayed);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void ThePreShowRoutineRunsFirstAndTouchesDuringItDoNotCount()
     {
         StartLevelOverlay start = StartOverlay();

@@ -88,20 +88,21 @@ public sealed class ZoneProgressionBarTests : EngineTest
     }
 
     [Fact]
-    public void ASlotWithoutAPositionEndsTheUpdate()
+    public void SlotsWithoutAPositionAreLeftOutWithAWarning()
     {
         ZoneProgressionBar bar = Woken(2, 2, 2, 0);
         Step();
-        Color from = bar.zoneFrom!.color;
 
         zoning.levelPerZone = 3;
         flow.LevelIndex = 4;
-        Assert.Throws<ArgumentOutOfRangeException>(bar.UpdateProgression);
+        bar.UpdateProgression();
         Step();
 
-        // Slots 0 and 1 were built; the copy made for slot 2 never got its place and stays off.
-        Assert.Equal("done@0 current@10 todo@0(off)", ZoneProgressionFixture.Icons(bar));
-        Assert.Equal(from, bar.zoneFrom.color);
+        // Slots 0 and 1 are built; the zone images still follow zone 1.
+        Assert.Equal("done@0 current@10", ZoneProgressionFixture.Icons(bar));
+        Assert.Equal(ZoneProgressionFixture.ZoneColor(1), bar.zoneFrom!.color);
+        Assert.Equal(ZoneProgressionFixture.ZoneColor(0), bar.zoneTo!.color);
+        Assert.Single(Logged, l => l.Type == LogType.Warning && l.Message.Contains("2 icon slots for 3 levels", StringComparison.Ordinal));
     }
 
     [Fact]

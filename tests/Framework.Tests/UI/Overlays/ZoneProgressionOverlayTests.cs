@@ -5,6 +5,7 @@ namespace Framework.Tests.UI.Overlays;
 public sealed class ZoneProgressionOverlayTests : EngineTest
 {
     private readonly GameStateMachine game;
+    private readonly LevelZoningManager zoning;
     private readonly ZoneProgressionOverlay overlay;
     private readonly ZoneProgressionBar bar;
     private readonly FixedLevelFlow flow = new() { LevelIndex = 1 };
@@ -12,7 +13,8 @@ public sealed class ZoneProgressionOverlayTests : EngineTest
     public ZoneProgressionOverlayTests()
     {
         game = new SceneObject("game").AddComponent<GameStateMachine>();
-        new SceneObject("zoning").AddComponent<LevelZoningManager>().levelPerZone = 3;
+        zoning = new SceneObject("zoning").AddComponent<LevelZoningManager>();
+        zoning.levelPerZone = 3;
         LevelFlow.Instance = flow;
 
         SceneObject canvas = OverlayFixture.Canvas();
@@ -83,6 +85,29 @@ public sealed class ZoneProgressionOverlayTests : EngineTest
         Assert.True(overlay.IsDisplayed);
         Step();
         Assert.Equal("current@0 todo@10 todo@20", ZoneProgressionFixture.Icons(bar));
+    }
+
+    [Fact]
+    public void ABarShortOfSlotsStillLetsTheLaterListenersHearTheRunStart()
+    {
+        var heard = new List<GameState>();
+        void Listener(GameState s) => heard.Add(s);
+        GameStateMachine.OnStateChanged += Listener;
+        try
+        {
+            zoning.levelPerZone = 4;
+            game.StartRun();
+        }
+        finally
+        {
+            GameStateMachine.OnStateChanged -= Listener;
+        }
+
+        Assert.Contains(GameState.InitializingRun, heard);
+        Assert.True(overlay.IsDisplayed);
+        Assert.Empty(Errors);
+        Step();
+        Assert.Equal("done@0 current@10 todo@20", ZoneProgressionFixture.Icons(bar));
     }
 
     [Fact]

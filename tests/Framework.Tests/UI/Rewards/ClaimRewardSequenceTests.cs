@@ -209,11 +209,15 @@ public sealed class ClaimRewardSequenceTests : EngineTest
     }
 
     [Fact]
-    public void AButtonWithoutASlotCannotShowTheRunButStillClaims()
+    public void AButtonWithoutASlotIsReportedAndTheRestOfTheWakeGoesOn()
     {
-        var f = new RewardFixture(withPlain: false, beforeWake: fx => fx.Doubled.transform.GetChild(0).name = "Other");
+        var f = new RewardFixture(beforeWake: fx => fx.Plain.transform.GetChild(0).name = "Other");
 
-        Assert.Contains(Errors, e => e.Contains("Slot.Number"));
+        Assert.Empty(Errors);
+        Assert.Single(Logged, l => l.Type == LogType.Warning && l.Message.Contains("claim has no 'Slot.Number'", StringComparison.Ordinal));
+        Assert.Same(f.Run, f.Doubled.transform.FindByPath<IntCounterWidget>("Slot.Number")!.counter);
+        Assert.Same(f.TotalWidget.transform, f.Doubled.claimRewardDestination);
+
         f.Play();
         RewardFixture.Press(f.Doubled);
         Assert.Equal(114, f.Total.Value);

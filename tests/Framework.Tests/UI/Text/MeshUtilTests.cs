@@ -83,7 +83,34 @@ public sealed class MeshUtilTests : EngineTest
         Assert.Equal([-2f, -1f, 1f, 2f], [v[0].y, v[4].y, v[8].y, v[12].y]);
         Vector2[] uv = mesh.uv;
         Assert.Equal([0f, 0.1f, 0.8f, 1f], [uv[0].x, uv[1].x, uv[2].x, uv[3].x]);
-        Assert.Equal([0f, 0.3f, 0.6f, 1f], [uv[0].y, uv[4].y, uv[8].y, uv[12].y]);
+        Assert.Equal([0f, 0.4f, 0.7f, 1f], [uv[0].y, uv[4].y, uv[8].y, uv[12].y]);
+    }
+
+    [Theory]
+    [InlineData(10f, 30f, 5f, 20f)]
+    [InlineData(30f, 10f, 20f, 5f)]
+    [InlineData(0f, 40f, 12f, 0f)]
+    public void NinePatchBordersOfAnAsymmetricSpriteKeepTheirTexelSize(float top, float bottom, float left, float right)
+    {
+        // A 100 x 100 pixel sprite drawn on a 300 x 200 panel, one unit per pixel: only the centre stretches.
+        const float Pixels = 100f;
+        Mesh mesh = MeshUtil.CreateNinePatch(null, 0f, 0f);
+        MeshUtil.SetNinePatchXYs(mesh, 300f, 200f, left, right, top, bottom, SpriteAlignment.BottomLeft);
+        MeshUtil.SetNinePatchUVs(mesh, left / Pixels, right / Pixels, top / Pixels, bottom / Pixels);
+
+        Vector3[] v = mesh.vertices;
+        Vector2[] uv = mesh.uv;
+        foreach ((int a, int b) in new[] { (0, 4), (8, 12) })
+        {
+            float height = v[b].y - v[a].y;
+            Assert.Equal(height, (uv[b].y - uv[a].y) * Pixels, 3);
+        }
+
+        foreach ((int a, int b) in new[] { (0, 1), (2, 3) })
+        {
+            float width = v[b].x - v[a].x;
+            Assert.Equal(width, (uv[b].x - uv[a].x) * Pixels, 3);
+        }
     }
 
     [Fact]
