@@ -1,8 +1,8 @@
 namespace Game;
 
 /// <summary>
-/// The scene every runner level shares: under "_scene" the vehicle, the camera rig, the game settings, the skins,
-/// the sun, and the walls that clean up thrown balls.
+/// The scene every runner level shares: under "_scene" the vehicle, the camera rig, the game settings, the sun,
+/// and the walls that clean up thrown balls.
 /// </summary>
 public sealed class Quorl_LevelBaseScene : ISceneDefinition
 {
@@ -33,8 +33,6 @@ public sealed class Quorl_LevelBaseScene : ISceneDefinition
             g.snowballExplosionTemplate = Templates.Get(Quorl_Templates.SnowballExplosion);
         });
 
-        Skins(b, root);
-
         Quorl_PlayerController player = Quorl_PlayerRig.Vehicle(b, root);
         Quorl_PlayerRig.Camera(b, root, player.transform);
 
@@ -42,27 +40,6 @@ public sealed class Quorl_LevelBaseScene : ISceneDefinition
         Wall(b, root, "Right Wall", new Vector3(SideWallX, 0f, WallLength * 0.5f), new Vector3(1f, 40f, WallLength));
         Wall(b, root, "End Wall", new Vector3(0f, 0f, WallLength), new Vector3(SideWallX * 2f, 40f, 1f));
         Wall(b, root, "Floor Catcher", new Vector3(0f, -12f, WallLength * 0.5f), new Vector3(SideWallX * 2f, 1f, WallLength));
-    }
-
-    /// <summary>The skins the levels are shown in; the manager applies the current one after each level is built.</summary>
-    public static void Skins(SceneBuilder b, Transform root)
-    {
-        SceneObject holder = b.Object("Skins", root);
-        Quorl_SceneSkin winter = Skin(b, holder.transform, "Winter Day", Quorl_Art.Winter, Color.white, new Color(0.78f, 0.86f, 1f, 1f), new Color(73f / 255f, 220f / 255f, 1f, 1f));
-        Skin(b, holder.transform, "Rocky Dusk", Quorl_Skins.Dusk, new Color(1f, 0.93f, 0.9f, 1f), new Color(0.72f, 0.62f, 0.8f, 1f), new Color(0.98f, 0.62f, 0.5f, 1f));
-        holder.Add<SceneSkinManager>(m => m.Current = winter);
-    }
-
-    private static Quorl_SceneSkin Skin(SceneBuilder b, Transform parent, string name, IReadOnlyDictionary<string, Color> colors, Color snow, Color snowShadow, Color sky)
-    {
-        Material[] materials = Quorl_Art.Set(colors);
-        return b.Object(name, parent).Add<Quorl_SceneSkin>(s =>
-        {
-            s.skinMaterials = materials;
-            s.snowColor = snow;
-            s.snowShadowColor = snowShadow;
-            s.skyColor = sky;
-        });
     }
 
     private static void Wall(SceneBuilder b, Transform parent, string name, Vector3 position, Vector3 size)

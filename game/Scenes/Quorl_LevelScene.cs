@@ -55,3 +55,43 @@ public sealed class Quorl_Level1Scene : Quorl_LevelScene
         Quorl_Track.Finish(b, root, FinishZ);
     }
 }
+
+/// <summary>The second level: heavier props that need a ball grown longer, and two bare patches.</summary>
+public sealed class Quorl_Level2Scene : Quorl_LevelScene
+{
+    public const string SceneName = "Snowball Level 2";
+
+    public const float Length = 200f;
+
+    public const float FinishZ = 180f;
+
+    public static readonly (float From, float To)[] BarePatches = [(50f, 58f), (118f, 128f)];
+
+    public static readonly (float Z, float Mass)[] PropRows = [(36f, 60f), (80f, 600f), (105f, 1500f), (150f, 3000f)];
+
+    public override string Name => SceneName;
+
+    protected override void Lay(SceneBuilder b, Transform root)
+    {
+        Quorl_Track.Bed(root, -20f, Length);
+        float from = -20f;
+        foreach ((float patchFrom, float patchTo) in BarePatches)
+        {
+            Quorl_Track.Snow(root, from, patchFrom);
+            from = patchTo;
+        }
+
+        Quorl_Track.Snow(root, from, Length);
+        foreach ((float z, float mass) in PropRows)
+        {
+            Quorl_Track.PropRow(b, root, z, mass, 3);
+        }
+
+        Quorl_Track.Coins(b, root, -1.5f, 14f, 6, 2.5f);
+        Quorl_Track.Coins(b, root, 1.5f, 60f, 6, 2.5f);
+        Quorl_Track.Smackable(b, root, 0f, 66f);
+        Quorl_Track.CameraSwitch(b, root, 88f, Quorl_CameraSwitchTrigger.CameraView.ExitSideView);
+        Quorl_Track.CameraSwitch(b, root, 112f, Quorl_CameraSwitchTrigger.CameraView.EnterSideView);
+        Quorl_Track.Finish(b, root, FinishZ);
+    }
+}
