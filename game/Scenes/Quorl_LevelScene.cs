@@ -29,9 +29,9 @@ public sealed class Quorl_Level1Scene : Quorl_LevelScene
 
     public const float BarePatchTo = 82f;
 
-    public const float FinishZ = 150f;
+    public const float FinishZ = 155f;
 
-    public static readonly (float Z, float Mass)[] PropRows = [(42f, 1f), (100f, 120f), (128f, 800f)];
+    public static readonly (float Z, float Mass)[] PropRows = [(42f, 1f), (108f, 120f), (134f, 800f)];
 
     public override string Name => SceneName;
 
@@ -51,7 +51,7 @@ public sealed class Quorl_Level1Scene : Quorl_LevelScene
         Quorl_Track.Smackable(b, root, 1.4f, 62f);
         Quorl_Track.CameraSwitch(b, root, 64f, Quorl_CameraSwitchTrigger.CameraView.ExitSideView);
         Quorl_Track.CameraSwitch(b, root, 90f, Quorl_CameraSwitchTrigger.CameraView.EnterSideView);
-        Quorl_Track.Coins(b, root, 0f, 108f, 5, 2.5f);
+        Quorl_Track.Coins(b, root, 0f, 92f, 5, 2.5f);
         Quorl_Track.Finish(b, root, FinishZ);
     }
 }

@@ -9,7 +9,7 @@ public static class Quorl_PlayerRig
     public const float StartZ = 2f;
 
     /// <summary>Height of the body's centre above the track bed.</summary>
-    public const float RideHeight = 0.55f;
+    public const float RideHeight = 0.36f;
 
     public const float BodyMass = 800f;
 
@@ -22,7 +22,10 @@ public static class Quorl_PlayerRig
 
     public const float UpperThrowPitch = -40f;
 
-    public const float UpperThrowLength = 1.1f;
+    /// <summary>Length factors of the aims: the throw speed is the ball's throw strength times these.</summary>
+    public const float LowerThrowLength = 2f;
+
+    public const float UpperThrowLength = 2.2f;
 
     public const float ThrowRandomAngle = 4f;
 
@@ -89,7 +92,7 @@ public static class Quorl_PlayerRig
             c.isTrigger = true;
         });
 
-        Transform lower = Aim(b, mount.transform, "Throw Lower", LowerThrowPitch, 1f);
+        Transform lower = Aim(b, mount.transform, "Throw Lower", LowerThrowPitch, LowerThrowLength);
         Transform upper = Aim(b, mount.transform, "Throw Upper", UpperThrowPitch, UpperThrowLength);
 
         SceneObject shadow = b.Object("Snowball Shadow", root);

@@ -7,9 +7,9 @@ public static class Quorl_Templates
 
     public const string SnowballExplosion = "Quorl/Snowball Explosion";
 
-    public const float BallDrag = 0.05f;
+    public const float BallDrag = 0.02f;
 
-    public const float BallAngularDrag = 0.5f;
+    public const float BallAngularDrag = 0.05f;
 
     public const int HitParticles = 24;
 
@@ -28,6 +28,14 @@ public static class Quorl_Templates
         ball.name = "Snowball";
         ball.layer = Quorl_Layers.Snowball;
         ball.GetComponent<MeshRenderer>()!.sharedMaterial = Quorl_Art.Named(Quorl_Art.Snow);
+
+        // Balls slide down the packed snow: no friction slows them to the vehicle's pace.
+        ball.GetComponent<Collider>()!.sharedMaterial = new PhysicMaterial("Packed Snow")
+        {
+            dynamicFriction = 0f,
+            staticFriction = 0f,
+            frictionCombine = PhysicMaterialCombine.Minimum,
+        };
         Rigidbody body = ball.Add<Rigidbody>(r =>
         {
             r.mass = Quorl_Snowball.MinimumMass;
