@@ -39,12 +39,12 @@ public static class Quorl_PlayerRig
 
     public static readonly Vector3 ShovelTriggerSize = new(1.4f, 0.6f, 0.8f);
 
-    public static readonly Vector3 TopViewPosition = new(0f, 17f, -6f);
+    public static readonly Vector3 TopViewPosition = new(0f, 16f, -5f);
 
-    public static readonly Vector3 SideViewPosition = new(6f, 5.5f, -8f);
+    public static readonly Vector3 SideViewPosition = new(2.5f, 5f, -8.5f);
 
     /// <summary>Where the camera looks, ahead of the vehicle.</summary>
-    public static readonly Vector3 LookAhead = new(0f, 0f, 7f);
+    public static readonly Vector3 LookAhead = new(0f, 0f, 8f);
 
     /// <summary>The vehicle under a parent; returns its controller.</summary>
     public static Quorl_PlayerController Vehicle(SceneBuilder b, Transform parent)
@@ -96,15 +96,16 @@ public static class Quorl_PlayerRig
         Transform upper = Aim(b, mount.transform, "Throw Upper", UpperThrowPitch, UpperThrowLength);
 
         SceneObject shadow = b.Object("Snowball Shadow", root);
-        shadow.transform.localPosition = new Vector3(0f, 0.03f - RideHeight, 2.6f);
+        shadow.transform.localPosition = new Vector3(0f, Quorl_Track.SnowTop + 0.04f - RideHeight, 2.7f);
         shadow.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         shadow.transform.localScale = new Vector3(2.6f, 2.6f, 2.6f);
         Sprite disc = Quorl_Art.Disc("Shadow", 0.8f);
-        Material shadowMaterial = Quorl_Art.SpriteMaterial("Shadow", new Color(0.1f, 0.15f, 0.3f, 0.35f));
+        Material shadowMaterial = Quorl_Art.SpriteMaterial("Shadow", Color.white);
         shadow.Add<SpriteRenderer>(s =>
         {
             s.sprite = disc;
             s.sharedMaterial = shadowMaterial;
+            s.color = new Color(0.1f, 0.15f, 0.35f, 0.35f);
         });
 
         SceneObject dig = b.Object("Dig Effect", root);

@@ -194,11 +194,11 @@ public static class Quorl_Track
                 int a = centre + 1 + i, c = centre + 1 + (i + 1) % Segments;
                 if (face == 0)
                 {
-                    triangles.AddRange([centre, a, c]);
+                    triangles.AddRange([centre, c, a]);
                 }
                 else
                 {
-                    triangles.AddRange([centre, c, a]);
+                    triangles.AddRange([centre, a, c]);
                 }
             }
         }
@@ -217,7 +217,7 @@ public static class Quorl_Track
         for (int i = 0; i < Segments; i++)
         {
             int a0 = rim + i * 2, a1 = a0 + 1, b0 = rim + (i + 1) % Segments * 2, b1 = b0 + 1;
-            triangles.AddRange([a0, b0, a1, a1, b0, b1]);
+            triangles.AddRange([a0, a1, b0, a1, b1, b0]);
         }
 
         var mesh = new Mesh { name = "Coin" };
