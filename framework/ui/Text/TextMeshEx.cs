@@ -175,5 +175,7 @@ public class TextMeshEx : Behaviour
         }
     }
 
+    protected override void OnDestroy() => textRenderer.Release();
+
     private static float RendererWidth(float width) => width > 0f ? width : float.MaxValue;
 }

@@ -227,6 +227,26 @@ public class TextRenderer
         text = other.text;
     }
 
+    /// <summary>Lets go of the font's rebuild notice and destroys the mesh; the owner is going away.</summary>
+    public void Release()
+    {
+        if (font is not null)
+        {
+            Font.textureRebuilt -= OnFontTextureRebuilt;
+        }
+
+        font = null;
+        fontData = null;
+        if (mesh != null)
+        {
+            EngineObject.Destroy(mesh);
+        }
+
+        mesh = null;
+        quadBatchUpdateNeeded = true;
+        meshUpdateNeeded = true;
+    }
+
     public void OnFontTextureRebuilt(Font rebuilt)
     {
         if (ReferenceEquals(rebuilt, font))
@@ -325,7 +345,8 @@ public class TextRenderer
 
     /// <summary>
     /// Lays out one line from <paramref name="startIndex"/> with its pen at <paramref name="position"/>, stopping
-    /// where a glyph would end beyond <paramref name="lineMaxWidth"/>: before the last space when words are kept.
+    /// where a glyph after the first would end beyond <paramref name="lineMaxWidth"/>: before the last space when
+    /// words are kept.
     /// </summary>
     public CreateTextGeometryResult createTextGeometry(Vector3 position, string text, int startIndex, int length, int quadStartIndex, bool lineIsIssuedFromLineCut, float scaleFactor, float lineMaxWidth, bool preserveWords)
     {
@@ -361,7 +382,8 @@ public class TextRenderer
                 lastBreak = k;
             }
 
-            if (o.x + d.x > lineMaxWidth)
+            // A line always keeps its first glyph, however wide, so no character is dropped.
+            if (o.x + d.x > lineMaxWidth && result.renderedCharCount > 0)
             {
                 if (lastBreak > lineStart && preserveWords)
                 {

@@ -149,6 +149,33 @@ public sealed class TextMeshExTests : EngineTest
     }
 
     [Fact]
+    public void ADestroyedLabelLetsGoOfTheFontNoticeAndDestroysItsMesh()
+    {
+        TextMeshEx label = Label("ab");
+        TextMeshEx kept = Label("cd");
+        Step();
+        TextRenderer renderer = label.TextRenderer;
+        Mesh mesh = Shown(label)!;
+        Assert.Contains(renderer, RebuildListeners());
+
+        EngineObject.Destroy(label.sceneObject);
+        Step();
+
+        Assert.DoesNotContain(renderer, RebuildListeners());
+        Assert.Contains(kept.TextRenderer, RebuildListeners());
+        Assert.True(mesh == null, "the label's mesh outlived it");
+        Assert.True(Shown(kept) != null);
+    }
+
+    /// <summary>The objects whose handlers listen to the fonts' rebuild notice.</summary>
+    private static List<object?> RebuildListeners()
+    {
+        var field = typeof(Font).GetField(nameof(Font.textureRebuilt), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+        var handlers = (Delegate?)field.GetValue(null);
+        return handlers is null ? [] : handlers.GetInvocationList().Select(d => d.Target).ToList();
+    }
+
+    [Fact]
     public void ACopiedLabelHasItsOwnRenderer()
     {
         TextMeshEx label = Label("ab");
