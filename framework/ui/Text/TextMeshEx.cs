@@ -169,9 +169,34 @@ public class TextMeshEx : Behaviour
             ForceRecreate();
         }
 
+        UpdateRasterSize();
         if (textRenderer.IsDirty())
         {
             UpdateGeometry();
+        }
+    }
+
+    /// <summary>Rasterises the glyphs at the size the rendering camera shows them, so a magnified label stays sharp.</summary>
+    private void UpdateRasterSize()
+    {
+        if (_Font == null)
+        {
+            return;
+        }
+
+        Transform t = transform;
+        Vector3 s = t.lossyScale;
+        float worldPerGlyphUnit = textRenderer.Scale * MathF.Max(MathF.Abs(s.x), MathF.Abs(s.y));
+        int size = _Font.fontSize;
+        int raster = TextRaster.SizeFor(size, worldPerGlyphUnit * TextRaster.PixelsPerUnit(t.position), Math.Max(size, textRenderer.RasterSize));
+        if (raster <= size)
+        {
+            raster = 0;
+        }
+
+        if (raster != textRenderer.RasterSize)
+        {
+            textRenderer.RasterSize = raster;
         }
     }
 

@@ -26,6 +26,7 @@ public class TextRenderer
     private bool quadBatchUpdateNeeded = true;
     private bool meshUpdateNeeded = true;
     private TextAnchor anchor = TextAnchor.UpperLeft;
+    private int rasterSize;
 
     public TextRenderer()
     {
@@ -130,6 +131,20 @@ public class TextRenderer
     }
 
     public FontData? FontData => fontData;
+
+    /// <summary>
+    /// The pixel size the glyphs are rasterised at; the layout keeps the font's own metrics, only the glyph texture
+    /// gets sharper. At or below the font's size, glyphs are drawn from the font's own size.
+    /// </summary>
+    public int RasterSize
+    {
+        get => rasterSize;
+        set
+        {
+            rasterSize = value;
+            quadBatchUpdateNeeded = true;
+        }
+    }
 
     /// <summary>Setting it recolours the laid-out quads at once.</summary>
     public Color Color
@@ -302,8 +317,9 @@ public class TextRenderer
         }
 
         // A dynamic font knows a glyph only once it was asked for; spaces stand in for no-break spaces.
-        font.RequestCharactersInTexture(text);
-        font.RequestCharactersInTexture(" ");
+        int size = font.fontSize;
+        font.RequestCharactersInTexture(text, size, FontStyle.Normal, rasterSize);
+        font.RequestCharactersInTexture(" ", size);
 
         SplitLines();
         quadBatch.setSize(text.Length);
@@ -368,13 +384,14 @@ public class TextRenderer
         }
 
         Font glyphs = font!;
+        int size = glyphs.fontSize;
         float penX = 0f;
         int lineStart = startIndex;
         int lastBreak = lineStart;
         for (int k = startIndex; k < end; k++)
         {
             char c = text[k];
-            glyphs.GetCharacterInfo(c == NoBreakSpace ? ' ' : c, out CharacterInfo g);
+            glyphs.GetCharacterInfo(c == NoBreakSpace ? ' ' : c, out CharacterInfo g, size, FontStyle.Normal, rasterSize);
             var o = new Vector2((penX + g.minX) * scaleFactor, g.maxY * scaleFactor);
             var d = new Vector2((g.maxX - g.minX) * scaleFactor, (g.minY - g.maxY) * scaleFactor);
             if (IsSpace(c))
