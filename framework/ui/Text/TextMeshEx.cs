@@ -146,9 +146,12 @@ public class TextMeshEx : Behaviour
             return;
         }
 
+        // The layout comes first: reading the font's material then brings its glyph texture up to date with it.
+        Mesh? mesh = textRenderer.Mesh;
+        Material fontMaterial = _Font.material;
         if (Application.isPlaying || !Application.isEditor)
         {
-            filter.mesh = textRenderer.Mesh!;
+            filter.mesh = mesh!;
             if (meshRenderer.sharedMaterial != null)
             {
                 return;
@@ -156,10 +159,10 @@ public class TextMeshEx : Behaviour
         }
         else
         {
-            filter.sharedMesh = textRenderer.Mesh;
+            filter.sharedMesh = mesh;
         }
 
-        meshRenderer.sharedMaterial = _CustomMaterial != null ? _CustomMaterial : _Font.material;
+        meshRenderer.sharedMaterial = _CustomMaterial != null ? _CustomMaterial : fontMaterial;
     }
 
     protected override void OnWillRenderObject()

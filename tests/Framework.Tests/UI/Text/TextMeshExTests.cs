@@ -225,6 +225,19 @@ public sealed class TextMeshExTests : EngineTest
     }
 
     [Fact]
+    public void TheLabelsMaterialShowsTheGlyphTextureAsItGrows()
+    {
+        TextMeshEx label = Label("a");
+        Step();
+
+        label.Text = "abcdefghijklmnopqrstuvwxyz";
+        Step();
+
+        Texture shown = label.GetComponent<MeshRenderer>()!.sharedMaterial!.mainTexture!;
+        Assert.Same(font.material.mainTexture, shown);
+    }
+
+    [Fact]
     public void ACopiedLabelHasItsOwnRenderer()
     {
         TextMeshEx label = Label("ab");
