@@ -165,11 +165,11 @@ internal sealed class FrameworkWidgetsScene : ISceneDefinition
             slab.transform.localPosition = new Vector3(0f, BlockThickness / 2f, 0f);
             slab.transform.localScale = new Vector3(BlockWidth, BlockThickness, BlockLength - 0.1f);
 
-            TextMeshEx number = WorldLabel(b, "Number", (i + 1).ToString(), NumberPlace, 0.05f, Color.white);
+            TextMeshEx number = WorldLabel(b, "Number", (i + 1).ToString(), NumberPlace, 0.07f, Color.white);
             number.transform.SetParent(block.transform, false);
         }
 
-        WorldLabel(b, "Track Label", "Built track", new Vector3(0f, 3.2f, 17.5f), 0.1f, Color.white);
+        WorldLabel(b, "Track Label", "Built track", new Vector3(0f, 3.2f, 17.5f), 0.12f, Color.white);
         return track;
     }
 
@@ -212,7 +212,7 @@ internal sealed class FrameworkWidgetsScene : ISceneDefinition
         console.Add<DebugWindow>(w =>
         {
             w.position = new Vector2(10f, 10f);
-            w.size = new Vector2(250f, 134f);
+            w.size = new Vector2(250f, 152f);
             w.backgroundColor = new Color(0f, 0f, 0f, 0.55f);
             w.LineCount = 44;
             w.LogMaxLines = 2;
