@@ -161,7 +161,7 @@ public sealed class GUIStyle
         }
     }
 
-    private Font UsedFont()
+    internal Font UsedFont()
     {
         Font? f = font;
         if (f is not null && !f.isDestroyed)

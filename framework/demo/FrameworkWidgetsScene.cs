@@ -169,7 +169,7 @@ internal sealed class FrameworkWidgetsScene : ISceneDefinition
             number.transform.SetParent(block.transform, false);
         }
 
-        WorldLabel(b, "Track Label", "Built track", new Vector3(0f, 3.2f, 17.5f), 0.12f, Color.white);
+        WorldLabel(b, "Track Label", "Built track", new Vector3(0f, 2.8f, 17.5f), 0.12f, Color.white);
         return track;
     }
 
@@ -212,7 +212,7 @@ internal sealed class FrameworkWidgetsScene : ISceneDefinition
         console.Add<DebugWindow>(w =>
         {
             w.position = new Vector2(10f, 10f);
-            w.size = new Vector2(250f, 152f);
+            w.size = new Vector2(250f, 132f);
             w.backgroundColor = new Color(0f, 0f, 0f, 0.55f);
             w.LineCount = 44;
             w.LogMaxLines = 2;
