@@ -78,6 +78,22 @@ public sealed class WorldTextRasterTests : EngineTest
     }
 
     [Theory]
+    [InlineData(Kind.Label3D)]
+    [InlineData(Kind.RichText)]
+    public void ASteadyLabelIsNotRasterisedAgain(Kind kind)
+    {
+        (Transform t, Font font, _) = Label(kind, 0.3f);
+        Step(2);
+        int version = font.atlas.version;
+
+        t.position = new Vector3(0f, 0f, 5.2f);
+        Step(2);
+
+        Assert.Equal(version, font.atlas.version);
+        Assert.Equal(0, Allocations.Fewest(() => Step(5)));
+    }
+
+    [Theory]
     [InlineData(16, 1f, 0, 16)]
     [InlineData(16, 1.1f, 0, 16)]
     [InlineData(16, 2f, 0, 32)]
