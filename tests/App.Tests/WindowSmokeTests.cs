@@ -86,6 +86,7 @@ public sealed class WindowSmokeTests : IDisposable
     public static TheoryData<string> Builds => new()
     {
         "framework-demo",
+        "snowball",
     };
 
     [XvfbTheory]
