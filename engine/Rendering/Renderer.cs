@@ -115,7 +115,7 @@ public abstract class Renderer : Component
     {
         get
         {
-            for (int i = 0; i < slots.Length; i++)
+            for (int i = 0; i < slots.Length && i < owned.Length; i++)
             {
                 if (slots[i] is { } m && ReferenceEquals(m, owned[i]) && !m.isDestroyed)
                 {
@@ -242,8 +242,9 @@ public abstract class Renderer : Component
         if (index >= slots.Length)
         {
             Array.Resize(ref slots, index + 1);
-            Array.Resize(ref owned, index + 1);
         }
+
+        MatchOwnedToSlots();
 
         Material? current = slots[index];
         if (current is { } m && !m.isDestroyed && ReferenceEquals(m, owned[index]))
@@ -263,11 +264,21 @@ public abstract class Renderer : Component
         if (index >= slots.Length)
         {
             Array.Resize(ref slots, index + 1);
-            Array.Resize(ref owned, index + 1);
         }
+
+        MatchOwnedToSlots();
 
         slots[index] = value;
         owned[index] = asInstance ? value : null;
+    }
+
+    // A copy made by Instantiate gets the slots but owns none of their materials.
+    private void MatchOwnedToSlots()
+    {
+        if (owned.Length < slots.Length)
+        {
+            Array.Resize(ref owned, slots.Length);
+        }
     }
 
     private Material[] CopySlots()
