@@ -87,6 +87,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         "framework-demo",
         "snowball",
+        "traffic-road",
     };
 
     [XvfbTheory]

@@ -15,10 +15,11 @@ internal static class PlayerAccidentTemplate
     private const float SpinSeconds = 0.9f;
     private const float SpinDegrees = 215f;
 
+    private const int RetrySortingOrder = 20;
+
     private static readonly Color Veil = new(0f, 0f, 0f, 0.45f);
-    private static readonly Color PanelColour = new(0.16f, 0.18f, 0.26f, 0.95f);
-    private static readonly Color Title = new(1f, 0.42f, 0.32f, 1f);
-    private static readonly Color ButtonFace = new(0.95f, 0.55f, 0.15f, 1f);
+    private static readonly Vector2 DialogSize = new(420f, 300f);
+    private static readonly Vector2 ButtonSize = new(240f, 64f);
 
     internal static void Register()
     {
@@ -80,20 +81,16 @@ internal static class PlayerAccidentTemplate
         });
     }
 
-    /// <summary>A screen canvas with a veil, the "Crash!" panel and the retry button.</summary>
+    /// <summary>A screen canvas with a veil, the "Crash!" dialog and the retry button.</summary>
     private static SceneObject RetryPanel(SceneObject accident)
     {
-        SceneObject canvas = RoadUi.Canvas("Retry", accident.transform, 20);
-        RoadUi.Image(RoadUi.Stretched(canvas, "Veil"), Veil);
-        SceneObject panel = RoadUi.Rect(canvas, "Panel", new Vector2(0.5f, 0.55f), Vector2.zero, new Vector2(400f, 280f));
-        RoadUi.Image(panel, PanelColour);
-        SceneObject title = RoadUi.Rect(panel, "Title", new Vector2(0.5f, 0.78f), Vector2.zero, new Vector2(380f, 70f));
-        RoadUi.Label(title, "Text", "Crash!", 46, Title);
-        SceneObject message = RoadUi.Rect(panel, "Message", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(380f, 50f));
-        RoadUi.Label(message, "Text", "You ran into the traffic.", 22, Color.white);
-        SceneObject button = RoadUi.Rect(panel, RetryButtonName, new Vector2(0.5f, 0.18f), Vector2.zero, new Vector2(220f, 64f));
-        RoadUi.Image(RoadUi.Stretched(button, "Face"), ButtonFace);
-        RoadUi.Label(button, "Text", "Retry", 28, Color.white);
+        SceneObject canvas = SceneUi.Canvas("Retry", RetrySortingOrder);
+        canvas.transform.SetParent(accident.transform, false);
+        SceneUi.Image(SceneUi.Stretched(canvas, "Veil"), Veil);
+        SceneObject dialog = SceneUi.Dialog(canvas, "Dialog", "Crash!", SceneUi.Red, 0.55f, DialogSize);
+        SceneObject message = SceneUi.Rect(dialog, "Message", new Vector2(0.5f, 0.55f), Vector2.zero, new Vector2(380f, 80f));
+        SceneUi.Label(message, "Text", "You ran into a car from behind.", 22, TextAnchor.MiddleCenter);
+        SceneObject button = SceneUi.Button(dialog, RetryButtonName, "Retry", new Vector2(0.5f, 0.15f), Vector2.zero, ButtonSize, SceneUi.Orange);
         button.Add<RestartLevelOnTouch>();
         return canvas;
     }

@@ -128,16 +128,19 @@ internal sealed class TrafficRoadLevelScene : ISceneDefinition
         SceneObject block = b.Object("Block " + (index + 1), traffic);
         block.transform.position = new Vector3(0f, 0f, blockZ);
         b.Object(Umbrot_TrafficBlock.EndName, block).transform.localPosition = new Vector3(0f, 0f, TrafficRoadTuning.BlockLength);
+        block.Add<Umbrot_TrafficBlock>();
 
         for (int lane = 0; lane < TrafficRoadTuning.LaneCount; lane++)
         {
             float speed = TrafficRoadTuning.LaneSpeeds[lane];
             SceneObject laneObject = b.Object(Umbrot_TrafficBlock.LaneNames[lane], block);
-            laneObject.transform.localPosition = new Vector3(lane - Umbrot_OffenderAI.MiddleLaneIndex, 0f, 0f);
+            // Authored where the mapping puts it at scene time 0: the clock stands still until play starts.
+            RangeConverter mapping = TrafficRoadTuning.ConstantSpeed(speed, 0f, reachedAt);
+            laneObject.transform.localPosition = new Vector3(lane - Umbrot_OffenderAI.MiddleLaneIndex, 0f, mapping.Convert(0f));
             laneObject.Add<Umbrot_TrafficLane>();
             laneObject.Add<Umbrot_ZLocalPositionFromSceneTime>(m =>
             {
-                m.sceneTimeToZPosition = TrafficRoadTuning.ConstantSpeed(speed, 0f, reachedAt);
+                m.sceneTimeToZPosition = mapping;
                 m.UpdateMode = UpdateMode.UpdateableUpdate;
             });
             if (lane != freeLane)
@@ -238,9 +241,11 @@ internal sealed class TrafficRoadLevelScene : ISceneDefinition
         Umbrot_Offender producer = offender.Add<Umbrot_Offender>();
 
         SceneObject zPivot = b.Object("Z Pivot", offender);
+        RangeConverter lead = TrafficRoadTuning.ConstantSpeed(TrafficRoadTuning.PlayerSpeed, TrafficRoadTuning.OffenderLead);
+        zPivot.transform.localPosition = new Vector3(0f, 0f, lead.Convert(0f));
         zPivot.Add<Umbrot_ZLocalPositionFromSceneTime>(m =>
         {
-            m.sceneTimeToZPosition = TrafficRoadTuning.ConstantSpeed(TrafficRoadTuning.PlayerSpeed, TrafficRoadTuning.OffenderLead);
+            m.sceneTimeToZPosition = lead;
             m.UpdateMode = UpdateMode.UpdateableUpdate;
         });
         SceneObject bring = b.Object("Z Pivot (bring to player)", zPivot);
