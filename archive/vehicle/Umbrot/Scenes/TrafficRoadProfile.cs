@@ -1,9 +1,9 @@
 namespace Archive.Vehicle.Umbrot;
 
 /// <summary>The traffic road build: the framework's flow over one endless level; the retry after an accident restarts it.</summary>
-internal sealed class TrafficRoadProfile : GameBuildProfile
+public sealed class TrafficRoadProfile : GameBuildProfile
 {
-    internal const string BuildName = "traffic-road";
+    public const string BuildName = "traffic-road";
 
     internal static readonly GameFlowOptions Flow = new()
     {
