@@ -70,15 +70,43 @@ internal static class PlayerAccidentTemplate
             main.loop = false;
             main.startLifetime = 1.4f;
             main.startSpeed = 0.9f;
-            main.startSize = 0.45f;
-            main.startColor = new Color(0.55f, 0.55f, 0.55f, 0.8f);
+            main.startSize = 0.6f;
+            main.startColor = new Color(0.32f, 0.32f, 0.34f, 0.9f);
             main.gravityModifier = -0.05f;
             EmissionModule emission = ps.emission;
             emission.rateOverTime = 18f;
             ShapeModule shape = ps.shape;
             shape.shapeType = ParticleSystemShapeType.Sphere;
             shape.radius = 0.25f;
+            ColorOverLifetimeModule fade = ps.colorOverLifetime;
+            fade.enabled = true;
+            var gradient = new Gradient();
+            gradient.SetKeys([new GradientColorKey(Color.white, 0f), new GradientColorKey(Color.white, 1f)], [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f)]);
+            fade.color = new MinMaxGradient(gradient);
         });
+        smoke.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default")) { name = "Smoke", mainTexture = Puff() });
+    }
+
+    /// <summary>A soft round puff: white, its alpha falling from the centre to the edge.</summary>
+    private static Texture2D Puff()
+    {
+        const int size = 32;
+        var texture = new Texture2D(size, size) { name = "Smoke Puff", wrapMode = TextureWrapMode.Clamp };
+        var pixels = new Color[size * size];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f - (size / 2f)) / (size / 2f);
+                float dy = (y + 0.5f - (size / 2f)) / (size / 2f);
+                float alpha = Maths.Clamp01(1f - MathF.Sqrt((dx * dx) + (dy * dy)));
+                pixels[(y * size) + x] = new Color(1f, 1f, 1f, alpha * alpha);
+            }
+        }
+
+        texture.SetPixels(pixels);
+        texture.Apply();
+        return texture;
     }
 
     /// <summary>A screen canvas with a veil, the "Crash!" dialog and the retry button.</summary>

@@ -13,7 +13,8 @@ internal sealed class TrafficRoadLevelBaseScene : ISceneDefinition
     private const float CameraLookAhead = 7f;
     private const float CameraFieldOfView = 62f;
 
-    private const float PlayerDecelerationSeconds = 1.6f;
+    /// <summary>Short enough that the player stops behind the car it ran into, which is shoved on for longer.</summary>
+    private const float PlayerDecelerationSeconds = 0.8f;
 
     private const float TreeSpacing = 9f;
     private const float LampSpacing = 27f;

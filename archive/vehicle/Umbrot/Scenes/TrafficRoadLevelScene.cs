@@ -26,7 +26,7 @@ internal sealed class TrafficRoadLevelScene : ISceneDefinition
     private const int EasyBlocks = 3;
     private const float EasyExtraGap = 6f;
 
-    private const float TrafficDecelerationSeconds = 1.2f;
+    private const float TrafficDecelerationSeconds = 2.4f;
     private const float OffenderLaneChangeSpeed = 6f;
     private const float WeaveSeconds = 12f;
 
