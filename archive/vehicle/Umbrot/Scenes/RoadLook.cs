@@ -23,7 +23,11 @@ internal sealed class RoadLook
     {
         if (!materials.TryGetValue(color, out Material? m))
         {
-            standard ??= Shader.Find("Standard");
+            if (standard == null)
+            {
+                standard = Shader.Find("Standard");
+            }
+
             m = new Material(standard) { color = color };
             m.name = "Road " + materials.Count;
             materials[color] = m;
