@@ -34,7 +34,8 @@ public sealed class TrafficRoadPlaythroughTests : EngineTest
     /// <summary>Per lane: the gap from the player's front to the nearest rear ahead, and whether traffic is level with the player.</summary>
     private static (float Gap, bool Beside)[] LookAround()
     {
-        Bounds me = Avatar.GetComponent<BoxCollider>()!.size is var size ? new Bounds(Avatar.position + new Vector3(0f, size.y / 2f, 0f), size) : default;
+        Vector3 size = Avatar.GetComponent<BoxCollider>()!.size;
+        var me = new Bounds(Avatar.position + new Vector3(0f, size.y / 2f, 0f), size);
         var lanes = new (float Gap, bool Beside)[5];
         for (int i = 0; i < lanes.Length; i++)
         {
