@@ -37,7 +37,8 @@ public abstract class UpdateableBehaviour : UpdateEventProducer
                 return;
             }
 
-            if (IsActive)
+            // Only a registered component moves to the new slot; one not yet woken registers when it is enabled.
+            if (isRegistered)
             {
                 UnregisterUpdateMethod();
                 updateMode = value;
@@ -70,7 +71,7 @@ public abstract class UpdateableBehaviour : UpdateEventProducer
                 return;
             }
 
-            if (IsActive)
+            if (isRegistered)
             {
                 UnregisterUpdateMethod();
                 updateable = value;
