@@ -71,9 +71,9 @@ internal sealed class TrevinLot
         float north = BaysSouth + BayDepth;
         float far = LotHalfWidth + GrassMargin;
         Tile(terrain, "Grass North", -far, far, north, north + GrassMargin, Grass, GrassDrop);
-        Tile(terrain, "Grass West", -far, -LotHalfWidth, EntrySouth - GrassMargin, north, Grass, GrassDrop);
+        Tile(terrain, "Grass West", -far, -LotHalfWidth, EntrySouth, north, Grass, GrassDrop);
         Tile(terrain, "Grass South West", -LotHalfWidth, -EntryHalfWidth, EntrySouth, RoadSouth, Grass, GrassDrop);
-        Tile(terrain, "Grass South", -EntryHalfWidth, waterEast ? EntryHalfWidth : far, EntrySouth - GrassMargin, EntrySouth, Grass, GrassDrop);
+        Tile(terrain, "Grass South", -far, waterEast ? EntryHalfWidth : far, EntrySouth - GrassMargin, EntrySouth, Grass, GrassDrop);
         if (waterEast)
         {
             WaterBasin(EntryHalfWidth, far, EntrySouth - GrassMargin, RoadSouth);
@@ -82,7 +82,7 @@ internal sealed class TrevinLot
         else
         {
             Tile(terrain, "Grass South East", EntryHalfWidth, LotHalfWidth, EntrySouth, RoadSouth, Grass, GrassDrop);
-            Tile(terrain, "Grass East", LotHalfWidth, far, EntrySouth - GrassMargin, north, Grass, GrassDrop);
+            Tile(terrain, "Grass East", LotHalfWidth, far, EntrySouth, north, Grass, GrassDrop);
         }
 
         Markings();
