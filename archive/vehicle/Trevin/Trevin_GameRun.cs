@@ -16,6 +16,8 @@ public class Trevin_GameRun : SceneSingleton<Trevin_GameRun>
 
     private Action<GameState>? onGameStateChanged;
 
+    static Trevin_GameRun() => EngineRuntime.AddResetHook(static () => RevealSpawnPointAndParkingSlot = null);
+
     /// <summary>The spawn point that answered the last reveal.</summary>
     public Trevin_SpawnPoint? SpawnPoint { get; set; }
 

@@ -21,6 +21,8 @@ public class Trevin_SpawnPoint : Behaviour
 
     private Action<int>? onReveal;
 
+    static Trevin_SpawnPoint() => EngineRuntime.AddResetHook(static () => AfterPlayerCarSpawn = null);
+
     public void SpawnPlayerCar()
     {
         Trevin_GameRun? run = Trevin_GameRun.Instance;

@@ -4,12 +4,12 @@ namespace Archive.Vehicle.Trevin;
 /// The player car's template: a root that is never moved by physics, holding the car's driver stick and its
 /// icons, and below it the body with the vehicle chain, the parking judgement and the car's look.
 /// </summary>
-internal static class TrevinCarTemplate
+public static class TrevinCarTemplate
 {
-    internal const string Path = "Trevin/Player Car";
+    public const string Path = "Trevin/Player Car";
 
     /// <summary>Height under which a car drowns, one unit below this water level.</summary>
-    internal const float WaterLevel = -1f;
+    public const float WaterLevel = -1f;
 
     private const float TopSpeed = 6f;
     private const float Acceleration = 12f;
@@ -38,7 +38,7 @@ internal static class TrevinCarTemplate
     private static readonly Color WrongRed = new(0.9f, 0.2f, 0.2f, 1f);
     private static readonly Color IconBack = new(0f, 0f, 0f, 0.55f);
 
-    internal static void Register() => Templates.Register(Path, Build);
+    public static void Register() => Templates.Register(Path, Build);
 
     private static void Build(SceneBuilder b)
     {

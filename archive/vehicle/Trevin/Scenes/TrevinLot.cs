@@ -4,21 +4,21 @@ namespace Archive.Vehicle.Trevin;
 /// Builds a parking lot: a road lane along a row of bays and an entry lane from the south, grass or water around,
 /// the bay lines, numbered spawn points and slots, and cones that cars can knock about. Bays face south (-z).
 /// </summary>
-internal sealed class TrevinLot
+public sealed class TrevinLot
 {
-    internal const float BayWidth = 2.4f;
-    internal const float BayDepth = 5f;
-    internal const int BayCount = 5;
+    public const float BayWidth = 2.4f;
+    public const float BayDepth = 5f;
+    public const int BayCount = 5;
 
     /// <summary>The row of bays lies north of the road, between these two z values.</summary>
-    internal const float BaysSouth = 1f;
+    public const float BaysSouth = 1f;
 
-    internal const float RoadSouth = -3f;
-    internal const float EntryHalfWidth = 1.5f;
-    internal const float EntrySouth = -12f;
-    internal const float LotHalfWidth = BayWidth * BayCount * 0.5f;
+    public const float RoadSouth = -3f;
+    public const float EntryHalfWidth = 1.5f;
+    public const float EntrySouth = -12f;
+    public const float LotHalfWidth = BayWidth * BayCount * 0.5f;
 
-    internal static readonly float BaysCentreZ = BaysSouth + (BayDepth * 0.5f);
+    public static readonly float BaysCentreZ = BaysSouth + (BayDepth * 0.5f);
 
     private const float GroundThickness = 1f;
     private const float GrassDrop = 0.01f;
@@ -49,7 +49,7 @@ internal sealed class TrevinLot
     private readonly SceneObject statics;
     private readonly SceneObject smackables;
 
-    internal TrevinLot(SceneBuilder b)
+    public TrevinLot(SceneBuilder b)
     {
         this.b = b;
         road = Group<Trevin_TemplateGroup_RoadTile>("Road Tiles");
@@ -59,10 +59,10 @@ internal sealed class TrevinLot
     }
 
     /// <summary>The centre of a bay, counted from the west.</summary>
-    internal static Vector3 Bay(int column) => new((column - ((BayCount - 1) * 0.5f)) * BayWidth, 0f, BaysCentreZ);
+    public static Vector3 Bay(int column) => new((column - ((BayCount - 1) * 0.5f)) * BayWidth, 0f, BaysCentreZ);
 
     /// <summary>The lanes, the bays' ground and their lines; grass everywhere else except where water is asked for.</summary>
-    internal void Ground(bool waterEast)
+    public void Ground(bool waterEast)
     {
         RoadTile("Road", -LotHalfWidth, LotHalfWidth, RoadSouth, BaysSouth);
         RoadTile("Entry", -EntryHalfWidth, EntryHalfWidth, EntrySouth, RoadSouth);
@@ -89,7 +89,7 @@ internal sealed class TrevinLot
     }
 
     /// <summary>A numbered slot in a bay: its fills per state, its number, trigger, halo, confetti and text.</summary>
-    internal Trevin_ParkingSlot Slot(int number, int column)
+    public Trevin_ParkingSlot Slot(int number, int column)
     {
         SceneObject o = TrevinParts.Empty(b, "Parking Slot " + number, null, Bay(column));
         SceneObject graphic = TrevinParts.Empty(b, "Graphic", o, Vector3.zero);
@@ -140,7 +140,7 @@ internal sealed class TrevinLot
     }
 
     /// <summary>A numbered spawn point facing along the heading (degrees about +y), with its marker.</summary>
-    internal Trevin_SpawnPoint SpawnPoint(int number, Vector3 position, float heading)
+    public Trevin_SpawnPoint SpawnPoint(int number, Vector3 position, float heading)
     {
         SceneObject o = TrevinParts.Empty(b, "Spawn Point " + number, null, position);
         o.transform.rotation = Quaternion.Euler(0f, heading, 0f);
@@ -157,7 +157,7 @@ internal sealed class TrevinLot
     }
 
     /// <summary>A traffic cone a car can knock over.</summary>
-    internal void Cone(Vector3 position)
+    public void Cone(Vector3 position)
     {
         SceneObject cone = TrevinParts.Shape(PrimitiveType.Cylinder, "Cone", smackables, position + new Vector3(0f, 0.35f, 0f), new Vector3(0.35f, 0.35f, 0.35f), ConeColour, collider: true);
         TrevinParts.Shape(PrimitiveType.Cylinder, "Band", cone, new Vector3(0f, 0.3f, 0f), new Vector3(0.8f, 0.15f, 0.8f), TrevinParts.White);
