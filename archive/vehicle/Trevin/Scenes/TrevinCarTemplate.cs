@@ -22,10 +22,10 @@ public static class TrevinCarTemplate
     /// <summary>Stick strength from which the car turns to the stick's direction.</summary>
     private const float SteeringThreshold = 0.15f;
 
-    /// <summary>Height of the icons above the car.</summary>
-    private const float IconsHeight = 2.4f;
+    /// <summary>Where the icons float from the car: up, and north so that they show above it on screen.</summary>
+    private static readonly Vector3 IconsOffset = new(0f, 2.2f, 1.2f);
 
-    private const float IconPixels = 110f;
+    private const float IconPixels = 170f;
 
     private static readonly Color BodyColour = new(0.9f, 0.22f, 0.2f, 1f);
     private static readonly Color CabinColour = new(0.55f, 0.8f, 0.95f, 1f);
@@ -201,11 +201,11 @@ public static class TrevinCarTemplate
     /// <summary>The four icons on a canvas over the car: the two countdown rings and the two verdicts.</summary>
     private static void Icons(SceneBuilder b, SceneObject root, SceneObject body, Trevin_PlayerCarParkingBehaviour parking)
     {
-        SceneObject canvas = TrevinParts.FacingCanvas(b, "Icons", root, new Vector3(0f, IconsHeight, 0f), new Vector2(1.4f, 1.4f));
+        SceneObject canvas = TrevinParts.FacingCanvas(b, "Icons", root, IconsOffset, new Vector2(1.8f, 1.8f));
         canvas.Add<PositionConstraintEx>(p =>
         {
             p.followed.Reference = body.transform;
-            p.attachDecal = new Vector3(0f, IconsHeight, 0f);
+            p.attachDecal = IconsOffset;
         });
 
         (CanvasGroup parkingGroup, Image parkingCircle) = Countdown(canvas, "Parking", "P", ParkingBlue);
@@ -231,7 +231,7 @@ public static class TrevinCarTemplate
         TrevinParts.Disc(icon, "Back", IconPixels, IconBack);
         Image circle = TrevinParts.Disc(icon, "Circle", IconPixels, colour, filled: true);
         TrevinParts.Disc(icon, "Hole", IconPixels * 0.7f, new Color(0.1f, 0.1f, 0.12f, 1f));
-        TrevinParts.Label(icon, "Sign", sign, 52, Color.white, new Vector2(IconPixels, IconPixels));
+        TrevinParts.Label(icon, "Sign", sign, 80, Color.white, new Vector2(IconPixels, IconPixels));
         return (group, circle);
     }
 
@@ -240,7 +240,7 @@ public static class TrevinCarTemplate
         SceneObject icon = TrevinParts.Rect(canvas, name, Vector2.zero, new Vector2(IconPixels, IconPixels));
         CanvasGroup group = icon.Add<CanvasGroup>();
         TrevinParts.Disc(icon, "Disc", IconPixels, colour);
-        TrevinParts.Label(icon, "Sign", sign, 48, Color.white, new Vector2(IconPixels, IconPixels));
+        TrevinParts.Label(icon, "Sign", sign, 72, Color.white, new Vector2(IconPixels, IconPixels));
         return group;
     }
 }

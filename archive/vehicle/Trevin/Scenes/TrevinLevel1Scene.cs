@@ -1,12 +1,12 @@
 namespace Archive.Vehicle.Trevin;
 
-/// <summary>Parking 1: two cars to park, in bays on either side of an empty one, from the entry lane.</summary>
+/// <summary>Parking 1: two cars to park, the first straight ahead of the entry lane, the second in the east bay.</summary>
 internal sealed class TrevinLevel1Scene : ISceneDefinition
 {
     internal const string SceneName = "Parking 1";
 
     /// <summary>Bay column of each number's slot.</summary>
-    internal static readonly int[] SlotColumns = [1, 3];
+    internal static readonly int[] SlotColumns = [2, 4];
 
     public string Name => SceneName;
 

@@ -97,7 +97,7 @@ public sealed class TrevinLot
         SceneObject available = TrevinParts.Block("Available", graphic, new Vector3(0f, PaintHeight * 0.5f, 0f), fill, AvailableFill);
         SceneObject activated = TrevinParts.Block("Activated", graphic, new Vector3(0f, PaintHeight * 0.5f, 0f), fill, ActivatedFill);
         SceneObject filled = TrevinParts.Block("Filled", graphic, new Vector3(0f, PaintHeight * 0.5f, 0f), fill, FilledFill);
-        TrevinParts.GroundLabel(b, "Number", graphic, new Vector3(0f, PaintHeight * 2f, -(BayDepth * 0.5f) + 0.9f), (number + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.16f, TrevinParts.White);
+        TrevinParts.GroundNumber(b, "Number", graphic, new Vector3(0f, PaintHeight * 1.5f, -(BayDepth * 0.5f) + 1.3f), number + 1, 1.4f, Asphalt);
 
         SceneObject trigger = TrevinParts.Empty(b, "Trigger", o, Vector3.zero);
         trigger.Add<BoxCollider>(c =>
@@ -146,7 +146,7 @@ public sealed class TrevinLot
         o.transform.rotation = Quaternion.Euler(0f, heading, 0f);
         SceneObject marker = TrevinParts.Empty(b, "Marker", o, Vector3.zero);
         TrevinParts.Shape(PrimitiveType.Cylinder, "Disc", marker, new Vector3(0f, PaintHeight, 0f), new Vector3(1.6f, PaintHeight, 1.6f), TrevinParts.Yellow);
-        TrevinParts.GroundLabel(b, "Number", marker, new Vector3(0f, PaintHeight * 3f, 0f), (number + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.12f, Asphalt);
+        TrevinParts.GroundNumber(b, "Number", marker, new Vector3(0f, PaintHeight * 2.5f, 0f), number + 1, 0.9f, Asphalt);
         SceneObject spawn = TrevinParts.Empty(b, "Spawn", o, Vector3.zero);
         return o.Add<Trevin_SpawnPoint>(s =>
         {

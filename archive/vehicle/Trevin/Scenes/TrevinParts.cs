@@ -15,6 +15,18 @@ internal static class TrevinParts
     /// <summary>A world-space canvas's pixels per world unit.</summary>
     private const float CanvasPixelsPerUnit = 100f;
 
+    /// <summary>Thickness of paint on the ground.</summary>
+    private const float PaintThickness = 0.01f;
+
+    /// <summary>Segments lit for each digit: bit 0 top, 1 upper right, 2 lower right, 3 bottom, 4 lower left, 5 upper left, 6 middle.</summary>
+    private static readonly int[] SevenSegments = [0x3F, 0x06, 0x5B, 0x4F, 0x66, 0x6D, 0x7D, 0x07, 0x7F, 0x6F];
+
+    /// <summary>Each segment's centre in digit widths (x) and heights (z) from the digit's centre, and whether it lies across.</summary>
+    private static readonly (float X, float Z, bool Across)[] SegmentPlaces =
+    [
+        (0f, 0.5f, true), (0.5f, 0.25f, false), (0.5f, -0.25f, false), (0f, -0.5f, true), (-0.5f, -0.25f, false), (-0.5f, 0.25f, false), (0f, 0f, true),
+    ];
+
     private static Sprite? disc;
 
     /// <summary>An empty object under a parent, at a local position.</summary>
@@ -60,20 +72,37 @@ internal static class TrevinParts
         return m;
     }
 
-    /// <summary>A label of the studio's text renderer lying flat on the ground, its top towards +z.</summary>
-    internal static TextMeshEx GroundLabel(SceneBuilder b, string name, SceneObject parent, Vector3 localPosition, string text, float size, Color color)
+    /// <summary>
+    /// A number painted flat on the ground in seven-segment digits, its top towards +z, centred on the position;
+    /// <paramref name="height"/> is a digit's height in world units.
+    /// </summary>
+    internal static SceneObject GroundNumber(SceneBuilder b, string name, SceneObject parent, Vector3 localPosition, int value, float height, Color color)
     {
         SceneObject o = Empty(b, name, parent, localPosition);
-        o.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        return o.Add<TextMeshEx>(t =>
+        string text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        float width = height * 0.5f;
+        float stroke = height * 0.14f;
+        float pitch = width + (stroke * 2f);
+        float left = -((text.Length - 1) * pitch * 0.5f);
+        Material paint = Lit(color);
+        for (int i = 0; i < text.Length; i++)
         {
-            t.Font = Resources.GetBuiltinResource<Font>("Arial.ttf");
-            t.Text = text;
-            t.CharacterSize = size;
-            t.Anchor = TextAnchor.MiddleCenter;
-            t.Alignement = TextAlignment.Center;
-            t.Color = color;
-        });
+            int segments = SevenSegments[text[i] - '0'];
+            for (int segment = 0; segment < 7; segment++)
+            {
+                if ((segments & (1 << segment)) == 0)
+                {
+                    continue;
+                }
+
+                (float x, float z, bool across) = SegmentPlaces[segment];
+                Vector3 size = across ? new Vector3(width + stroke, PaintThickness, stroke) : new Vector3(stroke, PaintThickness, (height * 0.5f) + stroke);
+                SceneObject bar = Block("Segment", o, new Vector3(left + (i * pitch) + (x * width), 0f, z * height), size, color);
+                bar.GetComponent<MeshRenderer>()!.sharedMaterial = paint;
+            }
+        }
+
+        return o;
     }
 
     /// <summary>A world-space canvas of the given size in world units that keeps facing the camera.</summary>
@@ -143,7 +172,7 @@ internal static class TrevinParts
     internal static ParticleSystem Particles(SceneObject o)
     {
         ParticleSystem system = o.Add<ParticleSystem>();
-        o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default")));
+        o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default")) { mainTexture = DiscSprite().texture });
         return system;
     }
 

@@ -111,9 +111,9 @@ public sealed class ParkingPlaythroughTests : EngineTest
         Assert.True(first != null, "a car parked right stays as an obstacle");
         Assert.Equal(ParkingSlotState.Filled, EngineObject.FindObjectsOfType<Trevin_ParkingSlot>().Single(s => s.slotIndex == 0).State);
 
-        // Let go in the empty middle bay: the countdown runs out, and a new car comes at the same number.
+        // Let go in an empty bay: the countdown runs out, and a new car comes at the same number.
         Trevin_PlayerCar wrong = Car;
-        DriveIntoBay(new Vector3(0f, 0f, SlotPosition(0).z));
+        DriveIntoBay(TrevinLot.Bay(1));
         play.WaitUntil(() => Parking.state == ParkingState.Stopping, "the stopping countdown");
         play.WaitUntil(() => wrong.cameraTarget!.GetComponent<Trevin_PlayerCarParkingBehaviour>()!.state == ParkingState.ParkedWrong, "a wrong park");
         WaitForANewCar(wrong);
