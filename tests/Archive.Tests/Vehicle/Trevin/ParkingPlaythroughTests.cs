@@ -148,4 +148,23 @@ public sealed class ParkingPlaythroughTests : EngineTest
         Assert.DoesNotContain(GameState.Lost, play.GameStates);
         Assert.Empty(play.Errors);
     }
+
+    [Fact]
+    public void WaitingAndDrivingAllocateNothing()
+    {
+        play.TickConsent();
+        play.WaitUntil(() => play.GameState == GameState.Waiting, "the first run");
+        play.Seconds(1f);
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(30)));
+
+        play.StartLevel();
+        var centre = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
+        play.Hold(centre);
+        play.Step();
+        play.MoveTo(centre + new Vector2(0f, FullStick * Screen.height));
+        play.Seconds(0.3f);
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(10)));
+
+        Assert.Empty(play.Errors);
+    }
 }
