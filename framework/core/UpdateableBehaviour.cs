@@ -37,8 +37,7 @@ public abstract class UpdateableBehaviour : UpdateEventProducer
                 return;
             }
 
-            // Only a registered component moves to the new slot; one not yet woken registers when it is enabled.
-            if (isRegistered)
+            if (IsActive)
             {
                 UnregisterUpdateMethod();
                 updateMode = value;
@@ -71,7 +70,7 @@ public abstract class UpdateableBehaviour : UpdateEventProducer
                 return;
             }
 
-            if (isRegistered)
+            if (IsActive)
             {
                 UnregisterUpdateMethod();
                 updateable = value;

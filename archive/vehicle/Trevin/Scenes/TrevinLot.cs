@@ -26,6 +26,8 @@ public sealed class TrevinLot
     private const float PaintHeight = 0.012f;
     private const float LineWidth = 0.12f;
     private const float WaterDepth = 0.7f;
+    private const float WindZoneHeight = 2f;
+    private const float WindFadeSeconds = 0.5f;
 
     /// <summary>The slot trigger: a car counts as in the slot once it overlaps this box around the bay's centre.</summary>
     private static readonly Vector3 SlotTriggerSize = new(0.8f, 1.5f, 1.6f);
@@ -40,6 +42,7 @@ public sealed class TrevinLot
     private static readonly Color ActivatedFill = new(0.3f, 0.85f, 0.4f, 1f);
     private static readonly Color FilledFill = new(0.25f, 0.5f, 0.95f, 1f);
     private static readonly Color HaloColour = new(1f, 0.95f, 0.55f, 0.35f);
+    private static readonly Color WindColour = new(0.45f, 0.62f, 0.8f, 1f);
     private static readonly Color ConeColour = new(1f, 0.5f, 0.1f, 1f);
     private static readonly Color ParkedTextColour = new(0.6f, 1f, 0.4f, 1f);
 
@@ -154,6 +157,42 @@ public sealed class TrevinLot
             s.graphic = marker.transform;
             s.spawnPoint = spawn.transform;
         });
+    }
+
+    /// <summary>
+    /// A gust zone over part of the ground between the given x and z limits: while inside, a car is pushed along
+    /// <paramref name="push"/> (velocity change per second), and the push fades out over half a second after it leaves.
+    /// </summary>
+    public void WindZone(float west, float east, float south, float north, Vector3 push)
+    {
+        var centre = new Vector3((west + east) * 0.5f, 0f, (south + north) * 0.5f);
+        SceneObject zone = TrevinParts.Empty(b, "Wind Zone", statics, centre);
+        zone.Add<BoxCollider>(c =>
+        {
+            c.isTrigger = true;
+            c.size = new Vector3(east - west, WindZoneHeight, north - south);
+            c.center = new Vector3(0f, WindZoneHeight * 0.5f, 0f);
+        });
+        zone.Add<ForceFieldTrigger>(f =>
+        {
+            f.direction = ForceFieldDirection.World;
+            f.directionVector = push.normalized;
+            f.acceleration = push.magnitude * Time.fixedDeltaTime;
+            f.decayCurve = AnimationCurve.Linear(0f, 1f, WindFadeSeconds, 0f);
+        });
+
+        TrevinParts.Block("Gust", zone, new Vector3(0f, PaintHeight * 0.5f, 0f), new Vector3(east - west, PaintHeight, north - south), WindColour);
+        Quaternion along = Quaternion.LookRotation(push.normalized);
+        for (float x = west + 1f; x < east - 0.5f; x += 1.5f)
+        {
+            SceneObject chevron = TrevinParts.Empty(b, "Chevron", zone, new Vector3(x - centre.x, PaintHeight * 2f, 0f));
+            chevron.transform.rotation = along;
+            for (int side = -1; side <= 1; side += 2)
+            {
+                SceneObject leg = TrevinParts.Block("Leg", chevron, new Vector3(side * 0.25f, 0f, -0.25f), new Vector3(0.14f, PaintHeight, 0.75f), TrevinParts.White);
+                leg.transform.localRotation = Quaternion.Euler(0f, -side * 40f, 0f);
+            }
+        }
     }
 
     /// <summary>A traffic cone a car can knock over.</summary>
