@@ -32,6 +32,9 @@ public sealed class TrevinLot
     /// <summary>The slot trigger: a car counts as in the slot once it overlaps this box around the bay's centre.</summary>
     private static readonly Vector3 SlotTriggerSize = new(0.8f, 1.5f, 1.6f);
 
+    /// <summary>Where the parked text floats over a slot: high, and north of the icons over the parked car.</summary>
+    private static readonly Vector3 ParkedTextOffset = new(0f, 4f, 2.6f);
+
     private static readonly Color Asphalt = new(0.2f, 0.21f, 0.23f, 1f);
     private static readonly Color BayGround = new(0.29f, 0.3f, 0.32f, 1f);
     private static readonly Color Grass = new(0.3f, 0.55f, 0.26f, 1f);
@@ -115,7 +118,7 @@ public sealed class TrevinLot
         TrevinParts.Shape(PrimitiveType.Cylinder, "Light", halo, new Vector3(0f, 1.5f, 0f), new Vector3(BayWidth - 0.3f, 1.5f, BayDepth - 0.6f), HaloColour);
 
         ParticleSystem confetti = Confetti(o);
-        SceneObject textCanvas = TrevinParts.FacingCanvas(b, "Parked Canvas", o, new Vector3(0f, 2.6f, 0f), new Vector2(4f, 1.2f));
+        SceneObject textCanvas = TrevinParts.FacingCanvas(b, "Parked Canvas", o, ParkedTextOffset, new Vector2(4f, 1.2f));
         SceneObject textRect = TrevinParts.Rect(textCanvas, "Parked Text", Vector2.zero, new Vector2(400f, 120f));
         RichTextLabel text = textRect.Add<RichTextLabel>(t =>
         {
