@@ -34,16 +34,19 @@ public sealed class ParkingJudgementTests : EngineTest
     };
 
     [Theory]
-    [InlineData("slot", ParkingState.ParkedRight)]
-    [InlineData("road", ParkingState.Waiting)]
-    [InlineData("bays", ParkingState.Stopping)]
+    [InlineData("slot", 0f, ParkingState.ParkedRight)]
+    // Whatever the car's heading in the slot.
+    [InlineData("slot", 90f, ParkingState.ParkedRight)]
+    [InlineData("road", 0f, ParkingState.Waiting)]
+    [InlineData("bays", 0f, ParkingState.Stopping)]
     // Halting in the air is not judged.
-    [InlineData("air", ParkingState.Moving)]
-    public void AHaltIsJudgedByWhereTheCarStands(string where, ParkingState expected)
+    [InlineData("air", 0f, ParkingState.Moving)]
+    public void AHaltIsJudgedByWhereTheCarStands(string where, float heading, ParkingState expected)
     {
         Load();
         Trevin_PlayerCar car = ParkingFixture.Car;
         Trevin_PlayerCarParkingBehaviour parking = car.Parking();
+        car.Body().rotation = Quaternion.Euler(0f, heading, 0f);
         car.PlaceAt(Spot(where));
         Step(3, Frame);
 
@@ -59,6 +62,28 @@ public sealed class ParkingJudgementTests : EngineTest
         Assert.Equal(right, parking.collider!.sharedMaterial == parking.parkedCarPhysicMaterial);
         Assert.Equal(!right, parking.directionArrow!.sceneObject.activeSelf);
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void ACarParkedRightThatIsBumpedMovesAgainButIsNoLongerJudged()
+    {
+        Load();
+        Trevin_PlayerCar car = ParkingFixture.Car;
+        Trevin_PlayerCarParkingBehaviour parking = car.Parking();
+        car.PlaceAt(Spot("slot"));
+        Step(3, Frame);
+        car.RollToAHalt();
+        Assert.Equal(ParkingState.ParkedRight, parking.state);
+
+        car.Body().GetComponent<Rigidbody>()!.velocity = car.Body().forward * 4f;
+        Step(1, Frame);
+        Assert.Equal(ParkingState.Moving, parking.state);
+        Assert.True(parking.carSmoke!.isPlaying);
+
+        Step(60, Frame);
+        Assert.Equal(ParkingState.Moving, parking.state);
+        Assert.Equal(0f, parking.timeInDelay);
+        Assert.Equal(ParkingSlotState.Filled, ParkingFixture.Slot(0).State);
     }
 
     [Fact]
