@@ -36,7 +36,12 @@ internal static partial class PhysicsWorld3D
         StepWheels(dt);
         StepJointDrives(dt);
         BeforeStep(dt);
-        w.Step(dt, false);
+        if (Bodies.Count > 0)
+        {
+            // Without a body nothing moves or touches: static colliders alone make no contacts.
+            w.Step(dt, false);
+        }
+
         AfterStep();
         treeStale = true;
         DetectTriggers();
