@@ -2,7 +2,7 @@ using Jitter2;
 
 namespace Bench.Ratios;
 
-/// <summary>The same 500 boxes once they have come to rest: steps of a world whose bodies lie still or sleep.</summary>
+/// <summary>500 boxes stacked in 100 columns of five, once they have come to rest and gone to sleep.</summary>
 internal sealed class SettledBoxesCase : RatioCase
 {
     private const int SettleSteps = 500;
@@ -11,7 +11,7 @@ internal sealed class SettledBoxesCase : RatioCase
 
     public override string Name => "physics-settled";
 
-    public override string Operation => "step of 500 boxes at rest (after 500 steps; reference: bare Jitter2)";
+    public override string Operation => "step of 500 stacked boxes at rest (after 500 steps; reference: bare Jitter2)";
 
     public override int BatchSize => 200;
 
@@ -19,8 +19,8 @@ internal sealed class SettledBoxesCase : RatioCase
 
     public override void Setup()
     {
-        bare = BoxWorlds.BuildBare(null);
-        BoxWorlds.BuildEngine();
+        bare = BoxWorlds.BuildBare(null, stacked: true);
+        BoxWorlds.BuildEngine(stacked: true);
         for (int i = 0; i < SettleSteps; i++)
         {
             bare.Step(BoxWorlds.Dt, false);

@@ -18,8 +18,12 @@ internal static partial class PhysicsWorld3D
     private static readonly List<IDynamicTreeProxy> Candidates = [];
     private static readonly List<ContactPair> Exiting = [];
 
+    /// <summary>Tracked collision (not trigger) pairs.</summary>
+    private static int collisionPairs;
+
     private static void ResetEvents()
     {
+        collisionPairs = 0;
         Pairs.Clear();
         PairList.Clear();
         TriggerEvents.Clear();
@@ -50,6 +54,10 @@ internal static partial class PhysicsWorld3D
         pair.a = a;
         pair.b = b;
         pair.trigger = trigger;
+        if (!trigger)
+        {
+            collisionPairs++;
+        }
         pair.seenStep = 0;
         pair.index = PairList.Count;
         pair.SideA.other = b;
@@ -61,6 +69,11 @@ internal static partial class PhysicsWorld3D
 
     private static void RemovePair(ContactPair pair)
     {
+        if (!pair.trigger)
+        {
+            collisionPairs--;
+        }
+
         Pairs.Remove(pair.key);
         int last = PairList.Count - 1;
         ContactPair moved = PairList[last];
@@ -104,7 +117,7 @@ internal static partial class PhysicsWorld3D
     private static void DetectTriggers()
     {
         bool any = false;
-        for (int i = 0; i < Colliders.Count && !any; i++)
+        for (int i = 0; i < Colliders.Count && !any && triggerColliders > 0; i++)
         {
             any = Colliders[i].isTrigger && Colliders[i].attached.Count > 0;
         }
@@ -237,7 +250,8 @@ internal static partial class PhysicsWorld3D
     // ---- Contacts ----
     private static void CollectContacts()
     {
-        Span<ContactData> active = World.RawData.ActiveContacts;
+        // Nobody hears collisions and no pair is tracked: the contacts need no reading.
+        Span<ContactData> active = collisionPairs > 0 || AnyCollisionListener() ? World.RawData.ActiveContacts : default;
         for (int i = 0; i < active.Length; i++)
         {
             ref ContactData cd = ref active[i];
@@ -355,6 +369,19 @@ internal static partial class PhysicsWorld3D
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Behaviour b && (b.info.Overrides & any) != 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool AnyCollisionListener()
+    {
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            if (ListensForCollisions(Colliders[i]))
             {
                 return true;
             }

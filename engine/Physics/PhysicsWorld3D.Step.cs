@@ -9,6 +9,10 @@ internal static partial class PhysicsWorld3D
     /// <summary>The index of the step that runs next; poses changed now count as moved in it.</summary>
     internal static int NextStep { get; private set; } = 1;
 
+    /// <summary>Set when a body joins; with <see cref="sortedParentChanges"/> it tells when bodies need sorting again.</summary>
+    private static bool depthsStale = true;
+    private static int sortedParentChanges = -1;
+
     private static void FixedStep()
     {
         if (Physics.autoSimulation)
@@ -207,7 +211,7 @@ internal static partial class PhysicsWorld3D
         {
             Rigidbody b = Bodies[i];
             JRigidBody j = b.jbody!;
-            Transform t = b.transform;
+            Transform t = b.owner.transformComponent;
             if (b.isKinematic)
             {
                 if (b.kinematicDriven)
@@ -236,21 +240,21 @@ internal static partial class PhysicsWorld3D
                 continue;
             }
 
-            if (!j.IsActive && t.version == b.recordedVersion)
+            ref RigidBodyData state = ref j.Data;
+            if (!state.IsActive && t.version == b.recordedVersion)
             {
                 continue;
             }
 
-            JVector av = j.AngularVelocity;
+            JVector av = state.AngularVelocity;
             float max = b.maxAngularVelocity;
             if (av.LengthSquared() > max * max)
             {
                 j.AngularVelocity = av * (max / av.Length());
             }
 
-            JQuaternion q = j.Orientation;
-            Quaternion rot = q.ToEngine();
-            t.SetPositionAndRotation(j.Position.ToEngine() - (rot * b.com), rot);
+            Quaternion rot = state.Orientation.ToEngine();
+            t.SetPositionAndRotation(state.Position.ToEngine() - (rot * b.com), rot);
             b.recordedVersion = t.version;
         }
 
@@ -270,6 +274,14 @@ internal static partial class PhysicsWorld3D
     /// <summary>Parents before children, so a parent's write never undoes a nested body's pose.</summary>
     private static void SortByDepth()
     {
+        // Depths change only when a body joins or a parent changes somewhere.
+        if (!depthsStale && sortedParentChanges == Hierarchy.parentChanges)
+        {
+            return;
+        }
+
+        depthsStale = false;
+        sortedParentChanges = Hierarchy.parentChanges;
         for (int i = 0; i < Bodies.Count; i++)
         {
             int d = 0;

@@ -29,6 +29,9 @@ internal static partial class PhysicsWorld3D
     private static bool treeStale;
     private static bool installed;
 
+    /// <summary>Registered colliders that are triggers; without one no overlap test runs.</summary>
+    private static int triggerColliders;
+
     internal static PhysicMaterial DefaultMaterial { get; private set; } = new("Default");
 
     internal static World World => world ??= CreateWorld();
@@ -60,6 +63,8 @@ internal static partial class PhysicsWorld3D
         membershipDirty = false;
         geometryDirty = false;
         solverDirty = true;
+        depthsStale = true;
+        triggerColliders = 0;
         treeStale = false;
         syncedChanges = -1;
         NextStep = 1;
@@ -87,6 +92,11 @@ internal static partial class PhysicsWorld3D
         }
 
         c.registered = true;
+        if (c.isTrigger)
+        {
+            triggerColliders++;
+        }
+
         c.geometryDirty = true;
         c.recordedVersion = int.MinValue;
         Colliders.Add(c);
@@ -105,6 +115,11 @@ internal static partial class PhysicsWorld3D
         }
 
         c.registered = false;
+        if (c.isTrigger)
+        {
+            triggerColliders--;
+        }
+
         Rigidbody? body = c.body;
         c.Detach();
         RemoveStaticHost(c);
@@ -160,6 +175,7 @@ internal static partial class PhysicsWorld3D
         }
 
         Bodies.Add(b);
+        depthsStale = true;
         membershipDirty = true;
         solverDirty = true;
         MarkJointsDirty();
@@ -213,6 +229,7 @@ internal static partial class PhysicsWorld3D
             return;
         }
 
+        triggerColliders += c.isTrigger ? 1 : -1;
         EndPairsOf(c);
         c.geometryDirty = true;
         geometryDirty = true;
