@@ -56,7 +56,7 @@ internal static class AppHost
                 BuildSettings.Use(profile);
                 if (profile.Scenes.Count > 0)
                 {
-                    SceneManager.LoadScene(profile.Scenes[0]);
+                    EngineRuntime.LoadStartScene(profile.Scenes[0]);
                 }
             }
 

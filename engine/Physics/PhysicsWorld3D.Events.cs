@@ -24,6 +24,7 @@ internal static partial class PhysicsWorld3D
     private static void ResetEvents()
     {
         collisionPairs = 0;
+        collisionListenersMade = 0;
         Pairs.Clear();
         PairList.Clear();
         TriggerEvents.Clear();
@@ -364,7 +365,7 @@ internal static partial class PhysicsWorld3D
 
     private static bool HasCollisionCallbacks(SceneObject o)
     {
-        const Callbacks any = Callbacks.OnCollisionEnter | Callbacks.OnCollisionStay | Callbacks.OnCollisionExit;
+        const Callbacks any = CollisionCallbacks;
         List<Component> components = o.components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -377,8 +378,18 @@ internal static partial class PhysicsWorld3D
         return false;
     }
 
+    internal const Callbacks CollisionCallbacks = Callbacks.OnCollisionEnter | Callbacks.OnCollisionStay | Callbacks.OnCollisionExit;
+
+    /// <summary>Behaviours with collision callbacks made since the reset; while none exists no collider needs a look.</summary>
+    internal static int collisionListenersMade;
+
     private static bool AnyCollisionListener()
     {
+        if (collisionListenersMade == 0)
+        {
+            return false;
+        }
+
         for (int i = 0; i < Colliders.Count; i++)
         {
             if (ListensForCollisions(Colliders[i]))
