@@ -152,7 +152,9 @@ internal static class EngineLoop
             }
             catch (Exception e)
             {
-                Log.Exception(e, items[failed]);
+                // A callback that removed itself before throwing left the stand-in in its slot.
+                Behaviour? failing = items[failed];
+                Log.Exception(e, ReferenceEquals(failing, CallbackList.Vacant) ? null : failing);
                 next = failed + 1;
             }
         }
