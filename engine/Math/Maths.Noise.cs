@@ -37,9 +37,9 @@ public static partial class Maths
     private static float Fade(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);
 
     // The eight gradients: the four diagonals, then the four axes, looked up rather than branched on.
-    private static ReadOnlySpan<float> GradientX => [1f, -1f, 1f, -1f, 1f, -1f, 0f, 0f];
+    private static readonly float[] GradientX = [1f, -1f, 1f, -1f, 1f, -1f, 0f, 0f];
 
-    private static ReadOnlySpan<float> GradientY => [1f, 1f, -1f, -1f, 0f, 0f, 1f, -1f];
+    private static readonly float[] GradientY = [1f, 1f, -1f, -1f, 0f, 0f, 1f, -1f];
 
     private static float NoiseGradient(int hash, float x, float y)
     {
