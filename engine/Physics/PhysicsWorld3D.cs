@@ -16,6 +16,9 @@ internal static partial class PhysicsWorld3D
     internal const float MinExtent = 1e-5f;
 
     internal static readonly List<Rigidbody> Bodies = [];
+
+    /// <summary>Kinematic bodies: prepared and written every step, awake or not.</summary>
+    internal static readonly List<Rigidbody> Kinematics = [];
     internal static readonly List<Collider> Colliders = [];
     internal static readonly List<Joint> Joints = [];
     internal static readonly List<WheelCollider> Wheels = [];
@@ -54,6 +57,8 @@ internal static partial class PhysicsWorld3D
         world?.Dispose();
         world = null;
         Bodies.Clear();
+        Kinematics.Clear();
+        ResetStepLists();
         Colliders.Clear();
         Joints.Clear();
         Wheels.Clear();
@@ -175,6 +180,12 @@ internal static partial class PhysicsWorld3D
         }
 
         Bodies.Add(b);
+        if (b.isKinematic)
+        {
+            Kinematics.Add(b);
+        }
+
+        MarkPending(b);
         depthsStale = true;
         membershipDirty = true;
         solverDirty = true;
@@ -203,6 +214,7 @@ internal static partial class PhysicsWorld3D
         b.members.Clear();
 
         Bodies.Remove(b);
+        Kinematics.Remove(b);
         b.jbody = null;
         if (world != null && j.IsValid)
         {
@@ -256,11 +268,15 @@ internal static partial class PhysicsWorld3D
         }
 
         j.MotionType = b.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        Kinematics.Remove(b);
         if (b.isKinematic)
         {
+            Kinematics.Add(b);
             j.Velocity = JVector.Zero;
             j.AngularVelocity = JVector.Zero;
         }
+
+        MarkPending(b);
 
         b.lastStepPosition = b.position;
         b.lastStepRotation = b.rotation;
