@@ -53,6 +53,63 @@ public sealed class StepSkippingTests : PhysicsTest
         Assert.Equal(endsAsTrigger, ball.transform.position.x > 2f);
     }
 
+    public static TheoryData<string> Wakers => ["force", "impulse", "torque", "velocity", "wake and velocity", "kinematic push"];
+
+    [Theory]
+    [MemberData(nameof(Wakers))]
+    public void BodyAsleepAmongSleepersMovesAgainWhenTouched(string waker)
+    {
+        Ground();
+        var boxes = new Rigidbody[3];
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            boxes[i] = BodyOf(Make<BoxCollider>("Box" + i, new Vector3(i * 3f, 0.5f, 0f)));
+        }
+
+        Rigidbody pusher = BodyOf(Make<BoxCollider>("Pusher", new Vector3(-3f, 0.5f, 0f)));
+        pusher.isKinematic = true;
+        Steps(5);
+        foreach (Rigidbody b in boxes)
+        {
+            b.Sleep();
+        }
+
+        Steps(5);
+        Rigidbody target = boxes[0];
+        Vector3 start = target.transform.position;
+        Vector3 farStart = boxes[2].transform.position;
+        Assert.True(target.IsSleeping());
+
+        switch (waker)
+        {
+            case "force":
+                target.AddForce(new Vector3(0f, 0f, 500f));
+                break;
+            case "impulse":
+                target.AddForce(new Vector3(0f, 0f, 5f), ForceMode.Impulse);
+                break;
+            case "torque":
+                target.AddTorque(new Vector3(0f, 50f, 0f), ForceMode.Impulse);
+                break;
+            case "velocity":
+                target.velocity = new Vector3(0f, 0f, 5f);
+                break;
+            case "wake and velocity":
+                target.WakeUp();
+                target.velocity = new Vector3(0f, 0f, 5f);
+                break;
+            case "kinematic push":
+                pusher.MovePosition(new Vector3(-0.5f, 0.5f, 0f));
+                break;
+        }
+
+        Steps(20);
+
+        bool moved = (target.transform.position - start).magnitude > 0.05f || Quaternion.Angle(target.transform.rotation, Quaternion.identity) > 1f;
+        Assert.True(moved, waker + " left the body where it was");
+        Assert.True(boxes[2].transform.position.Equals(farStart), "a sleeper nobody touched moved");
+    }
+
     [Fact]
     public void BodyMadeChildOfAnotherAfterStartIsNotDraggedByItsNewParent()
     {
