@@ -282,13 +282,12 @@ internal static partial class PhysicsWorld3D
     private static void AfterStep()
     {
         SortByDepth();
-        bool wrote = false;
         RecentlyActive.Clear();
         if (nestedBodies)
         {
             for (int i = 0; i < Bodies.Count; i++)
             {
-                wrote |= WriteBack(Bodies[i]);
+                WriteBack(Bodies[i]);
             }
         }
         else
@@ -296,7 +295,7 @@ internal static partial class PhysicsWorld3D
             // Root bodies do not move one another: only kinematic and awake ones can need writing back.
             for (int i = 0; i < Kinematics.Count; i++)
             {
-                wrote |= WriteBack(Kinematics[i]);
+                WriteBack(Kinematics[i]);
             }
 
             ReadOnlySpan<JRigidBody> active = World.RigidBodies.Active;
@@ -304,19 +303,7 @@ internal static partial class PhysicsWorld3D
             {
                 if (active[i].Tag is Rigidbody { isKinematic: false } b)
                 {
-                    wrote |= WriteBack(b);
-                }
-            }
-        }
-
-        if (wrote)
-        {
-            for (int i = 0; i < Colliders.Count; i++)
-            {
-                Collider c = Colliders[i];
-                if (c.body != null)
-                {
-                    c.recordedVersion = c.owner.transformComponent.version;
+                    WriteBack(b);
                 }
             }
         }
@@ -325,8 +312,11 @@ internal static partial class PhysicsWorld3D
         MarkSynced();
     }
 
-    /// <summary>Writes a body's pose to its transform when it moved or its transform did; true when it wrote.</summary>
-    private static bool WriteBack(Rigidbody b)
+    /// <summary>
+    /// Writes a body's pose to its transform when it moved or its transform did, and notes the new transform
+    /// versions of its colliders, so the next sync does not take physics' own writes for moves by code.
+    /// </summary>
+    private static void WriteBack(Rigidbody b)
     {
         JRigidBody j = b.jbody!;
         Transform t = b.owner.transformComponent;
@@ -353,10 +343,10 @@ internal static partial class PhysicsWorld3D
             {
                 t.SetPositionAndRotation(b.lastStepPosition, b.lastStepRotation);
                 b.recordedVersion = t.version;
-                return true;
+                RecordColliders(b);
             }
 
-            return false;
+            return;
         }
 
         ref RigidBodyData state = ref j.Data;
@@ -366,7 +356,7 @@ internal static partial class PhysicsWorld3D
         }
         else if (t.version == b.recordedVersion)
         {
-            return false;
+            return;
         }
 
         JVector av = state.AngularVelocity;
@@ -379,7 +369,17 @@ internal static partial class PhysicsWorld3D
         Quaternion rot = state.Orientation.ToEngine();
         t.SetPositionAndRotation(state.Position.ToEngine() - (rot * b.com), rot);
         b.recordedVersion = t.version;
-        return true;
+        RecordColliders(b);
+    }
+
+    private static void RecordColliders(Rigidbody b)
+    {
+        List<Collider> members = b.members;
+        for (int i = 0; i < members.Count; i++)
+        {
+            Collider c = members[i];
+            c.recordedVersion = c.owner.transformComponent.version;
+        }
     }
 
     /// <summary>Parents before children, so a parent's write never undoes a nested body's pose.</summary>
