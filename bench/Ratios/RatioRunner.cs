@@ -61,8 +61,9 @@ internal static class RatioRunner
         c.Setup();
         try
         {
-            // Warm-up: tier both sides up before anything counts.
-            for (int i = 0; i < 5; i++)
+            // Warm-up: at least half a second, so both sides reach their final tier before anything counts.
+            long warmStart = Stopwatch.GetTimestamp();
+            for (int i = 0; i < 5 || Stopwatch.GetElapsedTime(warmStart).TotalSeconds < 0.5; i++)
             {
                 TimeEngine(c);
                 if (c.HasReference)
