@@ -1,0 +1,63 @@
+namespace Game.Tests.Playthrough;
+
+/// <summary>Each level on its own, played by the careful player: every one can be won, and driving on loses.</summary>
+public sealed class EveryLevelTests : EngineTest
+{
+    public static TheoryData<string> Levels()
+    {
+        var names = new TheoryData<string>();
+        foreach (Quorl_LevelPlan plan in Quorl_Levels.All)
+        {
+            names.Add(plan.Name);
+        }
+
+        return names;
+    }
+
+    /// <summary>The snowball build reduced to one level.</summary>
+    private static GameBuildProfile OnlyLevel(string name)
+    {
+        GameFlowOptions flow = Quorl_SnowballProfile.Flow;
+        var options = new GameFlowOptions
+        {
+            Title = flow.Title,
+            SavePrefix = flow.SavePrefix,
+            Levels = [name],
+            AskConsent = false,
+            AddSkins = flow.AddSkins,
+            AddOverlays = flow.AddOverlays,
+            AddToGame = flow.AddToGame,
+        };
+        return new GameBuildProfile("snowball " + name, options, new Quorl_LevelBaseScene(), new Quorl_LevelScene(Quorl_Levels.Find(name)))
+        {
+            Layers = Quorl_Layers.Names,
+            IgnoredLayerPairs = Quorl_Layers.IgnoredPairs,
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EachLevelCanBeWonByGrowingAndThrowingBalls(string level)
+    {
+        using var play = TestSupport.Playthrough.Start(OnlyLevel(level));
+        Assert.Equal(level, play.StartLevel());
+
+        new RunnerBot(play, Quorl_Levels.Find(level)).Win();
+
+        Assert.DoesNotContain(GameState.Lost, play.GameStates);
+        Assert.Empty(play.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EachLevelIsLostByDrivingIntoItsFirstProps(string level)
+    {
+        using var play = TestSupport.Playthrough.Start(OnlyLevel(level));
+        play.StartLevel();
+
+        play.WaitFor(GameState.Lost);
+
+        float z = play.Find("Player").transform.position.z;
+        Assert.InRange(z, Quorl_Levels.Find(level).PropRows()[0].Z - 4f, Quorl_Levels.Find(level).PropRows()[0].Z);
+    }
+}
