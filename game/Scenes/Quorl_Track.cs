@@ -117,6 +117,9 @@ public static class Quorl_Track
                 c.radius = 0.6f;
                 c.isTrigger = true;
             });
+
+            // The coin spins and rises: a kinematic body moves its trigger instead of re-placing a static one.
+            coin.Add<Rigidbody>(r => r.isKinematic = true);
             coin.Add<Quorl_Coin>(c => c.collected = collected);
         }
     }

@@ -60,4 +60,22 @@ public sealed class EveryLevelTests : EngineTest
         float z = play.Find("Player").transform.position.z;
         Assert.InRange(z, Quorl_Levels.Find(level).PropRows()[0].Z - 4f, Quorl_Levels.Find(level).PropRows()[0].Z);
     }
+
+    [Fact]
+    public void SteadyPlayAllocatesNothingPerFrame()
+    {
+        string heaviest = Quorl_Levels.Cycling[^1].Name;
+        using var play = TestSupport.Playthrough.Start(OnlyLevel(heaviest));
+        play.StartLevel();
+
+        // A first run, lost, compiles the frame's methods at their final tier; the second run's drive is measured.
+        play.WaitFor(GameState.Lost);
+        play.TapOn(GameScene.RetryButtonName);
+        play.StartLevel();
+        play.Seconds(0.5f);
+
+        // A cost paid every frame shows in every window; the runtime's own occasional allocations do not.
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(10), windows: 8));
+        Assert.Equal(GameState.Playing, play.GameState);
+    }
 }
