@@ -33,5 +33,26 @@ public sealed class Quorl_SnowballProfile : GameBuildProfile
         IgnoredLayerPairs = Quorl_Layers.IgnoredPairs;
     }
 
+    /// <summary>The build cut down to one of its levels, without the consent dialog: for tests and benchmarks of a level.</summary>
+    public static GameBuildProfile OneLevel(string levelName)
+    {
+        var options = new GameFlowOptions
+        {
+            Title = Flow.Title,
+            SavePrefix = Flow.SavePrefix,
+            Levels = [levelName],
+            AskConsent = false,
+            HowToPlay = Flow.HowToPlay,
+            AddSkins = Flow.AddSkins,
+            AddOverlays = Flow.AddOverlays,
+            AddToGame = Flow.AddToGame,
+        };
+        return new GameBuildProfile(BuildName + " " + levelName, options, new Quorl_LevelBaseScene(), new Quorl_LevelScene(Quorl_Levels.Find(levelName)))
+        {
+            Layers = Quorl_Layers.Names,
+            IgnoredLayerPairs = Quorl_Layers.IgnoredPairs,
+        };
+    }
+
     private static void AddZoning(SceneBuilder b) => b.Object("Level Zoning").Add<LevelZoningManager>(z => z.levelPerZone = LevelsPerZone);
 }

@@ -14,32 +14,11 @@ public sealed class EveryLevelTests : EngineTest
         return names;
     }
 
-    /// <summary>The snowball build reduced to one level.</summary>
-    private static GameBuildProfile OnlyLevel(string name)
-    {
-        GameFlowOptions flow = Quorl_SnowballProfile.Flow;
-        var options = new GameFlowOptions
-        {
-            Title = flow.Title,
-            SavePrefix = flow.SavePrefix,
-            Levels = [name],
-            AskConsent = false,
-            AddSkins = flow.AddSkins,
-            AddOverlays = flow.AddOverlays,
-            AddToGame = flow.AddToGame,
-        };
-        return new GameBuildProfile("snowball " + name, options, new Quorl_LevelBaseScene(), new Quorl_LevelScene(Quorl_Levels.Find(name)))
-        {
-            Layers = Quorl_Layers.Names,
-            IgnoredLayerPairs = Quorl_Layers.IgnoredPairs,
-        };
-    }
-
     [Theory]
     [MemberData(nameof(Levels))]
     public void EachLevelCanBeWonByGrowingAndThrowingBalls(string level)
     {
-        using var play = TestSupport.Playthrough.Start(OnlyLevel(level));
+        using var play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.OneLevel(level));
         Assert.Equal(level, play.StartLevel());
 
         new RunnerBot(play, Quorl_Levels.Find(level)).Win();
@@ -52,7 +31,7 @@ public sealed class EveryLevelTests : EngineTest
     [MemberData(nameof(Levels))]
     public void EachLevelIsLostByDrivingIntoItsFirstProps(string level)
     {
-        using var play = TestSupport.Playthrough.Start(OnlyLevel(level));
+        using var play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.OneLevel(level));
         play.StartLevel();
 
         play.WaitFor(GameState.Lost);
@@ -65,7 +44,7 @@ public sealed class EveryLevelTests : EngineTest
     public void SteadyPlayAllocatesNothingPerFrame()
     {
         string heaviest = Quorl_Levels.Cycling[^1].Name;
-        using var play = TestSupport.Playthrough.Start(OnlyLevel(heaviest));
+        using var play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.OneLevel(heaviest));
         play.StartLevel();
 
         // A first run, lost, compiles the frame's methods at their final tier; the second run's drive is measured.
