@@ -82,6 +82,7 @@ public sealed class Quorl_LevelScene(Quorl_LevelPlan plan) : ISceneDefinition
         SceneObject root = b.Object(LevelRoot);
         root.Add<LevelSceneRoot>();
         Quorl_Track.Bed(root.transform, -BedMargin, plan.Length + BedMargin);
+        Quorl_Track.Snow(root.transform, -BedMargin, 0f);
         Quorl_Blocks.Build(b, root.transform, plan);
     }
 }
