@@ -211,8 +211,8 @@ public abstract class Renderer : Component
 
     internal abstract Bounds WorldBounds();
 
-    /// <summary>The point transparent sorting measures from.</summary>
-    internal virtual Vector3 SortPoint => WorldBounds().center;
+    /// <summary>The point transparent sorting measures from, given the centre of the world bounds.</summary>
+    internal virtual Vector3 SortPoint(Vector3 boundsCenter) => boundsCenter;
 
     /// <summary>A texture that replaces "_MainTex" (sprites).</summary>
     internal virtual Texture? MainTextureOverride => null;

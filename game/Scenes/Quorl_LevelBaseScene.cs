@@ -27,6 +27,7 @@ public sealed class Quorl_LevelBaseScene : ISceneDefinition
             l.intensity = 1.1f;
         });
 
+        b.Object("Track Building", root).Add<TrackBuildingStateMachine>();
         b.Object("Game", root).Add<Quorl_Game>(g =>
         {
             g.snowballTemplate = Templates.Get(Quorl_Templates.Snowball);

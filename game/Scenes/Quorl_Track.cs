@@ -17,6 +17,8 @@ public static class Quorl_Track
 
     public const float TriggerHeight = 4f;
 
+    public const float MassLabelSize = 0.05f;
+
     /// <summary>The solid bed the vehicle drives on, shown as bare ground.</summary>
     public static void Bed(Transform parent, float zFrom, float zTo)
     {
@@ -67,13 +69,24 @@ public static class Quorl_Track
         return prop.Add<Quorl_BreakableProp>(p => p.mass = mass);
     }
 
+    /// <summary>A prop's mass written on its front, so the player sees how big a ball it takes.</summary>
+    public static void MassLabel(SceneBuilder b, Quorl_BreakableProp prop)
+    {
+        float half = prop.GetComponent<BoxCollider>()!.size.z * 0.5f;
+        TextMeshEx label = SceneUi.WorldLabel(b, "Mass", prop.mass.ToString("0", System.Globalization.CultureInfo.InvariantCulture),
+            Vector3.zero, MassLabelSize, Color.white);
+        label.transform.SetParent(prop.transform.Find("Block"), false);
+        label.transform.localPosition = new Vector3(0f, 0f, -0.51f);
+        label.transform.localScale = new Vector3(1f / (half * 2f), 1f / (half * 2f), 1f);
+    }
+
     /// <summary>A row of props across the track: the centre one blocks the vehicle, the others stand aside.</summary>
     public static void PropRow(SceneBuilder b, Transform parent, float z, float mass, int count)
     {
         float spacing = Width / count;
         for (int i = 0; i < count; i++)
         {
-            Prop(b, parent, (i - (count - 1) * 0.5f) * spacing, z, mass);
+            MassLabel(b, Prop(b, parent, (i - (count - 1) * 0.5f) * spacing, z, mass));
         }
     }
 
@@ -117,6 +130,9 @@ public static class Quorl_Track
                 c.radius = 0.6f;
                 c.isTrigger = true;
             });
+
+            // The coin spins and rises: a kinematic body moves its trigger instead of re-placing a static one.
+            coin.Add<Rigidbody>(r => r.isKinematic = true);
             coin.Add<Quorl_Coin>(c => c.collected = collected);
         }
     }

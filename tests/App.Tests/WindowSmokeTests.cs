@@ -82,22 +82,28 @@ public sealed class WindowSmokeTests : IDisposable
         AssertCrispText(image, "the block numbers", 0, (int)(Width * 0.43), horizon + 2, Height - PanelHeight - 2);
     }
 
-    /// <summary>Every build with a level: played from its start-up with the consent already given, so the frame shows a level.</summary>
-    public static TheoryData<string> Builds => new()
+    /// <summary>
+    /// Every build with a level: played from its start-up with the consent already given, so the frame shows a level;
+    /// with a save prefix, from the saved level of that index (a later, cycling level).
+    /// </summary>
+    public static TheoryData<string, string, int> Builds => new()
     {
-        "framework-demo",
-        "snowball",
-        "traffic-road",
+        { "framework-demo", "", 0 },
+        { "snowball", "", 0 },
+        { "snowball", "Snowball", 4 },
+        { "traffic-road", "", 0 },
     };
 
     [XvfbTheory]
     [MemberData(nameof(Builds))]
-    public void Every_build_renders_a_level_in_a_window_without_errors(string build)
+    public void Every_build_renders_a_level_in_a_window_without_errors(string build, string savePrefix, int levelIndex)
     {
-        string screenshot = Path.Combine(folder, build + ".png");
-        string data = Path.Combine(folder, "data-" + build);
+        string run = build + "-" + levelIndex;
+        string screenshot = Path.Combine(folder, run + ".png");
+        string data = Path.Combine(folder, "data-" + run);
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"ints\":{\"GDPR.IsConsented\":1},\"floats\":{},\"strings\":{}}");
+        string level = savePrefix.Length == 0 ? string.Empty : ",\"" + savePrefix + ".LevelFlow.LevelIndex\":" + levelIndex;
+        File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"ints\":{\"GDPR.IsConsented\":1" + level + "},\"floats\":{},\"strings\":{}}");
         using VirtualDisplay display = VirtualDisplay.Start();
 
         (int code, string output, string errors) = RunApp(display.Name, "--build", build,

@@ -30,11 +30,14 @@ public sealed class PlayerControllerTests : EngineTest
 
     private int Count(GameState state) => play.GameStates.Count(s => s == state);
 
+    private static Quorl_LevelPlan Level1 => Quorl_Levels.Tutorials[0];
+
+    private static (float From, float To) Bare => SnowballPlaythroughTests.FirstBare(Level1);
+
     /// <summary>Throws a small ball through the first row of light props.</summary>
     private void ClearTheFirstRow()
     {
-        DriveTo(Quorl_Level1Scene.PropRows[0].Z - 24f);
-        play.HoldFor(Touch, 0.4f);
+        new RunnerBot(play, Level1).ClearRows(1);
     }
 
     [Theory]
@@ -102,7 +105,7 @@ public sealed class PlayerControllerTests : EngineTest
         ClearTheFirstRow();
 
         // The shovel's trigger reaches snow about a third of a unit later.
-        DriveTo(Quorl_Level1Scene.BarePatchTo - Quorl_PlayerRig.ShovelTriggerPosition.z - Quorl_PlayerRig.ShovelTriggerSize.z * 0.5f - 0.4f);
+        DriveTo(Bare.To - Quorl_PlayerRig.ShovelTriggerPosition.z - Quorl_PlayerRig.ShovelTriggerSize.z * 0.5f - 0.4f);
         Assert.False(player.IsOnSnowGround);
         play.Hold(Touch);
         play.Step();
@@ -122,7 +125,7 @@ public sealed class PlayerControllerTests : EngineTest
     public void ADigInLossEndsTheRunOnceAndTouchesAfterItAreIgnored()
     {
         ClearTheFirstRow();
-        DriveTo(Quorl_Level1Scene.BarePatchFrom + 1f);
+        DriveTo(Bare.From + 1f - Quorl_PlayerRig.ShovelTriggerPosition.z);
         play.Hold(Touch);
         play.Seconds(0.45f);
         Assert.Equal(GameState.Playing, play.GameState);
@@ -164,13 +167,8 @@ public sealed class PlayerControllerTests : EngineTest
     [Fact]
     public void TheFinishThrowsTheHeldBallAndWinsOnceAfterASecondAndAHalf()
     {
-        foreach ((float z, float mass) in Quorl_Level1Scene.PropRows)
-        {
-            DriveTo(z - 24f);
-            play.HoldFor(Touch, mass < 100f ? 0.4f : 0.8f);
-        }
-
-        DriveTo(Quorl_Level1Scene.FinishZ - 6f);
+        new RunnerBot(play, Level1).ClearRows();
+        DriveTo(Level1.FinishZ - 6f);
         play.Hold(Touch);
         play.WaitUntil(() => player.HasRunEnded, "the finish");
         Assert.Null(player.snowball);

@@ -13,59 +13,50 @@ public sealed class SnowballPlaythroughTests : EngineTest
         base.Dispose();
     }
 
-    private static Vector2 ScreenMiddle => new(Screen.width * 0.5f, Screen.height * 0.4f);
+    private static Vector2 Touch => new(Screen.width * 0.5f, Screen.height * 0.4f);
 
-    private float VehicleZ => play.Find("Player").transform.position.z;
+    private static Quorl_LevelPlan Level(int number) => Quorl_Levels.Find(Quorl_Levels.NamePrefix + number);
 
-    private void DriveTo(float z) => play.WaitUntil(() => VehicleZ >= z, "the vehicle at z " + z);
+    private RunnerBot Bot(int number) => new(play, Level(number));
 
-    /// <summary>Grows a ball for the hold time, then throws it straight ahead.</summary>
-    private void Throw(float holdSeconds) => play.HoldFor(ScreenMiddle, holdSeconds);
-
-    private void Begin()
+    [Fact]
+    public void TwoTutorialsWonALossOnTheThirdRetriedAndWonAndTheLevelIsKept()
     {
         play.TickConsent();
-        Assert.Equal(Quorl_Level1Scene.SceneName, play.StartLevel());
-    }
-
-    [Fact]
-    public void BallsThrownThroughThePropsWinAndTheNextLevelLoads()
-    {
-        Begin();
-        foreach ((float z, float mass) in Quorl_Level1Scene.PropRows)
-        {
-            DriveTo(z - 24f);
-            Throw(mass < 100f ? 0.4f : 0.8f);
-        }
-
-        play.WaitFor(GameState.Won);
+        Assert.Equal(Level(1).Name, play.StartLevel());
+        Bot(1).Win();
         play.TapOn(GameScene.NextButtonName);
-        Assert.Equal(Quorl_Level2Scene.SceneName, play.StartLevel());
-        Assert.Empty(play.Errors);
-    }
 
-    [Fact]
-    public void DrivingIntoAPropLoses()
-    {
-        Begin();
+        Assert.Equal(Level(2).Name, play.StartLevel());
+        Bot(2).Win();
+        play.TapOn(GameScene.NextButtonName);
 
+        Assert.Equal(Level(3).Name, play.StartLevel());
         play.WaitFor(GameState.Lost);
-
-        Assert.InRange(VehicleZ, Quorl_Level1Scene.PropRows[0].Z - 4f, Quorl_Level1Scene.PropRows[0].Z);
+        Assert.True(EngineObject.FindObjectOfType<Quorl_PlayerController>()!.isBroken);
         play.TapOn(GameScene.RetryButtonName);
-        Assert.Equal(Quorl_Level1Scene.SceneName, play.StartLevel());
+        Assert.Equal(Level(3).Name, play.StartLevel());
+        Bot(3).Win();
+        Assert.Equal(1, play.GameStates.Count(s => s == GameState.Lost));
         Assert.Empty(play.Errors);
+        play.TapOn(GameScene.NextButtonName);
+        Assert.Equal(Level(4).Name, play.StartLevel());
+
+        play.Restart();
+        Assert.Equal(Level(4).Name, play.StartLevel());
     }
 
     [Fact]
     public void PressingOnBareGroundDigsInAndLosesOnce()
     {
-        Begin();
-        DriveTo(Quorl_Level1Scene.PropRows[0].Z - 24f);
-        Throw(0.4f);
-        DriveTo(Quorl_Level1Scene.BarePatchFrom + 1f);
+        play.TickConsent();
+        play.StartLevel();
+        RunnerBot bot = Bot(1);
+        bot.ClearRows(1);
+        float bare = FirstBare(Level(1)).From;
+        bot.DriveTo(bare + 1f - Quorl_PlayerRig.ShovelTriggerPosition.z);
 
-        play.Hold(ScreenMiddle);
+        play.Hold(Touch);
         play.WaitFor(GameState.Lost);
         play.Release();
         play.Seconds(3f);
@@ -73,5 +64,18 @@ public sealed class SnowballPlaythroughTests : EngineTest
         Assert.Equal(1, play.GameStates.Count(s => s == GameState.Lost));
         Assert.DoesNotContain(GameState.Won, play.GameStates);
         Assert.Empty(play.Errors);
+    }
+
+    internal static (float From, float To) FirstBare(Quorl_LevelPlan plan)
+    {
+        for (int i = 0; i < plan.Blocks.Count; i++)
+        {
+            if (plan.Blocks[i].Kind == Quorl_BlockKind.Bare)
+            {
+                return (plan.StartOf(i), plan.StartOf(i) + plan.Blocks[i].Length);
+            }
+        }
+
+        throw new InvalidOperationException(plan.Name + " has no bare patch");
     }
 }
