@@ -92,6 +92,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "parking", "", 0 },
         { "snowball", "", 0 },
         { "snowball", "Snowball", 4 },
+        { "traffic-road", "", 0 },
     };
 
     [XvfbTheory]
