@@ -12,6 +12,8 @@ public class Lombix_GameRunStateMachine : SceneSingleton<Lombix_GameRunStateMach
     [Serialized]
     private Lombix_GameRunState state;
 
+    static Lombix_GameRunStateMachine() => EngineRuntime.AddResetHook(static () => OnStateChanged = null);
+
     private Action<GameState>? onGameState;
     private Action<LevelState>? onLevelState;
     private bool isFinishing;

@@ -1,0 +1,76 @@
+using Archive.Vehicle.Lombix;
+using Framework;
+
+namespace Archive.Tests.Vehicle.Lombix;
+
+/// <summary>
+/// The nitro race build played through input only: a run that collects nitro and gems, stops at the finish and is won
+/// after the tapped burst, then the next level; and a run steered off the road into the sea, which is lost.
+/// </summary>
+public sealed class NitroRacePlaythroughTests : EngineTest
+{
+    private readonly Playthrough play;
+
+    // The build's own profile: the test host may have listed the builds before this assembly was loaded.
+    public NitroRacePlaythroughTests() => play = Playthrough.Start(new NitroRaceProfile());
+
+    public override void Dispose()
+    {
+        play.Dispose();
+        base.Dispose();
+    }
+
+    private static Lombix_GameRunState RunState => Lombix_GameRunStateMachine.Instance!.State;
+
+    private static float Fuel => Lombix_PlayerCar.Instance!.GetComponentInChildren<Lombix_PlayerCarFuelTank>()!.Value;
+
+    private static int Gems => Lombix_GameRun.Instance!.collectedGems!.Value;
+
+    [Fact]
+    public void NitroAndGemsThenTheTappedBurstWinAndTheNextLevelLoads()
+    {
+        play.TickConsent();
+        Assert.Equal(NitroRaceLevel1Scene.SceneName, play.StartLevel());
+
+        play.WaitUntil(() => RunState == Lombix_GameRunState.NitroCollectEnded, "the car to stop at the finish");
+        float fuel = Fuel;
+        int gems = Gems;
+        Assert.True(fuel >= 10f, "fuel collected: " + fuel);
+        Assert.True(gems > 0, "no gem collected before the finish");
+        Assert.True(play.Find(NitroRaceCar.Name).transform.position.z > NitroRaceLevel1Scene.FinishZ);
+
+        // The first level waits for a touch before the burst.
+        play.Seconds(2f);
+        Assert.Equal(Lombix_GameRunState.NitroCollectEnded, RunState);
+        Assert.Equal(fuel, Fuel);
+        play.TapOn(NitroRaceUi.StartBurstZoneName);
+        play.WaitUntil(() => RunState == Lombix_GameRunState.CollectingGems, "the burst");
+
+        play.WaitFor(GameState.Won);
+        Assert.True(Fuel <= 0f);
+        Assert.True(Gems > gems + 5, "gems after the burst: " + Gems + ", before: " + gems);
+        Assert.DoesNotContain(GameState.Lost, play.GameStates);
+
+        play.TapOn(GameScene.NextButtonName);
+        Assert.Equal(NitroRaceLevel2Scene.SceneName, play.StartLevel());
+        Assert.Equal(0, Gems);
+        Assert.Empty(play.Errors);
+    }
+
+    [Fact]
+    public void SteeringOffTheRoadIntoTheSeaLoses()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.Seconds(0.5f);
+
+        // A long drag to the right turns the car towards the edge of the road.
+        var from = new Vector2(Screen.width * 0.3f, Screen.height * 0.3f);
+        play.Drag(0.4f, from, from + new Vector2(Screen.width * 0.45f, 0f));
+        play.WaitFor(GameState.Lost);
+
+        Assert.True(play.Find(NitroRaceCar.Name).transform.position.y < NitroRaceLevelBaseScene.WaterLevel);
+        Assert.DoesNotContain(GameState.Won, play.GameStates);
+        Assert.Empty(play.Errors);
+    }
+}
