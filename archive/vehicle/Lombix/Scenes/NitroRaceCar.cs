@@ -31,7 +31,7 @@ public static class NitroRaceCar
 
     private const float TubeSpacing = 0.36f;
 
-    private const float RackHeight = 1.35f;
+    private const float RackHeight = 1.7f;
 
     public sealed record Parts(
         SceneObject Root,
@@ -162,8 +162,15 @@ public static class NitroRaceCar
     {
         SceneObject rack = b.Object("Fuel Tubes Rack", heading);
         rack.transform.localPosition = new Vector3(0f, RackHeight, -1.2f);
-        NitroRaceLook.Shape(PrimitiveType.Cube, "Frame", rack.transform, new Vector3(0f, TubeSpacing, 0.12f), new Vector3(TubeLength + 0.3f, (TubeCount * TubeSpacing) + 0.2f, 0.08f), NitroRaceLook.Plain(NitroRaceLook.Frame));
-        NitroRaceLook.Shape(PrimitiveType.Cube, "Mast", rack.transform, new Vector3(0f, -0.55f, 0.12f), new Vector3(0.12f, 0.9f, 0.08f), NitroRaceLook.Plain(NitroRaceLook.Frame));
+        Material frame = NitroRaceLook.Plain(NitroRaceLook.Frame);
+        float railHeight = TubeCount * TubeSpacing;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            NitroRaceLook.Shape(PrimitiveType.Cube, "Rail", rack.transform, new Vector3(side * ((TubeLength / 2f) + 0.08f), (railHeight / 2f) - 0.5f, 0f), new Vector3(0.1f, railHeight + 0.6f, 0.1f), frame);
+        }
+
+        SceneUi.WorldLabel(b, "Fuel Label", "FUEL", Vector3.zero, 0.05f, NitroRaceLook.Fuel).transform.SetParent(rack.transform, false);
+        rack.transform.Find("Fuel Label")!.localPosition = new Vector3(-(TubeLength / 2f) - 0.65f, 0f, -0.2f);
         var tubes = new Lombix_FuelTube[TubeCount];
         for (int i = 0; i < TubeCount; i++)
         {
@@ -185,13 +192,13 @@ public static class NitroRaceCar
     {
         SceneObject tube = b.Object("Tube " + (index + 1), rack);
         tube.transform.localPosition = new Vector3(0f, index * TubeSpacing, 0f);
-        SceneObject glass = NitroRaceLook.Shape(PrimitiveType.Cylinder, "Glass", tube.transform, Vector3.zero, new Vector3(0.26f, TubeLength / 2f, 0.26f), NitroRaceLook.Plain(NitroRaceLook.TubeGlass));
+        SceneObject glass = NitroRaceLook.Shape(PrimitiveType.Cylinder, "Glass", tube.transform, Vector3.zero, new Vector3(0.3f, TubeLength / 2f, 0.3f), NitroRaceLook.Plain(NitroRaceLook.TubeGlass));
         glass.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
 
         // The fill grows from the tube's left end: its pivot sits there and the bar spans one unit of it.
         SceneObject pivot = b.Object("Fill", tube);
         pivot.transform.localPosition = new Vector3(-TubeLength / 2f, 0f, -0.16f);
-        NitroRaceLook.Shape(PrimitiveType.Cube, "Bar", pivot.transform, new Vector3(TubeLength / 2f, 0f, 0f), new Vector3(TubeLength, 0.2f, 0.12f), NitroRaceLook.Bright(NitroRaceLook.Fuel));
+        NitroRaceLook.Shape(PrimitiveType.Cube, "Bar", pivot.transform, new Vector3(TubeLength / 2f, 0f, 0f), new Vector3(TubeLength, 0.22f, 0.12f), NitroRaceLook.Bright(NitroRaceLook.Fuel));
         return tube.Add<Lombix_FuelTube>(t => t.fillMesh = pivot.transform);
     }
 }

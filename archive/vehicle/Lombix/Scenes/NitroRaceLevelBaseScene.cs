@@ -11,8 +11,8 @@ public sealed class NitroRaceLevelBaseScene : ISceneDefinition
 
     public const string TotalGemsCounterName = "Lombix.TotalGems";
 
-    private static readonly Vector3 CameraOffset = new(0f, 8.5f, -10f);
-    private const float CameraPitch = 28f;
+    private static readonly Vector3 CameraOffset = new(0f, 10f, -13f);
+    private const float CameraPitch = 32f;
     private const float CameraFieldOfView = 62f;
     private const float SeaSize = 120f;
 

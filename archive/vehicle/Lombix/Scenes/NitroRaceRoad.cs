@@ -89,7 +89,7 @@ public static class NitroRaceRoad
         gem.transform.localPosition = position + new Vector3(0f, PickupHeight, 0f);
         var mesh = new SceneObject("Mesh");
         mesh.transform.SetParent(gem.transform, false);
-        mesh.transform.localScale = new Vector3(0.55f, 0.8f, 0.55f);
+        mesh.transform.localScale = new Vector3(0.8f, 1.1f, 0.8f);
         mesh.transform.localRotation = Quaternion.Euler(0f, 45f, 0f);
         mesh.Add<MeshFilter>(f => f.sharedMesh = GemMesh());
         mesh.Add<MeshRenderer>(r => r.sharedMaterial = NitroRaceLook.Bright(NitroRaceLook.Gem));
