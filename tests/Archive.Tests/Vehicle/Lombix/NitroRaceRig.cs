@@ -15,6 +15,9 @@ internal sealed class NitroRaceRig
     {
         Time.fixedDeltaTime = StepTime;
         Game = new SceneObject("game").AddComponent<GameStateMachine>();
+        var events = new SceneObject("events");
+        events.AddComponent<EventSystem>();
+        events.AddComponent<StandaloneInputModule>();
         var camera = new SceneObject("main camera");
         camera.AddComponent<Camera>();
         camera.AddComponent<MainCamera>();
