@@ -58,6 +58,31 @@ public sealed class NitroRacePlaythroughTests : EngineTest
     }
 
     [Fact]
+    public void LaterLevelsBurstWithoutATouchAndTheOldRoadIsLaidByTheOldTrack()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.WaitUntil(() => RunState == Lombix_GameRunState.NitroCollectEnded, "the first finish");
+        play.Seconds(1.5f);
+        play.TapOn(NitroRaceUi.StartBurstZoneName);
+        play.WaitFor(GameState.Won);
+        play.TapOn(GameScene.NextButtonName);
+
+        Assert.Equal(NitroRaceLevel2Scene.SceneName, play.StartLevel());
+        var frames = new Dictionary<Lombix_GameRunState, int>();
+        Lombix_GameRunStateMachine.OnStateChanged += s => frames[s] = Time.frameCount;
+        play.WaitFor(GameState.Won);
+        Assert.Equal(frames[Lombix_GameRunState.NitroCollectEnded], frames[Lombix_GameRunState.StartingGemsCollect]);
+        play.TapOn(GameScene.NextButtonName);
+
+        Assert.Equal(NitroRaceLevel3Scene.SceneName, play.StartLevel());
+        Assert.Equal(["Usage of deprecated Lombix_LevelTrack. Please use Track."], play.Errors);
+        Assert.Equal(new Vector3(0f, 0f, -15f), play.Find("Start Block").transform.position);
+        Assert.True(play.Find(NitroRaceCar.Name).transform.position.y > 0f, "the car is not on the road");
+        play.WaitFor(GameState.Won);
+    }
+
+    [Fact]
     public void SteeringOffTheRoadIntoTheSeaLoses()
     {
         play.TickConsent();
