@@ -83,6 +83,22 @@ public sealed class NitroRacePlaythroughTests : EngineTest
     }
 
     [Fact]
+    public void DrivingAndBurstingFramesAllocateNothing()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.Seconds(0.5f);
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(5)));
+
+        play.WaitUntil(() => RunState == Lombix_GameRunState.NitroCollectEnded, "the finish");
+        play.Seconds(1.5f);
+        play.TapOn(NitroRaceUi.StartBurstZoneName);
+        play.Seconds(2.5f);
+        Assert.Equal(Lombix_GameRunState.CollectingGems, RunState);
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(3), windows: 5));
+    }
+
+    [Fact]
     public void SteeringOffTheRoadIntoTheSeaLoses()
     {
         play.TickConsent();
@@ -96,6 +112,12 @@ public sealed class NitroRacePlaythroughTests : EngineTest
 
         Assert.True(play.Find(NitroRaceCar.Name).transform.position.y < NitroRaceLevelBaseScene.WaterLevel);
         Assert.DoesNotContain(GameState.Won, play.GameStates);
+
+        // Retrying puts the car back at the start of the same road.
+        play.TapOn(GameScene.RetryButtonName);
+        Assert.Equal(NitroRaceLevel1Scene.SceneName, play.StartLevel());
+        Vector3 car = play.Find(NitroRaceCar.Name).transform.position;
+        Assert.True(car.y > 0f && car.z < 10f, "the car is at " + car);
         Assert.Empty(play.Errors);
     }
 }
