@@ -51,6 +51,15 @@ public sealed class NitroRacePlaythroughTests : EngineTest
         Assert.True(Gems > gems + 5, "gems after the burst: " + Gems + ", before: " + gems);
         Assert.DoesNotContain(GameState.Lost, play.GameStates);
 
+        // The doubled claim adds twice the run's gems to the saved total and takes the gem counter away.
+        Lombix_GameRunGemCounterOverlay counter = EngineObject.FindObjectOfType<Lombix_GameRunGemCounterOverlay>()!;
+        Assert.True(counter.IsDisplayed);
+        play.Seconds(1f);
+        play.TapOn(NitroRaceUi.ClaimX2ButtonName);
+        play.Seconds(1f);
+        Assert.False(counter.IsDisplayed);
+        Assert.Equal(2 * Gems, PreferenceStore.GetInt(GameProject.GetPlayerPrefsPath(NitroRaceLevelBaseScene.TotalGemsCounterName), 0));
+
         play.TapOn(GameScene.NextButtonName);
         Assert.Equal(NitroRaceLevel2Scene.SceneName, play.StartLevel());
         Assert.Equal(0, Gems);
