@@ -14,7 +14,10 @@ public static class NitroRaceUi
 
     private const int LabelPoolSize = 4;
 
-    private static readonly Vector2 ClaimButtonSize = new(200f, 64f);
+    private static readonly Vector2 ClaimButtonSize = new(210f, 64f);
+
+    /// <summary>Distance of each claim button's centre from the middle of the screen.</summary>
+    private const float ClaimButtonSpacing = 120f;
 
     public static void Build(SceneBuilder b, Lombix_GameRun run, IntCounter collectedGems, PersistentIntCounter totalGems)
     {
@@ -79,12 +82,12 @@ public static class NitroRaceUi
         CanvasGroup group = panel.Add<CanvasGroup>();
         SceneObject step = SceneUi.Stretched(panel, "Claim");
         step.Add<CanvasGroup>();
-        SceneObject total = SceneUi.Rect(step, "Total", new Vector2(0.5f, 0.85f), Vector2.zero, new Vector2(360f, 50f));
+        SceneObject total = SceneUi.Rect(step, "Total", new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(360f, 50f));
         SceneUi.Image(total, new Color(0.1f, 0.05f, 0.15f, 0.75f));
         SceneUi.Label(total, "Caption", "Total gems", 24, TextAnchor.MiddleLeft);
         IntCounterWidget totalWidget = Number(total, "Number", totalGems, new Vector2(0.8f, 0.5f), 30, NitroRaceLook.Gem);
-        CurrencyClaimButton x2 = ClaimButton(step, ClaimX2ButtonName, "Claim x2", new Vector2(0.27f, 0.35f), SceneUi.Orange);
-        CurrencyClaimButton x1 = ClaimButton(step, ClaimButtonName, "Claim", new Vector2(0.73f, 0.35f), SceneUi.Green);
+        CurrencyClaimButton x2 = ClaimButton(step, ClaimX2ButtonName, "Claim x2", -ClaimButtonSpacing, SceneUi.Orange);
+        CurrencyClaimButton x1 = ClaimButton(step, ClaimButtonName, "Claim", ClaimButtonSpacing, SceneUi.Green);
         ClaimRewardSequence claim = step.Add<ClaimRewardSequence>(c =>
         {
             c.claim = x1;
@@ -102,14 +105,15 @@ public static class NitroRaceUi
         return claim;
     }
 
-    private static CurrencyClaimButton ClaimButton(SceneObject parent, string name, string caption, Vector2 anchor, Color face)
+    /// <summary>A claim button left or right of the middle: its caption, then the amount in its slot.</summary>
+    private static CurrencyClaimButton ClaimButton(SceneObject parent, string name, string caption, float x, Color face)
     {
-        SceneObject button = SceneUi.Rect(parent, name, anchor, Vector2.zero, ClaimButtonSize);
+        SceneObject button = SceneUi.Rect(parent, name, new Vector2(0.5f, 0.35f), new Vector2(x, 0f), ClaimButtonSize);
         button.Add<CanvasGroup>();
         SceneUi.Image(SceneUi.Stretched(button, "Face"), face);
-        SceneObject text = SceneUi.Rect(button, "Caption", new Vector2(0.35f, 0.5f), Vector2.zero, new Vector2(120f, 60f));
+        SceneObject text = SceneUi.Rect(button, "Caption", new Vector2(0.5f, 0.5f), new Vector2(-30f, 0f), new Vector2(130f, 60f));
         SceneUi.Label(text, "Text", caption, 24, TextAnchor.MiddleCenter);
-        SceneObject slot = SceneUi.Rect(button, "Slot", new Vector2(0.82f, 0.5f), Vector2.zero, new Vector2(60f, 60f));
+        SceneObject slot = SceneUi.Rect(button, "Slot", new Vector2(0.5f, 0.5f), new Vector2(65f, 0f), new Vector2(60f, 60f));
         Number(slot, "Number", null, new Vector2(0.5f, 0.5f), 26, Color.white);
         return button.Add<CurrencyClaimButton>();
     }
