@@ -127,6 +127,7 @@ public sealed class NitroRacePlaythroughTests : EngineTest
         Assert.Equal(NitroRaceLevel1Scene.SceneName, play.StartLevel());
         Vector3 car = play.Find(NitroRaceCar.Name).transform.position;
         Assert.True(car.y > 0f && car.z < 10f, "the car is at " + car);
+        play.WaitUntil(() => Gems > 0, "a gem in the retried run");
         Assert.Empty(play.Errors);
     }
 }
