@@ -18,7 +18,7 @@ public static class NitroRaceCar
 
     private const float Acceleration = 10f;
 
-    /// <summary>Degrees of heading per width of the screen dragged.</summary>
+    /// <summary>Degrees of heading per viewport unit dragged sideways (measured in screen heights).</summary>
     private const float SteeringPerScreenWidth = 150f;
 
     private const float GroundRayLength = 0.8f;
