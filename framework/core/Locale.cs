@@ -47,7 +47,7 @@ public class Locale
             {
                 if (pending.Length > 0)
                 {
-                    pending.Append(Environment.NewLine);
+                    pending.Append('\n');
                 }
 
                 pending.Append(content);

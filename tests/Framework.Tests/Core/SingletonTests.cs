@@ -22,6 +22,52 @@ public sealed class SingletonTests : EngineTest
     {
     }
 
+    /// <summary>
+    /// Steps: "x" adds a service on a new active object x, "~x" on an inactive one, "wake:x" activates x and "kill:x"
+    /// destroys it. The result is the holder's name, "!" marking a holder that is no longer alive, "" for none.
+    /// </summary>
+    [Theory]
+    [InlineData("a", "a")]
+    [InlineData("a b", "b")]
+    [InlineData("~a", "a")]
+    [InlineData("a ~b", "a")]
+    [InlineData("~a b", "b")]
+    [InlineData("a ~b wake:b", "b")]
+    [InlineData("a b kill:a", "b")]
+    [InlineData("a b kill:b", "")]
+    [InlineData("a kill:a ~b", "b")]
+    [InlineData("~a kill:a", "a!")]
+    [InlineData("~a kill:a ~b", "b")]
+    public void ConstructorTakesAFreeSlotWakeTakesItAlwaysAndOnlyTheHoldersDestroyFreesIt(string steps, string expected)
+    {
+        var objects = new Dictionary<string, SceneObject>();
+        foreach (string step in steps.Split(' '))
+        {
+            if (step.StartsWith("wake:", StringComparison.Ordinal))
+            {
+                objects[step[5..]].SetActive(true);
+            }
+            else if (step.StartsWith("kill:", StringComparison.Ordinal))
+            {
+                EngineObject.DestroyImmediate(objects[step[5..]]);
+            }
+            else
+            {
+                bool inactive = step[0] == '~';
+                string name = inactive ? step[1..] : step;
+                var o = new SceneObject(name);
+                o.SetActive(!inactive);
+                o.AddComponent<Service>();
+                objects[name] = o;
+            }
+        }
+
+        Service? holder = Service.Instance;
+        string actual = holder is null ? "" : holder.name + (Service.InstanceCreated ? "" : "!");
+        Assert.Equal(expected, actual);
+        Assert.Equal(Service.InstanceCreated, Service.TryGetInstance(out _));
+    }
+
     [Fact]
     public void LastWokenSceneSingletonWinsAndOnlyItsOwnDestroyClearsTheSlot()
     {
@@ -121,5 +167,34 @@ public sealed class SingletonTests : EngineTest
 
     public sealed class Marker : Behaviour
     {
+    }
+
+    public sealed class Ticking : UpdateableBehaviourSceneSingleton<Ticking>
+    {
+        public int updates;
+
+        protected override void OnUpdate() => updates++;
+    }
+
+    [Fact]
+    public void UpdateableSceneSingletonReportsAMissingInstanceAndUnregistersWhenDestroyed()
+    {
+        Assert.Null(Ticking.Instance);
+        Assert.Contains("Instance of Ticking not created yet", Errors);
+
+        Ticking first = new SceneObject("first").AddComponent<Ticking>();
+        Ticking second = new SceneObject("second").AddComponent<Ticking>();
+        Assert.Same(second, Ticking.Instance);
+        Step();
+        Assert.Equal(1, second.updates);
+
+        EngineObject.DestroyImmediate(first.sceneObject);
+        Assert.Same(second, Ticking.Instance);
+        EngineObject.DestroyImmediate(second.sceneObject);
+        Assert.False(Ticking.InstanceCreated);
+
+        Logged.Clear();
+        Step();
+        Assert.Empty(Errors);
     }
 }

@@ -58,6 +58,22 @@ public sealed class TimeStampTests
         Assert.True(TimeManager.Now.IsValid);
     }
 
+    [Theory]
+    [InlineData(0L, 0L)]
+    [InlineData(1L, 250L)]
+    [InlineData(3L, 0L)]
+    [InlineData(3L, 250L)]
+    [InlineData(24L * 400, 750L)]
+    public void SpansOfHoursConvertExactly(long hours, long extraMilliseconds)
+    {
+        long frequency = System.Diagnostics.Stopwatch.Frequency;
+        var span = new TickstampSpan(hours * 3600 * frequency + frequency / 1000 * extraMilliseconds + frequency / 4000);
+        long milliseconds = hours * 3600000 + extraMilliseconds;
+        Assert.Equal(milliseconds, span.ToMilliseconds());
+        Assert.Equal(milliseconds * 1000 + 250, span.ToMicroseconds());
+        Assert.Equal(-milliseconds, new TickstampSpan(-span.ticks).ToMilliseconds());
+    }
+
     [Fact]
     public void SubMillisecondAndNegativeSpansHaveNoText()
     {

@@ -2,7 +2,7 @@ namespace Framework.Tests.Flow;
 
 public sealed class LocaleTests : EngineTest
 {
-    private static readonly string Nl = Environment.NewLine;
+    private const string Nl = "\n";
 
     private Locale Parse(params string[] lines)
     {

@@ -194,7 +194,7 @@ public sealed class ApplicationManagerTests : EngineTest
     }
 
     [Fact]
-    public void AReturnAfterTheStartStepComparesWithTheLastMomentThePreviousRunWasAlive()
+    public void AFocusGainRightAfterTheLaunchKeepsTheLaunchSession()
     {
         Write(ApplicationManager.ApplicationFileName, "{\"playtime\":0,\"currentActivity\":\"\",\"lastKnownLiveFileTime\":" + Origin + "}");
         now = Origin + (300000 * TicksPerMs);
@@ -205,8 +205,8 @@ public sealed class ApplicationManagerTests : EngineTest
 
         SetApplicationFocus(true);
 
-        Assert.Equal(["install", "start", "session", "resume", "session"], heard);
-        Assert.NotEqual(first, manager.SessionId);
+        Assert.Equal(["install", "start", "session", "resume"], heard);
+        Assert.Equal(first, manager.SessionId);
     }
 
     [Fact]

@@ -76,7 +76,7 @@ public sealed class ArcadeVehicleComponentTests : EngineTest
         ArcadeVehiclePlayerController player = AddToCar<ArcadeVehiclePlayerController>(p => p.IsControlledByPlayer = false);
         new SceneObject("activation").Add<ArcadeVehiclePlayerActivateOnStartPlaying>(a => a.playerController = player);
 
-        GameStateMachine.OnStateChanged!(GameState.Paused);
+        GameStateMachine.NotifyListeners(GameState.Paused);
         Assert.False(player.IsControlledByPlayer);
 
         machine.SetStartPlaying();
