@@ -20,7 +20,7 @@ public sealed class NitroRacePeripheryTests : EngineTest
     [InlineData("run:CollectingGems", false, false)]
     [InlineData("run:StartingGemsCollect claim:Started", true, true)]
     [InlineData("run:StartingGemsCollect claim:Ended", false, true)]
-    [InlineData("run:StartingGemsCollect game:Uninitializing", false, false)]
+    [InlineData("run:StartingGemsCollect level:Unload", false, false)]
     [InlineData("run:StartingGemsCollect claim:Ended run:None run:StartingGemsCollect", true, true)]
     public void TheGemCounterShowsForTheGemPhaseAndHidesOnceTheRewardIsClaimed(string events, bool displayed, bool panelActive)
     {
@@ -35,6 +35,8 @@ public sealed class NitroRacePeripheryTests : EngineTest
         overlay.overlay = panel.AddComponent<CanvasGroup>();
         overlay.claimRewardStateMachine = claim;
         root.SetActive(true);
+        var level = new TestLevel();
+        level.Load();
 
         foreach (string e in events.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -51,7 +53,7 @@ public sealed class NitroRacePeripheryTests : EngineTest
                     claim.ClaimEnded();
                     break;
                 default:
-                    GameStateMachine.OnStateChanged!(Enum.Parse<GameState>(parts[1]));
+                    level.Unload();
                     break;
             }
         }
@@ -184,7 +186,7 @@ public sealed class NitroRacePeripheryTests : EngineTest
         trackObject.SetActive(true);
         Assert.Contains(DeprecationError, Errors);
 
-        LevelStateMachine.OnStateChanged!(LevelState.Building);
+        new TestLevel().Load();
 
         Assert.Equal(new Vector3(1f, 0f, 100f), trackObject.transform.Find("Block 10(Clone)")!.position);
         Assert.Equal(new Vector3(1f, 0f, 110f), trackObject.transform.Find("Block 20(Clone)")!.position);

@@ -53,7 +53,9 @@ public sealed class NitroRaceRunTests : EngineTest
                 run.EndGemCollect();
                 break;
             case "level unloads":
-                LevelStateMachine.OnStateChanged!(LevelState.Uninitializing);
+                var level = new TestLevel();
+                level.Load();
+                level.Unload();
                 break;
             default:
                 run.State = Lombix_GameRunState.None;
@@ -66,8 +68,10 @@ public sealed class NitroRaceRunTests : EngineTest
     [Fact]
     public void UnloadingTheLevelInAnyPhasePutsTheRunBackToNone()
     {
+        var level = new TestLevel();
+        level.Load();
         rig.StartPlaying();
-        LevelStateMachine.OnStateChanged!(LevelState.Uninitializing);
+        level.Unload();
         Assert.Equal(Lombix_GameRunState.None, rig.Run.State);
     }
 
