@@ -11,8 +11,12 @@ public sealed class NitroRacePlaythroughTests : EngineTest
 {
     private readonly Playthrough play;
 
-    // The build's own profile: the test host may have listed the builds before this assembly was loaded.
-    public NitroRacePlaythroughTests() => play = Playthrough.Start(new NitroRaceProfile());
+    public NitroRacePlaythroughTests()
+    {
+        // Builds are found in the loaded assemblies; under the test host the archive is loaded only once named.
+        _ = typeof(NitroRaceProfile).Assembly;
+        play = Playthrough.Start(NitroRaceProfile.BuildName);
+    }
 
     public override void Dispose()
     {
