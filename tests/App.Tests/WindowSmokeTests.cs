@@ -89,6 +89,7 @@ public sealed class WindowSmokeTests : IDisposable
     public static TheoryData<string, string, int> Builds => new()
     {
         { "framework-demo", "", 0 },
+        { "nitro-race", "", 0 },
         { "parking", "", 0 },
         { "snowball", "", 0 },
         { "snowball", "Snowball", 4 },
