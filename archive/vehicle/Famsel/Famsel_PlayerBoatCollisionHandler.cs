@@ -51,8 +51,9 @@ public class Famsel_PlayerBoatCollisionHandler : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
+        // A contact whose other side has gone (a floating piece attached by its own handler this step) harms nothing.
         Collider? other = collision.collider;
-        if (other != null && other.GetComponent<Famsel_UnharmfulCollider>() != null)
+        if (other == null || other.GetComponent<Famsel_UnharmfulCollider>() != null)
         {
             return;
         }

@@ -118,6 +118,9 @@ internal abstract class RaftLevelScene : ISceneDefinition
             v.acceleration = BoatAcceleration;
             v.grip = BoatGrip;
 
+            // The throttle modifier opens and closes the drive through the acceleration multiplier.
+            v.isAlwaysAccelerating = true;
+
             // The boat has no ground casters: on the water it is never grounded.
             v.accelerationMultiplierInAir = 1f;
             v.gripMultiplierInAir = 1f;
