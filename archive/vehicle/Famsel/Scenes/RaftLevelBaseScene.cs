@@ -7,18 +7,23 @@ namespace Archive.Vehicle.Famsel;
 internal sealed class RaftLevelBaseScene : ISceneDefinition
 {
     /// <summary>Where the camera sits from the framed point, and so how steeply it looks down.</summary>
-    internal static readonly Vector3 CameraOffset = new(0f, 9f, -7.5f);
+    internal static readonly Vector3 CameraOffset = new(0f, 6.5f, -9.5f);
 
     /// <summary>The camera's downward angle, to which world labels are turned.</summary>
     internal static readonly float CameraPitch = MathF.Atan2(CameraOffset.y, -CameraOffset.z) * Maths.Rad2Deg;
 
-    private const float FieldOfView = 50f;
+    private const float FieldOfView = 58f;
     private const float CameraDamping = 0.35f;
     private const float SeaSize = 60f;
     private const int HudSortingOrder = 20;
     private const float HudHeight = 70f;
     private const int HudFontSize = 30;
     private const float PlusOneSize = 9f;
+
+    // Light streaks scattered over the sea around the courses, so that the water reads as water.
+    private const int WaveCount = 90;
+    private const int WaveSeed = 7;
+    private static readonly Color Wave = new(0.45f, 0.7f, 0.95f, 1f);
 
     public string Name => ClassicLevelFlow.LevelBaseSceneName;
 
@@ -37,6 +42,7 @@ internal sealed class RaftLevelBaseScene : ISceneDefinition
 
         SceneObject sea = b.Object("Sea");
         RaftLook.Shape(PrimitiveType.Plane, sea.transform, "Water", Vector3.zero, new Vector3(SeaSize, 1f, SeaSize), RaftLook.Water);
+        Waves(sea.transform);
 
         b.Object("Game").Add<Famsel_Game>(g => g.drowningRaftPieceTemplate = RaftTemplates.Get(RaftTemplates.DrowningPiece));
 
@@ -55,6 +61,17 @@ internal sealed class RaftLevelBaseScene : ISceneDefinition
         SceneObject models = b.Object("Popping Models");
         PlusOnePool<Famsel_RaftPlusOnes>(b, "Raft Plus Ones", PlusOneModel(models, "Raft Plus One", new Color(1f, 0.9f, 0.3f, 1f)));
         PlusOnePool<Famsel_CrewMemberPlusOnes>(b, "Crew Plus Ones", PlusOneModel(models, "Crew Plus One", new Color(0.5f, 1f, 0.6f, 1f)));
+    }
+
+    private static void Waves(Transform sea)
+    {
+        var random = new Random(WaveSeed);
+        for (int i = 0; i < WaveCount; i++)
+        {
+            var at = new Vector3(((float)random.NextDouble() * 24f) - 12f, 0.005f, ((float)random.NextDouble() * 50f) - 6f);
+            float length = 0.6f + ((float)random.NextDouble() * 1.2f);
+            RaftLook.Shape(PrimitiveType.Cube, sea, "Wave", at, new Vector3(length, 0.01f, 0.07f), Wave);
+        }
     }
 
     private static void Camera(SceneBuilder b)

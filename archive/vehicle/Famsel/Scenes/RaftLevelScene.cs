@@ -15,6 +15,9 @@ internal abstract class RaftLevelScene : ISceneDefinition
     private const float DriftingFriction = 1.2f;
     private const float SteeringDegreesPerScreen = 200f;
 
+    /// <summary>How far ahead of the boat the camera frames, so that the course shows more than the wake.</summary>
+    private const float CameraLookAhead = 3f;
+
     private const float PieceColliderSize = 0.96f;
     private const float PieceColliderHeight = 0.3f;
     private const float FloatingPieceMass = 0.5f;
@@ -90,7 +93,9 @@ internal abstract class RaftLevelScene : ISceneDefinition
             f.sourceRigidbody = body;
             f.followRotation = true;
         });
-        look.Add<VirtualCameraGroupTarget>();
+        SceneObject cameraPoint = b.Object("Camera Point", look);
+        cameraPoint.transform.localPosition = new Vector3(0f, 0f, CameraLookAhead);
+        cameraPoint.Add<VirtualCameraGroupTarget>();
 
         SceneObject pieceLook = b.Object("Root Piece Graphic", look);
         RaftLook.Planks(pieceLook.transform);
