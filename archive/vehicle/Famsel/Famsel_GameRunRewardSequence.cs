@@ -79,9 +79,10 @@ public class Famsel_GameRunRewardSequence : AnimatedSequence
         }
 
         List<Transform> spots = island.raftsSpots != null ? island.raftsSpots.GetChilds() : [];
+        // Each drop starts higher than the one before, so the last-listed piece lands lowest and the root on top.
         for (int j = pieces.Count - 1; j >= 0; j--)
         {
-            DropPiece(pieces[j], j, spots);
+            DropPiece(pieces[j], pieces.Count - 1 - j, spots);
             Increase(run.raftCounter, 1);
             Increase(run.gemCounter, GemsPerPiece);
             yield return pause;
@@ -126,7 +127,7 @@ public class Famsel_GameRunRewardSequence : AnimatedSequence
         Increase(run.gemCounter, GemsPerCrewMember);
     }
 
-    private void DropPiece(Famsel_RaftPieceCollider piece, int index, List<Transform> spots)
+    private void DropPiece(Famsel_RaftPieceCollider piece, int dropIndex, List<Transform> spots)
     {
         if (piece.graphic != null)
         {
@@ -139,7 +140,7 @@ public class Famsel_GameRunRewardSequence : AnimatedSequence
             return;
         }
 
-        Vector3 at = spot.position + (Vector3.up * (DropHeight + (DropHeightPerPiece * index)));
+        Vector3 at = spot.position + (Vector3.up * (DropHeight + (DropHeightPerPiece * dropIndex)));
         SceneObject loose = Instantiate(collectedRaftPieceTemplate, at, Quaternion.identity);
         Rigidbody? body = loose.GetComponent<Rigidbody>();
         if (body != null)
