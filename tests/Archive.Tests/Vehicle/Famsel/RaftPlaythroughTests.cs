@@ -79,4 +79,19 @@ public sealed class RaftPlaythroughTests : EngineTest
         Assert.Equal(1, RaftPieces());
         Assert.Empty(play.Errors);
     }
+
+    [Fact]
+    public void WaitingAndSailingFramesAllocateNothing()
+    {
+        play.TickConsent();
+        play.WaitUntil(() => play.GameState == GameState.Waiting, "the first run");
+        play.Seconds(1f);
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(10), windows: 6));
+
+        play.StartLevel();
+        play.Hold(Middle);
+        play.Seconds(0.2f);
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(10), windows: 6));
+        play.Release();
+    }
 }
