@@ -91,6 +91,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "framework-demo", "", 0 },
         { "snowball", "", 0 },
         { "snowball", "Snowball", 4 },
+        { "raft", "", 0 },
     };
 
     [XvfbTheory]
