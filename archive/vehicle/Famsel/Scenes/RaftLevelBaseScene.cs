@@ -24,6 +24,11 @@ internal sealed class RaftLevelBaseScene : ISceneDefinition
     private const int WaveCount = 90;
     private const int WaveSeed = 7;
     private static readonly Color Wave = new(0.45f, 0.7f, 0.95f, 1f);
+    private const int SwellBands = 60;
+    private const float SwellStart = -12f;
+    private const float SwellDepth = 1.4f;
+    private const float SwellWidth = 80f;
+    private const float SwellShade = 0.06f;
 
     public string Name => ClassicLevelFlow.LevelBaseSceneName;
 
@@ -66,9 +71,18 @@ internal sealed class RaftLevelBaseScene : ISceneDefinition
     private static void Waves(Transform sea)
     {
         var random = new Random(WaveSeed);
+
+        // Bands of swell across the courses, each of a slightly different blue.
+        for (int i = 0; i < SwellBands; i++)
+        {
+            float shade = 1f + ((((float)random.NextDouble() * 2f) - 1f) * SwellShade);
+            Color c = new(RaftLook.Water.r * shade, RaftLook.Water.g * shade, Maths.Clamp01(RaftLook.Water.b * shade), 1f);
+            RaftLook.Shape(PrimitiveType.Cube, sea, "Swell", new Vector3(0f, 0.002f, SwellStart + (i * SwellDepth)), new Vector3(SwellWidth, 0.002f, SwellDepth), c);
+        }
+
         for (int i = 0; i < WaveCount; i++)
         {
-            var at = new Vector3(((float)random.NextDouble() * 24f) - 12f, 0.005f, ((float)random.NextDouble() * 50f) - 6f);
+            var at = new Vector3(((float)random.NextDouble() * 24f) - 12f, 0.006f, ((float)random.NextDouble() * 50f) - 6f);
             float length = 0.6f + ((float)random.NextDouble() * 1.2f);
             RaftLook.Shape(PrimitiveType.Cube, sea, "Wave", at, new Vector3(length, 0.01f, 0.07f), Wave);
         }
