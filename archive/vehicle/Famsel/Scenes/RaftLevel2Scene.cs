@@ -19,7 +19,7 @@ internal sealed class RaftLevel2Scene : RaftLevelScene
         FloatingPiece(b, 0.4f, 19f);
         CrewMember(b, 0.6f, 22.5f);
 
-        Rock(b, 0f, 10f, 0.9f);
+        Rock(b, -0.3f, 9.8f, 0.9f);
         Rock(b, -3.8f, 6f, 1f);
         Rock(b, 3.6f, 14f, 1f);
         Rock(b, -3.4f, 20f, 0.8f);
