@@ -93,6 +93,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "parking", "", 0 },
         { "snowball", "", 0 },
         { "snowball", "Snowball", 4 },
+        { "raft", "", 0 },
         { "traffic-road", "", 0 },
     };
 
