@@ -72,6 +72,12 @@ public static class ShapeKit
         Part(PrimitiveType.Cube, "Cabin", t, new Vector3(0f, 0.92f, -0.1f * length), new Vector3(0.86f, 0.42f, length * 0.48f), body);
         Part(PrimitiveType.Cube, "Windscreen", t, new Vector3(0f, 0.92f, 0.14f * length), new Vector3(0.8f, 0.34f, 0.04f), glass);
         Part(PrimitiveType.Cube, "Side Windows", t, new Vector3(0f, 0.94f, -0.1f * length), new Vector3(0.9f, 0.28f, length * 0.4f), glass);
+        Part(PrimitiveType.Cube, "Rear Window", t, new Vector3(0f, 0.94f, -0.34f * length - 0.01f), new Vector3(0.72f, 0.3f, 0.04f), glass);
+        Material tail = Glow("Tail Light", new Color(0.9f, 0.1f, 0.1f, 1f));
+        for (int i = 0; i < 2; i++)
+        {
+            Part(PrimitiveType.Cube, "Tail Light", t, new Vector3(i == 0 ? -0.35f : 0.35f, 0.58f, -length * 0.5f), new Vector3(0.22f, 0.1f, 0.04f), tail);
+        }
         float axle = length * 0.32f;
         for (int i = 0; i < 4; i++)
         {
