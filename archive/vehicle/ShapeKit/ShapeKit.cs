@@ -25,6 +25,26 @@ public static class ShapeKit
         return m;
     }
 
+    /// <summary>A particle material: white soft dots that the particles' colours tint.</summary>
+    public static Material ParticleMaterial(string name)
+    {
+        const int size = 32;
+        var dot = new Texture2D(size, size) { name = name + " Dot" };
+        float half = (size - 1) * 0.5f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt(((x - half) * (x - half)) + ((y - half) * (y - half))) / half;
+                float alpha = Maths.Clamp01((1f - d) * 2.5f);
+                dot.SetPixel(x, y, new Color(1f, 1f, 1f, alpha));
+            }
+        }
+
+        dot.Apply();
+        return new Material(Shader.Find("Sprites/Default")) { name = name, mainTexture = dot };
+    }
+
     /// <summary>A primitive without a collider, placed in its parent's space.</summary>
     public static SceneObject Part(PrimitiveType type, string name, Transform? parent, Vector3 localPosition, Vector3 localScale, Material material)
     {

@@ -188,7 +188,7 @@ internal sealed class Parfek_Lawn
             shape.angle = 30f;
             shape.radius = 0.15f;
         });
-        o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default")) { name = "Cut Grass" });
+        o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = ShapeKit.ShapeKit.ParticleMaterial("Cut Grass"));
         return ps;
     }
 
@@ -322,7 +322,7 @@ internal sealed class Parfek_Lawn
             shape.shapeType = ParticleSystemShapeType.Sphere;
             shape.radius = 1f;
         });
-        o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default")) { name = "Confetti" });
+        o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = ShapeKit.ShapeKit.ParticleMaterial("Confetti"));
     }
 
     private static void Smiley(SceneBuilder b)
