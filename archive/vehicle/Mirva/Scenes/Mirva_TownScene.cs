@@ -29,7 +29,7 @@ internal sealed class Mirva_TownScene : ISceneDefinition
     private const int SeatsPerCar = 2;
 
     private static readonly Vector3 HeadCarStart = new(0f, 0f, -12f);
-    private static readonly Vector3 CameraOffset = new(0f, 15f, -10f);
+    private static readonly Vector3 CameraOffset = new(0f, 18f, -12f);
     private static readonly Vector3 CameraEuler = new(56f, 0f, 0f);
 
     private static readonly Color[] CarColors =

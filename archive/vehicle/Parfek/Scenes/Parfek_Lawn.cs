@@ -249,7 +249,7 @@ internal sealed class Parfek_Lawn
         {
             float a = i * MathF.PI / 3f;
             var p = new Vector3(MathF.Cos(a) * radius * 0.8f, 0.12f, MathF.Sin(a) * radius * 0.8f);
-            ShapeKit.ShapeKit.Part(PrimitiveType.Sphere, "Flower", cleaned.transform, p, new Vector3(0.28f, 0.14f, 0.28f), i % 2 == 0 ? petal : daisy);
+            ShapeKit.ShapeKit.Part(PrimitiveType.Sphere, "Flower", cleaned.transform, p, new Vector3(0.45f, 0.2f, 0.45f), i % 2 == 0 ? petal : daisy);
         }
 
         float start = -(tuftsPerSide - 1) * spacing * 0.5f;
