@@ -1,3 +1,4 @@
+using Archive.Vehicle.ShapeKit;
 using Framework;
 
 namespace Archive.Vehicle.Kembit;
@@ -7,11 +8,17 @@ internal sealed class Kembit_Profile() : GameBuildProfile(BuildName, Flow, new K
 {
     internal const string BuildName = "reactor-runner";
 
+    /// <summary>The level's flat ambient light, and where its fog starts and hides everything (metres from the camera).</summary>
+    private static readonly Color Ambient = new Color(0.5f, 0.55f, 0.62f, 1f);
+    private const float FogStart = 60f;
+    private const float FogEnd = 260f;
+
     internal static readonly GameFlowOptions Flow = new()
     {
         Title = "Reactor runner",
         SavePrefix = "Kembit",
         Levels = [Kembit_RoadScene.SceneName],
         HowToPlay = "Hold to drive, drag sideways to steer into the reactors",
+        AddSkins = skins => VehicleSkin.Add(skins, Kembit_RoadScene.Sky, Ambient, FogStart, FogEnd),
     };
 }

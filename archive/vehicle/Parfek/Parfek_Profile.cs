@@ -1,3 +1,4 @@
+using Archive.Vehicle.ShapeKit;
 using Framework;
 
 namespace Archive.Vehicle.Parfek;
@@ -7,11 +8,17 @@ internal sealed class Parfek_Profile() : GameBuildProfile(BuildName, Flow, new P
 {
     internal const string BuildName = "lawn-mower";
 
+    /// <summary>The level's flat ambient light, and where its fog starts and hides everything (metres from the camera).</summary>
+    private static readonly Color Ambient = new Color(0.55f, 0.6f, 0.65f, 1f);
+    private const float FogStart = 60f;
+    private const float FogEnd = 160f;
+
     internal static readonly GameFlowOptions Flow = new()
     {
         Title = "Lawn mower",
         SavePrefix = "Parfek",
         Levels = [Parfek_Level1Scene.SceneName, Parfek_Level2Scene.SceneName],
         HowToPlay = "Hold and drag to steer the mower over every tuft",
+        AddSkins = skins => VehicleSkin.Add(skins, Parfek_Lawn.Sky, Ambient, FogStart, FogEnd),
     };
 }

@@ -115,8 +115,8 @@ public static class ShapeKit
         return root;
     }
 
-    /// <summary>The directional sun with soft shadows, and a matching ambient light.</summary>
-    public static void Sun(SceneBuilder b, Vector3 euler, Color ambient, float intensity = 1.1f)
+    /// <summary>The directional sun with soft shadows.</summary>
+    public static void Sun(SceneBuilder b, Vector3 euler, float intensity = 1.1f)
     {
         SceneObject sun = b.Object("Sun");
         sun.transform.rotation = Quaternion.Euler(euler);
@@ -127,8 +127,6 @@ public static class ShapeKit
             l.color = new Color(1f, 0.96f, 0.88f, 1f);
             l.shadows = LightShadows.Soft;
         });
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = ambient;
     }
 
     /// <summary>

@@ -8,5 +8,5 @@ internal sealed class Kembit_LevelBaseScene : ISceneDefinition
     public string Name => ClassicLevelFlow.LevelBaseSceneName;
 
     public void Build(SceneBuilder b) =>
-        ShapeKit.ShapeKit.Sun(b, new Vector3(50f, -30f, 0f), new Color(0.5f, 0.55f, 0.62f, 1f));
+        ShapeKit.ShapeKit.Sun(b, new Vector3(50f, -30f, 0f));
 }

@@ -8,5 +8,5 @@ internal sealed class Mirva_LevelBaseScene : ISceneDefinition
     public string Name => ClassicLevelFlow.LevelBaseSceneName;
 
     public void Build(SceneBuilder b) =>
-        ShapeKit.ShapeKit.Sun(b, new Vector3(55f, -40f, 0f), new Color(0.55f, 0.58f, 0.64f, 1f));
+        ShapeKit.ShapeKit.Sun(b, new Vector3(55f, -40f, 0f));
 }

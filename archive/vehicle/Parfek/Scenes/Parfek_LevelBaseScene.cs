@@ -9,7 +9,7 @@ internal sealed class Parfek_LevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        ShapeKit.ShapeKit.Sun(b, new Vector3(55f, -35f, 0f), new Color(0.55f, 0.6f, 0.65f, 1f));
+        ShapeKit.ShapeKit.Sun(b, new Vector3(55f, -35f, 0f));
         Parfek_Lawn.RegisterTemplates();
         b.Object("Game").Add<Parfek_Game>(g => g.cleanEffectFX = Templates.Get(Parfek_Lawn.CleanEffectPath));
     }

@@ -8,5 +8,5 @@ internal sealed class Wimsel_LevelBaseScene : ISceneDefinition
     public string Name => ClassicLevelFlow.LevelBaseSceneName;
 
     public void Build(SceneBuilder b) =>
-        ShapeKit.ShapeKit.Sun(b, new Vector3(45f, -25f, 0f), new Color(0.55f, 0.6f, 0.68f, 1f));
+        ShapeKit.ShapeKit.Sun(b, new Vector3(45f, -25f, 0f));
 }
