@@ -69,6 +69,10 @@ internal static class Instantiation
                         Transform from = source.transformComponent;
                         copy.transformComponent.SetLocalPositionAndRotation(from.localPosition, from.localRotation);
                         copy.transformComponent.localScale = from.localScale;
+                        if (copy.transformComponent is RectTransform rect)
+                        {
+                            rect.awaitingCopy = true;
+                        }
                     }
 
                     CopyObjectState(source, copy);
@@ -152,6 +156,7 @@ internal static class Instantiation
 
         Transform t = obj.transformComponent;
         t.parentTransform = parent;
+        Hierarchy.parentChanges++;
         parent.children.Add(t);
         obj.sceneData = parent.owner.sceneData;
         t.MarkChanged();

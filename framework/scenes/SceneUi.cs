@@ -1,6 +1,6 @@
 namespace Framework;
 
-/// <summary>Builders of the shared scenes' UI: canvases, rectangles, images, labels and buttons made in code.</summary>
+/// <summary>UI made in code for the shared scenes and the games: canvases, rectangles, images, labels and buttons.</summary>
 public static class SceneUi
 {
     public static readonly Color Night = new(0.12f, 0.14f, 0.22f, 1f);

@@ -9,6 +9,7 @@ public sealed class WindowSmokeTests : IDisposable
     private const int Height = 800;
     private const int MinimumColours = 64;
     private const double MaximumShareOfOneColour = 0.5;
+    private const double MaximumShareOfOneColourInALevel = 0.8;
     private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(2);
 
     // Where the widgets demo draws: its overlay panel's height, the debug window's right edge, the legend's swatches.
@@ -79,6 +80,49 @@ public sealed class WindowSmokeTests : IDisposable
         int horizon = FirstRowUnlike(image, Width - 5, image.GetPixel(Width - 5, Height - 1 - LegendBottom));
         AssertCrispText(image, "the track's title", DebugWindowRight, Width, LegendBottom, horizon);
         AssertCrispText(image, "the block numbers", 0, (int)(Width * 0.43), horizon + 2, Height - PanelHeight - 2);
+    }
+
+    /// <summary>
+    /// Every build with a level: played from its start-up with the consent already given, so the frame shows a level;
+    /// with a save prefix, from the saved level of that index (a later, cycling level).
+    /// </summary>
+    public static TheoryData<string, string, int> Builds => new()
+    {
+        { "framework-demo", "", 0 },
+        { "nitro-race", "", 0 },
+        { "parking", "", 0 },
+        { "snowball", "", 0 },
+        { "snowball", "Snowball", 4 },
+        { "raft", "", 0 },
+        { "traffic-road", "", 0 },
+        { "lawn-mower", "", 0 },
+        { "lawn-mower", "Parfek", 1 },
+        { "reactor-runner", "", 0 },
+        { "car-train", "", 0 },
+        { "hover-craft", "", 0 },
+    };
+
+    [XvfbTheory]
+    [MemberData(nameof(Builds))]
+    public void Every_build_renders_a_level_in_a_window_without_errors(string build, string savePrefix, int levelIndex)
+    {
+        string run = build + "-" + levelIndex;
+        string screenshot = Path.Combine(folder, run + ".png");
+        string data = Path.Combine(folder, "data-" + run);
+        Directory.CreateDirectory(data);
+        string level = savePrefix.Length == 0 ? string.Empty : ",\"" + savePrefix + ".LevelFlow.LevelIndex\":" + levelIndex;
+        File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"ints\":{\"GDPR.IsConsented\":1" + level + "},\"floats\":{},\"strings\":{}}");
+        using VirtualDisplay display = VirtualDisplay.Start();
+
+        (int code, string output, string errors) = RunApp(display.Name, "--build", build,
+            "--frames", "600", "--screenshot", screenshot, "--width", Width.ToString(), "--height", Height.ToString(), "--data", data);
+
+        Assert.True(code == 0, "exit code " + code + "\nstdout:\n" + output + "\nstderr:\n" + errors);
+        Assert.Equal(string.Empty, errors);
+        Assert.True(File.Exists(screenshot), "no screenshot at " + screenshot);
+        byte[] png = File.ReadAllBytes(screenshot);
+        Assert.Equal((Width, Height), PngSize(png));
+        AssertIsNotFlat(png);
     }
 
     /// <summary>The first GUI row (from the top) below <paramref name="fromRow"/> whose pixel at x differs from the colour.</summary>
@@ -201,6 +245,25 @@ public sealed class WindowSmokeTests : IDisposable
         int largest = counts.Values.Max();
         Assert.True(counts.Count >= MinimumColours, "only " + counts.Count + " colours in the screenshot");
         Assert.True(largest < pixels.Length * MaximumShareOfOneColour,
+            "one colour covers " + (100.0 * largest / pixels.Length).ToString("F1") + "% of the screenshot");
+    }
+
+    /// <summary>A level on screen: many colours, none of them (a sky, a floor) covering nearly all of it.</summary>
+    private static void AssertIsNotFlat(byte[] png)
+    {
+        var image = new Texture2D(1, 1);
+        Assert.True(image.LoadImage(png), "the screenshot is not a readable PNG");
+        Color32[] pixels = image.GetPixels32();
+        var counts = new Dictionary<int, int>();
+        foreach (Color32 p in pixels)
+        {
+            int key = p.r | (p.g << 8) | (p.b << 16);
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+
+        int largest = counts.Values.Max();
+        Assert.True(counts.Count >= MinimumColours, "only " + counts.Count + " colours in the screenshot");
+        Assert.True(largest < pixels.Length * MaximumShareOfOneColourInALevel,
             "one colour covers " + (100.0 * largest / pixels.Length).ToString("F1") + "% of the screenshot");
     }
 

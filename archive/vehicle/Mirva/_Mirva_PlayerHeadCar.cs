@@ -1,5 +1,3 @@
-using Framework;
-
 namespace Archive.Vehicle.Mirva;
 
 /// <summary>The player's head car: it leads the train, records its path for the cars behind and carries nobody.</summary>

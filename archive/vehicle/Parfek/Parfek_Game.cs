@@ -1,5 +1,3 @@
-using Framework;
-
 namespace Archive.Vehicle.Parfek;
 
 /// <summary>The lawn mower game's settings: the template of the effect played when a spot is cleaned.</summary>

@@ -1,5 +1,3 @@
-using Framework;
-
 namespace Archive.Vehicle.Parfek;
 
 /// <summary>The lawn mower run: the tufts left to cut and the pool of smileys popped over cleaned spots.</summary>

@@ -1,5 +1,3 @@
-using Framework;
-
 namespace Archive.Vehicle.Parfek;
 
 /// <summary>Tags the lawn's ground.</summary>

@@ -1,5 +1,4 @@
 using Archive.Vehicle.ShapeKit;
-using Framework;
 
 namespace Archive.Vehicle.Parfek;
 

@@ -1,5 +1,3 @@
-using Framework;
-
 namespace Archive.Vehicle.ShapeKit;
 
 /// <summary>The look of a vehicle level once built: the sky behind the main camera, the flat ambient light and a linear fog in the sky's colour.</summary>

@@ -1,5 +1,3 @@
-using Framework;
-
 namespace Archive.Vehicle.Sotka;
 
 /// <summary>A car of the chase that hands its waypoint path to the waypoint follower driving it.</summary>

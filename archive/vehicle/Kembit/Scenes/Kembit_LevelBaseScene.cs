@@ -1,5 +1,3 @@
-using Framework;
-
 namespace Archive.Vehicle.Kembit;
 
 /// <summary>What the reactor road stands in: the sun.</summary>

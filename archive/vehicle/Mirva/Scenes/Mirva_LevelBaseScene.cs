@@ -1,5 +1,3 @@
-using Framework;
-
 namespace Archive.Vehicle.Mirva;
 
 /// <summary>What the town stands in: the sun.</summary>

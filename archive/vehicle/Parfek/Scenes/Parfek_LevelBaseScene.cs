@@ -1,5 +1,3 @@
-using Framework;
-
 namespace Archive.Vehicle.Parfek;
 
 /// <summary>What every lawn shares: the sun and the game's settings.</summary>

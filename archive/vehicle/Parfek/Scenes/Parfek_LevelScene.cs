@@ -1,5 +1,3 @@
-using Framework;
-
 namespace Archive.Vehicle.Parfek;
 
 /// <summary>A lawn: its size, where the mower starts, its spots of tufts and its loose tufts.</summary>

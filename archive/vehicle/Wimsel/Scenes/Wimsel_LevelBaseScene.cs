@@ -1,5 +1,3 @@
-using Framework;
-
 namespace Archive.Vehicle.Wimsel;
 
 /// <summary>What the hover track stands in: the sun.</summary>

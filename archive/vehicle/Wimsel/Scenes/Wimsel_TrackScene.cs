@@ -1,7 +1,6 @@
 using Archive.Vehicle.Hoskin;
 using Archive.Vehicle.ShapeKit;
 using Archive.Vehicle.Sotka;
-using Framework;
 
 namespace Archive.Vehicle.Wimsel;
 

@@ -1,5 +1,4 @@
 using Archive.Vehicle.Kembit;
-using Framework;
 
 namespace Archive.Tests.Vehicle.Kembit;
 

@@ -1,5 +1,4 @@
 using Archive.Vehicle.Kembit;
-using Framework;
 
 namespace Archive.Tests.Vehicle.Kembit;
 
@@ -12,7 +11,12 @@ public sealed class KembitPlaythroughTests : EngineTest
 
     private readonly Playthrough play;
 
-    public KembitPlaythroughTests() => play = Playthrough.Start(new Kembit_Profile());
+    public KembitPlaythroughTests()
+    {
+        // Builds are found in the loaded assemblies; under the test host the archive is loaded only once named.
+        _ = typeof(Kembit_Profile).Assembly;
+        play = Playthrough.Start(Kembit_Profile.BuildName);
+    }
 
     public override void Dispose()
     {

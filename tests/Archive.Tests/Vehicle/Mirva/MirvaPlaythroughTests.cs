@@ -1,5 +1,4 @@
 using Archive.Vehicle.Mirva;
-using Framework;
 
 namespace Archive.Tests.Vehicle.Mirva;
 
@@ -11,7 +10,12 @@ public sealed class MirvaPlaythroughTests : EngineTest
 
     private readonly Playthrough play;
 
-    public MirvaPlaythroughTests() => play = Playthrough.Start(new Mirva_Profile());
+    public MirvaPlaythroughTests()
+    {
+        // Builds are found in the loaded assemblies; under the test host the archive is loaded only once named.
+        _ = typeof(Mirva_Profile).Assembly;
+        play = Playthrough.Start(Mirva_Profile.BuildName);
+    }
 
     public override void Dispose()
     {

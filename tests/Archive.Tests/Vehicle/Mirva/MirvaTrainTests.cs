@@ -1,5 +1,4 @@
 using Archive.Vehicle.Mirva;
-using Framework;
 
 namespace Archive.Tests.Vehicle.Mirva;
 

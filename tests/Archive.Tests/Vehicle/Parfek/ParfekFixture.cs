@@ -1,5 +1,4 @@
 using Archive.Vehicle.Parfek;
-using Framework;
 
 namespace Archive.Tests.Vehicle.Parfek;
 

@@ -1,5 +1,4 @@
 using Archive.Vehicle.Parfek;
-using Framework;
 
 namespace Archive.Tests.Vehicle.Parfek;
 
@@ -11,7 +10,12 @@ public sealed class ParfekPlaythroughTests : EngineTest
 
     private readonly Playthrough play;
 
-    public ParfekPlaythroughTests() => play = Playthrough.Start(new Parfek_Profile());
+    public ParfekPlaythroughTests()
+    {
+        // Builds are found in the loaded assemblies; under the test host the archive is loaded only once named.
+        _ = typeof(Parfek_Profile).Assembly;
+        play = Playthrough.Start(Parfek_Profile.BuildName);
+    }
 
     public override void Dispose()
     {

@@ -1,5 +1,4 @@
 using Archive.Vehicle.Wimsel;
-using Framework;
 
 namespace Archive.Tests.Vehicle.Wimsel;
 

@@ -1,6 +1,5 @@
 using Archive.Vehicle.Hoskin;
 using Archive.Vehicle.Sotka;
-using Framework;
 
 namespace Archive.Tests.Vehicle.Wimsel;
 

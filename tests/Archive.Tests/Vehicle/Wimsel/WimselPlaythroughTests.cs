@@ -1,6 +1,5 @@
 using Archive.Vehicle.Sotka;
 using Archive.Vehicle.Wimsel;
-using Framework;
 
 namespace Archive.Tests.Vehicle.Wimsel;
 
@@ -9,7 +8,12 @@ public sealed class WimselPlaythroughTests : EngineTest
 {
     private readonly Playthrough play;
 
-    public WimselPlaythroughTests() => play = Playthrough.Start(new Wimsel_Profile());
+    public WimselPlaythroughTests()
+    {
+        // Builds are found in the loaded assemblies; under the test host the archive is loaded only once named.
+        _ = typeof(Wimsel_Profile).Assembly;
+        play = Playthrough.Start(Wimsel_Profile.BuildName);
+    }
 
     public override void Dispose()
     {
