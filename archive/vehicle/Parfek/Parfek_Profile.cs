@@ -2,7 +2,7 @@ using Archive.Vehicle.ShapeKit;
 
 namespace Archive.Vehicle.Parfek;
 
-/// <summary>The lawn mower build: two lawns; cutting the last tuft of a lawn wins it.</summary>
+/// <summary>The lawn mower build: two lawns played in turn; cutting the last tuft of a lawn wins it.</summary>
 internal sealed class Parfek_Profile() : GameBuildProfile(BuildName, Flow, new Parfek_LevelBaseScene(), new Parfek_Level1Scene(), new Parfek_Level2Scene())
 {
     internal const string BuildName = "lawn-mower";
@@ -16,7 +16,8 @@ internal sealed class Parfek_Profile() : GameBuildProfile(BuildName, Flow, new P
     {
         Title = "Lawn mower",
         SavePrefix = "Parfek",
-        Levels = [Parfek_Level1Scene.SceneName, Parfek_Level2Scene.SceneName],
+        CyclingLevels = [Parfek_Level1Scene.SceneName, Parfek_Level2Scene.SceneName],
+        CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Hold and drag to steer the mower over every tuft",
         AddSkins = skins => VehicleSkin.Add(skins, Parfek_Lawn.Sky, Ambient, FogStart, FogEnd),
     };

@@ -66,7 +66,7 @@ public sealed class ParfekPlaythroughTests : EngineTest
     }
 
     [Fact]
-    public void MowingEveryTuftWinsTheLawnAndTheNextLawnLoads()
+    public void MowingEveryTuftWinsTheLawnAndTheNextLawnLoadsInTurn()
     {
         play.TickConsent();
         Assert.Equal(Parfek_Level1Scene.SceneName, play.StartLevel());
@@ -82,6 +82,10 @@ public sealed class ParfekPlaythroughTests : EngineTest
         Assert.Equal(4 + 9 + 4 + 4, Parfek_GameRun.Instance!.GrassCount);
         MowEveryTuft();
         play.WaitFor(GameState.Won);
+
+        // The lawns come round again in order.
+        play.TapOn(GameScene.NextButtonName);
+        Assert.Equal(Parfek_Level1Scene.SceneName, play.StartLevel());
         Assert.Empty(play.Errors);
     }
 
