@@ -95,6 +95,11 @@ public sealed class WindowSmokeTests : IDisposable
         { "snowball", "Snowball", 4 },
         { "raft", "", 0 },
         { "traffic-road", "", 0 },
+        { "lawn-mower", "", 0 },
+        { "lawn-mower", "Parfek", 1 },
+        { "reactor-runner", "", 0 },
+        { "car-train", "", 0 },
+        { "hover-craft", "", 0 },
     };
 
     [XvfbTheory]
