@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace App;
@@ -40,26 +41,15 @@ internal static class AppHost
             return UsageError(errors, "unknown build '" + build + "' (--list shows the builds)");
         }
 
+        if (options.DataDirectory is not null && !TryPrepareDataFolder(options.DataDirectory, out string? dataProblem))
+        {
+            return UsageError(errors, dataProblem);
+        }
+
         using var log = new ConsoleLog(output, errors);
         try
         {
-            BuildProfile? profile = catalog.GetProfile(build);
-            EngineOptions engineOptions = EngineOptionsFor(options);
-            if (profile != null)
-            {
-                engineOptions.Title = string.IsNullOrEmpty(profile.Title) ? profile.Name : profile.Title;
-            }
-
-            EngineRuntime.Initialize(engineOptions);
-            if (profile != null)
-            {
-                BuildSettings.Use(profile);
-                if (profile.Scenes.Count > 0)
-                {
-                    SceneManager.LoadScene(profile.Scenes[0]);
-                }
-            }
-
+            BuildLauncher.Launch(catalog.GetProfile(build), EngineOptionsFor(options));
             if (options.Headless)
             {
                 RunHeadless(options.Frames);
@@ -97,6 +87,29 @@ internal static class AppHost
         }
 
         return engineOptions;
+    }
+
+    /// <summary>Makes sure the --data folder exists or can be made; false with the reason when the path can't be a folder.</summary>
+    private static bool TryPrepareDataFolder(string folder, [NotNullWhen(false)] out string? problem)
+    {
+        try
+        {
+            string full = Path.GetFullPath(folder);
+            if (File.Exists(full))
+            {
+                problem = "--data '" + folder + "' is a file, not a folder";
+                return false;
+            }
+
+            Directory.CreateDirectory(full);
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = "--data '" + folder + "' can't be used as a folder (" + e.Message + ")";
+            return false;
+        }
     }
 
     private static void RunHeadless(int? frames)

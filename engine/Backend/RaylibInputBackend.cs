@@ -6,6 +6,8 @@ namespace Engine.Backend;
 internal sealed class RaylibInputBackend : InputBackend
 {
     private static readonly (KeyCode Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
+    private static readonly Dictionary<int, KeyCode> KeyOfRaylib = BuildReverseTable();
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
     public override void Poll(InputState state)
     {
@@ -15,15 +17,45 @@ internal sealed class RaylibInputBackend : InputBackend
             {
                 state.SetKey(key, true);
             }
+
+            if (Raylib.IsKeyPressed(raylib))
+            {
+                state.ReportKeyPress(key);
+            }
+
+            if (Raylib.IsKeyReleased(raylib))
+            {
+                state.ReportKeyRelease(key);
+            }
+        }
+
+        // The press queue keeps keys that went down and up again within one frame.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (KeyOfRaylib.TryGetValue(k, out KeyCode key))
+            {
+                state.ReportKeyPress(key);
+            }
         }
 
         int height = Raylib.GetScreenHeight();
         System.Numerics.Vector2 mouse = Raylib.GetMousePosition();
         state.mousePosition = new Vector2(mouse.X, height - mouse.Y);
         state.mousePresent = true;
-        state.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        state.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        state.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        for (int b = 0; b < Buttons.Length; b++)
+        {
+            state.SetMouseButton(b, Raylib.IsMouseButtonDown(Buttons[b]));
+            if (Raylib.IsMouseButtonPressed(Buttons[b]))
+            {
+                state.ReportMouseButtonPress(b);
+            }
+
+            if (Raylib.IsMouseButtonReleased(Buttons[b]))
+            {
+                state.ReportMouseButtonRelease(b);
+            }
+        }
+
         System.Numerics.Vector2 wheel = Raylib.GetMouseWheelMoveV();
         state.scrollDelta = new Vector2(wheel.X, wheel.Y);
 
@@ -46,6 +78,17 @@ internal sealed class RaylibInputBackend : InputBackend
                 state.AddTouch(Raylib.GetTouchPointId(i), new Vector2(p.X, height - p.Y));
             }
         }
+    }
+
+    private static Dictionary<int, KeyCode> BuildReverseTable()
+    {
+        var table = new Dictionary<int, KeyCode>(Keys.Length);
+        foreach ((KeyCode key, KeyboardKey raylib) in Keys)
+        {
+            table.TryAdd((int)raylib, key);
+        }
+
+        return table;
     }
 
     private static (KeyCode, KeyboardKey)[] BuildKeyTable()

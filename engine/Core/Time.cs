@@ -86,7 +86,10 @@ public static class Time
         inFixedStep = false;
     }
 
-    /// <summary>Advances the frame clocks by the real time elapsed (step 1 of the frame).</summary>
+    /// <summary>
+    /// Advances the frame clocks by the real time elapsed (step 1 of the frame). Only the scaled clock is capped by
+    /// <see cref="maximumDeltaTime"/>; the unscaled clock follows real time, so unscaled tweens and real-time waits agree.
+    /// </summary>
     internal static void BeginFrame(float realDelta)
     {
         if (realDelta < 0f || float.IsNaN(realDelta))
@@ -95,7 +98,7 @@ public static class Time
         }
 
         frames++;
-        frameUnscaledDeltaTime = Math.Min(realDelta, maximumDeltaTime);
+        frameUnscaledDeltaTime = realDelta;
         float scaled = realDelta * scale;
         frameDeltaTime = Math.Min(scaled, maximumDeltaTime);
         realtime += realDelta;

@@ -17,6 +17,10 @@ public static class Input
     private static bool[] keysBefore = new bool[InputState.KeyCount];
     private static readonly bool[] ButtonsNow = new bool[3];
     private static readonly bool[] ButtonsBefore = new bool[3];
+
+    // A change the devices made and undid between two samples still shows, one frame late.
+    private static readonly bool[] KeyFlipPending = new bool[InputState.KeyCount];
+    private static readonly bool[] ButtonFlipPending = new bool[3];
     private static Touch[] touchesNow = new Touch[InputState.MaxTouches * 2];
     private static Touch[] touchesBefore = new Touch[InputState.MaxTouches * 2];
     private static readonly (int FingerId, float Time, Vector2 Position, int Count)[] LastTaps = new (int, float, Vector2, int)[InputState.MaxTouches];
@@ -222,6 +226,8 @@ public static class Input
         Array.Clear(keysBefore);
         Array.Clear(ButtonsNow);
         Array.Clear(ButtonsBefore);
+        Array.Clear(KeyFlipPending);
+        Array.Clear(ButtonFlipPending);
         Array.Clear(LastTaps);
         touchCountNow = touchCountBefore = 0;
         touchMode = false;
@@ -246,7 +252,10 @@ public static class Input
 
         State.Clear();
         backend.Poll(State);
-        Array.Copy(State.keys, keysNow, keysNow.Length);
+        for (int i = 0; i < keysNow.Length; i++)
+        {
+            keysNow[i] = Resolve(keysBefore[i], State.keys[i], State.keysPressed[i], State.keysReleased[i], ref KeyFlipPending[i]);
+        }
         scroll = State.scrollDelta;
         typed = State.text.Length == 0 ? string.Empty : State.text.ToString();
 
@@ -261,7 +270,7 @@ public static class Input
             pointer = new Vector3(State.mousePosition.x, State.mousePosition.y, 0f);
             for (int i = 0; i < 3; i++)
             {
-                ButtonsNow[i] = State.mouseButtons[i];
+                ButtonsNow[i] = Resolve(ButtonsBefore[i], State.mouseButtons[i], State.mouseButtonsPressed[i], State.mouseButtonsReleased[i], ref ButtonFlipPending[i]);
             }
 
             MirrorMouseAsTouch(previousPointer);
@@ -278,6 +287,34 @@ public static class Input
         float dt = Time.frameUnscaledDeltaTime;
         horizontal = Smooth(horizontal, RawHorizontal(), dt);
         vertical = Smooth(vertical, RawVertical(), dt);
+    }
+
+    /// <summary>
+    /// This frame's state of a key or button: the held state, except that a press and release (or release and press)
+    /// between two samples shows as the first change now and the second in the next frame.
+    /// </summary>
+    private static bool Resolve(bool before, bool held, bool pressed, bool released, ref bool flipPending)
+    {
+        if (flipPending)
+        {
+            flipPending = false;
+            bool flipped = !before;
+            flipPending = flipped != held;
+            return flipped;
+        }
+
+        if (held != before)
+        {
+            return held;
+        }
+
+        if (before ? released : pressed)
+        {
+            flipPending = true;
+            return !before;
+        }
+
+        return held;
     }
 
     private static void SampleTouches()

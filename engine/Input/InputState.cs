@@ -10,6 +10,10 @@ public sealed class InputState
 
     internal readonly bool[] keys = new bool[KeyCount];
     internal readonly bool[] mouseButtons = new bool[3];
+    internal readonly bool[] keysPressed = new bool[KeyCount];
+    internal readonly bool[] keysReleased = new bool[KeyCount];
+    internal readonly bool[] mouseButtonsPressed = new bool[3];
+    internal readonly bool[] mouseButtonsReleased = new bool[3];
     internal readonly RawTouch[] touches = new RawTouch[MaxTouches];
     internal readonly StringBuilder text = new();
 
@@ -40,6 +44,26 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Reports that the key went down since the last poll, even if it is up again now.</summary>
+    public void ReportKeyPress(KeyCode key) => Mark(keysPressed, (int)key);
+
+    /// <summary>Reports that the key went up since the last poll, even if it is down again now.</summary>
+    public void ReportKeyRelease(KeyCode key) => Mark(keysReleased, (int)key);
+
+    /// <summary>Reports that the button went down since the last poll, even if it is up again now.</summary>
+    public void ReportMouseButtonPress(int button) => Mark(mouseButtonsPressed, button);
+
+    /// <summary>Reports that the button went up since the last poll, even if it is down again now.</summary>
+    public void ReportMouseButtonRelease(int button) => Mark(mouseButtonsReleased, button);
+
+    private static void Mark(bool[] edges, int index)
+    {
+        if ((uint)index < (uint)edges.Length)
+        {
+            edges[index] = true;
+        }
+    }
+
     /// <summary>Reports a finger that is down this frame.</summary>
     public void AddTouch(int fingerId, Vector2 position)
     {
@@ -64,6 +88,10 @@ public sealed class InputState
     {
         Array.Clear(keys);
         Array.Clear(mouseButtons);
+        Array.Clear(keysPressed);
+        Array.Clear(keysReleased);
+        Array.Clear(mouseButtonsPressed);
+        Array.Clear(mouseButtonsReleased);
         touchCount = 0;
         text.Clear();
         scrollDelta = default;

@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Input for tests and headless runs: keys, mouse and touches set here are what the engine samples at the next frame.
-/// Held state stays until changed; scroll and typed text last one frame.
+/// Held state stays until changed; scroll and typed text last one frame. A press and release (or a touch put down and
+/// lifted) between two frames is not lost: it shows as down in the next frame and up in the one after.
 /// </summary>
 public static class TestInput
 {
@@ -21,13 +22,27 @@ public static class TestInput
         int index = (int)key;
         if ((uint)index < InputState.KeyCount)
         {
-            Source.keys[index] = down;
+            Source.Change(Source.keys, Source.keysPressed, Source.keysReleased, index, down);
         }
 
         if (key is >= KeyCode.Mouse0 and <= KeyCode.Mouse2)
         {
-            Source.buttons[key - KeyCode.Mouse0] = down;
+            Source.Change(Source.buttons, Source.buttonsPressed, Source.buttonsReleased, key - KeyCode.Mouse0, down);
         }
+    }
+
+    /// <summary>A key press and release between two frames.</summary>
+    public static void TapKey(KeyCode key)
+    {
+        SetKey(key, true);
+        SetKey(key, false);
+    }
+
+    /// <summary>A button press and release between two frames.</summary>
+    public static void ClickMouseButton(int button)
+    {
+        SetMouseButton(button, true);
+        SetMouseButton(button, false);
     }
 
     public static void PressKey(KeyCode key) => SetKey(key, true);
@@ -45,7 +60,7 @@ public static class TestInput
         Use();
         if ((uint)button < 3)
         {
-            Source.buttons[button] = down;
+            Source.Change(Source.buttons, Source.buttonsPressed, Source.buttonsReleased, button, down);
         }
     }
 
@@ -69,7 +84,7 @@ public static class TestInput
         {
             if (Source.touches[i].FingerId == fingerId)
             {
-                Source.touches[i] = (fingerId, position, false);
+                Source.touches[i] = Source.touches[i] with { Position = position, Canceled = false, Lifted = false };
                 if (i == 0)
                 {
                     Source.mouse = position;
@@ -79,18 +94,34 @@ public static class TestInput
             }
         }
 
-        Source.touches.Add((fingerId, position, false));
+        Source.touches.Add(new TestTouch(fingerId, position, false, false, false));
         if (Source.touches.Count == 1)
         {
             Source.mouse = position;
         }
     }
 
-    /// <summary>Lifts a finger; the touch reports Ended in the next frame.</summary>
+    /// <summary>Lifts a finger; the touch reports Ended in the next frame, or after one frame down when it was put down since the last frame.</summary>
     public static void EndTouch(int fingerId)
     {
         Use();
-        Source.touches.RemoveAll(t => t.FingerId == fingerId);
+        for (int i = Source.touches.Count - 1; i >= 0; i--)
+        {
+            TestTouch touch = Source.touches[i];
+            if (touch.FingerId != fingerId)
+            {
+                continue;
+            }
+
+            if (touch.Sampled)
+            {
+                Source.touches.RemoveAt(i);
+            }
+            else
+            {
+                Source.touches[i] = touch with { Lifted = true };
+            }
+        }
     }
 
     /// <summary>The system cancels a finger's touch; it reports Canceled in the next frame.</summary>
@@ -101,7 +132,7 @@ public static class TestInput
         {
             if (Source.touches[i].FingerId == fingerId)
             {
-                Source.touches[i] = (fingerId, Source.touches[i].Position, true);
+                Source.touches[i] = Source.touches[i] with { Canceled = true };
             }
         }
     }
@@ -111,6 +142,10 @@ public static class TestInput
     {
         Array.Clear(Source.keys);
         Array.Clear(Source.buttons);
+        Array.Clear(Source.keysPressed);
+        Array.Clear(Source.keysReleased);
+        Array.Clear(Source.buttonsPressed);
+        Array.Clear(Source.buttonsReleased);
         Source.touches.Clear();
         Source.text.Clear();
         Source.scroll = default;
@@ -121,10 +156,26 @@ public static class TestInput
     {
         internal readonly bool[] keys = new bool[InputState.KeyCount];
         internal readonly bool[] buttons = new bool[3];
-        internal readonly List<(int FingerId, Vector2 Position, bool Canceled)> touches = [];
+        internal readonly bool[] keysPressed = new bool[InputState.KeyCount];
+        internal readonly bool[] keysReleased = new bool[InputState.KeyCount];
+        internal readonly bool[] buttonsPressed = new bool[3];
+        internal readonly bool[] buttonsReleased = new bool[3];
+        internal readonly List<TestTouch> touches = [];
         internal readonly StringBuilder text = new();
         internal Vector2 scroll;
         internal Vector2 mouse;
+
+        /// <summary>Sets a held state and remembers the edge until the next poll.</summary>
+        internal void Change(bool[] held, bool[] pressed, bool[] released, int index, bool down)
+        {
+            if (held[index] == down)
+            {
+                return;
+            }
+
+            held[index] = down;
+            (down ? pressed : released)[index] = true;
+        }
 
         public override void Poll(InputState state)
         {
@@ -134,12 +185,22 @@ public static class TestInput
                 {
                     state.keys[i] = true;
                 }
+
+                state.keysPressed[i] = keysPressed[i];
+                state.keysReleased[i] = keysReleased[i];
             }
 
             for (int i = 0; i < 3; i++)
             {
                 state.mouseButtons[i] = buttons[i];
+                state.mouseButtonsPressed[i] = buttonsPressed[i];
+                state.mouseButtonsReleased[i] = buttonsReleased[i];
             }
+
+            Array.Clear(keysPressed);
+            Array.Clear(keysReleased);
+            Array.Clear(buttonsPressed);
+            Array.Clear(buttonsReleased);
 
             state.mousePosition = mouse;
             state.scrollDelta = scroll;
@@ -151,20 +212,33 @@ public static class TestInput
 
             text.Clear();
             state.touchSupported = true;
+            for (int i = touches.Count - 1; i >= 0; i--)
+            {
+                if (touches[i].Canceled || touches[i].Lifted)
+                {
+                    continue;
+                }
+
+                touches[i] = touches[i] with { Sampled = true };
+            }
+
             for (int i = 0; i < touches.Count; i++)
             {
-                (int id, Vector2 position, bool canceled) = touches[i];
-                if (canceled)
+                TestTouch touch = touches[i];
+                if (touch.Canceled)
                 {
-                    state.CancelTouch(id, position);
+                    state.CancelTouch(touch.FingerId, touch.Position);
                 }
                 else
                 {
-                    state.AddTouch(id, position);
+                    state.AddTouch(touch.FingerId, touch.Position);
                 }
             }
 
-            touches.RemoveAll(static t => t.Canceled);
+            touches.RemoveAll(static t => t.Canceled || t.Lifted);
         }
     }
+
+    /// <summary>A finger set by a test: Lifted is an end asked for before the touch was ever sampled.</summary>
+    private readonly record struct TestTouch(int FingerId, Vector2 Position, bool Canceled, bool Lifted, bool Sampled);
 }

@@ -26,6 +26,12 @@ public class BuildProfile
 
     public IReadOnlyList<string> Scenes { get; init; } = [];
 
+    /// <summary>
+    /// Scenes written for this build alone, found before the shared ones while it is the current build, so that
+    /// several builds can each pack their own "Game" or "Level Base". Their types are left out of discovery.
+    /// </summary>
+    public IReadOnlyList<ISceneDefinition> SceneDefinitions { get; init; } = [];
+
     /// <summary>Layer names by index; "Default", "TransparentFX", "Ignore Raycast", "Water" and "UI" are always set.</summary>
     public IReadOnlyDictionary<int, string> Layers { get; init; } = new Dictionary<int, string>();
 

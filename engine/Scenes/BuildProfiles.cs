@@ -51,12 +51,24 @@ public static class BuildProfiles
         return null;
     }
 
-    /// <summary>The definition of a scene by name, registered ones first.</summary>
+    /// <summary>The definition of a scene by name: registered ones first, then the current build's own, then discovered ones.</summary>
     public static ISceneDefinition? FindScene(string name)
     {
         if (Registered.TryGetValue(name, out ISceneDefinition? scene))
         {
             return scene;
+        }
+
+        if (BuildSettings.profile is { } current)
+        {
+            IReadOnlyList<ISceneDefinition> own = current.SceneDefinitions;
+            for (int i = 0; i < own.Count; i++)
+            {
+                if (own[i].Name == name)
+                {
+                    return own[i];
+                }
+            }
         }
 
         Discover();
@@ -93,6 +105,7 @@ public static class BuildProfiles
 
         var scenes = new Dictionary<string, ISceneDefinition>(StringComparer.Ordinal);
         var profiles = new List<BuildProfile>();
+        var sceneTypes = new List<Type>();
         foreach (Assembly assembly in EngineAssemblies.All())
         {
             foreach (Type type in SafeTypes(assembly))
@@ -104,16 +117,36 @@ public static class BuildProfiles
 
                 if (typeof(ISceneDefinition).IsAssignableFrom(type))
                 {
-                    var scene = (ISceneDefinition)Activator.CreateInstance(type)!;
-                    if (!scenes.TryAdd(scene.Name, scene))
-                    {
-                        Log.Error("Two scene definitions are named '" + scene.Name + "': " + scenes[scene.Name].GetType().FullName + " and " + type.FullName);
-                    }
+                    sceneTypes.Add(type);
                 }
                 else if (typeof(BuildProfile).IsAssignableFrom(type) && type != typeof(BuildProfile))
                 {
                     profiles.Add((BuildProfile)Activator.CreateInstance(type)!);
                 }
+            }
+        }
+
+        // Scenes a build packs as its own belong to that build only.
+        var packed = new HashSet<Type>();
+        foreach (BuildProfile profile in profiles)
+        {
+            foreach (ISceneDefinition own in profile.SceneDefinitions)
+            {
+                packed.Add(own.GetType());
+            }
+        }
+
+        foreach (Type type in sceneTypes)
+        {
+            if (packed.Contains(type))
+            {
+                continue;
+            }
+
+            var scene = (ISceneDefinition)Activator.CreateInstance(type)!;
+            if (!scenes.TryAdd(scene.Name, scene))
+            {
+                Log.Error("Two scene definitions are named '" + scene.Name + "': " + scenes[scene.Name].GetType().FullName + " and " + type.FullName);
             }
         }
 

@@ -10,12 +10,16 @@ public class Analytics : SceneSingleton<Analytics>
 {
     public const int MaxEventNameLength = 40;
 
+    /// <summary>Events kept while the backend is not ready; past this the oldest are dropped.</summary>
+    public const int MaxQueuedEvents = 512;
+
     public EditorDebugOptions editorOptions = new();
     public MobileDebugOptions androidOptions = new();
     public MobileDebugOptions iphoneOptions = new();
 
     private readonly List<AnalyticsEvent> queuedEvents = [];
     private bool isFirebaseManagerReady;
+    private bool queueOverflowReported;
 
     /// <summary>Events waiting for the backend, oldest first.</summary>
     internal IReadOnlyList<AnalyticsEvent> QueuedEvents => queuedEvents;
@@ -38,8 +42,24 @@ public class Analytics : SceneSingleton<Analytics>
         }
         else
         {
-            queuedEvents.Add(new AnalyticsEvent(eventName, parameters));
+            Enqueue(new AnalyticsEvent(eventName, parameters));
         }
+    }
+
+    private void Enqueue(AnalyticsEvent analyticsEvent)
+    {
+        if (queuedEvents.Count >= MaxQueuedEvents)
+        {
+            if (!queueOverflowReported)
+            {
+                queueOverflowReported = true;
+                Log.Warning("The analytics backend is not ready and " + MaxQueuedEvents + " events are queued: the oldest events are dropped.", this);
+            }
+
+            queuedEvents.RemoveAt(0);
+        }
+
+        queuedEvents.Add(analyticsEvent);
     }
 
     protected override void Awake()

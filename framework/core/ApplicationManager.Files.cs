@@ -57,7 +57,8 @@ public partial class ApplicationManager
     /// Loads the record from the file, or makes a new one. A record read from the file goes to <paramref name="load"/>,
     /// and is returned unwritten when <paramref name="validate"/> accepts it. A missing, empty or unreadable file gives
     /// a new record with every field zero or empty; that record, or one that failed validation, goes to
-    /// <paramref name="initialize"/> and is written back. A file that is not valid JSON is reported with a warning.
+    /// <paramref name="initialize"/> and is written back. A file that is not a valid record is moved aside with a
+    /// warning first, so what it held is kept.
     /// </summary>
     public static T LoadData<T>(string filename, Action<T>? initialize = null, Action<T>? load = null, Func<T, bool>? validate = null)
         where T : class, new()
@@ -71,7 +72,7 @@ public partial class ApplicationManager
             }
             catch (FormatException e)
             {
-                Log.Warning("The file '" + filename + "' is not a valid record (" + e.Message + "); it is made anew.");
+                MoveAside(filename, e.Message);
             }
         }
 
@@ -101,36 +102,36 @@ public partial class ApplicationManager
 
     private static bool TryWriteFile(string path, string content, [NotNullWhen(false)] out Exception? error)
     {
-        string temporary = path + ".tmp";
         lock (FileGate)
         {
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    stream.Write(Utf8NoMark.GetBytes(content));
-                    stream.Flush(flushToDisk: true);
-                }
-
-                afterTemporaryWritten?.Invoke(temporary);
-                File.Move(temporary, path, overwrite: true);
+                SafeFile.Replace(path, Utf8NoMark.GetBytes(content), afterTemporaryWritten);
                 error = null;
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                try
-                {
-                    File.Delete(temporary);
-                }
-                catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-                {
-                    // The next save replaces a leftover temporary file.
-                }
-
                 error = e;
                 return false;
+            }
+        }
+    }
+
+    /// <summary>Keeps a file that is not a valid record under another name, so a new record never replaces what it held.</summary>
+    private static void MoveAside(string filename, string problem)
+    {
+        string path = PathOf(filename);
+        lock (FileGate)
+        {
+            try
+            {
+                string target = SafeFile.MoveAside(path);
+                Log.Warning("The file '" + path + "' is not a valid record (" + problem + "); moved it to '" + target + "' and made a new record.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("The file '" + path + "' is not a valid record (" + problem + ") and can't be moved aside (" + e.Message + "); it is made anew.");
             }
         }
     }

@@ -24,6 +24,7 @@ public partial class ApplicationManager : SceneSingleton<ApplicationManager>
 
     private long appLeaveFileTime;
     private bool hasStart;
+    private bool leftSinceStart;
     private InstallationData? installData;
     private ApplicationData? applicationData;
     private Tickstamp appStartTickstamp;
@@ -181,6 +182,7 @@ public partial class ApplicationManager : SceneSingleton<ApplicationManager>
         }
 
         appLeaveFileTime = fileTimeNow();
+        leftSinceStart = true;
         UpdateApplicationDataPlaytime();
         SaveApplicationData();
         Raise(OnAppLeave);
@@ -195,7 +197,9 @@ public partial class ApplicationManager : SceneSingleton<ApplicationManager>
 
         Raise(OnAppResume);
         SessionStartEvent = SessionStartReason.AppResume;
-        if (ElapsedRealTimeSinceAppLeave >= SessionTimeOutTimeInMs)
+
+        // A launch is one session: only a return after leaving during this run can start another.
+        if (leftSinceStart && ElapsedRealTimeSinceAppLeave >= SessionTimeOutTimeInMs)
         {
             SessionStart();
         }

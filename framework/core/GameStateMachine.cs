@@ -6,14 +6,23 @@ namespace Framework;
 /// </summary>
 public class GameStateMachine : SceneSingleton<GameStateMachine>
 {
-    /// <summary>Raised for each distinct state, with <see cref="State"/> already holding it.</summary>
-    public static Action<GameState>? OnStateChanged;
+    private static readonly StateChangeListeners<GameState> stateListeners = new();
 
     private GameState _state;
     private GameState stateWhenEnteringPause;
     private Action<LevelState>? levelHandler;
 
-    static GameStateMachine() => EngineRuntime.AddResetHook(static () => OnStateChanged = null);
+    static GameStateMachine() => EngineRuntime.AddResetHook(static () => stateListeners.Clear());
+
+    /// <summary>
+    /// Raised for each distinct state, with <see cref="State"/> already holding it. Listeners run in the order they
+    /// subscribed; one that throws is logged and the others still hear the state.
+    /// </summary>
+    public static event Action<GameState>? OnStateChanged
+    {
+        add => stateListeners.Add(value);
+        remove => stateListeners.Remove(value);
+    }
 
     public GameState State => _state;
 
@@ -113,6 +122,11 @@ public class GameStateMachine : SceneSingleton<GameStateMachine>
         SetState(GameState.None);
     }
 
+    internal static int ListenerCount => stateListeners.Count;
+
+    /// <summary>Calls the listeners with a state without changing <see cref="State"/>.</summary>
+    internal static void NotifyListeners(GameState state) => stateListeners.Raise(state, null);
+
     private void SetState(GameState state)
     {
         if (_state == state)
@@ -121,6 +135,6 @@ public class GameStateMachine : SceneSingleton<GameStateMachine>
         }
 
         _state = state;
-        OnStateChanged?.Invoke(state);
+        stateListeners.Raise(state, this);
     }
 }

@@ -20,7 +20,7 @@ public static class LevelFlow
     /// <summary>Advances the level index and loads that level.</summary>
     public static void Next()
     {
-        if (Usable(nameof(Next)) is { } flow)
+        if (Usable(nameof(Next), LevelFlowRequest.Next) is { } flow)
         {
             flow.NextLevel();
             flow.LoadAndStartLevel();
@@ -29,14 +29,17 @@ public static class LevelFlow
 
     public static void Restart()
     {
-        if (Usable(nameof(Restart)) is { } flow)
+        if (Usable(nameof(Restart), LevelFlowRequest.Restart) is { } flow)
         {
             flow.RestartLevel();
         }
     }
 
-    /// <summary>The flow when a request can go to it: there is one and it is not already bringing a level up.</summary>
-    private static ILevelFlow? Usable(string operation)
+    /// <summary>
+    /// The flow when a request can go to it: there is one and it is not already bringing a level up. A request made once the
+    /// level's run has started, while the start finishes, is kept by the flow and run when the start ends.
+    /// </summary>
+    private static ILevelFlow? Usable(string operation, LevelFlowRequest request = LevelFlowRequest.None)
     {
         ILevelFlow? flow = Instance;
         if (flow == null)
@@ -45,8 +48,14 @@ public static class LevelFlow
             return null;
         }
 
-        if (flow is ILevelStartState { IsStartingLevel: true })
+        if (flow is ILevelStartState { IsStartingLevel: true } state)
         {
+            if (request != LevelFlowRequest.None && state.IsFinishingLevelStart)
+            {
+                state.DeferRequest(request);
+                return null;
+            }
+
             Log.Warning("A level is already being started: LevelFlow." + operation + "() ignored.");
             return null;
         }

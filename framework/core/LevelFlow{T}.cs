@@ -23,6 +23,8 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
 
     private int _levelIndex = -1;
     private bool startingLevel;
+    private bool finishingLevelStart;
+    private LevelFlowRequest deferredRequest;
     private LoadingOverlay? shownOverlay;
 
     public abstract string LevelName { get; }
@@ -60,6 +62,10 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
 
     /// <summary>True from the start of a level start sequence until it ends (or is stopped).</summary>
     bool ILevelStartState.IsStartingLevel => startingLevel;
+
+    bool ILevelStartState.IsFinishingLevelStart => finishingLevelStart;
+
+    void ILevelStartState.DeferRequest(LevelFlowRequest request) => deferredRequest = request;
 
     protected virtual string GetLevelIndexPlayerPrefPath => GameProject.GetPlayerPrefsPath(LevelIndexKey);
 
@@ -125,11 +131,16 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
     private IEnumerator LevelStartSequence(IEnumerator step)
     {
         startingLevel = true;
+        deferredRequest = LevelFlowRequest.None;
+        bool completed = false;
         try
         {
+            // Requests made inside this run start are refused, not kept: running them at the end would start
+            // this same sequence again within the call.
             if (dontReloadAlreadyLoadedScenes && AllLoaded(scenesNamesToLoad!))
             {
                 StartRun();
+                completed = true;
                 yield break;
             }
 
@@ -155,17 +166,47 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
                 uiCamera.SetAsSecondaryCamera();
             }
 
-            // The run's states are announced while the overlay still covers the level.
+            // The run's states are announced while the overlay still covers the level. From here on, requests wait
+            // for the end of the start instead of being refused.
+            finishingLevelStart = true;
             StartRun();
             if (overlay != null)
             {
                 yield return StartCoroutine(overlay.WaitForHide());
             }
+
+            completed = true;
         }
         finally
         {
             startingLevel = false;
+            finishingLevelStart = false;
             shownOverlay = null;
+            LevelFlowRequest request = deferredRequest;
+            deferredRequest = LevelFlowRequest.None;
+            if (completed)
+            {
+                RunRequest(request);
+            }
+        }
+    }
+
+    /// <summary>Runs a request kept while a start finished.</summary>
+    private void RunRequest(LevelFlowRequest request)
+    {
+        if (request == LevelFlowRequest.None)
+        {
+            return;
+        }
+
+        if (request == LevelFlowRequest.Next)
+        {
+            NextLevel();
+            LoadAndStartLevel();
+        }
+        else
+        {
+            RestartLevel();
         }
     }
 

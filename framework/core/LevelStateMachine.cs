@@ -10,14 +10,23 @@ public class LevelStateMachine : SceneSingleton<LevelStateMachine>
 {
     public const string GameSceneName = "Game";
 
-    /// <summary>Raised on every set, also when the value equals the current state.</summary>
-    public static Action<LevelState>? OnStateChanged;
+    private static readonly StateChangeListeners<LevelState> stateListeners = new();
 
     private LevelState _state;
     private string[]? loadedScenesNames;
     private string? activeLevelSceneName;
 
-    static LevelStateMachine() => EngineRuntime.AddResetHook(static () => OnStateChanged = null);
+    static LevelStateMachine() => EngineRuntime.AddResetHook(static () => stateListeners.Clear());
+
+    /// <summary>
+    /// Raised on every set, also when the value equals the current state. Listeners run in the order they subscribed;
+    /// one that throws is logged and the others still hear the state.
+    /// </summary>
+    public static event Action<LevelState>? OnStateChanged
+    {
+        add => stateListeners.Add(value);
+        remove => stateListeners.Remove(value);
+    }
 
     public LevelState State => _state;
 
@@ -29,14 +38,42 @@ public class LevelStateMachine : SceneSingleton<LevelStateMachine>
         yield return StartCoroutine(WaitForScenesLoad(sceneNames, sceneToMakeActive));
     }
 
+    /// <summary>A routine for the caller to run; with no level loaded it reports that and does nothing.</summary>
     public IEnumerator UnloadLevel()
     {
+        if (RefuseWithoutLevel("unload"))
+        {
+            yield break;
+        }
+
         yield return StartCoroutine(WaitForLevelScenesUnload());
     }
 
+    /// <summary>A routine for the caller to run; with no level loaded it reports that and does nothing.</summary>
     public IEnumerator RestartLevel()
     {
+        if (RefuseWithoutLevel("restart"))
+        {
+            yield break;
+        }
+
         yield return StartCoroutine(WaitForLevelSceneReload());
+    }
+
+    internal static int ListenerCount => stateListeners.Count;
+
+    /// <summary>Calls the listeners with a state without changing <see cref="State"/>.</summary>
+    internal static void NotifyListeners(LevelState state) => stateListeners.Raise(state, null);
+
+    private bool RefuseWithoutLevel(string operation)
+    {
+        if (IsLevelLoaded)
+        {
+            return false;
+        }
+
+        Log.Warning("There is no level loaded: nothing to " + operation + ".", this);
+        return true;
     }
 
     private IEnumerator WaitForScenesLoad(string[] sceneNames, string sceneToMakeActive)
@@ -85,6 +122,6 @@ public class LevelStateMachine : SceneSingleton<LevelStateMachine>
     private void SetState(LevelState state)
     {
         _state = state;
-        OnStateChanged?.Invoke(state);
+        stateListeners.Raise(state, this);
     }
 }

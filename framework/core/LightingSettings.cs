@@ -37,6 +37,9 @@ public class LightingSettings : Behaviour
 
     public float haloStrength;
 
+    /// <summary>The reflection cube map used when the reflection mode is Custom.</summary>
+    public Texture? customReflection;
+
     public DefaultReflectionMode defaultReflectionMode;
 
     public int defaultReflectionResolution;
@@ -69,6 +72,7 @@ public class LightingSettings : Behaviour
         RenderSettings.fogMode = fogMode;
         RenderSettings.fogStartDistance = fogStartDistance;
         RenderSettings.haloStrength = haloStrength;
+        RenderSettings.customReflection = customReflection;
         RenderSettings.defaultReflectionMode = defaultReflectionMode;
         RenderSettings.defaultReflectionResolution = defaultReflectionResolution;
         RenderSettings.flareFadeSpeed = flareFadeSpeed;
@@ -98,6 +102,7 @@ public class LightingSettings : Behaviour
         fogMode = RenderSettings.fogMode;
         fogStartDistance = RenderSettings.fogStartDistance;
         haloStrength = RenderSettings.haloStrength;
+        customReflection = RenderSettings.customReflection;
         defaultReflectionMode = RenderSettings.defaultReflectionMode;
         defaultReflectionResolution = RenderSettings.defaultReflectionResolution;
         flareFadeSpeed = RenderSettings.flareFadeSpeed;

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Framework;
 
 /// <summary>
@@ -30,7 +32,8 @@ public class Locale
         texts.Clear();
         var labels = new string[MaxDepth];
         Array.Fill(labels, string.Empty);
-        string pending = string.Empty;
+        // The lines of the text being read; a builder keeps long texts linear in their length.
+        var pending = new StringBuilder();
         foreach (string line in lines)
         {
             string trimmed = line.Trim(' ');
@@ -42,14 +45,19 @@ public class Locale
             string content = trimmed.Trim('\t');
             if (!content.StartsWith('@'))
             {
-                pending = pending.Length > 0 ? pending + Environment.NewLine + content : content;
+                if (pending.Length > 0)
+                {
+                    pending.Append('\n');
+                }
+
+                pending.Append(content);
                 continue;
             }
 
             if (pending.Length > 0)
             {
-                Add(labels, pending);
-                pending = string.Empty;
+                Add(labels, pending.ToString());
+                pending.Clear();
             }
 
             int depth = CountLeadingTabs(trimmed);
@@ -68,7 +76,7 @@ public class Locale
 
         if (pending.Length > 0)
         {
-            Add(labels, pending);
+            Add(labels, pending.ToString());
         }
     }
 

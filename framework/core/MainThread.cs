@@ -4,20 +4,25 @@ namespace Framework;
 
 /// <summary>
 /// Lets other threads hand work to the main thread: actions queue under a lock and run in order during the next
-/// frame of this component. One failing action is logged and the rest of its batch still runs.
+/// frame of this component. One failing action is logged and the rest of its batch still runs. Messages of calls made on
+/// other threads are logged on the main thread, by the component, since log listeners expect the main thread.
 /// </summary>
 public class MainThread : SceneSingleton<MainThread>
 {
     private static readonly Queue<Action> _executionQueue = new();
+    private static readonly List<(LogType type, string message)> deferredLogs = [];
     private static Thread? mainThread;
+    private static Thread? engineThread;
 
     private readonly List<Action> batch = [];
+    private readonly List<(LogType type, string message)> logBatch = [];
 
     static MainThread() => EngineRuntime.AddResetHook(static () =>
     {
         lock (_executionQueue)
         {
             _executionQueue.Clear();
+            deferredLogs.Clear();
         }
 
         mainThread = null;
@@ -40,7 +45,7 @@ public class MainThread : SceneSingleton<MainThread>
     {
         if (!InstanceCreated)
         {
-            Log.Error("Missing scene singleton MainThread. Call to MainThread.Invoke is therefore invalid.");
+            Report(LogType.Error, "Missing scene singleton MainThread. Call to MainThread.Invoke is therefore invalid.");
         }
 
         if (action == null)
@@ -58,7 +63,7 @@ public class MainThread : SceneSingleton<MainThread>
     {
         if (!InstanceCreated)
         {
-            Log.Error("Missing scene singleton MainThread. Call to MainThread.Invoke is therefore invalid.");
+            Report(LogType.Error, "Missing scene singleton MainThread. Call to MainThread.Invoke is therefore invalid.");
             return;
         }
 
@@ -84,8 +89,40 @@ public class MainThread : SceneSingleton<MainThread>
             return;
         }
 
-        Log.Info("Deferring call to main thread next update");
+        Report(LogType.Log, "Deferring call to main thread next update");
         Invoke(action);
+    }
+
+    /// <summary>The engine's thread, known from program start even before a queue component wakes.</summary>
+    [RuntimeInitializeOnLoad]
+    private static void RememberEngineThread() => engineThread = Thread.CurrentThread;
+
+    /// <summary>Logs at once on the main thread; from another thread, keeps the message for the component's next frame.</summary>
+    private static void Report(LogType type, string message)
+    {
+        Thread? main = mainThread ?? engineThread;
+        if (main == null || Thread.CurrentThread == main)
+        {
+            Write(type, message);
+            return;
+        }
+
+        lock (_executionQueue)
+        {
+            deferredLogs.Add((type, message));
+        }
+    }
+
+    private static void Write(LogType type, string message)
+    {
+        if (type == LogType.Error)
+        {
+            Log.Error(message);
+        }
+        else
+        {
+            Log.Info(message);
+        }
     }
 
     protected override void Awake()
@@ -98,15 +135,23 @@ public class MainThread : SceneSingleton<MainThread>
     {
         lock (_executionQueue)
         {
-            if (_executionQueue.Count == 0)
+            if (_executionQueue.Count == 0 && deferredLogs.Count == 0)
             {
                 return;
             }
 
             batch.AddRange(_executionQueue);
             _executionQueue.Clear();
+            logBatch.AddRange(deferredLogs);
+            deferredLogs.Clear();
         }
 
+        foreach ((LogType type, string message) in logBatch)
+        {
+            Write(type, message);
+        }
+
+        logBatch.Clear();
         try
         {
             foreach (Action action in batch)

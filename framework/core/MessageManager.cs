@@ -6,7 +6,8 @@ namespace Framework;
 /// A bus of named messages for scene components: targets register one of their methods under a message name, and a
 /// send calls every registered method in registration order. Receivers whose target has been destroyed are skipped,
 /// and receivers may register or unregister while a message is being sent: the send calls the receivers that were
-/// registered when it began and are still registered.
+/// registered when it began and are still registered. Receivers of destroyed targets are dropped from their list by
+/// the next send or registration of their message.
 /// </summary>
 public class MessageManager : SingletonBehaviour<MessageManager>
 {
@@ -48,21 +49,48 @@ public class MessageManager : SingletonBehaviour<MessageManager>
         int count = receivers.Count;
         MessageReceiver[] snapshot = ArrayPool<MessageReceiver>.Shared.Rent(count);
         receivers.CopyTo(snapshot);
+        bool sawDestroyedTarget = false;
         try
         {
             for (int i = 0; i < count; i++)
             {
                 MessageReceiver receiver = snapshot[i];
-                if (receiver.registered && receiver.target != null)
+                if (!receiver.registered)
                 {
-                    receiver.Invoke(args);
+                    continue;
                 }
+
+                if (receiver.target == null)
+                {
+                    sawDestroyedTarget = true;
+                    continue;
+                }
+
+                receiver.Invoke(args);
             }
         }
         finally
         {
             Array.Clear(snapshot, 0, count);
             ArrayPool<MessageReceiver>.Shared.Return(snapshot);
+        }
+
+        if (sawDestroyedTarget)
+        {
+            PruneDestroyedTargets(receivers);
+        }
+    }
+
+    /// <summary>Drops the receivers whose target has been destroyed, keeping the others' order.</summary>
+    private static void PruneDestroyedTargets(List<MessageReceiver> receivers)
+    {
+        for (int i = receivers.Count - 1; i >= 0; i--)
+        {
+            if (receivers[i].target == null)
+            {
+                receivers[i].registered = false;
+                receivers.RemoveAt(i);
+            }
         }
     }
 
@@ -74,6 +102,10 @@ public class MessageManager : SingletonBehaviour<MessageManager>
         {
             receivers = [];
             _messageReceiverLists.Add(message, receivers);
+        }
+        else
+        {
+            PruneDestroyedTargets(receivers);
         }
 
         var receiver = new MessageReceiver(target, methodName) { registered = true };

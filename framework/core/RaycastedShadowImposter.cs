@@ -15,6 +15,15 @@ public class RaycastedShadowImposter : UpdateableBehaviour
     protected override void OnUpdate()
     {
         Transform own = transform;
+        Transform? parent = own.parent;
+        if (parent == null)
+        {
+            // The shadow faces along its parent: without one it has nothing to follow.
+            Log.Warning("RaycastedShadowImposter on " + name + " has no parent: it is switched off.", this);
+            enabled = false;
+            return;
+        }
+
         if (!Physics.Raycast(own.position + new Vector3(0f, raycastLength, 0f), Vector3.down, out RaycastHit hit))
         {
             return;
@@ -23,7 +32,7 @@ public class RaycastedShadowImposter : UpdateableBehaviour
         Vector3 point = hit.point;
         Vector3 position = new(point.x, MathF.Max(minY, point.y) + upDecalFromFloor, point.z);
         own.position = position;
-        own.LookAt(position + hit.normal, own.parent!.forward);
+        own.LookAt(position + hit.normal, parent.forward);
     }
 
     protected override void Reset()

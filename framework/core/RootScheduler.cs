@@ -25,16 +25,12 @@ public sealed class RootScheduler : Behaviour
                 return _instance;
             }
 
-            RootScheduler root = SingletonUtil.GetOrCreateInterSceneSingleton<RootScheduler>(out bool existed, ObjectName, true);
-            if (!existed)
-            {
-                SceneObject obj = root.sceneObject;
-                root.PreUpdateScheduler = obj.AddComponent<PreUpdateScheduler>();
-                root.UpdateScheduler = obj.AddComponent<UpdateScheduler>();
-                root.FixedUpdateScheduler = obj.AddComponent<FixedUpdateScheduler>();
-                root.PostUpdateScheduler = obj.AddComponent<PostUpdateScheduler>();
-            }
-
+            // A root placed by hand may lack its schedulers: take the ones on its object, add the missing ones.
+            RootScheduler root = SingletonUtil.GetOrCreateInterSceneSingleton<RootScheduler>(ObjectName, true);
+            root.PreUpdateScheduler = GetOrAdd<PreUpdateScheduler>(root.sceneObject);
+            root.UpdateScheduler = GetOrAdd<UpdateScheduler>(root.sceneObject);
+            root.FixedUpdateScheduler = GetOrAdd<FixedUpdateScheduler>(root.sceneObject);
+            root.PostUpdateScheduler = GetOrAdd<PostUpdateScheduler>(root.sceneObject);
             _instance = root;
             return root;
         }
@@ -42,6 +38,13 @@ public sealed class RootScheduler : Behaviour
 
     /// <summary>The live instance without making one (unregistering must not create the root).</summary>
     internal static RootScheduler? ExistingInstance => _instance != null ? _instance : null;
+
+    private static T GetOrAdd<T>(SceneObject obj)
+        where T : Component
+    {
+        T? found = obj.GetComponent<T>();
+        return found != null ? found : obj.AddComponent<T>();
+    }
 
     [RuntimeInitializeOnLoad]
     public static void InitializeAtStart() => _ = Instance;

@@ -1,6 +1,6 @@
 namespace Framework;
 
-/// <summary>A singleton component found in the loaded scenes or added on demand to "Singletons (editor only)".</summary>
+/// <summary>A singleton component found in the loaded scenes or added on demand to "Singletons (editor only)", kept across loads.</summary>
 public abstract class SingletonBehaviour<T> : Behaviour, ISerializationCallbackReceiver
     where T : SingletonBehaviour<T>
 {
@@ -30,7 +30,14 @@ public abstract class SingletonBehaviour<T> : Behaviour, ISerializationCallbackR
                 Log.Error("Trying to instantiate a singleton of type " + typeof(T).FullName + " while application is quitting");
             }
 
-            SceneObject holder = SceneObject.Find(HolderName) ?? new SceneObject(HolderName);
+            SceneObject? holder = SceneObject.Find(HolderName);
+            if (holder == null)
+            {
+                // Kept across loads: a service first asked for during a level must outlive it.
+                holder = new SceneObject(HolderName);
+                DontDestroyOnLoad(holder);
+            }
+
             T? existing = holder.GetComponent<T>();
             instance = existing ?? holder.AddComponent<T>();
             return instance;

@@ -13,9 +13,16 @@ public readonly struct TickstampSpan : IEquatable<TickstampSpan>
 
     public bool IsValid => ticks >= 0;
 
-    public long ToMilliseconds() => ticks * 1000 / Stopwatch.Frequency;
+    public long ToMilliseconds() => Scale(ticks, 1000);
 
-    public long ToMicroseconds() => ticks * 1000000 / Stopwatch.Frequency;
+    public long ToMicroseconds() => Scale(ticks, 1000000);
+
+    // ticks × unitsPerSecond / frequency, truncated toward zero, without overflowing the product.
+    private static long Scale(long ticks, long unitsPerSecond)
+    {
+        long seconds = Math.DivRem(ticks, Stopwatch.Frequency, out long remainder);
+        return seconds * unitsPerSecond + remainder * unitsPerSecond / Stopwatch.Frequency;
+    }
 
     public bool Equals(TickstampSpan other) => ticks == other.ticks;
 

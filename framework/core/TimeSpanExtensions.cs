@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 
@@ -6,6 +7,8 @@ namespace Framework;
 /// <summary>Durations as whole milliseconds and as short texts ("1d 2h 3m 4s 005ms").</summary>
 public static class TimeSpanExtensions
 {
+    private static readonly SearchValues<char> Digits = SearchValues.Create("0123456789");
+
     public static long ToPreciseTotalMilliseconds(this TimeSpan span) =>
         span.Days * 86400000L + span.Hours * 3600000L + span.Minutes * 60000L + span.Seconds * 1000L + span.Milliseconds;
 
@@ -34,10 +37,25 @@ public static class TimeSpanExtensions
         return text.ToString();
     }
 
+    /// <summary>The span of a short duration text; a unit without a number before it counts 0.</summary>
+    /// <exception cref="FormatException">A number is too large, or the whole duration does not fit a time span.</exception>
     public static TimeSpan FromShortString(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        return new TimeSpan(Component(text, "d"), Component(text, "h"), Component(text, "m"), Component(text, "s"), Component(text, "ms"));
+        long days = Component(text, "d");
+        long hours = Component(text, "h");
+        long minutes = Component(text, "m");
+        long seconds = Component(text, "s");
+        long milliseconds = Component(text, "ms");
+        try
+        {
+            long total = checked((days * 86400000L) + (hours * 3600000L) + (minutes * 60000L) + (seconds * 1000L) + milliseconds);
+            return TimeSpan.FromTicks(checked(total * TimeSpan.TicksPerMillisecond));
+        }
+        catch (OverflowException)
+        {
+            throw OutOfRange(text);
+        }
     }
 
     private static void Append(StringBuilder text, long value, string unit)
@@ -55,7 +73,7 @@ public static class TimeSpanExtensions
         text.Append(value.ToString(CultureInfo.InvariantCulture)).Append(unit);
     }
 
-    private static int Component(string text, string unit)
+    private static long Component(string text, string unit)
     {
         int index = -1;
         for (int from = 0; from <= text.Length - unit.Length;)
@@ -88,6 +106,15 @@ public static class TimeSpanExtensions
             start--;
         }
 
-        return int.TryParse(text.AsSpan(start, index - start).Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
+        ReadOnlySpan<char> number = text.AsSpan(start, index - start).Trim();
+        if (long.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out long value))
+        {
+            return value;
+        }
+
+        // Digits that don't fit are a duration no span holds; anything else (white space between digits) reads as 0.
+        return number.Length > 0 && !number.ContainsAnyExcept(Digits) ? throw OutOfRange(text) : 0;
     }
+
+    private static FormatException OutOfRange(string text) => new("The duration '" + text + "' is too long for a time span.");
 }

@@ -1,6 +1,6 @@
 namespace Framework;
 
-/// <summary>Updates once every listed producer has updated within the same rendered frame.</summary>
+/// <summary>Updates once every listed producer has updated within the same rendered frame; missing entries are skipped.</summary>
 public class UpdateableBehaviourCompositeProxy : UpdateableBehaviour
 {
     public enum UpdateCondition
@@ -33,7 +33,10 @@ public class UpdateableBehaviourCompositeProxy : UpdateableBehaviour
         base.OnEnable();
         foreach (UpdateableBehaviour u in updateableList)
         {
-            u.Updated += Handler;
+            if (u != null)
+            {
+                u.Updated += Handler;
+            }
         }
     }
 
@@ -66,9 +69,23 @@ public class UpdateableBehaviourCompositeProxy : UpdateableBehaviour
             updatedDuringFrame.Add(producer);
         }
 
-        if (updatedDuringFrame.Count == updateableList.Count)
+        if (updatedDuringFrame.Count == ListedProducerCount())
         {
             ApplyUpdate();
         }
+    }
+
+    private int ListedProducerCount()
+    {
+        int count = 0;
+        foreach (UpdateableBehaviour u in updateableList)
+        {
+            if (u != null)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 }

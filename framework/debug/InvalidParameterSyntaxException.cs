@@ -4,6 +4,7 @@ namespace Framework;
 public class InvalidParameterSyntaxException : Exception
 {
     public InvalidParameterSyntaxException(string incompleteParameter)
+        : base("The quoted argument \"" + incompleteParameter + " has no closing quote.")
     {
         IncompleteParameter = incompleteParameter;
     }

@@ -41,8 +41,12 @@ public class AimingController : UpdateableBehaviour
 
     public Vector2 AimingViewportPosition { get; private set; } = new(0.5f, 0.5f);
 
+    /// <summary>Shots come from touches, never from every frame: the update mode waits in Manual until a touch.</summary>
+    protected override void Reset() => UpdateMode = UpdateMode.Manual;
+
     protected override void Awake()
     {
+        UpdateMode = UpdateMode.Manual;
         if (inputController != null)
         {
             onDrag ??= OnInputDrag;

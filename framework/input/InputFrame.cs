@@ -46,6 +46,7 @@ public class InputFrame : ISerializationCallbackReceiver
         statesData.AddRange(customEvents);
     }
 
+    /// <summary>Rebuilds the states and custom events from the stored texts; a malformed state text is refused with a <see cref="FormatException"/> naming it.</summary>
     public void OnAfterDeserialize()
     {
         states.Clear();
@@ -55,17 +56,32 @@ public class InputFrame : ISerializationCallbackReceiver
             string text = statesData[i];
             if (text.StartsWith("mbs", StringComparison.Ordinal))
             {
-                int button = text[4] - '0';
-                states.Add(new MouseButtonState { name = "MB_" + button.ToString(CultureInfo.InvariantCulture), button = button, isDown = text[6] == 'd' });
+                if (!TryReadChange(text, 4, 1, out int button, out bool isDown))
+                {
+                    throw BadText(text, "mouse button", "mbs 0 d");
+                }
+
+                states.Add(new MouseButtonState { name = "MB_" + button.ToString(CultureInfo.InvariantCulture), button = button, isDown = isDown });
             }
             else if (text.StartsWith("ps", StringComparison.Ordinal))
             {
-                states.Add(new PositionState { name = "mousePosition", position = Vector2Extensions.Parse(text[3..]) });
+                if (text.Length < 3 || text[2] != ' ' || !Vector2Extensions.TryParse(text[3..], out Vector2 position)
+                    || !float.IsFinite(position.x) || !float.IsFinite(position.y))
+                {
+                    throw BadText(text, "position", "ps (540 960.5)");
+                }
+
+                states.Add(new PositionState { name = "mousePosition", position = position });
             }
             else if (text.StartsWith("ks", StringComparison.Ordinal))
             {
-                var key = (KeyCode)int.Parse(text.AsSpan(3, 3), NumberStyles.Integer, CultureInfo.InvariantCulture);
-                states.Add(new KeyState { name = "K_" + key.ToString(), key = key, isDown = text[7] == 'd' });
+                if (!TryReadChange(text, 3, 3, out int code, out bool isDown))
+                {
+                    throw BadText(text, "key", "ks 027 d");
+                }
+
+                var key = (KeyCode)code;
+                states.Add(new KeyState { name = "K_" + key.ToString(), key = key, isDown = isDown });
             }
             else
             {
@@ -75,6 +91,39 @@ public class InputFrame : ISerializationCallbackReceiver
 
         statesData.Clear();
     }
+
+    /// <summary>Reads "prefix number d|u": the number starts at <paramref name="start"/> and has at least <paramref name="minDigits"/> digits.</summary>
+    private static bool TryReadChange(string text, int start, int minDigits, out int number, out bool isDown)
+    {
+        number = 0;
+        isDown = false;
+        int digitsEnd = text.Length - 2;
+        if (text.Length < start + minDigits + 2 || text[start - 1] != ' ' || text[digitsEnd] != ' ')
+        {
+            return false;
+        }
+
+        char change = text[^1];
+        if (change is not ('d' or 'u'))
+        {
+            return false;
+        }
+
+        ReadOnlySpan<char> digits = text.AsSpan(start, digitsEnd - start);
+        for (int i = 0; i < digits.Length; i++)
+        {
+            if (!char.IsAsciiDigit(digits[i]))
+            {
+                return false;
+            }
+        }
+
+        isDown = change == 'd';
+        return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out number);
+    }
+
+    private static FormatException BadText(string text, string kind, string example) =>
+        new("'" + text + "' is not a " + kind + " state text like '" + example + "'");
 
     private static string TextOf(InputState state)
     {

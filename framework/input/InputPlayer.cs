@@ -58,6 +58,9 @@ public class InputPlayer : BaseInput, IInput
 
     private const int ButtonCount = 3;
 
+    /// <summary>Recorded and replayed clocks start at different moments, so their float times differ by rounding.</summary>
+    private const float FrameTimeTolerance = 0.0005f;
+
     private bool _isPreviousMouseButtonObsolete;
     private readonly bool[] _previousMouseButton = new bool[ButtonCount];
     private readonly bool[] _mouseButton = new bool[ButtonCount];
@@ -65,6 +68,8 @@ public class InputPlayer : BaseInput, IInput
     private bool _isPreviousKeyStatesObsolete;
     private readonly HashSet<KeyCode> _previousKeyStates = [];
     private readonly HashSet<KeyCode> _keyStates = [];
+    private readonly bool[] _buttonChangedThisUpdate = new bool[ButtonCount];
+    private readonly HashSet<KeyCode> _keysChangedThisUpdate = [];
 
     static InputPlayer() => EngineRuntime.AddResetHook(static () =>
     {
@@ -111,7 +116,7 @@ public class InputPlayer : BaseInput, IInput
         StartPlaying();
     }
 
-    /// <summary>Starts from the first frame; the button and key states left by a previous playback are kept.</summary>
+    /// <summary>Starts from the first frame with every button and key up and nothing queued.</summary>
     public void StartPlaying()
     {
         if (isPlaying)
@@ -126,10 +131,17 @@ public class InputPlayer : BaseInput, IInput
             return;
         }
 
+        if (record.screenWidth <= 0 || record.screenHeight <= 0)
+        {
+            Log.Warning("The record has no screen size to fit its positions from.");
+            return;
+        }
+
         timeAtStart = 0f;
         frameIndex = 0;
         syncPointIndex = 0;
         timeIncrementToResync = 0f;
+        ClearReplayedState();
         InputSync.SetInputOverride(this);
         isPlaying = true;
         if (constantFramerate)
@@ -148,13 +160,16 @@ public class InputPlayer : BaseInput, IInput
             Log.Error("This player is not playing.");
         }
 
-        InputSync.SetInputOverride(null);
+        RemoveOverride();
         if (constantFramerate)
         {
             Application.targetFrameRate = -1;
         }
 
         isPlaying = false;
+
+        // The last changes were read while playing; afterwards they are no longer fresh edges.
+        RefreshPreviousStates();
         OnStopPlaying?.Invoke();
     }
 
@@ -189,17 +204,33 @@ public class InputPlayer : BaseInput, IInput
         return true;
     }
 
-    /// <summary>The text form, with the user data read as JSON into a new T; the default of T when no point is reached.</summary>
+    /// <summary>
+    /// The text form, with the user data read as JSON into a new T; the default of T when no point is reached. User
+    /// data that is not a T is an error and leaves the sync point unreached.
+    /// </summary>
     public bool TrySynchronizeToPoint<T>(string name, out T? userData)
     {
-        if (TrySynchronizeToPoint(name, out string? text))
+        userData = default;
+        if (record == null || !isPlaying || syncPointIndex >= record.syncPoints.Count)
         {
-            userData = Json.FromJson<T>(text);
-            return true;
+            return false;
         }
 
-        userData = default;
-        return false;
+        InputRecordSyncPoint point = record.syncPoints[syncPointIndex];
+        T? data;
+        try
+        {
+            data = Json.FromJson<T>(point.userData);
+        }
+        catch (FormatException e)
+        {
+            Log.Error("The record sync point #" + syncPointIndex + " ('" + point.name + "') has user data that can't be read as " + typeof(T).Name + ": " + e.Message);
+            return false;
+        }
+
+        TrySynchronizeToPoint(name, out string? _);
+        userData = data;
+        return true;
     }
 
     /// <summary>A recorded pointer position fitted into the current screen, centred with bars on the spare sides.</summary>
@@ -257,6 +288,15 @@ public class InputPlayer : BaseInput, IInput
 
     protected override void OnDestroy()
     {
+        if (isPlaying)
+        {
+            StopPlaying();
+        }
+        else
+        {
+            RemoveOverride();
+        }
+
         if (ReferenceEquals(instance, this))
         {
             instance = null;
@@ -270,11 +310,92 @@ public class InputPlayer : BaseInput, IInput
             ShowDebug();
         }
 
-        if (!isPlaying || record == null || frameIndex >= record.frames.Count)
+        if (!isPlaying || record == null)
         {
             return;
         }
 
+        RefreshPreviousStates();
+        List<InputFrame> frames = record.frames;
+        float playUntil = elapsedTime + FrameTimeTolerance;
+        while (frameIndex < frames.Count && frames[frameIndex].time <= playUntil)
+        {
+            PlayFrame(frames[frameIndex]);
+            frameIndex++;
+        }
+
+        bool changed = ApplyQueuedButtons();
+        changed |= ApplyQueuedKeys();
+
+        // Once everything is applied and has been read for one update, the playback ends.
+        if (!changed && frameIndex >= frames.Count && mbsQueue.Count == 0 && ksQueue.Count == 0 && autoStopPlayAtStreamEnd)
+        {
+            StopPlaying();
+        }
+    }
+
+    /// <summary>
+    /// Applies the queued button changes in order; a second change of a button already changed in this update waits
+    /// for the next one, so a press and a release of one frame show as down, then up.
+    /// </summary>
+    private bool ApplyQueuedButtons()
+    {
+        bool changed = false;
+        Array.Clear(_buttonChangedThisUpdate);
+        while (mbsQueue.TryPeek(out MouseButtonState? buttonState))
+        {
+            if ((uint)buttonState.button >= ButtonCount)
+            {
+                mbsQueue.Dequeue();
+                continue;
+            }
+
+            if (_buttonChangedThisUpdate[buttonState.button])
+            {
+                break;
+            }
+
+            mbsQueue.Dequeue();
+            _mouseButton[buttonState.button] = buttonState.isDown;
+            _buttonChangedThisUpdate[buttonState.button] = true;
+            _isPreviousMouseButtonObsolete = true;
+            changed = true;
+        }
+
+        return changed;
+    }
+
+    /// <summary>Applies the queued key changes in order, one change per key and update, as for buttons.</summary>
+    private bool ApplyQueuedKeys()
+    {
+        bool changed = false;
+        _keysChangedThisUpdate.Clear();
+        while (ksQueue.TryPeek(out KeyState? keyState))
+        {
+            if (!_keysChangedThisUpdate.Add(keyState.key))
+            {
+                break;
+            }
+
+            ksQueue.Dequeue();
+            if (keyState.isDown)
+            {
+                _keyStates.Add(keyState.key);
+            }
+            else
+            {
+                _keyStates.Remove(keyState.key);
+            }
+
+            _isPreviousKeyStatesObsolete = true;
+            changed = true;
+        }
+
+        return changed;
+    }
+
+    private void RefreshPreviousStates()
+    {
         if (_isPreviousMouseButtonObsolete)
         {
             Array.Copy(_mouseButton, _previousMouseButton, ButtonCount);
@@ -291,42 +412,26 @@ public class InputPlayer : BaseInput, IInput
 
         _isPreviousMouseButtonObsolete = false;
         _isPreviousKeyStatesObsolete = false;
+    }
 
-        List<InputFrame> frames = record.frames;
-        while (frameIndex < frames.Count && frames[frameIndex].time <= elapsedTime)
+    private void ClearReplayedState()
+    {
+        Array.Clear(_mouseButton);
+        Array.Clear(_previousMouseButton);
+        _keyStates.Clear();
+        _previousKeyStates.Clear();
+        mbsQueue.Clear();
+        ksQueue.Clear();
+        _isPreviousMouseButtonObsolete = false;
+        _isPreviousKeyStatesObsolete = false;
+    }
+
+    /// <summary>Takes this player out of <see cref="InputSync"/> when it is the installed override.</summary>
+    private void RemoveOverride()
+    {
+        if (ReferenceEquals(InputSync.Override, this))
         {
-            PlayFrame(frames[frameIndex]);
-            frameIndex++;
-        }
-
-        if (frameIndex >= frames.Count && autoStopPlayAtStreamEnd)
-        {
-            isPlaying = false;
-        }
-
-        if (mbsQueue.TryDequeue(out MouseButtonState? buttonState))
-        {
-            // The table holds buttons 0 to 2; changes of other buttons are dropped.
-            if ((uint)buttonState.button < ButtonCount)
-            {
-                _mouseButton[buttonState.button] = buttonState.isDown;
-            }
-
-            _isPreviousMouseButtonObsolete = true;
-        }
-
-        if (ksQueue.TryDequeue(out KeyState? keyState))
-        {
-            if (keyState.isDown)
-            {
-                _keyStates.Add(keyState.key);
-            }
-            else
-            {
-                _keyStates.Remove(keyState.key);
-            }
-
-            _isPreviousKeyStatesObsolete = true;
+            InputSync.SetInputOverride(null);
         }
     }
 
@@ -340,8 +445,11 @@ public class InputPlayer : BaseInput, IInput
                 case PositionState p:
                     _mousePosition = ScaleToCurrentScreen(p.position, record!.screenWidth, record.screenHeight);
                     break;
-                case MouseButtonState m:
+                case MouseButtonState m when (uint)m.button < ButtonCount:
                     mbsQueue.Enqueue(m);
+                    break;
+                case MouseButtonState m:
+                    Log.Warning("Mouse button " + m.button + " is not replayed in frame #" + frameIndex);
                     break;
                 case KeyState k:
                     ksQueue.Enqueue(k);

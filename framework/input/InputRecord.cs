@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Framework;
 
 /// <summary>A stored record of input: the recording screen's size, timed frames and named sync points.</summary>
@@ -22,13 +24,31 @@ public class InputRecord : SettingsAsset, ISerializationCallbackReceiver
         syncPoints.Clear();
     }
 
-    /// <summary>Copies the screen size and shares the other record's frame and sync point lists.</summary>
+    /// <summary>Copies the screen size and the other record's frames and sync points into lists of its own.</summary>
     public void CopyFrom(InputRecord other)
     {
+        ArgumentNullException.ThrowIfNull(other);
         screenWidth = other.screenWidth;
         screenHeight = other.screenHeight;
-        frames = other.frames;
-        syncPoints = other.syncPoints;
+        frames = new List<InputFrame>(other.frames.Count);
+        for (int i = 0; i < other.frames.Count; i++)
+        {
+            InputFrame source = other.frames[i];
+            frames.Add(new InputFrame
+            {
+                time = source.time,
+                states = [.. source.states],
+                customEvents = [.. source.customEvents],
+                statesData = [.. source.statesData],
+            });
+        }
+
+        syncPoints = new List<InputRecordSyncPoint>(other.syncPoints.Count);
+        for (int i = 0; i < other.syncPoints.Count; i++)
+        {
+            InputRecordSyncPoint point = other.syncPoints[i];
+            syncPoints.Add(new InputRecordSyncPoint { time = point.time, name = point.name, userData = point.userData });
+        }
     }
 
     /// <summary>Writes each frame's stored texts.</summary>
@@ -40,12 +60,27 @@ public class InputRecord : SettingsAsset, ISerializationCallbackReceiver
         }
     }
 
-    /// <summary>Rebuilds each frame's states and custom events from its stored texts.</summary>
+    /// <summary>
+    /// Rebuilds each frame's states and custom events from its stored texts. A record without a screen size or with a
+    /// malformed state text is refused with one <see cref="FormatException"/> naming the frame and the text.
+    /// </summary>
     public void OnAfterDeserialize()
     {
+        if (screenWidth <= 0 || screenHeight <= 0)
+        {
+            throw new FormatException("The input record's screen size " + screenWidth + " x " + screenHeight + " is not a screen size.");
+        }
+
         for (int i = 0; i < frames.Count; i++)
         {
-            frames[i].OnAfterDeserialize();
+            try
+            {
+                frames[i].OnAfterDeserialize();
+            }
+            catch (FormatException e)
+            {
+                throw new FormatException("Input frame #" + i + " at " + frames[i].time.ToString(CultureInfo.InvariantCulture) + " s: " + e.Message, e);
+            }
         }
     }
 }

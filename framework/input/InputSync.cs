@@ -20,6 +20,9 @@ public static class InputSync
 
     public static IInput Input => _inputOverride ?? DefaultInput;
 
+    /// <summary>The installed override, or none.</summary>
+    internal static IInput? Override => _inputOverride;
+
     /// <summary>The live input, built on first use over <see cref="EngineBaseInput"/> and kept.</summary>
     public static IInput DefaultInput => _defaultInput ??= new DefaultInput(EngineBaseInput);
 

@@ -20,7 +20,7 @@ public class VStickInputController : InputController
     /// <summary>Kept for the editor; the stick does not read it.</summary>
     public float joystickThreshold = 0.05f;
 
-    /// <summary>Kept for the editor; the stick does not read it.</summary>
+    /// <summary>Shows the raw stick delta on the debug console under the object's name.</summary>
     public bool displayDebug;
 
     /// <summary>Raised with the new direction and value whenever either changes.</summary>

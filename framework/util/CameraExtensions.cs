@@ -20,14 +20,19 @@ public static class CameraExtensions
 
     /// <summary>
     /// The pointer in the world: on the camera's plane for an orthographic camera, on the XY plane at xyPlaneZ for a
-    /// perspective one.
+    /// perspective one. The pointer is read from input when given (the UI input module's source, so that scripted or
+    /// replayed input reaches it), else from the engine.
     /// </summary>
-    public static Vector3 ScreenMousePositionToWorldPosition(this Camera camera, float xyPlaneZ = 0f)
+    public static Vector3 ScreenMousePositionToWorldPosition(this Camera camera, BaseInput? input = null, float xyPlaneZ = 0f)
     {
-        Vector3 mouse = Input.mousePosition;
+        Vector2 mouse = input != null ? input.mousePosition : (Vector2)Input.mousePosition;
         var position = new Vector3(mouse.x, mouse.y, 0f);
         return camera.orthographic ? camera.ScreenToWorldPoint(position) : camera.ScreenToWorldPointOnXYPlane(position, xyPlaneZ);
     }
+
+    /// <summary>The pointer in the world as read from the engine.</summary>
+    public static Vector3 ScreenMousePositionToWorldPosition(this Camera camera, float xyPlaneZ) =>
+        camera.ScreenMousePositionToWorldPosition(null, xyPlaneZ);
 
     /// <summary>
     /// Where the camera's ray through the screen point meets the XY plane at z, taken also when the plane lies behind

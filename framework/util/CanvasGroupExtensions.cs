@@ -3,13 +3,16 @@ namespace Framework;
 /// <summary>Alpha tweens and fades of UI canvas groups.</summary>
 public static class CanvasGroupExtensions
 {
-    /// <summary>Tweens the group's alpha to endValue; the alpha kind ignores the relative flag.</summary>
+    /// <summary>Tweens the group's alpha to endValue, or by endValue when relative.</summary>
     public static PropertyTween alphaTo(this CanvasGroup self, float duration, float endValue, bool isRelative = false) =>
-        PropertyTweenRunner.to(self, duration, new PropertyTweenConfig().addTweenProperty(new CanvasGroupAlphaTweenProperty(endValue)));
+        PropertyTweenRunner.to(self, duration, new PropertyTweenConfig().addTweenProperty(AlphaProperty(endValue, isRelative)));
 
-    /// <summary>Jumps the group's alpha to endValue and tweens it back to its current value.</summary>
+    /// <summary>Jumps the group's alpha to endValue (its current alpha plus endValue when relative) and tweens it back.</summary>
     public static PropertyTween alphaFrom(this CanvasGroup self, float duration, float endValue, bool isRelative = false) =>
-        PropertyTweenRunner.from(self, duration, new PropertyTweenConfig().addTweenProperty(new CanvasGroupAlphaTweenProperty(endValue)));
+        PropertyTweenRunner.from(self, duration, new PropertyTweenConfig().addTweenProperty(AlphaProperty(endValue, isRelative)));
+
+    private static TweenPropertyBase AlphaProperty(float endValue, bool isRelative) =>
+        isRelative ? new RelativeAlphaTweenProperty(endValue) : new CanvasGroupAlphaTweenProperty(endValue);
 
     /// <summary>
     /// Activates the group's object and fades it in: to alpha from 0 (or from the current alpha with
@@ -55,4 +58,28 @@ public static class CanvasGroupExtensions
     /// <summary>A fade in to alpha 1 or a fade out to 0 with the end action Inactive; the alpha argument is not used.</summary>
     public static PropertyTween Fade(this CanvasGroup self, bool isFadingIn, float duration = 0.25f, float alpha = 1f, float delay = 0f, EaseType ease = EaseType.Linear) =>
         isFadingIn ? self.FadeIn(duration, 1f, delay, ease) : self.FadeOut(duration, FadeOutEndAction.Inactive, 0f, delay, ease);
+
+    /// <summary>Canvas-group alpha by an offset from the alpha the group has when the tween starts playing.</summary>
+    private sealed class RelativeAlphaTweenProperty(float offset) : FloatTweenPropertyBase(offset, isRelative: true)
+    {
+        private CanvasGroup? group;
+
+        public override bool CheckTarget(object target)
+        {
+            group = target as CanvasGroup;
+            return group != null;
+        }
+
+        public override void Prepare(AbstractPropertyTween ownerTween)
+        {
+            float current = ReadValue();
+            StartValue = Owner.isFrom ? current + OriginalEndValue : current;
+            EndValue = Owner.isFrom ? current : current + OriginalEndValue;
+            DiffValue = EndValue - StartValue;
+        }
+
+        protected override float ReadValue() => group!.alpha;
+
+        protected override void WriteValue(float value) => group!.alpha = value;
+    }
 }

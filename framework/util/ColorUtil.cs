@@ -12,15 +12,22 @@ public static class ColorUtil
         FromRgb((int)((colorcode >> 16) & 0xFF), (int)((colorcode >> 8) & 0xFF), (int)(colorcode & 0xFF));
 
     /// <summary>Six hexadecimal digits RRGGBB (opaque), or the first eight as AARRGGBB, after any leading '#'.</summary>
+    /// <exception cref="FormatException">The text is shorter than that or holds other characters there.</exception>
     public static Color FromHexa(string colorcode)
     {
-        string digits = colorcode.TrimStart('#');
+        ArgumentNullException.ThrowIfNull(colorcode);
+        ReadOnlySpan<char> digits = colorcode.AsSpan().TrimStart('#');
         if (digits.Length == 6)
         {
-            return FromRgb(Hex(digits, 0), Hex(digits, 2), Hex(digits, 4));
+            return FromRgb(Hex(colorcode, digits, 0), Hex(colorcode, digits, 2), Hex(colorcode, digits, 4));
         }
 
-        return FromRgba(Hex(digits, 2), Hex(digits, 4), Hex(digits, 6), Hex(digits, 0));
+        if (digits.Length < 8)
+        {
+            throw NotAColourCode(colorcode);
+        }
+
+        return FromRgba(Hex(colorcode, digits, 2), Hex(colorcode, digits, 4), Hex(colorcode, digits, 6), Hex(colorcode, digits, 0));
     }
 
     public static Color FromRgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
@@ -53,5 +60,10 @@ public static class ColorUtil
 
     public static float GetPerceivedLuminance(float r, float g, float b) => MathF.Sqrt(0.299f * r * r + 0.587f * g * g + 0.114f * b * b);
 
-    private static int Hex(string digits, int start) => int.Parse(digits.AsSpan(start, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+    /// <summary>Two hexadecimal digits, without signs or white space.</summary>
+    private static int Hex(string colorcode, ReadOnlySpan<char> digits, int start) =>
+        byte.TryParse(digits.Slice(start, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out byte value) ? value : throw NotAColourCode(colorcode);
+
+    private static FormatException NotAColourCode(string colorcode) =>
+        new("'" + colorcode + "' is not a colour code of six (RRGGBB) or eight (AARRGGBB) hexadecimal digits after any '#'.");
 }

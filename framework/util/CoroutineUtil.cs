@@ -80,28 +80,55 @@ public static class CoroutineUtil
 
     /// <summary>
     /// Eases the global time scale down to timeScale over slowIn seconds of real time, holds it for delay, eases it back up over
-    /// slowOut and ends at 1. The ramps run as timers on the host.
+    /// slowOut and ends at 1. The ramps run as timers on the host. However the routine ends (stopped, or its host destroyed),
+    /// the running ramp is stopped and the time scale is back at 1.
     /// </summary>
     public static IEnumerator TimeSlowMotionCoroutine(Behaviour host, float timeScale, float slowIn, float delay, float slowOut)
     {
-        Coroutine? ramp = host.StartCoroutine(TimerCoroutine(slowIn, t => Time.timeScale = 1f + (timeScale - 1f) * Maths.Clamp01(PropertyTweenUtils.GetEased01Value(t.Elapsed01, EaseType.QuartOut)), UpdateFrequency.RealtimeUpdate));
-        if (ramp != null)
+        Coroutine? ramp = null;
+        bool rampEnded = false;
+        try
         {
-            yield return ramp;
-        }
+            ramp = host.StartCoroutine(TimerCoroutine(slowIn, t =>
+            {
+                Time.timeScale = 1f + (timeScale - 1f) * Maths.Clamp01(PropertyTweenUtils.GetEased01Value(t.Elapsed01, EaseType.QuartOut));
+                rampEnded = t.Elapsed01 >= 1f;
+            }, UpdateFrequency.RealtimeUpdate));
+            if (ramp != null)
+            {
+                yield return ramp;
+            }
 
-        if (delay > 0f)
+            // A ramp cut short means its host went away or stopped it.
+            if (host == null || (slowIn > 0f && !rampEnded))
+            {
+                yield break;
+            }
+
+            for (float held = 0f; held < delay; held += Time.unscaledDeltaTime)
+            {
+                yield return null;
+                if (host == null)
+                {
+                    yield break;
+                }
+            }
+
+            ramp = host.StartCoroutine(TimerCoroutine(slowOut, t => Time.timeScale = timeScale + (1f - timeScale) * Maths.Clamp01(PropertyTweenUtils.GetEased01Value(t.Elapsed01, EaseType.QuartIn)), UpdateFrequency.RealtimeUpdate));
+            if (ramp != null)
+            {
+                yield return ramp;
+            }
+        }
+        finally
         {
-            yield return new WaitForSecondsRealtime(delay);
-        }
+            if (ramp != null && host != null)
+            {
+                host.StopCoroutine(ramp);
+            }
 
-        ramp = host.StartCoroutine(TimerCoroutine(slowOut, t => Time.timeScale = timeScale + (1f - timeScale) * Maths.Clamp01(PropertyTweenUtils.GetEased01Value(t.Elapsed01, EaseType.QuartIn)), UpdateFrequency.RealtimeUpdate));
-        if (ramp != null)
-        {
-            yield return ramp;
+            Time.timeScale = 1f;
         }
-
-        Time.timeScale = 1f;
     }
 
     private static float StepTime(UpdateFrequency updateFrequency) => updateFrequency switch

@@ -87,7 +87,7 @@ public static class ParticleSystemExtensions
                 particles[i].position = Vector3.Lerp(starts[i], worldPosition, t);
             }
 
-            ps.SetParticles(particles);
+            ps.SetParticles(particles, count);
         });
     }
 }

@@ -68,10 +68,17 @@ public partial class PhysicsUtil
     /// <summary>
     /// Predicts a thrown body's path: integrates external acceleration, gravity and drag by steps of deltaTime (the
     /// physics step when not positive) and fills point i with the position at i × duration ÷ points.Length, interpolated
-    /// inside its step. Points the loop does not reach keep their contents.
+    /// inside its step. Points the integration does not reach (all but the first when duration is not positive) take the
+    /// last predicted position. An empty array is refused.
     /// </summary>
     public static void ComputeTrajectory(Vector3 origin, Vector3 velocity, float drag, Vector3 externalForces, float duration, Vector3[] points, float deltaTime = -1f)
     {
+        ArgumentNullException.ThrowIfNull(points);
+        if (points.Length == 0)
+        {
+            throw new ArgumentException("The trajectory needs at least one point.", nameof(points));
+        }
+
         float dt = deltaTime > 0f ? deltaTime : Time.fixedDeltaTime;
         int n = points.Length;
         points[0] = origin;
@@ -98,6 +105,11 @@ public partial class PhysicsUtil
             }
 
             previous = p;
+        }
+
+        for (; i < n; i++)
+        {
+            points[i] = p;
         }
     }
 

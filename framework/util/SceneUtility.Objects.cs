@@ -3,13 +3,13 @@ namespace Framework;
 public static partial class SceneUtility
 {
     /// <summary>
-    /// The first object of type T the engine holds, inactive, template and asset ones included, that passes the
-    /// hide-flag filter and, when a name is given, has exactly that name.
+    /// The first object of type T in the loaded scenes, inactive ones included (templates and assets are not in a scene),
+    /// that passes the hide-flag filter and, when a name is given, has exactly that name.
     /// </summary>
     public static T? FindObjectOfTypeInScene<T>(string? name = null)
         where T : EngineObject
     {
-        foreach (T candidate in EngineObject.FindObjectsOfTypeAll<T>())
+        foreach (T candidate in EngineObject.FindObjectsOfType<T>(includeInactive: true))
         {
             if (PassesFilter(candidate) && (name == null || candidate.name == name))
             {
@@ -22,12 +22,12 @@ public static partial class SceneUtility
 
     public static Transform? FindObjectOfTypeInScene(string? name) => FindObjectOfTypeInScene<Transform>(name);
 
-    /// <summary>Every object of type T the engine holds, inactive ones included, that passes the hide-flag filter, in the engine's order.</summary>
+    /// <summary>Every object of type T in the loaded scenes, inactive ones included, that passes the hide-flag filter, in the engine's order.</summary>
     public static List<T> FindAllObjectOfTypeInScene<T>()
         where T : EngineObject
     {
         var result = new List<T>();
-        foreach (T candidate in EngineObject.FindObjectsOfTypeAll<T>())
+        foreach (T candidate in EngineObject.FindObjectsOfType<T>(includeInactive: true))
         {
             if (PassesFilter(candidate))
             {

@@ -3,11 +3,18 @@ namespace Framework;
 /// <summary>
 /// A search filter over names: words (contained, ignoring case), "exact words" in double quotes, parentheses for groups, '|'
 /// (or), '&amp;' (and) and '!' (not). The filter text is parsed into a tree the first time it is needed after a change.
-/// There are no syntax errors; spaces are not operators, so 'red car' is one word.
+/// There are no syntax errors; spaces are not operators, so 'red car' is one word. The one refusal: groups nested
+/// deeper than 1000 levels throw a <see cref="FormatException"/> when the tree is built, since it is evaluated recursively.
 /// </summary>
 [Serializable]
 public class StringFilter
 {
+    /// <summary>The deepest nesting of parentheses a filter may hold.</summary>
+    private const int MaxGroupDepth = 1000;
+
+    /// <summary>How much of a refused filter text its error shows.</summary>
+    private const int ShownLength = 40;
+
     private static readonly char[] Operators = ['(', ')', '|', '&', '!'];
 
     [Serialized]
@@ -67,17 +74,25 @@ public class StringFilter
 
     private void Rebuild()
     {
-        builtFrom = filterString ?? "";
+        string text = filterString ?? "";
         rootExpr.Clear();
         _filterLexems.Clear();
         Expression current = rootExpr;
+        int depth = 0;
         bool pendingAnd = false;
         bool pendingNot = false;
-        foreach (string piece in builtFrom.SplitAndKeep(Operators))
+        foreach (string piece in text.SplitAndKeep(Operators))
         {
             switch (piece)
             {
                 case "(":
+                    if (++depth > MaxGroupDepth)
+                    {
+                        rootExpr.Clear();
+                        _filterLexems.Clear();
+                        throw new FormatException("The filter '" + Shown(text) + "' nests groups deeper than " + MaxGroupDepth + " levels.");
+                    }
+
                     var group = new Expression { parent = current, isAnd = pendingAnd, isNeg = pendingNot };
                     current.Add(group);
                     current = group;
@@ -88,6 +103,7 @@ public class StringFilter
                     if (current.parent != null)
                     {
                         current = current.parent;
+                        depth--;
                         pendingAnd = false;
                         pendingNot = false;
                     }
@@ -119,5 +135,9 @@ public class StringFilter
                     break;
             }
         }
+
+        builtFrom = text;
     }
+
+    private static string Shown(string text) => text.Length <= ShownLength ? text : text[..ShownLength] + "...";
 }

@@ -90,12 +90,51 @@ public static class Vector2Extensions
     public static string ToParsableString(this Vector2 v) =>
         "(" + v.x.ToString("G7", CultureInfo.InvariantCulture) + " " + v.y.ToString("G7", CultureInfo.InvariantCulture) + ")";
 
-    /// <summary>Reads the text of <see cref="ToParsableString"/>: the first and last characters are dropped, the rest split at single spaces.</summary>
+    /// <summary>
+    /// Reads the text of <see cref="ToParsableString"/>: the first and last characters are dropped, the rest split at
+    /// single spaces, and the first two pieces read; a text that does not hold two numbers so is refused.
+    /// </summary>
     public static Vector2 Parse(string parsableString)
     {
-        string[] pieces = parsableString[1..^1].Split(' ');
-        return new Vector2(
-            float.Parse(pieces[0], ParseStyle, CultureInfo.InvariantCulture),
-            float.Parse(pieces[1], ParseStyle, CultureInfo.InvariantCulture));
+        ArgumentNullException.ThrowIfNull(parsableString);
+        if (!TryParse(parsableString, out Vector2 value))
+        {
+            throw new FormatException("'" + parsableString + "' is not a 2D vector text of the form (x y).");
+        }
+
+        return value;
+    }
+
+    /// <summary>The non-throwing form of <see cref="Parse"/>: false, with zero, for a text it refuses.</summary>
+    public static bool TryParse(string? parsableString, out Vector2 value)
+    {
+        value = Vector2.zero;
+        if (parsableString == null || parsableString.Length < 2)
+        {
+            return false;
+        }
+
+        ReadOnlySpan<char> inner = parsableString.AsSpan(1, parsableString.Length - 2);
+        int space = inner.IndexOf(' ');
+        if (space < 0)
+        {
+            return false;
+        }
+
+        ReadOnlySpan<char> rest = inner[(space + 1)..];
+        int end = rest.IndexOf(' ');
+        if (end >= 0)
+        {
+            rest = rest[..end];
+        }
+
+        if (!float.TryParse(inner[..space], ParseStyle, CultureInfo.InvariantCulture, out float x)
+            || !float.TryParse(rest, ParseStyle, CultureInfo.InvariantCulture, out float y))
+        {
+            return false;
+        }
+
+        value = new Vector2(x, y);
+        return true;
     }
 }

@@ -19,15 +19,16 @@ public static class WildcardMatch
         int resumeText = 0;
         while (t < text.Length)
         {
-            if (p < wildcardString.Length && (wildcardString[p] == '?' || wildcardString[p] == text[t]))
-            {
-                t++;
-                p++;
-            }
-            else if (p < wildcardString.Length && wildcardString[p] == '*')
+            // A star is a wildcard whatever the text holds, so it is tested before a plain match (text may hold '*').
+            if (p < wildcardString.Length && wildcardString[p] == '*')
             {
                 starAt = p++;
                 resumeText = t;
+            }
+            else if (p < wildcardString.Length && (wildcardString[p] == '?' || wildcardString[p] == text[t]))
+            {
+                t++;
+                p++;
             }
             else if (starAt >= 0)
             {

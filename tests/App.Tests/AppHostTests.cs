@@ -42,6 +42,29 @@ public class AppHostTests
         Assert.Contains(OptionParser.Usage, errors, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("", "' is a file, not a folder")]
+    [InlineData("sub", "' can't be used as a folder (")]
+    public void A_data_path_that_cannot_be_a_folder_exits_2_before_the_engine_starts(string below, string problem)
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            string data = below.Length == 0 ? file : Path.Combine(file, below);
+
+            (int code, string output, string errors) = Run("--headless", "--frames", "1", "--data", data);
+
+            Assert.Equal(AppHost.ExitUsage, code);
+            Assert.Equal(string.Empty, output);
+            Assert.StartsWith("error: --data '" + data + problem, errors, StringComparison.Ordinal);
+            Assert.Contains(OptionParser.Usage, errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     [Fact]
     public void Help_prints_usage_and_every_option()
     {

@@ -47,6 +47,9 @@ public abstract class EngineTest : IDisposable
 
     protected static void Step(int frames = 1, float dt = 1f / 60f) => EngineRuntime.Step(frames, dt);
 
+    /// <summary>Coroutines of every host waiting at a resume point.</summary>
+    protected static int WaitingCoroutines => CoroutineScheduler.WaitingCount;
+
     /// <summary>What the host does when the program closes: the quit callbacks and notification, once.</summary>
     protected static void QuitApplication() => EngineRuntime.Shutdown();
 

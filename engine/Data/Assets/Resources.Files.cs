@@ -83,20 +83,39 @@ public static partial class Resources
         }
 
         object? target = typeof(SettingsAsset).IsAssignableFrom(type) ? SettingsAsset.CreateInstance(type) : null;
+        object? result;
         try
         {
-            return Json.Read(content, contract, target) ?? target;
+            result = Json.ReadValue(content, contract, target) ?? target;
         }
         catch (Exception e) when (e is FormatException or ArgumentException)
         {
-            if (target is EngineObject asset)
-            {
-                asset.DestroyAsset();
-            }
-
-            Log.Error("Resource file '" + DisplayPath(file) + "' can't be read as " + type.Name + ": " + e.Message);
-            return null;
+            return Unreadable(file, type, target, e.Message);
         }
+
+        try
+        {
+            Json.AfterRead(result);
+        }
+        catch (Exception e)
+        {
+            // The asset's own after-read step refused what the file holds.
+            return Unreadable(file, type, result, e.GetType().Name + " in OnAfterDeserialize: " + e.Message);
+        }
+
+        return result;
+    }
+
+    /// <summary>Logs why the file can't be read, destroys what was made of it, and gives null.</summary>
+    private static object? Unreadable(string file, Type type, object? made, string reason)
+    {
+        if (made is EngineObject asset)
+        {
+            asset.DestroyAsset();
+        }
+
+        Log.Error("Resource file '" + DisplayPath(file) + "' can't be read as " + type.Name + ": " + reason);
+        return null;
     }
 
     private static byte[]? ReadFile(string file)

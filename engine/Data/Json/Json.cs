@@ -95,9 +95,34 @@ public static class Json
     /// <summary>Reads UTF-8 JSON (a leading byte-order mark is skipped) into <paramref name="existing"/> or a new value; a callback receiver then hears OnAfterDeserialize.</summary>
     internal static object? Read(ReadOnlySpan<byte> utf8, JsonContract contract, object? existing)
     {
+        object? result = ReadValue(utf8, contract, existing);
+        AfterRead(result);
+        return result;
+    }
+
+    /// <summary>Tells a callback receiver that its fields have been read.</summary>
+    internal static void AfterRead(object? result)
+    {
+        if (result is ISerializationCallbackReceiver receiver)
+        {
+            receiver.OnAfterDeserialize();
+        }
+    }
+
+    /// <summary>Reads UTF-8 JSON (a leading byte-order mark is skipped) into <paramref name="existing"/> or a new value, without the callback.</summary>
+    /// <exception cref="FormatException">The text is not valid UTF-8 or JSON, or a value does not fit its field.</exception>
+    internal static object? ReadValue(ReadOnlySpan<byte> utf8, JsonContract contract, object? existing)
+    {
         if (utf8.StartsWith("\uFEFF"u8))
         {
             utf8 = utf8[3..];
+        }
+
+        int invalid = JsonText.FindInvalidUtf8(utf8);
+        if (invalid >= 0)
+        {
+            (long line, long column) = JsonText.Position(utf8, invalid);
+            throw new FormatException("Invalid JSON at line " + line + ", byte " + column + ": the text is not valid UTF-8.");
         }
 
         var reader = new Utf8JsonReader(utf8);
@@ -112,11 +137,6 @@ public static class Json
 
             // Anything but white space after the value is an error, which the reader reports.
             reader.Read();
-            if (result is ISerializationCallbackReceiver receiver)
-            {
-                receiver.OnAfterDeserialize();
-            }
-
             return result;
         }
         catch (JsonException e)
@@ -132,26 +152,9 @@ public static class Json
         }
         catch (JsonShapeException e)
         {
-            (long line, long column) = Position(utf8, e.Offset);
+            (long line, long column) = JsonText.Position(utf8, e.Offset);
             string field = e.Path.Length > 0 ? "Field '" + e.Path + "' " : "The document ";
             throw new FormatException(field + e.Message + " at line " + line + ", byte " + column + ".");
         }
-    }
-
-    /// <summary>Line and byte in the line, both from 1, of an offset into the text.</summary>
-    private static (long Line, long Column) Position(ReadOnlySpan<byte> utf8, long offset)
-    {
-        long line = 1;
-        long lineStart = 0;
-        for (int i = 0; i < offset && i < utf8.Length; i++)
-        {
-            if (utf8[i] == (byte)'\n')
-            {
-                line++;
-                lineStart = i + 1;
-            }
-        }
-
-        return (line, offset - lineStart + 1);
     }
 }

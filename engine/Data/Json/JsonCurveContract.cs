@@ -47,9 +47,9 @@ internal sealed class JsonCurveContract : JsonContract<AnimationCurve?>
         AnimationCurve curve = existing ?? new AnimationCurve();
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            string? field = reader.ValueTextEquals("keys"u8) ? "keys"
-                : reader.ValueTextEquals("preWrapMode"u8) ? "preWrapMode"
-                : reader.ValueTextEquals("postWrapMode"u8) ? "postWrapMode"
+            string? field = JsonText.Is(ref reader, "keys"u8) ? "keys"
+                : JsonText.Is(ref reader, "preWrapMode"u8) ? "preWrapMode"
+                : JsonText.Is(ref reader, "postWrapMode"u8) ? "postWrapMode"
                 : null;
             reader.Read();
             try

@@ -48,9 +48,9 @@ internal sealed class JsonGradientContract : JsonContract<Gradient?>
         Gradient gradient = existing ?? new Gradient();
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            string? field = reader.ValueTextEquals("colorKeys"u8) ? "colorKeys"
-                : reader.ValueTextEquals("alphaKeys"u8) ? "alphaKeys"
-                : reader.ValueTextEquals("mode"u8) ? "mode"
+            string? field = JsonText.Is(ref reader, "colorKeys"u8) ? "colorKeys"
+                : JsonText.Is(ref reader, "alphaKeys"u8) ? "alphaKeys"
+                : JsonText.Is(ref reader, "mode"u8) ? "mode"
                 : null;
             reader.Read();
             try

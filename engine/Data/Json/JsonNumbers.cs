@@ -73,15 +73,15 @@ internal static class JsonNumbers
             return false;
         }
 
-        if (reader.ValueTextEquals("NaN"u8))
+        if (JsonText.Is(ref reader, "NaN"u8))
         {
             value = double.NaN;
         }
-        else if (reader.ValueTextEquals("Infinity"u8))
+        else if (JsonText.Is(ref reader, "Infinity"u8))
         {
             value = double.PositiveInfinity;
         }
-        else if (reader.ValueTextEquals("-Infinity"u8))
+        else if (JsonText.Is(ref reader, "-Infinity"u8))
         {
             value = double.NegativeInfinity;
         }

@@ -89,14 +89,14 @@ internal sealed class JsonObjectContract<T> : JsonContract<T>
     /// <summary>The member named by the key the reader is on; keys usually come in field order, so the expected one is tried first.</summary>
     private static int Find(ref Utf8JsonReader reader, JsonMember<T>[] all, int expected)
     {
-        if (expected < all.Length && reader.ValueTextEquals(all[expected].Utf8Name))
+        if (expected < all.Length && JsonText.Is(ref reader, all[expected].Utf8Name))
         {
             return expected;
         }
 
         for (int i = 0; i < all.Length; i++)
         {
-            if (i != expected && reader.ValueTextEquals(all[i].Utf8Name))
+            if (i != expected && JsonText.Is(ref reader, all[i].Utf8Name))
             {
                 return i;
             }

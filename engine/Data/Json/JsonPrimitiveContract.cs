@@ -110,7 +110,7 @@ internal sealed class JsonPrimitiveContract<T> : JsonContract<T>
                 throw JsonShapeException.Create(ref reader, "a one-character string");
             }
 
-            string text = reader.GetString()!;
+            string text = JsonText.GetString(ref reader);
             if (text.Length != 1)
             {
                 throw JsonShapeException.Create(ref reader, "a one-character string");

@@ -4,15 +4,15 @@ using System.Text.Json;
 namespace Engine;
 
 /// <summary>
-/// A value of the wrong kind for its field. Carries the token's offset and collects the field path while it
-/// propagates; <see cref="Json"/> turns it into a <see cref="FormatException"/>.
+/// A value of the wrong kind for its field, or text that can't be decoded. Carries the token's offset and collects
+/// the field path while it propagates; <see cref="Json"/> turns it into a <see cref="FormatException"/>.
 /// </summary>
 internal sealed class JsonShapeException : Exception
 {
     private readonly List<string> reversedPath = [];
 
-    private JsonShapeException(string expected, JsonTokenType found, long offset)
-        : base("expected " + expected + " but found " + Describe(found))
+    private JsonShapeException(string message, long offset)
+        : base(message)
     {
         Offset = offset;
     }
@@ -20,7 +20,11 @@ internal sealed class JsonShapeException : Exception
     internal long Offset { get; }
 
     internal static JsonShapeException Create(ref Utf8JsonReader reader, string expected) =>
-        new(expected, reader.TokenType, reader.TokenStartIndex);
+        new("expected " + expected + " but found " + Describe(reader.TokenType), reader.TokenStartIndex);
+
+    /// <summary>A string or key whose escapes give no valid text (a lone surrogate), which the reader can't decode.</summary>
+    internal static JsonShapeException Undecodable(ref Utf8JsonReader reader, InvalidOperationException cause) =>
+        new((reader.TokenType == JsonTokenType.PropertyName ? "has a key" : "holds a string") + " with an escaped lone surrogate (" + cause.Message + ")", reader.TokenStartIndex);
 
     /// <summary>Adds the field or index (written as "[i]") that the value was read for.</summary>
     internal void AddOuter(string segment) => reversedPath.Add(segment);

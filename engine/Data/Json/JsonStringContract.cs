@@ -19,7 +19,7 @@ internal sealed class JsonStringContract : JsonContract<string?>
 
     internal override string? Read(ref Utf8JsonReader reader, string? existing) => reader.TokenType switch
     {
-        JsonTokenType.String => reader.GetString(),
+        JsonTokenType.String => JsonText.GetString(ref reader),
         JsonTokenType.Null => null,
         _ => throw JsonShapeException.Create(ref reader, "a string"),
     };

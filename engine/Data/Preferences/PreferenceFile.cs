@@ -44,6 +44,13 @@ internal static class PreferenceFile
     internal static bool TryRead(ReadOnlySpan<byte> utf8, Dictionary<string, PreferenceValue> values, out string problem)
     {
         problem = string.Empty;
+        int invalid = JsonText.FindInvalidUtf8(utf8);
+        if (invalid >= 0)
+        {
+            problem = "it is not valid UTF-8 " + At(utf8, invalid);
+            return false;
+        }
+
         var reader = new Utf8JsonReader(utf8);
         try
         {
@@ -56,21 +63,21 @@ internal static class PreferenceFile
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 PreferenceKind kind;
-                if (reader.ValueTextEquals("ints"u8))
+                if (JsonText.Is(ref reader, "ints"u8))
                 {
                     kind = PreferenceKind.Int;
                 }
-                else if (reader.ValueTextEquals("floats"u8))
+                else if (JsonText.Is(ref reader, "floats"u8))
                 {
                     kind = PreferenceKind.Float;
                 }
-                else if (reader.ValueTextEquals("strings"u8))
+                else if (JsonText.Is(ref reader, "strings"u8))
                 {
                     kind = PreferenceKind.String;
                 }
                 else
                 {
-                    problem = "unknown section '" + reader.GetString() + "'";
+                    problem = "unknown section '" + JsonText.GetString(ref reader) + "'";
                     return false;
                 }
 
@@ -82,7 +89,7 @@ internal static class PreferenceFile
 
                 while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
                 {
-                    string key = reader.GetString()!;
+                    string key = JsonText.GetString(ref reader);
                     reader.Read();
                     if (!TryReadValue(ref reader, kind, out PreferenceValue value))
                     {
@@ -102,6 +109,17 @@ internal static class PreferenceFile
             problem = "invalid JSON at line " + ((e.LineNumber ?? 0) + 1) + ", byte " + ((e.BytePositionInLine ?? 0) + 1);
             return false;
         }
+        catch (JsonShapeException e)
+        {
+            problem = "it " + e.Message + " " + At(utf8, e.Offset);
+            return false;
+        }
+    }
+
+    private static string At(ReadOnlySpan<byte> utf8, long offset)
+    {
+        (long line, long column) = JsonText.Position(utf8, offset);
+        return "at line " + line + ", byte " + column;
     }
 
     private static bool TryReadValue(ref Utf8JsonReader reader, PreferenceKind kind, out PreferenceValue value)
@@ -116,7 +134,7 @@ internal static class PreferenceFile
                 value = PreferenceValue.OfFloat(f);
                 return true;
             case PreferenceKind.String when reader.TokenType == JsonTokenType.String:
-                value = PreferenceValue.OfString(reader.GetString()!);
+                value = PreferenceValue.OfString(JsonText.GetString(ref reader));
                 return true;
             default:
                 return false;

@@ -1,13 +1,12 @@
-using System.Globalization;
-
 namespace Engine;
 
 /// <summary>
 /// Integer, float and string preferences kept in memory and saved to "preferences.json" in
 /// <see cref="Application.persistentDataPath"/>: on <see cref="Save"/>, when the application loses focus or quits,
 /// and about a second of real time after a change. A save writes a temporary file in the same folder and renames it
-/// over the old one, so an interrupted save leaves the previous file whole. The file is read on first use after
-/// the engine starts; a corrupt file is moved aside with a warning and the store starts empty.
+/// over the old one (<see cref="SafeFile.Replace"/>), so an interrupted save leaves the previous file whole. The file
+/// is read on first use after the engine starts; a file that can't be read whole is moved aside with a warning and
+/// the store starts empty, so no later save writes part of it over the original.
 /// A getter of one kind does not read a key stored as another kind: <see cref="GetInt"/> of a float key returns the default.
 /// </summary>
 public static class PreferenceStore
@@ -167,7 +166,7 @@ public static class PreferenceStore
         Application.quitting += SaveIfChanged;
 
         filePath = Path.Combine(Application.persistentDataPath, FileName);
-        DeleteQuietly(TemporaryPath);
+        SafeFile.DeleteQuietly(TemporaryPath);
         if (!File.Exists(filePath))
         {
             return;
@@ -180,7 +179,7 @@ public static class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Preferences file '" + filePath + "' can't be read (" + e.Message + "); starting with empty preferences.");
+            MoveAside("it can't be read: " + e.Message);
             return;
         }
 
@@ -191,28 +190,17 @@ public static class PreferenceStore
         }
     }
 
-    private static string TemporaryPath => filePath + ".tmp";
+    private static string TemporaryPath => SafeFile.TemporaryPathOf(filePath);
 
     private static void Write()
     {
         try
         {
-            byte[] content = PreferenceFile.Write(Values);
-            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-
-            afterTemporaryWritten?.Invoke(TemporaryPath);
-            File.Move(TemporaryPath, filePath, overwrite: true);
+            SafeFile.Replace(filePath, PreferenceFile.Write(Values), afterTemporaryWritten);
             dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DeleteQuietly(TemporaryPath);
-
             // Retry with the next due save rather than every frame.
             dirtySince = Time.realtimeSinceStartupAsDouble;
             Log.Error("Preferences can't be saved to '" + filePath + "': " + e.Message);
@@ -221,33 +209,14 @@ public static class PreferenceStore
 
     private static void MoveAside(string problem)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = filePath + ".corrupt-" + stamp;
-        for (int i = 1; File.Exists(target); i++)
-        {
-            target = filePath + ".corrupt-" + stamp + "-" + i.ToString(CultureInfo.InvariantCulture);
-        }
-
         try
         {
-            File.Move(filePath, target);
+            string target = SafeFile.MoveAside(filePath);
             Log.Warning("Preferences file '" + filePath + "' is corrupt (" + problem + "); moved it to '" + target + "' and started with empty preferences.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("Preferences file '" + filePath + "' is corrupt (" + problem + ") and can't be moved aside (" + e.Message + "); starting with empty preferences.");
-        }
-    }
-
-    private static void DeleteQuietly(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A leftover temporary file is overwritten by the next save anyway.
         }
     }
 }

@@ -102,12 +102,12 @@ public class CustomRigidbody : UpdateableBehaviour
 
     protected void ApplyDragOnVelocity() => ApplyDragOnVelocity(dragFactor);
 
-    /// <summary>Not clamped: a drag step above 1 reverses the velocity.</summary>
+    /// <summary>Slows the velocity by drag × delta time of itself, clamped to [0, 1] so drag never reverses the motion.</summary>
     protected void ApplyDragOnVelocity(float dragFactor)
     {
         if (velocity.magnitude > RestThreshold)
         {
-            velocity -= velocity * dragFactor * UpdateDeltaTime;
+            velocity -= velocity * Maths.Clamp01(dragFactor * UpdateDeltaTime);
         }
         else
         {

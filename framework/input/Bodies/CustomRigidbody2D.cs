@@ -30,11 +30,12 @@ public class CustomRigidbody2D : Behaviour
 
     protected void ApplyGravity() => velocity += Physics2D.gravity * gravityFactor * Time.fixedDeltaTime;
 
+    /// <summary>Slows the velocity by drag × step time of itself, clamped to [0, 1] so drag never reverses the motion.</summary>
     protected void ApplyDrag(float dragFactor)
     {
         if (velocity.magnitude > RestThreshold)
         {
-            velocity -= velocity * dragFactor * Time.fixedDeltaTime;
+            velocity -= velocity * Maths.Clamp01(dragFactor * Time.fixedDeltaTime);
         }
         else
         {

@@ -97,6 +97,11 @@ public class Trajectory : Behaviour
     /// <summary>Predicts under gravity and drag, stepped at half the physics step, and places the spots.</summary>
     public void UpdateTrajectory(Vector3 origin, Vector3 velocity, float drag)
     {
+        if (trajectoryPoints.Length == 0)
+        {
+            return;
+        }
+
         PhysicsUtil.ComputeTrajectory(origin, velocity, drag, Vector3.zero, trajectoryDuration, trajectoryPoints, Time.fixedDeltaTime * 0.5f);
         NotifyTrajectoryPointsUpdated();
     }
@@ -128,6 +133,20 @@ public class Trajectory : Behaviour
     {
         Transform own = transform;
         int n = own.childCount;
+        if (n < 2)
+        {
+            // The spot sizes run from the first spot to the last: one spot has no row to size or place.
+            Log.Warning("A trajectory needs at least two spots; it draws nothing", this);
+            for (int i = 0; i < n; i++)
+            {
+                own.GetChild(i).sceneObject.SetActive(false);
+            }
+
+            trajectorySpots = [];
+            trajectoryPoints = [];
+            return;
+        }
+
         trajectorySpots = new List<Transform>(n);
         for (int i = 0; i < n; i++)
         {

@@ -19,13 +19,13 @@ public class StrafeByDragParameters
 
     public void AddStrafe(Vector2 viewportUnitDelta) => accumulatedTranslation += viewportUnitDelta * unitPerViewportUnit;
 
-    /// <summary>Adds this step's share of the accumulation to the body's velocity.</summary>
+    /// <summary>Moves the body by this step's share of the accumulation; its velocity is left to the physics.</summary>
     public void ApplyStrafeTo(Rigidbody rigidbody, SpacePlane spacePlane)
     {
         ArgumentNullException.ThrowIfNull(rigidbody);
         if (TakeTranslation(spacePlane, out Vector3 translation))
         {
-            rigidbody.velocity += translation / Time.deltaTime;
+            rigidbody.MovePosition(rigidbody.position + translation);
         }
 
         DebugAccumulation();

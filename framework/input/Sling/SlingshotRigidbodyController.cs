@@ -52,6 +52,7 @@ public class SlingshotRigidbodyController : Behaviour
 
     [NonSerialized]
     private Vector3[]? linePoints;
+    private bool lineDefinitionWarned;
 
     [NonSerialized]
     private Material? lineMaterial;
@@ -234,6 +235,17 @@ public class SlingshotRigidbodyController : Behaviour
 
     private void UpdatePreview(Rigidbody body)
     {
+        if (lineDefinition < 1)
+        {
+            if (!lineDefinitionWarned)
+            {
+                lineDefinitionWarned = true;
+                Log.Warning("The slingshot's line definition must be at least 1 point; no preview is drawn", this);
+            }
+
+            return;
+        }
+
         if (linePoints == null || linePoints.Length != lineDefinition)
         {
             linePoints = new Vector3[lineDefinition];

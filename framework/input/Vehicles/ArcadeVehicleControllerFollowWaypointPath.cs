@@ -20,6 +20,7 @@ public class ArcadeVehicleControllerFollowWaypointPath : ArcadeVehicleController
 
     private List<Vector3>? pathPoints;
     private Action<GameState>? onGameStateChanged;
+    private Coroutine? followPathRoutine;
 
     /// <summary>The path's points in world space, generated once.</summary>
     private List<Vector3> PathPoints
@@ -131,7 +132,12 @@ public class ArcadeVehicleControllerFollowWaypointPath : ArcadeVehicleController
     {
         if (state == GameState.StartPlaying)
         {
-            StartCoroutine(FollowPath());
+            if (followPathRoutine != null)
+            {
+                StopCoroutine(followPathRoutine);
+            }
+
+            followPathRoutine = StartCoroutine(FollowPath());
         }
     }
 

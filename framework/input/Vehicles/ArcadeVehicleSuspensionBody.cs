@@ -13,11 +13,19 @@ public class ArcadeVehicleSuspensionBody : UpdateableBehaviour
     /// <summary>Degrees of tilt per unit of height difference over distance.</summary>
     public float angleMultiplier = 45f;
 
+    private bool suspensionModeWarned;
+
     protected override void OnUpdate()
     {
         if (frontSuspension == null || rearSuspension == null)
         {
             return;
+        }
+
+        if (!suspensionModeWarned && (frontSuspension.UpdateMode != UpdateMode.Manual || rearSuspension.UpdateMode != UpdateMode.Manual))
+        {
+            suspensionModeWarned = true;
+            Log.Warning("The suspensions of '" + name + "' are stepped by it and also run in their own update mode: set them to Manual", this);
         }
 
         frontSuspension.ApplyUpdate();

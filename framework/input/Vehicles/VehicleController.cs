@@ -175,11 +175,19 @@ public class VehicleController : OrientableController
         EndFixedUpdate();
     }
 
+    private bool stabilizerModeWarned;
+
     private void StepStabilizer()
     {
         if (offGroundAxisStabilizer == null)
         {
             return;
+        }
+
+        if (!stabilizerModeWarned && offGroundAxisStabilizer.UpdateMode != UpdateMode.Manual)
+        {
+            stabilizerModeWarned = true;
+            Log.Warning("The stabilizer '" + offGroundAxisStabilizer.name + "' is stepped by the vehicle and also runs in its own update mode: set it to Manual", this);
         }
 
         offGroundAxisStabilizer.axisToAlign = Vector3.up;

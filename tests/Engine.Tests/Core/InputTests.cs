@@ -20,6 +20,89 @@ public sealed class InputTests : EngineTest
         Assert.False(Input.GetKey(KeyCode.Space));
     }
 
+    public static TheoryData<string> Taps => new() { "key", "button", "mouse key" };
+
+    private static void Tap(string kind)
+    {
+        switch (kind)
+        {
+            case "key":
+                TestInput.TapKey(KeyCode.Space);
+                break;
+            case "button":
+                TestInput.ClickMouseButton(0);
+                break;
+            default:
+                TestInput.PressKey(KeyCode.Mouse0);
+                TestInput.ReleaseKey(KeyCode.Mouse0);
+                break;
+        }
+    }
+
+    private static (bool Down, bool Held, bool Up) Read(string kind) => kind == "key"
+        ? (Input.GetKeyDown(KeyCode.Space), Input.GetKey(KeyCode.Space), Input.GetKeyUp(KeyCode.Space))
+        : (Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.GetMouseButtonUp(0));
+
+    [Theory]
+    [MemberData(nameof(Taps))]
+    public void APressAndReleaseBetweenTwoFramesShowsAsDownThenUp(string kind)
+    {
+        Step();
+        Tap(kind);
+
+        Step();
+        Assert.Equal((true, true, false), Read(kind));
+        Step();
+        Assert.Equal((false, false, true), Read(kind));
+        Step();
+        Assert.Equal((false, false, false), Read(kind));
+    }
+
+    [Fact]
+    public void AReleaseAndPressBetweenTwoFramesOfAHeldKeyShowsAsUpThenDown()
+    {
+        TestInput.PressKey(KeyCode.A);
+        Step(2);
+        TestInput.ReleaseKey(KeyCode.A);
+        TestInput.PressKey(KeyCode.A);
+
+        Step();
+        Assert.True(Input.GetKeyUp(KeyCode.A));
+        Step();
+        Assert.True(Input.GetKeyDown(KeyCode.A));
+        Step();
+        Assert.True(Input.GetKey(KeyCode.A) && !Input.GetKeyDown(KeyCode.A));
+    }
+
+    [Fact]
+    public void AClickBetweenTwoFramesIsATouchThatBeginsThenEnds()
+    {
+        TestInput.SetMousePosition(new Vector2(30f, 40f));
+        TestInput.ClickMouseButton(0);
+        Step();
+        Assert.Equal(TouchPhase.Began, Input.GetTouch(0).phase);
+        Step();
+        Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).phase);
+        Step();
+        Assert.Equal(0, Input.touchCount);
+    }
+
+    [Fact]
+    public void AFingerPutDownAndLiftedBetweenTwoFramesBeginsThenEnds()
+    {
+        TestInput.SetTouch(3, new Vector2(50f, 60f));
+        TestInput.EndTouch(3);
+
+        Step();
+        Assert.Equal((3, TouchPhase.Began), (Input.GetTouch(0).fingerId, Input.GetTouch(0).phase));
+        Assert.True(Input.GetMouseButtonDown(0));
+        Step();
+        Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).phase);
+        Assert.True(Input.GetMouseButtonUp(0));
+        Step();
+        Assert.Equal(0, Input.touchCount);
+    }
+
     [Theory]
     [InlineData(KeyCode.Backspace, 8)]
     [InlineData(KeyCode.Return, 13)]

@@ -45,6 +45,19 @@ public sealed class TimeTests : EngineTest
     }
 
     [Fact]
+    public void AfterALongFrameOnlyTheScaledClockIsCapped()
+    {
+        Step(1, 0.1f);
+        Step(1, 1.5f);
+
+        Assert.Equal(1.6f, Time.realtimeSinceStartup, 4);
+        Assert.Equal(1.6f, Time.unscaledTime, 4);
+        Assert.Equal(1.5f, Time.unscaledDeltaTime, 4);
+        Assert.Equal(Time.maximumDeltaTime, Time.deltaTime, 5);
+        Assert.Equal(0.1f + Time.maximumDeltaTime, Time.time, 4);
+    }
+
+    [Fact]
     public void NegativeTimeScaleIsRefused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Time.timeScale = -1f);

@@ -106,3 +106,21 @@ public sealed class ProbeAsset(string content) : EngineObject
 public sealed class Marker : Behaviour
 {
 }
+
+/// <summary>A settings asset whose after-read step refuses a negative count.</summary>
+public sealed class Counted : SettingsAsset, ISerializationCallbackReceiver
+{
+    public int count;
+
+    public void OnBeforeSerialize()
+    {
+    }
+
+    public void OnAfterDeserialize()
+    {
+        if (count < 0)
+        {
+            throw new InvalidOperationException("the count can't be negative");
+        }
+    }
+}

@@ -142,6 +142,43 @@ public sealed class JsonTests
         Assert.EndsWith(" at line 1, byte " + column + ".", e.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("{\"title\":\"\\udc00\"}", "Field 'title' holds a string with an escaped lone surrogate", 10)]
+    [InlineData("{\"title\":\"a\\ud800b\"}", "Field 'title' holds a string with an escaped lone surrogate", 10)]
+    [InlineData("{\"grade\":\"\\ud800\"}", "Field 'grade' holds a string with an escaped lone surrogate", 10)]
+    [InlineData("{\"precise\":\"\\udfff\"}", "Field 'precise' holds a string with an escaped lone surrogate", 12)]
+    [InlineData("{\"\\ud800\":1}", "The document has a key with an escaped lone surrogate", 2)]
+    [InlineData("{\"waves\":[{\"\\udc00\":1}]}", "Field 'waves[0]' has a key with an escaped lone surrogate", 12)]
+    [InlineData("{\"title\":\"\\x\"}", "Invalid JSON at line 1, byte 12", 0)]
+    [InlineData("{\"title\":\"\\u12\"}", "Invalid JSON at line 1, byte 15", 0)]
+    public void StringsThatCannotBeDecodedAreFormatErrorsWithTheirPosition(string text, string problem, int column)
+    {
+        var e = Assert.Throws<FormatException>(() => Json.FromJson<LevelRecord>(text));
+
+        Assert.StartsWith(problem, e.Message, StringComparison.Ordinal);
+        if (column > 0)
+        {
+            Assert.EndsWith(" at line 1, byte " + column + ".", e.Message, StringComparison.Ordinal);
+        }
+    }
+
+    public static TheoryData<byte[], int> InvalidUtf8() => new()
+    {
+        { Bytes.Of("{\"title\":\"a", 0xFF, "\"}"), 12 },
+        { Bytes.Of("{\"a", 0xFF, "\":1}"), 4 },
+        { Bytes.Of("{\"title\":\"", 0xC3, "\"}"), 11 },
+        { Bytes.Of("{\"skipped\":\"", 0xED, 0xA0, 0x80, "\"}"), 13 },
+    };
+
+    [Theory]
+    [MemberData(nameof(InvalidUtf8))]
+    public void InvalidUtf8AnywhereIsAFormatErrorWithItsPosition(byte[] utf8, int column)
+    {
+        var e = Assert.Throws<FormatException>(() => Json.Read(utf8, JsonContracts.ForDocument(typeof(LevelRecord)), null));
+
+        Assert.Equal("Invalid JSON at line 1, byte " + column + ": the text is not valid UTF-8.", e.Message);
+    }
+
     [Fact]
     public void NumberOutOfRangeForItsFieldIsAWrongShape()
     {

@@ -152,6 +152,37 @@ public sealed class PreferenceStoreTests : EngineTest
         Assert.Equal(5, PreferenceStore.GetInt("a"));
     }
 
+    public static TheoryData<byte[]> UndecodableFiles() => new()
+    {
+        Bytes.Of("{\"ints\":{\"kept\":7,\"\\ud800\":1}}"),
+        Bytes.Of("{\"ints\":{\"kept\":7},\"strings\":{\"name\":\"\\udc00\"}}"),
+        Bytes.Of("{\"ints\":{\"kept\":7,\"a", 0xFF, "\":1}}"),
+        Bytes.Of("{\"ints\":{\"kept\":7},\"strings\":{\"name\":\"", 0xC0, 0xAF, "\"}}"),
+    };
+
+    [Theory]
+    [MemberData(nameof(UndecodableFiles))]
+    public void AFileThatCannotBeDecodedIsKeptAsideAndNeverOverwrittenWithPartOfIt(byte[] content)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(FilePath, content);
+
+        Assert.False(PreferenceStore.HasKey("kept"));
+        (LogType type, string message) = Assert.Single(Logged);
+        Assert.Equal(LogType.Warning, type);
+        Assert.Contains("is corrupt", message, StringComparison.Ordinal);
+        string aside = Assert.Single(Directory.GetFiles(folder, "preferences.json.corrupt-*"));
+
+        PreferenceStore.SetInt("after", 1);
+        PreferenceStore.Save();
+        EngineRuntime.ResetForTests();
+
+        Assert.Equal(1, PreferenceStore.GetInt("after"));
+        Assert.False(PreferenceStore.HasKey("kept"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Single(Logged);
+    }
+
     [Fact]
     public void AChangeIsSavedAboutASecondOfRealTimeLaterEvenWhenGameTimeIsPaused()
     {

@@ -70,6 +70,26 @@ public sealed class ResourcesTests : EngineTest
         Assert.Empty(EngineObject.FindObjectsOfTypeAll<Tuning>());
     }
 
+    public static TheoryData<string, Type, string> UnreadableFiles() => new()
+    {
+        { "Settings/bad-escape", typeof(Tuning), "Field 'title' holds a string with an escaped lone surrogate" },
+        { "Settings/bad-utf8", typeof(Tuning), "Invalid JSON at line 3, byte 19: the text is not valid UTF-8." },
+        { "Settings/bad-record", typeof(PlainRecord), "Field 'label' holds a string with an escaped lone surrogate" },
+        { "Settings/refused", typeof(Counted), "InvalidOperationException in OnAfterDeserialize: the count can't be negative" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void AFileWithBadContentLoadsAsNullWithOneErrorNamingIt(string path, Type type, string problem)
+    {
+        Assert.Null(Resources.Load(path, type));
+
+        string error = Assert.Single(Errors);
+        Assert.StartsWith("Resource file 'Resources/Engine.Tests/" + path + ".json' can't be read as " + type.Name + ": ", error, StringComparison.Ordinal);
+        Assert.Contains(problem, error, StringComparison.Ordinal);
+        Assert.Empty(EngineObject.FindObjectsOfTypeAll<SettingsAsset>());
+    }
+
     [Fact]
     public void TextAndBinaryFilesAreTextAssets()
     {

@@ -15,4 +15,17 @@ public sealed class MallowTests : EngineTest
         EngineRuntime.ResetForTests();
         Assert.Empty(Mallow.Calls);
     }
+
+    [Fact]
+    public void OnlyTheLatestCallsAreKept()
+    {
+        for (int i = 0; i < Mallow.MaxRecordedCalls + 5; i++)
+        {
+            Mallow.OnGameStarted(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        Assert.Equal(Mallow.MaxRecordedCalls, Mallow.Calls.Count);
+        Assert.Equal("5", Mallow.Calls[0].LevelNumber);
+        Assert.Equal((Mallow.MaxRecordedCalls + 4).ToString(System.Globalization.CultureInfo.InvariantCulture), Mallow.Calls[^1].LevelNumber);
+    }
 }

@@ -199,6 +199,24 @@ public sealed class TweenTimingTests : EngineTest
         Assert.Equal(afterSecond, t.localPosition.x, 4);
     }
 
+    [Fact]
+    public void AnUnscaledTweenAndARealTimeWaitEndTogetherAfterALongFrame()
+    {
+        Transform t = new SceneObject("moved").transform;
+        MoveX(t, 3f, 1f).updateType = TweenUpdateType.TimeScaleIndependentUpdate;
+        var host = new SceneObject("host").AddComponent<WaitHost>();
+        host.StartCoroutine(host.WaitRealtime(1f));
+        Step(1, 0.5f);
+        Assert.Equal(1.5f, t.localPosition.x, 4);
+        Assert.False(host.done);
+
+        // One frame far longer than the maximum frame time.
+        Step(1, 1f);
+
+        Assert.True(host.done);
+        Assert.Equal(3f, t.localPosition.x, 4);
+    }
+
     internal static PropertyTween MoveX(Transform t, float x, float duration) =>
         PropertyTweenRunner.to(t, duration, new PropertyTweenConfig().localPosition(new Vector3(x, 0f, 0f)));
 
@@ -265,5 +283,16 @@ public sealed class TweenTimingTests : EngineTest
     [CallOrder(2000)]
     private sealed class LateSpawner : Spawner
     {
+    }
+
+    private sealed class WaitHost : Behaviour
+    {
+        public bool done;
+
+        public System.Collections.IEnumerator WaitRealtime(float seconds)
+        {
+            yield return new WaitForSecondsRealtime(seconds);
+            done = true;
+        }
     }
 }

@@ -105,12 +105,48 @@ public sealed class GameStateMachineTests : EngineTest
         machine.Win();
         heard.Clear();
 
-        LevelStateMachine.OnStateChanged?.Invoke(LevelState.Building);
-        LevelStateMachine.OnStateChanged?.Invoke(LevelState.Uninitializing);
+        LevelStateMachine.NotifyListeners(LevelState.Building);
+        LevelStateMachine.NotifyListeners(LevelState.Uninitializing);
 
         Assert.Equal([GameState.Uninitializing, GameState.None], heard);
         Assert.False(machine.IsPlaying);
         Assert.Equal(0, machine.GameRunIndex);
+    }
+
+    [Fact]
+    public void AThrowingListenerIsLoggedAndTheOthersStillHearEveryState()
+    {
+        var later = new List<GameState>();
+        GameStateMachine.OnStateChanged += _ => throw new InvalidOperationException("listener failed");
+        GameStateMachine.OnStateChanged += later.Add;
+
+        machine.StartRun();
+
+        GameState[] burst = [GameState.InitializingRun, GameState.StartingRun, GameState.StartWaiting, GameState.Waiting];
+        Assert.Equal(burst, heard);
+        Assert.Equal(burst, later);
+        Assert.Equal(4, Logged.Count(l => l.Type == LogType.Exception && l.Message.Contains("listener failed", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void ListenersAddedOrRemovedDuringAStateTakeEffectFromTheNextState()
+    {
+        var late = new List<GameState>();
+        Action<GameState> lateListener = late.Add;
+        Action<GameState>? once = null;
+        once = s =>
+        {
+            GameStateMachine.OnStateChanged -= once;
+            GameStateMachine.OnStateChanged += lateListener;
+        };
+        GameStateMachine.OnStateChanged += once;
+
+        machine.StartRun();
+        Assert.Equal([GameState.StartingRun, GameState.StartWaiting, GameState.Waiting], late);
+
+        GameStateMachine.OnStateChanged -= lateListener;
+        machine.SetStartPlaying();
+        Assert.Equal(3, late.Count);
     }
 
     private void Run(string operation)

@@ -75,6 +75,53 @@ public sealed class LevelLoadingTests : EngineTest
     }
 
     [Fact]
+    public void ASetToTheSameStateIsAnnouncedAgain()
+    {
+        LevelStateMachine machine = LevelStateMachine.Instance!;
+        var states = new List<LevelState>();
+        LevelStateMachine.OnStateChanged += states.Add;
+
+        HostComponent.StartCoroutine(machine.LoadLevel(["Level Base", "Level1"], "Level1"));
+        HostComponent.StartCoroutine(machine.LoadLevel(["Level Base", "Level1"], "Level1"));
+
+        Assert.Equal([LevelState.Loading, LevelState.Loading], states);
+        machine.StopAllCoroutines();
+        HostComponent.StopAllCoroutines();
+    }
+
+    [Fact]
+    public void AThrowingListenerIsLoggedAndTheOthersStillHearEveryState()
+    {
+        LevelStateMachine machine = LevelStateMachine.Instance!;
+        var states = new List<LevelState>();
+        LevelStateMachine.OnStateChanged += _ => throw new InvalidOperationException("listener failed");
+        LevelStateMachine.OnStateChanged += states.Add;
+
+        Run(machine.LoadLevel(["Level Base", "Level1"], "Level1"));
+
+        Assert.Equal(
+            [LevelState.Loading, LevelState.Loaded, LevelState.Initializing, LevelState.PrepareBuilding, LevelState.Building, LevelState.Built, LevelState.Ready],
+            states);
+        Assert.Equal(7, Logged.Count(l => l.Type == LogType.Exception && l.Message.Contains("listener failed", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("unload")]
+    [InlineData("restart")]
+    public void UnloadingOrRestartingWithoutALevelReportsAndDoesNothing(string operation)
+    {
+        LevelStateMachine machine = LevelStateMachine.Instance!;
+        var states = new List<LevelState>();
+        LevelStateMachine.OnStateChanged += states.Add;
+
+        Run(operation == "unload" ? machine.UnloadLevel() : machine.RestartLevel());
+
+        Assert.Empty(states);
+        Assert.Equal([(LogType.Warning, "There is no level loaded: nothing to " + operation + ".")], Logged);
+        Assert.Equal("Game", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
     public void RestartReloadsTheSameScenesAndActiveScene()
     {
         LevelStateMachine machine = LevelStateMachine.Instance!;

@@ -71,6 +71,54 @@ public sealed class MainThreadTests : EngineTest
         Assert.True(ran);
     }
 
+    [Theory]
+    [InlineData(true, "Deferring call to main thread next update")]
+    [InlineData(false, "Missing scene singleton MainThread. Call to MainThread.Invoke is therefore invalid.")]
+    public void MessagesOfCallsFromAWorkerAreLoggedOnTheMainThread(bool withQueue, string message)
+    {
+        if (withQueue)
+        {
+            MakeQueue();
+        }
+
+        int testThread = Environment.CurrentManagedThreadId;
+        var loggingThreads = new List<int>();
+        Application.LogCallback record = (_, _, _) => loggingThreads.Add(Environment.CurrentManagedThreadId);
+        Application.logMessageReceived += record;
+        try
+        {
+            bool ran = false;
+            var worker = new Thread(() =>
+            {
+                if (withQueue)
+                {
+                    MainThread.SafeInvoke(() => ran = true);
+                }
+                else
+                {
+                    MainThread.Invoke(() => ran = true);
+                }
+            });
+            worker.Start();
+            worker.Join();
+            Assert.Empty(Logged);
+
+            if (!withQueue)
+            {
+                MakeQueue();
+            }
+
+            Step();
+            Assert.True(ran);
+            Assert.Equal([message], Logged.Select(l => l.Message));
+            Assert.All(loggingThreads, id => Assert.Equal(testThread, id));
+        }
+        finally
+        {
+            Application.logMessageReceived -= record;
+        }
+    }
+
     private static System.Collections.IEnumerator Routine(Action a)
     {
         a();

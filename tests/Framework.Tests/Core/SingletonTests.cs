@@ -122,4 +122,33 @@ public sealed class SingletonTests : EngineTest
     public sealed class Marker : Behaviour
     {
     }
+
+    public sealed class Ticking : UpdateableBehaviourSceneSingleton<Ticking>
+    {
+        public int updates;
+
+        protected override void OnUpdate() => updates++;
+    }
+
+    [Fact]
+    public void UpdateableSceneSingletonReportsAMissingInstanceAndUnregistersWhenDestroyed()
+    {
+        Assert.Null(Ticking.Instance);
+        Assert.Contains("Instance of Ticking not created yet", Errors);
+
+        Ticking first = new SceneObject("first").AddComponent<Ticking>();
+        Ticking second = new SceneObject("second").AddComponent<Ticking>();
+        Assert.Same(second, Ticking.Instance);
+        Step();
+        Assert.Equal(1, second.updates);
+
+        EngineObject.DestroyImmediate(first.sceneObject);
+        Assert.Same(second, Ticking.Instance);
+        EngineObject.DestroyImmediate(second.sceneObject);
+        Assert.False(Ticking.InstanceCreated);
+
+        Logged.Clear();
+        Step();
+        Assert.Empty(Errors);
+    }
 }

@@ -25,6 +25,24 @@ public sealed class TimeStampTests
         Assert.Equal(ms, TimeSpanExtensions.FromShortString(text).ToPreciseTotalMilliseconds());
 
     [Theory]
+    [InlineData("2)5h", 18000000L)]
+    [InlineData("1 2h", 0L)]
+    [InlineData("10675199d", 922337193600000L)]
+    public void NumbersAreReadBeforeTheirUnit(string text, long ms) =>
+        Assert.Equal(ms, TimeSpanExtensions.FromShortString(text).ToPreciseTotalMilliseconds());
+
+    [Theory]
+    [InlineData("2)999999999h")]
+    [InlineData("10675200d")]
+    [InlineData("99999999999999999999s")]
+    [InlineData("9223372036854775807ms 1s")]
+    public void DurationsBeyondATimeSpanAreAFormatErrorNamingTheText(string text)
+    {
+        var e = Assert.Throws<FormatException>(() => TimeSpanExtensions.FromShortString(text));
+        Assert.Equal("The duration '" + text + "' is too long for a time span.", e.Message);
+    }
+
+    [Theory]
     [InlineData(-5L, "(undefined)")]
     [InlineData(0L, "0")]
     [InlineData(61000L, "1m 1s")]
@@ -38,6 +56,22 @@ public sealed class TimeStampTests
         Assert.True(new TickstampSpan(0).IsValid);
         Assert.Equal(-1, default(DateTime).GetTimeElapsedSince());
         Assert.True(TimeManager.Now.IsValid);
+    }
+
+    [Theory]
+    [InlineData(0L, 0L)]
+    [InlineData(1L, 250L)]
+    [InlineData(3L, 0L)]
+    [InlineData(3L, 250L)]
+    [InlineData(24L * 400, 750L)]
+    public void SpansOfHoursConvertExactly(long hours, long extraMilliseconds)
+    {
+        long frequency = System.Diagnostics.Stopwatch.Frequency;
+        var span = new TickstampSpan(hours * 3600 * frequency + frequency / 1000 * extraMilliseconds + frequency / 4000);
+        long milliseconds = hours * 3600000 + extraMilliseconds;
+        Assert.Equal(milliseconds, span.ToMilliseconds());
+        Assert.Equal(milliseconds * 1000 + 250, span.ToMicroseconds());
+        Assert.Equal(-milliseconds, new TickstampSpan(-span.ticks).ToMilliseconds());
     }
 
     [Fact]

@@ -246,6 +246,52 @@ public sealed class UpdateSchedulerTests : EngineTest
     }
 
     [Fact]
+    public void CompositeProxySkipsMissingEntries()
+    {
+        Probe a = Make<Probe>("a", UpdateMode.Manual);
+        Probe b = Make<Probe>("b", UpdateMode.Manual);
+        Probe gone = Make<Probe>("gone", UpdateMode.Manual);
+        var obj = new SceneObject("proxy");
+        obj.SetActive(false);
+        UpdateableBehaviourCompositeProxy proxy = obj.AddComponent<UpdateableBehaviourCompositeProxy>();
+        proxy.updateableList = [a, null!, gone, b];
+        EngineObject.DestroyImmediate(gone.sceneObject);
+        obj.SetActive(true);
+        int proxied = 0;
+        proxy.Updated += _ => proxied++;
+
+        Step();
+        a.ApplyUpdate();
+        Assert.Equal(0, proxied);
+        b.ApplyUpdate();
+        Assert.Equal(1, proxied);
+        obj.SetActive(false);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void HandPlacedRootSchedulerGetsItsSchedulersAndDrivesRegistrations()
+    {
+        EngineObject.DestroyImmediate(RootScheduler.Instance.sceneObject);
+        var placed = new SceneObject(RootScheduler.ObjectName);
+        RootScheduler root = placed.AddComponent<RootScheduler>();
+        UpdateScheduler own = placed.AddComponent<UpdateScheduler>();
+
+        Probe early = Make<Probe>("early", UpdateMode.PreUpdate);
+        Probe fixedStep = Make<Probe>("fixed", UpdateMode.FixedUpdate);
+        Probe late = Make<Probe>("late", UpdateMode.LateUpdate);
+        Step(3, 0.02f);
+
+        Assert.Same(root, RootScheduler.Instance);
+        Assert.Same(own, root.UpdateScheduler);
+        Assert.Equal(3, early.Updates);
+        Assert.True(fixedStep.Updates > 0);
+        Assert.Equal(3, late.Updates);
+        Assert.Single(placed.GetComponents<UpdateScheduler>());
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void RootSchedulerIsMadeOnceAndRemadeAfterItsObjectIsDestroyed()
     {
         RootScheduler first = RootScheduler.Instance;

@@ -168,7 +168,18 @@ public sealed class MethodUtilTests
         var t = new Target();
         Exception e = Assert.ThrowsAny<Exception>(() => MethodUtil.Execute(t, M(method), line));
         Assert.IsType(expected, e);
+        Assert.DoesNotContain("Exception of type", e.Message, StringComparison.Ordinal);
         Assert.Empty(t.calls);
+    }
+
+    [Theory]
+    [InlineData(nameof(Target.Int), "1 2", "The line holds more arguments than the method has parameters.")]
+    [InlineData(nameof(Target.Mixed), "1 x", "The line holds too few arguments: a parameter without a default value is left unfilled.")]
+    [InlineData(nameof(Target.Text), "a \"b c", "The quoted argument \"b c has no closing quote.")]
+    public void TheLineErrorsSayWhatIsWrong(string method, string line, string message)
+    {
+        Exception e = Assert.ThrowsAny<Exception>(() => MethodUtil.Execute(new Target(), M(method), line));
+        Assert.Equal(message, e.Message);
     }
 
     [Fact]

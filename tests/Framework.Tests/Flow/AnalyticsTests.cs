@@ -41,6 +41,22 @@ public sealed class AnalyticsTests : EngineTest
     }
 
     [Fact]
+    public void APendingBackendKeepsOnlyTheNewestEventsAndWarnsOnce()
+    {
+        Analytics analytics = MakeFacade(withBackend: true);
+        int sent = Analytics.MaxQueuedEvents + 10;
+        for (int i = 0; i < sent; i++)
+        {
+            analytics.Send("e" + i, new AnalyticsParameterArray());
+        }
+
+        Assert.Equal(Analytics.MaxQueuedEvents, analytics.QueuedEvents.Count);
+        Assert.Equal("e10", analytics.QueuedEvents[0].eventName);
+        Assert.Equal("e" + (sent - 1), analytics.QueuedEvents[^1].eventName);
+        Assert.Single(Logged, l => l.Type == LogType.Warning);
+    }
+
+    [Fact]
     public void WithoutTheBackendManagerTheFacadeReportsThatItWontWork()
     {
         Analytics analytics = MakeFacade(withBackend: false);

@@ -189,6 +189,21 @@ public sealed class LevelFlowTests : EngineTest
     }
 
     [Fact]
+    public void AServiceFirstAskedForDuringALevelOutlivesIt()
+    {
+        StartFirstLevel();
+        Assert.Equal("Level Base", SceneManager.GetActiveScene().name);
+        Localization localization = Localization.Instance;
+
+        LevelFlow.Next();
+        Step(15);
+        Assert.Equal("Flow B", Flow.LevelName);
+        Assert.True(localization != null);
+        Assert.Same(localization, Localization.Instance);
+        Assert.Equal("DontDestroyOnLoad", localization.sceneObject.scene.name);
+    }
+
+    [Fact]
     public void RestartReloadsTheSameLevel()
     {
         StartFirstLevel();
@@ -247,6 +262,39 @@ public sealed class LevelFlowTests : EngineTest
         Request(second);
         Step(20);
         Assert.Equal(2, Heard.Count(h => h == "level Loading"));
+    }
+
+    [Theory]
+    [InlineData("Next", 1, "Flow B")]
+    [InlineData("Restart", 0, "Flow A")]
+    public void ARequestWhileTheOverlayHidesRunsOnceTheStartEnds(string request, int index, string level)
+    {
+        AddLoadingOverlay();
+        bool requested = false;
+        GameStateMachine.OnStateChanged += s =>
+        {
+            if (s == GameState.Waiting && !requested)
+            {
+                // The run has started; the overlay is still to hide.
+                requested = true;
+                Request(request);
+                Request(request);
+            }
+        };
+
+        LevelFlow.Start();
+        Step(10);
+        Assert.True(requested);
+        Assert.Equal(1, Heard.Count(h => h == "level Loading"));
+
+        Step(120);
+        Assert.Equal(2, Heard.Count(h => h == "level Loading"));
+        Assert.Equal(2, Heard.Count(h => h == "game Waiting"));
+        Assert.True(Heard.IndexOf("overlay hidden") < Heard.LastIndexOf("level Loading"));
+        Assert.Equal(index, Flow.LevelIndex);
+        Assert.Equal(level, Flow.LevelName);
+        Assert.True(SceneManager.GetSceneByName(level).isLoaded);
+        Assert.DoesNotContain(Logged, l => l.Type == LogType.Warning);
     }
 
     private static void Request(string operation)

@@ -2,13 +2,38 @@ namespace Framework.Tests.Flow;
 
 public sealed class LocaleTests : EngineTest
 {
-    private static readonly string Nl = Environment.NewLine;
+    private const string Nl = "\n";
 
     private Locale Parse(params string[] lines)
     {
         var locale = new Locale();
         locale.PopulateFromText("Test", string.Join("\n", lines));
         return locale;
+    }
+
+    [Theory]
+    [InlineData(20000)]
+    [InlineData(40000)]
+    public void AVeryLongTextIsReadInTimeLinearInItsLength(int lineCount)
+    {
+        var lines = new string[lineCount + 1];
+        lines[0] = "@long";
+        for (int i = 1; i <= lineCount; i++)
+        {
+            lines[i] = "line " + i;
+        }
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Locale locale = Parse(lines);
+        clock.Stop();
+
+        string text = Assert.Single(locale.Texts).Value;
+        Assert.StartsWith("line 1" + Nl + "line 2" + Nl, text, StringComparison.Ordinal);
+        Assert.EndsWith(Nl + "line " + lineCount, text, StringComparison.Ordinal);
+        Assert.Equal(lineCount, text.Split(Nl).Length);
+
+        // Joining line by line took seconds here; one pass takes milliseconds.
+        Assert.InRange(clock.ElapsedMilliseconds, 0, 1500);
     }
 
     public static TheoryData<string, string[], string[]> Files => new()

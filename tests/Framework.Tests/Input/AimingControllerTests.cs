@@ -11,14 +11,13 @@ public sealed class AimingControllerTests : EngineTest
         InputControllerTests.Pointer(0.5f, 0.5f, false);
     }
 
-    /// <summary>An aiming controller over the test's input controller, starting in Manual mode as a scene would set it.</summary>
+    /// <summary>An aiming controller over the test's input controller, with its own starting mode.</summary>
     private AimingController Make(Action<AimingController>? configure = null)
     {
         var o = new SceneObject("aim");
         o.SetActive(false);
         var aim = o.AddComponent<AimingController>();
         aim.inputController = input;
-        aim.UpdateMode = UpdateMode.Manual;
         configure?.Invoke(aim);
         o.SetActive(true);
         aim.TouchDown += () => events.Add("TouchDown");
@@ -116,6 +115,33 @@ public sealed class AimingControllerTests : EngineTest
         Step(16, dt);
         Assert.Equal(5, events.Count(e => e == "Shoot"));
         Assert.Equal(UpdateMode.Manual, aim.UpdateMode);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithEditorDefaultsNothingShootsUntilATouch(bool builtInAScene)
+    {
+        AimingController aim;
+        if (builtInAScene)
+        {
+            Flow.FlowFixture.Scene("Aim Stage", b => b.Object("aim").Add<AimingController>());
+            BuildSettings.Use(new BuildProfile("aim", "Aim Stage"));
+            SceneManager.LoadScene("Aim Stage", LoadSceneMode.Additive);
+            Step();
+            aim = EngineObject.FindObjectOfType<AimingController>()!;
+        }
+        else
+        {
+            aim = new SceneObject("aim").AddComponent<AimingController>();
+        }
+
+        int shots = 0;
+        aim.Shoot += () => shots++;
+        Step(30);
+
+        Assert.Equal(UpdateMode.Manual, aim.UpdateMode);
+        Assert.Equal(0, shots);
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public sealed class InputControllerActivateOnStartPlayingTests : EngineTest
         machine.SetStartPlaying();
         Assert.True(controller.IsActive);
 
-        GameStateMachine.OnStateChanged!(state);
+        GameStateMachine.NotifyListeners(state);
 
         Assert.Equal(expected, controller.IsActive);
     }

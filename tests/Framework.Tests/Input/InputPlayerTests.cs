@@ -187,17 +187,127 @@ public sealed class InputPlayerTests : EngineTest
     }
 
     [Fact]
-    public void TheEndOfTheRecordEndsThePlaybackButLeavesTheOverride()
+    public void AtTheEndOfTheRecordTheLastChangesAreReadOnceThenThePlaybackEnds()
     {
+        (_, InputController controller) = InputControllerTests.Build();
+        var controllerEvents = new List<string>();
+        controller.TouchDown += () => controllerEvents.Add("TouchDown");
+        controller.TouchUp += () => controllerEvents.Add("TouchUp");
         InputPlayer player = MakePlayer();
-        player.StartPlaying(Record((0f, ["mbs 0 d"])));
+
+        // The last frame holds a press and its release: both are still applied, one update apart.
+        player.StartPlaying(Record((0f, ["ps (270 480)", "mbs 0 d", "mbs 0 u", "ks 032 d"])));
+        Step(1, Dt);
+        Assert.True(player.GetMouseButtonDown(0) && player.GetKeyDown(KeyCode.Space));
+        Step(1, Dt);
+        Assert.True(player.GetMouseButtonUp(0));
+        Assert.True(InputSync.IsPlaying);
 
         Step(1, Dt);
         Assert.False(player.isPlaying);
+        Assert.NotSame(player, InputSync.Input);
+        Assert.Null(module.inputOverride);
+        Assert.Equal(["start", "stop"], events);
+        Assert.False(player.GetMouseButtonUp(0));
+        Assert.False(player.GetKeyDown(KeyCode.Space));
+
+        Step(5, Dt);
+        Assert.Equal(["TouchDown", "TouchUp"], controllerEvents);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void ADestroyedPlayerIsNoLongerTheInputAndANewOneCanPlay()
+    {
+        InputPlayer first = MakePlayer();
+        first.StartPlaying(Record((0f, ["mbs 0 d"])));
+        Step(1, Dt);
+        EngineObject.Destroy(first.sceneObject);
+        Step(1, Dt);
+
         Assert.False(InputSync.IsPlaying);
-        Assert.Same(player, InputSync.Input);
-        Assert.Equal(["start"], events);
-        Assert.True(InputSync.Input.GetMouseButton(0));
+        Assert.False(InputSync.Input.GetMouseButton(0));
+        InputPlayer second = MakePlayer();
+        second.StartPlaying(Record((0f, ["ps (7 8)"]), (10f, [])));
+        Step(1, Dt);
+
+        Assert.Same(second, InputSync.Input);
+        Near(new Vector2(7f, 8f), InputSync.Input.mousePosition);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void ANewPlaybackStartsWithEverythingUpAndNothingQueued()
+    {
+        InputPlayer player = MakePlayer(p => p.autoStopPlayAtStreamEnd = false);
+        player.StartPlaying(Record((0f, ["mbs 0 d", "mbs 0 u", "mbs 0 d", "ks 097 d"])));
+        Step(1, Dt);
+        player.StopPlaying();
+
+        player.StartPlaying(Record((10f, [])));
+        Step(3, Dt);
+
+        Assert.False(player.GetMouseButton(0) || player.GetMouseButtonDown(0) || player.GetMouseButtonUp(0));
+        Assert.False(player.GetKey(KeyCode.A) || player.GetKeyUp(KeyCode.A));
+        Assert.Empty(player.mbsQueue);
+    }
+
+    [Fact]
+    public void EveryChangeDueInAnUpdateIsAppliedInIt()
+    {
+        InputPlayer player = MakePlayer(p => p.autoStopPlayAtStreamEnd = false);
+        player.StartPlaying(Record((0f, ["mbs 0 d"]), (Dt * 0.25f, ["mbs 1 d", "ks 032 d"]), (Dt * 0.5f, ["ks 097 d", "mbs 2 d"]), (10f, [])));
+
+        Step(1, Dt);
+
+        for (int b = 0; b < 3; b++)
+        {
+            Assert.True(player.GetMouseButtonDown(b), "button " + b);
+        }
+
+        Assert.True(player.GetKeyDown(KeyCode.Space) && player.GetKeyDown(KeyCode.A));
+    }
+
+    [Fact]
+    public void ButtonsBeyondTheThirdAreDroppedWithAWarning()
+    {
+        InputPlayer player = MakePlayer(p => p.autoStopPlayAtStreamEnd = false);
+        player.StartPlaying(Record((0f, ["mbs 3 d", "mbs 0 d"]), (10f, [])));
+        Step(1, Dt);
+
+        Assert.True(player.GetMouseButtonDown(0));
+        Assert.False(player.GetMouseButton(3));
+        Assert.Contains(Logged, l => l.Type == LogType.Warning && l.Message == "Mouse button 3 is not replayed in frame #0");
+    }
+
+    [Fact]
+    public void ARecordWithoutAScreenSizeIsNotPlayed()
+    {
+        InputPlayer player = MakePlayer();
+        InputRecord record = Record((0f, ["ps (1 1)"]));
+        record.screenWidth = 0;
+        player.StartPlaying(record);
+
+        Assert.False(player.isPlaying);
+        Assert.Contains(Logged, l => l.Type == LogType.Warning && l.Message == "The record has no screen size to fit its positions from.");
+    }
+
+    [Fact]
+    public void SyncPointDataThatIsNotTheAskedTypeLeavesThePointUnreached()
+    {
+        InputPlayer player = MakePlayer(p => p.autoStopPlayAtStreamEnd = false);
+        player.StartPlaying(WithSyncPoints(Record((10f, [])), (0.75f, "level", "not json")));
+        Step(2, Dt);
+        float elapsed = player.elapsedTime;
+
+        Assert.False(player.TrySynchronizeToPoint("level", out LevelData? data));
+        Assert.Null(data);
+        Assert.Equal(0, player.SyncPointCount);
+        Assert.Equal(elapsed, player.elapsedTime);
+        Assert.Contains(Errors, e => e.StartsWith("The record sync point #0 ('level') has user data that can't be read as LevelData", StringComparison.Ordinal));
+
+        Assert.True(player.TrySynchronizeToPoint("level", out string? text));
+        Assert.Equal("not json", text);
     }
 
     [Fact]

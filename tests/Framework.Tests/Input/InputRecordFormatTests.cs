@@ -126,21 +126,86 @@ public sealed class InputRecordFormatTests : EngineTest
     }
 
     [Fact]
-    public void CopyingARecordSharesItsListsAndInitializingEmptiesThem()
+    public void ACopyOfARecordHasListsOfItsOwn()
     {
         var source = SettingsAsset.CreateInstance<InputRecord>();
         source.screenWidth = 1080;
         source.screenHeight = 1920;
-        source.frames.Add(new InputFrame());
+        source.frames.Add(new InputFrame { time = 0.5f, states = [new MouseButtonState { button = 1, isDown = true }], customEvents = ["go"] });
+        source.syncPoints.Add(new InputRecordSyncPoint { time = 1f, name = "level", userData = "3" });
         var copy = SettingsAsset.CreateInstance<InputRecord>();
         copy.CopyFrom(source);
 
         Assert.Equal((1080, 1920), (copy.screenWidth, copy.screenHeight));
-        Assert.Same(source.frames, copy.frames);
-        Assert.Same(source.syncPoints, copy.syncPoints);
+        Assert.Equal(0.5f, Assert.Single(copy.frames).time);
+        Assert.Equal(["go"], copy.frames[0].customEvents);
+        Assert.Equal("level", Assert.Single(copy.syncPoints).name);
 
+        copy.frames[0].customEvents.Add("more");
         copy.Initialize();
         Assert.Equal((540, 960), (copy.screenWidth, copy.screenHeight));
-        Assert.Empty(source.frames);
+        Assert.Single(source.frames);
+        Assert.Single(source.syncPoints);
+        Assert.Equal(["go"], source.frames[0].customEvents);
+    }
+
+    [Theory]
+    [InlineData("mbs")]
+    [InlineData("mbs ")]
+    [InlineData("mbs x d")]
+    [InlineData("mbs 0 x")]
+    [InlineData("mbs 0d")]
+    [InlineData("mbs -1 d")]
+    [InlineData("ks 27 d")]
+    [InlineData("ks abc d")]
+    [InlineData("ks 027")]
+    [InlineData("ks 027 down")]
+    [InlineData("ks")]
+    [InlineData("ps")]
+    [InlineData("ps (1)")]
+    [InlineData("ps (1 x)")]
+    [InlineData("ps (NaN 1)")]
+    [InlineData("ps(1 2)")]
+    public void AMalformedStateTextIsRefusedWithItsFrameAndText(string text)
+    {
+        var record = SettingsAsset.CreateInstance<InputRecord>();
+        record.Initialize();
+        record.frames.Add(new InputFrame { time = 0f, statesData = ["ps (1 2)"] });
+        record.frames.Add(new InputFrame { time = 0.25f, statesData = ["mbs 0 d", text] });
+
+        var error = Assert.Throws<FormatException>(record.OnAfterDeserialize);
+
+        Assert.StartsWith("Input frame #1 at 0.25 s: '" + text + "' is not a ", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AStoredRecordWithABadTextOrNoScreenSizeIsRefusedByTheJsonReader()
+    {
+        var record = SettingsAsset.CreateInstance<InputRecord>();
+        record.Initialize();
+        record.frames.Add(new InputFrame { time = 0f, customEvents = ["mbs x d"] });
+        string json = Json.ToJson(record);
+
+        var error = Assert.Throws<FormatException>(() => Json.FromJson<InputRecord>(json));
+        Assert.Contains("'mbs x d'", error.Message);
+
+        record.frames.Clear();
+        record.screenHeight = 0;
+        error = Assert.Throws<FormatException>(() => Json.FromJson<InputRecord>(Json.ToJson(record)));
+        Assert.Contains("screen size", error.Message);
+    }
+
+    [Theory]
+    [InlineData("mbs 7 u", 7, false)]
+    [InlineData("mbs 12 d", 12, true)]
+    [InlineData("ks 0286 d", 286, true)]
+    public void WiderNumbersThanTheWriterUsesAreStillRead(string text, int number, bool down)
+    {
+        InputFrame frame = Stored(text);
+        frame.OnAfterDeserialize();
+
+        InputState state = Assert.Single(frame.states);
+        Assert.Equal(down, ((ButtonState)state).isDown);
+        Assert.Equal(number, state is KeyState k ? (int)k.key : ((MouseButtonState)state).button);
     }
 }

@@ -70,6 +70,32 @@ public sealed class CameraHelpersTests : EngineTest
         Assert.Equal(0f, behind.x, 4);
     }
 
+    public sealed class ScriptedPointer : BaseInput
+    {
+        public Vector2 position;
+
+        public override Vector2 mousePosition => position;
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void PointerInTheWorldIsReadFromTheGivenInput(bool orthographic, bool scripted)
+    {
+        Camera camera = MakeCamera(new Vector3(1f, 2f, -10f), orthographic);
+        ScriptedPointer pointer = new SceneObject("pointer").AddComponent<ScriptedPointer>();
+        pointer.position = new Vector2(300f, 400f);
+        TestInput.SetMousePosition(new Vector2(100f, 200f));
+        Step();
+
+        var screen = scripted ? new Vector3(300f, 400f, 0f) : new Vector3(100f, 200f, 0f);
+        Vector3 expected = orthographic ? camera.ScreenToWorldPoint(screen) : camera.ScreenToWorldPointOnXYPlane(screen, 2f);
+        Vector3 actual = camera.ScreenMousePositionToWorldPosition(scripted ? pointer : null, 2f);
+        Assert.Equal(expected, actual);
+    }
+
     [Fact]
     public void APointBehindTheOtherCameraIsMirroredThroughItsViewCentre()
     {

@@ -141,7 +141,10 @@ public sealed class MaterialHelpersTests : EngineTest
         var target = new Vector3(4f, 5f, 6f);
 
         host.StartCoroutine(ps.LerpPositionsToCoroutine(0.5f, target));
-        Step(4, 0.25f);
+        Assert.Equal(3, ps.particleCount);
+        Step(1, 0.25f);
+        Assert.Equal(3, ps.particleCount);
+        Step(3, 0.25f);
 
         var particles = new Particle[10];
         Assert.Equal(3, ps.GetParticles(particles));

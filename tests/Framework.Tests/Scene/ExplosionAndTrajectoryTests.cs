@@ -172,14 +172,22 @@ public sealed class ExplosionAndTrajectoryTests : EngineTest
         Near(steps[3], points[3]);
     }
 
-    [Fact]
-    public void TrajectoryWithoutDurationOnlySetsTheOrigin()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void TrajectoryWithoutDurationStaysAtTheOrigin(float duration)
     {
         Vector3[] points = [Vector3.one, Vector3.one, Vector3.one];
 
-        PhysicsUtil.ComputeTrajectory(new Vector3(5f, 0f, 0f), Vector3.up, 0f, Vector3.zero, 0f, points, 0.1f);
+        PhysicsUtil.ComputeTrajectory(new Vector3(5f, 0f, 0f), Vector3.up, 0f, Vector3.zero, duration, points, 0.1f);
 
-        Assert.Equal([new Vector3(5f, 0f, 0f), Vector3.one, Vector3.one], points);
-        Assert.Throws<IndexOutOfRangeException>(() => PhysicsUtil.ComputeTrajectory(Vector3.zero, Vector3.up, 0f, Vector3.zero, 1f, [], 0.1f));
+        Assert.Equal([new Vector3(5f, 0f, 0f), new Vector3(5f, 0f, 0f), new Vector3(5f, 0f, 0f)], points);
+    }
+
+    [Fact]
+    public void TrajectoryRefusesAnEmptyArray()
+    {
+        ArgumentException refused = Assert.Throws<ArgumentException>(() => PhysicsUtil.ComputeTrajectory(Vector3.zero, Vector3.up, 0f, Vector3.zero, 1f, [], 0.1f));
+        Assert.Equal("points", refused.ParamName);
     }
 }

@@ -270,4 +270,16 @@ public sealed class PlacementTests : EngineTest
 
         Assert.Equal(new Vector3(1f, 3f, 2f), shadow.transform.position);
     }
+
+    [Fact]
+    public void ShadowWithoutParentWarnsOnceAndSwitchesOff()
+    {
+        SceneTestObjects.Box("floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        RaycastedShadowImposter shadow = new SceneObject("loose shadow").AddComponent<RaycastedShadowImposter>();
+
+        Step(5);
+
+        Assert.False(shadow.enabled);
+        Assert.Equal(["RaycastedShadowImposter on loose shadow has no parent: it is switched off."], Logged.Select(l => l.Message));
+    }
 }

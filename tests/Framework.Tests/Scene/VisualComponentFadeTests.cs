@@ -106,6 +106,30 @@ public sealed class VisualComponentFadeTests : EngineTest
         Assert.Equal(end, group.alpha, 3);
     }
 
+    // A group at alpha 0.2 tweened over 1 s with 0.4; the alpha a quarter in and at the end.
+    [Theory]
+    [InlineData(false, false, 0.25f, 0.4f)]
+    [InlineData(false, true, 0.3f, 0.6f)]
+    [InlineData(true, false, 0.35f, 0.2f)]
+    [InlineData(true, true, 0.5f, 0.2f)]
+    public void GroupAlphaTweensHonourTheRelativeFlag(bool from, bool relative, float early, float end)
+    {
+        CanvasGroup group = Group(0.2f);
+        if (from)
+        {
+            group.alphaFrom(1f, 0.4f, relative);
+        }
+        else
+        {
+            group.alphaTo(1f, 0.4f, relative);
+        }
+
+        Step(1, Quarter);
+        Assert.Equal(early, group.alpha, 3);
+        Step(4, Quarter);
+        Assert.Equal(end, group.alpha, 3);
+    }
+
     [Fact]
     public void GroupFadeInTakesItsEaseAndDelayAndAZeroDuration()
     {

@@ -121,6 +121,40 @@ public sealed class ApplicationManagerTests : EngineTest
     }
 
     [Theory]
+    [InlineData(ApplicationManager.ApplicationFileName, "{\"playtime\":987654,\"currentActivity\":\"\\udc00\",\"lastKnownLiveFileTime\":5}")]
+    [InlineData(ApplicationManager.ApplicationFileName, "{\"playtime\":987654,\"currentActivity\":\"\\x\"}")]
+    [InlineData(ApplicationManager.ApplicationFileName, "{\"playtime\":\"987654\"}")]
+    [InlineData(ApplicationManager.InstallationFileName, "{\"appInstallTime\":5,\"buildGuid\":\"\\ud800\",\"osVersion\":\"old\"}")]
+    [InlineData(ApplicationManager.InstallationFileName, "{\"appInstallTime\":5,")]
+    public void ACorruptFileIsMovedAsideAndTheRunStartsWithAFreshRecord(string file, string content)
+    {
+        Write(file, content);
+        ApplicationManager manager = Add();
+        Step();
+
+        Assert.Equal(["install", "start", "session"], heard);
+        Assert.Matches("^[0-9a-f]{32}$", manager.SessionId);
+        Assert.InRange(manager.Playtime, 0, 1000);
+        string aside = Assert.Single(Directory.GetFiles(DataFolder, file + ".corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        (LogType type, string message) = Assert.Single(Logged);
+        Assert.Equal(LogType.Warning, type);
+        Assert.Contains(aside, message, StringComparison.Ordinal);
+
+        // The next run reads the fresh record and leaves the kept copy alone.
+        EngineRuntime.ResetForTests();
+        ApplicationManager.fileTimeNow = () => now;
+        Logged.Clear();
+        heard.Clear();
+        Add();
+        Step();
+        Assert.Equal(["start", "session"], heard);
+        Assert.Empty(Logged);
+        Assert.Equal(aside, Assert.Single(Directory.GetFiles(DataFolder, file + ".corrupt-*")));
+        Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Theory]
     [InlineData("\"0123456789abcdef0123456789abcde\"", true)]
     [InlineData("\"0123456789abcdef0123456789abcdef0\"", true)]
     [InlineData("null", true)]
@@ -160,7 +194,7 @@ public sealed class ApplicationManagerTests : EngineTest
     }
 
     [Fact]
-    public void AReturnAfterTheStartStepComparesWithTheLastMomentThePreviousRunWasAlive()
+    public void AFocusGainRightAfterTheLaunchKeepsTheLaunchSession()
     {
         Write(ApplicationManager.ApplicationFileName, "{\"playtime\":0,\"currentActivity\":\"\",\"lastKnownLiveFileTime\":" + Origin + "}");
         now = Origin + (300000 * TicksPerMs);
@@ -171,8 +205,8 @@ public sealed class ApplicationManagerTests : EngineTest
 
         SetApplicationFocus(true);
 
-        Assert.Equal(["install", "start", "session", "resume", "session"], heard);
-        Assert.NotEqual(first, manager.SessionId);
+        Assert.Equal(["install", "start", "session", "resume"], heard);
+        Assert.Equal(first, manager.SessionId);
     }
 
     [Fact]

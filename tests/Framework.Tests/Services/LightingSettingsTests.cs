@@ -4,17 +4,18 @@ public sealed class LightingSettingsTests : EngineTest
 {
     private const string AllNames =
         "skybox, ambientMode, ambientSkyColor, ambientEquatorColor, ambientGroundColor, ambientIntensity, fog, fogColor, "
-        + "fogDensity, fogEndDistance, fogMode, fogStartDistance, haloStrength, defaultReflectionMode, "
+        + "fogDensity, fogEndDistance, fogMode, fogStartDistance, haloStrength, customReflection, defaultReflectionMode, "
         + "defaultReflectionResolution, flareFadeSpeed, flareStrength, reflectionBounces, reflectionIntensity, "
         + "subtractiveShadowColor";
 
     private static LightingSettings Make() => new SceneObject("lighting").AddComponent<LightingSettings>();
 
     /// <summary>Sets every scene setting to a value of its own that differs for each variant.</summary>
-    private static void SetScene(int variant, Material skybox)
+    private static void SetScene(int variant, Material skybox, Texture reflection)
     {
         float v = variant;
         RenderSettings.skybox = skybox;
+        RenderSettings.customReflection = reflection;
         RenderSettings.ambientMode = variant == 1 ? AmbientMode.Trilight : AmbientMode.Custom;
         RenderSettings.ambientSkyColor = new Color(0.1f * v, 0, 0, 1);
         RenderSettings.ambientEquatorColor = new Color(0, 0.1f * v, 0, 1);
@@ -40,20 +41,22 @@ public sealed class LightingSettingsTests : EngineTest
     public void EverySettingIsReadComparedAndAppliedInTheEnginesOrder()
     {
         Material first = new(Shader.Find("Standard")!), second = new(Shader.Find("Standard")!);
+        Texture firstReflection = new Texture2D(2, 2), secondReflection = new Texture2D(2, 2);
         LightingSettings lighting = Make();
 
-        SetScene(1, first);
+        SetScene(1, first, firstReflection);
         lighting.GetFromScene();
         Assert.False(lighting.IsDifferentFromScene(out string message));
         Assert.Equal("", message);
 
-        SetScene(2, second);
+        SetScene(2, second, secondReflection);
         Assert.True(lighting.IsDifferentFromScene(out message));
         Assert.Equal(AllNames, message);
 
         lighting.ApplyToScene();
         Assert.False(lighting.IsDifferentFromScene(out _));
         Assert.Same(first, RenderSettings.skybox);
+        Assert.Same(firstReflection, RenderSettings.customReflection);
         Assert.Equal(new Color(0.1f, 0, 0, 1), RenderSettings.ambientLight);
     }
 

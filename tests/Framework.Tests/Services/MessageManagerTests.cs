@@ -135,20 +135,34 @@ public sealed class MessageManagerTests : EngineTest
         Assert.Null(SceneObject.Find(SingletonBehaviour<MessageManager>.HolderName));
     }
 
-    [Fact]
-    public void SendsSkipReceiversWhoseTargetIsDestroyed()
+    [Theory]
+    [InlineData("send")]
+    [InlineData("register")]
+    public void ReceiversWhoseTargetIsDestroyedAreSkippedAndDropped(string next)
     {
         Listener a = Make("a");
         Listener b = Make("b");
+        Listener c = Make("c");
         MessageManager.Register("go", a, "Ping");
         MessageManager.Register("go", b, "Ping");
+        MessageManager.Register("go", c, "Ping");
         EngineObject.DestroyImmediate(a.sceneObject);
+        EngineObject.DestroyImmediate(c.sceneObject);
 
-        MessageManager.Send("go");
+        if (next == "send")
+        {
+            MessageManager.Send("go");
+            Assert.Equal(["b ping"], heard);
+            Assert.Equal([b], MessageManager.Instance.MessageReceiversLists["go"].Select(r => r.target));
+        }
+        else
+        {
+            Listener d = Make("d");
+            MessageManager.Register("go", d, "Ping");
+            Assert.Equal([b, d], MessageManager.Instance.MessageReceiversLists["go"].Select(r => r.target));
+        }
 
-        Assert.Equal(["b ping"], heard);
-        MessageManager.Unregister(null);
-        Assert.Single(MessageManager.Instance.MessageReceiversLists["go"]);
+        Assert.Empty(Logged);
     }
 
     [Fact]

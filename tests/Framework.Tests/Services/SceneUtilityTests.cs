@@ -126,6 +126,19 @@ public sealed class SceneUtilityTests : EngineTest
     }
 
     [Fact]
+    public void TypeLookupsSkipTemplatesAndAssets()
+    {
+        Templates.Register("Lookup/Spare", b => b.Object("Spare"));
+        Assert.NotNull(Templates.Get("Lookup/Spare"));
+        _ = new Material(Shader.Find("Standard")!) { name = "Loose" };
+
+        Assert.Null(SceneUtility.FindObjectOfTypeInScene("Spare"));
+        Assert.Null(SceneUtility.FindObjectOfTypeInScene<Material>("Loose"));
+        Assert.DoesNotContain(SceneUtility.FindAllObjectOfTypeInScene<Transform>(), t => t.name == "Spare");
+        Assert.Contains(SceneUtility.FindAllObjectOfTypeInScene<Transform>(), t => t.name == "Hidden");
+    }
+
+    [Fact]
     public void MessagesReachActiveObjectsAndInvocationsOnlyFrameworkClasses()
     {
         Receiver top = SceneUtility.FindByPath("_scene")!.sceneObject.AddComponent<Receiver>();

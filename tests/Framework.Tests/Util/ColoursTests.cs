@@ -21,9 +21,20 @@ public sealed class ColoursTests
     public void ColourText(string code, float r, float g, float b, float a) => AssertColor(new Color(r, g, b, a), ColorUtil.FromHexa(code));
 
     [Theory]
+    [InlineData("10")]
+    [InlineData("")]
+    [InlineData("##")]
     [InlineData("12345")]
+    [InlineData("1234567")]
     [InlineData("GG0000")]
-    public void MalformedColourTextFails(string code) => Assert.ThrowsAny<Exception>(() => ColorUtil.FromHexa(code));
+    [InlineData(" F0000")]
+    [InlineData("+F0000")]
+    [InlineData("FF00FF0-")]
+    public void MalformedColourTextIsAFormatErrorNamingIt(string code)
+    {
+        var e = Assert.Throws<FormatException>(() => ColorUtil.FromHexa(code));
+        Assert.StartsWith("'" + code + "' is not a colour code", e.Message, StringComparison.Ordinal);
+    }
 
     [Fact]
     public void IntegerCodes()

@@ -29,7 +29,17 @@ public sealed class GeometryTests
     [InlineData("(12)")]
     [InlineData("x")]
     [InlineData("(a b)")]
-    public void ParseHasNoRecovery(string text) => Assert.ThrowsAny<Exception>(() => Vector2Extensions.Parse(text));
+    [InlineData("L")]
+    [InlineData("#00")]
+    [InlineData("")]
+    [InlineData("()")]
+    public void BadTextIsRefusedWithOneErrorNamingIt(string text)
+    {
+        var error = Assert.Throws<FormatException>(() => Vector2Extensions.Parse(text));
+        Assert.Contains("'" + text + "'", error.Message);
+        Assert.False(Vector2Extensions.TryParse(text, out Vector2 value));
+        Assert.Equal(Vector2.zero, value);
+    }
 
     [Theory]
     [InlineData(0, 5, 3, -2f, 1f)]

@@ -138,6 +138,41 @@ public sealed class RoutineHelpersTests : EngineTest
         Assert.Equal(1f, Time.timeScale);
     }
 
+    // Slow motion of 0.25 s down, 0.2 s held and 0.5 s up, ended early at the given real time.
+    [Theory]
+    [InlineData("stopped", 0.1f)]
+    [InlineData("stopped", 0.35f)]
+    [InlineData("stopped", 0.6f)]
+    [InlineData("host destroyed", 0.1f)]
+    [InlineData("host destroyed", 0.6f)]
+    [InlineData("ramp host destroyed", 0.1f)]
+    [InlineData("ramp host destroyed", 0.35f)]
+    public void SlowMotionEndedEarlyRestoresTheTimeScale(string ending, float endAt)
+    {
+        Host runner = ending == "ramp host destroyed" ? new SceneObject("runner").AddComponent<Host>() : host;
+        Coroutine? slowMotion = runner.StartCoroutine(CoroutineUtil.TimeSlowMotionCoroutine(host, 0.025f, 0.25f, 0.2f, 0.5f));
+        Step((int)Math.Round(endAt / 0.05f), 0.05f);
+        Assert.True(Time.timeScale < 1f);
+
+        if (ending == "stopped")
+        {
+            host.StopCoroutine(slowMotion!);
+        }
+        else
+        {
+            EngineObject.DestroyImmediate(host.sceneObject);
+        }
+
+        Step(1, 0.05f);
+        for (int i = 0; i < 30; i++)
+        {
+            Assert.Equal(1f, Time.timeScale);
+            Step(1, 0.05f);
+        }
+
+        Assert.Empty(Errors);
+    }
+
     [Fact]
     public void SlotRestartStopsTheHeldRoutine()
     {

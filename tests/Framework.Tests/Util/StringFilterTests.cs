@@ -41,6 +41,32 @@ public sealed class StringFilterTests
     [InlineData("\"a|b\"", "\"a", true)]
     public void FilterGrammar(string? filter, string text, bool expected) => Assert.Equal(expected, new StringFilter(filter).IsMatching(text));
 
+    [Theory]
+    [InlineData(1000, 0, true)]
+    [InlineData(1000, 1000, true)]
+    [InlineData(1001, 0, false)]
+    [InlineData(52000, 0, false)]
+    [InlineData(52000, 52000, false)]
+    public void NestingIsRefusedPastAThousandGroups(int opened, int closed, bool accepted)
+    {
+        var filter = new StringFilter(new string('(', opened) + "car" + new string(')', closed));
+
+        if (accepted)
+        {
+            Assert.True(filter.IsMatching("Red car"));
+            Assert.False(filter.IsMatching("bus"));
+            return;
+        }
+
+        var e = Assert.Throws<FormatException>(() => filter.IsMatching("Red car"));
+        Assert.EndsWith("' nests groups deeper than 1000 levels.", e.Message, StringComparison.Ordinal);
+        Assert.Throws<FormatException>(() => filter.HasFilters);
+
+        // Groups side by side are not nested.
+        filter.FilterString = string.Concat(Enumerable.Repeat("(car) | ", 2000)) + "bus";
+        Assert.True(filter.IsMatching("bus"));
+    }
+
     [Fact]
     public void NullTextMatchesNoWord()
     {

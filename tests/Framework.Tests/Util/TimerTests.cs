@@ -108,6 +108,18 @@ public sealed class TimerTests : EngineTest
         Step(3, 0.25f);
         Assert.Equal(expectedCalls, calls.Count);
     }
+
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(-2, -7)]
+    [InlineData(5, int.MaxValue)]
+    public void IntRangeThatCannotDrawIsReportedAndGivesMin(int min, int max)
+    {
+        var range = new IntRange(min, max);
+        Assert.Equal(min, range.Value);
+        Assert.Equal(min, range.GetRandomValue(new Random(1)));
+        Assert.Equal(2, Logged.Count(l => l.Type == LogType.Warning));
+    }
 }
 
 public sealed class ValueRangeTests

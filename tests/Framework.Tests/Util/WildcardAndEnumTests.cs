@@ -38,7 +38,58 @@ public sealed class WildcardAndEnumTests
     [InlineData("mississippi", "m*iss*ppi", true)]
     [InlineData("mississippi", "m*i*?ss*?pi", true)]
     [InlineData("abc", "A*", false)]
+    [InlineData("a*b", "a*", true)]
+    [InlineData("**", "*", true)]
+    [InlineData("*b", "*", true)]
+    [InlineData("*bbabaaabbaaab", "*a*", true)]
+    [InlineData("a*b", "a?b", true)]
+    [InlineData("a*c", "a*b", false)]
+    [InlineData("*", "**?", true)]
     public void WholeTextWildcards(string text, string pattern, bool expected) => Assert.Equal(expected, WildcardMatch.EqualsWildcard(text, pattern));
+
+    /// <summary>Seeded texts and patterns over a, b, '*' and '?', against the plain table of prefix matches.</summary>
+    [Fact]
+    public void AgreesWithATableOfPrefixMatchesWhateverTheTextHolds()
+    {
+        var random = new Random(39);
+        const string Alphabet = "ab*?";
+        for (int run = 0; run < 2000; run++)
+        {
+            string text = Draw(random, Alphabet, random.Next(9));
+            string pattern = Draw(random, Alphabet, random.Next(7));
+            Assert.True(Matches(text, pattern) == WildcardMatch.EqualsWildcard(text, pattern), "'" + text + "' against '" + pattern + "'");
+        }
+
+        static string Draw(Random random, string alphabet, int length)
+        {
+            var chars = new char[length];
+            for (int i = 0; i < length; i++)
+            {
+                chars[i] = alphabet[random.Next(alphabet.Length)];
+            }
+
+            return new string(chars);
+        }
+
+        // matches[i, j]: the first i characters of the text match the first j of the pattern.
+        static bool Matches(string text, string pattern)
+        {
+            var matches = new bool[text.Length + 1, pattern.Length + 1];
+            matches[0, 0] = true;
+            for (int i = 0; i <= text.Length; i++)
+            {
+                for (int j = 1; j <= pattern.Length; j++)
+                {
+                    char p = pattern[j - 1];
+                    matches[i, j] = p == '*'
+                        ? matches[i, j - 1] || (i > 0 && matches[i - 1, j])
+                        : i > 0 && matches[i - 1, j - 1] && (p == '?' || p == text[i - 1]);
+                }
+            }
+
+            return matches[text.Length, pattern.Length];
+        }
+    }
 
     [Fact]
     public void CaseAndNulls()

@@ -79,6 +79,8 @@ public sealed class CustomRigidbody2DTests : EngineTest
     [Theory]
     [InlineData(10f, 5f, 9f)]
     [InlineData(0.04f, 5f, 0f)] // slower than 0.05: stopped dead
+    [InlineData(10f, 500f, 0f)] // a step above 1 stops, never reverses
+    [InlineData(10f, -5f, 10f)]
     public void DragSlowsTheWholeVelocity(float speed, float drag, float expected)
     {
         body.velocity = new Vector2(0f, speed);

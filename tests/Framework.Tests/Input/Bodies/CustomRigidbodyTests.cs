@@ -60,7 +60,8 @@ public sealed class CustomRigidbodyTests : EngineTest
 
     [Theory]
     [InlineData(0f, 1f, 0.1f, 9f)]
-    [InlineData(0f, 20f, 0.1f, -10f)] // the drag is not clamped: a step above 1 reverses the speed
+    [InlineData(0f, 20f, 0.1f, 0f)] // a drag step above 1 stops the body, never reverses it
+    [InlineData(0f, -5f, 0.1f, 10f)] // a negative drag never speeds it up
     [InlineData(0f, 3f, 0.1f, 0f, 0.04f)] // slower than 0.05: stopped dead
     [InlineData(1f, 0f, 0.1f, 10f - 0.981f)]
     [InlineData(2f, 0f, 0.1f, 10f - 1.962f)]

@@ -57,6 +57,25 @@ public sealed class TrajectoryTests : EngineTest
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 2e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void FewerThanTwoSpotsDrawNothingWithAWarning(int spots)
+    {
+        Trajectory trajectory = Row(spots);
+
+        trajectory.UpdateTrajectory(Vector3.zero, new Vector3(1f, 5f, 0f), 0f);
+
+        Assert.Empty(trajectory.trajectorySpots);
+        Assert.Contains(Logged, l => l.Type == LogType.Warning && l.Message == "A trajectory needs at least two spots; it draws nothing");
+        if (spots == 1)
+        {
+            Transform spot = trajectory.transform.GetChild(0);
+            Assert.False(spot.sceneObject.activeSelf);
+            Assert.False(float.IsNaN(spot.localScale.x));
+        }
+    }
+
     [Fact]
     public void SpotsShowThePathAtEvenTimesOfFlight()
     {

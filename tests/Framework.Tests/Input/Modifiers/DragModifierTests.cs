@@ -90,7 +90,7 @@ public sealed class DragModifierTests : EngineTest
     }
 
     [Fact]
-    public void StrafeOnABodyAddsTheStepsShareAsVelocityOnTheGroundPlane()
+    public void StrafeOnABodyMovesItByTheDragAndLeavesItAtRest()
     {
         Rigidbody body = Scene.SceneTestObjects.Body("body", Vector3.zero);
         var strafe = Add<StrafeICM>(s =>
@@ -103,9 +103,13 @@ public sealed class DragModifierTests : EngineTest
 
         Step(1, Time.fixedDeltaTime);
 
-        // Full speed 10 units per second: one 0.02 s step pays 0.2, added as 0.2 / 0.02 = 10 per second.
-        Near(new Vector3(0f, 0f, 10f), body.velocity, 1e-3f);
+        // Full speed 10 units per second: each 0.02 s step pays 0.2 of the unit out.
+        Near(new Vector3(0f, 0f, 0.2f), body.position, 1e-3f);
         Assert.Equal(0.8f, strafe.strafeDrag.accumulatedTranslation.y, 4);
+
+        Step(100, Time.fixedDeltaTime);
+        Near(new Vector3(0f, 0f, 1f), body.position, 1e-3f);
+        Assert.True(body.velocity.magnitude < 1e-3f, "still moving at " + body.velocity);
     }
 
     [Fact]

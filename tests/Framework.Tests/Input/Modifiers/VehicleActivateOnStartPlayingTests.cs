@@ -43,7 +43,7 @@ public sealed class VehicleActivateOnStartPlayingTests : EngineTest
         machine.SetStartPlaying();
         Assert.True(car.Controller.IsActive && car.Throttle.IsActive && car.Vehicle.IsContollerActive);
 
-        GameStateMachine.OnStateChanged!(GameState.FinishingRun);
+        GameStateMachine.NotifyListeners(GameState.FinishingRun);
         Assert.False(car.Controller.IsActive || car.Throttle.IsActive || car.Vehicle.IsContollerActive);
     }
 

@@ -141,6 +141,21 @@ public sealed class SlingshotRigidbodyControllerTests : EngineTest
     };
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void ALineDefinitionBelowOneDrawsNoPreviewWithOneWarningAndStillLaunches(int definition)
+    {
+        slingshot.lineDefinition = definition;
+        Pull(0f, 0.5f);
+        InputControllerTests.Pointer(0.5f, 0.66f, true);
+        Release();
+
+        Assert.Single(Logged, l => l.Type == LogType.Warning && l.Message == "The slingshot's line definition must be at least 1 point; no preview is drawn");
+        Assert.Single(launches);
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
     [MemberData(nameof(Previews))]
     public void ThePreviewFollowsTheLaunchForTheStrengthsFlightTime(float strength, float duration, float width)
     {

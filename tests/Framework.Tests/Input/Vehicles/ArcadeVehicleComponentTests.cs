@@ -76,7 +76,7 @@ public sealed class ArcadeVehicleComponentTests : EngineTest
         ArcadeVehiclePlayerController player = AddToCar<ArcadeVehiclePlayerController>(p => p.IsControlledByPlayer = false);
         new SceneObject("activation").Add<ArcadeVehiclePlayerActivateOnStartPlaying>(a => a.playerController = player);
 
-        GameStateMachine.OnStateChanged!(GameState.Paused);
+        GameStateMachine.NotifyListeners(GameState.Paused);
         Assert.False(player.IsControlledByPlayer);
 
         machine.SetStartPlaying();
@@ -181,6 +181,20 @@ public sealed class ArcadeVehicleComponentTests : EngineTest
         Assert.Equal(new Vector3(0.3f, expectedY, 0.2f), body.transform.localPosition);
         Quaternion expected = Quaternion.AngleAxis(expectedAngle, Vector3.right);
         Assert.True(Quaternion.Angle(expected, body.transform.localRotation) < 0.01f, $"rotation {body.transform.localRotation.eulerAngles}");
+    }
+
+    [Theory]
+    [InlineData(UpdateMode.Manual, 0)]
+    [InlineData(UpdateMode.FixedUpdate, 1)]
+    public void SpringsThatAlsoRunOnTheirOwnAreReportedOnce(UpdateMode rearMode, int warnings)
+    {
+        (ArcadeVehicleSuspensionBody body, _, ArcadeSuspension rear) = SuspensionBody(0.5f, 0.5f);
+        rear.UpdateMode = rearMode;
+
+        body.ApplyUpdate();
+        body.ApplyUpdate();
+
+        Assert.Equal(warnings, Logged.Count(l => l.Type == LogType.Warning && l.Message == "The suspensions of 'body' are stepped by it and also run in their own update mode: set them to Manual"));
     }
 
     [Fact]

@@ -117,6 +117,30 @@ public sealed class ArcadeVehicleWaypointPathTests : EngineTest
     }
 
     [Fact]
+    public void StartingToPlayAgainRestartsTheOneRouteInsteadOfAddingAnother()
+    {
+        ArcadeVehicleControllerFollowWaypointPath follower = Follower(Path(true, Points));
+        machine.SetStartPlaying();
+        Drive(follower, 2);
+        int waiting = WaitingCoroutines;
+
+        machine.SetStartPlaying();
+        machine.SetStartPlaying();
+        Step(1, StepTime);
+        Assert.Equal(waiting, WaitingCoroutines);
+        List<Vector3> targets = Drive(follower, 9);
+
+        // One routine advances one point per arrival: no point is skipped.
+        Assert.True(targets.Count >= 4, "too few targets: " + targets.Count);
+        for (int i = 1; i < targets.Count; i++)
+        {
+            int before = Array.IndexOf(Points, targets[i - 1] - Offset);
+            int now = Array.IndexOf(Points, targets[i] - Offset);
+            Assert.Equal((before + 1) % Points.Length, now);
+        }
+    }
+
+    [Fact]
     public void TheTeleportPutsTheCarOnTheFirstPointRaisedByTheOffset()
     {
         ArcadeVehicleControllerFollowWaypointPath follower = Follower(Path(false, Points));

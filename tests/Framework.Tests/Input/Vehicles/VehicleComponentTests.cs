@@ -31,11 +31,11 @@ public sealed class VehicleComponentTests : EngineTest
         Assert.True(smoke.sceneObject.activeSelf);
         Assert.False(smoke.isEmitting);
 
-        GameStateMachine.OnStateChanged?.Invoke(GameState.StartPlaying);
+        GameStateMachine.NotifyListeners(GameState.StartPlaying);
         Assert.True(smoke.isEmitting);
-        GameStateMachine.OnStateChanged?.Invoke(GameState.Playing);
+        GameStateMachine.NotifyListeners(GameState.Playing);
         Assert.True(smoke.isEmitting);
-        GameStateMachine.OnStateChanged?.Invoke(GameState.FinishPlaying);
+        GameStateMachine.NotifyListeners(GameState.FinishPlaying);
         Assert.False(smoke.isEmitting);
     }
 
@@ -49,7 +49,7 @@ public sealed class VehicleComponentTests : EngineTest
 
         EngineObject.Destroy(fx.sceneObject);
         Step(1, StepTime);
-        GameStateMachine.OnStateChanged?.Invoke(GameState.StartPlaying);
+        GameStateMachine.NotifyListeners(GameState.StartPlaying);
 
         Assert.False(smoke.isEmitting);
     }

@@ -258,6 +258,22 @@ public sealed class VehicleControllerTests : EngineTest
         Assert.Equal(Vector3.up, stabilizer.targetAxis);
     }
 
+    [Theory]
+    [InlineData(UpdateMode.Manual, 0)]
+    [InlineData(UpdateMode.FixedUpdate, 1)]
+    [InlineData(UpdateMode.Update, 1)]
+    public void AStabilizerThatAlsoRunsOnItsOwnIsReportedOnce(UpdateMode mode, int warnings)
+    {
+        AxisStabilizer stabilizer = Body.sceneObject.AddComponent<AxisStabilizer>();
+        stabilizer.rigidbody = Body;
+        stabilizer.UpdateMode = mode;
+        vehicle.offGroundAxisStabilizer = stabilizer;
+
+        Step(5, StepTime);
+
+        Assert.Equal(warnings, Logged.Count(l => l.Type == LogType.Warning && l.Message == "The stabilizer 'body' is stepped by the vehicle and also runs in its own update mode: set it to Manual"));
+    }
+
     [Fact]
     public void TheBodysCollisionDetectionModeIsTakenWhenTheVehicleWakes()
     {

@@ -29,7 +29,7 @@ public sealed class RandomTrackBlockTests : EngineTest
     private RandomTrackBlock[] LoadLevel(int levelIndex, int blockCount)
     {
         flow.LevelIndex = levelIndex;
-        LevelStateMachine.OnStateChanged?.Invoke(LevelState.Initializing);
+        LevelStateMachine.NotifyListeners(LevelState.Initializing);
         Track track = TrackFixture.Track("level " + levelIndex);
         var blocks = new RandomTrackBlock[blockCount];
         for (int i = 0; i < blockCount; i++)
@@ -38,13 +38,13 @@ public sealed class RandomTrackBlockTests : EngineTest
             blocks[i].templateList = list;
         }
 
-        LevelStateMachine.OnStateChanged?.Invoke(LevelState.Building);
+        LevelStateMachine.NotifyListeners(LevelState.Building);
         return blocks;
     }
 
     private static void UnloadLevel(RandomTrackBlock[] blocks)
     {
-        LevelStateMachine.OnStateChanged?.Invoke(LevelState.Uninitializing);
+        LevelStateMachine.NotifyListeners(LevelState.Uninitializing);
         EngineObject.DestroyImmediate(blocks[0].transform.parent!.sceneObject);
     }
 

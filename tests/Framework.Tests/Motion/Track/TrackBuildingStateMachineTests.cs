@@ -21,12 +21,12 @@ public sealed class TrackBuildingStateMachineTests : EngineTest
     [Fact]
     public void EachLevelBuildingAndEachBuildCallRunsTheWholeBurst()
     {
-        LevelStateMachine.OnStateChanged?.Invoke(LevelState.Building);
+        LevelStateMachine.NotifyListeners(LevelState.Building);
         Assert.Equal(Burst, heard);
 
         heard.Clear();
         machine.Build();
-        LevelStateMachine.OnStateChanged?.Invoke(LevelState.Building);
+        LevelStateMachine.NotifyListeners(LevelState.Building);
 
         Assert.Equal([.. Burst, .. Burst], heard);
         Assert.Equal(TrackBuildingState.None, machine.State);
@@ -41,7 +41,7 @@ public sealed class TrackBuildingStateMachineTests : EngineTest
     [InlineData(LevelState.Uninitializing)]
     public void OtherLevelStatesRaiseNothing(LevelState state)
     {
-        LevelStateMachine.OnStateChanged?.Invoke(state);
+        LevelStateMachine.NotifyListeners(state);
 
         Assert.Empty(heard);
     }
@@ -72,7 +72,7 @@ public sealed class TrackBuildingStateMachineTests : EngineTest
         Assert.True(TrackBuildingStateMachine.InstanceCreated);
 
         EngineObject.DestroyImmediate(machine.sceneObject);
-        LevelStateMachine.OnStateChanged?.Invoke(LevelState.Building);
+        LevelStateMachine.NotifyListeners(LevelState.Building);
 
         Assert.False(TrackBuildingStateMachine.InstanceCreated);
         Assert.Empty(heard);

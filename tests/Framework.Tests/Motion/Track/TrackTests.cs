@@ -162,7 +162,7 @@ public sealed class TrackTests : EngineTest
         track.Built += () => journal.Add("track");
         manual.Built += () => journal.Add("manual");
 
-        LevelStateMachine.OnStateChanged?.Invoke(LevelState.Building);
+        LevelStateMachine.NotifyListeners(LevelState.Building);
 
         Assert.Equal(["track"], journal);
     }

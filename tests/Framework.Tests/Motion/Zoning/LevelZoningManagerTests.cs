@@ -11,7 +11,7 @@ public sealed class LevelZoningManagerTests : EngineTest
         LevelFlow.Instance = flow;
     }
 
-    private static void Raise(LevelState state) => LevelStateMachine.OnStateChanged?.Invoke(state);
+    private static void Raise(LevelState state) => LevelStateMachine.NotifyListeners(state);
 
     /// <summary>A skin manager with one counting skin per child, in child order.</summary>
     private static (SceneSkinManager Manager, CountingSkin[] Skins) SkinManager(int skinCount)

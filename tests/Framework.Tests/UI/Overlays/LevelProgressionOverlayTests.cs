@@ -139,7 +139,7 @@ public sealed class LevelProgressionOverlayTests : EngineTest
         Assert.True(bar.Value > 0f);
 
         // A quick restart: the old level's animation must not carry on over the new level.
-        LevelStateMachine.OnStateChanged?.Invoke(LevelState.Initializing);
+        LevelStateMachine.NotifyListeners(LevelState.Initializing);
         Step(60, Dt);
 
         Assert.Equal(0f, overlay.Completion);
@@ -152,10 +152,10 @@ public sealed class LevelProgressionOverlayTests : EngineTest
         overlay.Completion = 0.7f;
         Step(60, Dt);
 
-        LevelStateMachine.OnStateChanged?.Invoke(LevelState.PrepareBuilding);
+        LevelStateMachine.NotifyListeners(LevelState.PrepareBuilding);
         Assert.Equal(0.7f, overlay.Completion);
 
-        LevelStateMachine.OnStateChanged?.Invoke(LevelState.Initializing);
+        LevelStateMachine.NotifyListeners(LevelState.Initializing);
         Assert.Equal(0f, overlay.Completion);
         Assert.Equal(0f, bar.Value);
 
@@ -170,7 +170,7 @@ public sealed class LevelProgressionOverlayTests : EngineTest
     public void WithoutABarInitialisationOnlyResetsTheCompletion()
     {
         overlay.progressBar = null;
-        LevelStateMachine.OnStateChanged?.Invoke(LevelState.Initializing);
+        LevelStateMachine.NotifyListeners(LevelState.Initializing);
         Assert.Equal(0f, overlay.Completion);
         Assert.Empty(Errors);
     }
@@ -182,7 +182,7 @@ public sealed class LevelProgressionOverlayTests : EngineTest
         Step(60, Dt);
         EngineObject.DestroyImmediate(overlay);
 
-        LevelStateMachine.OnStateChanged?.Invoke(LevelState.Initializing);
+        LevelStateMachine.NotifyListeners(LevelState.Initializing);
 
         Assert.Equal(0.7f, bar.Value);
     }

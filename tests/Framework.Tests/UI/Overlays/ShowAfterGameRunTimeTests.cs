@@ -63,7 +63,7 @@ public sealed class ShowAfterGameRunTimeTests : EngineTest
     {
         Play();
         Step(15, Dt);
-        GameStateMachine.OnStateChanged?.Invoke(finish);
+        GameStateMachine.NotifyListeners(finish);
         Step(30, Dt);
         Assert.False(shown.activeSelf);
 
@@ -79,13 +79,13 @@ public sealed class ShowAfterGameRunTimeTests : EngineTest
     {
         Play();
         Step(10, Dt);
-        GameStateMachine.OnStateChanged?.Invoke(GameState.StartPlaying);
+        GameStateMachine.NotifyListeners(GameState.StartPlaying);
         Step(15, Dt);
 
         // 1.25 s after the first start, 0.75 s after the second: the wait began again.
         Assert.False(shown.activeSelf);
 
-        GameStateMachine.OnStateChanged?.Invoke(GameState.FinishPlaying);
+        GameStateMachine.NotifyListeners(GameState.FinishPlaying);
         Step(40, Dt);
         Assert.False(shown.activeSelf);
     }

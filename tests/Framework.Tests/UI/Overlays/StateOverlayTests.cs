@@ -103,7 +103,7 @@ public sealed class StateOverlayTests : EngineTest
         StartLevelOverlay start = StartOverlay();
         game.StartRun();
         Step(5);
-        GameStateMachine.OnStateChanged?.Invoke(GameState.StartWaiting);
+        GameStateMachine.NotifyListeners(GameState.StartWaiting);
         Step(5);
 
         OverlayFixture.Pointer(50f, true);
@@ -163,7 +163,7 @@ public sealed class StateOverlayTests : EngineTest
             between.Show(true);
         }
 
-        GameStateMachine.OnStateChanged!(state);
+        GameStateMachine.NotifyListeners(state);
 
         Assert.Equal(displayed, between.IsDisplayed);
     }
@@ -229,7 +229,7 @@ public sealed class StateOverlayTests : EngineTest
         Step(60);
         Assert.True(lost.IsTotallyDisplayed);
 
-        LevelStateMachine.OnStateChanged!(LevelState.Uninitializing);
+        LevelStateMachine.NotifyListeners(LevelState.Uninitializing);
 
         Assert.Contains(GameState.Uninitializing, states);
         Assert.False(lost.IsDisplayed);

@@ -78,7 +78,7 @@ public sealed class ZoneProgressionOverlayTests : EngineTest
         game.EndCurrentRun(true);
 
         // Unloading the level puts the run index back to 0.
-        LevelStateMachine.OnStateChanged?.Invoke(LevelState.Uninitializing);
+        LevelStateMachine.NotifyListeners(LevelState.Uninitializing);
         flow.LevelIndex = 3;
         game.StartRun();
 

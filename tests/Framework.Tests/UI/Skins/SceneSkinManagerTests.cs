@@ -14,7 +14,7 @@ public sealed class SceneSkinManagerTests : EngineTest
         skin = skinObject.AddComponent<PaletteSkin>();
     }
 
-    private static void Raise(LevelState state) => LevelStateMachine.OnStateChanged?.Invoke(state);
+    private static void Raise(LevelState state) => LevelStateMachine.NotifyListeners(state);
 
     [Fact]
     public void SettingTheCurrentSkinDoesNotApplyIt()

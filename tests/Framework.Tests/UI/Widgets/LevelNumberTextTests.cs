@@ -41,13 +41,13 @@ public sealed class LevelNumberTextTests : EngineTest
         Assert.Equal("Level 1", label.text);
 
         label.text = "edited";
-        LevelStateMachine.OnStateChanged?.Invoke(LevelState.Initializing);
+        LevelStateMachine.NotifyListeners(LevelState.Initializing);
         Assert.Equal("edited", label.text);
 
         flow.LevelIndex = 4;
-        LevelStateMachine.OnStateChanged?.Invoke(LevelState.Building);
+        LevelStateMachine.NotifyListeners(LevelState.Building);
         Assert.Equal("edited", label.text);
-        LevelStateMachine.OnStateChanged?.Invoke(LevelState.Initializing);
+        LevelStateMachine.NotifyListeners(LevelState.Initializing);
         Assert.Equal("Level 5", label.text);
     }
 
@@ -55,7 +55,7 @@ public sealed class LevelNumberTextTests : EngineTest
     public void WithoutALevelFlowNothingIsWritten()
     {
         (LevelNumberText text, RichTextLabel label) = Make();
-        LevelStateMachine.OnStateChanged?.Invoke(LevelState.Initializing);
+        LevelStateMachine.NotifyListeners(LevelState.Initializing);
 
         Assert.Equal(string.Empty, label.text);
         Assert.Equal(-1, text.levelIndex);
@@ -68,6 +68,6 @@ public sealed class LevelNumberTextTests : EngineTest
 
         EngineObject.DestroyImmediate(text);
 
-        Assert.Null(LevelStateMachine.OnStateChanged);
+        Assert.Equal(0, LevelStateMachine.ListenerCount);
     }
 }
