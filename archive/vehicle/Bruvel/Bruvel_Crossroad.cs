@@ -4,6 +4,8 @@ namespace Archive.Vehicle.Bruvel;
 /// A crossing of the street grid. When it wakes it finds its neighbours along the four streets; traffic cars pick
 /// their way on from them and snap to its lanes.
 /// </summary>
+/// <remarks>Wakes after the level's triggers, so that its street search sees them.</remarks>
+[ExecutionOrder(100)]
 public class Bruvel_Crossroad : Behaviour
 {
     public const int Forward = 0;

@@ -4,6 +4,8 @@ namespace Archive.Vehicle.Bruvel;
 /// A place where a passenger may wait or ask to go. A spot whose view toward the camera is blocked switches itself
 /// off; the others declare themselves to the ride script when they wake.
 /// </summary>
+/// <remarks>Wakes after the level's colliders, so that its view test sees them.</remarks>
+[ExecutionOrder(100)]
 public class Bruvel_PotentialSpot : Behaviour
 {
     /// <summary>How far toward the camera the view must be clear.</summary>
