@@ -27,7 +27,7 @@ internal sealed class BruvelDowntownScene : BruvelLevelScene
         BruvelCity.Block(blocks, 2, 0, 4, BruvelBlocks.Big(10f));
         BruvelCity.Block(blocks, 0, 1, 5, BruvelBlocks.Ell(9f, 6f));
         BruvelCity.Park(blocks, parts.StaticProps, 1, 1);
-        BruvelCity.Block(blocks, 2, 1, 1, BruvelBlocks.Tower(16f));
+        BruvelCity.Block(blocks, 2, 1, 1, BruvelBlocks.Tower(12f));
         BruvelCity.Block(blocks, 0, 2, 3, BruvelBlocks.Big(8f));
         BruvelCity.Block(blocks, 1, 2, 6, BruvelBlocks.Corners(12f, 7f, 9f, 6f));
         BruvelCity.Block(blocks, 2, 2, 7, BruvelBlocks.Slabs(6f, 13f));
@@ -54,7 +54,7 @@ internal sealed class BruvelDowntownScene : BruvelLevelScene
         BruvelCity.Cone(props, new Vector3(35.8f, BruvelCity.CurbHeight, 6f));
         BruvelCity.Cone(props, new Vector3(36.8f, BruvelCity.CurbHeight, 6f));
         BruvelCity.Cone(props, new Vector3(54f, BruvelCity.CurbHeight, 35.8f));
-        BruvelCity.Tree(parts.StaticProps, new Vector3(26f, BruvelCity.CurbHeight, 6f));
-        BruvelCity.Tree(parts.StaticProps, new Vector3(64f, BruvelCity.CurbHeight, 84f));
+        BruvelCity.Tree(parts.StaticProps, new Vector3(23.5f, BruvelCity.CurbHeight, 7f));
+        BruvelCity.Tree(parts.StaticProps, new Vector3(66.5f, BruvelCity.CurbHeight, 83f));
     }
 }

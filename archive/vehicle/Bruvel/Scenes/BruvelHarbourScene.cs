@@ -35,7 +35,7 @@ internal sealed class BruvelHarbourScene : BruvelLevelScene
         BruvelCity.Block(blocks, 1, 0, 3, BruvelBlocks.Corners(5f, 6f, 9f, 7f));
         BruvelCity.Park(blocks, parts.StaticProps, 2, 0);
         BruvelCity.Block(blocks, 3, 0, 5, BruvelBlocks.Big(7f));
-        BruvelCity.Block(blocks, 0, 1, 6, BruvelBlocks.Tower(14f));
+        BruvelCity.Block(blocks, 0, 1, 6, BruvelBlocks.Tower(12f));
         BruvelCity.Block(blocks, 1, 1, 2, BruvelBlocks.Ell(10f, 7f));
         BruvelCity.Block(blocks, 2, 1, 4, BruvelBlocks.Corners(8f, 11f, 6f, 9f));
         BruvelCity.Block(blocks, 3, 1, 1, BruvelBlocks.Slabs(12f, 9f));

@@ -4,11 +4,11 @@ namespace Archive.Vehicle.Bruvel;
 internal sealed class BruvelLevelBaseScene : ISceneDefinition
 {
     /// <summary>Where the camera sits from the taxi: high behind it, looking down the streets toward +z.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 30f, -14f);
+    public static readonly Vector3 CameraOffset = new(0f, 40f, -24f);
 
     public static readonly Color Sky = new(0.55f, 0.75f, 0.95f, 1f);
 
-    public const float CameraFieldOfView = 50f;
+    public const float CameraFieldOfView = 55f;
 
     public const float CameraBlendSeconds = 0.5f;
 
