@@ -39,9 +39,11 @@ public class Bruvel_Crossroad : Behaviour
 
     public int laneCount;
 
+    private readonly Predicate<Bruvel_Crossroad?> isWayOn;
+    private readonly Predicate<Bruvel_Crossroad?> exists = static c => c != null;
     private Vector3 wayBack;
-    private Predicate<Bruvel_Crossroad?>? isWayOn;
-    private Predicate<Bruvel_Crossroad?>? exists;
+
+    public Bruvel_Crossroad() => isWayOn = IsWayOn;
 
     /// <summary>The crossroad reached first along the street from a point, or none when a building or nothing comes first.</summary>
     public static Bruvel_Crossroad? GetCrossroadInDirection(Vector3 fromPosition, Vector3 direction)
@@ -69,8 +71,8 @@ public class Bruvel_Crossroad : Behaviour
     public Bruvel_Crossroad? GetRandomConnectedCrossroadNotInOppositeDirection(Vector3 direction)
     {
         wayBack = -direction.normalized;
-        Bruvel_Crossroad? wayOn = connectedCrossroads.GetRandomElement(isWayOn!);
-        return wayOn != null ? wayOn : connectedCrossroads.GetRandomElement(exists!);
+        Bruvel_Crossroad? wayOn = connectedCrossroads.GetRandomElement(isWayOn);
+        return wayOn != null ? wayOn : connectedCrossroads.GetRandomElement(exists);
     }
 
     /// <summary>The point of the nearest lane on each street axis, at the point's own height within the box.</summary>
@@ -82,8 +84,6 @@ public class Bruvel_Crossroad : Behaviour
 
     protected override void Awake()
     {
-        isWayOn = IsWayOn;
-        exists = static c => c != null;
         Vector3 from = transform.position + (Vector3.up * SearchHeight);
         connectedCrossroads[Forward] = GetCrossroadInDirection(from, Vector3.forward);
         connectedCrossroads[Back] = GetCrossroadInDirection(from, Vector3.back);
