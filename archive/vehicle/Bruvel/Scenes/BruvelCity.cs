@@ -15,6 +15,9 @@ internal static class BruvelCity
 
     public const float CrossroadTriggerHeight = 2f;
 
+    /// <summary>How far a crossroad's box reaches below the road, so that rays along the road surface meet it.</summary>
+    public const float CrossroadTriggerDepth = 1f;
+
     public const float CurbHeight = 0.2f;
 
     /// <summary>How far the walk of a pedestrian lies inside its block's edge.</summary>
@@ -132,8 +135,8 @@ internal static class BruvelCity
         BoxCollider box = o.Add<BoxCollider>(c =>
         {
             c.isTrigger = true;
-            c.center = new Vector3(0f, CrossroadTriggerHeight * 0.5f, 0f);
-            c.size = new Vector3(StreetWidth, CrossroadTriggerHeight, StreetWidth);
+            c.center = new Vector3(0f, (CrossroadTriggerHeight - CrossroadTriggerDepth) * 0.5f, 0f);
+            c.size = new Vector3(StreetWidth, CrossroadTriggerHeight + CrossroadTriggerDepth, StreetWidth);
         });
         Bruvel_Crossroad crossroad = o.Add<Bruvel_Crossroad>(c =>
         {

@@ -42,6 +42,9 @@ internal sealed class BruvelDowntownScene : BruvelLevelScene
         BruvelCity.TrafficCar(traffic, new Vector3(60f, 0f, 75f), Vector3.back, 4, TrafficSpeed);
         BruvelCity.TrafficCar(traffic, new Vector3(45f, 0f, 90f), Vector3.right, 5, TrafficSpeed);
         BruvelCity.TrafficCar(traffic, new Vector3(30f, 0f, 55f), Vector3.forward, 1, TrafficSpeed);
+        BruvelCity.TrafficCar(traffic, new Vector3(15f, 0f, 0f), Vector3.right, 3, TrafficSpeed);
+        BruvelCity.TrafficCar(traffic, new Vector3(60f, 0f, 20f), Vector3.forward, 0, TrafficSpeed);
+        BruvelCity.TrafficCar(traffic, new Vector3(45f, 0f, 30f), Vector3.left, 2, TrafficSpeed);
 
         Transform people = parts.Pedestrians;
         BruvelCity.Pedestrian(people, 0, 0, 0, clockwise: false);

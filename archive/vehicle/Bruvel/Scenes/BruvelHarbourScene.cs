@@ -62,6 +62,8 @@ internal sealed class BruvelHarbourScene : BruvelLevelScene
         BruvelCity.TrafficCar(traffic, new Vector3(105f, 0f, 60f), Vector3.left, 3, TrafficSpeed);
         BruvelCity.TrafficCar(traffic, new Vector3(60f, 0f, 45f), Vector3.forward, 4, TrafficSpeed);
         BruvelCity.TrafficCar(traffic, new Vector3(45f, 0f, 60f), Vector3.right, 5, TrafficSpeed);
+        BruvelCity.TrafficCar(traffic, new Vector3(90f, 0f, 40f), Vector3.back, 3, TrafficSpeed);
+        BruvelCity.TrafficCar(traffic, new Vector3(15f, 0f, 30f), Vector3.left, 1, TrafficSpeed);
 
         Transform people = parts.Pedestrians;
         BruvelCity.Pedestrian(people, 0, 0, 0, clockwise: true);

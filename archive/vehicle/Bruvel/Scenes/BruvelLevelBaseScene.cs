@@ -4,7 +4,7 @@ namespace Archive.Vehicle.Bruvel;
 internal sealed class BruvelLevelBaseScene : ISceneDefinition
 {
     /// <summary>Where the camera sits from the taxi: high behind it, looking down the streets toward +z.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 40f, -24f);
+    public static readonly Vector3 CameraOffset = new(0f, 45f, -27f);
 
     public static readonly Color Sky = new(0.55f, 0.75f, 0.95f, 1f);
 

@@ -14,6 +14,10 @@ internal abstract class BruvelLevelScene : ISceneDefinition
 
     public static readonly Color ParkingColour = new(1f, 0.85f, 0.1f, 1f);
 
+    public const float SparkSpeed = 2.5f;
+
+    public const float SparkRate = 25f;
+
     public static readonly Color AvatarClothes = new(0.95f, 0.4f, 0.6f, 1f);
 
     public abstract string Name { get; }
@@ -151,7 +155,31 @@ internal abstract class BruvelLevelScene : ISceneDefinition
                 new Vector3(0.2f, 0.6f, 0.2f), ParkingColour);
         }
 
+        Sparkles(b.Object("Sparkles", o));
         return spot;
+    }
+
+    /// <summary>Yellow sparks rising from the spot's area, so that it shows from afar.</summary>
+    private static void Sparkles(SceneObject o)
+    {
+        o.transform.localPosition = new Vector3(0f, 0.2f, 0f);
+        ParticleSystem sparks = o.Add<ParticleSystem>();
+        MainModule main = sparks.main;
+        main.loop = true;
+        main.startLifetime = 1.2f;
+        main.startSpeed = SparkSpeed;
+        main.startSize = 0.35f;
+        main.startColor = ParkingColour;
+        main.simulationSpace = ParticleSystemSimulationSpace.World;
+        EmissionModule emission = sparks.emission;
+        emission.rateOverTime = SparkRate;
+        ShapeModule shape = sparks.shape;
+        shape.shapeType = ParticleSystemShapeType.Box;
+        shape.scale = new Vector3(ParkingSize.x, 0.1f, ParkingSize.z);
+        SizeOverLifetimeModule size = sparks.sizeOverLifetime;
+        size.enabled = true;
+        size.size = new MinMaxCurve(1f, AnimationCurve.Linear(0f, 1f, 1f, 0f));
+        o.Add<ParticleSystemRenderer>();
     }
 
     /// <summary>The parents a level's layout fills.</summary>
