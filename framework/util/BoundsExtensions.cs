@@ -18,8 +18,8 @@ public static class BoundsExtensions
         return b.center + new Vector3(x, y, z);
     }
 
-    /// <summary>The overlap of two boxes; boxes that only touch do not intersect and give the zero box.</summary>
-    public static bool TryComputeIntersection(this Bounds a, Bounds b, out Bounds result)
+    /// <summary>The overlap of two boxes; boxes that only touch do not intersect and give the zero box (with a warning when asked).</summary>
+    public static bool TryComputeIntersection(this Bounds a, Bounds b, out Bounds result, bool warnOnFail = false)
     {
         Vector3 lo = Vector3.Max(a.min, b.min);
         Vector3 hi = Vector3.Min(a.max, b.max);
@@ -31,6 +31,11 @@ public static class BoundsExtensions
         }
 
         result = default;
+        if (warnOnFail)
+        {
+            Log.Warning("Bounds " + a.ToString() + " and " + b.ToString() + " do not intersect");
+        }
+
         return false;
     }
 

@@ -8,4 +8,8 @@ public static class MaterialUtils
     public static readonly int _MetallicNameId = Shader.PropertyToID("_Metallic");
     public static readonly int _GlossinessNameId = Shader.PropertyToID("_Glossiness");
     public static readonly int _MainTex = Shader.PropertyToID("_MainTex");
+
+    public static int ColorNameId => _ColorNameId;
+
+    public static int EmissionColorNameId => _EmissionColorNameId;
 }

@@ -315,7 +315,7 @@ public static partial class SceneObjectExtensions
     {
         if (duration == 0f)
         {
-            Log.Warning("Invalid parameter duration on ScaleIn call", self);
+            Log.Warning("Invalid parameter duration on FadeIn call", self);
         }
 
         self.SetActive(true);

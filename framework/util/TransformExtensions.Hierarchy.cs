@@ -134,8 +134,9 @@ public static partial class TransformExtensions
     // ---- Lookup by path ----
 
     /// <summary>
-    /// The transform at a '.'-separated path of child names. The first child in order whose name fits wins; when its branch
-    /// fails the search backtracks to the next sibling that fits. bestMatch ends at the transform found, or at the last one
+    /// The transform at a path of child names, each followed by one separator character ('.' by custom, but '/' or any
+    /// other character that is neither a letter nor a digit works too). The first child in order whose name fits wins;
+    /// when its branch fails the search backtracks to the next sibling that fits. bestMatch ends at the transform found, or at the last one
     /// whose children were searched. Inactive children are found like active ones.
     /// </summary>
     public static Transform? FindByPath(this Transform self, string path, out Transform bestMatch, bool findInactive = true)
@@ -179,7 +180,7 @@ public static partial class TransformExtensions
             }
 
             int next = start + childName.Length;
-            if (path[next] == '.')
+            if (IsPathSeparator(path[next]))
             {
                 Transform? found = FindByPath(child, path, next + 1, ref bestMatch, findInactive);
                 if (found != null)
@@ -191,6 +192,9 @@ public static partial class TransformExtensions
 
         return null;
     }
+
+    // A name running on with a letter or digit ("Bar" in "Bar2") is not a path step.
+    private static bool IsPathSeparator(char c) => !char.IsLetterOrDigit(c);
 
     // ---- Children and descendants ----
 

@@ -24,6 +24,8 @@ public sealed class GameStateMachineTests : EngineTest
         { "Win", GameState.Playing, [GameState.FinishPlaying, GameState.FinishingRun, GameState.Winning, GameState.Won] },
         { "Win", GameState.Won, [GameState.FinishPlaying, GameState.FinishingRun, GameState.Winning, GameState.Won] },
         { "Lose", GameState.Waiting, [GameState.FinishPlaying, GameState.FinishingRun, GameState.Losing, GameState.Lost] },
+        { "Lose", GameState.Won, [GameState.FinishPlaying, GameState.FinishingRun, GameState.Losing, GameState.Lost] },
+        { "Lose", GameState.Playing, [GameState.FinishPlaying, GameState.FinishingRun, GameState.Losing, GameState.Lost] },
         { "EndCurrentRun", GameState.Playing, [GameState.FinishPlaying, GameState.FinishingRun, GameState.PreparingNewRun] },
         { "Pause", GameState.Playing, [GameState.Pausing, GameState.Paused] },
         { "Unpause", GameState.Playing, [] },

@@ -22,6 +22,52 @@ public sealed class SingletonTests : EngineTest
     {
     }
 
+    /// <summary>
+    /// Steps: "x" adds a service on a new active object x, "~x" on an inactive one, "wake:x" activates x and "kill:x"
+    /// destroys it. The result is the holder's name, "!" marking a holder that is no longer alive, "" for none.
+    /// </summary>
+    [Theory]
+    [InlineData("a", "a")]
+    [InlineData("a b", "b")]
+    [InlineData("~a", "a")]
+    [InlineData("a ~b", "a")]
+    [InlineData("~a b", "b")]
+    [InlineData("a ~b wake:b", "b")]
+    [InlineData("a b kill:a", "b")]
+    [InlineData("a b kill:b", "")]
+    [InlineData("a kill:a ~b", "b")]
+    [InlineData("~a kill:a", "a!")]
+    [InlineData("~a kill:a ~b", "b")]
+    public void ConstructorTakesAFreeSlotWakeTakesItAlwaysAndOnlyTheHoldersDestroyFreesIt(string steps, string expected)
+    {
+        var objects = new Dictionary<string, SceneObject>();
+        foreach (string step in steps.Split(' '))
+        {
+            if (step.StartsWith("wake:", StringComparison.Ordinal))
+            {
+                objects[step[5..]].SetActive(true);
+            }
+            else if (step.StartsWith("kill:", StringComparison.Ordinal))
+            {
+                EngineObject.DestroyImmediate(objects[step[5..]]);
+            }
+            else
+            {
+                bool inactive = step[0] == '~';
+                string name = inactive ? step[1..] : step;
+                var o = new SceneObject(name);
+                o.SetActive(!inactive);
+                o.AddComponent<Service>();
+                objects[name] = o;
+            }
+        }
+
+        Service? holder = Service.Instance;
+        string actual = holder is null ? "" : holder.name + (Service.InstanceCreated ? "" : "!");
+        Assert.Equal(expected, actual);
+        Assert.Equal(Service.InstanceCreated, Service.TryGetInstance(out _));
+    }
+
     [Fact]
     public void LastWokenSceneSingletonWinsAndOnlyItsOwnDestroyClearsTheSlot()
     {

@@ -51,6 +51,25 @@ public sealed class InputControllerTests : EngineTest
     private static void Near(Vector2 expected, Vector2 actual) =>
         Assert.True((expected - actual).magnitude < 1e-4f, "expected " + expected + " got " + actual);
 
+    /// <summary>One frame per step: the pointer's x in tenths of the viewport, then "d" held or "u" released.</summary>
+    [Theory]
+    [InlineData("5d 5u", "TouchDown TouchUp")]
+    [InlineData("5d 5d 5d 5u", "TouchDown TouchUp")]
+    [InlineData("5d 6d 7d 7u", "TouchDown DragStart Drag Drag TouchUp DragEnd")]
+    [InlineData("5d 6d 6d 6u", "TouchDown DragStart Drag TouchUp DragEnd")]
+    [InlineData("5d 6u", "TouchDown TouchUp")]
+    [InlineData("5u 6u 7u", "")]
+    [InlineData("5d 6d 6u 6d 7d 7u", "TouchDown DragStart Drag TouchUp DragEnd TouchDown DragStart Drag TouchUp DragEnd")]
+    public void EventsComeInTouchOrder(string frames, string expected)
+    {
+        foreach (string frame in frames.Split(' '))
+        {
+            Pointer((frame[0] - '0') / 10f, 0.5f, frame[1] == 'd');
+        }
+
+        Assert.Equal(expected, string.Join(' ', Names));
+    }
+
     [Fact]
     public void PressHoldStillAndReleaseIsATouchWithoutDrag()
     {

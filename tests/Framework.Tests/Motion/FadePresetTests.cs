@@ -91,6 +91,36 @@ public sealed class FadePresetTests : EngineTest
         Assert.Equal(1f, group.alpha, 3);
     }
 
+    /// <summary>Each request is "in" or "out"; the result marks a request that started a fade "F", one ignored "-".</summary>
+    [Theory]
+    [InlineData(true, "in", "-", true)]
+    [InlineData(true, "out", "F", false)]
+    [InlineData(false, "out", "-", false)]
+    [InlineData(false, "in in", "F-", true)]
+    [InlineData(true, "out in", "FF", true)]
+    [InlineData(true, "out out in out", "F-FF", false)]
+    public void GroupFadeActsOnlyWhenTheRequestedStateDiffers(bool initial, string requests, string expected, bool finalState)
+    {
+        CanvasGroup group = Group(initial ? 1f : 0f);
+        var preset = new CanvasGroupFadeTween(group, initial);
+        var started = new System.Text.StringBuilder();
+
+        foreach (string request in requests.Split(' '))
+        {
+            AbstractPropertyTween? before = preset.tween;
+            preset.Fade(request == "in", 1f, 0f, EaseType.Linear);
+            bool fade = !ReferenceEquals(before, preset.tween);
+            started.Append(fade ? 'F' : '-');
+            if (fade && before != null)
+            {
+                Assert.Equal(TweenState.Destroyed, before.state);
+            }
+        }
+
+        Assert.Equal(expected, started.ToString());
+        Assert.Equal(finalState, preset.isFadedIn);
+    }
+
     [Fact]
     public void DestroyingAGroupFadeKeepsTheStateAndSparesTheSharedEmptyTween()
     {

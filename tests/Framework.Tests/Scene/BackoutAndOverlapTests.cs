@@ -167,6 +167,45 @@ public sealed class BackoutAndOverlapTests : EngineTest
         Assert.Equal(["stay b"], events.Log);
     }
 
+    /// <summary>
+    /// Each update lists the boxes inside the volume ("-" for none); the filter lets in every box or only "a". Per
+    /// update, stays and enters come in query order, then the exits (compared as a set).
+    /// </summary>
+    [Theory]
+    [InlineData("ab|b|-|a", "all", "enter a,enter b|stay b,exit a|exit b|enter a")]
+    [InlineData("abc|ac|c", "all", "enter a,enter b,enter c|stay a,stay c,exit b|stay c,exit a")]
+    [InlineData("ab|ab", "a", "enter a|stay a")]
+    [InlineData("a|ab|b|-", "a", "enter a|stay a|exit a|")]
+    [InlineData("-|-", "all", "|")]
+    public void OverlapsEnterStayAndExitUpdateByUpdate(string updates, string filter, string expected)
+    {
+        var tracker = new PhysicsOverlapingColliders();
+        var events = new Events();
+        var boxes = new Dictionary<char, (BoxCollider Box, Vector3 Inside)>
+        {
+            ['a'] = (SceneTestObjects.Box("a", Vector3.zero), new Vector3(0.5f, 0f, 0f)),
+            ['b'] = (SceneTestObjects.Box("b", Vector3.zero), new Vector3(-0.5f, 0f, 0f)),
+            ['c'] = (SceneTestObjects.Box("c", Vector3.zero), new Vector3(0f, 0.5f, 0f)),
+        };
+        Func<Collider, bool>? accept = filter == "a" ? c => c.name == "a" : null;
+        var actual = new List<string>();
+
+        foreach (string inside in updates.Split('|'))
+        {
+            foreach ((char key, (BoxCollider box, Vector3 position)) in boxes)
+            {
+                box.transform.position = inside.Contains(key) ? position : position + new Vector3(0f, 20f, 0f);
+            }
+
+            events.Log.Clear();
+            Update(tracker, events, accept);
+            IEnumerable<string> exits = events.Log.Where(l => l.StartsWith("exit", StringComparison.Ordinal)).Order();
+            actual.Add(string.Join(',', events.Log.Where(l => !l.StartsWith("exit", StringComparison.Ordinal)).Concat(exits)));
+        }
+
+        Assert.Equal(expected, string.Join('|', actual));
+    }
+
     [Fact]
     public void FilterDecidesOnlyWhoEnters()
     {

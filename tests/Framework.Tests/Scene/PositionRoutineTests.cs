@@ -39,6 +39,27 @@ public sealed class PositionRoutineTests : EngineTest
         Near(new Vector3(4f, 0f, 0f), mover.position);
     }
 
+    [Theory]
+    [InlineData(EaseType.Linear, 2f, 0, 0f, 0f)]
+    [InlineData(EaseType.Linear, 2f, 1, 1f, 1.5f)]
+    [InlineData(EaseType.Linear, 2f, 2, 2f, 2f)]
+    [InlineData(EaseType.Linear, 2f, 3, 3f, 1.5f)]
+    [InlineData(EaseType.Linear, 2f, 4, 4f, 0f)]
+    [InlineData(EaseType.QuadIn, 2f, 1, 0.25f, 0.46875f)]
+    [InlineData(EaseType.QuadIn, 2f, 2, 1f, 1.5f)]
+    [InlineData(EaseType.Linear, -1f, 2, 2f, -1f)]
+    [InlineData(EaseType.Linear, 0f, 2, 2f, 0f)]
+    public void ArcRisesByTheQuadOutOfTheEasedTent(EaseType ease, float jumpHeight, int frames, float x, float y)
+    {
+        Transform mover = Anchor("mover", Vector3.zero);
+        Transform target = Anchor("target", new Vector3(4f, 0f, 0f));
+
+        host.StartCoroutine(mover.PositionToCoroutine(1f, target, Vector3.zero, jumpHeight, ease, UpdateFrequency.Update));
+        Step(frames, Frame);
+
+        Near(new Vector3(x, y, 0f), mover.position);
+    }
+
     [Fact]
     public void EndPointsAreFollowedInTheirOwnFrames()
     {

@@ -393,7 +393,7 @@ public sealed class SceneObjectFadeTests : EngineTest
         Assert.True(o == null);
         Assert.Equal(0, parent.transform.childCount);
         Assert.Equal(
-            ["Invalid parameter duration on ScaleOut call", "Invalid parameter duration on ScaleIn call"],
+            ["Invalid parameter duration on ScaleOut call", "Invalid parameter duration on FadeIn call"],
             Logged.Select(l => l.Message));
     }
 }

@@ -91,4 +91,15 @@ public sealed class TransformBoundsTests : EngineTest
         Assert.False(self.hasChanged);
         Assert.Equal(new Vector3(0f, 1f, 0f), self.position);
     }
+
+    [Theory]
+    [InlineData(1f, false, false)]
+    [InlineData(1f, true, true)]
+    [InlineData(0.5f, true, false)]
+    public void FailedBoxIntersectionWarnsOnlyWhenAsked(float x, bool warnOnFail, bool warned)
+    {
+        var a = new Bounds(Vector3.zero, Vector3.one);
+        a.TryComputeIntersection(new Bounds(new Vector3(x, 0f, 0f), Vector3.one), out _, warnOnFail);
+        Assert.Equal(warned, Logged.Exists(l => l.Type == LogType.Warning));
+    }
 }

@@ -128,6 +128,57 @@ public sealed class SequenceManagerTests : EngineTest
         Assert.True(set.items![expected].sceneObject.activeSelf);
     }
 
+    [Theory]
+    [InlineData(new[] { false, true, false }, true, 0, true, 1)]
+    [InlineData(new[] { false, false, false }, true, 2, true, 0)]
+    [InlineData(new[] { false, true, false }, false, 2, true, 2)]
+    [InlineData(new[] { false, true, false }, false, 4, true, 1)]
+    [InlineData(new[] { false, true, false }, false, -1, true, 2)]
+    [InlineData(new[] { false, true, false }, true, 0, false, -1)]
+    public void TheStartIndexComesFromTheSetOrTheManagerAndWrapsRoundTheItems(bool[] active, bool activeFirst, int startIndex, bool startOnStart, int expected)
+    {
+        LevelSet set = MakeSet(active);
+        LevelManager manager = MakeManager(set, configure: m =>
+        {
+            m.startActiveSequenceFirst = activeFirst;
+            m.startSequenceIndex = startIndex;
+            m.startSequenceOnStart = startOnStart;
+        });
+        Step();
+
+        Assert.Equal(expected < 0 ? [] : ["start L" + expected], Heard);
+        Assert.Same(expected < 0 ? null : set.items![expected], manager.CurrentSequence);
+        Assert.Equal(active.Select((_, i) => i == expected), set.items!.Select(l => l.sceneObject.activeSelf));
+    }
+
+    /// <summary>listed: the children put in the item list before the set wakes, in that order; empty lets the set collect them.</summary>
+    [Theory]
+    [InlineData(new[] { false, true, true }, new int[0], "L0 L1 L2", 1)]
+    [InlineData(new[] { false, true, true }, new[] { 2, 0 }, "L2 L0", 0)]
+    [InlineData(new[] { false, true }, new[] { 0 }, "L0", -1)]
+    [InlineData(new[] { false, false }, new int[0], "L0 L1", -1)]
+    public void AWakingSetKeepsListedItemsRemembersTheFirstActiveAndHidesEveryChild(bool[] active, int[] listed, string items, int firstActive)
+    {
+        var holder = new SceneObject("levels");
+        holder.SetActive(false);
+        LevelSet set = holder.AddComponent<LevelSet>();
+        var children = new List<Level>();
+        for (int i = 0; i < active.Length; i++)
+        {
+            var child = new SceneObject("L" + i);
+            child.transform.SetParent(set.transform);
+            children.Add(child.AddComponent<Level>());
+            child.SetActive(active[i]);
+        }
+
+        set.items = listed.Select(i => children[i]).ToArray();
+        holder.SetActive(true);
+
+        Assert.Equal(items, string.Join(' ', set.items!.Select(l => l.name)));
+        Assert.Equal(firstActive, set.firstActiveSequenceIndex);
+        Assert.All(children, l => Assert.False(l.sceneObject.activeSelf));
+    }
+
     [Fact]
     public void ItemsWithoutAnimationAreSwitchedAndTheLastIsFollowedByTheFirst()
     {

@@ -60,6 +60,11 @@ public sealed class HierarchyTests : EngineTest
     [InlineData("root", "Bar.", "Bar", "Bar")]
     [InlineData("root", "_marks A.Y", null, "marksA")]
     [InlineData("dotted", "A.B", "dotted.AB", "dotted.AB")]
+    [InlineData("root", "Bar/X", "Bar.X", "Bar.X")]
+    [InlineData("root", "A/B:D", "A2.B.D", "A2.B.D")]
+    [InlineData("root", "_marks A/Z", "marksA.Z", "marksA.Z")]
+    [InlineData("dotted", "A/B", "dotted.A.B", "dotted.A.B")]
+    [InlineData("root", "BarX", null, "root")]
     public void FindByPathBacktracksThroughSiblingsWhoseNamesFit(string from, string path, string? expected, string expectedBest)
     {
         Dictionary<string, Transform> t = PathFixture();

@@ -149,6 +149,23 @@ public sealed class ListAndArrayExtensionsTests
         Assert.Null(new List<string>().GetRandomElementNot("a"));
     }
 
+    /// <summary>A generator whose integer draws all give the same index.</summary>
+    private sealed class FixedDraw(int index) : Random
+    {
+        public override int Next(int minValue, int maxValue) => index;
+    }
+
+    [Theory]
+    [InlineData("abc", 'b', 0, 'a')]
+    [InlineData("abc", 'b', 1, 'c')]
+    [InlineData("abc", 'c', 2, 'a')]
+    [InlineData("abb", 'b', 1, 'b')]
+    [InlineData("abb", 'b', 2, 'a')]
+    [InlineData("a", 'a', 0, 'a')]
+    [InlineData("ab", 'x', 1, 'b')]
+    public void RandomPickNotAnElementTakesTheNextIndexWithoutASecondDraw(string items, char not, int draw, char expected) =>
+        Assert.Equal(expected, items.ToList().GetRandomElementNot(not, new FixedDraw(draw)));
+
     [Fact]
     public void RandomPickNotInAnExcludedSet()
     {

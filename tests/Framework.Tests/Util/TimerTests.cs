@@ -39,6 +39,25 @@ public sealed class TimerTests : EngineTest
     }
 
     [Theory]
+    [InlineData(1f, 0.375f, 4)]
+    [InlineData(0.5f, 0.25f, 3)]
+    [InlineData(0.1f, 0.25f, 2)]
+    [InlineData(2f, 0.3f, 8)]
+    public void TicksStartAtOnceAndAddUpToTheDuration(float duration, float dt, int expectedCalls)
+    {
+        host.StartCoroutine(CoroutineUtil.TimerCoroutine(duration, Record));
+        Assert.Equal([(0f, 0f, 0f)], calls);
+
+        Step(12, dt);
+
+        Assert.Equal(expectedCalls, calls.Count);
+        float sum = 0f;
+        calls.ForEach(c => sum += c.Delta);
+        Assert.Equal(duration, sum, 5);
+        Assert.Equal(duration, calls[^1].Elapsed);
+    }
+
+    [Theory]
     [InlineData(UpdateFrequency.RealtimeUpdate, 4)]
     [InlineData(UpdateFrequency.Update, 7)]
     public void OnlyTheRealtimeClockRunsWhileTheGameIsPaused(UpdateFrequency clock, int expectedCalls)
@@ -135,6 +154,24 @@ public sealed class ValueRangeTests
 
         return seen;
     }
+
+    /// <summary>A generator whose every draw in [0, 1) is the given fraction.</summary>
+    private sealed class FixedFraction(double r) : Random
+    {
+        public override double NextDouble() => r;
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 0.5f, 0.9, 1f)]
+    [InlineData(0f, 10f, 0f, 0.25, 2.5f)]
+    [InlineData(0f, 1f, 0.25f, 0.3, 0.25f)]
+    [InlineData(0f, 1f, 0.25f, 0.375, 0.5f)]
+    [InlineData(0f, 1f, 0.25f, 0.125, 0f)]
+    [InlineData(2f, 4f, 0.5f, 0.625, 3f)]
+    [InlineData(-2f, 2f, 1f, 0.625, 0f)]
+    [InlineData(3f, 1f, 0.5f, 0.25, 2.5f)]
+    public void FloatRangeDrawRoundsItsOffsetFromMinToTheStep(float min, float max, float step, double r, float expected) =>
+        Assert.Equal(expected, new FloatRange(min, max, step).GetValue(new FixedFraction(r)), 5);
 
     [Fact]
     public void SteppedFloatRangeGivesOnlyItsSteps()

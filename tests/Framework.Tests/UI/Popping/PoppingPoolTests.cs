@@ -220,6 +220,28 @@ public sealed class PoppingPoolTests : EngineTest
         Assert.Equal(5, five.Value);
     }
 
+    [Theory]
+    [InlineData("1", "authored")]
+    [InlineData("5", "+5")]
+    [InlineData("5 5", "+5")]
+    [InlineData("5 1", "+1")]
+    [InlineData("0", "+0")]
+    [InlineData("12 3", "+3")]
+    public void PlusOneRewritesItsLabelOnlyWhenTheNumberChanges(string numbers, string expected)
+    {
+        var obj = new SceneObject("plus");
+        PoppingPlusOne popping = obj.AddComponent<PoppingPlusOne>();
+        popping.text = obj.AddComponent<RichTextLabel>();
+        popping.text.text = "authored";
+
+        foreach (string number in numbers.Split(' '))
+        {
+            popping.Value = int.Parse(number, System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        Assert.Equal(expected, popping.text.text);
+    }
+
     [Fact]
     public void APoolWithoutAModelWarnsAndHandsOutNothing()
     {
