@@ -91,6 +91,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "framework-demo", "", 0 },
         { "snowball", "", 0 },
         { "snowball", "Snowball", 4 },
+        { "taxi", "", 0 },
+        { "taxi", "Bruvel", 1 },
     };
 
     [XvfbTheory]
