@@ -35,6 +35,9 @@ internal static class BruvelCity
     /// <summary>Offset of the right-hand lanes from the centre line.</summary>
     public const float TrafficLaneOffset = 1.25f;
 
+    /// <summary>The layer of the traffic cars, which do not collide with each other.</summary>
+    public const int TrafficLayer = 8;
+
     public const float LaneMarkLength = 1.6f;
     public const float LaneMarkGap = 1.8f;
 
@@ -342,7 +345,7 @@ internal static class BruvelCity
     /// </summary>
     public static Bruvel_TrafficVehicleController TrafficCar(Transform parent, Vector3 position, Vector3 heading, int colour, float speed)
     {
-        var root = new SceneObject("Traffic Car");
+        var root = new SceneObject("Traffic Car") { layer = TrafficLayer };
         root.transform.SetParent(parent, false);
         root.transform.position = position + (Quaternion.Euler(0f, 90f, 0f) * heading * TrafficLaneOffset);
         CarBody(root, 1f);

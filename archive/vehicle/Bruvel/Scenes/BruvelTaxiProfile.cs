@@ -17,5 +17,9 @@ internal sealed class BruvelTaxiProfile : GameBuildProfile
     public BruvelTaxiProfile()
         : base(BuildName, Flow, new BruvelLevelBaseScene(), new BruvelDowntownScene(), new BruvelHarbourScene())
     {
+        // Traffic cars pass through one another, so that two turning at one crossroad never lock; they still meet
+        // the taxi, the buildings and the props.
+        Layers = new Dictionary<int, string> { [BruvelCity.TrafficLayer] = "Traffic" };
+        IgnoredLayerPairs = [(BruvelCity.TrafficLayer, BruvelCity.TrafficLayer)];
     }
 }
