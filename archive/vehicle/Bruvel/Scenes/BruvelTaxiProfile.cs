@@ -12,6 +12,7 @@ internal sealed class BruvelTaxiProfile : GameBuildProfile
         CyclingLevels = [BruvelDowntownScene.SceneName, BruvelHarbourScene.SceneName],
         CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Drag to drive; stop in the yellow spot",
+        AddSkins = BruvelCitySkin.Add,
     };
 
     public BruvelTaxiProfile()
