@@ -131,7 +131,7 @@ internal sealed class TaxiAutopilot(Playthrough play)
                 }
 
                 float length = Vector3.Distance(from, start.transform.position) + Vector3.Distance(end.transform.position, to)
-                    + ((path.Count - 1) * BruvelCityPitch);
+                    + ((path.Count - 1) * BruvelCity.BlockPitch);
                 if (length < bestLength)
                 {
                     bestLength = length;
@@ -151,8 +151,6 @@ internal sealed class TaxiAutopilot(Playthrough play)
 
         return route;
     }
-
-    private const float BruvelCityPitch = 30f;
 
     /// <summary>The crossroads at the ends of the street a point lies in: the two nearest.</summary>
     private static List<Bruvel_Crossroad> Ends(Bruvel_Crossroad[] all, Vector3 point) =>
