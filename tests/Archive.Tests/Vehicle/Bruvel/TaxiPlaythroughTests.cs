@@ -31,6 +31,7 @@ public sealed class TaxiPlaythroughTests : EngineTest
 
         Assert.Equal(BruvelHarbourScene.SceneName, play.StartLevel());
         Assert.False(SceneManager.GetSceneByName(BruvelDowntownScene.SceneName).isLoaded);
+        Assert.Single(EngineObject.FindObjectsOfType<Bruvel_PlayerCar>());
         Ride();
         play.WaitFor(GameState.Won);
         Next();
@@ -43,12 +44,19 @@ public sealed class TaxiPlaythroughTests : EngineTest
     /// <summary>Waits for the passenger's call, drives to the pick-up, then to the destination.</summary>
     private void Ride()
     {
+        Bruvel_PlayerCar taxi = Bruvel_PlayerCar.Instance!;
+        Assert.True(taxi.playerController!.IsControlledByPlayer);
         Bruvel_ParkingSpot? spot = null;
         play.WaitUntil(() => (spot = ActiveParkingSpot()) != null, "the pick-up spot");
         var driver = new TaxiAutopilot(play);
         driver.DriveInto(spot!, DriveFrameLimit);
         play.WaitUntil(() => ActiveParkingSpot() != null && Bruvel_ClientAvatar.Instance!.sceneObject.activeSelf == false, "the destination spot");
         driver.DriveInto(ActiveParkingSpot()!, DriveFrameLimit);
+
+        // Dropped off: the taxi stands and no longer answers the stick.
+        play.WaitUntil(() => !taxi.playerController.IsControlledByPlayer, "the drop-off");
+        play.Drag(0.5f, new Vector2(270f, 300f), new Vector2(270f, 500f));
+        Assert.True(taxi.controller!.rigidbody!.velocity.magnitude < 0.01f, "the taxi moves after the drop-off");
     }
 
     private void Next()
