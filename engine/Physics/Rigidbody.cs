@@ -174,12 +174,6 @@ public class Rigidbody : Component
             if (jbody != null && !kinematic)
             {
                 jbody.Velocity = value.ToJ();
-
-                // A sleeping body given a speed wakes, as a pushed one does.
-                if (value != Vector3.zero && !jbody.IsActive)
-                {
-                    WakeUp();
-                }
             }
         }
     }
