@@ -37,7 +37,9 @@ public abstract class UpdateableBehaviour : UpdateEventProducer
                 return;
             }
 
-            if (IsActive)
+            // Only a registered update moves: one not yet registered (not woken, or built into a scene or
+            // template) stores the mode and registers in it when it is enabled.
+            if (isRegistered)
             {
                 UnregisterUpdateMethod();
                 updateMode = value;

@@ -89,10 +89,14 @@ public sealed class WindowSmokeTests : IDisposable
     public static TheoryData<string, string, int> Builds => new()
     {
         { "framework-demo", "", 0 },
+        { "nitro-race", "", 0 },
+        { "parking", "", 0 },
         { "snowball", "", 0 },
         { "snowball", "Snowball", 4 },
+        { "raft", "", 0 },
         { "taxi", "", 0 },
         { "taxi", "Bruvel", 1 },
+        { "traffic-road", "", 0 },
     };
 
     [XvfbTheory]

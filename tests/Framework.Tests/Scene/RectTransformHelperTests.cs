@@ -189,6 +189,27 @@ public sealed class RectTransformHelperTests : EngineTest
     }
 
     [Fact]
+    public void OnAnOverlayCanvasTheElementSitsOverTheMainCamerasScreenPoint()
+    {
+        var levelObject = new SceneObject("level", typeof(Camera));
+        levelObject.AddComponent<MainCamera>();
+        levelObject.transform.position = new Vector3(0f, 0f, -10f);
+        var canvas = new SceneObject("canvas", typeof(RectTransform));
+        canvas.AddComponent<Canvas>().renderMode = RenderMode.ScreenSpaceOverlay;
+        RectTransform element = Rect("element", (RectTransform)canvas.transform);
+        Step();
+
+        Vector3 world = new(2f, 1f, 5f);
+        element.SetPositionFromWorldPosition(world);
+
+        Vector3 screen = levelObject.GetComponent<Camera>()!.WorldToScreenPoint(world);
+        Assert.Equal(screen.x, element.position.x, 2);
+        Assert.Equal(screen.y, element.position.y, 2);
+        Assert.Equal(0f, element.anchoredPosition3D.z);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void MainCameraLookupPrefersTheSingletonAndWarnsOtherwise()
     {
         Assert.Null(CameraUtil.GetMainCamera());
