@@ -1,5 +1,4 @@
 using Archive.Vehicle.Bruvel;
-using Framework;
 
 namespace Archive.Tests.Vehicle.Bruvel;
 

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Archive.Vehicle.Bruvel;
-using Framework;
 
 namespace Archive.Tests.Vehicle.Bruvel;
 
