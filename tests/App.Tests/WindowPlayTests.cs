@@ -29,7 +29,7 @@ public sealed class WindowPlayTests : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"ints\":{\"GDPR.IsConsented\":1},\"floats\":{},\"strings\":{}}");
         using VirtualDisplay display = VirtualDisplay.Start();
-        using Process app = StartApp(display.Name, "--width", Width.ToString(), "--height", Height.ToString(), "--data", data);
+        using Process app = AppProcess.Start(display.Name, pipeOutput: false, "--width", Width.ToString(), "--height", Height.ToString(), "--data", data);
         try
         {
             string window = WaitForWindow(display.Name);
@@ -134,25 +134,5 @@ public sealed class WindowPlayTests : IDisposable
         string output = tool.StandardOutput.ReadToEnd();
         tool.WaitForExit();
         return (tool.ExitCode, output);
-    }
-
-    private static Process StartApp(string display, params string[] args)
-    {
-        string appDll = Path.Combine(AppContext.BaseDirectory, "App.dll");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            RedirectStandardOutput = false,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(appDll);
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment["DISPLAY"] = display;
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        return Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
     }
 }

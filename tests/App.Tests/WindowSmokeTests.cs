@@ -271,23 +271,7 @@ public sealed class WindowSmokeTests : IDisposable
 
     private static (int Code, string Output, string Errors) RunApp(string display, params string[] args)
     {
-        string appDll = Path.Combine(AppContext.BaseDirectory, "App.dll");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(appDll);
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment["DISPLAY"] = display;
-        start.Environment.Remove("WAYLAND_DISPLAY");
-
-        using Process app = Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
+        using Process app = AppProcess.Start(display, pipeOutput: true, args);
         Task<string> output = app.StandardOutput.ReadToEndAsync();
         Task<string> errors = app.StandardError.ReadToEndAsync();
         if (!app.WaitForExit(RunTimeout))
