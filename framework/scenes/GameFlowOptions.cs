@@ -47,6 +47,12 @@ public sealed class GameFlowOptions
     /// </summary>
     public Func<SceneObject, SceneSkin?>? AddSkins { get; init; }
 
+    /// <summary>
+    /// Adds the game's own steps to the level complete overlay's panel (given); they play in the returned order before
+    /// the dialog with its next-level button.
+    /// </summary>
+    public Func<SceneObject, IReadOnlyList<AnimatedSequence>>? AddLevelCompleteSteps { get; init; }
+
     /// <summary>Adds the game's own objects to the "Game" scene, after the framework's.</summary>
     public Action<SceneBuilder>? AddToGame { get; init; }
 }

@@ -182,10 +182,15 @@ public sealed class GameScene : ISceneDefinition
         return (root, group, [shown, wait]);
     }
 
-    private static void CompleteOverlay(SceneObject canvas)
+    private void CompleteOverlay(SceneObject canvas)
     {
         (SceneObject root, CanvasGroup group, List<AnimatedSequence> steps) = RunEndedDialog<NextLevelOnTouch>(
             canvas, "Level Complete Overlay", "Level complete!", "Well played.", SceneUi.Green, NextButtonName, "Next level");
+        if (options.AddLevelCompleteSteps?.Invoke(group.sceneObject) is { } own)
+        {
+            steps.InsertRange(0, own);
+        }
+
         root.Add<LevelCompleteOverlay>(o =>
         {
             o.overlay = group;

@@ -98,4 +98,28 @@ public sealed class GameBuildProfileTests : EngineTest
         Assert.Equal(1, skin.applied);
         Assert.Empty(play.Errors);
     }
+
+    [Fact]
+    public void TheGamesOwnStepsPlayBeforeTheLevelCompleteDialog()
+    {
+        var profile = new GameBuildProfile("steps", new GameFlowOptions
+        {
+            Title = "T",
+            SavePrefix = "P",
+            AskConsent = false,
+            Levels = [LevelA],
+            AddLevelCompleteSteps = static panel =>
+            {
+                SceneObject step = SceneUi.Stretched(panel, "Probe Step");
+                step.Add<CanvasGroup>();
+                return [step.Add<EmptySequence>()];
+            },
+        }, new ProbeLevelBase(), new EmptyScene(LevelA));
+        using var play = Playthrough.Start(profile);
+        play.StartLevel();
+
+        LevelCompleteOverlay overlay = EngineObject.FindObjectOfType<LevelCompleteOverlay>()!;
+        Assert.Equal(["Probe Step", "Message", "Button Step"], overlay.sequences.Select(s => s.name));
+        Assert.Equal("Panel", overlay.sequences[0].transform.parent!.name);
+    }
 }
