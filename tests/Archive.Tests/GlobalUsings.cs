@@ -1,3 +1,4 @@
 global using Xunit;
 global using Engine;
+global using Framework;
 global using TestSupport;
