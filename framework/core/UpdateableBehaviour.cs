@@ -37,7 +37,8 @@ public abstract class UpdateableBehaviour : UpdateEventProducer
                 return;
             }
 
-            if (IsActive)
+            // Only a registered update moves; one not registered yet (a component being built, say) keeps the mode.
+            if (isRegistered)
             {
                 UnregisterUpdateMethod();
                 updateMode = value;
