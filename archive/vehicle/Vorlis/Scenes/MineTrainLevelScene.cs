@@ -32,8 +32,8 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
     private const float ItemTriggerRadius = 0.3f;
     private const float ItemHeight = 0.2f;
 
-    private static readonly Vector3 CameraOffset = new(0f, 3.6f, -4.2f);
-    private static readonly Vector3 CameraLookAhead = new(0f, 0f, 3f);
+    private static readonly Vector3 CameraOffset = new(0f, 5f, -4.2f);
+    private static readonly Vector3 CameraLookAhead = new(0f, 0f, 3.5f);
     private const float CameraNoiseGain = 0.35f;
 
     private Materials art = null!;
@@ -248,7 +248,11 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
     {
         Transform graphic = MineTrainArt.Marker("Graphic", parent, Vector3.zero);
         MineTrainArt.Shape(PrimitiveType.Cube, "Body", graphic, new Vector3(0f, 0.02f, 0f), new Vector3(CarWidth, CarHeight * 0.7f, CarLength), body);
-        MineTrainArt.Shape(PrimitiveType.Cube, "Rim", graphic, new Vector3(0f, 0.2f, 0f), new Vector3(CarWidth + 0.04f, 0.05f, CarLength + 0.04f), art.WagonRim);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            MineTrainArt.Shape(PrimitiveType.Cube, "Rim", graphic, new Vector3(side * CarWidth / 2f, 0.19f, 0f), new Vector3(0.05f, 0.05f, CarLength + 0.04f), art.WagonRim);
+            MineTrainArt.Shape(PrimitiveType.Cube, "Rim", graphic, new Vector3(0f, 0.19f, side * CarLength / 2f), new Vector3(CarWidth + 0.04f, 0.05f, 0.05f), art.WagonRim);
+        }
         foreach (float x in new[] { -0.36f, 0.36f })
         {
             foreach (float z in new[] { -0.25f, 0.25f })
