@@ -16,7 +16,7 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
     private const float PathPointSpacing = 6f;
 
     private const float PlayerSpeed = 10f;
-    private const float PlayerAcceleration = 14f;
+    private const float PlayerAcceleration = 30f;
     private const float PlayerCoastFriction = 1.5f;
     private const float SteeringPerViewport = 120f;
 
