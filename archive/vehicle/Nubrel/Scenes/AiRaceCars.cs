@@ -42,7 +42,6 @@ internal static class AiRaceCars
         SceneObject shell = RaceArt.Shape(PrimitiveType.Cube, "Body", parent, new Vector3(0f, 0.05f, 0f), Vector3.one, body);
         shell.GetComponent<MeshFilter>()!.sharedMesh = shape;
         RaceArt.Shape(PrimitiveType.Cube, "Cabin", parent, new Vector3(0f, 0.42f, -0.15f), new Vector3(Width * 0.8f, 0.35f, Length * 0.45f), cabin);
-        RaceArt.Shape(PrimitiveType.Cube, "Spoiler", parent, new Vector3(0f, 0.35f, -Length / 2f + 0.05f), new Vector3(Width, 0.05f, 0.15f), body);
         foreach (float x in new[] { -0.5f, 0.5f })
         {
             foreach (float z in new[] { -0.55f, 0.55f })

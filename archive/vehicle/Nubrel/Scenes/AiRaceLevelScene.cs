@@ -317,7 +317,8 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
             i.color = new Color(0f, 0f, 0f, 0.55f);
             i.raycastTarget = false;
         });
-        RichTextLabel label = RaceArt.Label(box.sceneObject, "Race!", 36f, Color.white);
+        RectTransform text = RaceArt.Rect(box.sceneObject, "Text", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(220f, 80f));
+        RichTextLabel label = RaceArt.Label(text.sceneObject, "Race!", 30f, Color.white);
         return box.sceneObject.Add<RaceRankingText>(r => r.text = label);
     }
 

@@ -18,7 +18,8 @@ internal sealed class MineTrainLevelBaseScene : ISceneDefinition
             i.color = new Color(0.1f, 0.08f, 0.06f, 0.85f);
             i.raycastTarget = false;
         });
-        MineTrainArt.Label(band.sceneObject, "Unloading the train...", RewardFontSize, MineTrainArt.Gold);
+        RectTransform text = MineTrainArt.Rect(band.sceneObject, "Text", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(540f, RewardBandHeight));
+        MineTrainArt.Label(text.sceneObject, "Unloading the train...", RewardFontSize, MineTrainArt.Gold);
         return [band.sceneObject.Add<Vorlis_GameRunRewardSequence>(s => s.isHiddenOnStart = true)];
     }
 
