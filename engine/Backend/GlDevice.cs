@@ -946,7 +946,7 @@ internal sealed unsafe class GlDevice : RenderDevice, IDisposable
             // Every shader drawing with this program declares the same properties; take them from the first.
             var found = new List<(int, ShaderPropertyType, int, Vector4, DefaultTexture)>();
             var keywordList = new List<(string, int)>();
-            foreach (string name in new[] { "Standard", "Unlit/Color", "Unlit/Texture", "Sprites/Default", "Studio/LitRamp", "Studio/Voxel", "Studio/Glow" })
+            foreach (string name in new[] { "Standard", "Unlit/Color", "Unlit/Texture", "Sprites/Default", "Studio/LitRamp", "Studio/Voxel", "Studio/Glow", ShaderLibrary.GuiBlitShaderName })
             {
                 Shader? s = ShaderLibrary.Get(name);
                 if (s == null || s.Program != kind)

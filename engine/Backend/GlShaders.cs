@@ -180,6 +180,16 @@ internal static class GlShaders
         }
         """;
 
+    internal const string GuiBlit = Common + """
+        uniform sampler2D _MainTex;
+
+        void main()
+        {
+            vec4 c = texture(_MainTex, v_Uv) * v_Color;
+            fragColor = vec4(c.rgb, 1.0);
+        }
+        """;
+
     internal const string LitRamp = Common + """
         uniform vec4 _Color;
         uniform vec4 _HighlightColor;
@@ -239,6 +249,7 @@ internal static class GlShaders
         ShaderProgram.LitRamp => LitRamp,
         ShaderProgram.Voxel => Voxel,
         ShaderProgram.Glow => Glow,
+        ShaderProgram.GuiBlit => GuiBlit,
         _ => Error,
     };
 }

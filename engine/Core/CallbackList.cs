@@ -6,6 +6,12 @@ namespace Engine;
 /// </summary>
 internal sealed class CallbackList
 {
+    /// <summary>
+    /// Fills the slot of a removed entry until the next phase, so a pass calls every slot without a null test.
+    /// It is never constructed (it belongs to no object) and overrides every per-frame callback with nothing.
+    /// </summary>
+    internal static readonly Behaviour Vacant = (Behaviour)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(VacantSlot));
+
     private readonly List<Behaviour> pendingAdds = [];
     private Behaviour?[] items = new Behaviour?[64];
     private int count;
@@ -15,7 +21,7 @@ internal sealed class CallbackList
 
     public Callbacks Callback { get; }
 
-    /// <summary>Live entries, for iteration between <see cref="Begin"/> calls; removed ones read null.</summary>
+    /// <summary>Entries below <see cref="Count"/>, for iteration between <see cref="Begin"/> calls; removed ones read <see cref="Vacant"/>.</summary>
     public Behaviour?[] Items => items;
 
     public int Count => count;
@@ -37,7 +43,7 @@ internal sealed class CallbackList
         int index = IndexOf(b);
         if (index >= 0)
         {
-            items[index] = null;
+            items[index] = Vacant;
             holes++;
             return;
         }
@@ -54,7 +60,7 @@ internal sealed class CallbackList
             for (int r = 0; r < count; r++)
             {
                 Behaviour? b = items[r];
-                if (b != null)
+                if (!ReferenceEquals(b, Vacant))
                 {
                     items[w++] = b;
                 }
@@ -115,8 +121,8 @@ internal sealed class CallbackList
         while (lo <= hi)
         {
             int mid = (lo + hi) >>> 1;
-            Behaviour? m = items[mid];
-            if (m == null)
+            Behaviour m = items[mid]!;
+            if (ReferenceEquals(m, Vacant))
             {
                 return LinearIndexOf(b);
             }
@@ -163,5 +169,24 @@ internal sealed class CallbackList
         }
 
         return a.sequence.CompareTo(b.sequence);
+    }
+
+    private sealed class VacantSlot : Behaviour
+    {
+        protected override void FixedUpdate()
+        {
+        }
+
+        protected override void Update()
+        {
+        }
+
+        protected override void LateUpdate()
+        {
+        }
+
+        protected override void OnGUI()
+        {
+        }
     }
 }

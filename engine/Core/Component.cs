@@ -26,6 +26,10 @@ public class Component : EngineObject
             "Components are created by SceneObject.AddComponent, never with new (" + GetType().Name + ").");
         sequence = Interlocked.Increment(ref nextSequence);
         info = BehaviourInfo.Get(GetType());
+        if ((info.Overrides & PhysicsWorld3D.CollisionCallbacks) != 0)
+        {
+            PhysicsWorld3D.collisionListenersMade++;
+        }
     }
 
     public SceneObject sceneObject

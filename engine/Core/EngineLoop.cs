@@ -140,28 +140,40 @@ internal static class EngineLoop
         list.Begin();
         Behaviour?[] items = list.Items;
         int count = list.Count;
-        TCall call = default;
-        int i = 0;
-        while (i < count)
+        int next = 0;
+        while (next < count)
         {
-            // One protected region for the whole pass; after a throw the pass resumes with the next entry.
+            // The loop itself runs outside the protected region, so its counters stay in registers;
+            // after a throw the failing entry is logged and the pass resumes with the one after it.
+            int failed = -1;
             try
             {
-                for (; i < count; i++)
-                {
-                    Behaviour? b = items[i];
-                    if (b != null)
-                    {
-                        call.Invoke(b);
-                    }
-                }
+                next = DispatchRange<TCall>(items, count, next, ref failed);
             }
             catch (Exception e)
             {
-                Log.Exception(e, items[i]);
-                i++;
+                // A callback that removed itself before throwing left the stand-in in its slot.
+                Behaviour? failing = items[failed];
+                Log.Exception(e, ReferenceEquals(failing, CallbackList.Vacant) ? null : failing);
+                next = failed + 1;
             }
         }
+    }
+
+    /// <summary>Calls entries from <paramref name="start"/> on, noting each index in <paramref name="current"/> before its call.</summary>
+    private static int DispatchRange<TCall>(Behaviour?[] items, int count, int start, ref int current)
+        where TCall : struct, ICall
+    {
+        TCall call = default;
+        ReadOnlySpan<Behaviour?> span = items.AsSpan(0, count);
+        for (int i = start; i < span.Length; i++)
+        {
+            // Removed entries hold a stand-in with empty callbacks, never null.
+            current = i;
+            call.Invoke(span[i]!);
+        }
+
+        return span.Length;
     }
 
     /// <summary>Calls OnGUI on every registered behaviour (the GUI system calls this once per event).</summary>

@@ -35,6 +35,22 @@ public static partial class EngineRuntime
         RunStartHooks();
     }
 
+    /// <summary>
+    /// Loads a build's start-up scene at once, before any frame has run: its objects wake and enable now, so the
+    /// first frame starts and updates them and draws them. After the first frame use <see cref="SceneManager.LoadScene(string, LoadSceneMode)"/>.
+    /// </summary>
+    public static void LoadStartScene(string sceneName)
+    {
+        EnsureInitialized();
+        if (Time.frameCount > 0)
+        {
+            throw new InvalidOperationException("LoadStartScene is for start-up, before the first frame.");
+        }
+
+        SceneManager.LoadScene(sceneName);
+        SceneLoader.LoadBeforeFirstFrame();
+    }
+
     /// <summary>Runs frames with a fixed frame time (headless hosts and tests).</summary>
     public static void Step(int frames = 1, float dt = 1f / 60f)
     {

@@ -3,6 +3,9 @@ namespace Engine;
 /// <summary>Parent and child bookkeeping shared by transforms, scenes and destruction.</summary>
 internal static class Hierarchy
 {
+    /// <summary>Counts parent changes, so systems that order by depth know when to look again.</summary>
+    internal static int parentChanges;
+
     internal static List<Transform> SiblingsOf(Transform t)
     {
         if (t.parentTransform != null)
@@ -57,6 +60,7 @@ internal static class Hierarchy
         }
 
         child.parentTransform = newParent;
+        parentChanges++;
         if (newParent != null)
         {
             newParent.children.Add(child);

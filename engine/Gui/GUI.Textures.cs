@@ -5,14 +5,14 @@ public static partial class GUI
     private static Material? blit;
     private static Material? blend;
 
-    /// <summary>Copies textures as they are, alpha ignored.</summary>
+    /// <summary>Copies textures tinted by the vertex colour, alpha ignored.</summary>
     public static Material blitMaterial
     {
         get
         {
             if (blit is null || blit.isDestroyed)
             {
-                blit = new Material(Shader.Find("Unlit/Texture")) { name = "GUI Blit" };
+                blit = new Material(Shader.Find(ShaderLibrary.GuiBlitShaderName)) { name = "GUI Blit" };
             }
 
             return blit;

@@ -90,7 +90,7 @@ public sealed class GUIStyle
     {
         ArgumentNullException.ThrowIfNull(content);
         TextSettings s = Settings(new Rect(0f, 0f, 0f, 0f), wrap: false);
-        float width = content.text.Length == 0 ? 0f : Measure.PreferredWidth(content.text, s);
+        float width = content.text.Length == 0 ? 0f : Measure.PreferredWidth(content.text, s) + TrailingSpaces(content.text, s);
         float height = content.text.Length == 0 ? lineHeight : Measure.contentHeight;
         var size = new Vector2(MathF.Ceiling(width) + padding.horizontal, MathF.Ceiling(height) + padding.vertical);
         if (fixedWidth > 0f)
@@ -161,7 +161,7 @@ public sealed class GUIStyle
         }
     }
 
-    private Font UsedFont()
+    internal Font UsedFont()
     {
         Font? f = font;
         if (f is not null && !f.isDestroyed)
@@ -174,6 +174,24 @@ public sealed class GUIStyle
     }
 
     private int UsedSize() => fontSize > 0 ? fontSize : DefaultFontSize;
+
+    /// <summary>The advance of the spaces a text ends with, which the measured line width leaves out.</summary>
+    private static float TrailingSpaces(string text, in TextSettings s)
+    {
+        int count = 0;
+        for (int i = text.Length - 1; i >= 0 && text[i] == ' '; i--)
+        {
+            count++;
+        }
+
+        if (count == 0)
+        {
+            return 0f;
+        }
+
+        s.font.RequestCharactersInTexture(' ', s.fontSize, s.fontStyle);
+        return s.font.GetCharacterInfo(' ', out CharacterInfo space, s.fontSize, s.fontStyle) ? count * space.advance : 0f;
+    }
 
     private TextSettings Settings(Rect rect, bool wrap) => new()
     {

@@ -27,12 +27,14 @@ internal static class GuiSystem
     private static void Run()
     {
         GuiDrawList.Clear();
-        Collect();
         if (Lifecycle.Guis.LiveCount == 0)
         {
-            Events.Clear();
+            // Nobody takes events: only keep the pointer, so the next frame's deltas start from here.
+            TrackMouse();
             return;
         }
+
+        Collect();
 
         for (int i = 0; i < Events.Count; i++)
         {
@@ -75,11 +77,8 @@ internal static class GuiSystem
     /// <summary>This frame's input as GUI events: movement, presses, releases, the wheel, then keys and typed characters.</summary>
     private static void Collect()
     {
-        Vector3 m = Input.mousePosition;
-        var mouse = new Vector2(m.x, Screen.height - m.y);
-        Vector2 delta = hasMouse ? mouse - lastMouse : Vector2.zero;
-        lastMouse = mouse;
-        hasMouse = true;
+        Vector2 delta = TrackMouse();
+        Vector2 mouse = lastMouse;
 
         bool held = Input.GetMouseButton(0) || Input.GetMouseButton(1) || Input.GetMouseButton(2);
         if (delta.sqrMagnitude > 0f)
@@ -144,6 +143,17 @@ internal static class GuiSystem
                 Events.Add(new Pending(EventType.KeyUp, mouse) { key = key });
             }
         }
+    }
+
+    /// <summary>Moves the tracked pointer to the mouse; returns how far it went since the last frame.</summary>
+    private static Vector2 TrackMouse()
+    {
+        Vector3 m = Input.mousePosition;
+        var mouse = new Vector2(m.x, Screen.height - m.y);
+        Vector2 delta = hasMouse ? mouse - lastMouse : Vector2.zero;
+        lastMouse = mouse;
+        hasMouse = true;
+        return delta;
     }
 
     private static KeyCode CharKey(char c) => c switch

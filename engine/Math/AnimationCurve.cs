@@ -6,6 +6,12 @@ namespace Engine;
 public sealed class AnimationCurve
 {
     private Keyframe[] keyframes;
+    private WrapMode preWrap;
+    private WrapMode postWrap;
+
+    /// <summary>Bumped by every change, so generated geometry knows when to evaluate the curve again.</summary>
+    [NonSerialized]
+    internal int version;
 
     public AnimationCurve()
     {
@@ -17,15 +23,35 @@ public sealed class AnimationCurve
         keyframes = SortedCopy(keys);
     }
 
-    public WrapMode preWrapMode { get; set; }
+    public WrapMode preWrapMode
+    {
+        get => preWrap;
+        set
+        {
+            preWrap = value;
+            version++;
+        }
+    }
 
-    public WrapMode postWrapMode { get; set; }
+    public WrapMode postWrapMode
+    {
+        get => postWrap;
+        set
+        {
+            postWrap = value;
+            version++;
+        }
+    }
 
     /// <summary>A copy of the keys in time order; assigning copies and sorts them.</summary>
     public Keyframe[] keys
     {
         get => (Keyframe[])keyframes.Clone();
-        set => keyframes = SortedCopy(value);
+        set
+        {
+            keyframes = SortedCopy(value);
+            version++;
+        }
     }
 
     public int length => keyframes.Length;
@@ -49,6 +75,7 @@ public sealed class AnimationCurve
         grown[index] = key;
         Array.Copy(keyframes, index, grown, index + 1, keyframes.Length - index);
         keyframes = grown;
+        version++;
         return index;
     }
 
@@ -74,6 +101,7 @@ public sealed class AnimationCurve
         Array.Copy(keyframes, 0, shrunk, 0, index);
         Array.Copy(keyframes, index + 1, shrunk, index, keyframes.Length - index - 1);
         keyframes = shrunk;
+        version++;
     }
 
     /// <summary>Sets both tangents of a key from the slopes to its neighbours: their mean at weight 0,
@@ -102,6 +130,7 @@ public sealed class AnimationCurve
         key.inTangent = slope;
         key.outTangent = slope;
         keyframes[index] = key;
+        version++;
     }
 
     /// <summary>The curve's value at <paramref name="time"/>; 0 without keys.</summary>

@@ -6,6 +6,11 @@ public sealed class Gradient
 {
     private GradientColorKey[] colors;
     private GradientAlphaKey[] alphas;
+    private GradientMode blend;
+
+    /// <summary>Bumped by every change, so generated geometry knows when to evaluate the gradient again.</summary>
+    [NonSerialized]
+    internal int version;
 
     public Gradient()
     {
@@ -13,26 +18,43 @@ public sealed class Gradient
         alphas = [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f)];
     }
 
-    public GradientMode mode { get; set; }
+    public GradientMode mode
+    {
+        get => blend;
+        set
+        {
+            blend = value;
+            version++;
+        }
+    }
 
     /// <summary>A copy of the colour keys in time order; assigning copies and sorts them.</summary>
     public GradientColorKey[] colorKeys
     {
         get => (GradientColorKey[])colors.Clone();
-        set => colors = SortColors(value);
+        set
+        {
+            colors = SortColors(value);
+            version++;
+        }
     }
 
     /// <summary>A copy of the alpha keys in time order; assigning copies and sorts them.</summary>
     public GradientAlphaKey[] alphaKeys
     {
         get => (GradientAlphaKey[])alphas.Clone();
-        set => alphas = SortAlphas(value);
+        set
+        {
+            alphas = SortAlphas(value);
+            version++;
+        }
     }
 
     public void SetKeys(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys)
     {
         colors = SortColors(colorKeys);
         alphas = SortAlphas(alphaKeys);
+        version++;
     }
 
     /// <summary>The colour at <paramref name="time"/>, clamped to 0..1. No colour keys read as white, no alpha keys as opaque.</summary>

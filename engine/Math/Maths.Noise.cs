@@ -8,12 +8,13 @@ public static partial class Maths
     /// <summary>2D gradient noise in 0..1, smooth, repeating every 256 units; 0.5 on integer lattice points.</summary>
     public static float PerlinNoise(float x, float y)
     {
-        double fx = Math.Floor(x);
-        double fy = Math.Floor(y);
+        // The fractional parts are exact in float, as they were through double.
+        float fx = MathF.Floor(x);
+        float fy = MathF.Floor(y);
         int xi = (int)(long)fx & 255;
         int yi = (int)(long)fy & 255;
-        float dx = (float)(x - fx);
-        float dy = (float)(y - fy);
+        float dx = x - fx;
+        float dy = y - fy;
 
         byte[] p = NoisePermutation;
         int a = p[xi] + yi;
@@ -35,17 +36,16 @@ public static partial class Maths
 
     private static float Fade(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);
 
-    private static float NoiseGradient(int hash, float x, float y) => (hash & 7) switch
+    // The eight gradients: the four diagonals, then the four axes, looked up rather than branched on.
+    private static readonly float[] GradientX = [1f, -1f, 1f, -1f, 1f, -1f, 0f, 0f];
+
+    private static readonly float[] GradientY = [1f, 1f, -1f, -1f, 0f, 0f, 1f, -1f];
+
+    private static float NoiseGradient(int hash, float x, float y)
     {
-        0 => x + y,
-        1 => -x + y,
-        2 => x - y,
-        3 => -x - y,
-        4 => x,
-        5 => -x,
-        6 => y,
-        _ => -y,
-    };
+        int h = hash & 7;
+        return (GradientX[h] * x) + (GradientY[h] * y);
+    }
 
     private static byte[] BuildNoisePermutation()
     {

@@ -360,19 +360,26 @@ public sealed partial class ParticleSystem
         bool volWorld = vol.space == ParticleSystemSimulationSpace.World;
         float noiseTime = (float)(Engine.Time.timeAsDouble * nz.scrollSpeed);
 
-        Particle[] list = particles;
-        int w = 0;
-        for (int r = 0; r < count; r++)
+        // Each particle is updated where it lies; the dead ones are dropped afterwards in runs, keeping the order.
+        Vector3 gravityStep = gravity * dt;
+        Span<Particle> list = particles.AsSpan(0, count);
+        int firstDead = -1;
+        for (int r = 0; r < list.Length; r++)
         {
-            Particle p = list[r];
+            ref Particle p = ref list[r];
             p.remainingLifetimeValue -= dt;
             if (p.remainingLifetimeValue <= 1e-6f)
             {
+                if (firstDead < 0)
+                {
+                    firstDead = r;
+                }
+
                 continue;
             }
 
             float age = p.AgeFraction;
-            p.velocityValue += gravity * dt;
+            p.velocityValue += gravityStep;
             Vector3 move = p.velocityValue;
             if (vol.enabled)
             {
@@ -395,17 +402,48 @@ public sealed partial class ParticleSystem
             }
 
             p.positionValue += move * dt;
-            Vector3 spin = p.angularVelocity3DValue;
             if (rol.enabled)
             {
+                Vector3 spin = p.angularVelocity3DValue;
                 spin.z += rol.z.Evaluate(age, Random01(p.randomSeedValue, 35));
+                p.rotation3DValue += spin * dt;
             }
-
-            p.rotation3DValue += spin * dt;
-            list[w++] = p;
+            else
+            {
+                p.rotation3DValue += p.angularVelocity3DValue * dt;
+            }
         }
 
-        count = w;
+        if (firstDead >= 0)
+        {
+            count = DropDead(list, firstDead);
+        }
+    }
+
+    /// <summary>Moves the live particles after <paramref name="firstDead"/> down over the dead ones, run by run.</summary>
+    private static int DropDead(Span<Particle> list, int firstDead)
+    {
+        int w = firstDead;
+        int r = firstDead + 1;
+        while (r < list.Length)
+        {
+            if (list[r].remainingLifetimeValue <= 1e-6f)
+            {
+                r++;
+                continue;
+            }
+
+            int start = r;
+            while (r < list.Length && list[r].remainingLifetimeValue > 1e-6f)
+            {
+                r++;
+            }
+
+            list[start..r].CopyTo(list[w..]);
+            w += r - start;
+        }
+
+        return w;
     }
 
     // ---- Randomness: one generator per system, so particles never disturb the game's random sequence ----

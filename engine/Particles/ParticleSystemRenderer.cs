@@ -61,7 +61,7 @@ public sealed class ParticleSystemRenderer : Renderer
 
     internal override Material? FallbackMaterial => SpriteRenderer.DefaultMaterial;
 
-    internal override Vector3 SortPoint => WorldBounds().center + sortShift;
+    internal override Vector3 SortPoint(Vector3 boundsCenter) => boundsCenter + sortShift;
 
     internal override void HandleRemoved()
     {

@@ -18,8 +18,13 @@ internal static partial class PhysicsWorld3D
     private static readonly List<IDynamicTreeProxy> Candidates = [];
     private static readonly List<ContactPair> Exiting = [];
 
+    /// <summary>Tracked collision (not trigger) pairs.</summary>
+    private static int collisionPairs;
+
     private static void ResetEvents()
     {
+        collisionPairs = 0;
+        collisionListenersMade = 0;
         Pairs.Clear();
         PairList.Clear();
         TriggerEvents.Clear();
@@ -50,6 +55,10 @@ internal static partial class PhysicsWorld3D
         pair.a = a;
         pair.b = b;
         pair.trigger = trigger;
+        if (!trigger)
+        {
+            collisionPairs++;
+        }
         pair.seenStep = 0;
         pair.index = PairList.Count;
         pair.SideA.other = b;
@@ -61,6 +70,11 @@ internal static partial class PhysicsWorld3D
 
     private static void RemovePair(ContactPair pair)
     {
+        if (!pair.trigger)
+        {
+            collisionPairs--;
+        }
+
         Pairs.Remove(pair.key);
         int last = PairList.Count - 1;
         ContactPair moved = PairList[last];
@@ -104,7 +118,7 @@ internal static partial class PhysicsWorld3D
     private static void DetectTriggers()
     {
         bool any = false;
-        for (int i = 0; i < Colliders.Count && !any; i++)
+        for (int i = 0; i < Colliders.Count && !any && triggerColliders > 0; i++)
         {
             any = Colliders[i].isTrigger && Colliders[i].attached.Count > 0;
         }
@@ -237,7 +251,8 @@ internal static partial class PhysicsWorld3D
     // ---- Contacts ----
     private static void CollectContacts()
     {
-        Span<ContactData> active = World.RawData.ActiveContacts;
+        // Nobody hears collisions and no pair is tracked: the contacts need no reading.
+        Span<ContactData> active = collisionPairs > 0 || AnyCollisionListener() ? World.RawData.ActiveContacts : default;
         for (int i = 0; i < active.Length; i++)
         {
             ref ContactData cd = ref active[i];
@@ -350,11 +365,34 @@ internal static partial class PhysicsWorld3D
 
     private static bool HasCollisionCallbacks(SceneObject o)
     {
-        const Callbacks any = Callbacks.OnCollisionEnter | Callbacks.OnCollisionStay | Callbacks.OnCollisionExit;
+        const Callbacks any = CollisionCallbacks;
         List<Component> components = o.components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Behaviour b && (b.info.Overrides & any) != 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal const Callbacks CollisionCallbacks = Callbacks.OnCollisionEnter | Callbacks.OnCollisionStay | Callbacks.OnCollisionExit;
+
+    /// <summary>Behaviours with collision callbacks made since the reset; while none exists no collider needs a look.</summary>
+    internal static int collisionListenersMade;
+
+    private static bool AnyCollisionListener()
+    {
+        if (collisionListenersMade == 0)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            if (ListensForCollisions(Colliders[i]))
             {
                 return true;
             }

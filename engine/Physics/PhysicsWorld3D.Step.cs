@@ -9,6 +9,10 @@ internal static partial class PhysicsWorld3D
     /// <summary>The index of the step that runs next; poses changed now count as moved in it.</summary>
     internal static int NextStep { get; private set; } = 1;
 
+    /// <summary>Set when a body joins; with <see cref="sortedParentChanges"/> it tells when bodies need sorting again.</summary>
+    private static bool depthsStale = true;
+    private static int sortedParentChanges = -1;
+
     private static void FixedStep()
     {
         if (Physics.autoSimulation)
@@ -36,7 +40,12 @@ internal static partial class PhysicsWorld3D
         StepWheels(dt);
         StepJointDrives(dt);
         BeforeStep(dt);
-        w.Step(dt, false);
+        if (Bodies.Count > 0)
+        {
+            // Without a body nothing moves or touches: static colliders alone make no contacts.
+            w.Step(dt, false);
+        }
+
         AfterStep();
         treeStale = true;
         DetectTriggers();
@@ -65,56 +74,131 @@ internal static partial class PhysicsWorld3D
         w.SolverIterations = (iterations, velocity);
     }
 
+    /// <summary>Bodies that need preparing in the next step whatever their state (forces, moves, new velocities, new bodies).</summary>
+    private static readonly List<Rigidbody> Pending = [];
+
+    /// <summary>Dynamic bodies awake at the end of the last step: the next step prepares them once more.</summary>
+    private static readonly List<Rigidbody> RecentlyActive = [];
+
+    private static float preparedDt = -1f;
+
+    /// <summary>Some body has a parent transform: write-back then follows the depth order of every body.</summary>
+    private static bool nestedBodies;
+
+    private static void ResetStepLists()
+    {
+        Pending.Clear();
+        RecentlyActive.Clear();
+        preparedDt = -1f;
+        nestedBodies = false;
+    }
+
+    internal static void MarkPending(Rigidbody b)
+    {
+        if (!b.pending)
+        {
+            b.pending = true;
+            Pending.Add(b);
+        }
+    }
+
+    /// <summary>
+    /// Prepares the bodies whose state can matter in this step: kinematic ones, those with requests, and those
+    /// awake now or at the end of the last step. A body asleep since then, untouched, has nothing to prepare.
+    /// </summary>
     private static void BeforeStep(float dt)
     {
-        for (int i = 0; i < Bodies.Count; i++)
+        int stamp = NextStep;
+        if (dt != preparedDt)
         {
-            Rigidbody b = Bodies[i];
-            JRigidBody j = b.jbody!;
-            if (b.isKinematic)
+            // A new step length changes every body's damping.
+            preparedDt = dt;
+            for (int i = 0; i < Bodies.Count; i++)
             {
-                b.ClearForces();
-                PrepareKinematic(b, j, dt);
-                continue;
+                PrepareOnce(Bodies[i], dt, stamp);
             }
-
-            if (b.dampingStep != dt)
-            {
-                b.dampingStep = dt;
-                float linear = b.drag * dt;
-                float angular = b.angularDrag * dt;
-                j.Damping = (linear / (1f + linear), angular / (1f + angular));
-            }
-
-            if (b.hasMovePosition || b.hasMoveRotation)
-            {
-                JQuaternion q = b.hasMoveRotation ? b.moveRotation.ToJ() : j.Orientation;
-                Vector3 p = b.hasMovePosition ? b.movePosition : b.position;
-                j.Orientation = q;
-                j.Position = (p + (q.ToEngine() * b.com)).ToJ();
-                b.hasMovePosition = b.hasMoveRotation = false;
-            }
-
-            if (b.hasForces)
-            {
-                ApplyForces(b, j, dt);
-            }
-
-            if (b.fresh)
-            {
-                // The solver turns gravity into a velocity change at the end of each step for the next one;
-                // a new body has none yet, so give it the first step's share.
-                b.fresh = false;
-                if (b.useGravity)
-                {
-                    j.Data.DeltaVelocity = (Physics.gravity * dt).ToJ();
-                }
-            }
-
-            b.sleepRequested = false;
-            b.stepStartVelocity = j.Velocity.ToEngine();
-            b.stepStartAngularVelocity = j.AngularVelocity.ToEngine();
         }
+
+        for (int i = 0; i < Pending.Count; i++)
+        {
+            Rigidbody b = Pending[i];
+            b.pending = false;
+            PrepareOnce(b, dt, stamp);
+        }
+
+        Pending.Clear();
+        for (int i = 0; i < Kinematics.Count; i++)
+        {
+            PrepareOnce(Kinematics[i], dt, stamp);
+        }
+
+        for (int i = 0; i < RecentlyActive.Count; i++)
+        {
+            PrepareOnce(RecentlyActive[i], dt, stamp);
+        }
+
+        ReadOnlySpan<JRigidBody> active = World.RigidBodies.Active;
+        for (int i = 0; i < active.Length; i++)
+        {
+            if (active[i].Tag is Rigidbody b)
+            {
+                PrepareOnce(b, dt, stamp);
+            }
+        }
+    }
+
+    private static void PrepareOnce(Rigidbody b, float dt, int stamp)
+    {
+        JRigidBody? j = b.jbody;
+        if (j == null || b.preparedStep == stamp)
+        {
+            return;
+        }
+
+        b.preparedStep = stamp;
+        if (b.isKinematic)
+        {
+            b.ClearForces();
+            PrepareKinematic(b, j, dt);
+            return;
+        }
+
+        if (b.dampingStep != dt)
+        {
+            b.dampingStep = dt;
+            float linear = b.drag * dt;
+            float angular = b.angularDrag * dt;
+            j.Damping = (linear / (1f + linear), angular / (1f + angular));
+        }
+
+        if (b.hasMovePosition || b.hasMoveRotation)
+        {
+            JQuaternion q = b.hasMoveRotation ? b.moveRotation.ToJ() : j.Orientation;
+            Vector3 p = b.hasMovePosition ? b.movePosition : b.position;
+            j.Orientation = q;
+            j.Position = (p + (q.ToEngine() * b.com)).ToJ();
+            b.hasMovePosition = b.hasMoveRotation = false;
+        }
+
+        if (b.hasForces)
+        {
+            ApplyForces(b, j, dt);
+        }
+
+        if (b.fresh)
+        {
+            // The solver turns gravity into a velocity change at the end of each step for the next one;
+            // a new body has none yet, so give it the first step's share.
+            b.fresh = false;
+            if (b.useGravity)
+            {
+                j.Data.DeltaVelocity = (Physics.gravity * dt).ToJ();
+            }
+        }
+
+        b.sleepRequested = false;
+        b.stepStartVelocity = j.Velocity.ToEngine();
+        b.stepStartAngularVelocity = j.AngularVelocity.ToEngine();
     }
 
     private static void ApplyForces(Rigidbody b, JRigidBody j, float dt)
@@ -198,63 +282,29 @@ internal static partial class PhysicsWorld3D
     private static void AfterStep()
     {
         SortByDepth();
-        for (int i = 0; i < Bodies.Count; i++)
+        RecentlyActive.Clear();
+        if (nestedBodies)
         {
-            Rigidbody b = Bodies[i];
-            JRigidBody j = b.jbody!;
-            Transform t = b.transform;
-            if (b.isKinematic)
+            for (int i = 0; i < Bodies.Count; i++)
             {
-                if (b.kinematicDriven)
-                {
-                    // Land exactly on the target without dropping the contacts.
-                    b.kinematicDriven = false;
-                    ref RigidBodyData data = ref j.Data;
-                    data.Position = (b.movePosition + (b.moveRotation * b.com)).ToJ();
-                    data.Orientation = b.moveRotation.ToJ();
-                    j.Velocity = JVector.Zero;
-                    j.AngularVelocity = JVector.Zero;
-                    for (int s = 0; s < j.Shapes.Count; s++)
-                    {
-                        RefreshProxy(j.Shapes[s]);
-                    }
-                }
-
-                b.lastStepPosition = b.position;
-                b.lastStepRotation = b.rotation;
-                if (t.version != b.recordedVersion || j.IsActive)
-                {
-                    t.SetPositionAndRotation(b.lastStepPosition, b.lastStepRotation);
-                    b.recordedVersion = t.version;
-                }
-
-                continue;
+                WriteBack(Bodies[i]);
             }
-
-            if (!j.IsActive && t.version == b.recordedVersion)
-            {
-                continue;
-            }
-
-            JVector av = j.AngularVelocity;
-            float max = b.maxAngularVelocity;
-            if (av.LengthSquared() > max * max)
-            {
-                j.AngularVelocity = av * (max / av.Length());
-            }
-
-            JQuaternion q = j.Orientation;
-            Quaternion rot = q.ToEngine();
-            t.SetPositionAndRotation(j.Position.ToEngine() - (rot * b.com), rot);
-            b.recordedVersion = t.version;
         }
-
-        for (int i = 0; i < Colliders.Count; i++)
+        else
         {
-            Collider c = Colliders[i];
-            if (c.body != null)
+            // Root bodies do not move one another: only kinematic and awake ones can need writing back.
+            for (int i = 0; i < Kinematics.Count; i++)
             {
-                c.recordedVersion = c.transform.version;
+                WriteBack(Kinematics[i]);
+            }
+
+            ReadOnlySpan<JRigidBody> active = World.RigidBodies.Active;
+            for (int i = 0; i < active.Length; i++)
+            {
+                if (active[i].Tag is Rigidbody { isKinematic: false } b)
+                {
+                    WriteBack(b);
+                }
             }
         }
 
@@ -262,9 +312,87 @@ internal static partial class PhysicsWorld3D
         MarkSynced();
     }
 
+    /// <summary>
+    /// Writes a body's pose to its transform when it moved or its transform did, and notes the new transform
+    /// versions of its colliders, so the next sync does not take physics' own writes for moves by code.
+    /// </summary>
+    private static void WriteBack(Rigidbody b)
+    {
+        JRigidBody j = b.jbody!;
+        Transform t = b.owner.transformComponent;
+        if (b.isKinematic)
+        {
+            if (b.kinematicDriven)
+            {
+                // Land exactly on the target without dropping the contacts.
+                b.kinematicDriven = false;
+                ref RigidBodyData data = ref j.Data;
+                data.Position = (b.movePosition + (b.moveRotation * b.com)).ToJ();
+                data.Orientation = b.moveRotation.ToJ();
+                j.Velocity = JVector.Zero;
+                j.AngularVelocity = JVector.Zero;
+                for (int s = 0; s < j.Shapes.Count; s++)
+                {
+                    RefreshProxy(j.Shapes[s]);
+                }
+            }
+
+            b.lastStepPosition = b.position;
+            b.lastStepRotation = b.rotation;
+            if (t.version != b.recordedVersion || j.IsActive)
+            {
+                t.SetPositionAndRotation(b.lastStepPosition, b.lastStepRotation);
+                b.recordedVersion = t.version;
+                RecordColliders(b);
+            }
+
+            return;
+        }
+
+        ref RigidBodyData state = ref j.Data;
+        if (state.IsActive)
+        {
+            RecentlyActive.Add(b);
+        }
+        else if (t.version == b.recordedVersion)
+        {
+            return;
+        }
+
+        JVector av = state.AngularVelocity;
+        float max = b.maxAngularVelocity;
+        if (av.LengthSquared() > max * max)
+        {
+            j.AngularVelocity = av * (max / av.Length());
+        }
+
+        Quaternion rot = state.Orientation.ToEngine();
+        t.SetPositionAndRotation(state.Position.ToEngine() - (rot * b.com), rot);
+        b.recordedVersion = t.version;
+        RecordColliders(b);
+    }
+
+    private static void RecordColliders(Rigidbody b)
+    {
+        List<Collider> members = b.members;
+        for (int i = 0; i < members.Count; i++)
+        {
+            Collider c = members[i];
+            c.recordedVersion = c.owner.transformComponent.version;
+        }
+    }
+
     /// <summary>Parents before children, so a parent's write never undoes a nested body's pose.</summary>
     private static void SortByDepth()
     {
+        // Depths change only when a body joins or a parent changes somewhere.
+        if (!depthsStale && sortedParentChanges == Hierarchy.parentChanges)
+        {
+            return;
+        }
+
+        depthsStale = false;
+        sortedParentChanges = Hierarchy.parentChanges;
         for (int i = 0; i < Bodies.Count; i++)
         {
             int d = 0;
@@ -274,6 +402,12 @@ internal static partial class PhysicsWorld3D
             }
 
             Bodies[i].depth = d;
+        }
+
+        nestedBodies = false;
+        for (int i = 0; i < Bodies.Count; i++)
+        {
+            nestedBodies |= Bodies[i].depth > 0;
         }
 
         for (int i = 1; i < Bodies.Count; i++)

@@ -16,6 +16,9 @@ internal static partial class PhysicsWorld3D
     internal const float MinExtent = 1e-5f;
 
     internal static readonly List<Rigidbody> Bodies = [];
+
+    /// <summary>Kinematic bodies: prepared and written every step, awake or not.</summary>
+    internal static readonly List<Rigidbody> Kinematics = [];
     internal static readonly List<Collider> Colliders = [];
     internal static readonly List<Joint> Joints = [];
     internal static readonly List<WheelCollider> Wheels = [];
@@ -28,6 +31,9 @@ internal static partial class PhysicsWorld3D
     private static bool solverDirty = true;
     private static bool treeStale;
     private static bool installed;
+
+    /// <summary>Registered colliders that are triggers; without one no overlap test runs.</summary>
+    private static int triggerColliders;
 
     internal static PhysicMaterial DefaultMaterial { get; private set; } = new("Default");
 
@@ -51,6 +57,8 @@ internal static partial class PhysicsWorld3D
         world?.Dispose();
         world = null;
         Bodies.Clear();
+        Kinematics.Clear();
+        ResetStepLists();
         Colliders.Clear();
         Joints.Clear();
         Wheels.Clear();
@@ -60,6 +68,8 @@ internal static partial class PhysicsWorld3D
         membershipDirty = false;
         geometryDirty = false;
         solverDirty = true;
+        depthsStale = true;
+        triggerColliders = 0;
         treeStale = false;
         syncedChanges = -1;
         NextStep = 1;
@@ -87,6 +97,11 @@ internal static partial class PhysicsWorld3D
         }
 
         c.registered = true;
+        if (c.isTrigger)
+        {
+            triggerColliders++;
+        }
+
         c.geometryDirty = true;
         c.recordedVersion = int.MinValue;
         Colliders.Add(c);
@@ -105,6 +120,11 @@ internal static partial class PhysicsWorld3D
         }
 
         c.registered = false;
+        if (c.isTrigger)
+        {
+            triggerColliders--;
+        }
+
         Rigidbody? body = c.body;
         c.Detach();
         RemoveStaticHost(c);
@@ -160,6 +180,13 @@ internal static partial class PhysicsWorld3D
         }
 
         Bodies.Add(b);
+        if (b.isKinematic)
+        {
+            Kinematics.Add(b);
+        }
+
+        MarkPending(b);
+        depthsStale = true;
         membershipDirty = true;
         solverDirty = true;
         MarkJointsDirty();
@@ -187,6 +214,7 @@ internal static partial class PhysicsWorld3D
         b.members.Clear();
 
         Bodies.Remove(b);
+        Kinematics.Remove(b);
         b.jbody = null;
         if (world != null && j.IsValid)
         {
@@ -213,6 +241,7 @@ internal static partial class PhysicsWorld3D
             return;
         }
 
+        triggerColliders += c.isTrigger ? 1 : -1;
         EndPairsOf(c);
         c.geometryDirty = true;
         geometryDirty = true;
@@ -239,11 +268,15 @@ internal static partial class PhysicsWorld3D
         }
 
         j.MotionType = b.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        Kinematics.Remove(b);
         if (b.isKinematic)
         {
+            Kinematics.Add(b);
             j.Velocity = JVector.Zero;
             j.AngularVelocity = JVector.Zero;
         }
+
+        MarkPending(b);
 
         b.lastStepPosition = b.position;
         b.lastStepRotation = b.rotation;

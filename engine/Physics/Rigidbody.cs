@@ -79,6 +79,10 @@ public class Rigidbody : Component
     internal float dampingStep = -1f;
     internal int depth;
 
+    /// <summary>Waiting in the world's list of bodies that need preparing in the next step whatever their state.</summary>
+    internal bool pending;
+    internal int preparedStep;
+
     protected Rigidbody()
     {
     }
@@ -107,6 +111,7 @@ public class Rigidbody : Component
         {
             dragValue = MathF.Max(0f, value);
             dampingStep = -1f;
+            PhysicsWorld3D.MarkPending(this);
         }
     }
 
@@ -117,6 +122,7 @@ public class Rigidbody : Component
         {
             angularDragValue = MathF.Max(0f, value);
             dampingStep = -1f;
+            PhysicsWorld3D.MarkPending(this);
         }
     }
 
@@ -164,6 +170,7 @@ public class Rigidbody : Component
             }
 
             linearVelocity = value;
+            PhysicsWorld3D.MarkPending(this);
             if (jbody != null && !kinematic)
             {
                 jbody.Velocity = value.ToJ();
@@ -184,6 +191,7 @@ public class Rigidbody : Component
             }
 
             spin = Vector3.ClampMagnitude(value, maxAngular);
+            PhysicsWorld3D.MarkPending(this);
             if (jbody != null && !kinematic)
             {
                 jbody.AngularVelocity = spin.ToJ();
@@ -400,6 +408,7 @@ public class Rigidbody : Component
         }
 
         hasForces = true;
+        PhysicsWorld3D.MarkPending(this);
     }
 
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
@@ -433,6 +442,7 @@ public class Rigidbody : Component
         }
 
         hasForces = true;
+        PhysicsWorld3D.MarkPending(this);
     }
 
     public void AddTorque(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddTorque(new Vector3(x, y, z), mode);
@@ -494,6 +504,7 @@ public class Rigidbody : Component
         }
 
         hasMovePosition = true;
+        PhysicsWorld3D.MarkPending(this);
         movePosition = position;
     }
 
@@ -506,12 +517,14 @@ public class Rigidbody : Component
         }
 
         hasMoveRotation = true;
+        PhysicsWorld3D.MarkPending(this);
         moveRotation = rot.normalized;
     }
 
     public void Sleep()
     {
         sleepRequested = true;
+        PhysicsWorld3D.MarkPending(this);
         if (jbody != null && !kinematic)
         {
             jbody.Velocity = JVector.Zero;

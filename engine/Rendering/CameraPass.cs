@@ -304,9 +304,10 @@ internal sealed class CameraPass
                 continue;
             }
 
+            // Bounds once per renderer here, after its mesh is prepared: depth and sort point share them.
             Vector3 center = r.WorldBounds().center;
             float depth = Vector3.Dot(center - eye, forward);
-            Vector3 sortPoint = r.SortPoint;
+            Vector3 sortPoint = r.SortPoint(center);
             float sortDistance = sortMode switch
             {
                 TransparencySortMode.Orthographic => Vector3.Dot(sortPoint - eye, forward),

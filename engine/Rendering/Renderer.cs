@@ -115,7 +115,7 @@ public abstract class Renderer : Component
     {
         get
         {
-            for (int i = 0; i < slots.Length; i++)
+            for (int i = 0; i < slots.Length && i < owned.Length; i++)
             {
                 if (slots[i] is { } m && ReferenceEquals(m, owned[i]) && !m.isDestroyed)
                 {
@@ -211,8 +211,8 @@ public abstract class Renderer : Component
 
     internal abstract Bounds WorldBounds();
 
-    /// <summary>The point transparent sorting measures from.</summary>
-    internal virtual Vector3 SortPoint => WorldBounds().center;
+    /// <summary>The point transparent sorting measures from, given the centre of the world bounds.</summary>
+    internal virtual Vector3 SortPoint(Vector3 boundsCenter) => boundsCenter;
 
     /// <summary>A texture that replaces "_MainTex" (sprites).</summary>
     internal virtual Texture? MainTextureOverride => null;
@@ -242,8 +242,9 @@ public abstract class Renderer : Component
         if (index >= slots.Length)
         {
             Array.Resize(ref slots, index + 1);
-            Array.Resize(ref owned, index + 1);
         }
+
+        MatchOwnedToSlots();
 
         Material? current = slots[index];
         if (current is { } m && !m.isDestroyed && ReferenceEquals(m, owned[index]))
@@ -263,11 +264,21 @@ public abstract class Renderer : Component
         if (index >= slots.Length)
         {
             Array.Resize(ref slots, index + 1);
-            Array.Resize(ref owned, index + 1);
         }
+
+        MatchOwnedToSlots();
 
         slots[index] = value;
         owned[index] = asInstance ? value : null;
+    }
+
+    // A copy made by Instantiate gets the slots but owns none of their materials.
+    private void MatchOwnedToSlots()
+    {
+        if (owned.Length < slots.Length)
+        {
+            Array.Resize(ref owned, slots.Length);
+        }
     }
 
     private Material[] CopySlots()

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
@@ -12,6 +14,17 @@ internal sealed class Ribbon
     private int[] tris = [];
     private float[] lengths = [];
     private int capacity;
+
+    // What the mesh was last built from; an identical build keeps it as it is.
+    private Vector3[] builtPoints = [];
+    private int builtCount = -1;
+    private AnimationCurve? builtWidth;
+    private int builtWidthVersion;
+    private float builtMultiplier;
+    private Gradient? builtColors;
+    private int builtColorsVersion;
+    private bool builtTowardViewer;
+    private Vector3 builtDirection;
 
     internal Mesh Mesh { get; } = new() { name = "Ribbon" };
 
@@ -28,6 +41,15 @@ internal sealed class Ribbon
             count = 0;
         }
 
+        // Facing a perspective viewer uses its position; otherwise only the direction matters.
+        bool towardViewer = faceView && !orthographicView;
+        Vector3 direction = towardViewer ? viewPoint : facing;
+        if (IsBuiltFrom(points[..count], width, widthMultiplier, colors, towardViewer, direction))
+        {
+            return;
+        }
+
+        Remember(points[..count], width, widthMultiplier, colors, towardViewer, direction);
         Grow(Math.Max(count, 2));
         float total = 0f;
         for (int i = 0; i < count; i++)
@@ -45,7 +67,7 @@ internal sealed class Ribbon
             float t = total > 0f ? lengths[i] / total : (float)i / (count - 1);
             Vector3 p = points[i];
             Vector3 tangent = (i == 0 ? points[1] - points[0] : i == count - 1 ? points[i] - points[i - 1] : points[i + 1] - points[i - 1]).normalized;
-            Vector3 toViewer = faceView && !orthographicView ? viewPoint - p : facing;
+            Vector3 toViewer = towardViewer ? viewPoint - p : facing;
             Vector3 side = Vector3.Cross(tangent, toViewer).normalized;
             Vector3 half = side * (width.Evaluate(t) * widthMultiplier * 0.5f);
             Color c = colors.Evaluate(t);
@@ -67,6 +89,32 @@ internal sealed class Ribbon
         }
 
         Mesh.SetGenerated(positions, null, uvs, tints, tris);
+    }
+
+    private bool IsBuiltFrom(ReadOnlySpan<Vector3> points, AnimationCurve width, float widthMultiplier, Gradient colors, bool towardViewer, Vector3 direction) =>
+        builtCount == points.Length
+        && ReferenceEquals(builtWidth, width) && builtWidthVersion == width.version
+        && ReferenceEquals(builtColors, colors) && builtColorsVersion == colors.version
+        && builtMultiplier.Equals(widthMultiplier)
+        && builtTowardViewer == towardViewer && builtDirection.Equals(direction)
+        && MemoryMarshal.AsBytes(points).SequenceEqual(MemoryMarshal.AsBytes(builtPoints.AsSpan(0, points.Length)));
+
+    private void Remember(ReadOnlySpan<Vector3> points, AnimationCurve width, float widthMultiplier, Gradient colors, bool towardViewer, Vector3 direction)
+    {
+        if (builtPoints.Length < points.Length)
+        {
+            builtPoints = new Vector3[Math.Max(points.Length, builtPoints.Length * 2)];
+        }
+
+        points.CopyTo(builtPoints);
+        builtCount = points.Length;
+        builtWidth = width;
+        builtWidthVersion = width.version;
+        builtMultiplier = widthMultiplier;
+        builtColors = colors;
+        builtColorsVersion = colors.version;
+        builtTowardViewer = towardViewer;
+        builtDirection = direction;
     }
 
     private void Grow(int count)

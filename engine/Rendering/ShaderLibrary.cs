@@ -4,6 +4,7 @@ namespace Engine;
 internal static class ShaderLibrary
 {
     internal const string ErrorShaderName = "Hidden/InternalErrorShader";
+    internal const string GuiBlitShaderName = "Hidden/Internal-GUITextureBlit";
     internal const int OpaqueQueue = 2000;
     internal const int TransparentQueue = 3000;
 
@@ -53,6 +54,9 @@ internal static class ShaderLibrary
             ShaderProperty.Texture("_MainTex"),
             ShaderProperty.Color("_Color", Color.white),
         ], []) { CullsNothing = true };
+
+        // The immediate-mode GUI's plain copy: texture times the vertex tint, written opaque.
+        table[GuiBlitShaderName] = new Shader(GuiBlitShaderName, TransparentQueue, ShaderProgram.GuiBlit, [ShaderProperty.Texture("_MainTex")], []) { CullsNothing = true };
 
         // The studio's shaders.
         Add("Studio/LitRamp", OpaqueQueue, ShaderProgram.LitRamp,

@@ -9,5 +9,6 @@ internal enum ShaderProgram
     LitRamp,
     Voxel,
     Glow,
+    GuiBlit,
     Error,
 }

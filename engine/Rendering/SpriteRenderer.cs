@@ -118,7 +118,7 @@ public sealed class SpriteRenderer : Renderer
 
     internal override Material? FallbackMaterial => DefaultMaterial;
 
-    internal override Vector3 SortPoint => spriteSortPoint == SpriteSortPoint.Pivot ? owner.transformComponent.position : WorldBounds().center;
+    internal override Vector3 SortPoint(Vector3 boundsCenter) => spriteSortPoint == SpriteSortPoint.Pivot ? owner.transformComponent.position : boundsCenter;
 
     internal override Mesh? PrepareMesh(Camera camera, out Matrix4x4 localToWorld)
     {

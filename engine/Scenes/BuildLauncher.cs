@@ -5,7 +5,7 @@ public static class BuildLauncher
 {
     /// <summary>
     /// Initialises the engine with <paramref name="options"/> (its title taken from the build), makes
-    /// <paramref name="profile"/> the current build and asks for its first scene, which loads in the first frame.
+    /// <paramref name="profile"/> the current build and loads its first scene, awake before the first frame.
     /// Without a profile only the engine starts.
     /// </summary>
     public static void Launch(BuildProfile? profile, EngineOptions options)
@@ -25,7 +25,7 @@ public static class BuildLauncher
         BuildSettings.Use(profile);
         if (profile.Scenes.Count > 0)
         {
-            SceneManager.LoadScene(profile.Scenes[0]);
+            EngineRuntime.LoadStartScene(profile.Scenes[0]);
         }
     }
 

@@ -62,6 +62,13 @@ internal static class SceneLoader
         return op;
     }
 
+    /// <summary>Runs the load point outside a frame, before the first one, so a start-up scene is awake when it is first drawn.</summary>
+    internal static void LoadBeforeFirstFrame()
+    {
+        LoadPoint();
+        AsyncOperations.RunLateCompletions();
+    }
+
     /// <summary>Step 10 of the frame: unloads, builds, then activations in request order.</summary>
     private static void LoadPoint()
     {

@@ -152,6 +152,7 @@ internal static class Instantiation
 
         Transform t = obj.transformComponent;
         t.parentTransform = parent;
+        Hierarchy.parentChanges++;
         parent.children.Add(t);
         obj.sceneData = parent.owner.sceneData;
         t.MarkChanged();

@@ -17,6 +17,9 @@ public sealed class Font : EngineObject
     private readonly FontFace?[] faces;
 
     private readonly Dictionary<GlyphKey, GlyphRecord> glyphs = [];
+
+    /// <summary>Sharper copies of glyphs: the atlas area, in pixels, that a glyph's box covers at a larger raster size.</summary>
+    private readonly Dictionary<DetailKey, DetailRecord> details = [];
     private bool warnedNoGlyphs;
     private Texture2D? atlasTexture;
     private int uploadedVersion = -1;
@@ -191,6 +194,78 @@ public sealed class Font : EngineObject
         Rasterize(size, style);
     }
 
+    /// <summary>
+    /// Makes sure the characters are in the atlas for glyphs laid out at <paramref name="size"/> but drawn
+    /// <paramref name="rasterSize"/> pixels large: their metrics stay those of <paramref name="size"/>, their texture
+    /// corners (through the matching <see cref="GetCharacterInfo(char, out CharacterInfo, int, FontStyle, int)"/>)
+    /// point at a copy rasterised at <paramref name="rasterSize"/>. Raises <see cref="textureRebuilt"/> if the atlas grew.
+    /// </summary>
+    public void RequestCharactersInTexture(string characters, int size, FontStyle style, int rasterSize)
+    {
+        ArgumentNullException.ThrowIfNull(characters);
+        RequestCharactersInTexture(characters, size, style);
+        if (size <= 0)
+        {
+            size = DefaultSize;
+        }
+
+        if (rasterSize <= size)
+        {
+            return;
+        }
+
+        Missing.Clear();
+        for (int i = 0; i < characters.Length; i++)
+        {
+            char c = characters[i];
+            if (!details.ContainsKey(new DetailKey(c, size, style, rasterSize)) && !Missing.Contains(c))
+            {
+                Missing.Add(c);
+            }
+        }
+
+        RasterizeDetails(size, style, rasterSize);
+    }
+
+    /// <summary>
+    /// The glyph of a character laid out at <paramref name="size"/>, with texture corners of its copy rasterised at
+    /// <paramref name="rasterSize"/> when that copy was requested; false until the glyph was requested at <paramref name="size"/>.
+    /// </summary>
+    public bool GetCharacterInfo(char ch, out CharacterInfo info, int size, FontStyle style, int rasterSize)
+    {
+        if (!GetCharacterInfo(ch, out info, size, style))
+        {
+            return false;
+        }
+
+        if (rasterSize > info.size && details.TryGetValue(new DetailKey(ch, info.size, style, rasterSize), out DetailRecord d) && d.placed)
+        {
+            float w = atlas.width;
+            float h = atlas.height;
+            float vTop = 1f - (d.top / h);
+            float vBottom = 1f - (d.bottom / h);
+            info.uvBottomLeft = new Vector2(d.left / w, vBottom);
+            info.uvBottomRight = new Vector2(d.right / w, vBottom);
+            info.uvTopLeft = new Vector2(d.left / w, vTop);
+            info.uvTopRight = new Vector2(d.right / w, vTop);
+        }
+
+        return true;
+    }
+
+    internal void RequestCharactersInTexture(char c, int size, FontStyle style, int rasterSize)
+    {
+        RequestCharactersInTexture(c, size, style);
+        if (rasterSize <= size || details.ContainsKey(new DetailKey(c, size, style, rasterSize)))
+        {
+            return;
+        }
+
+        Missing.Clear();
+        Missing.Add(c);
+        RasterizeDetails(size, style, rasterSize);
+    }
+
     /// <summary>Pixels between baselines at a size.</summary>
     internal int LineHeight(int size, FontStyle style)
     {
@@ -328,6 +403,93 @@ public sealed class Font : EngineObject
         }
     }
 
+    /// <summary>
+    /// Rasterises the missing characters at <paramref name="rasterSize"/> and places each so that the box of its glyph
+    /// at <paramref name="size"/>, scaled up, falls on the atlas with empty pixels where the larger copy does not reach.
+    /// </summary>
+    private void RasterizeDetails(int size, FontStyle style, int rasterSize)
+    {
+        if (Missing.Count == 0)
+        {
+            return;
+        }
+
+        FontFace? face = FaceFor(style, out _);
+        if (face is null)
+        {
+            for (int i = 0; i < Missing.Count; i++)
+            {
+                details[new DetailKey((char)Missing[i], size, style, rasterSize)] = default;
+            }
+
+            return;
+        }
+
+        bool emboldens = (style & FontStyle.Bold) != 0 && faces[(int)style & 3] is null && (style != FontStyle.BoldAndItalic || faces[1] is null);
+        float k = rasterSize / (float)size;
+        Rasterized.Clear();
+        face.Rasterize(Missing, rasterSize, Rasterized);
+        bool grew = false;
+        for (int i = 0; i < Missing.Count; i++)
+        {
+            details[new DetailKey((char)Missing[i], size, style, rasterSize)] = default;
+        }
+
+        for (int i = 0; i < Rasterized.Count; i++)
+        {
+            RasterGlyph g = Rasterized[i];
+            var key = new DetailKey((char)g.codepoint, size, style, rasterSize);
+            if (!glyphs.TryGetValue(new GlyphKey(key.Character, size, style), out GlyphRecord box) || box.width <= 0 || box.height <= 0)
+            {
+                continue;
+            }
+
+            if (emboldens)
+            {
+                Embolden(ref g);
+            }
+
+            // The box at the layout size, in pixels of the raster size (x right, y up from the baseline).
+            float left = box.offsetX * k;
+            float right = (box.offsetX + box.width) * k;
+            float top = box.top * k;
+            float bottom = (box.top - box.height) * k;
+            int w = g.pixels is null ? 0 : g.width;
+            int h = g.pixels is null ? 0 : g.height;
+            int marginLeft = Math.Max(0, (int)MathF.Ceiling(g.offsetX - left));
+            int marginRight = Math.Max(0, (int)MathF.Ceiling(right - (g.offsetX + w)));
+            int marginTop = Math.Max(0, (int)MathF.Ceiling(top - g.top));
+            int marginBottom = Math.Max(0, (int)MathF.Ceiling(g.top - h - bottom));
+            int cellWidth = w + marginLeft + marginRight;
+            int cellHeight = h + marginTop + marginBottom;
+            var cell = new byte[cellWidth * cellHeight];
+            for (int row = 0; row < h; row++)
+            {
+                Array.Copy(g.pixels!, row * w, cell, ((row + marginTop) * cellWidth) + marginLeft, w);
+            }
+
+            grew |= atlas.Add(cellWidth, cellHeight, cell, out int ax, out int ay);
+
+            // Where the copy's own pixels start in the atlas; the box is placed relative to them.
+            float originX = ax + marginLeft - g.offsetX;
+            float originY = ay + marginTop + g.top;
+            details[key] = new DetailRecord
+            {
+                placed = true,
+                left = originX + left,
+                right = originX + right,
+                top = originY - top,
+                bottom = originY - bottom,
+            };
+        }
+
+        Rasterized.Clear();
+        if (grew)
+        {
+            RaiseTextureRebuilt(this);
+        }
+    }
+
     /// <summary>Imitates bold: each row is spread one pixel to the right, and the pen moves one pixel further.</summary>
     private static void Embolden(ref RasterGlyph g)
     {
@@ -354,6 +516,18 @@ public sealed class Font : EngineObject
     }
 
     private readonly record struct GlyphKey(char Character, int Size, FontStyle Style);
+
+    private readonly record struct DetailKey(char Character, int Size, FontStyle Style, int RasterSize);
+
+    /// <summary>Atlas pixels (rows top first) that a glyph's box covers in its sharper copy.</summary>
+    private struct DetailRecord
+    {
+        public bool placed;
+        public float left;
+        public float right;
+        public float top;
+        public float bottom;
+    }
 
     private struct GlyphRecord
     {

@@ -30,6 +30,7 @@ public class RichTextLabel : MaskableGraphic, ILayoutElement, ITextMesh
     private readonly TextGenerator generator = new();
     private readonly TextInfo textData = new();
     private bool generated;
+    private int rasterSize;
 
     /// <summary>Draw batches when the label is in the world rather than on a canvas.</summary>
     internal readonly UIBatcher worldBatcher = new();
@@ -256,6 +257,26 @@ public class RichTextLabel : MaskableGraphic, ILayoutElement, ITextMesh
         SetLayoutDirty();
     }
 
+    /// <summary>In the world, rasterises the glyphs at the size the cameras show them; a new size regenerates the label.</summary>
+    internal void UpdateRasterSize()
+    {
+        Canvas? c = canvas;
+        if (c is not null && c.rootCanvas.renderMode != RenderMode.WorldSpace)
+        {
+            return;
+        }
+
+        int size = BaseSize();
+        Transform t = owner.transformComponent;
+        float magnification = TextRaster.PlaneScale(t) / PixelScale() * TextRaster.MostPixelsPerUnit(t.position, owner.layer);
+        int raster = TextRaster.SizeFor(size, magnification, rasterSize);
+        if (raster != rasterSize)
+        {
+            rasterSize = raster;
+            Changed();
+        }
+    }
+
     /// <summary>Lays the text out and fills the character and vertex data.</summary>
     private void Generate()
     {
@@ -330,15 +351,20 @@ public class RichTextLabel : MaskableGraphic, ILayoutElement, ITextMesh
         return c;
     }
 
+    /// <summary>The base size in font pixels: canvas units times the scale factor on a canvas.</summary>
+    private int BaseSize() => Math.Max(1, (int)MathF.Round(fontSizeValue * (canvas is null ? 1f : PixelScale())));
+
     private TextSettings Settings()
     {
         float scale = PixelScale();
         RectTransform? rt = owner.transformComponent as RectTransform;
         Rect r = rt is not null ? rt.rect : default;
+        int size = BaseSize();
         return new TextSettings
         {
             font = font,
-            fontSize = Math.Max(1, (int)MathF.Round(fontSizeValue * (canvas is null ? 1f : scale))),
+            fontSize = size,
+            rasterScale = rasterSize > size ? rasterSize / (float)size : 0f,
             fontStyle = fontStyleValue,
             color = OpaqueColor(),
             richText = true,

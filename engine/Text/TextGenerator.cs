@@ -108,7 +108,7 @@ internal sealed class TextGenerator
                 continue;
             }
 
-            font.RequestCharactersInTexture(g.character, g.size, g.style);
+            font.RequestCharactersInTexture(g.character, g.size, g.style, RasterSize(g.size, s));
         }
 
         for (int i = 0; i < glyphs.Count; i++)
@@ -464,7 +464,7 @@ internal sealed class TextGenerator
                 g.penX = x + (pen / ppu);
                 g.baseline = baseline;
                 g.visible = false;
-                if (shown && g.character != ' ' && g.character != '\n' && font.GetCharacterInfo(g.character, out CharacterInfo info, g.size, g.style)
+                if (shown && g.character != ' ' && g.character != '\n' && font.GetCharacterInfo(g.character, out CharacterInfo info, g.size, g.style, RasterSize(g.size, s))
                     && info.glyphWidth > 0 && info.glyphHeight > 0)
                 {
                     float x0 = g.penX + (info.minX / ppu);
@@ -498,4 +498,8 @@ internal sealed class TextGenerator
             lineTop -= line.height / ppu;
         }
     }
+
+    /// <summary>The pixel size a glyph of <paramref name="size"/> is rasterised at.</summary>
+    private static int RasterSize(int size, in TextSettings s) =>
+        s.rasterScale > 1f ? Math.Max(size, Math.Min(TextRaster.MaxSize, (int)MathF.Round(size * s.rasterScale))) : size;
 }

@@ -36,6 +36,7 @@ public class TextLabel3D : Behaviour, ITextMesh
     private bool dirty = true;
     private Mesh? meshValue;
     private int atlasVersion = -1;
+    private int rasterSize;
 
     internal readonly List<Vector3> vertices = [];
     internal readonly List<Vector2> uvs = [];
@@ -103,6 +104,19 @@ public class TextLabel3D : Behaviour, ITextMesh
     Font? ITextMesh.meshFont => fontValue;
 
     void ITextMesh.FontAtlasChanged() => dirty = true;
+
+    /// <summary>Rasterises the glyphs at the size the cameras show them; a new size rebuilds the mesh.</summary>
+    internal void UpdateRasterSize()
+    {
+        int size = fontSizeValue > 0 ? fontSizeValue : font.fontSize;
+        float magnification = characterSizeValue / PixelsPerUnit * TextRaster.PlaneScale(transform) * TextRaster.MostPixelsPerUnit(transform.position, owner.layer);
+        int raster = TextRaster.SizeFor(size, magnification, rasterSize);
+        if (raster != rasterSize)
+        {
+            rasterSize = raster;
+            dirty = true;
+        }
+    }
 
     /// <summary>The mesh in local space, rebuilt when something changed, and handed to the mesh renderer.</summary>
     internal void EnsureMesh()
@@ -237,6 +251,7 @@ public class TextLabel3D : Behaviour, ITextMesh
             },
             rect = rect,
             pixelsPerUnit = scale,
+            rasterScale = rasterSize > size ? rasterSize / (float)size : 0f,
         };
     }
 

@@ -28,6 +28,28 @@ internal static class TextMeshes
         labels3D.Clear();
     }
 
+    /// <summary>Picks the raster sizes of the text in the world for the cameras, before meshes are rebuilt.</summary>
+    internal static void UpdateRasterSizes()
+    {
+        for (int i = 0; i < labels3D.Count; i++)
+        {
+            TextLabel3D label = labels3D[i];
+            if (!label.isDestroyed)
+            {
+                label.UpdateRasterSize();
+            }
+        }
+
+        for (int i = 0; i < worldLabels.Count; i++)
+        {
+            RichTextLabel label = worldLabels[i];
+            if (!label.isDestroyed && label.isActiveAndEnabled)
+            {
+                label.UpdateRasterSize();
+            }
+        }
+    }
+
     /// <summary>Rebuilds the 3D labels that changed, and keeps the atlases they draw with current.</summary>
     internal static void Update3D()
     {

@@ -26,6 +26,9 @@ internal struct TextSettings
     /// <summary>Font pixels per layout unit.</summary>
     internal float pixelsPerUnit;
 
+    /// <summary>Glyphs are rasterised this many times their size (above 1), keeping their metrics.</summary>
+    internal float rasterScale;
+
     internal bool bestFit;
     internal int minSize;
     internal int maxSize;

@@ -129,6 +129,7 @@ internal static class CanvasSystem
     private static void Update()
     {
         StepFades();
+        TextMeshes.UpdateRasterSizes();
         Rebuild();
         TextMeshes.Update3D();
     }

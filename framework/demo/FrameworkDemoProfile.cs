@@ -29,7 +29,5 @@ internal sealed class FrameworkDemoProfile : GameBuildProfile
         : base(BuildName, Flow, new DemoLevelBaseScene(), new DemoLevel1Scene(), new DemoLevel2Scene(), new DemoLevel3Scene(),
             new DemoLevel4Scene(), new DemoLevel5Scene())
     {
-        // The most complete thing to play until the game's own build exists.
-        IsDefault = true;
     }
 }

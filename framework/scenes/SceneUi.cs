@@ -1,20 +1,20 @@
 namespace Framework;
 
-/// <summary>Builders of the shared scenes' UI: canvases, rectangles, images, labels and buttons made in code.</summary>
-internal static class SceneUi
+/// <summary>UI made in code for the shared scenes and the games: canvases, rectangles, images, labels and buttons.</summary>
+public static class SceneUi
 {
-    internal static readonly Color Night = new(0.12f, 0.14f, 0.22f, 1f);
+    public static readonly Color Night = new(0.12f, 0.14f, 0.22f, 1f);
 
-    internal static readonly Color Green = new(0.3f, 0.85f, 0.45f, 1f);
+    public static readonly Color Green = new(0.3f, 0.85f, 0.45f, 1f);
 
-    internal static readonly Color Orange = new(0.95f, 0.55f, 0.15f, 1f);
+    public static readonly Color Orange = new(0.95f, 0.55f, 0.15f, 1f);
 
-    internal static readonly Color Red = new(0.85f, 0.25f, 0.25f, 1f);
+    public static readonly Color Red = new(0.85f, 0.25f, 0.25f, 1f);
 
     /// <summary>The fill of dialog panels, lighter than the start-up background so that a dialog stands out.</summary>
-    internal static readonly Color PanelFill = new(0.2f, 0.23f, 0.34f, 1f);
+    public static readonly Color PanelFill = new(0.2f, 0.23f, 0.34f, 1f);
 
-    internal static readonly Color PanelBorder = new(0.45f, 0.5f, 0.68f, 1f);
+    public static readonly Color PanelBorder = new(0.45f, 0.5f, 0.68f, 1f);
 
     /// <summary>Width in pixels of a dialog panel's border.</summary>
     private const float BorderWidth = 4f;
@@ -23,7 +23,7 @@ internal static class SceneUi
     private const float TitleBandHeight = 72f;
 
     /// <summary>An event system with its input module, needed by every canvas that takes touches.</summary>
-    internal static void EventSystem(SceneBuilder b)
+    public static void EventSystem(SceneBuilder b)
     {
         SceneObject events = b.Object("EventSystem");
         events.Add<Engine.EventSystem>();
@@ -31,7 +31,7 @@ internal static class SceneUi
     }
 
     /// <summary>A screen-space canvas drawn over the cameras, in pixels, with a raycaster for touches.</summary>
-    internal static SceneObject Canvas(string name, int sortingOrder)
+    public static SceneObject Canvas(string name, int sortingOrder)
     {
         var canvas = new SceneObject(name, typeof(RectTransform));
         canvas.Add<Canvas>(c => c.sortingOrder = sortingOrder);
@@ -41,7 +41,7 @@ internal static class SceneUi
     }
 
     /// <summary>A rectangle with the given anchors and pivot (both in 0..1 of the parent), place and size in pixels.</summary>
-    internal static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var o = new SceneObject(name, typeof(RectTransform));
         var rt = (RectTransform)o.transform;
@@ -53,7 +53,7 @@ internal static class SceneUi
     }
 
     /// <summary>A rectangle filling its parent.</summary>
-    internal static SceneObject Stretched(SceneObject parent, string name)
+    public static SceneObject Stretched(SceneObject parent, string name)
     {
         var o = new SceneObject(name, typeof(RectTransform));
         var rt = (RectTransform)o.transform;
@@ -65,7 +65,7 @@ internal static class SceneUi
     }
 
     /// <summary>A rectangle spanning its parent's width at the bottom (<paramref name="fromBottom"/> = true) or top.</summary>
-    internal static SceneObject Band(SceneObject parent, string name, bool fromBottom, float height)
+    public static SceneObject Band(SceneObject parent, string name, bool fromBottom, float height)
     {
         var o = new SceneObject(name, typeof(RectTransform));
         var rt = (RectTransform)o.transform;
@@ -79,14 +79,14 @@ internal static class SceneUi
         return o;
     }
 
-    internal static Image Image(SceneObject o, Color color, bool raycastTarget = false) =>
+    public static Image Image(SceneObject o, Color color, bool raycastTarget = false) =>
         o.Add<Image>(i =>
         {
             i.color = color;
             i.raycastTarget = raycastTarget;
         });
 
-    internal static Text Label(SceneObject parent, string name, string text, int fontSize, TextAnchor alignment)
+    public static Text Label(SceneObject parent, string name, string text, int fontSize, TextAnchor alignment)
     {
         return Stretched(parent, name).Add<Text>(t =>
         {
@@ -99,7 +99,7 @@ internal static class SceneUi
     }
 
     /// <summary>A horizontal bar drawn by a <see cref="ProgressBar"/>: a dark track and a coloured fill growing from the left.</summary>
-    internal static ProgressBar Bar(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill)
+    public static ProgressBar Bar(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill)
     {
         SceneObject track = Rect(parent, name, anchor, position, size);
         Image(track, new Color(0.1f, 0.1f, 0.14f, 1f));
@@ -120,7 +120,7 @@ internal static class SceneUi
     }
 
     /// <summary>A world-space label of the studio's text renderer, in the built-in font.</summary>
-    internal static TextMeshEx WorldLabel(SceneBuilder b, string name, string text, Vector3 position, float size, Color color)
+    public static TextMeshEx WorldLabel(SceneBuilder b, string name, string text, Vector3 position, float size, Color color)
     {
         SceneObject o = b.Object(name);
         o.transform.position = position;
@@ -139,7 +139,7 @@ internal static class SceneUi
     /// A dialog panel centred at <paramref name="anchorY"/> of its parent: a bordered fill with a coloured title
     /// band along its top. Returns the fill, on which the dialog's content goes.
     /// </summary>
-    internal static SceneObject Dialog(SceneObject parent, string name, string title, Color titleColor, float anchorY, Vector2 size)
+    public static SceneObject Dialog(SceneObject parent, string name, string title, Color titleColor, float anchorY, Vector2 size)
     {
         SceneObject border = Rect(parent, name, new Vector2(0.5f, anchorY), Vector2.zero, size);
         Image(border, PanelBorder, raycastTarget: true);
@@ -158,7 +158,7 @@ internal static class SceneUi
     /// A button's rectangle with a coloured face and a caption; the caller adds the button component. A hit area
     /// component brings its own raycast target; other buttons need the face to take the touches.
     /// </summary>
-    internal static SceneObject Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color face, bool faceTakesTouches = false)
+    public static SceneObject Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color face, bool faceTakesTouches = false)
     {
         SceneObject button = Rect(parent, name, anchor, position, size);
         Image(Stretched(button, "Face"), face, faceTakesTouches);

@@ -109,6 +109,7 @@ public class AppHostTests
 
         Assert.Contains("framework-demo", catalog.BuildNames);
         Assert.Contains("framework-widgets", catalog.BuildNames);
-        Assert.Equal("framework-demo", catalog.DefaultBuild);
+        Assert.Contains("snowball", catalog.BuildNames);
+        Assert.Equal("snowball", catalog.DefaultBuild);
     }
 }

@@ -9,7 +9,20 @@ public sealed class WindowSmokeTests : IDisposable
     private const int Height = 800;
     private const int MinimumColours = 64;
     private const double MaximumShareOfOneColour = 0.5;
+    private const double MaximumShareOfOneColourInALevel = 0.8;
     private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(2);
+
+    // Where the widgets demo draws: its overlay panel's height, the debug window's right edge, the legend's swatches.
+    private const int PanelHeight = 330;
+    private const int DebugWindowRight = 262;
+    private const int LegendMargin = 10;
+    private const int SwatchSize = 18;
+    private const int SwatchGap = 6;
+    private const int SwatchTop = 40;
+    private const int LegendBottom = 62;
+
+    /// <summary>How far inside a glyph edge's blend from the background to the text colour a pixel may lie.</summary>
+    private const int MaximumBlendDepth = 2;
 
     private readonly string folder = Directory.CreateTempSubdirectory("app-smoke-").FullName;
 
@@ -50,10 +63,144 @@ public sealed class WindowSmokeTests : IDisposable
         Color32 sky = image.GetPixel(4, Height - 4);
         Assert.True(sky.b > sky.g && sky.g > sky.r, "the top row is not the level camera's sky: " + sky);
 
-        // The overlay band along the bottom has faded in: its panel at the left edge, the orange button at its centre.
+        // The overlay band along the bottom has faded in: its panel at the left edge, the orange skin button at its centre.
         AssertNear(new Color32(31, 36, 56, 255), image.GetPixel(8, 120), "the overlay panel");
-        AssertNear(new Color32(242, 140, 38, 255), image.GetPixel((Width / 2) - 90, 36), "the button");
+        AssertNear(new Color32(242, 140, 38, 255), image.GetPixel((Width / 2) - 90, 36), "the skin button");
+
+        // Debug drawing keeps its colours: the legend's swatches at the top right, drawn with the GUI's plain copy.
+        Color32[] swatches = [new(255, 64, 64, 255), new(51, 255, 77, 255), new(64, 128, 255, 255)];
+        for (int i = 0; i < swatches.Length; i++)
+        {
+            int left = Width - LegendMargin - ((i + 1) * SwatchSize) - (i * SwatchGap);
+            AssertNear(swatches[i], image.GetPixel(left + (SwatchSize / 2), Height - 1 - (SwatchTop + (SwatchSize / 2))), "debug swatch " + i);
+        }
+
+        // World text is crisp at several sizes: the track's title on the sky, right of the debug window, and the block
+        // numbers on the grass left of the track.
+        int horizon = FirstRowUnlike(image, Width - 5, image.GetPixel(Width - 5, Height - 1 - LegendBottom));
+        AssertCrispText(image, "the track's title", DebugWindowRight, Width, LegendBottom, horizon);
+        AssertCrispText(image, "the block numbers", 0, (int)(Width * 0.43), horizon + 2, Height - PanelHeight - 2);
     }
+
+    /// <summary>
+    /// Every build with a level: played from its start-up with the consent already given, so the frame shows a level;
+    /// with a save prefix, from the saved level of that index (a later, cycling level).
+    /// </summary>
+    public static TheoryData<string, string, int> Builds => new()
+    {
+        { "framework-demo", "", 0 },
+        { "parking", "", 0 },
+        { "snowball", "", 0 },
+        { "snowball", "Snowball", 4 },
+    };
+
+    [XvfbTheory]
+    [MemberData(nameof(Builds))]
+    public void Every_build_renders_a_level_in_a_window_without_errors(string build, string savePrefix, int levelIndex)
+    {
+        string run = build + "-" + levelIndex;
+        string screenshot = Path.Combine(folder, run + ".png");
+        string data = Path.Combine(folder, "data-" + run);
+        Directory.CreateDirectory(data);
+        string level = savePrefix.Length == 0 ? string.Empty : ",\"" + savePrefix + ".LevelFlow.LevelIndex\":" + levelIndex;
+        File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"ints\":{\"GDPR.IsConsented\":1" + level + "},\"floats\":{},\"strings\":{}}");
+        using VirtualDisplay display = VirtualDisplay.Start();
+
+        (int code, string output, string errors) = RunApp(display.Name, "--build", build,
+            "--frames", "600", "--screenshot", screenshot, "--width", Width.ToString(), "--height", Height.ToString(), "--data", data);
+
+        Assert.True(code == 0, "exit code " + code + "\nstdout:\n" + output + "\nstderr:\n" + errors);
+        Assert.Equal(string.Empty, errors);
+        Assert.True(File.Exists(screenshot), "no screenshot at " + screenshot);
+        byte[] png = File.ReadAllBytes(screenshot);
+        Assert.Equal((Width, Height), PngSize(png));
+        AssertIsNotFlat(png);
+    }
+
+    /// <summary>The first GUI row (from the top) below <paramref name="fromRow"/> whose pixel at x differs from the colour.</summary>
+    private static int FirstRowUnlike(Texture2D image, int x, Color32 colour, int fromRow = LegendBottom)
+    {
+        for (int row = fromRow; row < Height; row++)
+        {
+            Color32 p = image.GetPixel(x, Height - 1 - row);
+            if (Math.Abs(p.r - colour.r) + Math.Abs(p.g - colour.g) + Math.Abs(p.b - colour.b) > 24)
+            {
+                return row;
+            }
+        }
+
+        return Height;
+    }
+
+    /// <summary>
+    /// In the area (columns, GUI rows from the top), white text on the area's background colour (its bottom-left
+    /// pixel) has sharp glyph edges: every pixel blended between the two lies, along its row or its column, within
+    /// <see cref="MaximumBlendDepth"/> pixels of one that is not blended.
+    /// </summary>
+    private static void AssertCrispText(Texture2D image, string what, int x0, int x1, int row0, int row1)
+    {
+        Color32 background = image.GetPixel(x0 + 2, Height - row1);
+        int w = x1 - x0;
+        int h = row1 - row0;
+        var blended = new bool[w, h];
+        int full = 0;
+        for (int row = 0; row < h; row++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                float t = WhiteShare(image.GetPixel(x0 + x, Height - 1 - (row0 + row)), background);
+                full += t >= 0.85f ? 1 : 0;
+                blended[x, row] = t > 0.15f && t < 0.85f;
+            }
+        }
+
+        int deepest = 0;
+        (int X, int Row) at = default;
+        for (int row = 0; row < h; row++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                if (!blended[x, row])
+                {
+                    continue;
+                }
+
+                int depth = int.MaxValue;
+                foreach ((int dx, int dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+                {
+                    int d = 1;
+                    while (x + (d * dx) is >= 0 and var cx && cx < w && row + (d * dy) is >= 0 and var cy && cy < h && blended[cx, cy])
+                    {
+                        d++;
+                    }
+
+                    depth = Math.Min(depth, d);
+                }
+
+                if (depth > deepest)
+                {
+                    deepest = depth;
+                    at = (x0 + x, row0 + row);
+                }
+            }
+        }
+
+        Assert.True(full >= 40, what + ": no white text found (" + full + " white pixels)");
+        Assert.True(deepest <= MaximumBlendDepth, what + ": a glyph edge blurs " + deepest + " pixels deep at " + at + " on " + background);
+    }
+
+    /// <summary>How far a pixel is from the background towards white, when it lies between the two; else -1.</summary>
+    private static float WhiteShare(Color32 p, Color32 background)
+    {
+        float tr = Share(p.r, background.r);
+        float tg = Share(p.g, background.g);
+        float tb = Share(p.b, background.b);
+        float low = Math.Min(tr, Math.Min(tg, tb));
+        float high = Math.Max(tr, Math.Max(tg, tb));
+        return high - low <= 0.15f ? (tr + tg + tb) / 3f : -1f;
+    }
+
+    private static float Share(byte value, byte background) => background >= 250 ? 1f : (value - background) / (255f - background);
 
     /// <summary>The demo's overlay canvas sits at the upper-right corner: its pink image, then its blue button.</summary>
     private static void AssertShowsTheDemoUi(byte[] png)
@@ -90,6 +237,25 @@ public sealed class WindowSmokeTests : IDisposable
         int largest = counts.Values.Max();
         Assert.True(counts.Count >= MinimumColours, "only " + counts.Count + " colours in the screenshot");
         Assert.True(largest < pixels.Length * MaximumShareOfOneColour,
+            "one colour covers " + (100.0 * largest / pixels.Length).ToString("F1") + "% of the screenshot");
+    }
+
+    /// <summary>A level on screen: many colours, none of them (a sky, a floor) covering nearly all of it.</summary>
+    private static void AssertIsNotFlat(byte[] png)
+    {
+        var image = new Texture2D(1, 1);
+        Assert.True(image.LoadImage(png), "the screenshot is not a readable PNG");
+        Color32[] pixels = image.GetPixels32();
+        var counts = new Dictionary<int, int>();
+        foreach (Color32 p in pixels)
+        {
+            int key = p.r | (p.g << 8) | (p.b << 16);
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+
+        int largest = counts.Values.Max();
+        Assert.True(counts.Count >= MinimumColours, "only " + counts.Count + " colours in the screenshot");
+        Assert.True(largest < pixels.Length * MaximumShareOfOneColourInALevel,
             "one colour covers " + (100.0 * largest / pixels.Length).ToString("F1") + "% of the screenshot");
     }
 

@@ -1,3 +1,5 @@
-global using Xunit;
 global using Engine;
+global using Framework;
+global using Game;
 global using TestSupport;
+global using Xunit;

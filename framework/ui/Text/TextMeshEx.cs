@@ -146,9 +146,12 @@ public class TextMeshEx : Behaviour
             return;
         }
 
+        // The layout comes first: reading the font's material then brings its glyph texture up to date with it.
+        Mesh? mesh = textRenderer.Mesh;
+        Material fontMaterial = _Font.material;
         if (Application.isPlaying || !Application.isEditor)
         {
-            filter.mesh = textRenderer.Mesh!;
+            filter.mesh = mesh!;
             if (meshRenderer.sharedMaterial != null)
             {
                 return;
@@ -156,10 +159,10 @@ public class TextMeshEx : Behaviour
         }
         else
         {
-            filter.sharedMesh = textRenderer.Mesh;
+            filter.sharedMesh = mesh;
         }
 
-        meshRenderer.sharedMaterial = _CustomMaterial != null ? _CustomMaterial : _Font.material;
+        meshRenderer.sharedMaterial = _CustomMaterial != null ? _CustomMaterial : fontMaterial;
     }
 
     protected override void OnWillRenderObject()
@@ -169,11 +172,38 @@ public class TextMeshEx : Behaviour
             ForceRecreate();
         }
 
+        UpdateRasterSize();
         if (textRenderer.IsDirty())
         {
             UpdateGeometry();
         }
     }
+
+    /// <summary>Rasterises the glyphs at the size the rendering camera shows them, so a magnified label stays sharp.</summary>
+    private void UpdateRasterSize()
+    {
+        if (_Font == null)
+        {
+            return;
+        }
+
+        Transform t = transform;
+        Vector3 s = t.lossyScale;
+        float worldPerGlyphUnit = textRenderer.Scale * MathF.Max(MathF.Abs(s.x), MathF.Abs(s.y));
+        int size = _Font.fontSize;
+        int raster = TextRaster.SizeFor(size, worldPerGlyphUnit * TextRaster.PixelsPerUnit(t.position), Math.Max(size, textRenderer.RasterSize));
+        if (raster <= size)
+        {
+            raster = 0;
+        }
+
+        if (raster != textRenderer.RasterSize)
+        {
+            textRenderer.RasterSize = raster;
+        }
+    }
+
+    protected override void OnDestroy() => textRenderer.Release();
 
     private static float RendererWidth(float width) => width > 0f ? width : float.MaxValue;
 }

@@ -26,6 +26,7 @@ public class TextRenderer
     private bool quadBatchUpdateNeeded = true;
     private bool meshUpdateNeeded = true;
     private TextAnchor anchor = TextAnchor.UpperLeft;
+    private int rasterSize;
 
     public TextRenderer()
     {
@@ -131,6 +132,20 @@ public class TextRenderer
 
     public FontData? FontData => fontData;
 
+    /// <summary>
+    /// The pixel size the glyphs are rasterised at; the layout keeps the font's own metrics, only the glyph texture
+    /// gets sharper. At or below the font's size, glyphs are drawn from the font's own size.
+    /// </summary>
+    public int RasterSize
+    {
+        get => rasterSize;
+        set
+        {
+            rasterSize = value;
+            quadBatchUpdateNeeded = true;
+        }
+    }
+
     /// <summary>Setting it recolours the laid-out quads at once.</summary>
     public Color Color
     {
@@ -227,6 +242,26 @@ public class TextRenderer
         text = other.text;
     }
 
+    /// <summary>Lets go of the font's rebuild notice and destroys the mesh; the owner is going away.</summary>
+    public void Release()
+    {
+        if (font is not null)
+        {
+            Font.textureRebuilt -= OnFontTextureRebuilt;
+        }
+
+        font = null;
+        fontData = null;
+        if (mesh != null)
+        {
+            EngineObject.Destroy(mesh);
+        }
+
+        mesh = null;
+        quadBatchUpdateNeeded = true;
+        meshUpdateNeeded = true;
+    }
+
     public void OnFontTextureRebuilt(Font rebuilt)
     {
         if (ReferenceEquals(rebuilt, font))
@@ -282,8 +317,9 @@ public class TextRenderer
         }
 
         // A dynamic font knows a glyph only once it was asked for; spaces stand in for no-break spaces.
-        font.RequestCharactersInTexture(text);
-        font.RequestCharactersInTexture(" ");
+        int size = font.fontSize;
+        font.RequestCharactersInTexture(text, size, FontStyle.Normal, rasterSize);
+        font.RequestCharactersInTexture(" ", size);
 
         SplitLines();
         quadBatch.setSize(text.Length);
@@ -325,7 +361,8 @@ public class TextRenderer
 
     /// <summary>
     /// Lays out one line from <paramref name="startIndex"/> with its pen at <paramref name="position"/>, stopping
-    /// where a glyph would end beyond <paramref name="lineMaxWidth"/>: before the last space when words are kept.
+    /// where a glyph after the first would end beyond <paramref name="lineMaxWidth"/>: before the last space when
+    /// words are kept.
     /// </summary>
     public CreateTextGeometryResult createTextGeometry(Vector3 position, string text, int startIndex, int length, int quadStartIndex, bool lineIsIssuedFromLineCut, float scaleFactor, float lineMaxWidth, bool preserveWords)
     {
@@ -347,13 +384,14 @@ public class TextRenderer
         }
 
         Font glyphs = font!;
+        int size = glyphs.fontSize;
         float penX = 0f;
         int lineStart = startIndex;
         int lastBreak = lineStart;
         for (int k = startIndex; k < end; k++)
         {
             char c = text[k];
-            glyphs.GetCharacterInfo(c == NoBreakSpace ? ' ' : c, out CharacterInfo g);
+            glyphs.GetCharacterInfo(c == NoBreakSpace ? ' ' : c, out CharacterInfo g, size, FontStyle.Normal, rasterSize);
             var o = new Vector2((penX + g.minX) * scaleFactor, g.maxY * scaleFactor);
             var d = new Vector2((g.maxX - g.minX) * scaleFactor, (g.minY - g.maxY) * scaleFactor);
             if (IsSpace(c))
@@ -361,7 +399,8 @@ public class TextRenderer
                 lastBreak = k;
             }
 
-            if (o.x + d.x > lineMaxWidth)
+            // A line always keeps its first glyph, however wide, so no character is dropped.
+            if (o.x + d.x > lineMaxWidth && result.renderedCharCount > 0)
             {
                 if (lastBreak > lineStart && preserveWords)
                 {

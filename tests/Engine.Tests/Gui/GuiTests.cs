@@ -192,6 +192,22 @@ public sealed class GuiTests : EngineTest
         Assert.Same(GUI.skin.box, (GUIStyle)"box");
     }
 
+    [Theory]
+    [InlineData("Key: ", "Key:", 1)]
+    [InlineData("Key:   ", "Key:", 3)]
+    [InlineData("a b", "a b", 0)]
+    public void TrailingSpacesCountInTheMeasuredWidth(string text, string inked, int spaces)
+    {
+        var style = new GUIStyle(GUI.skin.label) { fontSize = 20 };
+        Font font = style.UsedFont();
+        font.RequestCharactersInTexture(" ", 20);
+        Assert.True(font.GetCharacterInfo(' ', out CharacterInfo space, 20));
+
+        float extra = style.CalcSize(new GUIContent(text)).x - style.CalcSize(new GUIContent(inked)).x;
+
+        Assert.InRange(extra, (spaces * space.advance) - 1, (spaces * space.advance) + 1);
+    }
+
     [Fact]
     public void LayoutCallsThatChangeBetweenEventsAreReported()
     {

@@ -83,6 +83,64 @@ public sealed class GeneratedGeometryTests : RenderTest
         Assert.Equal(Color.blue, mesh.colors[3]);
     }
 
+    public static TheoryData<string> LineChanges => ["nothing", "a point", "a width key in place", "the gradient keys in place", "the width multiplier", "the camera"];
+
+    [Theory]
+    [MemberData(nameof(LineChanges))]
+    public void A_line_drawn_again_matches_a_fresh_build_after_a_change_of(string change)
+    {
+        Camera camera = MakeCamera(new Vector3(0f, 0f, -10f));
+        LineRenderer line = new SceneObject("line").AddComponent<LineRenderer>();
+        line.SetPositions([new Vector3(-2f, 0f, 0f), new Vector3(0f, 1f, 0f), new Vector3(2f, 0f, 0f)]);
+        line.widthCurve = AnimationCurve.Linear(0f, 1f, 1f, 0.5f);
+        line.startColor = Color.red;
+        line.endColor = Color.blue;
+        Step();
+        Device.Commands.Clear();
+
+        switch (change)
+        {
+            case "a point":
+                line.SetPosition(1, new Vector3(0f, -1f, 0f));
+                break;
+            case "a width key in place":
+                line.widthCurve.MoveKey(1, new Keyframe(1f, 3f));
+                break;
+            case "the gradient keys in place":
+                line.colorGradient.SetKeys([new GradientColorKey(Color.green, 0f), new GradientColorKey(Color.green, 1f)], [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0.5f, 1f)]);
+                break;
+            case "the width multiplier":
+                line.widthMultiplier = 2f;
+                break;
+            case "the camera":
+                camera.transform.position = new Vector3(1.5f, 1f, -8f);
+                break;
+        }
+
+        Step();
+        Mesh drawn = Device.Commands.Single().mesh;
+        Mesh fresh = FreshCopy(line).PrepareMesh(camera, out _)!;
+
+        Assert.Equal(fresh.vertices, drawn.vertices);
+        Assert.Equal(fresh.colors, drawn.colors);
+    }
+
+    /// <summary>A new line with the same inputs, never built before.</summary>
+    private static LineRenderer FreshCopy(LineRenderer line)
+    {
+        LineRenderer copy = new SceneObject("copy").AddComponent<LineRenderer>();
+        var points = new Vector3[line.positionCount];
+        line.GetPositions(points);
+        copy.SetPositions(points);
+        copy.widthCurve = new AnimationCurve(line.widthCurve.keys);
+        copy.widthMultiplier = line.widthMultiplier;
+        var gradient = new Gradient();
+        gradient.SetKeys(line.colorGradient.colorKeys, line.colorGradient.alphaKeys);
+        copy.colorGradient = gradient;
+        copy.alignment = line.alignment;
+        return copy;
+    }
+
     [Fact]
     public void A_trail_adds_points_as_it_moves_and_drops_them_after_its_time()
     {

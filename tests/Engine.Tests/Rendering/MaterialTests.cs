@@ -29,6 +29,20 @@ public sealed class MaterialTests : RenderTest
     }
 
     [Fact]
+    public void A_copy_made_by_instantiate_takes_materials_in_every_way()
+    {
+        MeshRenderer original = MakeCube(Vector3.zero, MakeMaterial("A"));
+        MeshRenderer copy = EngineObject.Instantiate(original.sceneObject).GetComponent<MeshRenderer>()!;
+
+        Assert.False(copy.hasMaterialInstance);
+        Material other = MakeMaterial("B");
+        copy.sharedMaterial = other;
+        Assert.Same(other, copy.sharedMaterial);
+        Assert.Equal("B (Instance)", copy.material.name);
+        Assert.True(copy.hasMaterialInstance);
+    }
+
+    [Fact]
     public void Assigning_a_shared_material_drops_the_instance()
     {
         MeshRenderer r = MakeCube(Vector3.zero, MakeMaterial("A"));

@@ -73,6 +73,31 @@ public sealed class SceneLoadingTests : EngineTest
     }
 
     [Fact]
+    public void StartSceneIsAwakeBeforeTheFirstFrameAndStartsAndUpdatesInIt()
+    {
+        var loaded = new List<string>();
+        SceneManager.sceneLoaded += (scene, _) => loaded.Add(scene.name + " loaded after " + Journal.Entries.Count);
+
+        EngineRuntime.LoadStartScene("A");
+
+        Assert.Equal("A.Awake A.OnEnable Achild.Awake Achild.OnEnable", Journal.Text);
+        Assert.Equal(["A loaded after 4"], loaded);
+        Assert.Equal("A", SceneManager.GetActiveScene().name);
+        Assert.Equal(0, Time.frameCount);
+        Journal.Clear();
+        Step();
+        Assert.Equal("A.Start Achild.Start A.Update Achild.Update A.LateUpdate Achild.LateUpdate", Journal.Text);
+    }
+
+    [Fact]
+    public void StartSceneCannotBeLoadedOnceFramesRun()
+    {
+        Step();
+        Assert.Throws<InvalidOperationException>(() => EngineRuntime.LoadStartScene("A"));
+        Assert.Empty(Journal.Entries);
+    }
+
+    [Fact]
     public void SingleLoadWakesBeforeTheNextFramesUpdates()
     {
         SceneManager.LoadScene("A");

@@ -178,14 +178,35 @@ public sealed class TextLayoutTests : EngineTest
         Assert.Equal(new Rect(1f, 0f, 18f, 10f), renderer.Bounds);
     }
 
-    [Fact]
-    public void AZeroWidthRendererShowsNothing()
+    /// <summary>The letter font with a 'W' three units wide at scale 0.1, wider than a 1.5 line.</summary>
+    private static TextRenderer WideRenderer(string text, float width)
     {
-        TextRenderer renderer = Renderer("ab cd");
-        renderer.LineMaxWidth = 0f;
+        var glyphs = new Dictionary<char, TestGlyph> { [' '] = new TestGlyph(0, 0, 0, 0, 10), ['W'] = new TestGlyph(0, 30, 0, 10, 32) };
+        for (char c = 'a'; c <= 'z'; c++)
+        {
+            glyphs[c] = new TestGlyph(1, 9, 0, 10, 10);
+        }
 
-        Assert.Equal(0, renderer.QuadBatch.Count);
-        Assert.Null(renderer.Mesh);
+        var renderer = new TextRenderer(TestFonts.Create("wide", glyphs)) { Text = text, Scale = 0.1f, LineMaxWidth = width };
+        renderer.FontData!.LineHeight = 20f;
+        return renderer;
+    }
+
+    [Theory]
+    [InlineData("W ab\ncd", 1.5f, "W|a|b|c|d")]
+    [InlineData("W ab\ncd", 10f, "W ab|cd")]
+    [InlineData("ab cd", 0f, "a|b|c|d")]
+    [InlineData("W", 0f, "W")]
+    [InlineData("aW", 1.5f, "a|W")]
+    public void ALineKeepsItsFirstGlyphHoweverWide(string text, float width, string expectedLines)
+    {
+        TextRenderer renderer = WideRenderer(text, width);
+
+        QuadBatch quads = renderer.QuadBatch;
+
+        Assert.Equal(expectedLines, string.Join("|", renderer.LineList.Select(l => text.Substring(l.charStartIndexInText, l.charCount))));
+        Assert.Equal(expectedLines.Replace("|", "").Length, quads.Count);
+        Assert.Equal(renderer.LineList.Count, renderer.LineList.Select(l => quads.getBounds(l.quadStartIndexInBatch, l.quadCount).yMax).Distinct().Count());
     }
 
     [Fact]

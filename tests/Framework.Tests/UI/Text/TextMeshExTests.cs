@@ -149,6 +149,95 @@ public sealed class TextMeshExTests : EngineTest
     }
 
     [Fact]
+    public void ADestroyedLabelLetsGoOfTheFontNoticeAndDestroysItsMesh()
+    {
+        TextMeshEx label = Label("ab");
+        TextMeshEx kept = Label("cd");
+        Step();
+        TextRenderer renderer = label.TextRenderer;
+        Mesh mesh = Shown(label)!;
+        Assert.Contains(renderer, RebuildListeners());
+
+        EngineObject.Destroy(label.sceneObject);
+        Step();
+
+        Assert.DoesNotContain(renderer, RebuildListeners());
+        Assert.Contains(kept.TextRenderer, RebuildListeners());
+        Assert.True(mesh == null, "the label's mesh outlived it");
+        Assert.True(Shown(kept) != null);
+    }
+
+    /// <summary>The objects whose handlers listen to the fonts' rebuild notice.</summary>
+    private static List<object?> RebuildListeners()
+    {
+        var field = typeof(Font).GetField(nameof(Font.textureRebuilt), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+        var handlers = (Delegate?)field.GetValue(null);
+        return handlers is null ? [] : handlers.GetInvocationList().Select(d => d.Target).ToList();
+    }
+
+    [Theory]
+    [InlineData(0.03f)]
+    [InlineData(0.06f)]
+    [InlineData(0.1f)]
+    public void AMagnifiedLabelKeepsSharpGlyphEdges(float characterSize)
+    {
+        Font arial = Resources.GetBuiltinResource<Font>("Arial.ttf")!;
+        TextMeshEx label = Label("H");
+        label.Font = arial;
+        label.CharacterSize = characterSize;
+        label.Anchor = TextAnchor.MiddleCenter;
+
+        Step();
+
+        // A row through both stems of the H, one sample per screen pixel.
+        Mesh mesh = Shown(label)!;
+        Camera camera = Camera.allCameras[0];
+        Vector3[] v = mesh.vertices;
+        Vector2[] uv = mesh.uv;
+        Vector2 from = Vector2.Lerp(uv[0], uv[1], 0.3f);
+        Vector2 to = Vector2.Lerp(uv[3], uv[2], 0.3f);
+        float left = camera.WorldToScreenPoint(label.transform.TransformPoint(v[0])).x;
+        float right = camera.WorldToScreenPoint(label.transform.TransformPoint(v[3])).x;
+        int pixels = (int)MathF.Round(MathF.Abs(right - left));
+        Assert.InRange(pixels, 40, 400);
+        Assert.True(GlyphEdges.FullPixels(arial, from, to, pixels) > 0, "the row misses the glyph");
+        Assert.InRange(GlyphEdges.WidestEdge(arial, from, to, pixels), 0, 3);
+    }
+
+    [Fact]
+    public void ALabelKeepsItsRasterSizeOnceItsGlyphsExist()
+    {
+        TextMeshEx label = Label("ab");
+        label.Font = Resources.GetBuiltinResource<Font>("Arial.ttf")!;
+        Step();
+        int raster = label.TextRenderer.RasterSize;
+
+        label.transform.position = new Vector3(0f, 0f, 5.5f);
+        Step();
+
+        Assert.InRange(raster, 64, TextRaster.MaxSize);
+        Assert.Equal(raster, label.TextRenderer.RasterSize);
+        Assert.Equal(0, Allocations.Fewest(() => Step(5)));
+
+        label.transform.position = new Vector3(0f, 0f, 300f);
+        Step();
+        Assert.Equal(0, label.TextRenderer.RasterSize);
+    }
+
+    [Fact]
+    public void TheLabelsMaterialShowsTheGlyphTextureAsItGrows()
+    {
+        TextMeshEx label = Label("a");
+        Step();
+
+        label.Text = "abcdefghijklmnopqrstuvwxyz";
+        Step();
+
+        Texture shown = label.GetComponent<MeshRenderer>()!.sharedMaterial!.mainTexture!;
+        Assert.Same(font.material.mainTexture, shown);
+    }
+
+    [Fact]
     public void ACopiedLabelHasItsOwnRenderer()
     {
         TextMeshEx label = Label("ab");

@@ -1,0 +1,76 @@
+namespace Game;
+
+/// <summary>Builds a level's track: one framework track block per planned block, laid end to end when the level builds.</summary>
+public static class Quorl_Blocks
+{
+    public const int RowWidth = 3;
+
+    public const float CoinSpacing = 2.5f;
+
+    /// <summary>Ramp walls stand at the track's edges, where balls that drift off the line meet them.</summary>
+    public const float RampWallX = 4.1f;
+
+    public const float RampWallWidth = 1.2f;
+
+    public static Track Build(SceneBuilder b, Transform parent, Quorl_LevelPlan plan)
+    {
+        SceneObject trackObject = b.Object("Track", parent);
+        for (int i = 0; i < plan.Blocks.Count; i++)
+        {
+            Block(b, trackObject.transform, plan.Blocks[i], i);
+        }
+
+        return trackObject.Add<Track>();
+    }
+
+    private static void Block(SceneBuilder b, Transform track, Quorl_Block spec, int index)
+    {
+        SceneObject block = b.Object(index.ToString("D2", System.Globalization.CultureInfo.InvariantCulture) + " " + spec.Kind, track);
+        Transform t = block.transform;
+        SceneObject start = b.Object("Start", block);
+        SceneObject end = b.Object("End", block);
+        end.transform.localPosition = new Vector3(0f, 0f, spec.Length);
+        block.Add<TrackBlock>(k =>
+        {
+            k.start = start.transform;
+            k.end = end.transform;
+        });
+
+        if (spec.Kind != Quorl_BlockKind.Bare)
+        {
+            Quorl_Track.Snow(t, 0f, spec.Length);
+        }
+
+        float middle = spec.Length * 0.5f;
+        switch (spec.Kind)
+        {
+            case Quorl_BlockKind.Props:
+                Quorl_Track.PropRow(b, t, middle, spec.Mass, spec.Count > 0 ? spec.Count : RowWidth);
+                break;
+            case Quorl_BlockKind.Coins:
+                int coins = spec.Count > 0 ? spec.Count : 5;
+                Quorl_Track.Coins(b, t, 0f, middle - (coins - 1) * CoinSpacing * 0.5f, coins, CoinSpacing);
+                break;
+            case Quorl_BlockKind.Smackables:
+                int count = spec.Count > 0 ? spec.Count : 2;
+                for (int i = 0; i < count; i++)
+                {
+                    Quorl_Track.Smackable(b, t, (i % 2 == 0 ? -1f : 1f) * (0.6f + 0.3f * (i / 2)), middle + (i - (count - 1) * 0.5f) * 3f);
+                }
+
+                break;
+            case Quorl_BlockKind.RampWalls:
+                Quorl_Track.RampWall(b, t, -RampWallX, middle, RampWallWidth);
+                Quorl_Track.RampWall(b, t, RampWallX, middle, RampWallWidth);
+                break;
+            case Quorl_BlockKind.TopView:
+                Quorl_Track.CameraSwitch(b, t, 1f, Quorl_CameraSwitchTrigger.CameraView.ExitSideView);
+                Quorl_Track.CameraSwitch(b, t, spec.Length - 1f, Quorl_CameraSwitchTrigger.CameraView.EnterSideView);
+                Quorl_Track.Coins(b, t, -1.5f, 4f, spec.Count > 0 ? spec.Count : 4, CoinSpacing);
+                break;
+            case Quorl_BlockKind.Finish:
+                Quorl_Track.Finish(b, t, Quorl_LevelPlan.FinishLineOffset);
+                break;
+        }
+    }
+}

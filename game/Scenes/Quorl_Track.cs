@@ -1,0 +1,246 @@
+namespace Game;
+
+/// <summary>
+/// The pieces a runner level is assembled from, along +z with the centre line at x = 0: the bed, snow, props,
+/// smackables, ramp walls, coins, camera switches and the finish.
+/// </summary>
+public static class Quorl_Track
+{
+    public const float Width = 7f;
+
+    /// <summary>Snow lies a little above the bed so that bare patches read at a glance.</summary>
+    public const float SnowTop = 0.02f;
+
+    public const float SnowThickness = 0.1f;
+
+    public const float PropSize = 1.1f;
+
+    public const float TriggerHeight = 4f;
+
+    public const float MassLabelSize = 0.05f;
+
+    /// <summary>The solid bed the vehicle drives on, shown as bare ground.</summary>
+    public static void Bed(Transform parent, float zFrom, float zTo)
+    {
+        SceneObject bed = Quorl_Art.Shape(PrimitiveType.Cube, "Bed", parent, new Vector3(0f, -0.5f, (zFrom + zTo) * 0.5f),
+            new Vector3(Width, 1f, zTo - zFrom), Quorl_Art.Named(Quorl_Art.Ground), keepCollider: true);
+        bed.layer = Quorl_Layers.Track;
+        SceneObject verge = Quorl_Art.Shape(PrimitiveType.Cube, "Verge", parent, new Vector3(0f, -0.6f, (zFrom + zTo) * 0.5f),
+            new Vector3(Width * 6f, 1f, zTo - zFrom + 60f), Quorl_Art.Named(Quorl_Art.Snow));
+        verge.layer = Quorl_Layers.Track;
+    }
+
+    /// <summary>A snow patch over the bed: where a press grows a ball instead of digging in.</summary>
+    public static void Snow(Transform parent, float zFrom, float zTo)
+    {
+        SceneObject snow = Quorl_Art.Shape(PrimitiveType.Cube, "Snow", parent,
+            new Vector3(0f, SnowTop - SnowThickness * 0.5f, (zFrom + zTo) * 0.5f),
+            new Vector3(Width, SnowThickness, zTo - zFrom), Quorl_Art.Named(Quorl_Art.Snow), keepCollider: true);
+        snow.layer = Quorl_Layers.Snow;
+        snow.Add<Quorl_SnowGround>();
+    }
+
+    /// <summary>A breakable block; heavier ones are bigger and darker, with their mass written on them.</summary>
+    public static Quorl_BreakableProp Prop(SceneBuilder b, Transform parent, float x, float z, float mass)
+    {
+        bool heavy = mass >= 100f;
+        float size = PropSize * (1f + MathF.Min(0.8f, MathF.Log10(MathF.Max(1f, mass)) * 0.15f));
+        SceneObject prop = b.Object("Prop", parent);
+        prop.layer = Quorl_Layers.Props;
+        prop.transform.localPosition = new Vector3(x, size * 0.5f, z);
+        prop.Add<BoxCollider>(c =>
+        {
+            c.size = new Vector3(size, size, size);
+            c.isTrigger = true;
+        });
+        Material material = Quorl_Art.Named(heavy ? Quorl_Art.HeavyProp : Quorl_Art.Prop);
+        Quorl_Art.Shape(PrimitiveType.Cube, "Block", prop.transform, Vector3.zero, new Vector3(size, size, size), material);
+
+        SceneObject parts = b.Object("Broken Parts", prop);
+        float half = size * 0.25f;
+        for (int i = 0; i < 4; i++)
+        {
+            var offset = new Vector3(i % 2 == 0 ? -half : half, (i < 2 ? -half : half) * 0.5f, 0f);
+            SceneObject part = Quorl_Art.Shape(PrimitiveType.Cube, "Part", parts.transform, offset, new Vector3(size * 0.5f, size * 0.5f, size * 0.5f), material, keepCollider: true);
+            Rigidbody body = part.Add<Rigidbody>(r => r.mass = 5f);
+            part.Add<Quorl_BrokenPart>(p => p.rigidbody = body);
+        }
+
+        return prop.Add<Quorl_BreakableProp>(p => p.mass = mass);
+    }
+
+    /// <summary>A prop's mass written on its front, so the player sees how big a ball it takes.</summary>
+    public static void MassLabel(SceneBuilder b, Quorl_BreakableProp prop)
+    {
+        float half = prop.GetComponent<BoxCollider>()!.size.z * 0.5f;
+        TextMeshEx label = SceneUi.WorldLabel(b, "Mass", prop.mass.ToString("0", System.Globalization.CultureInfo.InvariantCulture),
+            Vector3.zero, MassLabelSize, Color.white);
+        label.transform.SetParent(prop.transform.Find("Block"), false);
+        label.transform.localPosition = new Vector3(0f, 0f, -0.51f);
+        label.transform.localScale = new Vector3(1f / (half * 2f), 1f / (half * 2f), 1f);
+    }
+
+    /// <summary>A row of props across the track: the centre one blocks the vehicle, the others stand aside.</summary>
+    public static void PropRow(SceneBuilder b, Transform parent, float z, float mass, int count)
+    {
+        float spacing = Width / count;
+        for (int i = 0; i < count; i++)
+        {
+            MassLabel(b, Prop(b, parent, (i - (count - 1) * 0.5f) * spacing, z, mass));
+        }
+    }
+
+    /// <summary>A barrel that the first ball knocks off the track.</summary>
+    public static void Smackable(SceneBuilder b, Transform parent, float x, float z)
+    {
+        SceneObject barrel = Quorl_Art.Shape(PrimitiveType.Cylinder, "Smackable", parent, new Vector3(x, 0.6f, z),
+            new Vector3(0.8f, 0.6f, 0.8f), Quorl_Art.Named(Quorl_Art.Smackable), keepCollider: true);
+        Rigidbody body = barrel.Add<Rigidbody>(r => r.mass = 20f);
+        barrel.Add<Quorl_Smackable>(s => s.rigidbody = body);
+    }
+
+    /// <summary>A panel on a hinge beside the centre line; balls tilt it flat and it then lifts them over what follows.</summary>
+    public static void RampWall(SceneBuilder b, Transform parent, float x, float z, float width)
+    {
+        SceneObject wall = b.Object("Ramp Wall", parent);
+        wall.transform.localPosition = new Vector3(x, 0f, z);
+        SceneObject pivot = b.Object("Pivot", wall);
+        SceneObject panel = Quorl_Art.Shape(PrimitiveType.Cube, "Panel", pivot.transform, new Vector3(0f, 1f, 0f),
+            new Vector3(width, 2f, 0.2f), Quorl_Art.Named(Quorl_Art.Ramp), keepCollider: true);
+        Quorl_RampWall ramp = wall.Add<Quorl_RampWall>(r => r.pivot = pivot.transform);
+        panel.Add<Quorl_RampWallCollider>(c => c.rampWall = ramp);
+    }
+
+    /// <summary>A line of coins along the track.</summary>
+    public static void Coins(SceneBuilder b, Transform parent, float x, float zFrom, int count, float spacing)
+    {
+        Mesh disc = StandingDisc();
+        Material gold = Quorl_Art.Named(Quorl_Art.Coin);
+        Material collected = Quorl_Art.Named(Quorl_Art.CoinCollected);
+        for (int i = 0; i < count; i++)
+        {
+            SceneObject coin = b.Object("Coin", parent);
+            coin.layer = Quorl_Layers.Props;
+            coin.transform.localPosition = new Vector3(x, 0.9f, zFrom + i * spacing);
+            coin.transform.localScale = new Vector3(0.8f, 0.8f, 0.8f);
+            coin.Add<MeshFilter>(f => f.sharedMesh = disc);
+            coin.Add<MeshRenderer>(r => r.sharedMaterial = gold);
+            coin.Add<SphereCollider>(c =>
+            {
+                c.radius = 0.6f;
+                c.isTrigger = true;
+            });
+
+            // The coin spins and rises: a kinematic body moves its trigger instead of re-placing a static one.
+            coin.Add<Rigidbody>(r => r.isKinematic = true);
+            coin.Add<Quorl_Coin>(c => c.collected = collected);
+        }
+    }
+
+    /// <summary>A trigger across the track that asks for or gives back the side view.</summary>
+    public static void CameraSwitch(SceneBuilder b, Transform parent, float z, Quorl_CameraSwitchTrigger.CameraView view)
+    {
+        SceneObject trigger = TrackTrigger(b, parent, view == Quorl_CameraSwitchTrigger.CameraView.EnterSideView ? "Enter Side View" : "Exit Side View", z);
+        trigger.Add<Quorl_CameraSwitchTrigger>(t => t.cameraView = view);
+    }
+
+    /// <summary>The finish line: a red gate over a chequered band.</summary>
+    public static void Finish(SceneBuilder b, Transform parent, float z)
+    {
+        SceneObject finish = TrackTrigger(b, parent, "Finish Line", z);
+        finish.Add<Quorl_FinishLine>();
+        Material red = Quorl_Art.Named(Quorl_Art.Finish);
+        Material white = Quorl_Art.Lit("Finish Band", Color.white);
+        Material black = Quorl_Art.Lit("Finish Band Dark", new Color(0.1f, 0.1f, 0.12f, 1f));
+        float half = Width * 0.5f + 0.3f;
+        Quorl_Art.Shape(PrimitiveType.Cube, "Post", parent, new Vector3(-half, 1.75f, z), new Vector3(0.3f, 3.5f, 0.3f), red);
+        Quorl_Art.Shape(PrimitiveType.Cube, "Post", parent, new Vector3(half, 1.75f, z), new Vector3(0.3f, 3.5f, 0.3f), red);
+        Quorl_Art.Shape(PrimitiveType.Cube, "Banner", parent, new Vector3(0f, 3.3f, z), new Vector3(half * 2f + 0.3f, 0.6f, 0.2f), red);
+        const int Squares = 10;
+        float square = Width / Squares;
+        for (int row = 0; row < 2; row++)
+        {
+            for (int i = 0; i < Squares; i++)
+            {
+                Quorl_Art.Shape(PrimitiveType.Cube, "Band", parent,
+                    new Vector3(-Width * 0.5f + (i + 0.5f) * square, SnowTop + 0.01f, z + (row - 0.5f) * square),
+                    new Vector3(square, 0.02f, square), (i + row) % 2 == 0 ? white : black);
+            }
+        }
+    }
+
+    private static SceneObject TrackTrigger(SceneBuilder b, Transform parent, string name, float z)
+    {
+        SceneObject trigger = b.Object(name, parent);
+        trigger.layer = Quorl_Layers.TrackTriggers;
+        trigger.transform.localPosition = new Vector3(0f, TriggerHeight * 0.5f, z);
+        trigger.Add<BoxCollider>(c =>
+        {
+            c.size = new Vector3(Width + 2f, TriggerHeight, 0.5f);
+            c.isTrigger = true;
+        });
+        return trigger;
+    }
+
+    /// <summary>A flat cylinder standing upright, facing along z: a coin.</summary>
+    private static Mesh StandingDisc()
+    {
+        const int Segments = 24;
+        const float Radius = 0.5f;
+        const float HalfThickness = 0.06f;
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var triangles = new List<int>();
+        for (int face = 0; face < 2; face++)
+        {
+            float z = face == 0 ? -HalfThickness : HalfThickness;
+            var normal = new Vector3(0f, 0f, face == 0 ? -1f : 1f);
+            int centre = vertices.Count;
+            vertices.Add(new Vector3(0f, 0f, z));
+            normals.Add(normal);
+            for (int i = 0; i < Segments; i++)
+            {
+                float a = i * MathF.PI * 2f / Segments;
+                vertices.Add(new Vector3(MathF.Cos(a) * Radius, MathF.Sin(a) * Radius, z));
+                normals.Add(normal);
+            }
+
+            for (int i = 0; i < Segments; i++)
+            {
+                int a = centre + 1 + i, c = centre + 1 + (i + 1) % Segments;
+                if (face == 0)
+                {
+                    triangles.AddRange([centre, c, a]);
+                }
+                else
+                {
+                    triangles.AddRange([centre, a, c]);
+                }
+            }
+        }
+
+        int rim = vertices.Count;
+        for (int i = 0; i < Segments; i++)
+        {
+            float a = i * MathF.PI * 2f / Segments;
+            var n = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+            vertices.Add(new Vector3(n.x * Radius, n.y * Radius, -HalfThickness));
+            vertices.Add(new Vector3(n.x * Radius, n.y * Radius, HalfThickness));
+            normals.Add(n);
+            normals.Add(n);
+        }
+
+        for (int i = 0; i < Segments; i++)
+        {
+            int a0 = rim + i * 2, a1 = a0 + 1, b0 = rim + (i + 1) % Segments * 2, b1 = b0 + 1;
+            triangles.AddRange([a0, a1, b0, a1, b1, b0]);
+        }
+
+        var mesh = new Mesh { name = "Coin" };
+        mesh.vertices = vertices.ToArray();
+        mesh.normals = normals.ToArray();
+        mesh.triangles = triangles.ToArray();
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+}

@@ -1,0 +1,60 @@
+namespace Game.Tests.Playthrough;
+
+/// <summary>Each level on its own, played by the careful player: every one can be won, and driving on loses.</summary>
+public sealed class EveryLevelTests : EngineTest
+{
+    public static TheoryData<string> Levels()
+    {
+        var names = new TheoryData<string>();
+        foreach (Quorl_LevelPlan plan in Quorl_Levels.All)
+        {
+            names.Add(plan.Name);
+        }
+
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EachLevelCanBeWonByGrowingAndThrowingBalls(string level)
+    {
+        using var play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.OneLevel(level));
+        Assert.Equal(level, play.StartLevel());
+
+        new RunnerBot(play, Quorl_Levels.Find(level)).Win();
+
+        Assert.DoesNotContain(GameState.Lost, play.GameStates);
+        Assert.Empty(play.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EachLevelIsLostByDrivingIntoItsFirstProps(string level)
+    {
+        using var play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.OneLevel(level));
+        play.StartLevel();
+
+        play.WaitFor(GameState.Lost);
+
+        float z = play.Find("Player").transform.position.z;
+        Assert.InRange(z, Quorl_Levels.Find(level).PropRows()[0].Z - 4f, Quorl_Levels.Find(level).PropRows()[0].Z);
+    }
+
+    [Fact]
+    public void SteadyPlayAllocatesNothingPerFrame()
+    {
+        string heaviest = Quorl_Levels.Cycling[^1].Name;
+        using var play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.OneLevel(heaviest));
+        play.StartLevel();
+
+        // A first run, lost, compiles the frame's methods at their final tier; the second run's drive is measured.
+        play.WaitFor(GameState.Lost);
+        play.TapOn(GameScene.RetryButtonName);
+        play.StartLevel();
+        play.Seconds(0.5f);
+
+        // A cost paid every frame shows in every window; the runtime's own occasional allocations do not.
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(10), windows: 8));
+        Assert.Equal(GameState.Playing, play.GameState);
+    }
+}

@@ -1,0 +1,185 @@
+namespace Game.Tests.Playthrough;
+
+/// <summary>The player controller's states on the real first level, driven by touches.</summary>
+public sealed class PlayerControllerTests : EngineTest
+{
+    private readonly TestSupport.Playthrough play;
+    private readonly Quorl_PlayerController player;
+    private readonly VehicleController vehicle;
+
+    public PlayerControllerTests()
+    {
+        play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.BuildName);
+        play.TickConsent();
+        play.StartLevel();
+        player = EngineObject.FindObjectOfType<Quorl_PlayerController>()!;
+        vehicle = player.vehicleController!;
+    }
+
+    public override void Dispose()
+    {
+        play.Dispose();
+        base.Dispose();
+    }
+
+    private static Vector2 Touch => new(Screen.width * 0.5f, Screen.height * 0.4f);
+
+    private float VehicleZ => player.transform.position.z;
+
+    private void DriveTo(float z) => play.WaitUntil(() => VehicleZ >= z, "the vehicle at z " + z);
+
+    private int Count(GameState state) => play.GameStates.Count(s => s == state);
+
+    private static Quorl_LevelPlan Level1 => Quorl_Levels.Tutorials[0];
+
+    private static (float From, float To) Bare => SnowballPlaythroughTests.FirstBare(Level1);
+
+    /// <summary>Throws a small ball through the first row of light props.</summary>
+    private void ClearTheFirstRow()
+    {
+        new RunnerBot(play, Level1).ClearRows(1);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1.25f, 596f, 5.76f)]
+    [InlineData(1f, 2.5f, 2234f, 4f)]
+    [InlineData(2f, 5f, 8788f, 4f)]
+    [InlineData(3f, 5f, 19709f, 4f)]
+    public void HoldingOnSnowGrowsTheBallAndSlowsTheVehicle(float seconds, float scale, float mass, float speed)
+    {
+        play.Hold(Touch);
+        play.Seconds(seconds);
+
+        Quorl_Snowball ball = player.snowball!;
+        Assert.NotNull(ball);
+        Assert.Equal(scale, ball.transform.localScale.x, 0.05f);
+        Assert.Equal(mass, ball.Mass, mass * 0.03f);
+        Assert.Equal(speed, vehicle.maxForwardSpeed, 0.15f);
+        Assert.Same(player.shovelPivot, ball.transform.parent);
+        Assert.True(player.snowballTrajectory!.IsVisible);
+    }
+
+    [Fact]
+    public void ReleasingThrowsTheBallAheadAndRestoresTheSpeed()
+    {
+        play.Hold(Touch);
+        play.Seconds(0.5f);
+        Quorl_Snowball ball = player.snowball!;
+        play.Release();
+        play.Step(2);
+
+        Assert.Null(player.snowball);
+        Assert.True(ball.IsThrown);
+        Assert.True(ball.rigidbody!.useGravity);
+        Assert.True(ball.rigidbody.velocity.z > vehicle.rigidbody!.velocity.z + 8f, "ball " + ball.rigidbody.velocity);
+        Assert.Equal(10f, vehicle.maxForwardSpeed);
+        Assert.Equal(0f, player.snowballInflateTime);
+    }
+
+    [Fact]
+    public void DraggingUpAnEighthOfTheScreenTakesTheThrowToItsHighest()
+    {
+        play.Drag(0.3f, Touch, Touch + new Vector2(0f, Screen.height / 8f * 1.25f));
+
+        Assert.Equal(1f, player.throwUpFactor, 3);
+        Vector3 aim = player.ComputeThrowLocalVector().normalized;
+        Assert.True(Vector3.Angle(aim, player.upperThrowVector!.forward) < 1f, "aim " + aim);
+    }
+
+    [Fact]
+    public void InTopViewEveryThrowFollowsTheLowerAim()
+    {
+        player.throwUpFactor = 1f;
+        Quorl_PlayerCamera.Instance!.LerpPosition = 0f;
+
+        Vector3 aim = player.ComputeThrowLocalVector();
+
+        Assert.True(Vector3.Angle(aim, player.lowerThrowVector!.forward) < 0.01f);
+        Assert.Equal(player.lowerThrowVector.localScale.z * player.throwStrengthFromSizeFactor.Convert(0f), aim.magnitude, 3);
+        Assert.Equal(0f, player.snowballTrajectory!.Alpha);
+    }
+
+    [Fact]
+    public void APressOnBareGroundDigsInAndReachingSnowInTimeCancelsIt()
+    {
+        ClearTheFirstRow();
+
+        // The shovel's trigger reaches snow about a third of a unit later.
+        DriveTo(Bare.To - Quorl_PlayerRig.ShovelTriggerPosition.z - Quorl_PlayerRig.ShovelTriggerSize.z * 0.5f - 0.4f);
+        Assert.False(player.IsOnSnowGround);
+        play.Hold(Touch);
+        play.Step();
+        Assert.NotNull(player.digIntoGroundCoroutine);
+        Assert.Equal(Quorl_PlayerController.DigInMaxSpeed, vehicle.maxForwardSpeed);
+
+        play.WaitUntil(() => player.IsOnSnowGround, "the shovel on snow", 30);
+        play.Seconds(1f);
+
+        Assert.Null(player.digIntoGroundCoroutine);
+        Assert.Null(player.snowball);
+        Assert.Equal(10f, vehicle.maxForwardSpeed);
+        Assert.Equal(GameState.Playing, play.GameState);
+    }
+
+    [Fact]
+    public void ADigInLossEndsTheRunOnceAndTouchesAfterItAreIgnored()
+    {
+        ClearTheFirstRow();
+        DriveTo(Bare.From + 1f - Quorl_PlayerRig.ShovelTriggerPosition.z);
+        play.Hold(Touch);
+        play.Seconds(0.45f);
+        Assert.Equal(GameState.Playing, play.GameState);
+        play.WaitFor(GameState.Lost, 10);
+        play.Release();
+
+        Assert.True(player.HasRunEnded);
+        Assert.True(player.playerDigger == null);
+        Assert.False(player.inputController!.IsActive);
+        Assert.False(vehicle.isAlwaysAccelerating);
+        play.TapAt(Touch);
+        play.HoldFor(Touch, 0.5f);
+        play.Seconds(3f);
+
+        Assert.Equal(1, Count(GameState.Lost));
+        Assert.Null(player.snowball);
+        Assert.Empty(play.Errors);
+    }
+
+    [Fact]
+    public void ACrashBreaksTheShovelStopsTheVehicleAndLosesOnceASecondLater()
+    {
+        play.WaitUntil(() => player.isBroken, "the crash");
+        Assert.True(player.playerDigger == null);
+        Assert.False(player.inputController!.IsActive);
+        Assert.Equal(Quorl_PlayerController.CrashStopFriction, vehicle.friction);
+        Assert.Equal(GameState.Playing, play.GameState);
+
+        play.Seconds(0.9f);
+        Assert.Equal(GameState.Playing, play.GameState);
+        play.WaitFor(GameState.Lost, 12);
+        play.HoldFor(Touch, 0.5f);
+        play.Seconds(2f);
+        Assert.Equal(1, Count(GameState.Lost));
+        Assert.Null(player.snowball);
+        Assert.True(vehicle.rigidbody!.velocity.magnitude < 0.5f, "still moving at " + vehicle.rigidbody.velocity);
+    }
+
+    [Fact]
+    public void TheFinishThrowsTheHeldBallAndWinsOnceAfterASecondAndAHalf()
+    {
+        new RunnerBot(play, Level1).ClearRows();
+        DriveTo(Level1.FinishZ - 6f);
+        play.Hold(Touch);
+        play.WaitUntil(() => player.HasRunEnded, "the finish");
+        Assert.Null(player.snowball);
+        Assert.False(player.isBroken);
+        play.Seconds(1.3f);
+        Assert.Equal(GameState.Playing, play.GameState);
+        play.WaitFor(GameState.Won, 20);
+        play.Release();
+        play.Seconds(1f);
+
+        Assert.Equal(1, Count(GameState.Won));
+        Assert.DoesNotContain(GameState.Lost, play.GameStates);
+    }
+}

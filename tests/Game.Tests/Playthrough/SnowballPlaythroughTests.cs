@@ -1,0 +1,81 @@
+namespace Game.Tests.Playthrough;
+
+/// <summary>The snowball build played as a player plays it: holds and releases anywhere on the screen.</summary>
+public sealed class SnowballPlaythroughTests : EngineTest
+{
+    private readonly TestSupport.Playthrough play;
+
+    public SnowballPlaythroughTests() => play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.BuildName);
+
+    public override void Dispose()
+    {
+        play.Dispose();
+        base.Dispose();
+    }
+
+    private static Vector2 Touch => new(Screen.width * 0.5f, Screen.height * 0.4f);
+
+    private static Quorl_LevelPlan Level(int number) => Quorl_Levels.Find(Quorl_Levels.NamePrefix + number);
+
+    private RunnerBot Bot(int number) => new(play, Level(number));
+
+    [Fact]
+    public void TwoTutorialsWonALossOnTheThirdRetriedAndWonAndTheLevelIsKept()
+    {
+        play.TickConsent();
+        Assert.Equal(Level(1).Name, play.StartLevel());
+        Bot(1).Win();
+        play.TapOn(GameScene.NextButtonName);
+
+        Assert.Equal(Level(2).Name, play.StartLevel());
+        Bot(2).Win();
+        play.TapOn(GameScene.NextButtonName);
+
+        Assert.Equal(Level(3).Name, play.StartLevel());
+        play.WaitFor(GameState.Lost);
+        Assert.True(EngineObject.FindObjectOfType<Quorl_PlayerController>()!.isBroken);
+        play.TapOn(GameScene.RetryButtonName);
+        Assert.Equal(Level(3).Name, play.StartLevel());
+        Bot(3).Win();
+        Assert.Equal(1, play.GameStates.Count(s => s == GameState.Lost));
+        Assert.Empty(play.Errors);
+        play.TapOn(GameScene.NextButtonName);
+        Assert.Equal(Level(4).Name, play.StartLevel());
+
+        play.Restart();
+        Assert.Equal(Level(4).Name, play.StartLevel());
+    }
+
+    [Fact]
+    public void PressingOnBareGroundDigsInAndLosesOnce()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        RunnerBot bot = Bot(1);
+        bot.ClearRows(1);
+        float bare = FirstBare(Level(1)).From;
+        bot.DriveTo(bare + 1f - Quorl_PlayerRig.ShovelTriggerPosition.z);
+
+        play.Hold(Touch);
+        play.WaitFor(GameState.Lost);
+        play.Release();
+        play.Seconds(3f);
+
+        Assert.Equal(1, play.GameStates.Count(s => s == GameState.Lost));
+        Assert.DoesNotContain(GameState.Won, play.GameStates);
+        Assert.Empty(play.Errors);
+    }
+
+    internal static (float From, float To) FirstBare(Quorl_LevelPlan plan)
+    {
+        for (int i = 0; i < plan.Blocks.Count; i++)
+        {
+            if (plan.Blocks[i].Kind == Quorl_BlockKind.Bare)
+            {
+                return (plan.StartOf(i), plan.StartOf(i) + plan.Blocks[i].Length);
+            }
+        }
+
+        throw new InvalidOperationException(plan.Name + " has no bare patch");
+    }
+}
