@@ -310,13 +310,9 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
     /// <summary>The rank label at the top of the screen.</summary>
     private static RaceRankingText Hud()
     {
-        SceneObject canvas = RaceArt.Canvas("HUD", 5);
+        SceneObject canvas = SceneUi.Canvas("HUD", 5);
         RectTransform box = RaceArt.Rect(canvas, "Rank", new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(220f, 80f));
-        box.sceneObject.Add<Image>(i =>
-        {
-            i.color = new Color(0f, 0f, 0f, 0.55f);
-            i.raycastTarget = false;
-        });
+        SceneUi.Image(box.sceneObject, new Color(0f, 0f, 0f, 0.55f));
         RectTransform text = RaceArt.Rect(box.sceneObject, "Text", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(220f, 80f));
         RichTextLabel label = RaceArt.Label(text.sceneObject, "Race!", 30f, Color.white);
         return box.sceneObject.Add<RaceRankingText>(r => r.text = label);

@@ -65,26 +65,9 @@ internal static class MineTrainArt
         return o.transform;
     }
 
-    /// <summary>A screen canvas in pixels.</summary>
-    internal static SceneObject Canvas(string name, int sortingOrder)
-    {
-        var canvas = new SceneObject(name, typeof(RectTransform));
-        canvas.Add<Canvas>(c => c.sortingOrder = sortingOrder);
-        canvas.Add<CanvasScaler>(s => s.uiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize);
-        return canvas;
-    }
-
-    /// <summary>A rectangle anchored (and pivoted) at <paramref name="anchor"/> of its parent.</summary>
-    internal static RectTransform Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var o = new SceneObject(name, typeof(RectTransform));
-        var rt = (RectTransform)o.transform;
-        rt.SetParent(parent.transform, false);
-        rt.anchorMin = rt.anchorMax = rt.pivot = anchor;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return rt;
-    }
+    /// <summary>A rectangle of the shared scene UI, as its transform.</summary>
+    internal static RectTransform Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        (RectTransform)SceneUi.Rect(parent, name, anchor, position, size).transform;
 
     internal static RichTextLabel Label(SceneObject o, string text, float size, Color color) =>
         o.Add<RichTextLabel>(t =>

@@ -13,11 +13,7 @@ internal sealed class MineTrainLevelBaseScene : ISceneDefinition
     {
         RectTransform band = MineTrainArt.Rect(panel, "Unloading", new Vector2(0.5f, 0.86f), Vector2.zero, new Vector2(540f, RewardBandHeight));
         band.sceneObject.Add<CanvasGroup>();
-        band.sceneObject.Add<Image>(i =>
-        {
-            i.color = new Color(0.1f, 0.08f, 0.06f, 0.85f);
-            i.raycastTarget = false;
-        });
+        SceneUi.Image(band.sceneObject, new Color(0.1f, 0.08f, 0.06f, 0.85f));
         RectTransform text = MineTrainArt.Rect(band.sceneObject, "Text", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(540f, RewardBandHeight));
         MineTrainArt.Label(text.sceneObject, "Unloading the train...", RewardFontSize, MineTrainArt.Gold);
         return [band.sceneObject.Add<Vorlis_GameRunRewardSequence>(s => s.isHiddenOnStart = true)];

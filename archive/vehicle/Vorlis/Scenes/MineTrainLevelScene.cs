@@ -528,7 +528,7 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
         IntCounter goldCount = b.Object("Gold", counters).Add<GameRunIntCounter>();
         IntCounter gemCount = b.Object("Gems", counters).Add<GameRunIntCounter>();
 
-        SceneObject canvas = MineTrainArt.Canvas("HUD", 5);
+        SceneObject canvas = SceneUi.Canvas("HUD", 5);
         CounterLabel(canvas, "Gold Counter", "Gold", goldCount, MineTrainArt.Gold, -120f);
         CounterLabel(canvas, "Gem Counter", "Gems", gemCount, MineTrainArt.Gem, 120f);
         return (Pool(canvas, "Gold Pops", MineTrainTemplates.GoldPop), Pool(canvas, "Gem Pops", MineTrainTemplates.GemPop),
@@ -538,11 +538,7 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
     private static void CounterLabel(SceneObject canvas, string name, string caption, IntCounter counter, Color color, float x)
     {
         RectTransform box = MineTrainArt.Rect(canvas, name, new Vector2(0.5f, 1f), new Vector2(x, -16f), new Vector2(200f, 56f));
-        box.sceneObject.Add<Image>(i =>
-        {
-            i.color = new Color(0f, 0f, 0f, 0.55f);
-            i.raycastTarget = false;
-        });
+        SceneUi.Image(box.sceneObject, new Color(0f, 0f, 0f, 0.55f));
         RectTransform title = MineTrainArt.Rect(box.sceneObject, "Caption", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(90f, 50f));
         MineTrainArt.Label(title.sceneObject, caption, 26f, color);
         RectTransform number = MineTrainArt.Rect(box.sceneObject, "Value", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(90f, 50f));
@@ -556,13 +552,7 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
 
     private static PoppingPlusOnes Pool(SceneObject canvas, string name, string template)
     {
-        var o = new SceneObject(name, typeof(RectTransform));
-        var rt = (RectTransform)o.transform;
-        rt.SetParent(canvas.transform, false);
-        rt.anchorMin = Vector2.zero;
-        rt.anchorMax = Vector2.one;
-        rt.sizeDelta = Vector2.zero;
-        return o.Add<PoppingPlusOnes>(p =>
+        return SceneUi.Stretched(canvas, name).Add<PoppingPlusOnes>(p =>
         {
             p.model = Templates.Get(template);
             p.size = 4;
