@@ -148,13 +148,24 @@ public static class RectTransformExtensions
             mainCamera = main.Camera;
         }
 
-        if (uiCamera == null || mainCamera == null)
+        // An overlay canvas is drawn in screen pixels, not by the UI camera: its world space is the screen's.
+        Canvas? canvas = self.GetComponentInParent<Canvas>(true);
+        bool overlay = canvas != null && canvas.rootCanvas.renderMode == RenderMode.ScreenSpaceOverlay;
+        if ((uiCamera == null && !overlay) || mainCamera == null)
         {
             Log.Error("SetPositionFromWorldPosition needs a UI camera and a main camera", self);
             return;
         }
 
-        self.position = uiCamera.WorldPositionFromOtherCameraWorldPosition(mainCamera, worldPosition);
+        if (overlay)
+        {
+            Vector3 screen = mainCamera.WorldToScreenPoint(worldPosition);
+            self.position = new Vector3(screen.x, screen.y, 0f);
+        }
+        else
+        {
+            self.position = uiCamera!.WorldPositionFromOtherCameraWorldPosition(mainCamera, worldPosition);
+        }
         Vector3 anchored = self.anchoredPosition3D;
         float x = anchored.x + uiOffset.x;
         float y = anchored.y + uiOffset.y;
