@@ -13,7 +13,7 @@ internal static class MineTrainTemplates
     /// <summary>Size of a thrown or unloaded copy.</summary>
     internal const float ThrowableSize = 0.22f;
 
-    private const float PopFontSize = 30f;
+    private const float PopFontSize = 44f;
     private const float PopRise = 60f;
     private static readonly Vector2 PopSize = new(120f, 50f);
 
