@@ -66,4 +66,14 @@ public sealed class AiRacePlaythroughTests : EngineTest
         Assert.InRange(DriveToTheFinish(), 1, 6);
         Assert.Empty(play.Errors);
     }
+
+    [Fact]
+    public void RacingFramesAllocateNothingOnceTheGridHasSpreadOut()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.Hold(Pointer(0.5f));
+        play.Seconds(3f);
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(30)));
+    }
 }

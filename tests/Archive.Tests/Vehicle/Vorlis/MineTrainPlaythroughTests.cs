@@ -53,4 +53,13 @@ public sealed class MineTrainPlaythroughTests : EngineTest
         play.WaitFor(GameState.Won);
         Assert.Empty(play.Errors);
     }
+
+    [Fact]
+    public void DrivingBetweenPickupsAllocatesNothing()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.Seconds(0.2f);
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(10)));
+    }
 }
