@@ -69,6 +69,10 @@ internal static class Instantiation
                         Transform from = source.transformComponent;
                         copy.transformComponent.SetLocalPositionAndRotation(from.localPosition, from.localRotation);
                         copy.transformComponent.localScale = from.localScale;
+                        if (copy.transformComponent is RectTransform rect)
+                        {
+                            rect.awaitingCopy = true;
+                        }
                     }
 
                     CopyObjectState(source, copy);

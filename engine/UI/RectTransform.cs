@@ -22,6 +22,9 @@ public sealed class RectTransform : Transform
     /// <summary>The local position this transform last wrote; a different value means code moved it directly.</summary>
     private Vector2 writtenLocal;
 
+    /// <summary>A copy below the root of an instantiation whose layout is not copied yet: its parent's layout leaves it alone.</summary>
+    internal bool awaitingCopy;
+
     private RectTransform()
     {
     }
@@ -289,6 +292,7 @@ public sealed class RectTransform : Transform
     internal override void CopyFrom(Component source, CopyContext context)
     {
         base.CopyFrom(source, context);
+        awaitingCopy = false;
         var from = (RectTransform)source;
         anchorMinValue = from.anchorMinValue;
         anchorMaxValue = from.anchorMaxValue;
@@ -359,7 +363,7 @@ public sealed class RectTransform : Transform
         List<Transform> list = children;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is RectTransform child)
+            if (list[i] is RectTransform { awaitingCopy: false } child)
             {
                 child.Sync();
                 child.Recompute();

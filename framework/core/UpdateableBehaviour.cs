@@ -37,7 +37,8 @@ public abstract class UpdateableBehaviour : UpdateEventProducer
                 return;
             }
 
-            // Only a registered update moves; one not registered yet (a component being built, say) keeps the mode.
+            // Only a registered update moves: one not yet registered (not woken, or built into a scene or
+            // template) stores the mode and registers in it when it is enabled.
             if (isRegistered)
             {
                 UnregisterUpdateMethod();

@@ -138,26 +138,26 @@ public static class RectTransformExtensions
 
     /// <summary>
     /// Puts the element over the point where the main camera shows worldPosition, offset by uiOffset and, with a
-    /// parent frame, kept inside it less its margin; the anchored z becomes 0.
+    /// parent frame, kept inside it less its margin; the anchored z becomes 0. On an overlay canvas, whose world
+    /// space is the screen's pixels, that is the main camera's screen point; elsewhere it goes through the UI camera.
     /// </summary>
     public static void SetPositionFromWorldPosition(this RectTransform self, Vector3 worldPosition, Vector2 uiOffset = default, RectTransform? parentFrame = null, Vector2 parentFrameMargin = default, Camera? mainCamera = null, Camera? uiCamera = null)
     {
+        Canvas? canvas = self.GetComponentInParent<Canvas>(true);
+        bool onOverlay = canvas != null && canvas.rootCanvas.renderMode == RenderMode.ScreenSpaceOverlay;
         uiCamera ??= UiCamera();
         if (mainCamera == null && MainCamera.Instance is MainCamera main)
         {
             mainCamera = main.Camera;
         }
 
-        // An overlay canvas is drawn in screen pixels, not by the UI camera: its world space is the screen's.
-        Canvas? canvas = self.GetComponentInParent<Canvas>(true);
-        bool overlay = canvas != null && canvas.rootCanvas.renderMode == RenderMode.ScreenSpaceOverlay;
-        if ((uiCamera == null && !overlay) || mainCamera == null)
+        if ((uiCamera == null && !onOverlay) || mainCamera == null)
         {
             Log.Error("SetPositionFromWorldPosition needs a UI camera and a main camera", self);
             return;
         }
 
-        if (overlay)
+        if (onOverlay)
         {
             Vector3 screen = mainCamera.WorldToScreenPoint(worldPosition);
             self.position = new Vector3(screen.x, screen.y, 0f);
@@ -166,6 +166,7 @@ public static class RectTransformExtensions
         {
             self.position = uiCamera!.WorldPositionFromOtherCameraWorldPosition(mainCamera, worldPosition);
         }
+
         Vector3 anchored = self.anchoredPosition3D;
         float x = anchored.x + uiOffset.x;
         float y = anchored.y + uiOffset.y;

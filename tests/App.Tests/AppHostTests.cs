@@ -110,6 +110,7 @@ public class AppHostTests
         Assert.Contains("framework-demo", catalog.BuildNames);
         Assert.Contains("framework-widgets", catalog.BuildNames);
         Assert.Contains("snowball", catalog.BuildNames);
+        Assert.Contains("traffic-road", catalog.BuildNames);
         Assert.Equal("snowball", catalog.DefaultBuild);
     }
 }

@@ -93,9 +93,12 @@ public sealed class WindowSmokeTests : IDisposable
         { "mine-train", "MineTrain", 1 },
         { "ai-race", "", 0 },
         { "ai-race", "AiRace", 1 },
+        { "nitro-race", "", 0 },
         { "parking", "", 0 },
         { "snowball", "", 0 },
         { "snowball", "Snowball", 4 },
+        { "raft", "", 0 },
+        { "traffic-road", "", 0 },
     };
 
     [XvfbTheory]

@@ -37,6 +37,32 @@ public sealed class UICopyTests : EngineTest
         Assert.Equal(4 + 8, copy.GetComponent<CanvasRenderer>()!.vertexCount + copy.GetComponentInChildren<Engine.Text>()!.canvasRenderer.vertexCount);
     }
 
+    [Fact]
+    public void ACopiedChildKeepsItsPlaceUnderAParentWithAnOffCentrePivot()
+    {
+        var root = new SceneObject("root", typeof(RectTransform));
+        var band = new SceneObject("band", typeof(RectTransform));
+        var bandRect = (RectTransform)band.transform;
+        bandRect.SetParent(root.transform, false);
+        bandRect.anchorMin = new Vector2(0f, 1f);
+        bandRect.anchorMax = new Vector2(1f, 1f);
+        bandRect.pivot = new Vector2(0.5f, 1f);
+        bandRect.sizeDelta = new Vector2(0f, 72f);
+        var label = new SceneObject("label", typeof(RectTransform));
+        var labelRect = (RectTransform)label.transform;
+        labelRect.SetParent(band.transform, false);
+        labelRect.anchorMin = Vector2.zero;
+        labelRect.anchorMax = Vector2.one;
+        labelRect.sizeDelta = Vector2.zero;
+
+        var copy = (SceneObject)EngineObject.Instantiate(root);
+
+        var copiedLabel = (RectTransform)copy.transform.Find("band/label")!;
+        Assert.Equal(labelRect.localPosition, copiedLabel.localPosition);
+        Assert.Equal(labelRect.rect, copiedLabel.rect);
+        Assert.Equal(Vector2.zero, copiedLabel.anchoredPosition);
+    }
+
     public sealed class ClickTally : Behaviour
     {
         public int hits;

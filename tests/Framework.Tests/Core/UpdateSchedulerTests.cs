@@ -131,6 +131,23 @@ public sealed class UpdateSchedulerTests : EngineTest
     }
 
     [Fact]
+    public void AModeSetWhileATemplateIsBuiltRegistersNothingSoTheRootSchedulerStaysOutOfTheTemplates()
+    {
+        if (RootScheduler.ExistingInstance is { } root)
+        {
+            EngineObject.DestroyImmediate(root.sceneObject);
+        }
+
+        Templates.Register("Drowning", b => b.Object("template").Add<DrownableInWater>());
+        Assert.Equal(UpdateMode.FixedUpdate, Templates.Get("Drowning")!.GetComponent<DrownableInWater>()!.UpdateMode);
+        Assert.Null(RootScheduler.ExistingInstance);
+
+        Probe p = Make<Probe>("p", UpdateMode.Update);
+        Step(2);
+        Assert.Equal(2, p.Updates);
+    }
+
+    [Fact]
     public void SettingAValueItAlreadyHasDoesNotReregister()
     {
         Probe p = Make<Probe>("p", UpdateMode.Update);

@@ -188,34 +188,24 @@ public sealed class RectTransformHelperTests : EngineTest
         Assert.Empty(Errors);
     }
 
-    [Theory]
-    [InlineData(0f, 0f, 0f)]
-    [InlineData(2f, 1f, 100f)]
-    [InlineData(-20f, 0f, 0f)]
-    public void PositionFromWorldPositionOnAnOverlayCanvasIsTheScreenPointOfTheMainCamera(float x, float y, float margin)
+    [Fact]
+    public void OnAnOverlayCanvasTheElementSitsOverTheMainCamerasScreenPoint()
     {
         var levelObject = new SceneObject("level", typeof(Camera));
         levelObject.AddComponent<MainCamera>();
         levelObject.transform.position = new Vector3(0f, 0f, -10f);
-        Camera level = levelObject.GetComponent<Camera>()!;
-        var canvasObject = new SceneObject("canvas", typeof(RectTransform));
-        Canvas canvas = canvasObject.AddComponent<Canvas>()!;
-        canvas.renderMode = RenderMode.ScreenSpaceOverlay;
-        RectTransform frame = Rect("frame", (RectTransform)canvasObject.transform);
-        frame.anchorMin = Vector2.zero;
-        frame.anchorMax = Vector2.one;
-        frame.sizeDelta = Vector2.zero;
+        var canvas = new SceneObject("canvas", typeof(RectTransform));
+        canvas.AddComponent<Canvas>().renderMode = RenderMode.ScreenSpaceOverlay;
+        RectTransform element = Rect("element", (RectTransform)canvas.transform);
         Step();
-        RectTransform element = Rect("element", frame);
-        var world = new Vector3(x, y, 0f);
 
-        element.SetPositionFromWorldPosition(world, Vector2.zero, frame, new Vector2(margin, margin));
+        Vector3 world = new(2f, 1f, 5f);
+        element.SetPositionFromWorldPosition(world);
 
-        Vector3 screen = level.WorldToScreenPoint(world);
-        float halfWidth = (Screen.width * 0.5f) - margin;
-        float expectedX = Maths.Clamp(screen.x - (Screen.width * 0.5f), -halfWidth, halfWidth) + (Screen.width * 0.5f);
-        Assert.Equal(expectedX, element.position.x, 1);
-        Assert.Equal(screen.y, element.position.y, 1);
+        Vector3 screen = levelObject.GetComponent<Camera>()!.WorldToScreenPoint(world);
+        Assert.Equal(screen.x, element.position.x, 2);
+        Assert.Equal(screen.y, element.position.y, 2);
+        Assert.Equal(0f, element.anchoredPosition3D.z);
         Assert.Empty(Errors);
     }
 

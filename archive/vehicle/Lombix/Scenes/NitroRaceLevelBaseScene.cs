@@ -1,0 +1,79 @@
+namespace Archive.Vehicle.Lombix;
+
+/// <summary>
+/// What every nitro race level shares: light and fog, the sea under the road, the player's car and the camera behind
+/// it, the run's state machine, counters and settings, and the game's UI.
+/// </summary>
+public sealed class NitroRaceLevelBaseScene : ISceneDefinition
+{
+    /// <summary>Height of the sea; a car more than one unit below it drowns.</summary>
+    public const float WaterLevel = -1.5f;
+
+    public const string TotalGemsCounterName = "Lombix.TotalGems";
+
+    private static readonly Vector3 CameraOffset = new(0f, 10f, -13f);
+    private const float CameraPitch = 32f;
+    private const float CameraFieldOfView = 62f;
+    private const float SeaSize = 120f;
+
+    public string Name => ClassicLevelFlow.LevelBaseSceneName;
+
+    public void Build(SceneBuilder b)
+    {
+        Lighting(b);
+        SceneObject sea = NitroRaceLook.Shape(PrimitiveType.Plane, "Sea", null, new Vector3(0f, WaterLevel, 150f), new Vector3(SeaSize, 1f, SeaSize), NitroRaceLook.Plain(NitroRaceLook.Water));
+        sea.isStatic = true;
+
+        NitroRaceCar.Parts car = NitroRaceCar.Build(b, Vector3.zero, WaterLevel);
+        Camera(b, car.Root.transform);
+
+        b.Object("Run State").Add<Lombix_GameRunStateMachine>();
+        IntCounter collected = b.Object("Collected Gems").Add<IntCounter>();
+        PersistentIntCounter total = b.Object("Total Gems").Add<PersistentIntCounter>(c => c.counterName = TotalGemsCounterName);
+        b.Object("Game").Add<Lombix_Game>(g => g.totalGemCounter = total);
+        Lombix_GameRun run = b.Object("Game Run").Add<Lombix_GameRun>(r => r.collectedGems = collected);
+        NitroRaceUi.Build(b, run, collected, total);
+    }
+
+    private static void Lighting(SceneBuilder b)
+    {
+        RenderSettings.ambientMode = AmbientMode.Flat;
+        RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.6f, 1f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = NitroRaceLook.Sky;
+        RenderSettings.fogMode = FogMode.Linear;
+        RenderSettings.fogStartDistance = 60f;
+        RenderSettings.fogEndDistance = 160f;
+
+        SceneObject sun = b.Object("Sun");
+        sun.transform.rotation = Quaternion.Euler(55f, -35f, 0f);
+        sun.Add<Light>(l =>
+        {
+            l.type = LightType.Directional;
+            l.intensity = 1.1f;
+        });
+    }
+
+    private static void Camera(SceneBuilder b, Transform car)
+    {
+        SceneObject camera = b.Object("Main Camera");
+        camera.tag = "MainCamera";
+        camera.transform.position = car.position + CameraOffset;
+        camera.transform.rotation = Quaternion.Euler(CameraPitch, 0f, 0f);
+        camera.Add<Camera>(c =>
+        {
+            c.clearFlags = CameraClearFlags.SolidColor;
+            c.backgroundColor = NitroRaceLook.Sky;
+            c.fieldOfView = CameraFieldOfView;
+        });
+        camera.Add<MainCamera>();
+        camera.Add<FollowTransform>(f =>
+        {
+            f.primary = car;
+            f.primarySettings.offset = CameraOffset;
+            f.xAxis = AxisFollowMode.Copy;
+            f.yAxis = AxisFollowMode.Copy;
+            f.zAxis = AxisFollowMode.Copy;
+        });
+    }
+}

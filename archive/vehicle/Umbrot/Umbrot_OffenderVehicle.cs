@@ -1,0 +1,6 @@
+namespace Archive.Vehicle.Umbrot;
+
+/// <summary>Marks the offender's vehicle.</summary>
+public class Umbrot_OffenderVehicle : Behaviour
+{
+}
