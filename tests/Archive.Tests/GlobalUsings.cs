@@ -2,4 +2,3 @@ global using Xunit;
 global using Engine;
 global using Framework;
 global using TestSupport;
-global using Framework;
