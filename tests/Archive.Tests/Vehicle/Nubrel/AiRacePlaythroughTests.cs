@@ -7,7 +7,12 @@ public sealed class AiRacePlaythroughTests : EngineTest
 {
     private readonly Playthrough play;
 
-    public AiRacePlaythroughTests() => play = Playthrough.Start(new AiRaceProfile());
+    public AiRacePlaythroughTests()
+    {
+        // Builds are found in the loaded assemblies; under the test host the archive is loaded only once named.
+        _ = typeof(AiRaceProfile).Assembly;
+        play = Playthrough.Start(AiRaceProfile.BuildName);
+    }
 
     public override void Dispose()
     {

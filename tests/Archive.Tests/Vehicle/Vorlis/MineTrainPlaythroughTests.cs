@@ -7,7 +7,12 @@ public sealed class MineTrainPlaythroughTests : EngineTest
 {
     private readonly Playthrough play;
 
-    public MineTrainPlaythroughTests() => play = Playthrough.Start(new MineTrainProfile());
+    public MineTrainPlaythroughTests()
+    {
+        // Builds are found in the loaded assemblies; under the test host the archive is loaded only once named.
+        _ = typeof(MineTrainProfile).Assembly;
+        play = Playthrough.Start(MineTrainProfile.BuildName);
+    }
 
     public override void Dispose()
     {
