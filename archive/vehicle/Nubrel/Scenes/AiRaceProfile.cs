@@ -13,6 +13,7 @@ internal sealed class AiRaceProfile : GameBuildProfile
         SavePrefix = "AiRace",
         Levels = LevelNames,
         HowToPlay = "Hold to drive, drag sideways to steer",
+        AddSkins = AiRaceSkin.AddTo,
     };
 
     public AiRaceProfile()

@@ -18,6 +18,7 @@ internal sealed class MineTrainProfile : GameBuildProfile
         Levels = LevelNames,
         HowToPlay = "Drag sideways to steer: load ore, hitch wagons",
         AddLevelCompleteSteps = MineTrainLevelBaseScene.RewardStep,
+        AddSkins = MineTrainSkin.AddTo,
     };
 
     public MineTrainProfile()
