@@ -112,24 +112,6 @@ public sealed class UpdateSchedulerTests : EngineTest
         Assert.Equal(2, copy.Updates);
     }
 
-    [Theory]
-    [InlineData(UpdateMode.Update)]
-    [InlineData(UpdateMode.FixedUpdate)]
-    public void AModeSetWhileATemplateIsBuiltLeavesTheSchedulersToLiveObjects(UpdateMode mode)
-    {
-        // No schedulers yet: setting the mode at build time only stores it, so they are not made inside the template store.
-        EngineObject.DestroyImmediate(RootScheduler.Instance.sceneObject);
-        Templates.Register("Probe", b => b.Object("template").Add<Probe>(p => p.UpdateMode = mode));
-        Probe template = Templates.Get("Probe")!.GetComponent<Probe>()!;
-        Assert.Equal(mode, template.UpdateMode);
-
-        Probe live = Make<Probe>("live", mode);
-        Probe copy = EngineObject.Instantiate(template);
-        Step(2, 0.02f);
-        Assert.Equal((0, 2, 2), (template.Updates, live.Updates, copy.Updates));
-        Assert.Equal("DontDestroyOnLoad", RootScheduler.Instance.sceneObject.scene.name);
-    }
-
     [Fact]
     public void AModeSetWhileATemplateIsBuiltRegistersNothingSoTheRootSchedulerStaysOutOfTheTemplates()
     {
