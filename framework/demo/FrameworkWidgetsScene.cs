@@ -1,3 +1,5 @@
+using static Framework.SceneUi;
+
 namespace Framework;
 
 /// <summary>
@@ -69,14 +71,14 @@ internal sealed class FrameworkWidgetsScene : ISceneDefinition
         DebugTools(b);
 
         EventSystem(b);
-        SceneObject canvas = Canvas("Canvas");
-        SceneObject panel = Band(canvas, "Overlay", PanelHeight);
+        SceneObject canvas = Canvas("Canvas", 0);
+        SceneObject panel = Band(canvas, "Overlay", true, PanelHeight);
         CanvasGroup group = panel.Add<CanvasGroup>();
         Image(panel, PanelColor).sceneObject.Add<SceneSkinColoredUIGraphic>(c => c.colorName = SceneSkinColorName.Dark);
         Label(Rect(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(440f, 34f)), "Text", "Framework widgets", 24, TextAnchor.MiddleCenter, Color.white);
 
         Caption(panel, "Progress Caption", "Progress bar", -48f);
-        ProgressBar bar = Bar(panel, "Progress", new Vector2(0f, -76f), new Vector2(400f, 22f));
+        ProgressBar bar = Bar(panel, "Progress", new Vector2(0.5f, 1f), new Vector2(0f, -76f), new Vector2(400f, 22f), BarFill, BarTrack);
 
         Caption(panel, "Reward Caption", "Reward claim", -106f);
         (ClaimRewardSequence reward, IntCounter coins) = Reward(panel);
@@ -317,114 +319,14 @@ internal sealed class FrameworkWidgetsScene : ISceneDefinition
             s.panel = panel;
         });
 
-    // ---- UI builders ----
-    private static void EventSystem(SceneBuilder b)
+    private static Text Label(SceneObject parent, string name, string text, int fontSize, TextAnchor alignment, Color color)
     {
-        SceneObject events = b.Object("EventSystem");
-        events.Add<Engine.EventSystem>();
-        events.Add<StandaloneInputModule>();
+        Text label = SceneUi.Label(parent, name, text, fontSize, alignment);
+        label.color = color;
+        return label;
     }
-
-    private static SceneObject Canvas(string name)
-    {
-        var canvas = new SceneObject(name, typeof(RectTransform));
-        canvas.Add<Canvas>();
-        canvas.Add<CanvasScaler>(s => s.uiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize);
-        canvas.Add<GraphicRaycaster>();
-        return canvas;
-    }
-
-    /// <summary>A rectangle whose anchors and pivot are <paramref name="anchor"/>, placed and sized in pixels.</summary>
-    private static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var o = new SceneObject(name, typeof(RectTransform));
-        var rt = (RectTransform)o.transform;
-        rt.SetParent(parent.transform, false);
-        rt.anchorMin = rt.anchorMax = rt.pivot = anchor;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return o;
-    }
-
-    private static SceneObject Stretched(SceneObject parent, string name)
-    {
-        var o = new SceneObject(name, typeof(RectTransform));
-        var rt = (RectTransform)o.transform;
-        rt.SetParent(parent.transform, false);
-        rt.anchorMin = Vector2.zero;
-        rt.anchorMax = Vector2.one;
-        rt.sizeDelta = Vector2.zero;
-        return o;
-    }
-
-    /// <summary>A band across the bottom of its parent.</summary>
-    private static SceneObject Band(SceneObject parent, string name, float height)
-    {
-        var o = new SceneObject(name, typeof(RectTransform));
-        var rt = (RectTransform)o.transform;
-        rt.SetParent(parent.transform, false);
-        rt.anchorMin = Vector2.zero;
-        rt.anchorMax = new Vector2(1f, 0f);
-        rt.pivot = new Vector2(0.5f, 0f);
-        rt.anchoredPosition = Vector2.zero;
-        rt.sizeDelta = new Vector2(0f, height);
-        return o;
-    }
-
-    private static Image Image(SceneObject o, Color color, bool raycastTarget = false) =>
-        o.Add<Image>(i =>
-        {
-            i.color = color;
-            i.raycastTarget = raycastTarget;
-        });
-
-    private static Text Label(SceneObject parent, string name, string text, int fontSize, TextAnchor alignment, Color color) =>
-        Stretched(parent, name).Add<Text>(t =>
-        {
-            t.text = text;
-            t.fontSize = fontSize;
-            t.alignment = alignment;
-            t.color = color;
-            t.raycastTarget = false;
-        });
 
     /// <summary>A section's caption, left in the panel, <paramref name="top"/> pixels from its top.</summary>
     private static void Caption(SceneObject panel, string name, string text, float top) =>
         Label(Rect(panel, name, new Vector2(0.5f, 1f), new Vector2(0f, top), new Vector2(400f, 24f)), "Text", text, CaptionSize, TextAnchor.MiddleLeft, CaptionColor);
-
-    /// <summary>A horizontal bar under the panel's top: a dark track and a fill growing from the left.</summary>
-    private static ProgressBar Bar(SceneObject panel, string name, Vector2 position, Vector2 size)
-    {
-        SceneObject track = Rect(panel, name, new Vector2(0.5f, 1f), position, size);
-        Image(track, BarTrack);
-        var fillObject = new SceneObject("Fill", typeof(RectTransform));
-        var rt = (RectTransform)fillObject.transform;
-        rt.SetParent(track.transform, false);
-        rt.anchorMin = Vector2.zero;
-        rt.anchorMax = new Vector2(0f, 1f);
-        rt.pivot = new Vector2(0f, 0.5f);
-        rt.sizeDelta = Vector2.zero;
-        Image(fillObject, BarFill);
-        return track.Add<ProgressBar>(p =>
-        {
-            p.kind = ProgressBarKind.RectTransform;
-            p.bar = rt;
-            p.MaxValue = 1f;
-        });
-    }
-
-    private static TextMeshEx WorldLabel(SceneBuilder b, string name, string text, Vector3 position, float size, Color color)
-    {
-        SceneObject o = b.Object(name);
-        o.transform.position = position;
-        return o.Add<TextMeshEx>(t =>
-        {
-            t.Font = Resources.GetBuiltinResource<Font>("Arial.ttf");
-            t.Text = text;
-            t.CharacterSize = size;
-            t.Anchor = TextAnchor.MiddleCenter;
-            t.Alignement = TextAlignment.Center;
-            t.Color = color;
-        });
-    }
 }

@@ -61,6 +61,10 @@ public sealed class GameScene : ISceneDefinition
             c.clearFlags = CameraClearFlags.Nothing;
             c.cullingMask = 1 << UiLayer;
             c.depth = UiCameraDepth;
+
+            // UI elements placed over world points take the UI camera's point at the main camera's depth, which
+            // lands on the canvas plane only when the depth does not scale the view.
+            c.orthographic = true;
         });
         uiCamera.Add<UICamera>();
         SceneUi.EventSystem(b);

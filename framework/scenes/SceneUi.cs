@@ -14,6 +14,9 @@ public static class SceneUi
     /// <summary>The fill of dialog panels, lighter than the start-up background so that a dialog stands out.</summary>
     public static readonly Color PanelFill = new(0.2f, 0.23f, 0.34f, 1f);
 
+    /// <summary>The dark track behind a bar's fill.</summary>
+    public static readonly Color BarTrack = new(0.1f, 0.1f, 0.14f, 1f);
+
     public static readonly Color PanelBorder = new(0.45f, 0.5f, 0.68f, 1f);
 
     /// <summary>Width in pixels of a dialog panel's border.</summary>
@@ -99,19 +102,19 @@ public static class SceneUi
     }
 
     /// <summary>A horizontal bar drawn by a <see cref="ProgressBar"/>: a dark track and a coloured fill growing from the left.</summary>
-    public static ProgressBar Bar(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill)
+    public static ProgressBar Bar(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill, Color? track = null)
     {
-        SceneObject track = Rect(parent, name, anchor, position, size);
-        Image(track, new Color(0.1f, 0.1f, 0.14f, 1f));
+        SceneObject bar = Rect(parent, name, anchor, position, size);
+        Image(bar, track ?? BarTrack);
         var fillObject = new SceneObject("Fill", typeof(RectTransform));
         var rt = (RectTransform)fillObject.transform;
-        rt.SetParent(track.transform, false);
+        rt.SetParent(bar.transform, false);
         rt.anchorMin = Vector2.zero;
         rt.anchorMax = new Vector2(0f, 1f);
         rt.pivot = new Vector2(0f, 0.5f);
         rt.sizeDelta = new Vector2(0f, 0f);
         Image(fillObject, fill);
-        return track.Add<ProgressBar>(p =>
+        return bar.Add<ProgressBar>(p =>
         {
             p.kind = ProgressBarKind.RectTransform;
             p.bar = rt;

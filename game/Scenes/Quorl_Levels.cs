@@ -16,7 +16,7 @@ public static class Quorl_Levels
     public static readonly Quorl_LevelPlan[] Tutorials =
     [
         new(NamePrefix + 1,
-            Start, Coins(5), Props(1f), Bare(8f), Snow(12f), Coins(4), Props(20f), Snow(16f), End),
+            Start, Coins(5), Props(1f), Snow(12f), Coins(4), Props(20f), Snow(16f), End),
         new(NamePrefix + 2,
             Start, Props(10f), Bare(10f), Snow(14f), Coins(5), Props(150f), TopView(28f), Props(60f), Snow(10f), End),
     ];

@@ -18,12 +18,15 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The value for DISPLAY, such as ":3".</summary>
     public string Name { get; }
 
-    public static string? FindXvfb()
+    public static string? FindXvfb() => FindOnPath("Xvfb");
+
+    /// <summary>The full path of a program on PATH, or null.</summary>
+    public static string? FindOnPath(string program)
     {
         string[] folders = (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries);
         foreach (string folder in folders)
         {
-            string candidate = Path.Combine(folder, "Xvfb");
+            string candidate = Path.Combine(folder, program);
             if (File.Exists(candidate))
             {
                 return candidate;

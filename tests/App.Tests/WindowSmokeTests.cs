@@ -98,7 +98,14 @@ public sealed class WindowSmokeTests : IDisposable
         { "snowball", "", 0 },
         { "snowball", "Snowball", 4 },
         { "raft", "", 0 },
+        { "taxi", "", 0 },
+        { "taxi", "Bruvel", 1 },
         { "traffic-road", "", 0 },
+        { "lawn-mower", "", 0 },
+        { "lawn-mower", "Parfek", 1 },
+        { "reactor-runner", "", 0 },
+        { "car-train", "", 0 },
+        { "hover-craft", "", 0 },
     };
 
     [XvfbTheory]

@@ -167,6 +167,22 @@ public sealed class RigidbodyTests : PhysicsTest
     }
 
     [Fact]
+    public void ASleepingBodyGivenASpeedWakesAndMoves()
+    {
+        Ground();
+        BoxCollider box = Make<BoxCollider>("Box", new Vector3(0f, 0.5f, 0f));
+        Rigidbody body = BodyOf(box);
+        Steps(150);
+        Assert.True(body.IsSleeping());
+
+        body.velocity = new Vector3(2f, 0f, 0f);
+        Steps(10);
+
+        Assert.False(body.IsSleeping());
+        Assert.True(box.transform.position.x > 0.1f, "the body did not move: " + box.transform.position);
+    }
+
+    [Fact]
     public void KinematicBodiesMoveToTheirTargetsDuringTheNextStep()
     {
         Rigidbody body = Floating(out SphereCollider sphere);

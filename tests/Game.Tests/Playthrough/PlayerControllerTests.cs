@@ -1,6 +1,6 @@
 namespace Game.Tests.Playthrough;
 
-/// <summary>The player controller's states on the real first level, driven by touches.</summary>
+/// <summary>The player controller's states on the real second level (the first with bare ground), driven by touches.</summary>
 public sealed class PlayerControllerTests : EngineTest
 {
     private readonly TestSupport.Playthrough play;
@@ -9,8 +9,7 @@ public sealed class PlayerControllerTests : EngineTest
 
     public PlayerControllerTests()
     {
-        play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.BuildName);
-        play.TickConsent();
+        play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.OneLevel(Level.Name));
         play.StartLevel();
         player = EngineObject.FindObjectOfType<Quorl_PlayerController>()!;
         vehicle = player.vehicleController!;
@@ -30,14 +29,14 @@ public sealed class PlayerControllerTests : EngineTest
 
     private int Count(GameState state) => play.GameStates.Count(s => s == state);
 
-    private static Quorl_LevelPlan Level1 => Quorl_Levels.Tutorials[0];
+    private static Quorl_LevelPlan Level => Quorl_Levels.Tutorials[1];
 
-    private static (float From, float To) Bare => SnowballPlaythroughTests.FirstBare(Level1);
+    private static (float From, float To) Bare => SnowballPlaythroughTests.FirstBare(Level);
 
     /// <summary>Throws a small ball through the first row of light props.</summary>
     private void ClearTheFirstRow()
     {
-        new RunnerBot(play, Level1).ClearRows(1);
+        new RunnerBot(play, Level).ClearRows(1);
     }
 
     [Theory]
@@ -167,8 +166,8 @@ public sealed class PlayerControllerTests : EngineTest
     [Fact]
     public void TheFinishThrowsTheHeldBallAndWinsOnceAfterASecondAndAHalf()
     {
-        new RunnerBot(play, Level1).ClearRows();
-        DriveTo(Level1.FinishZ - 6f);
+        new RunnerBot(play, Level).ClearRows();
+        DriveTo(Level.FinishZ - 6f);
         play.Hold(Touch);
         play.WaitUntil(() => player.HasRunEnded, "the finish");
         Assert.Null(player.snowball);

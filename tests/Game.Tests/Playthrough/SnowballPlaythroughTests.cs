@@ -13,8 +13,6 @@ public sealed class SnowballPlaythroughTests : EngineTest
         base.Dispose();
     }
 
-    private static Vector2 Touch => new(Screen.width * 0.5f, Screen.height * 0.4f);
-
     private static Quorl_LevelPlan Level(int number) => Quorl_Levels.Find(Quorl_Levels.NamePrefix + number);
 
     private RunnerBot Bot(int number) => new(play, Level(number));
@@ -44,26 +42,6 @@ public sealed class SnowballPlaythroughTests : EngineTest
 
         play.Restart();
         Assert.Equal(Level(4).Name, play.StartLevel());
-    }
-
-    [Fact]
-    public void PressingOnBareGroundDigsInAndLosesOnce()
-    {
-        play.TickConsent();
-        play.StartLevel();
-        RunnerBot bot = Bot(1);
-        bot.ClearRows(1);
-        float bare = FirstBare(Level(1)).From;
-        bot.DriveTo(bare + 1f - Quorl_PlayerRig.ShovelTriggerPosition.z);
-
-        play.Hold(Touch);
-        play.WaitFor(GameState.Lost);
-        play.Release();
-        play.Seconds(3f);
-
-        Assert.Equal(1, play.GameStates.Count(s => s == GameState.Lost));
-        Assert.DoesNotContain(GameState.Won, play.GameStates);
-        Assert.Empty(play.Errors);
     }
 
     internal static (float From, float To) FirstBare(Quorl_LevelPlan plan)

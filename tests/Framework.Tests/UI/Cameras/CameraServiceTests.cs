@@ -36,6 +36,28 @@ public sealed class CameraServiceTests : EngineTest
         Assert.Equal(CameraClearFlags.Nothing, camera.clearFlags);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACanvasOfAnotherSceneGoesInFrontOfTheUICameraWhenItWakes(bool withUiCamera)
+    {
+        Camera? camera = null;
+        if (withUiCamera)
+        {
+            var ui = new SceneObject("ui camera");
+            camera = ui.AddComponent<Camera>();
+            ui.AddComponent<UICamera>();
+        }
+
+        SceneObject o = Inactive("hud");
+        Canvas canvas = o.AddComponent<Canvas>();
+        o.AddComponent<UICameraCanvas>();
+        o.SetActive(true);
+
+        Assert.Equal(withUiCamera ? RenderMode.ScreenSpaceCamera : RenderMode.ScreenSpaceOverlay, canvas.renderMode);
+        Assert.Same(camera, canvas.worldCamera);
+    }
+
     [Fact]
     public void FollowTargetBecomesTheNamedRigsFollowBeforeItsFirstFrame()
     {

@@ -1,0 +1,45 @@
+namespace Archive.Vehicle.Bruvel;
+
+/// <summary>The scene every taxi level shares: the camera over the city, the sun, and "_scene._player" for the taxi.</summary>
+internal sealed class BruvelLevelBaseScene : ISceneDefinition
+{
+    /// <summary>Where the camera sits from the taxi: high behind it, looking down the streets toward +z.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 45f, -27f);
+
+    public static readonly Color Sky = new(0.55f, 0.75f, 0.95f, 1f);
+
+    public const float CameraFieldOfView = 55f;
+
+    public const float CameraBlendSeconds = 0.5f;
+
+    public string Name => ClassicLevelFlow.LevelBaseSceneName;
+
+    public void Build(SceneBuilder b)
+    {
+        SceneObject scene = b.Object("_scene");
+        b.Object("_player", scene);
+
+        SceneObject camera = b.Object("Main Camera");
+        camera.tag = "MainCamera";
+        camera.transform.position = CameraOffset;
+        camera.transform.rotation = Quaternion.LookRotation(-CameraOffset);
+        camera.Add<Camera>(c =>
+        {
+            c.clearFlags = CameraClearFlags.SolidColor;
+            c.backgroundColor = Sky;
+            c.fieldOfView = CameraFieldOfView;
+            c.farClipPlane = 400f;
+        });
+        camera.Add<MainCamera>();
+        camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = CameraBlendSeconds);
+
+        SceneObject sun = b.Object("Sun");
+        sun.transform.rotation = Quaternion.Euler(55f, -35f, 0f);
+        sun.Add<Light>(l =>
+        {
+            l.type = LightType.Directional;
+            l.intensity = 1.1f;
+            l.color = new Color(1f, 0.97f, 0.9f, 1f);
+        });
+    }
+}

@@ -1,0 +1,24 @@
+using Archive.Vehicle.ShapeKit;
+
+namespace Archive.Vehicle.Parfek;
+
+/// <summary>The lawn mower build: two lawns played in turn; cutting the last tuft of a lawn wins it.</summary>
+internal sealed class Parfek_Profile() : GameBuildProfile(BuildName, Flow, new Parfek_LevelBaseScene(), new Parfek_Level1Scene(), new Parfek_Level2Scene())
+{
+    internal const string BuildName = "lawn-mower";
+
+    /// <summary>The level's flat ambient light, and where its fog starts and hides everything (metres from the camera).</summary>
+    private static readonly Color Ambient = new Color(0.55f, 0.6f, 0.65f, 1f);
+    private const float FogStart = 60f;
+    private const float FogEnd = 160f;
+
+    internal static readonly GameFlowOptions Flow = new()
+    {
+        Title = "Lawn mower",
+        SavePrefix = "Parfek",
+        CyclingLevels = [Parfek_Level1Scene.SceneName, Parfek_Level2Scene.SceneName],
+        CyclingOrder = LevelCyclingOption.Ordered,
+        HowToPlay = "Hold and drag to steer the mower over every tuft",
+        AddSkins = skins => VehicleSkin.Add(skins, Parfek_Lawn.Sky, Ambient, FogStart, FogEnd),
+    };
+}

@@ -1,0 +1,197 @@
+namespace Archive.Vehicle.ShapeKit;
+
+/// <summary>
+/// Scene-building helpers of the vehicle prototypes: shared materials, collider-free primitive parts, a car built
+/// from a body, a cabin and wheels, the sun, the level camera with its virtual camera, and a level button.
+/// </summary>
+public static class ShapeKit
+{
+    public const float WheelRadius = 0.32f;
+
+    private static readonly Color Tyre = new(0.12f, 0.12f, 0.13f, 1f);
+    private static readonly Color Glass = new(0.55f, 0.75f, 0.9f, 1f);
+
+    /// <summary>A lit material of one colour.</summary>
+    public static Material Material(string name, Color color) =>
+        new(Shader.Find("Standard")) { name = name, color = color };
+
+    /// <summary>A glowing material: the colour and as much emission.</summary>
+    public static Material Glow(string name, Color color)
+    {
+        var m = new Material(Shader.Find("Standard")) { name = name, color = color };
+        m.SetColor("_EmissionColor", color);
+        return m;
+    }
+
+    /// <summary>A particle material: white soft dots that the particles' colours tint.</summary>
+    public static Material ParticleMaterial(string name)
+    {
+        const int size = 32;
+        var dot = new Texture2D(size, size) { name = name + " Dot" };
+        float half = (size - 1) * 0.5f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt(((x - half) * (x - half)) + ((y - half) * (y - half))) / half;
+                float alpha = Maths.Clamp01((1f - d) * 2.5f);
+                dot.SetPixel(x, y, new Color(1f, 1f, 1f, alpha));
+            }
+        }
+
+        dot.Apply();
+        return new Material(Shader.Find("Sprites/Default")) { name = name, mainTexture = dot };
+    }
+
+    /// <summary>A primitive without a collider, placed in its parent's space.</summary>
+    public static SceneObject Part(PrimitiveType type, string name, Transform? parent, Vector3 localPosition, Vector3 localScale, Material material)
+    {
+        SceneObject o = SceneObject.CreatePrimitive(type);
+        o.name = name;
+        Collider? c = o.GetComponent<Collider>();
+        if (c != null)
+        {
+            EngineObject.DestroyImmediate(c);
+        }
+
+        o.transform.SetParent(parent, false);
+        o.transform.localPosition = localPosition;
+        o.transform.localScale = localScale;
+        o.GetComponent<MeshRenderer>()!.sharedMaterial = material;
+        return o;
+    }
+
+    /// <summary>A primitive with its collider, in world space.</summary>
+    public static SceneObject Solid(PrimitiveType type, string name, Vector3 position, Vector3 scale, Material material)
+    {
+        SceneObject o = SceneObject.CreatePrimitive(type);
+        o.name = name;
+        o.transform.position = position;
+        o.transform.localScale = scale;
+        o.GetComponent<MeshRenderer>()!.sharedMaterial = material;
+        return o;
+    }
+
+    /// <summary>
+    /// A car's look under <paramref name="parent"/>, facing +z: a body, a cabin with windows, four wheels and
+    /// head lights. Its size is about 1 wide, 2 long; the wheels touch y = 0.
+    /// </summary>
+    public static SceneObject Car(Transform parent, string name, Color bodyColor, float length = 2f)
+    {
+        SceneObject root = new(name);
+        root.transform.SetParent(parent, false);
+        Transform t = root.transform;
+        Material body = Material(name + " Paint", bodyColor);
+        Material tyre = Material("Tyre", Tyre);
+        Material glass = Material("Glass", Glass);
+        Material lamp = Glow("Lamp", new Color(1f, 0.95f, 0.7f, 1f));
+
+        Part(PrimitiveType.Cube, "Body", t, new Vector3(0f, 0.5f, 0f), new Vector3(1f, 0.45f, length), body);
+        Part(PrimitiveType.Cube, "Cabin", t, new Vector3(0f, 0.92f, -0.1f * length), new Vector3(0.86f, 0.42f, length * 0.48f), body);
+        Part(PrimitiveType.Cube, "Windscreen", t, new Vector3(0f, 0.92f, 0.14f * length), new Vector3(0.8f, 0.34f, 0.04f), glass);
+        Part(PrimitiveType.Cube, "Side Windows", t, new Vector3(0f, 0.94f, -0.1f * length), new Vector3(0.9f, 0.28f, length * 0.4f), glass);
+        Part(PrimitiveType.Cube, "Rear Window", t, new Vector3(0f, 0.94f, -0.34f * length - 0.01f), new Vector3(0.72f, 0.3f, 0.04f), glass);
+        Material tail = Glow("Tail Light", new Color(0.9f, 0.1f, 0.1f, 1f));
+        for (int i = 0; i < 2; i++)
+        {
+            Part(PrimitiveType.Cube, "Tail Light", t, new Vector3(i == 0 ? -0.35f : 0.35f, 0.58f, -length * 0.5f), new Vector3(0.22f, 0.1f, 0.04f), tail);
+        }
+        float axle = length * 0.32f;
+        for (int i = 0; i < 4; i++)
+        {
+            float x = i % 2 == 0 ? -0.5f : 0.5f;
+            float z = i < 2 ? axle : -axle;
+            SceneObject wheel = Part(PrimitiveType.Cylinder, "Wheel", t, new Vector3(x, WheelRadius, z), new Vector3(WheelRadius * 2f, 0.1f, WheelRadius * 2f), tyre);
+            wheel.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
+        }
+
+        for (int i = 0; i < 2; i++)
+        {
+            Part(PrimitiveType.Cube, "Head Light", t, new Vector3(i == 0 ? -0.32f : 0.32f, 0.55f, length * 0.5f), new Vector3(0.2f, 0.12f, 0.04f), lamp);
+        }
+
+        return root;
+    }
+
+    /// <summary>The directional sun with soft shadows.</summary>
+    public static void Sun(SceneBuilder b, Vector3 euler, float intensity = 1.1f)
+    {
+        SceneObject sun = b.Object("Sun");
+        sun.transform.rotation = Quaternion.Euler(euler);
+        sun.Add<Light>(l =>
+        {
+            l.type = LightType.Directional;
+            l.intensity = intensity;
+            l.color = new Color(1f, 0.96f, 0.88f, 1f);
+            l.shadows = LightShadows.Soft;
+        });
+    }
+
+    /// <summary>
+    /// The level camera: the main camera with a virtual-camera brain, and its virtual camera with a follow offset,
+    /// looking at <paramref name="lookAt"/> when given, else keeping the rotation given.
+    /// </summary>
+    public static (Camera Camera, CameraRig Rig, FollowBody Body) FollowCamera(
+        SceneBuilder b, Color sky, Transform follow, Vector3 offset, float damping, float fieldOfView, Transform? lookAt = null, Vector3? euler = null)
+    {
+        SceneObject cameraObject = b.Object("Main Camera");
+        cameraObject.tag = "MainCamera";
+        Camera camera = cameraObject.Add<Camera>(c =>
+        {
+            c.clearFlags = CameraClearFlags.SolidColor;
+            c.backgroundColor = sky;
+            c.fieldOfView = fieldOfView;
+            c.farClipPlane = 400f;
+        });
+        cameraObject.Add<MainCamera>();
+        cameraObject.Add<CameraBrain>(br => br.DefaultBlendTime = 0f);
+
+        SceneObject rigObject = b.Object("Virtual Camera");
+        rigObject.transform.position = follow.position + offset;
+        if (euler is { } e)
+        {
+            rigObject.transform.rotation = Quaternion.Euler(e);
+        }
+
+        CameraRig rig = rigObject.Add<CameraRig>(r =>
+        {
+            r.Follow = follow;
+            r.LookAt = lookAt;
+            LensSettings lens = r.lens;
+            lens.FieldOfView = fieldOfView;
+            lens.FarClipPlane = 400f;
+            r.lens = lens;
+        });
+        FollowBody body = rigObject.Add<FollowBody>(f =>
+        {
+            f.FollowOffset = offset;
+            f.XDamping = damping;
+            f.YDamping = damping;
+            f.ZDamping = damping;
+        });
+        if (lookAt != null)
+        {
+            rigObject.Add<HardLookAt>();
+        }
+
+        cameraObject.transform.SetPositionAndRotation(rigObject.transform.position, rigObject.transform.rotation);
+        return (camera, rig, body);
+    }
+
+    /// <summary>
+    /// A screen canvas of the level with one button at the top right, whose click is handled by
+    /// <typeparamref name="TButton"/> (a button of the level flow).
+    /// </summary>
+    public static TButton LevelButton<TButton>(string caption)
+        where TButton : SimpleButton
+    {
+        SceneObject canvas = SceneUi.Canvas("Level Canvas", 5);
+        SceneObject face = SceneUi.Button(canvas, caption + " Button", caption, new Vector2(1f, 1f), new Vector2(-16f, -16f),
+            new Vector2(150f, 54f), SceneUi.Orange, faceTakesTouches: true);
+        return face.Add<TButton>();
+    }
+
+    /// <summary>A world label facing the camera's side (-z), in the built-in font.</summary>
+    public static TextMeshEx Label(SceneBuilder b, string name, string text, Vector3 position, float size, Color color) =>
+        SceneUi.WorldLabel(b, name, text, position, size, color);
+}

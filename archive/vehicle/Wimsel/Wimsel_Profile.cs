@@ -1,0 +1,23 @@
+using Archive.Vehicle.ShapeKit;
+
+namespace Archive.Vehicle.Wimsel;
+
+/// <summary>The hover craft build: one track, started again by its Restart button.</summary>
+internal sealed class Wimsel_Profile() : GameBuildProfile(BuildName, Flow, new Wimsel_LevelBaseScene(), new Wimsel_TrackScene())
+{
+    internal const string BuildName = "hover-craft";
+
+    /// <summary>The level's flat ambient light, and where its fog starts and hides everything (metres from the camera).</summary>
+    private static readonly Color Ambient = new Color(0.55f, 0.6f, 0.68f, 1f);
+    private const float FogStart = 60f;
+    private const float FogEnd = 260f;
+
+    internal static readonly GameFlowOptions Flow = new()
+    {
+        Title = "Hover craft",
+        SavePrefix = "Wimsel",
+        Levels = [Wimsel_TrackScene.SceneName],
+        HowToPlay = "Drag sideways to strafe after the getaway car",
+        AddSkins = skins => VehicleSkin.Add(skins, Wimsel_TrackScene.Sky, Ambient, FogStart, FogEnd),
+    };
+}
