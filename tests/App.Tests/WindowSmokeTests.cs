@@ -89,6 +89,10 @@ public sealed class WindowSmokeTests : IDisposable
     public static TheoryData<string, string, int> Builds => new()
     {
         { "framework-demo", "", 0 },
+        { "mine-train", "", 0 },
+        { "mine-train", "MineTrain", 1 },
+        { "ai-race", "", 0 },
+        { "ai-race", "AiRace", 1 },
         { "nitro-race", "", 0 },
         { "parking", "", 0 },
         { "snowball", "", 0 },

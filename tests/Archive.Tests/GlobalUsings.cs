@@ -1,4 +1,4 @@
 global using Xunit;
 global using Engine;
-global using TestSupport;
 global using Framework;
+global using TestSupport;

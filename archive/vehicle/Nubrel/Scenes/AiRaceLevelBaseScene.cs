@@ -1,0 +1,33 @@
+namespace Archive.Vehicle.Nubrel;
+
+/// <summary>What every race shares: the camera, driven by the level's virtual camera, the sun and the grass around the road.</summary>
+internal sealed class AiRaceLevelBaseScene : ISceneDefinition
+{
+    public string Name => ClassicLevelFlow.LevelBaseSceneName;
+
+    public void Build(SceneBuilder b)
+    {
+        SceneObject camera = b.Object("Main Camera");
+        camera.tag = "MainCamera";
+        camera.transform.position = new Vector3(0f, 5f, -8f);
+        camera.Add<Camera>(c =>
+        {
+            c.clearFlags = CameraClearFlags.SolidColor;
+            c.backgroundColor = RaceArt.Sky;
+            c.fieldOfView = 60f;
+            c.farClipPlane = 300f;
+        });
+        camera.Add<MainCamera>();
+        camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
+
+        SceneObject sun = b.Object("Sun");
+        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
+        sun.Add<Light>(l =>
+        {
+            l.type = LightType.Directional;
+            l.intensity = 1.1f;
+        });
+
+        RaceArt.Shape(PrimitiveType.Cube, "Grass", null, new Vector3(0f, -0.3f, 90f), new Vector3(80f, 0.4f, 260f), RaceArt.Lit("Grass", RaceArt.Grass));
+    }
+}

@@ -1,0 +1,9 @@
+namespace Archive.Vehicle.Vorlis;
+
+/// <summary>The finish zone's deposit spots, where the reward sequence unloads the train.</summary>
+public class Vorlis_FinishZone : SceneSingleton<Vorlis_FinishZone>
+{
+    public Transform? gemDepositSpots;
+
+    public Transform? rubbishDepositSpots;
+}

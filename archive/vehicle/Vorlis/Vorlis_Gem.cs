@@ -1,0 +1,5 @@
+namespace Archive.Vehicle.Vorlis;
+
+public class Vorlis_Gem : Vorlis_Ore
+{
+}

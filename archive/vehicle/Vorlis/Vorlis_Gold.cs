@@ -1,0 +1,5 @@
+namespace Archive.Vehicle.Vorlis;
+
+public class Vorlis_Gold : Vorlis_Ore
+{
+}

@@ -1,0 +1,84 @@
+using Archive.Vehicle.Nubrel;
+
+namespace Archive.Tests.Vehicle.Nubrel;
+
+/// <summary>The race build played through input only: hold to drive, drag to steer, see the rank at the finish, next race.</summary>
+public sealed class AiRacePlaythroughTests : EngineTest
+{
+    private readonly Playthrough play;
+
+    public AiRacePlaythroughTests()
+    {
+        // Builds are found in the loaded assemblies; under the test host the archive is loaded only once named.
+        _ = typeof(AiRaceProfile).Assembly;
+        play = Playthrough.Start(AiRaceProfile.BuildName);
+    }
+
+    public override void Dispose()
+    {
+        play.Dispose();
+        base.Dispose();
+    }
+
+    private static Vector2 Pointer(float x) => new(Screen.width * x, Screen.height * 0.3f);
+
+    /// <summary>Holds the throttle with a swerve to the left and back, then keeps holding until the run is won.</summary>
+    private int DriveToTheFinish()
+    {
+        int rankAtArrival = -1;
+        Nubrel_GameRun run = Nubrel_GameRun.Instance!;
+        play.Hold(Pointer(0.5f));
+        play.Seconds(1f);
+        foreach (float x in new[] { 0.45f, 0.4f, 0.45f, 0.5f, 0.55f, 0.5f })
+        {
+            play.MoveTo(Pointer(x));
+            play.Seconds(0.1f);
+        }
+
+        play.WaitUntil(() =>
+        {
+            if (rankAtArrival < 0 && Nubrel_PlayerCar.Instance!.GetComponent<Nubrel_PlayerCollisionHandler>()!.HasArrived)
+            {
+                rankAtArrival = run.ArrivedCars + 1;
+            }
+
+            return play.GameState == GameState.Won;
+        }, "the race to be won");
+        play.Release();
+        play.Step();
+        return rankAtArrival;
+    }
+
+    [Fact]
+    public void DrivingToTheFinishShowsTheRankAndWinsThenTheNextRaceLoads()
+    {
+        play.TickConsent();
+        Assert.Equal(AiRaceProfile.LevelNames[0], play.StartLevel());
+        Assert.Equal(7, EngineObject.FindObjectsOfType<Nubrel_ConcurrentCar>().Length);
+
+        int rank = DriveToTheFinish();
+        Assert.InRange(rank, 1, 8);
+        string number = rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal("<size=200%>" + number + "<size=100%>" + RaceRankingText.Suffix(number), Nubrel_GameRun.Instance!.rankingText!.text!.text);
+        float finishZ = EngineObject.FindObjectOfType<Nubrel_FinishZoneTrigger>()!.transform.position.z;
+        Assert.True(Nubrel_PlayerCar.Instance!.transform.position.z > finishZ - AiRaceCars.Length, "the car stopped at " + Nubrel_PlayerCar.Instance!.transform.position + " before the line at " + finishZ);
+
+        play.Seconds(1.5f);
+        play.TapOn(GameScene.NextButtonName);
+        Assert.Equal(AiRaceProfile.LevelNames[1], play.StartLevel());
+        Assert.Equal(0, Nubrel_GameRun.Instance!.ArrivedCars);
+        Assert.Equal(5, EngineObject.FindObjectsOfType<Nubrel_ConcurrentCar>().Length);
+        Assert.InRange(DriveToTheFinish(), 1, 6);
+        Assert.Empty(play.Errors);
+    }
+
+    [Fact]
+    public void RacingFramesAllocateNothingOnceTheGridHasSpreadOut()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.Hold(Pointer(0.5f));
+        play.Seconds(3f);
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(30)));
+    }
+}
