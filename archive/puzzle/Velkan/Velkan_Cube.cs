@@ -51,7 +51,7 @@ public class Velkan_Cube : Behaviour
 
     public static event Action<Velkan_Cube>? OnDestroyed;
 
-    public Material? material => renderer != null ? renderer.sharedMaterial : null;
+    public Material? material => FindParts() ? renderer!.sharedMaterial : null;
 
     private static Velkan_Game Game => Velkan_Game.Instance!;
 
@@ -73,7 +73,13 @@ public class Velkan_Cube : Behaviour
         return false;
     }
 
-    public void SetMaterial(Material? m) => renderer!.sharedMaterial = m;
+    public void SetMaterial(Material? m)
+    {
+        if (FindParts())
+        {
+            renderer!.sharedMaterial = m;
+        }
+    }
 
     public void OnHitTargetPosition(Vector3 targetPosition)
     {
@@ -240,6 +246,17 @@ public class Velkan_Cube : Behaviour
     {
         graphic = transform.Find(GraphicName);
         renderer = graphic != null ? graphic.GetComponent<Renderer>() : null;
+    }
+
+    /// <summary>The graphic and its renderer, looked up here when the cube is asked before it has woken.</summary>
+    private bool FindParts()
+    {
+        if (renderer == null)
+        {
+            Awake();
+        }
+
+        return renderer != null;
     }
 
     protected override void OnDestroy() => OnDestroyed?.Invoke(this);

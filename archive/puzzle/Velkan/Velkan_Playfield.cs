@@ -13,23 +13,28 @@ public class Velkan_Playfield : Behaviour
     public void OnCubeAdded(Velkan_Cube cube)
     {
         cube.CreateShadow();
-        AddMaterial(cube.material!);
+        AddMaterial(cube.material);
     }
 
     public void OnCubeRemoved(Velkan_Cube cube)
     {
         cube.DeleteShadow();
-        RemoveMaterial(cube.material!);
+        RemoveMaterial(cube.material);
     }
 
-    public void AddMaterial(Material m)
+    public void AddMaterial(Material? m)
     {
+        if (m == null)
+        {
+            return;
+        }
+
         cubesMaterials[m] = cubesMaterials.TryGetValue(m, out int count) ? count + 1 : 1;
     }
 
-    public void RemoveMaterial(Material m)
+    public void RemoveMaterial(Material? m)
     {
-        if (!cubesMaterials.TryGetValue(m, out int count))
+        if (m == null || !cubesMaterials.TryGetValue(m, out int count))
         {
             return;
         }
