@@ -95,6 +95,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "snowball", "Snowball", 4 },
         { "raft", "", 0 },
         { "traffic-road", "", 0 },
+        { "cube-throw", "", 0 },
     };
 
     [XvfbTheory]

@@ -35,9 +35,9 @@ internal sealed class VelkanBoard(SceneBuilder b)
     private static readonly Color BarColour = new(1f, 0.8f, 0.2f, 1f);
     private static readonly Color TrackColour = new(0.1f, 0.1f, 0.14f, 0.85f);
     private static readonly Color SkinColour = new(1f, 0.8f, 0.65f, 1f);
-    private static readonly Color ShirtColour = new(0.2f, 0.55f, 0.95f, 1f);
+    private static readonly Color ShirtColour = new(0.95f, 0.5f, 0.15f, 1f);
     private static readonly Color TrouserColour = new(0.2f, 0.22f, 0.3f, 1f);
-    private static readonly Color GlowColour = new(1f, 0.95f, 0.55f, 0.7f);
+    private static readonly Color GlowColour = new(1f, 0.9f, 0.3f, 0.95f);
 
     /// <summary>The colour of each field letter.</summary>
     private static readonly (char Letter, Color Colour)[] Palette =
@@ -182,19 +182,25 @@ internal sealed class VelkanBoard(SceneBuilder b)
     private void Avatar(string toThrow)
     {
         SceneObject avatar = VelkanParts.Empty(b, "Avatar", null, new Vector3(0f, 0f, AvatarZ));
-        SceneObject figure = VelkanParts.Empty(b, "Figure", avatar, new Vector3(0f, 0f, -0.85f));
+        SceneObject figure = VelkanParts.Empty(b, "Figure", avatar, new Vector3(0f, -0.5f, -1.25f));
         Material skin = VelkanParts.Lit(SkinColour);
         Material shirt = VelkanParts.Lit(ShirtColour);
         Material trousers = VelkanParts.Lit(TrouserColour);
         for (int side = -1; side <= 1; side += 2)
         {
-            VelkanParts.Shape(PrimitiveType.Capsule, "Leg", figure, new Vector3(side * 0.2f, -0.1f, 0f), new Vector3(0.28f, 0.42f, 0.28f), trousers);
-            SceneObject arm = VelkanParts.Shape(PrimitiveType.Capsule, "Arm", figure, new Vector3(side * 0.45f, 0.55f, 0.35f), new Vector3(0.2f, 0.4f, 0.2f), shirt);
-            arm.transform.localRotation = Quaternion.Euler(70f, 0f, 0f);
+            VelkanParts.Shape(PrimitiveType.Capsule, "Leg", figure, new Vector3(side * 0.18f, 0.3f, 0f), new Vector3(0.26f, 0.3f, 0.26f), trousers);
+            SceneObject arm = VelkanParts.Shape(PrimitiveType.Capsule, "Arm", figure, new Vector3(side * 0.46f, 0.75f, 0.5f), new Vector3(0.18f, 0.42f, 0.18f), shirt);
+            arm.transform.localRotation = Quaternion.Euler(75f, side * -12f, 0f);
+            VelkanParts.Shape(PrimitiveType.Sphere, "Hand", figure, new Vector3(side * 0.52f, 0.62f, 0.88f), Vector3.one * 0.2f, skin);
         }
 
-        VelkanParts.Shape(PrimitiveType.Capsule, "Body", figure, new Vector3(0f, 0.65f, 0f), new Vector3(0.7f, 0.5f, 0.5f), shirt);
-        VelkanParts.Shape(PrimitiveType.Sphere, "Head", figure, new Vector3(0f, 1.45f, 0f), new Vector3(0.55f, 0.55f, 0.55f), skin);
+        VelkanParts.Shape(PrimitiveType.Capsule, "Body", figure, new Vector3(0f, 0.85f, 0f), new Vector3(0.66f, 0.42f, 0.48f), shirt);
+        VelkanParts.Shape(PrimitiveType.Sphere, "Head", figure, new Vector3(0f, 1.5f, 0f), new Vector3(0.5f, 0.5f, 0.5f), skin);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            VelkanParts.Shape(PrimitiveType.Sphere, "Eye", figure, new Vector3(side * 0.1f, 1.55f, 0.23f), Vector3.one * 0.07f, VelkanParts.Lit(TrouserColour));
+        }
+
         var spawn = new List<Material>(toThrow.Length);
         foreach (char letter in toThrow)
         {
@@ -209,11 +215,12 @@ internal sealed class VelkanBoard(SceneBuilder b)
     {
         SceneObject root = VelkanParts.Empty(b, "Time Bar", null, TimeBarPlace);
         root.transform.localRotation = Quaternion.Euler(VelkanLevelBaseScene.ViewPitch, 0f, 0f);
-        SceneObject track = VelkanParts.Empty(b, "Track", root, new Vector3(0f, 0f, 0.02f));
+        SceneObject track = VelkanParts.Empty(b, "Track", root, new Vector3(0f, 0f, 0.1f));
         track.Add<SpriteRenderer>(s =>
         {
             s.sprite = VelkanParts.White();
             s.color = TrackColour;
+            s.sortingOrder = -1;
             s.drawMode = SpriteDrawMode.Sliced;
             s.size = TimeBarSize + new Vector2(0.12f, 0.12f);
         });
@@ -222,10 +229,12 @@ internal sealed class VelkanBoard(SceneBuilder b)
         {
             s.sprite = VelkanParts.White();
             s.color = BarColour;
+            s.sortingOrder = 1;
             s.drawMode = SpriteDrawMode.Sliced;
             s.size = TimeBarSize;
         });
-        VelkanParts.Label(b, Velkan_Timebar.TimeName, root, new Vector3((TimeBarSize.x * 0.5f) - Velkan_Timebar.TextInset, 0f, -0.02f), "TIME", 0.3f, TrackColour, TextAnchor.MiddleRight);
+        TextLabel3D label = VelkanParts.Label(b, Velkan_Timebar.TimeName, root, new Vector3((TimeBarSize.x * 0.5f) - Velkan_Timebar.TextInset, 0f, -0.15f), "TIME", 0.08f, Color.black, TextAnchor.MiddleRight);
+        label.GetComponent<MeshRenderer>()!.sortingOrder = 2;
         root.Add<Velkan_Timebar>(t => t.initialTime = TimeBarSeconds);
     }
 }
