@@ -33,6 +33,10 @@ public sealed class SpriteRenderer : Renderer
 
     private Mesh? quad;
     private bool dirty = true;
+    private Vector3[] positions = [];
+    private Vector2[] uvs = [];
+    private Color[] tints = [];
+    private int[] tris = [];
 
     private SpriteRenderer()
     {
@@ -166,10 +170,16 @@ public sealed class SpriteRenderer : Renderer
         Layout(rows, -pivotN.y * drawn.y, drawn.y, r.y / texH, r.height / texH, border.y / ppu, border.w / ppu, border.y / texH, border.w / texH, r.height / ppu);
 
         int cells = (columns.Count / 2) * (rows.Count / 2);
-        var positions = new Vector3[cells * 4];
-        var uvs = new Vector2[cells * 4];
-        var tints = new Color[cells * 4];
-        var tris = new int[cells * 6];
+
+        // A change of size or tint keeps the buffers of the same layout, so a sprite resized every frame allocates nothing.
+        if (positions.Length != cells * 4)
+        {
+            positions = new Vector3[cells * 4];
+            uvs = new Vector2[cells * 4];
+            tints = new Color[cells * 4];
+            tris = new int[cells * 6];
+        }
+
         int v = 0, t = 0;
         for (int j = 0; j < rows.Count; j += 2)
         {

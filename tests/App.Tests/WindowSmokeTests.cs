@@ -106,6 +106,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "reactor-runner", "", 0 },
         { "car-train", "", 0 },
         { "hover-craft", "", 0 },
+        { "cube-throw", "", 0 },
     };
 
     [XvfbTheory]

@@ -43,6 +43,32 @@ public sealed class GeneratedGeometryTests : RenderTest
         Assert.Equal([0f, 1f / 3f, 2f / 3f, 1f], us, new FloatComparer());
     }
 
+    [Fact]
+    public void A_sliced_sprite_resized_every_frame_redraws_at_its_new_size_without_allocating()
+    {
+        var texture = new Texture2D(10, 10);
+        SpriteRenderer r = new SceneObject("bar").AddComponent<SpriteRenderer>();
+        r.sprite = Sprite.Create(texture, new Rect(0f, 0f, 10f, 10f), new Vector2(0.5f, 0.5f), 10f);
+        r.drawMode = SpriteDrawMode.Sliced;
+        r.size = new Vector2(4f, 1f);
+        Camera camera = MakeCamera(Vector3.back * 5f);
+        r.PrepareMesh(camera, out _);
+
+        float width = 4f;
+        long allocated = Allocations.Fewest(() =>
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                width -= 0.1f;
+                r.size = new Vector2(width, 1f);
+                r.PrepareMesh(camera, out _);
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        MathAssert.Near(new Vector3(width, 1f, 0f), r.PrepareMesh(camera, out _)!.bounds.size);
+    }
+
     [Theory]
     [InlineData(SpriteTileMode.Continuous, new[] { 0f, 1f, 2f, 2.5f }, 1f / 2f)]
     [InlineData(SpriteTileMode.Adaptive, new[] { 0f, 1.25f, 2.5f }, 1f)]

@@ -1,0 +1,114 @@
+using Archive.Puzzle.Velkan;
+
+namespace Archive.Tests.Puzzle.Velkan;
+
+/// <summary>
+/// The cube-throw build played through taps only: the start tap throws the first cube along the middle lane, then
+/// each level's cubes are thrown lane by lane until the field is clear, the gate opens and the level is won.
+/// </summary>
+public sealed class CubeThrowPlaythroughTests : EngineTest
+{
+    /// <summary>The lanes of the throws after the start tap, which lands in lane 0.</summary>
+    private static readonly int[] Level1Lanes = [0, 0];
+
+    private static readonly int[] Level2Lanes = [-1, 1, 2, -1, 1, 1];
+
+    private readonly Playthrough play;
+
+    public CubeThrowPlaythroughTests() => play = Playthrough.Start(new CubeThrowProfile());
+
+    public override void Dispose()
+    {
+        play.Dispose();
+        base.Dispose();
+    }
+
+    /// <summary>A cube is held and every cube of the field rests: no throw, burst or move under way.</summary>
+    private static bool Settled()
+    {
+        if (Velkan_Avatar.Instance == null || Velkan_Avatar.Instance.cubeToThrow == null
+            || EngineObject.FindObjectOfType<Velkan_ThrowCubeAnimator>() != null
+            || EngineObject.FindObjectOfType<Velkan_CubeExplosion>() != null)
+        {
+            return false;
+        }
+
+        foreach (Velkan_Cube cube in EngineObject.FindObjectsOfType<Velkan_Cube>())
+        {
+            if (cube.state != Velkan_Cube.CubeState.Ready)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static Velkan_Playfield Playfield => Velkan_Game.Instance!.CurrentLevel!.playfield!;
+
+    private static string ColourAt(int x, int z)
+    {
+        foreach (Velkan_Cube cube in Playfield.GetComponentsInChildren<Velkan_Cube>())
+        {
+            if (cube.transform.position == new Vector3(x, 0f, z))
+            {
+                return cube.material!.name;
+            }
+        }
+
+        return "none";
+    }
+
+    private void Throw(params int[] lanes)
+    {
+        foreach (int lane in lanes)
+        {
+            play.WaitUntil(Settled, "a cube to throw before lane " + lane);
+            play.TapAt(new Vector3(lane, 0f, -2f));
+        }
+    }
+
+    private void WinAndOpenTheGate()
+    {
+        play.WaitFor(GameState.Won);
+        Assert.False(Playfield.HasMoreCubes);
+        Assert.Null(Velkan_Avatar.Instance!.cubeToThrow);
+        Assert.True(MathF.Abs(Velkan_Game.Instance!.CurrentLevel!.gatePivot!.localEulerAngles.y - 245f) < 1f, "the gate stands open");
+    }
+
+    [Fact]
+    public void ThrownCubesBurstInGroupsUntilTheFieldIsClearAndTheGateOpens()
+    {
+        play.TickConsent();
+        Assert.Equal(VelkanLevel1Scene.SceneName, play.StartLevel());
+        Throw(Level1Lanes);
+        WinAndOpenTheGate();
+
+        play.TapOn(GameScene.NextButtonName);
+        Assert.Equal(VelkanLevel2Scene.SceneName, play.StartLevel());
+        Throw(Level2Lanes[..2]);
+
+        // The blue group freed the right lane's middle cell: both reds behind it moved up one cell.
+        play.WaitUntil(Settled, "the reds to move up");
+        Assert.Equal("Cube R", ColourAt(2, 2));
+        Assert.Equal("Cube R", ColourAt(2, 1));
+        Assert.Equal("none", ColourAt(2, 0));
+
+        Throw(Level2Lanes[2..]);
+        WinAndOpenTheGate();
+        Assert.DoesNotContain(GameState.Lost, play.GameStates);
+        Assert.Empty(play.Errors);
+    }
+
+    [Fact]
+    public void WaitingAndAimingAllocateNothing()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.WaitUntil(Settled, "the first throw to end");
+
+        // The gate's glow starts a new bounce tween every 0.7 s; the frames between allocate nothing.
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(10), windows: 8));
+        Assert.Empty(play.Errors);
+    }
+}
