@@ -13,6 +13,9 @@ internal static class ChainFixture
 
     private const string TestLevelName = "Chain Test Level";
 
+    /// <summary>The event system that the input goes through, as the "Game" scene has it.</summary>
+    private const string InputSceneName = "Chain Test Input";
+
     public static Pomery_SnakeController Controller => EngineObject.FindObjectOfType<Pomery_SnakeController>()!;
 
     public static Pomery_SnakeHead Head => Pomery_SnakeHead.Instance!;
@@ -34,10 +37,13 @@ internal static class ChainFixture
     public static void Load(ISceneDefinition level)
     {
         var levelBase = new PomeryLevelBaseScene();
+        var input = new Definition(InputSceneName, SceneUi.EventSystem);
         BuildProfiles.RegisterScene(levelBase);
         BuildProfiles.RegisterScene(level);
-        BuildSettings.Use(new BuildProfile("ball chain test", levelBase.Name, level.Name));
-        SceneManager.LoadScene(levelBase.Name);
+        BuildProfiles.RegisterScene(input);
+        BuildSettings.Use(new BuildProfile("ball chain test", input.Name, levelBase.Name, level.Name));
+        SceneManager.LoadScene(input.Name);
+        SceneManager.LoadScene(levelBase.Name, LoadSceneMode.Additive);
         SceneManager.LoadScene(level.Name, LoadSceneMode.Additive);
         Step();
     }
