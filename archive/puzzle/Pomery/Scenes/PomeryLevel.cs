@@ -17,11 +17,11 @@ internal sealed class PomeryLevel
 
     private const float HeadDiameter = 0.92f;
     private const float TriggerRadius = 0.3f;
-    private const float HeadNumberHeight = 0.5f;
-    private static readonly Vector3 HeadNumberPlace = new(0f, 1.25f, 0f);
+    private const float HeadNumberHeight = 0.6f;
+    private static readonly Vector3 HeadNumberPlace = new(0f, 1.3f, 0f);
 
-    private const float BlockNumberHeight = 0.62f;
-    private const float PickupNumberHeight = 0.42f;
+    private const float BlockNumberHeight = 0.72f;
+    private const float PickupNumberHeight = 0.5f;
 
     /// <summary>How far a hit block squashes, and for how long.</summary>
     private const float HitSquash = 0.18f;
@@ -70,7 +70,7 @@ internal sealed class PomeryLevel
         SceneObject number = b.Object(Pomery_SnakeHead.NumberPath, head);
         number.transform.localPosition = HeadNumberPlace;
         number.transform.rotation = PomeryLevelBaseScene.ViewRotation;
-        PomeryParts.Label(number, "1", HeadNumberHeight, PomeryParts.TextColour);
+        PomeryParts.Label(number, "1", HeadNumberHeight, PomeryParts.DarkText);
 
         SceneObject controller = b.Object("Snake Controller", chain);
         GhostRecord record = controller.Add<GhostRecord>();
@@ -137,9 +137,9 @@ internal sealed class PomeryLevel
         }
 
         SceneObject number = b.Object("Number", pickup);
-        number.transform.localPosition = new Vector3(0f, 0.95f, 0f);
+        number.transform.localPosition = new Vector3(0f, 1.05f, 0f);
         number.transform.rotation = PomeryLevelBaseScene.ViewRotation;
-        PomeryParts.Label(number, "+" + points.ToString(CultureInfo.InvariantCulture), PickupNumberHeight, PomeryParts.HeadColour);
+        PomeryParts.Label(number, "+" + points.ToString(CultureInfo.InvariantCulture), PickupNumberHeight, PomeryParts.PickupText);
 
         Animator animator = pickup.Add<Animator>(a => a.runtimeAnimatorController = BobController());
         pickup.Add<Pomery_Collectible>(c =>

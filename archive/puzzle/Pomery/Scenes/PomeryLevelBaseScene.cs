@@ -13,10 +13,10 @@ internal sealed class PomeryLevelBaseScene : ISceneDefinition
     internal const int BoardMaxZ = 3;
 
     /// <summary>The camera looks down at this angle towards +x, at the board's middle from this far.</summary>
-    internal const float ViewPitch = 58f;
-    private const float ViewDistance = 15.5f;
+    internal const float ViewPitch = 61f;
+    private const float ViewDistance = 14.5f;
     private const float FieldOfView = 52f;
-    private static readonly Vector3 ViewTarget = new(4.6f, 0f, 0f);
+    private static readonly Vector3 ViewTarget = new(4.5f, 0f, 0f);
 
     internal static readonly Quaternion ViewRotation = Quaternion.Euler(ViewPitch, 90f, 0f);
 

@@ -10,6 +10,8 @@ internal static class PomeryParts
     internal static readonly Color EyeWhite = new(0.98f, 0.98f, 0.98f, 1f);
     internal static readonly Color Pupil = new(0.08f, 0.08f, 0.1f, 1f);
     internal static readonly Color TextColour = new(1f, 1f, 1f, 1f);
+    internal static readonly Color DarkText = new(0.12f, 0.1f, 0.2f, 1f);
+    internal static readonly Color PickupText = new(0.6f, 0.22f, 0.02f, 1f);
 
     /// <summary>Pixels of the generated disc texture along each side.</summary>
     private const int DiscPixels = 32;
