@@ -100,6 +100,23 @@ public sealed class ChainTests : EngineTest
         Assert.True(ball.followOnGhost.IsActive);
     }
 
+    /// <summary>Balls grown just before a smash still wait on their spot; one whose predecessor is spent takes the path at once.</summary>
+    [Fact]
+    public void BallWaitingOnASpentPredecessorJoinsThePath()
+    {
+        Pomery_Block? block = null;
+        Load(level => block = level.Block("Target", new Vector2Int(1, 0), 1));
+        Head.GrowBody(2);
+        Pomery_Ball last = Body()[1];
+
+        Run(Controller.SmashBlock(block!, AxisDirection.Right));
+        Step(2);
+
+        Assert.True(last.followOnGhost!.IsActive);
+        Assert.Equal(2, Head.Length);
+        Assert.True(!Errors.Any(), string.Join(" | ", Errors));
+    }
+
     /// <summary>The body rides the head's recorded path one cell per ball, round corners too.</summary>
     [Theory]
     [InlineData("RRRR", "3,0 2,0 1,0")]
