@@ -107,6 +107,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "car-train", "", 0 },
         { "hover-craft", "", 0 },
         { "cube-throw", "", 0 },
+        { "ball-chain", "", 0 },
     };
 
     [XvfbTheory]

@@ -66,8 +66,8 @@ public sealed class PatternTrackTests : EngineTest
     [Theory]
     [InlineData(AxisDirection.Forward, 0f, -50f)]
     [InlineData(AxisDirection.Forward, 4f, -46f)]
-    [InlineData(AxisDirection.Backward, 0f, 50f)]
-    [InlineData(AxisDirection.Backward, 4f, 46f)]
+    [InlineData(AxisDirection.Back, 0f, 50f)]
+    [InlineData(AxisDirection.Back, 4f, 46f)]
     public void ClearLaysAFlatSlabAtTheStartingEdgeOfTheHeadBox(AxisDirection direction, float spacing, float edge)
     {
         Template("a");
@@ -86,7 +86,7 @@ public sealed class PatternTrackTests : EngineTest
         PatternTrackBlock block = Template("a");
         // Connectors swapped: the pattern chains toward -z.
         (block.inConnector, block.outConnector) = (block.outConnector, block.inConnector);
-        PatternTrack track = Track(60f, AxisDirection.Backward);
+        PatternTrack track = Track(60f, AxisDirection.Back);
 
         Step();
 

@@ -1,0 +1,21 @@
+namespace Archive.Puzzle.Pomery;
+
+/// <summary>The ball-chain build: the shared start-up and "Game" scenes, "Level Base", and the two scripted levels, over and over.</summary>
+internal sealed class BallChainProfile : GameBuildProfile
+{
+    internal const string BuildName = "ball-chain";
+
+    internal static readonly GameFlowOptions Flow = new()
+    {
+        Title = "Ball Chain",
+        SavePrefix = "Pomery",
+        CyclingLevels = [PomeryVictoryScene.SceneName, PomeryLoseScene.SceneName],
+        CyclingOrder = LevelCyclingOption.Ordered,
+        HowToPlay = "Press an arrow key for each move of the chain",
+    };
+
+    public BallChainProfile()
+        : base(BuildName, Flow, new PomeryLevelBaseScene(), new PomeryVictoryScene(), new PomeryLoseScene())
+    {
+    }
+}
