@@ -95,6 +95,9 @@ public sealed class WindowSmokeTests : IDisposable
         { "snowball", "Snowball", 4 },
         { "raft", "", 0 },
         { "traffic-road", "", 0 },
+        { "cube-slots", "", 0 },
+        { "piece-slots", "", 0 },
+        { "sliding-blocks", "", 0 },
     };
 
     [XvfbTheory]
