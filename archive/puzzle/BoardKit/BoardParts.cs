@@ -89,6 +89,14 @@ internal static class BoardParts
         return outline;
     }
 
+    /// <summary>A particle system drawn as soft-edged quads of the sprite shader.</summary>
+    internal static ParticleSystem Particles(SceneObject o)
+    {
+        ParticleSystem system = o.Add<ParticleSystem>();
+        o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default")));
+        return system;
+    }
+
     /// <summary>
     /// The main camera: tagged, with the framework's main camera service, looking down at <paramref name="pitch"/>
     /// degrees onto <paramref name="target"/> from <paramref name="distance"/>.

@@ -16,6 +16,7 @@ public sealed class SlidingBlockTests : EngineTest
         PuzzleScene.Load(b =>
         {
             BoardParts.MainCamera(b, Vector3.zero, 64f, 15f, 50f, Color.black);
+            SceneUi.EventSystem(b);
             board = new DovrinBoard(b, 6, 8);
             place(board);
         });
