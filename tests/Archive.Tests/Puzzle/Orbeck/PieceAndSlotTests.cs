@@ -164,7 +164,7 @@ public sealed class PieceAndSlotTests : EngineTest
         Assert.Null(p.GetComponent<FollowTransform>());
         Assert.Equal(SlotA.x, p.transform.position.x, 1);
         Assert.Equal(SlotA.z, p.transform.position.z, 1);
-        Assert.Equal(PieceSize.y * 0.5f, p.transform.position.y, 1);
+        Assert.InRange(p.transform.position.y, (PieceSize.y * 0.5f) - 0.03f, (PieceSize.y * 0.5f) + 0.03f);
         Assert.Equal(Slot("A"), Cursor.slotWherePeaceIsAnchoreable);
         Assert.Equal(1f, MarkAlpha("A"));
     }
