@@ -19,7 +19,12 @@ public class Rulpa_PickAndDragController : SceneSingleton<Rulpa_PickAndDragContr
 
     public void OnTouchDown()
     {
-        int count = Physics.RaycastNonAlloc(inputController!.ViewportRay, PhysicsUtil.raycastsHits);
+        if (inputController == null || inputController.mainCamera == null)
+        {
+            return;
+        }
+
+        int count = Physics.RaycastNonAlloc(inputController.ViewportRay, PhysicsUtil.raycastsHits);
         for (int i = 0; i < count; i++)
         {
             Collider? hit = PhysicsUtil.raycastsHits[i].collider;
@@ -46,12 +51,12 @@ public class Rulpa_PickAndDragController : SceneSingleton<Rulpa_PickAndDragContr
 
     public void OnDrag()
     {
-        if (cube == null || cube.rigidbody == null)
+        if (cube == null || cube.rigidbody == null || inputController == null)
         {
             return;
         }
 
-        Vector2 d = inputController!.ViewportDelta;
+        Vector2 d = inputController.ViewportDelta;
         float speed = d.magnitude;
         Vector3 axis = new Vector3(d.y, 0f, -d.x).normalized;
         cube.rigidbody.AddTorque(axis * viewportDistanceToTorqueDegree.Convert(speed), ForceMode.VelocityChange);

@@ -100,4 +100,27 @@ public sealed class CubeSlotsPlaythroughTests : EngineTest
         Assert.Equal(GameState.Playing, play.GameState);
         Assert.Empty(play.Errors);
     }
+
+    [Fact]
+    public void Shoving_a_cube_allocates_nothing_in_steady_state()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        Vector2 pointer = play.ScreenPointOf(Cube("Blue Cube").transform.position);
+        play.Hold(pointer);
+        play.Step();
+        play.Seconds(0.2f);
+
+        Assert.Equal(0, Allocations.Fewest(() =>
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                pointer += new Vector2(0f, (i & 1) == 0 ? 2f : -2f);
+                play.MoveTo(pointer);
+                play.Step();
+            }
+        }));
+        play.Release();
+        Assert.Empty(play.Errors);
+    }
 }
