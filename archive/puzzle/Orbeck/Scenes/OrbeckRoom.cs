@@ -20,8 +20,8 @@ internal sealed class OrbeckRoom
     private const float SlotTriggerMargin = 0.2f;
     private const float MarkLift = 0.01f;
 
-    private static readonly Color Floor = new(0.78f, 0.66f, 0.5f, 1f);
-    private static readonly Color Rug = new(0.93f, 0.91f, 0.85f, 1f);
+    private static readonly Color Floor = new(0.6f, 0.46f, 0.32f, 1f);
+    private static readonly Color Rug = new(0.84f, 0.82f, 0.76f, 1f);
     private static readonly Color Ring = new(1f, 1f, 1f, 0.45f);
 
     private readonly SceneBuilder b;

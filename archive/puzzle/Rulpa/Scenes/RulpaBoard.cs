@@ -19,7 +19,11 @@ internal sealed class RulpaBoard
     internal const float SlotTriggerHeight = 1f;
 
     private const float Thickness = 0.5f;
-    private const float RimHeight = 0.7f;
+    private const float RimHeight = 1.3f;
+
+    /// <summary>Damping of a cube's body, so that a run of drag steps settles at a speed a finger can steer.</summary>
+    private const float CubeDrag = 1f;
+    private const float CubeAngularDrag = 1f;
     private const float RimWidth = 0.3f;
     private const float PipSize = 0.42f;
     private const float PipDepth = 0.02f;
@@ -83,7 +87,11 @@ internal sealed class RulpaBoard
     {
         SceneObject o = BoardParts.Block(name, cubes, Cell(column, row) - new Vector3(0f, Top, 0f), Vector3.one, color, collider: true);
         BoxCollider box = o.GetComponent<BoxCollider>()!;
-        Rigidbody body = o.Add<Rigidbody>();
+        Rigidbody body = o.Add<Rigidbody>(r =>
+        {
+            r.drag = CubeDrag;
+            r.angularDrag = CubeAngularDrag;
+        });
         for (int axis = 0; axis < 3; axis++)
         {
             for (int side = -1; side <= 1; side += 2)

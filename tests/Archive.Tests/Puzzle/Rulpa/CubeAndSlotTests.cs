@@ -46,10 +46,12 @@ public sealed class CubeAndSlotTests : EngineTest
         return o.Add<Rulpa_Slot>();
     }
 
-    /// <summary>A cube floating without gravity at a point, so that only the drag moves it.</summary>
+    /// <summary>A cube floating without gravity or damping at a point, so that only the drag moves it.</summary>
     private static void Float(Rulpa_Cube cube, Vector3 position, Quaternion rotation)
     {
         cube.rigidbody!.useGravity = false;
+        cube.rigidbody.drag = 0f;
+        cube.rigidbody.angularDrag = 0f;
         cube.rigidbody.velocity = Vector3.zero;
         cube.transform.SetPositionAndRotation(position, rotation);
     }
