@@ -126,7 +126,7 @@ internal static class BoardParts
         sun.Add<Light>(l =>
         {
             l.type = LightType.Directional;
-            l.intensity = 1.1f;
+            l.intensity = 0.85f;
         });
         RenderSettings.ambientLight = ambient;
     }

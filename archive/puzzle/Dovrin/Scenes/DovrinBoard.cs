@@ -24,8 +24,8 @@ internal sealed class DovrinBoard
     /// <summary>The solid collider is centred on the block's foot, so that its own rays start inside it.</summary>
     private static readonly Vector3 SolidSize = new(0.9f, 1f, 0.9f);
 
-    private static readonly Color LightTile = new(0.93f, 0.88f, 0.78f, 1f);
-    private static readonly Color DarkTile = new(0.8f, 0.72f, 0.6f, 1f);
+    private static readonly Color LightTile = new(0.78f, 0.73f, 0.62f, 1f);
+    private static readonly Color DarkTile = new(0.6f, 0.52f, 0.42f, 1f);
     private static readonly Color Border = new(0.42f, 0.3f, 0.22f, 1f);
     private static readonly Color Stone = new(0.5f, 0.52f, 0.56f, 1f);
     private static readonly Color StoneCap = new(0.36f, 0.38f, 0.42f, 1f);

@@ -16,6 +16,6 @@ internal sealed class DovrinLevelBaseScene : ISceneDefinition
     public void Build(SceneBuilder b)
     {
         BoardParts.MainCamera(b, new Vector3(0f, 0f, -0.6f), ViewPitch, ViewDistance, FieldOfView, Sky);
-        BoardParts.Sun(b, new Color(0.52f, 0.52f, 0.58f, 1f));
+        BoardParts.Sun(b, new Color(0.42f, 0.42f, 0.47f, 1f));
     }
 }

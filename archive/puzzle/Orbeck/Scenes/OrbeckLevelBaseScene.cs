@@ -16,6 +16,6 @@ internal sealed class OrbeckLevelBaseScene : ISceneDefinition
     public void Build(SceneBuilder b)
     {
         BoardParts.MainCamera(b, new Vector3(0f, 0f, -0.5f), ViewPitch, ViewDistance, FieldOfView, Sky);
-        BoardParts.Sun(b, new Color(0.52f, 0.5f, 0.48f, 1f));
+        BoardParts.Sun(b, new Color(0.42f, 0.4f, 0.38f, 1f));
     }
 }

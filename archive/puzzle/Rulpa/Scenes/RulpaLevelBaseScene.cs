@@ -16,6 +16,6 @@ internal sealed class RulpaLevelBaseScene : ISceneDefinition
     public void Build(SceneBuilder b)
     {
         BoardParts.MainCamera(b, new Vector3(0f, 0f, -0.8f), ViewPitch, ViewDistance, FieldOfView, Sky);
-        BoardParts.Sun(b, new Color(0.5f, 0.5f, 0.56f, 1f));
+        BoardParts.Sun(b, new Color(0.45f, 0.45f, 0.5f, 1f));
     }
 }
