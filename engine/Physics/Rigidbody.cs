@@ -131,10 +131,16 @@ public class Rigidbody : Component
         get => gravity;
         set
         {
+            bool changed = gravity != value;
             gravity = value;
             if (jbody != null)
             {
                 jbody.AffectedByGravity = value;
+                if (changed)
+                {
+                    // The solver made gravity the next step's velocity change already; take it back or give it now.
+                    jbody.Data.DeltaVelocity = value ? (Physics.gravity * Time.fixedDeltaTime).ToJ() : JVector.Zero;
+                }
             }
         }
     }

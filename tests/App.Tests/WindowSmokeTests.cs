@@ -108,6 +108,9 @@ public sealed class WindowSmokeTests : IDisposable
         { "hover-craft", "", 0 },
         { "cube-throw", "", 0 },
         { "ball-chain", "", 0 },
+        { "cube-slots", "", 0 },
+        { "piece-slots", "", 0 },
+        { "sliding-blocks", "", 0 },
     };
 
     [XvfbTheory]

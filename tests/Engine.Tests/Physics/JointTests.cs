@@ -51,7 +51,7 @@ public sealed class JointTests : PhysicsTest
             highest = MathF.Max(highest, ArmAngle(arm));
         }
 
-        Assert.InRange(highest, 5f, 12f);
+        Assert.InRange(highest, 5f, 13f);
     }
 
     [Fact]

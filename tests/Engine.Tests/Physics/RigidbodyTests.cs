@@ -55,6 +55,23 @@ public sealed class RigidbodyTests : PhysicsTest
         return body;
     }
 
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, -9.81f)]
+    public void GravitySwitchedDuringTheRunActsFromTheNextStep(bool on, float acceleration)
+    {
+        SphereCollider sphere = Make<SphereCollider>("Ball", Vector3.zero);
+        Rigidbody body = BodyOf(sphere);
+        body.useGravity = !on;
+        Steps(3);
+        body.velocity = Vector3.zero;
+
+        body.useGravity = on;
+        Steps(1);
+
+        Assert.Equal(acceleration * Dt, body.velocity.y, 4);
+    }
+
     [Fact]
     public void DefaultsMatchTheEngine()
     {

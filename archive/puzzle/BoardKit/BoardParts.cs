@@ -1,0 +1,133 @@
+namespace Archive.Puzzle.BoardKit;
+
+/// <summary>
+/// Builders shared by the board puzzles' scenes: empty objects, coloured primitives, lit materials, a flat square
+/// outline sprite, the camera looking down on a board and the sun.
+/// </summary>
+internal static class BoardParts
+{
+    internal static readonly Color White = new(0.96f, 0.96f, 0.93f, 1f);
+
+    private const int TransparentQueue = 3000;
+
+    /// <summary>Pixels along each side of the generated outline texture.</summary>
+    private const int OutlinePixels = 64;
+
+    /// <summary>Width of the outline's stroke in pixels.</summary>
+    private const int OutlineStroke = 7;
+
+    private static Sprite? outline;
+
+    /// <summary>An empty object under a parent (or at the root), at a local position.</summary>
+    internal static SceneObject Empty(SceneBuilder b, string name, SceneObject? parent, Vector3 localPosition)
+    {
+        SceneObject o = parent != null ? b.Object(name, parent) : b.Object(name);
+        o.transform.localPosition = localPosition;
+        return o;
+    }
+
+    /// <summary>A coloured primitive under a parent; its collider is kept only when asked for.</summary>
+    internal static SceneObject Shape(PrimitiveType type, string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Color color, bool collider = false)
+    {
+        SceneObject o = SceneObject.CreatePrimitive(type);
+        o.name = name;
+        if (parent != null)
+        {
+            o.transform.SetParent(parent.transform, false);
+        }
+
+        o.transform.localPosition = localPosition;
+        o.transform.localScale = scale;
+        o.GetComponent<MeshRenderer>()!.sharedMaterial = Lit(color);
+        if (!collider)
+        {
+            EngineObject.DestroyImmediate(o.GetComponent<Collider>()!);
+        }
+
+        return o;
+    }
+
+    internal static SceneObject Block(string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Color color, bool collider = false) =>
+        Shape(PrimitiveType.Cube, name, parent, localPosition, scale, color, collider);
+
+    /// <summary>The colour lighter (factor above 1) or darker, its alpha kept.</summary>
+    internal static Color Shade(Color color, float factor) =>
+        new(Math.Min(1f, color.r * factor), Math.Min(1f, color.g * factor), Math.Min(1f, color.b * factor), color.a);
+
+    internal static Material Lit(Color color)
+    {
+        var m = new Material(Shader.Find("Standard")) { color = color };
+        if (color.a < 1f)
+        {
+            m.renderQueue = TransparentQueue;
+        }
+
+        return m;
+    }
+
+    /// <summary>A square outline sprite one unit wide, white so that a renderer's colour tints it.</summary>
+    internal static Sprite Outline()
+    {
+        if (outline != null)
+        {
+            return outline;
+        }
+
+        var texture = new Texture2D(OutlinePixels, OutlinePixels, TextureFormat.RGBA32, false);
+        var clear = new Color(1f, 1f, 1f, 0f);
+        for (int y = 0; y < OutlinePixels; y++)
+        {
+            for (int x = 0; x < OutlinePixels; x++)
+            {
+                int edge = Math.Min(Math.Min(x, y), Math.Min(OutlinePixels - 1 - x, OutlinePixels - 1 - y));
+                texture.SetPixel(x, y, edge < OutlineStroke ? Color.white : clear);
+            }
+        }
+
+        texture.Apply();
+        outline = Sprite.Create(texture, new Rect(0f, 0f, OutlinePixels, OutlinePixels), new Vector2(0.5f, 0.5f), OutlinePixels);
+        return outline;
+    }
+
+    /// <summary>A particle system drawn as soft-edged quads of the sprite shader.</summary>
+    internal static ParticleSystem Particles(SceneObject o)
+    {
+        ParticleSystem system = o.Add<ParticleSystem>();
+        o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default")));
+        return system;
+    }
+
+    /// <summary>
+    /// The main camera: tagged, with the framework's main camera service, looking down at <paramref name="pitch"/>
+    /// degrees onto <paramref name="target"/> from <paramref name="distance"/>.
+    /// </summary>
+    internal static Camera MainCamera(SceneBuilder b, Vector3 target, float pitch, float distance, float fieldOfView, Color sky)
+    {
+        SceneObject o = b.Object("Main Camera");
+        o.tag = "MainCamera";
+        Quaternion view = Quaternion.Euler(pitch, 0f, 0f);
+        o.transform.rotation = view;
+        o.transform.position = target + (view * new Vector3(0f, 0f, -distance));
+        Camera camera = o.Add<Camera>(c =>
+        {
+            c.clearFlags = CameraClearFlags.SolidColor;
+            c.backgroundColor = sky;
+            c.fieldOfView = fieldOfView;
+        });
+        o.Add<MainCamera>();
+        return camera;
+    }
+
+    /// <summary>A directional sun and the ambient light.</summary>
+    internal static void Sun(SceneBuilder b, Color ambient)
+    {
+        SceneObject sun = b.Object("Sun");
+        sun.transform.rotation = Quaternion.Euler(55f, -30f, 0f);
+        sun.Add<Light>(l =>
+        {
+            l.type = LightType.Directional;
+            l.intensity = 0.85f;
+        });
+        RenderSettings.ambientLight = ambient;
+    }
+}
