@@ -45,6 +45,13 @@ public sealed class GameSceneInputController : InputController
     protected override void UpdateInputs()
     {
         base.UpdateInputs();
+
+        // A held finger at rest is a drag step without movement: it leaves no spin.
+        if (isRotatingByDrag && IsDown && ViewportDelta == Vector2.zero)
+        {
+            remainingRotation = Vector2.zero;
+        }
+
         if (isRotatingByDrag || remainingRotation == Vector2.zero || objectPivotX == null || objectPivotY == null)
         {
             return;
