@@ -8,8 +8,8 @@ internal sealed class ZorvatLevelBaseScene : ISceneDefinition
 {
     internal static readonly Color Wall = new(0.74f, 0.86f, 0.96f, 1f);
 
-    private static readonly Color Table = new(0.93f, 0.78f, 0.58f, 1f);
-    private static readonly Color TableEdge = new(0.78f, 0.58f, 0.38f, 1f);
+    private static readonly Color Table = new(0.78f, 0.56f, 0.36f, 1f);
+    private static readonly Color TableEdge = new(0.6f, 0.4f, 0.24f, 1f);
 
     private const float TableTop = -0.05f;
     private const float LightGrey = 0.88f;

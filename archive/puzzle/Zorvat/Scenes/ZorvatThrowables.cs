@@ -12,7 +12,7 @@ internal static class ZorvatThrowables
     internal const string StarsPath = "Zorvat/Exploding Stars";
     internal const string CoinPath = "Zorvat/Coin";
 
-    internal const float BallRadius = 0.22f;
+    internal const float BallRadius = 0.13f;
 
     /// <summary>Where a bucket waits before it slides into its slot.</summary>
     internal static readonly Vector3 BucketWaiting = new(0.9f, -0.6f, 0f);
@@ -23,7 +23,7 @@ internal static class ZorvatThrowables
     private const float IdleSeconds = 1.2f;
     private const float ThrowSeconds = 0.55f;
     private const float ThrowTilt = 110f;
-    private const float ShadowAlpha = 0.35f;
+    private const float ShadowAlpha = 0.45f;
 
     private static readonly Color Metal = new(0.78f, 0.8f, 0.84f, 1f);
 
@@ -77,10 +77,10 @@ internal static class ZorvatThrowables
             s.caster = mesh.transform;
             s.maxIntensityDistance = 0.01f;
             s.maxIntensityAlpha = ShadowAlpha;
-            s.maxIntensityScale = 0.75f;
+            s.maxIntensityScale = 1.05f;
             s.minIntensityDistance = IdleBob + 0.3f;
             s.minIntensityAlpha = 0.05f;
-            s.minIntensityScale = 0.45f;
+            s.minIntensityScale = 0.7f;
         });
 
         bucket.Add<Animator>(a => a.runtimeAnimatorController = BucketController());
