@@ -42,4 +42,18 @@ public sealed class SuccessFlowTests : EngineTest
         Assert.Equal(loaded, SceneManager.GetSceneByName(ColouringFixture.NextName).isLoaded);
         Assert.Equal(!loaded, SceneManager.GetSceneByName(ColouringFixture.LevelName).isLoaded);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void EachObjectNamesTheNextOneOfTheBuildsLoop(int index)
+    {
+        var profile = new ColouringProfile();
+        BuildSettings.Use(profile);
+        IReadOnlyList<string> levels = ColouringProfile.Flow.CyclingLevels;
+        SceneManager.LoadScene(levels[index]);
+        Step();
+        Assert.Equal(levels[(index + 1) % levels.Count], ZorvatGame.Instance!.nextSceneName);
+    }
 }
