@@ -16,7 +16,7 @@ internal sealed class ZorvatHouseScene : ISceneDefinition
         SceneObject house = stage.Object;
         stage.Part("Walls", PrimitiveType.Cube, house, new Vector3(0f, -0.45f, 0f), new Vector3(1.8f, 1.1f, 1.4f), paint, UncoloredColor.Light);
 
-        SceneObject roof = stage.Group("Roof", house, new Vector3(0f, 0.42f, 0f), new Vector3(2.1f, 0.75f, 1.6f), UncoloredColor.Dark);
+        SceneObject roof = stage.Group("Roof", house, new Vector3(0f, 0.42f, 0f), new Vector3(2.1f, 0.6f, 1.6f), UncoloredColor.Dark);
         ZorvatLook.Shape(PrimitiveType.Cube, "Left Slab", roof, new Vector3(-0.5f, 0f, 0f), new Vector3(1.25f, 0.1f, 1.6f), paint, euler: new Vector3(0f, 0f, 35f));
         ZorvatLook.Shape(PrimitiveType.Cube, "Right Slab", roof, new Vector3(0.5f, 0f, 0f), new Vector3(1.25f, 0.1f, 1.6f), paint, euler: new Vector3(0f, 0f, -35f));
         ZorvatLook.Shape(PrimitiveType.Cube, "Gable", roof, new Vector3(0f, -0.32f, 0f), new Vector3(1.05f, 1.05f, 1.36f), paint, euler: new Vector3(0f, 0f, 45f));

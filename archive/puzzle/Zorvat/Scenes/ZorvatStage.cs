@@ -197,7 +197,7 @@ internal sealed class ZorvatStage
 
     private static CanvasGroup WellDone(SceneObject canvas)
     {
-        SceneObject panel = SceneUi.Rect(canvas, "Well Done", new Vector2(0.5f, 0.8f), Vector2.zero, new Vector2(460f, 120f));
+        SceneObject panel = SceneUi.Rect(canvas, "Well Done", new Vector2(0.5f, 0.9f), Vector2.zero, new Vector2(460f, 120f));
         CanvasGroup group = panel.Add<CanvasGroup>(g => g.alpha = 0f);
         SceneUi.Image(panel, new Color(0.12f, 0.14f, 0.22f, 0.8f));
         SceneObject text = SceneUi.Rect(panel, "Text", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(440f, 110f));
