@@ -111,6 +111,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "cube-slots", "", 0 },
         { "piece-slots", "", 0 },
         { "sliding-blocks", "", 0 },
+        { "colouring", "", 0 },
     };
 
     [XvfbTheory]

@@ -1,0 +1,67 @@
+using System.Collections;
+
+namespace Archive.Puzzle.Zorvat;
+
+/// <summary>A paint ball: it flies straight to the tapped point, paints the part and stays there.</summary>
+public sealed class ColorBall : ThrowableObject
+{
+    /// <summary>Height of the ball's mesh when it is shown unselected.</summary>
+    public const float UnselectedMeshHeight = 0.02115127f;
+
+    public Transform? mesh;
+
+    public override Material? Material
+    {
+        get
+        {
+            MeshRenderer? r = mesh != null ? mesh.GetComponent<MeshRenderer>() : null;
+            return r != null ? r.sharedMaterial : null;
+        }
+    }
+
+    public override void OnSelected() => StartCoroutine(ToSlot());
+
+    public override void OnUnselected()
+    {
+        sceneObject.SetActive(true);
+        StartCoroutine(LowerMesh());
+    }
+
+    public override void ThrowAt(ColorablePart colorablePart, Vector3 point, Vector3 normal)
+    {
+        IsInFlight = true;
+        StartCoroutine(Throw(colorablePart, point));
+    }
+
+    private IEnumerator ToSlot()
+    {
+        transform.localPosition = Vector3.zero;
+        yield break;
+    }
+
+    private IEnumerator LowerMesh()
+    {
+        if (mesh != null)
+        {
+            mesh.localPosition = mesh.localPosition.WithY(UnselectedMeshHeight);
+        }
+
+        yield break;
+    }
+
+    private IEnumerator Throw(ColorablePart colorablePart, Vector3 point)
+    {
+        PropertyTweenFlow flow = ColorBucketSetup.Instance!.RecoilAndFlight(transform, point).start();
+        while (!flow.isComplete)
+        {
+            yield return null;
+        }
+
+        colorablePart.OnHitBy(this, point);
+        IsInFlight = false;
+        if (ThrowablesManager.Instance != null)
+        {
+            ThrowablesManager.Instance.Consume(this);
+        }
+    }
+}

@@ -1,0 +1,42 @@
+namespace Archive.Puzzle.Zorvat;
+
+/// <summary>Colouring 3: a rocket of five parts (hull, nose, stripe, fins, porthole) and five paints; then the house again.</summary>
+internal sealed class ZorvatRocketScene : ISceneDefinition
+{
+    internal const string SceneName = "Colouring 3";
+
+    /// <summary>Distance of each fin's centre from the hull's axis.</summary>
+    private const float FinReach = 0.5f;
+
+    private static readonly Color Rim = new(0.3f, 0.32f, 0.36f, 1f);
+
+    public string Name => SceneName;
+
+    public void Build(SceneBuilder b)
+    {
+        var stage = new ZorvatStage(b, "Rocket", "The rocket", ZorvatHouseScene.SceneName);
+        Material paint = ZorvatLook.Lit("Rocket Paint", Color.white);
+        SceneObject rocket = stage.Object;
+        stage.Part("Hull", PrimitiveType.Cylinder, rocket, new Vector3(0f, -0.15f, 0f), new Vector3(0.7f, 0.7f, 0.7f), paint, UncoloredColor.Light);
+        stage.Part("Nose", PrimitiveType.Sphere, rocket, new Vector3(0f, 0.6f, 0f), new Vector3(0.66f, 0.95f, 0.66f), paint, UncoloredColor.Medium);
+        stage.Part("Stripe", PrimitiveType.Cylinder, rocket, new Vector3(0f, -0.55f, 0f), new Vector3(0.74f, 0.07f, 0.74f), paint, UncoloredColor.Dark);
+
+        SceneObject fins = stage.Group("Fins", rocket, new Vector3(0f, -0.72f, 0f), new Vector3(1.5f, 0.55f, 1.5f), UncoloredColor.Dark);
+        for (int i = 0; i < 4; i++)
+        {
+            var turn = new Vector3(0f, (i * 90f) + 45f, 0f);
+            Vector3 place = Quaternion.Euler(turn) * new Vector3(0f, 0f, FinReach);
+            ZorvatLook.Shape(PrimitiveType.Cube, "Fin", fins, place, new Vector3(0.06f, 0.5f, 0.4f), paint, euler: turn);
+        }
+
+        SceneObject porthole = stage.Part("Porthole", PrimitiveType.Cylinder, rocket, new Vector3(0f, 0.15f, -0.34f), new Vector3(0.32f, 0.03f, 0.32f), paint, UncoloredColor.Medium, new Vector3(90f, 0f, 0f));
+        SceneObject rim = b.Object("Rim", porthole);
+        ZorvatLook.Shape(PrimitiveType.Cylinder, "Ring", rim, new Vector3(0f, 0.6f, 0f), new Vector3(1.2f, 0.5f, 1.2f), ZorvatLook.Lit("Rim", Rim)).Add<NonColorableMesh>();
+
+        stage.Bucket(ZorvatLook.Lit("White Red Paint", ZorvatLook.Red));
+        stage.Ball(ZorvatLook.Lit("Yellow Paint", ZorvatLook.Yellow));
+        stage.Bucket(ZorvatLook.Lit("Teal Paint", ZorvatLook.Teal));
+        stage.Bucket(ZorvatLook.Lit("Orange Paint", ZorvatLook.Orange));
+        stage.Ball(ZorvatLook.Lit("Pink Paint", ZorvatLook.Pink));
+    }
+}
