@@ -95,6 +95,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "snowball", "Snowball", 4 },
         { "raft", "", 0 },
         { "traffic-road", "", 0 },
+        { "repair", "", 0 },
     };
 
     [XvfbTheory]
