@@ -96,6 +96,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "raft", "", 0 },
         { "traffic-road", "", 0 },
         { "repair", "", 0 },
+        { "key-arena", "", 0 },
     };
 
     [XvfbTheory]
