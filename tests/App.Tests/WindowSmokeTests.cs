@@ -97,6 +97,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "traffic-road", "", 0 },
         { "repair", "", 0 },
         { "key-arena", "", 0 },
+        { "deposit-rack", "", 0 },
     };
 
     [XvfbTheory]
