@@ -51,4 +51,29 @@ public sealed class RepairPlaythroughTests : EngineTest
         Assert.DoesNotContain(GameState.Lost, play.GameStates);
         Assert.Empty(play.Errors);
     }
+
+    [Fact]
+    public void CarryingAPartAllocatesNothing()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.Seconds(1f);
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(30)));
+        ___Quesko_ObjectPart part = EngineObject.FindObjectOfType<___Quesko_ObjectPart>()!;
+        Vector2 from = play.ScreenPointOf(part.transform.position);
+        play.Hold(from);
+        play.Step();
+        int wiggle = 0;
+        Assert.Equal(0, Allocations.Fewest(() =>
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                wiggle = 1 - wiggle;
+                play.MoveTo(from + new Vector2(0f, 20f + wiggle));
+                play.Step();
+            }
+        }));
+        Assert.Same(part, EngineObject.FindObjectOfType<___Quesko_SelectionManager>()!.dragged);
+        Assert.Empty(play.Errors);
+    }
 }

@@ -105,4 +105,20 @@ public sealed class KeyArenaPlaythroughTests : EngineTest
         Assert.DoesNotContain(GameState.Lost, play.GameStates);
         Assert.Empty(play.Errors);
     }
+
+    [Fact]
+    public void SlidingDiscsAndAWalkingAvatarAllocateNothing()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.Seconds(1f);
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(30)));
+        var centre = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
+        play.Hold(centre);
+        play.Step();
+        play.MoveTo(centre + new Vector2(0f, FullStick * Screen.height));
+        play.Seconds(0.3f);
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(10)));
+        Assert.Empty(play.Errors);
+    }
 }
