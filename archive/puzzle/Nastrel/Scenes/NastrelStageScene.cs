@@ -29,7 +29,7 @@ internal sealed class NastrelStageScene : ISceneDefinition
 
     private static readonly Color Shelf = new(0.5f, 0.32f, 0.2f, 1f);
     private static readonly Color Felt = new(0.8f, 0.15f, 0.2f, 1f);
-    private static readonly Color Stage = new(0.92f, 0.88f, 0.78f, 1f);
+    private static readonly Color Stage = new(0.8f, 0.76f, 0.66f, 1f);
     private static readonly Color Slot = new(1f, 0.95f, 0.7f, 1f);
     private static readonly Color[] ToyColours =
     [

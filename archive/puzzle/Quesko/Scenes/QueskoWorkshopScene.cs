@@ -32,7 +32,7 @@ internal sealed class QueskoWorkshopScene : ISceneDefinition
 
     private static readonly Vector2 MatSize = new(6f, 5f);
 
-    private const float FenceHeight = 2f;
+    private const float FenceHeight = 1.4f;
 
     private const float FenceThickness = 0.2f;
 
