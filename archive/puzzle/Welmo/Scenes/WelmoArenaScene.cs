@@ -46,7 +46,7 @@ internal sealed class WelmoArenaScene : ISceneDefinition
     private const float AvatarAcceleration = 25f;
 
     private static readonly Color Wall = new(0.55f, 0.58f, 0.66f, 1f);
-    private static readonly Color Floor = new(0.82f, 0.8f, 0.72f, 1f);
+    private static readonly Color Floor = new(0.7f, 0.68f, 0.62f, 1f);
     private static readonly Color Yard = new(0.45f, 0.75f, 0.45f, 1f);
     private static readonly Color Door = new(0.55f, 0.33f, 0.18f, 1f);
     private static readonly Color Gold = new(1f, 0.8f, 0.2f, 1f);
