@@ -12,7 +12,8 @@ public class ___Quesko_ObjectPart : Behaviour
     public Vector3 initialLocalPosition;
     public Quaternion initialLocalRotation = Quaternion.identity;
 
-    public bool IsSloted { get; private set; }
+    /// <summary>Placed in the drop zone; set by the selection manager.</summary>
+    public bool IsSloted { get; internal set; }
 
     /// <summary>The object on the part's grandparent.</summary>
     public ___Quesko_Object? parentObject
@@ -24,8 +25,6 @@ public class ___Quesko_ObjectPart : Behaviour
             return grandParent != null ? grandParent.GetComponent<___Quesko_Object>() : null;
         }
     }
-
-    internal void SetSloted(bool isSloted) => IsSloted = isSloted;
 
     /// <summary>Switches the follower on towards the target, or off (target none).</summary>
     internal void Follow(Transform? target)

@@ -44,7 +44,7 @@ public class ___Quesko_SelectionManager : InputController
         }
 
         slotedObject = owner;
-        dragged.SetSloted(true);
+        dragged.IsSloted = true;
         dragged.Follow(null);
         if (dropZoneBaseCenter != null)
         {
@@ -71,7 +71,7 @@ public class ___Quesko_SelectionManager : InputController
             return;
         }
 
-        dragged.SetSloted(false);
+        dragged.IsSloted = false;
         dragged.Follow(dragHandle);
         if (slotedObject != null && !AnySloted(slotedObject))
         {
@@ -94,7 +94,7 @@ public class ___Quesko_SelectionManager : InputController
         }
 
         dragged = part;
-        part.SetSloted(false);
+        part.IsSloted = false;
         if (part.rigidbody != null)
         {
             part.rigidbody.isKinematic = true;
