@@ -112,6 +112,9 @@ public sealed class WindowSmokeTests : IDisposable
         { "piece-slots", "", 0 },
         { "sliding-blocks", "", 0 },
         { "colouring", "", 0 },
+        { "repair", "", 0 },
+        { "key-arena", "", 0 },
+        { "deposit-rack", "", 0 },
     };
 
     [XvfbTheory]

@@ -1,0 +1,70 @@
+using System.Collections;
+
+namespace Archive.Puzzle.Welmo;
+
+/// <summary>A gate that counts the unlocks of all locks and slides its two doors apart when none is left.</summary>
+public class Welmo_Gate : Behaviour
+{
+    public const float OpenDelay = 0.25f;
+
+    public const float SlideSeconds = 0.5f;
+
+    /// <summary>How far each door slides along world x.</summary>
+    public static readonly Vector3 Slide = new(1.8f, 0f, 0f);
+
+    public Transform? doorLeft;
+    public Transform? doorRight;
+
+    /// <summary>Unlocks still needed.</summary>
+    public int lockNumber = 3;
+
+    private Action? onLockUnlocked;
+    private Action<CoroutineTimer>? onSlide;
+
+    public void OnLockUnlocked()
+    {
+        lockNumber -= 1;
+        if (lockNumber == 0)
+        {
+            StartCoroutine(OpenSequence());
+        }
+    }
+
+    public IEnumerator OpenSequence()
+    {
+        yield return new WaitForSeconds(OpenDelay);
+        onSlide ??= SlideDoors;
+        yield return CoroutineUtil.TimerCoroutine(SlideSeconds, onSlide);
+    }
+
+    protected override void OnEnable()
+    {
+        onLockUnlocked ??= OnLockUnlocked;
+        Welmo_Lock.Unlocked += onLockUnlocked;
+    }
+
+    protected override void OnDisable() => Welmo_Lock.Unlocked -= onLockUnlocked;
+
+    protected override void Update()
+    {
+        // Debug: the space bar, read from the keyboard itself.
+        if (Input.GetKeyDown(KeyCode.Space))
+        {
+            StartCoroutine(OpenSequence());
+        }
+    }
+
+    private void SlideDoors(CoroutineTimer timer)
+    {
+        Vector3 step = Slide * (timer.DeltaTime / SlideSeconds);
+        if (doorLeft != null)
+        {
+            doorLeft.position -= step;
+        }
+
+        if (doorRight != null)
+        {
+            doorRight.position += step;
+        }
+    }
+}
