@@ -23,36 +23,36 @@ public static class Quorl_Blocks
         return trackObject.Add<Track>();
     }
 
-    private static void Block(SceneBuilder b, Transform track, Quorl_Block spec, int index)
+    private static void Block(SceneBuilder b, Transform track, Quorl_Block planned, int index)
     {
-        SceneObject block = b.Object(index.ToString("D2", System.Globalization.CultureInfo.InvariantCulture) + " " + spec.Kind, track);
+        SceneObject block = b.Object(index.ToString("D2", System.Globalization.CultureInfo.InvariantCulture) + " " + planned.Kind, track);
         Transform t = block.transform;
         SceneObject start = b.Object("Start", block);
         SceneObject end = b.Object("End", block);
-        end.transform.localPosition = new Vector3(0f, 0f, spec.Length);
+        end.transform.localPosition = new Vector3(0f, 0f, planned.Length);
         block.Add<TrackBlock>(k =>
         {
             k.start = start.transform;
             k.end = end.transform;
         });
 
-        if (spec.Kind != Quorl_BlockKind.Bare)
+        if (planned.Kind != Quorl_BlockKind.Bare)
         {
-            Quorl_Track.Snow(t, 0f, spec.Length);
+            Quorl_Track.Snow(t, 0f, planned.Length);
         }
 
-        float middle = spec.Length * 0.5f;
-        switch (spec.Kind)
+        float middle = planned.Length * 0.5f;
+        switch (planned.Kind)
         {
             case Quorl_BlockKind.Props:
-                Quorl_Track.PropRow(b, t, middle, spec.Mass, spec.Count > 0 ? spec.Count : RowWidth);
+                Quorl_Track.PropRow(b, t, middle, planned.Mass, planned.Count > 0 ? planned.Count : RowWidth);
                 break;
             case Quorl_BlockKind.Coins:
-                int coins = spec.Count > 0 ? spec.Count : 5;
+                int coins = planned.Count > 0 ? planned.Count : 5;
                 Quorl_Track.Coins(b, t, 0f, middle - (coins - 1) * CoinSpacing * 0.5f, coins, CoinSpacing);
                 break;
             case Quorl_BlockKind.Smackables:
-                int count = spec.Count > 0 ? spec.Count : 2;
+                int count = planned.Count > 0 ? planned.Count : 2;
                 for (int i = 0; i < count; i++)
                 {
                     Quorl_Track.Smackable(b, t, (i % 2 == 0 ? -1f : 1f) * (0.6f + 0.3f * (i / 2)), middle + (i - (count - 1) * 0.5f) * 3f);
@@ -65,8 +65,8 @@ public static class Quorl_Blocks
                 break;
             case Quorl_BlockKind.TopView:
                 Quorl_Track.CameraSwitch(b, t, 1f, Quorl_CameraSwitchTrigger.CameraView.ExitSideView);
-                Quorl_Track.CameraSwitch(b, t, spec.Length - 1f, Quorl_CameraSwitchTrigger.CameraView.EnterSideView);
-                Quorl_Track.Coins(b, t, -1.5f, 4f, spec.Count > 0 ? spec.Count : 4, CoinSpacing);
+                Quorl_Track.CameraSwitch(b, t, planned.Length - 1f, Quorl_CameraSwitchTrigger.CameraView.EnterSideView);
+                Quorl_Track.Coins(b, t, -1.5f, 4f, planned.Count > 0 ? planned.Count : 4, CoinSpacing);
                 break;
             case Quorl_BlockKind.Finish:
                 Quorl_Track.Finish(b, t, Quorl_LevelPlan.FinishLineOffset);
