@@ -1,9 +1,26 @@
 namespace Archive.Puzzle.Kit;
 
-/// <summary>Scene builders shared by the puzzle games: coloured primitives, lit materials, a camera, a sun and confetti.</summary>
+/// <summary>
+/// Scene builders shared by the puzzle games: empty objects, coloured primitives, lit materials, a square outline
+/// sprite, particles and confetti, the camera looking down on a board and the sun.
+/// </summary>
 internal static class PuzzleShapes
 {
+    internal static readonly Color White = new(0.96f, 0.96f, 0.93f, 1f);
+
     private const int TransparentQueue = 3000;
+
+    /// <summary>Pixels along each side of the generated outline texture.</summary>
+    private const int OutlinePixels = 64;
+
+    /// <summary>Width of the outline's stroke in pixels.</summary>
+    private const int OutlineStroke = 7;
+
+    private static readonly Vector3 DefaultSunAngles = new(55f, -30f, 0f);
+
+    private const float DefaultSunIntensity = 0.85f;
+
+    private static Sprite? outline;
 
     /// <summary>A coloured primitive under a parent; its collider is kept only when asked for.</summary>
     internal static SceneObject Shape(PrimitiveType type, string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Color color, bool collider = false)
@@ -28,6 +45,10 @@ internal static class PuzzleShapes
 
     internal static SceneObject Block(string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Color color, bool collider = false) =>
         Shape(PrimitiveType.Cube, name, parent, localPosition, scale, color, collider);
+
+    /// <summary>The colour lighter (factor above 1) or darker, its alpha kept.</summary>
+    internal static Color Shade(Color color, float factor) =>
+        new(Math.Min(1f, color.r * factor), Math.Min(1f, color.g * factor), Math.Min(1f, color.b * factor), color.a);
 
     internal static Material Lit(Color color)
     {
@@ -65,6 +86,41 @@ internal static class PuzzleShapes
         camera.Add<Framework.MainCamera>();
         return c;
     }
+
+    /// <summary>A square outline sprite one unit wide, white so that a renderer's colour tints it.</summary>
+    internal static Sprite Outline()
+    {
+        if (outline != null)
+        {
+            return outline;
+        }
+
+        var texture = new Texture2D(OutlinePixels, OutlinePixels, TextureFormat.RGBA32, false);
+        var clear = new Color(1f, 1f, 1f, 0f);
+        for (int y = 0; y < OutlinePixels; y++)
+        {
+            for (int x = 0; x < OutlinePixels; x++)
+            {
+                int edge = Math.Min(Math.Min(x, y), Math.Min(OutlinePixels - 1 - x, OutlinePixels - 1 - y));
+                texture.SetPixel(x, y, edge < OutlineStroke ? Color.white : clear);
+            }
+        }
+
+        texture.Apply();
+        outline = Sprite.Create(texture, new Rect(0f, 0f, OutlinePixels, OutlinePixels), new Vector2(0.5f, 0.5f), OutlinePixels);
+        return outline;
+    }
+
+    /// <summary>A particle system drawn as soft-edged quads of the sprite shader.</summary>
+    internal static ParticleSystem Particles(SceneObject o)
+    {
+        ParticleSystem system = o.Add<ParticleSystem>();
+        o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default")));
+        return system;
+    }
+
+    /// <summary>The default sun, high and from the left, and the ambient light.</summary>
+    internal static void Sun(SceneBuilder b, Color ambient) => Sun(b, DefaultSunAngles, DefaultSunIntensity, ambient);
 
     /// <summary>A directional sun and the ambient light.</summary>
     internal static void Sun(SceneBuilder b, Vector3 euler, float intensity, Color ambient)

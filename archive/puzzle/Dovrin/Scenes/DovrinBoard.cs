@@ -1,4 +1,4 @@
-using Archive.Puzzle.BoardKit;
+using Archive.Puzzle.Kit;
 
 namespace Archive.Puzzle.Dovrin;
 
@@ -68,7 +68,7 @@ internal sealed class DovrinBoard
 
     public Dovrin_MoveableBlock Moveable(string name, int column, int row, Color color, int height = 1)
     {
-        Dovrin_Block block = Block(name, Tile(column, row), color, BoardParts.Shade(color, 1.2f), height, out SceneObject trigger);
+        Dovrin_Block block = Block(name, Tile(column, row), color, PuzzleShapes.Shade(color, 1.2f), height, out SceneObject trigger);
         Dovrin_MoveableBlock moveable = block.sceneObject.Add<Dovrin_MoveableBlock>();
         trigger.Add<Dovrin_MoveableBlockTrigger>(t => t.block = moveable);
         return moveable;
@@ -83,18 +83,18 @@ internal sealed class DovrinBoard
 
     private Dovrin_Block Block(string name, Vector3 position, Color body, Color cap, int height, out SceneObject trigger)
     {
-        SceneObject o = BoardParts.Empty(b, name, blocks, position);
-        SceneObject graphic = BoardParts.Empty(b, "Graphic", o, Vector3.zero);
+        SceneObject o = PuzzleShapes.Empty(b, name, blocks, position);
+        SceneObject graphic = PuzzleShapes.Empty(b, "Graphic", o, Vector3.zero);
         graphic.transform.localScale = new Vector3(1f, StoreyHeight, 1f);
-        SceneObject bottom = BoardParts.Block("Bottom", graphic, new Vector3(0f, BaseHeight * 0.5f / StoreyHeight, 0f), new Vector3(BaseWidth, BaseHeight / StoreyHeight, BaseWidth), BoardParts.Shade(body, 0.7f));
-        SceneObject fill = BoardParts.Empty(b, "Fill", graphic, Vector3.zero);
-        BoardParts.Block("Body", fill, new Vector3(0f, 0.5f, 0f), new Vector3(BodyWidth, 1f, BodyWidth), body);
-        SceneObject top = BoardParts.Empty(b, "Top", graphic, Vector3.zero);
-        BoardParts.Block("Cap", top, new Vector3(0f, CapHeight * 0.5f / StoreyHeight, 0f), new Vector3(CapWidth, CapHeight / StoreyHeight, CapWidth), cap);
+        SceneObject bottom = PuzzleShapes.Block("Bottom", graphic, new Vector3(0f, BaseHeight * 0.5f / StoreyHeight, 0f), new Vector3(BaseWidth, BaseHeight / StoreyHeight, BaseWidth), PuzzleShapes.Shade(body, 0.7f));
+        SceneObject fill = PuzzleShapes.Empty(b, "Fill", graphic, Vector3.zero);
+        PuzzleShapes.Block("Body", fill, new Vector3(0f, 0.5f, 0f), new Vector3(BodyWidth, 1f, BodyWidth), body);
+        SceneObject top = PuzzleShapes.Empty(b, "Top", graphic, Vector3.zero);
+        PuzzleShapes.Block("Cap", top, new Vector3(0f, CapHeight * 0.5f / StoreyHeight, 0f), new Vector3(CapWidth, CapHeight / StoreyHeight, CapWidth), cap);
 
-        SceneObject solid = BoardParts.Empty(b, "Solid", o, Vector3.zero);
+        SceneObject solid = PuzzleShapes.Empty(b, "Solid", o, Vector3.zero);
         solid.Add<BoxCollider>(c => c.size = SolidSize);
-        trigger = BoardParts.Empty(b, "Trigger", o, Vector3.zero);
+        trigger = PuzzleShapes.Empty(b, "Trigger", o, Vector3.zero);
         float triggerHeight = (height * StoreyHeight) + CapHeight;
         BoxCollider pick = trigger.Add<BoxCollider>(c =>
         {
@@ -124,16 +124,16 @@ internal sealed class DovrinBoard
             for (int row = 0; row < Depth; row++)
             {
                 Color color = ((column + row) & 1) == 0 ? LightTile : DarkTile;
-                BoardParts.Block("Tile", tiles, Tile(column, row) + new Vector3(0f, -TileThickness * 0.5f, 0f), new Vector3(1f - TileGap, TileThickness, 1f - TileGap), color);
+                PuzzleShapes.Block("Tile", tiles, Tile(column, row) + new Vector3(0f, -TileThickness * 0.5f, 0f), new Vector3(1f - TileGap, TileThickness, 1f - TileGap), color);
             }
         }
 
         float halfX = Width * 0.5f;
         float halfZ = Depth * 0.5f;
         float y = (BorderHeight * 0.5f) - TileThickness;
-        BoardParts.Block("Border", tiles, new Vector3(0f, y, halfZ + (BorderWidth * 0.5f)), new Vector3((halfX + BorderWidth) * 2f, BorderHeight, BorderWidth), Border);
-        BoardParts.Block("Border", tiles, new Vector3(0f, y, -halfZ - (BorderWidth * 0.5f)), new Vector3((halfX + BorderWidth) * 2f, BorderHeight, BorderWidth), Border);
-        BoardParts.Block("Border", tiles, new Vector3(halfX + (BorderWidth * 0.5f), y, 0f), new Vector3(BorderWidth, BorderHeight, halfZ * 2f), Border);
-        BoardParts.Block("Border", tiles, new Vector3(-halfX - (BorderWidth * 0.5f), y, 0f), new Vector3(BorderWidth, BorderHeight, halfZ * 2f), Border);
+        PuzzleShapes.Block("Border", tiles, new Vector3(0f, y, halfZ + (BorderWidth * 0.5f)), new Vector3((halfX + BorderWidth) * 2f, BorderHeight, BorderWidth), Border);
+        PuzzleShapes.Block("Border", tiles, new Vector3(0f, y, -halfZ - (BorderWidth * 0.5f)), new Vector3((halfX + BorderWidth) * 2f, BorderHeight, BorderWidth), Border);
+        PuzzleShapes.Block("Border", tiles, new Vector3(halfX + (BorderWidth * 0.5f), y, 0f), new Vector3(BorderWidth, BorderHeight, halfZ * 2f), Border);
+        PuzzleShapes.Block("Border", tiles, new Vector3(-halfX - (BorderWidth * 0.5f), y, 0f), new Vector3(BorderWidth, BorderHeight, halfZ * 2f), Border);
     }
 }

@@ -1,4 +1,4 @@
-using Archive.Puzzle.BoardKit;
+using Archive.Puzzle.Kit;
 
 namespace Archive.Puzzle.Dovrin;
 
@@ -15,7 +15,7 @@ internal sealed class DovrinLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        BoardParts.MainCamera(b, new Vector3(0f, 0f, -0.6f), ViewPitch, ViewDistance, FieldOfView, Sky);
-        BoardParts.Sun(b, new Color(0.42f, 0.42f, 0.47f, 1f));
+        PuzzleShapes.MainCamera(b, new Vector3(0f, 0f, -0.6f), ViewPitch, ViewDistance, FieldOfView, Sky);
+        PuzzleShapes.Sun(b, new Color(0.42f, 0.42f, 0.47f, 1f));
     }
 }

@@ -1,4 +1,4 @@
-using Archive.Puzzle.BoardKit;
+using Archive.Puzzle.Kit;
 
 namespace Archive.Puzzle.Orbeck;
 
@@ -31,17 +31,17 @@ internal sealed class OrbeckRoom
     public OrbeckRoom(SceneBuilder b, Vector2 rug)
     {
         this.b = b;
-        BoardParts.Block("Floor", null, new Vector3(0f, -FloorThickness * 0.5f, 0f), new Vector3(FloorSize, FloorThickness, FloorSize), Floor, collider: true);
-        BoardParts.Block("Rug", null, new Vector3(0f, 0.005f, rug.y), new Vector3(rug.x, 0.01f, rug.x * 0.55f), Rug);
+        PuzzleShapes.Block("Floor", null, new Vector3(0f, -FloorThickness * 0.5f, 0f), new Vector3(FloorSize, FloorThickness, FloorSize), Floor, collider: true);
+        PuzzleShapes.Block("Rug", null, new Vector3(0f, 0.005f, rug.y), new Vector3(rug.x, 0.01f, rug.x * 0.55f), Rug);
         pieces = b.Object("Pieces");
         slots = b.Object("Slots");
 
         SceneObject plane = b.Object("Ground Plane");
         plane.transform.rotation = Quaternion.Euler(-90f, 0f, 0f);
         SceneObject cursor = b.Object("Cursor");
-        BoardParts.Shape(PrimitiveType.Cylinder, "Ring", cursor, new Vector3(0f, 0.02f, 0f), new Vector3(RingSize, 0.01f, RingSize), Ring);
-        SceneObject grab = BoardParts.Empty(b, "Grab Anchor", cursor, new Vector3(0f, GrabHeight, 0f));
-        SceneObject detection = BoardParts.Empty(b, "Slot Detection", cursor, Vector3.zero);
+        PuzzleShapes.Shape(PrimitiveType.Cylinder, "Ring", cursor, new Vector3(0f, 0.02f, 0f), new Vector3(RingSize, 0.01f, RingSize), Ring);
+        SceneObject grab = PuzzleShapes.Empty(b, "Grab Anchor", cursor, new Vector3(0f, GrabHeight, 0f));
+        SceneObject detection = PuzzleShapes.Empty(b, "Slot Detection", cursor, Vector3.zero);
         SphereCollider sphere = detection.Add<SphereCollider>(s =>
         {
             s.isTrigger = true;
@@ -72,14 +72,14 @@ internal sealed class OrbeckRoom
     /// </summary>
     public Orbeck_Piece Piece(string name, Vector3 floorPosition, Vector3 size, Color color, bool anchor = true)
     {
-        SceneObject o = BoardParts.Empty(b, name, pieces, floorPosition + new Vector3(0f, size.y * 0.5f, 0f));
+        SceneObject o = PuzzleShapes.Empty(b, name, pieces, floorPosition + new Vector3(0f, size.y * 0.5f, 0f));
         o.Add<BoxCollider>(c => c.size = size);
         o.Add<Rigidbody>();
-        BoardParts.Block("Body", o, Vector3.zero, size, color);
-        BoardParts.Block("Top", o, new Vector3(0f, size.y * 0.5f, 0f), new Vector3(size.x + 0.04f, 0.06f, size.z + 0.04f), BoardParts.Shade(color, 0.6f));
+        PuzzleShapes.Block("Body", o, Vector3.zero, size, color);
+        PuzzleShapes.Block("Top", o, new Vector3(0f, size.y * 0.5f, 0f), new Vector3(size.x + 0.04f, 0.06f, size.z + 0.04f), PuzzleShapes.Shade(color, 0.6f));
         if (anchor)
         {
-            SceneObject point = BoardParts.Empty(b, Orbeck_Piece.AnchorName, o, new Vector3(0f, -size.y * 0.5f, 0f));
+            SceneObject point = PuzzleShapes.Empty(b, Orbeck_Piece.AnchorName, o, new Vector3(0f, -size.y * 0.5f, 0f));
             point.Add<Orbeck_Anchor>();
         }
 
@@ -89,21 +89,21 @@ internal sealed class OrbeckRoom
     /// <summary>A slot on the floor: a trigger over its footprint, its outline mark (dim) and its anchor at floor level.</summary>
     public Orbeck_Slot Slot(string name, Vector3 floorPosition, Vector2 footprint, Color color)
     {
-        SceneObject o = BoardParts.Empty(b, name, slots, floorPosition);
+        SceneObject o = PuzzleShapes.Empty(b, name, slots, floorPosition);
         o.Add<BoxCollider>(c =>
         {
             c.isTrigger = true;
             c.size = new Vector3(footprint.x + SlotTriggerMargin, SlotTriggerHeight, footprint.y + SlotTriggerMargin);
         });
-        SceneObject mark = BoardParts.Empty(b, Orbeck_Slot.MarkName, o, new Vector3(0f, MarkLift, 0f));
+        SceneObject mark = PuzzleShapes.Empty(b, Orbeck_Slot.MarkName, o, new Vector3(0f, MarkLift, 0f));
         mark.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         mark.transform.localScale = new Vector3(footprint.x, footprint.y, 1f);
         mark.Add<SpriteRenderer>(s =>
         {
-            s.sprite = BoardParts.Outline();
+            s.sprite = PuzzleShapes.Outline();
             s.color = color.WithAlpha(Orbeck_Slot.DimAlpha);
         });
-        BoardParts.Empty(b, Orbeck_Slot.AnchorName, o, Vector3.zero).Add<Orbeck_SlotAnchor>();
+        PuzzleShapes.Empty(b, Orbeck_Slot.AnchorName, o, Vector3.zero).Add<Orbeck_SlotAnchor>();
         return o.Add<Orbeck_Slot>();
     }
 }

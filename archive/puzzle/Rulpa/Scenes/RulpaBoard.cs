@@ -1,4 +1,4 @@
-using Archive.Puzzle.BoardKit;
+using Archive.Puzzle.Kit;
 
 namespace Archive.Puzzle.Rulpa;
 
@@ -72,7 +72,7 @@ internal sealed class RulpaBoard
     public Rulpa_Slot Slot(int column, int row)
     {
         slotCells[column, row] = true;
-        SceneObject o = BoardParts.Empty(b, "Slot " + column + "-" + row, board, Cell(column, row));
+        SceneObject o = PuzzleShapes.Empty(b, "Slot " + column + "-" + row, board, Cell(column, row));
         o.Add<BoxCollider>(c =>
         {
             c.isTrigger = true;
@@ -85,7 +85,7 @@ internal sealed class RulpaBoard
     /// <summary>A unit cube with a body and a unit box collider, resting on a cell; a white pip marks each face.</summary>
     public Rulpa_Cube Cube(string name, int column, int row, Color color)
     {
-        SceneObject o = BoardParts.Block(name, cubes, Cell(column, row) - new Vector3(0f, Top, 0f), Vector3.one, color, collider: true);
+        SceneObject o = PuzzleShapes.Block(name, cubes, Cell(column, row) - new Vector3(0f, Top, 0f), Vector3.one, color, collider: true);
         BoxCollider box = o.GetComponent<BoxCollider>()!;
         Rigidbody body = o.Add<Rigidbody>(r =>
         {
@@ -98,7 +98,7 @@ internal sealed class RulpaBoard
             {
                 Vector3 normal = axis == 0 ? Vector3.right : axis == 1 ? Vector3.up : Vector3.forward;
                 Vector3 size = new(axis == 0 ? PipDepth : PipSize, axis == 1 ? PipDepth : PipSize, axis == 2 ? PipDepth : PipSize);
-                BoardParts.Block("Pip", o, normal * (side * 0.5f), size, BoardParts.White);
+                PuzzleShapes.Block("Pip", o, normal * (side * 0.5f), size, PuzzleShapes.White);
             }
         }
 
@@ -120,28 +120,28 @@ internal sealed class RulpaBoard
                 Color felt = ((column + row) & 1) == 0 ? Felt : FeltDark;
                 if (!slotCells[column, row])
                 {
-                    BoardParts.Block("Cell", board, c - new Vector3(0f, Thickness * 0.5f, 0f), new Vector3(CellSize, Thickness, CellSize), felt, collider: true);
+                    PuzzleShapes.Block("Cell", board, c - new Vector3(0f, Thickness * 0.5f, 0f), new Vector3(CellSize, Thickness, CellSize), felt, collider: true);
                     continue;
                 }
 
-                BoardParts.Block("Pit Floor", board, new Vector3(c.x, PitFloor - (Thickness * 0.5f), c.z), new Vector3(CellSize, Thickness, CellSize), Pit, collider: true);
+                PuzzleShapes.Block("Pit Floor", board, new Vector3(c.x, PitFloor - (Thickness * 0.5f), c.z), new Vector3(CellSize, Thickness, CellSize), Pit, collider: true);
                 float strip = (CellSize - OpeningWidth) * 0.5f;
                 float depth = Top - PitFloor;
                 float offset = (OpeningWidth + strip) * 0.5f;
                 float y = Top - (depth * 0.5f);
-                BoardParts.Block("Frame", board, new Vector3(c.x, y, c.z + offset), new Vector3(CellSize, depth, strip), Frame, collider: true);
-                BoardParts.Block("Frame", board, new Vector3(c.x, y, c.z - offset), new Vector3(CellSize, depth, strip), Frame, collider: true);
-                BoardParts.Block("Frame", board, new Vector3(c.x + offset, y, c.z), new Vector3(strip, depth, OpeningWidth), Frame, collider: true);
-                BoardParts.Block("Frame", board, new Vector3(c.x - offset, y, c.z), new Vector3(strip, depth, OpeningWidth), Frame, collider: true);
+                PuzzleShapes.Block("Frame", board, new Vector3(c.x, y, c.z + offset), new Vector3(CellSize, depth, strip), Frame, collider: true);
+                PuzzleShapes.Block("Frame", board, new Vector3(c.x, y, c.z - offset), new Vector3(CellSize, depth, strip), Frame, collider: true);
+                PuzzleShapes.Block("Frame", board, new Vector3(c.x + offset, y, c.z), new Vector3(strip, depth, OpeningWidth), Frame, collider: true);
+                PuzzleShapes.Block("Frame", board, new Vector3(c.x - offset, y, c.z), new Vector3(strip, depth, OpeningWidth), Frame, collider: true);
             }
         }
 
         float halfX = Columns * CellSize * 0.5f;
         float halfZ = Rows * CellSize * 0.5f;
         float rimY = Top + (RimHeight * 0.5f) - 0.1f;
-        BoardParts.Block("Rim", board, new Vector3(0f, rimY, halfZ + (RimWidth * 0.5f)), new Vector3((halfX + RimWidth) * 2f, RimHeight, RimWidth), Wood, collider: true);
-        BoardParts.Block("Rim", board, new Vector3(0f, rimY, -halfZ - (RimWidth * 0.5f)), new Vector3((halfX + RimWidth) * 2f, RimHeight, RimWidth), Wood, collider: true);
-        BoardParts.Block("Rim", board, new Vector3(halfX + (RimWidth * 0.5f), rimY, 0f), new Vector3(RimWidth, RimHeight, halfZ * 2f), Wood, collider: true);
-        BoardParts.Block("Rim", board, new Vector3(-halfX - (RimWidth * 0.5f), rimY, 0f), new Vector3(RimWidth, RimHeight, halfZ * 2f), Wood, collider: true);
+        PuzzleShapes.Block("Rim", board, new Vector3(0f, rimY, halfZ + (RimWidth * 0.5f)), new Vector3((halfX + RimWidth) * 2f, RimHeight, RimWidth), Wood, collider: true);
+        PuzzleShapes.Block("Rim", board, new Vector3(0f, rimY, -halfZ - (RimWidth * 0.5f)), new Vector3((halfX + RimWidth) * 2f, RimHeight, RimWidth), Wood, collider: true);
+        PuzzleShapes.Block("Rim", board, new Vector3(halfX + (RimWidth * 0.5f), rimY, 0f), new Vector3(RimWidth, RimHeight, halfZ * 2f), Wood, collider: true);
+        PuzzleShapes.Block("Rim", board, new Vector3(-halfX - (RimWidth * 0.5f), rimY, 0f), new Vector3(RimWidth, RimHeight, halfZ * 2f), Wood, collider: true);
     }
 }

@@ -1,4 +1,4 @@
-using Archive.Puzzle.BoardKit;
+using Archive.Puzzle.Kit;
 
 namespace Archive.Puzzle.Rulpa;
 
@@ -15,7 +15,7 @@ internal sealed class RulpaLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        BoardParts.MainCamera(b, new Vector3(0f, 0f, -0.8f), ViewPitch, ViewDistance, FieldOfView, Sky);
-        BoardParts.Sun(b, new Color(0.45f, 0.45f, 0.5f, 1f));
+        PuzzleShapes.MainCamera(b, new Vector3(0f, 0f, -0.8f), ViewPitch, ViewDistance, FieldOfView, Sky);
+        PuzzleShapes.Sun(b, new Color(0.45f, 0.45f, 0.5f, 1f));
     }
 }

@@ -1,4 +1,4 @@
-using Archive.Puzzle.BoardKit;
+using Archive.Puzzle.Kit;
 
 namespace Archive.Puzzle.Rulpa;
 
@@ -23,7 +23,7 @@ internal static class RulpaSlottedEffect
     private static void Build(SceneBuilder b)
     {
         SceneObject o = b.Object("Slotted FX");
-        ParticleSystem sparks = BoardParts.Particles(o);
+        ParticleSystem sparks = PuzzleShapes.Particles(o);
         MainModule main = sparks.main;
         main.loop = false;
         main.duration = 0.2f;

@@ -1,4 +1,4 @@
-using Archive.Puzzle.BoardKit;
+using Archive.Puzzle.Kit;
 using Archive.Puzzle.Dovrin;
 
 namespace Archive.Tests.Puzzle.Dovrin;
@@ -15,7 +15,7 @@ public sealed class SlidingBlockTests : EngineTest
     {
         PuzzleScene.Load(b =>
         {
-            BoardParts.MainCamera(b, Vector3.zero, 64f, 15f, 50f, Color.black);
+            PuzzleShapes.MainCamera(b, Vector3.zero, 64f, 15f, 50f, Color.black);
             SceneUi.EventSystem(b);
             board = new DovrinBoard(b, 6, 8);
             place(board);

@@ -1,4 +1,4 @@
-using Archive.Puzzle.BoardKit;
+using Archive.Puzzle.Kit;
 using Archive.Puzzle.Orbeck;
 
 namespace Archive.Tests.Puzzle.Orbeck;
@@ -21,7 +21,7 @@ public sealed class PieceAndSlotTests : EngineTest
     {
         PuzzleScene.Load(b =>
         {
-            BoardParts.MainCamera(b, Vector3.zero, 58f, 16f, 50f, Color.black);
+            PuzzleShapes.MainCamera(b, Vector3.zero, 58f, 16f, 50f, Color.black);
             SceneUi.EventSystem(b);
             room = new OrbeckRoom(b, new Vector2(6f, 2f));
             room.Piece("P", new Vector3(0f, 0f, -2f), PieceSize, Color.red, anchored);

@@ -1,4 +1,4 @@
-using Archive.Puzzle.BoardKit;
+using Archive.Puzzle.Kit;
 using Archive.Puzzle.Rulpa;
 
 namespace Archive.Tests.Puzzle.Rulpa;
@@ -20,7 +20,7 @@ public sealed class CubeAndSlotTests : EngineTest
         Time.fixedDeltaTime = PhysicsStep;
         PuzzleScene.Load(b =>
         {
-            BoardParts.MainCamera(b, Vector3.zero, 90f, 12f, 50f, Color.black);
+            PuzzleShapes.MainCamera(b, Vector3.zero, 90f, 12f, 50f, Color.black);
             SceneUi.EventSystem(b);
             board = new RulpaBoard(b, 4, 6);
             board.Game();
