@@ -1,3 +1,5 @@
+using Archive.Vehicle.ShapeKit;
+
 namespace Archive.Vehicle.Nubrel;
 
 /// <summary>The race build: the shared start-up and "Game" scenes, its level base and two races.</summary>
@@ -7,13 +9,20 @@ internal sealed class AiRaceProfile : GameBuildProfile
 
     internal static readonly string[] LevelNames = ["Race 1", "Race 2"];
 
+    /// <summary>The race day's look: a bright ambient light and a light haze over the far road.</summary>
+    private static readonly Color RaceAmbient = new(0.55f, 0.58f, 0.62f, 1f);
+
+    private const float RaceFogStart = 40f;
+
+    private const float RaceFogEnd = 140f;
+
     internal static readonly GameFlowOptions Flow = new()
     {
         Title = "AI Race",
         SavePrefix = "AiRace",
         Levels = LevelNames,
         HowToPlay = "Hold to drive, drag sideways to steer",
-        AddSkins = AiRaceSkin.AddTo,
+        AddSkins = skins => VehicleSkin.Add(skins, RaceArt.Sky, RaceAmbient, RaceFogStart, RaceFogEnd),
     };
 
     public AiRaceProfile()

@@ -1,3 +1,5 @@
+using Archive.Vehicle.ShapeKit;
+
 namespace Archive.Vehicle.Vorlis;
 
 /// <summary>The mine train build: the shared start-up and "Game" scenes, its level base and two levels.</summary>
@@ -11,6 +13,13 @@ internal sealed class MineTrainProfile : GameBuildProfile
 
     internal static readonly string[] LevelNames = ["Mine Train 1", "Mine Train 2"];
 
+    /// <summary>The cave's look: a dim warm ambient light and a fog that swallows the far end of the track.</summary>
+    private static readonly Color CaveAmbient = new(0.35f, 0.3f, 0.27f, 1f);
+
+    private const float CaveFogStart = 14f;
+
+    private const float CaveFogEnd = 40f;
+
     internal static readonly GameFlowOptions Flow = new()
     {
         Title = "Mine Train",
@@ -18,7 +27,7 @@ internal sealed class MineTrainProfile : GameBuildProfile
         Levels = LevelNames,
         HowToPlay = "Drag sideways to steer: load ore, hitch wagons",
         AddLevelCompleteSteps = MineTrainLevelBaseScene.RewardStep,
-        AddSkins = MineTrainSkin.AddTo,
+        AddSkins = skins => VehicleSkin.Add(skins, MineTrainArt.CaveSky, CaveAmbient, CaveFogStart, CaveFogEnd),
     };
 
     public MineTrainProfile()
