@@ -44,22 +44,64 @@ public static class ShapeKit
     }
 
     /// <summary>A primitive without a collider, placed in its parent's space.</summary>
-    public static SceneObject Part(PrimitiveType type, string name, Transform? parent, Vector3 localPosition, Vector3 localScale, Material material)
+    public static SceneObject Part(PrimitiveType type, string name, Transform? parent, Vector3 localPosition, Vector3 localScale, Material material) =>
+        Shape(type, name, parent, localPosition, localScale, material);
+
+    /// <summary>A primitive under a parent at a local pose; its collider is removed unless kept.</summary>
+    public static SceneObject Shape(PrimitiveType type, string name, Transform? parent, Vector3 localPosition, Vector3 localScale, Material material, bool keepCollider = false)
     {
         SceneObject o = SceneObject.CreatePrimitive(type);
         o.name = name;
-        Collider? c = o.GetComponent<Collider>();
-        if (c != null)
+        if (parent != null)
         {
-            EngineObject.DestroyImmediate(c);
+            o.transform.SetParent(parent, false);
         }
 
-        o.transform.SetParent(parent, false);
         o.transform.localPosition = localPosition;
         o.transform.localScale = localScale;
         o.GetComponent<MeshRenderer>()!.sharedMaterial = material;
+        if (!keepCollider)
+        {
+            Collider? collider = o.GetComponent<Collider>();
+            if (collider != null)
+            {
+                EngineObject.DestroyImmediate(collider);
+            }
+        }
+
         return o;
     }
+
+    /// <summary>A wheel: a flat cylinder turned to roll along z.</summary>
+    public static void WheelShape(Transform parent, Vector3 localPosition, float diameter, Material material)
+    {
+        SceneObject wheel = Shape(PrimitiveType.Cylinder, "Wheel", parent, localPosition, new Vector3(diameter, 0.05f, diameter), material);
+        wheel.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
+    }
+
+    /// <summary>An empty marker at a local position.</summary>
+    public static Transform Marker(string name, Transform parent, Vector3 localPosition)
+    {
+        var o = new SceneObject(name);
+        o.transform.SetParent(parent, false);
+        o.transform.localPosition = localPosition;
+        return o.transform;
+    }
+
+    /// <summary>A rectangle of the shared scene UI, as its transform.</summary>
+    public static RectTransform Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        (RectTransform)SceneUi.Rect(parent, name, anchor, position, size).transform;
+
+    /// <summary>A centred UI label on an object of the shared scene UI.</summary>
+    public static RichTextLabel Label(SceneObject o, string text, float size, Color color) =>
+        o.Add<RichTextLabel>(t =>
+        {
+            t.text = text;
+            t.fontSize = size;
+            t.color = color;
+            t.alignment = TextAnchor.MiddleCenter;
+            t.raycastTarget = false;
+        });
 
     /// <summary>A primitive with its collider, in world space.</summary>
     public static SceneObject Solid(PrimitiveType type, string name, Vector3 position, Vector3 scale, Material material)

@@ -39,14 +39,14 @@ internal static class AiRaceCars
     /// <summary>A car's look under <paramref name="parent"/>: body, cabin and wheels; returns the body's mesh component.</summary>
     internal static MeshFilter Look(Transform parent, Mesh shape, Material body, Material cabin, Material wheel)
     {
-        SceneObject shell = RaceArt.Shape(PrimitiveType.Cube, "Body", parent, new Vector3(0f, 0.05f, 0f), Vector3.one, body);
+        SceneObject shell = ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Body", parent, new Vector3(0f, 0.05f, 0f), Vector3.one, body);
         shell.GetComponent<MeshFilter>()!.sharedMesh = shape;
-        RaceArt.Shape(PrimitiveType.Cube, "Cabin", parent, new Vector3(0f, 0.42f, -0.15f), new Vector3(Width * 0.8f, 0.35f, Length * 0.45f), cabin);
+        ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Cabin", parent, new Vector3(0f, 0.42f, -0.15f), new Vector3(Width * 0.8f, 0.35f, Length * 0.45f), cabin);
         foreach (float x in new[] { -0.5f, 0.5f })
         {
             foreach (float z in new[] { -0.55f, 0.55f })
             {
-                RaceArt.WheelShape(parent, new Vector3(x, -0.15f, z), 0.42f, wheel);
+                ShapeKit.ShapeKit.WheelShape(parent, new Vector3(x, -0.15f, z), 0.42f, wheel);
             }
         }
 
@@ -59,7 +59,7 @@ internal static class AiRaceCars
         var car = new SceneObject("AI Car");
         Rigidbody body = car.Add<Rigidbody>(r => r.freezeRotation = true);
         BoxCollider collider = car.Add<BoxCollider>(c => c.size = new Vector3(Width, Height, Length));
-        Transform probe = RaceArt.Marker("Ground Probe", car.transform, Vector3.zero);
+        Transform probe = ShapeKit.ShapeKit.Marker("Ground Probe", car.transform, Vector3.zero);
         PhysicRaycast ray = probe.sceneObject.Add<PhysicRaycast>(r => r.direction = new Vector3(0f, -GroundProbe, 0f));
         ArcadeVehicleController vehicle = car.Add<ArcadeVehicleController>(v =>
         {
@@ -76,7 +76,7 @@ internal static class AiRaceCars
             p.forceFieldEffector = effector;
         });
         Nubrel_ConcurrentCar rival = car.Add<Nubrel_ConcurrentCar>();
-        Nubrel_ConcurrentCarWaypointPath path = RaceArt.Marker("Path", car.transform, Vector3.zero).sceneObject
+        Nubrel_ConcurrentCarWaypointPath path = ShapeKit.ShapeKit.Marker("Path", car.transform, Vector3.zero).sceneObject
             .Add<Nubrel_ConcurrentCarWaypointPath>(p => p.concurrentCar = rival);
         car.Add<ArcadeVehicleControllerFollowWaypointPath>(f =>
         {
@@ -93,7 +93,7 @@ internal static class AiRaceCars
         });
         car.Add<Nubrel_ConcurrentCarCollisionHandler>();
 
-        Transform graphic = RaceArt.Marker("Graphic", car.transform, Vector3.zero);
+        Transform graphic = ShapeKit.ShapeKit.Marker("Graphic", car.transform, Vector3.zero);
         graphic.sceneObject.Add<LookAtFromVelocity>(l =>
         {
             l.targetTransform = graphic;
@@ -105,7 +105,7 @@ internal static class AiRaceCars
             meshes[i] = BoxMesh("Rival Body " + (i + 1), RivalBodies[i]);
         }
 
-        MeshFilter shell = Look(graphic, meshes[0], RaceArt.Lit("Rival", RaceArt.Rival), RaceArt.Lit("Cabin", RaceArt.Cabin), RaceArt.Lit("Wheel", RaceArt.Wheel));
+        MeshFilter shell = Look(graphic, meshes[0], ShapeKit.ShapeKit.Material("Rival", RaceArt.Rival), ShapeKit.ShapeKit.Material("Cabin", RaceArt.Cabin), ShapeKit.ShapeKit.Material("Wheel", RaceArt.Wheel));
 
         graphic.sceneObject.Add<Nubrel_ConcurrentCarGraphic>(g =>
         {

@@ -28,6 +28,6 @@ internal sealed class AiRaceLevelBaseScene : ISceneDefinition
             l.intensity = 1.1f;
         });
 
-        RaceArt.Shape(PrimitiveType.Cube, "Grass", null, new Vector3(0f, -0.3f, 90f), new Vector3(80f, 0.4f, 260f), RaceArt.Lit("Grass", RaceArt.Grass));
+        ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Grass", null, new Vector3(0f, -0.3f, 90f), new Vector3(80f, 0.4f, 260f), ShapeKit.ShapeKit.Material("Grass", RaceArt.Grass));
     }
 }

@@ -73,13 +73,13 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
         internal void Grid(string name, float length, int rows)
         {
             Transform block = Next(name, length);
-            Transform starting = RaceArt.Marker(Nubrel_SpawnConcurrents.StartingBlocksName, block, Vector3.zero);
+            Transform starting = ShapeKit.ShapeKit.Marker(Nubrel_SpawnConcurrents.StartingBlocksName, block, Vector3.zero);
             float spacing = length / rows;
             for (int r = 0; r < rows; r++)
             {
                 foreach (float x in new[] { -LaneOffset, LaneOffset })
                 {
-                    RaceArt.Marker("Start Point", starting, new Vector3(x, AiRaceCars.RideHeight, (spacing * r) + (spacing / 2f)));
+                    ShapeKit.ShapeKit.Marker("Start Point", starting, new Vector3(x, AiRaceCars.RideHeight, (spacing * r) + (spacing / 2f)));
                 }
             }
 
@@ -117,8 +117,8 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
             o.transform.SetParent(track, false);
             o.transform.localPosition = new Vector3(0f, 0f, z);
             TrackBlock block = o.Add<TrackBlock>();
-            block.start = RaceArt.Marker("Start", o.transform, Vector3.zero);
-            block.end = RaceArt.Marker("End", o.transform, new Vector3(0f, 0f, length));
+            block.start = ShapeKit.ShapeKit.Marker("Start", o.transform, Vector3.zero);
+            block.end = ShapeKit.ShapeKit.Marker("End", o.transform, new Vector3(0f, 0f, length));
             scene.Asphalt(o.transform, length);
             z += length;
             return o.transform;
@@ -128,11 +128,11 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
     /// <summary>A waypoint path along the block at a lateral offset, one point every few units.</summary>
     private void Path(Transform block, float length, float x, string name)
     {
-        Transform path = RaceArt.Marker(name, block, Vector3.zero);
+        Transform path = ShapeKit.ShapeKit.Marker(name, block, Vector3.zero);
         path.sceneObject.Add<WaypointPath>(p => p.isLooping = false);
         for (float z = PathPointSpacing / 2f; z < length; z += PathPointSpacing)
         {
-            RaceArt.Marker("Point", path, new Vector3(x, 0f, z));
+            ShapeKit.ShapeKit.Marker("Point", path, new Vector3(x, 0f, z));
         }
     }
 
@@ -140,18 +140,18 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
     private void Asphalt(Transform block, float length)
     {
         float mid = length / 2f;
-        RaceArt.Shape(PrimitiveType.Cube, "Asphalt", block, new Vector3(0f, -0.1f, mid), new Vector3(RoadWidth, 0.2f, length), art.Asphalt);
+        ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Asphalt", block, new Vector3(0f, -0.1f, mid), new Vector3(RoadWidth, 0.2f, length), art.Asphalt);
         for (float s = MarkSpacing / 2f; s < length; s += MarkSpacing)
         {
-            RaceArt.Shape(PrimitiveType.Cube, "Dash", block, new Vector3(0f, 0.005f, s), new Vector3(0.15f, 0.01f, 1.4f), art.Mark);
+            ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Dash", block, new Vector3(0f, 0.005f, s), new Vector3(0.15f, 0.01f, 1.4f), art.Mark);
         }
 
         foreach (float side in new[] { -1f, 1f })
         {
-            RaceArt.Shape(PrimitiveType.Cube, "Edge Line", block, new Vector3(side * ((RoadWidth / 2f) - 0.3f), 0.005f, mid), new Vector3(0.12f, 0.01f, length), art.Mark);
+            ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Edge Line", block, new Vector3(side * ((RoadWidth / 2f) - 0.3f), 0.005f, mid), new Vector3(0.12f, 0.01f, length), art.Mark);
             for (float s = 0.5f; s < length; s += 1f)
             {
-                RaceArt.Shape(PrimitiveType.Cube, "Kerb", block, new Vector3(side * ((RoadWidth / 2f) - 0.1f), 0.01f, s), new Vector3(0.25f, 0.03f, 1f), ((int)s % 2) == 0 ? art.Kerb : art.Mark);
+                ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Kerb", block, new Vector3(side * ((RoadWidth / 2f) - 0.1f), 0.01f, s), new Vector3(0.25f, 0.03f, 1f), ((int)s % 2) == 0 ? art.Kerb : art.Mark);
             }
         }
     }
@@ -168,17 +168,17 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
         });
         foreach (float side in new[] { -1f, 1f })
         {
-            RaceArt.Shape(PrimitiveType.Cube, "Barrier", track, new Vector3(side * ((RoadWidth / 2f) + 0.15f), BarrierHeight / 2f, length / 2f),
+            ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Barrier", track, new Vector3(side * ((RoadWidth / 2f) + 0.15f), BarrierHeight / 2f, length / 2f),
                 new Vector3(0.3f, BarrierHeight, length), art.Barrier, keepCollider: true);
         }
 
-        RaceArt.Shape(PrimitiveType.Cube, "End Wall", track, new Vector3(0f, 1f, length + 0.2f), new Vector3(RoadWidth + 0.6f, 2f, 0.4f), art.Kerb, keepCollider: true);
+        ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "End Wall", track, new Vector3(0f, 1f, length + 0.2f), new Vector3(RoadWidth + 0.6f, 2f, 0.4f), art.Kerb, keepCollider: true);
     }
 
     /// <summary>A glowing pad with a ramp before it and the force field that throws the cars.</summary>
     private void JumpPad(Transform block, float at)
     {
-        SceneObject ramp = RaceArt.Shape(PrimitiveType.Cube, "Ramp", block, new Vector3(0f, 0.12f, at - (RampLength / 2f)), new Vector3(RoadWidth - 0.8f, 0.05f, RampLength), art.Pad);
+        SceneObject ramp = ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Ramp", block, new Vector3(0f, 0.12f, at - (RampLength / 2f)), new Vector3(RoadWidth - 0.8f, 0.05f, RampLength), art.Pad);
         ramp.transform.localRotation = Quaternion.Euler(-3f, 0f, 0f);
         var field = new SceneObject("Force Field");
         field.transform.SetParent(block, false);
@@ -198,7 +198,7 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
         });
         foreach (float side in new[] { -1f, 1f })
         {
-            RaceArt.Shape(PrimitiveType.Cube, "Pad Arrow", block, new Vector3(side * 1.2f, 0.02f, at), new Vector3(0.6f, 0.02f, 0.6f), art.Finish)
+            ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Pad Arrow", block, new Vector3(side * 1.2f, 0.02f, at), new Vector3(0.6f, 0.02f, 0.6f), art.Finish)
                 .transform.localRotation = Quaternion.Euler(0f, 45f, 0f);
         }
     }
@@ -222,15 +222,15 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
         {
             for (int i = 0; i < Squares; i++)
             {
-                RaceArt.Shape(PrimitiveType.Cube, "Chequer", block, new Vector3((i - ((Squares - 1) / 2f)) * square, 0.012f, LineAt + ((row - 0.5f) * square)),
+                ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Chequer", block, new Vector3((i - ((Squares - 1) / 2f)) * square, 0.012f, LineAt + ((row - 0.5f) * square)),
                     new Vector3(square, 0.01f, square), ((i + row) % 2) == 0 ? art.Mark : art.Cabin);
             }
         }
 
-        RaceArt.Shape(PrimitiveType.Cube, "Finish Arch", block, new Vector3(0f, 3f, LineAt), new Vector3(RoadWidth + 0.6f, 0.5f, 0.3f), art.Finish);
+        ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Finish Arch", block, new Vector3(0f, 3f, LineAt), new Vector3(RoadWidth + 0.6f, 0.5f, 0.3f), art.Finish);
         foreach (float side in new[] { -1f, 1f })
         {
-            RaceArt.Shape(PrimitiveType.Cube, "Arch Post", block, new Vector3(side * ((RoadWidth / 2f) + 0.15f), 1.5f, LineAt), new Vector3(0.3f, 3f, 0.3f), art.Finish);
+            ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Arch Post", block, new Vector3(side * ((RoadWidth / 2f) + 0.15f), 1.5f, LineAt), new Vector3(0.3f, 3f, 0.3f), art.Finish);
         }
 
         Path(block, length, 0f, "Path");
@@ -244,7 +244,7 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
         car.transform.position = new Vector3(0f, AiRaceCars.RideHeight, 1.5f);
         Rigidbody body = car.Add<Rigidbody>(r => r.freezeRotation = true);
         BoxCollider collider = car.Add<BoxCollider>(c => c.size = new Vector3(AiRaceCars.Width, AiRaceCars.Height, AiRaceCars.Length));
-        Transform yaw = RaceArt.Marker("Yaw Pivot", car.transform, Vector3.zero);
+        Transform yaw = ShapeKit.ShapeKit.Marker("Yaw Pivot", car.transform, Vector3.zero);
         VehicleController vehicle = car.Add<VehicleController>(v =>
         {
             v.rigidbody = body;
@@ -275,7 +275,7 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
             a.accelerationController = throttle;
             a.vehicleRigidbody = body;
         });
-        Transform graphic = RaceArt.Marker("Graphic", yaw, Vector3.zero);
+        Transform graphic = ShapeKit.ShapeKit.Marker("Graphic", yaw, Vector3.zero);
         AiRaceCars.Look(graphic, AiRaceCars.BoxMesh("Player Body", AiRaceCars.PlayerBody), art.Player, art.Cabin, art.Wheel);
         car.Add<Nubrel_PlayerCar>(p => p.graphic = graphic);
         car.Add<Nubrel_PlayerCollisionHandler>(h =>
@@ -290,7 +290,7 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
     /// <summary>The chase camera behind the player's car.</summary>
     private static void VirtualCamera(SceneBuilder b, Transform player)
     {
-        Transform lookAt = RaceArt.Marker("Camera Target", player, CameraLookAhead);
+        Transform lookAt = ShapeKit.ShapeKit.Marker("Camera Target", player, CameraLookAhead);
         SceneObject rig = b.Object("Virtual Camera");
         rig.Add<CameraRig>(r =>
         {
@@ -311,24 +311,24 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
     private static RaceRankingText Hud()
     {
         SceneObject canvas = SceneUi.Canvas("HUD", 5);
-        RectTransform box = RaceArt.Rect(canvas, "Rank", new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(220f, 80f));
+        RectTransform box = ShapeKit.ShapeKit.Rect(canvas, "Rank", new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(220f, 80f));
         SceneUi.Image(box.sceneObject, new Color(0f, 0f, 0f, 0.55f));
-        RectTransform text = RaceArt.Rect(box.sceneObject, "Text", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(220f, 80f));
-        RichTextLabel label = RaceArt.Label(text.sceneObject, "Race!", 30f, Color.white);
+        RectTransform text = ShapeKit.ShapeKit.Rect(box.sceneObject, "Text", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(220f, 80f));
+        RichTextLabel label = ShapeKit.ShapeKit.Label(text.sceneObject, "Race!", 30f, Color.white);
         return box.sceneObject.Add<RaceRankingText>(r => r.text = label);
     }
 
     private sealed class Materials
     {
-        internal readonly Material Asphalt = RaceArt.Lit("Asphalt", RaceArt.Asphalt);
-        internal readonly Material Mark = RaceArt.Lit("Mark", RaceArt.Mark);
-        internal readonly Material Kerb = RaceArt.Lit("Kerb", RaceArt.Kerb);
-        internal readonly Material Barrier = RaceArt.Lit("Barrier", RaceArt.Barrier);
-        internal readonly Material Player = RaceArt.Lit("Player", RaceArt.Player);
-        internal readonly Material Cabin = RaceArt.Lit("Cabin", RaceArt.Cabin);
-        internal readonly Material Wheel = RaceArt.Lit("Wheel", RaceArt.Wheel);
-        internal readonly Material Pad = RaceArt.Lit("Pad", RaceArt.Pad);
-        internal readonly Material Finish = RaceArt.Lit("Finish", RaceArt.Finish);
+        internal readonly Material Asphalt = ShapeKit.ShapeKit.Material("Asphalt", RaceArt.Asphalt);
+        internal readonly Material Mark = ShapeKit.ShapeKit.Material("Mark", RaceArt.Mark);
+        internal readonly Material Kerb = ShapeKit.ShapeKit.Material("Kerb", RaceArt.Kerb);
+        internal readonly Material Barrier = ShapeKit.ShapeKit.Material("Barrier", RaceArt.Barrier);
+        internal readonly Material Player = ShapeKit.ShapeKit.Material("Player", RaceArt.Player);
+        internal readonly Material Cabin = ShapeKit.ShapeKit.Material("Cabin", RaceArt.Cabin);
+        internal readonly Material Wheel = ShapeKit.ShapeKit.Material("Wheel", RaceArt.Wheel);
+        internal readonly Material Pad = ShapeKit.ShapeKit.Material("Pad", RaceArt.Pad);
+        internal readonly Material Finish = ShapeKit.ShapeKit.Material("Finish", RaceArt.Finish);
     }
 }
 

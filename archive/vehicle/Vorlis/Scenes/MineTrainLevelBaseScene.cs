@@ -11,11 +11,11 @@ internal sealed class MineTrainLevelBaseScene : ISceneDefinition
     /// <summary>The reward step of the level complete overlay: a band telling that the train unloads.</summary>
     internal static IReadOnlyList<AnimatedSequence> RewardStep(SceneObject panel)
     {
-        RectTransform band = MineTrainArt.Rect(panel, "Unloading", new Vector2(0.5f, 0.86f), Vector2.zero, new Vector2(540f, RewardBandHeight));
+        RectTransform band = ShapeKit.ShapeKit.Rect(panel, "Unloading", new Vector2(0.5f, 0.86f), Vector2.zero, new Vector2(540f, RewardBandHeight));
         band.sceneObject.Add<CanvasGroup>();
         SceneUi.Image(band.sceneObject, new Color(0.1f, 0.08f, 0.06f, 0.85f));
-        RectTransform text = MineTrainArt.Rect(band.sceneObject, "Text", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(540f, RewardBandHeight));
-        MineTrainArt.Label(text.sceneObject, "Unloading the train...", RewardFontSize, MineTrainArt.Gold);
+        RectTransform text = ShapeKit.ShapeKit.Rect(band.sceneObject, "Text", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(540f, RewardBandHeight));
+        ShapeKit.ShapeKit.Label(text.sceneObject, "Unloading the train...", RewardFontSize, MineTrainArt.Gold);
         return [band.sceneObject.Add<Vorlis_GameRunRewardSequence>(s => s.isHiddenOnStart = true)];
     }
 

@@ -133,8 +133,8 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
             o.transform.SetParent(track, false);
             o.transform.localPosition = new Vector3(0f, 0f, z);
             T block = o.Add<T>();
-            block.start = MineTrainArt.Marker("Start", o.transform, Vector3.zero);
-            block.end = MineTrainArt.Marker("End", o.transform, new Vector3(0f, 0f, length));
+            block.start = ShapeKit.ShapeKit.Marker("Start", o.transform, Vector3.zero);
+            block.end = ShapeKit.ShapeKit.Marker("End", o.transform, new Vector3(0f, 0f, length));
             scene.Ground(o.transform, length);
             z += length;
             return block;
@@ -179,7 +179,7 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
             c.isTrigger = true;
             c.radius = ItemTriggerRadius;
         });
-        SceneObject look = MineTrainArt.Shape(shape, "Graphic", o.transform, Vector3.zero, size, material);
+        SceneObject look = ShapeKit.ShapeKit.Shape(shape, "Graphic", o.transform, Vector3.zero, size, material);
         if (shape == PrimitiveType.Cube && typeof(T) == typeof(Vorlis_Gem))
         {
             look.transform.localRotation = Quaternion.Euler(45f, 0f, 45f);
@@ -206,18 +206,18 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
     private void Ground(Transform block, float length)
     {
         float mid = length / 2f;
-        MineTrainArt.Shape(PrimitiveType.Cube, "Floor", block, new Vector3(0f, -0.1f, mid), new Vector3(TrackWidth, 0.2f, length), art.Ground);
+        ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Floor", block, new Vector3(0f, -0.1f, mid), new Vector3(TrackWidth, 0.2f, length), art.Ground);
         foreach (float side in new[] { -1f, 1f })
         {
-            MineTrainArt.Shape(PrimitiveType.Cube, "Rail", block, new Vector3(side * RailGauge / 2f, 0.03f, mid), new Vector3(0.05f, 0.06f, length), art.Rail);
-            MineTrainArt.Shape(PrimitiveType.Cube, "Side Wall", block, new Vector3(side * ((TrackWidth / 2f) + 0.1f), WallHeight / 2f, mid), new Vector3(0.2f, WallHeight, length), art.Rock);
-            SceneObject cave = MineTrainArt.Shape(PrimitiveType.Cube, "Cave Wall", block, new Vector3(side * CaveWallDistance, 1.5f, mid), new Vector3(1.5f, 3f + (0.6f * MathF.Sin(length + side)), length), art.Rock);
+            ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Rail", block, new Vector3(side * RailGauge / 2f, 0.03f, mid), new Vector3(0.05f, 0.06f, length), art.Rail);
+            ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Side Wall", block, new Vector3(side * ((TrackWidth / 2f) + 0.1f), WallHeight / 2f, mid), new Vector3(0.2f, WallHeight, length), art.Rock);
+            SceneObject cave = ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Cave Wall", block, new Vector3(side * CaveWallDistance, 1.5f, mid), new Vector3(1.5f, 3f + (0.6f * MathF.Sin(length + side)), length), art.Rock);
             cave.transform.localRotation = Quaternion.Euler(0f, 0f, side * 8f);
         }
 
         for (float s = SleeperSpacing / 2f; s < length; s += SleeperSpacing)
         {
-            MineTrainArt.Shape(PrimitiveType.Cube, "Sleeper", block, new Vector3(0f, 0.01f, s), new Vector3(0.8f, 0.03f, 0.12f), art.Sleeper);
+            ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Sleeper", block, new Vector3(0f, 0.01f, s), new Vector3(0.8f, 0.03f, 0.12f), art.Sleeper);
         }
     }
 
@@ -246,28 +246,28 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
     /// <summary>A car's look: a box on wheels with its load slots on top, <paramref name="columns"/> by <paramref name="rows"/>.</summary>
     private Transform CarGraphic(Transform parent, Material body, int columns, int rows, float slotsFromZ, out Transform slots)
     {
-        Transform graphic = MineTrainArt.Marker("Graphic", parent, Vector3.zero);
-        MineTrainArt.Shape(PrimitiveType.Cube, "Body", graphic, new Vector3(0f, 0.02f, 0f), new Vector3(CarWidth, CarHeight * 0.7f, CarLength), body);
+        Transform graphic = ShapeKit.ShapeKit.Marker("Graphic", parent, Vector3.zero);
+        ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Body", graphic, new Vector3(0f, 0.02f, 0f), new Vector3(CarWidth, CarHeight * 0.7f, CarLength), body);
         foreach (float side in new[] { -1f, 1f })
         {
-            MineTrainArt.Shape(PrimitiveType.Cube, "Rim", graphic, new Vector3(side * CarWidth / 2f, 0.19f, 0f), new Vector3(0.05f, 0.05f, CarLength + 0.04f), art.WagonRim);
-            MineTrainArt.Shape(PrimitiveType.Cube, "Rim", graphic, new Vector3(0f, 0.19f, side * CarLength / 2f), new Vector3(CarWidth + 0.04f, 0.05f, 0.05f), art.WagonRim);
+            ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Rim", graphic, new Vector3(side * CarWidth / 2f, 0.19f, 0f), new Vector3(0.05f, 0.05f, CarLength + 0.04f), art.WagonRim);
+            ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Rim", graphic, new Vector3(0f, 0.19f, side * CarLength / 2f), new Vector3(CarWidth + 0.04f, 0.05f, 0.05f), art.WagonRim);
         }
         foreach (float x in new[] { -0.36f, 0.36f })
         {
             foreach (float z in new[] { -0.25f, 0.25f })
             {
-                MineTrainArt.WheelShape(graphic, new Vector3(x, -0.17f, z), 0.26f, art.Wheel);
+                ShapeKit.ShapeKit.WheelShape(graphic, new Vector3(x, -0.17f, z), 0.26f, art.Wheel);
             }
         }
 
-        slots = MineTrainArt.Marker("Load Slots", graphic, new Vector3(0f, 0.26f, 0f));
+        slots = ShapeKit.ShapeKit.Marker("Load Slots", graphic, new Vector3(0f, 0.26f, 0f));
         for (int r = 0; r < rows; r++)
         {
             for (int c = 0; c < columns; c++)
             {
                 float layer = (r * columns) + c >= columns * rows / 2 ? 0.12f : 0f;
-                MineTrainArt.Marker("Slot", slots, new Vector3((c - ((columns - 1) / 2f)) * SlotSpacing, layer, slotsFromZ + ((r % (rows / 2)) * SlotSpacing)));
+                ShapeKit.ShapeKit.Marker("Slot", slots, new Vector3((c - ((columns - 1) / 2f)) * SlotSpacing, layer, slotsFromZ + ((r % (rows / 2)) * SlotSpacing)));
             }
         }
 
@@ -297,10 +297,10 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
         });
         FollowGhostRecord bodyFollower = bodyObject.Add<FollowGhostRecord>(f => f.UpdateMode = UpdateMode.UpdateableUpdate);
 
-        Transform steeringPoint = MineTrainArt.Marker("Steering", root.transform, new Vector3(0f, 0f, 0.4f));
+        Transform steeringPoint = ShapeKit.ShapeKit.Marker("Steering", root.transform, new Vector3(0f, 0f, 0.4f));
         FollowGhostRecord steering = steeringPoint.sceneObject.Add<FollowGhostRecord>(f => f.UpdateMode = UpdateMode.UpdateableUpdate);
 
-        Transform pivot = MineTrainArt.Marker("Pivot", root.transform, Vector3.zero);
+        Transform pivot = ShapeKit.ShapeKit.Marker("Pivot", root.transform, Vector3.zero);
         FollowRigidbody pivotFollower = pivot.sceneObject.Add<FollowRigidbody>(f => f.sourceRigidbody = body);
         pivot.sceneObject.Add<LookAt>(l => l.targetTransform = steeringPoint);
         Transform graphic = CarGraphic(pivot, art.Wagon, 4, 4, -0.3f, out Transform slots);
@@ -373,13 +373,13 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
             a.vehicleRigidbody = body;
         });
 
-        Transform yaw = MineTrainArt.Marker("Yaw Pivot", car.transform, Vector3.zero);
+        Transform yaw = ShapeKit.ShapeKit.Marker("Yaw Pivot", car.transform, Vector3.zero);
         yaw.sceneObject.Add<Vorlis_PlayerHeadYawPivot>(p => p.strafe = strafe);
         Transform graphic = CarGraphic(yaw, art.HeadCar, 3, 4, -0.32f, out Transform slots);
-        MineTrainArt.Shape(PrimitiveType.Cube, "Cab", graphic, new Vector3(0f, 0.3f, 0.26f), new Vector3(CarWidth * 0.9f, 0.3f, 0.26f), art.Cab);
-        MineTrainArt.Shape(PrimitiveType.Cylinder, "Chimney", graphic, new Vector3(0f, 0.5f, 0.3f), new Vector3(0.1f, 0.1f, 0.1f), art.WagonRim);
-        MineTrainArt.Shape(PrimitiveType.Sphere, "Lamp", graphic, new Vector3(0f, 0.12f, 0.42f), new Vector3(0.12f, 0.12f, 0.06f), art.Lamp);
-        Transform lamp = MineTrainArt.Marker("Lamp Light", graphic, new Vector3(0f, 0.6f, 0.8f));
+        ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Cab", graphic, new Vector3(0f, 0.3f, 0.26f), new Vector3(CarWidth * 0.9f, 0.3f, 0.26f), art.Cab);
+        ShapeKit.ShapeKit.Shape(PrimitiveType.Cylinder, "Chimney", graphic, new Vector3(0f, 0.5f, 0.3f), new Vector3(0.1f, 0.1f, 0.1f), art.WagonRim);
+        ShapeKit.ShapeKit.Shape(PrimitiveType.Sphere, "Lamp", graphic, new Vector3(0f, 0.12f, 0.42f), new Vector3(0.12f, 0.12f, 0.06f), art.Lamp);
+        Transform lamp = ShapeKit.ShapeKit.Marker("Lamp Light", graphic, new Vector3(0f, 0.6f, 0.8f));
         lamp.sceneObject.Add<Light>(l =>
         {
             l.type = LightType.Point;
@@ -416,7 +416,7 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
     /// <summary>The virtual camera behind and above the head car, shaking with its speed.</summary>
     private static void VirtualCamera(SceneBuilder b, Transform headCar, VehicleController vehicle)
     {
-        Transform lookAt = MineTrainArt.Marker("Camera Target", headCar, CameraLookAhead);
+        Transform lookAt = ShapeKit.ShapeKit.Marker("Camera Target", headCar, CameraLookAhead);
         SceneObject rig = b.Object("Virtual Camera");
         rig.Add<CameraRig>(r =>
         {
@@ -446,19 +446,19 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
             c.isTrigger = true;
             c.size = new Vector3(TrackWidth, 0.8f, 0.4f);
         });
-        MineTrainArt.Shape(PrimitiveType.Cube, "Zone Mark", zone.transform, new Vector3(0f, -0.38f, 0f), new Vector3(TrackWidth, 0.02f, 0.15f), art.Target);
+        ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Zone Mark", zone.transform, new Vector3(0f, -0.38f, 0f), new Vector3(TrackWidth, 0.02f, 0.15f), art.Target);
 
-        MineTrainArt.Shape(PrimitiveType.Cylinder, "Post", block, new Vector3(side, 0.6f, at + 1.5f), new Vector3(0.1f, 0.6f, 0.1f), art.WagonRim);
+        ShapeKit.ShapeKit.Shape(PrimitiveType.Cylinder, "Post", block, new Vector3(side, 0.6f, at + 1.5f), new Vector3(0.1f, 0.6f, 0.1f), art.WagonRim);
         var target = new SceneObject("Rotating Target");
         target.transform.SetParent(block, false);
         target.transform.localPosition = new Vector3(side, 1.4f, at + 1.5f);
         foreach ((float size, Material m) in new[] { (0.9f, art.Target), (0.6f, art.Lamp), (0.3f, art.Target) })
         {
-            SceneObject ring = MineTrainArt.Shape(PrimitiveType.Cylinder, "Ring", target.transform, new Vector3(0f, 0f, -0.01f * (1f - size)), new Vector3(size, 0.02f + (0.02f * (1f - size)), size), m);
+            SceneObject ring = ShapeKit.ShapeKit.Shape(PrimitiveType.Cylinder, "Ring", target.transform, new Vector3(0f, 0f, -0.01f * (1f - size)), new Vector3(size, 0.02f + (0.02f * (1f - size)), size), m);
             ring.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         }
 
-        MineTrainArt.Shape(PrimitiveType.Cube, "Bar", target.transform, new Vector3(0f, 0f, -0.05f), new Vector3(0.9f, 0.1f, 0.02f), art.WagonRim);
+        ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Bar", target.transform, new Vector3(0f, 0f, -0.05f), new Vector3(0.9f, 0.1f, 0.02f), art.WagonRim);
         target.Add<MotionRotate>(m =>
         {
             m.isPlayingAStart = false;
@@ -483,27 +483,27 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
         trigger.Add<Vorlis_FinishZoneTrigger>();
         for (int i = 0; i < 6; i++)
         {
-            MineTrainArt.Shape(PrimitiveType.Cube, "Finish Line", block, new Vector3((i - 2.5f) * 0.5f, 0.02f, 1f), new Vector3(0.25f, 0.02f, 0.4f), i % 2 == 0 ? art.Finish : art.Cab);
+            ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Finish Line", block, new Vector3((i - 2.5f) * 0.5f, 0.02f, 1f), new Vector3(0.25f, 0.02f, 0.4f), i % 2 == 0 ? art.Finish : art.Cab);
         }
 
-        MineTrainArt.Shape(PrimitiveType.Cube, "Finish Arch", block, new Vector3(0f, 1.6f, 1f), new Vector3(TrackWidth + 0.4f, 0.25f, 0.25f), art.Finish);
+        ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Finish Arch", block, new Vector3(0f, 1.6f, 1f), new Vector3(TrackWidth + 0.4f, 0.25f, 0.25f), art.Finish);
         foreach (float side in new[] { -1f, 1f })
         {
-            MineTrainArt.Shape(PrimitiveType.Cube, "Arch Post", block, new Vector3(side * ((TrackWidth / 2f) + 0.1f), 0.8f, 1f), new Vector3(0.2f, 1.6f, 0.2f), art.Finish);
+            ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Arch Post", block, new Vector3(side * ((TrackWidth / 2f) + 0.1f), 0.8f, 1f), new Vector3(0.2f, 1.6f, 0.2f), art.Finish);
         }
 
         float padZ = length - 3f;
-        MineTrainArt.Shape(PrimitiveType.Cube, "Deposit Pad", block, new Vector3(0f, 0.01f, padZ), new Vector3(TrackWidth - 0.2f, 0.04f, 3f), art.Pad);
-        Transform gems = MineTrainArt.Marker("Gem Deposit Spots", block, new Vector3(-0.4f, 0.1f, padZ));
-        Transform waste = MineTrainArt.Marker("Rubbish Deposit Spots", block, new Vector3(1f, 0.1f, padZ));
+        ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Deposit Pad", block, new Vector3(0f, 0.01f, padZ), new Vector3(TrackWidth - 0.2f, 0.04f, 3f), art.Pad);
+        Transform gems = ShapeKit.ShapeKit.Marker("Gem Deposit Spots", block, new Vector3(-0.4f, 0.1f, padZ));
+        Transform waste = ShapeKit.ShapeKit.Marker("Rubbish Deposit Spots", block, new Vector3(1f, 0.1f, padZ));
         for (int i = 0; i < 4; i++)
         {
-            MineTrainArt.Marker("Spot", gems, new Vector3(((i % 2) - 0.5f) * 0.6f, 0f, ((i / 2) - 0.5f) * 0.8f));
+            ShapeKit.ShapeKit.Marker("Spot", gems, new Vector3(((i % 2) - 0.5f) * 0.6f, 0f, ((i / 2) - 0.5f) * 0.8f));
         }
 
-        MineTrainArt.Marker("Spot", waste, Vector3.zero);
-        MineTrainArt.Marker("Spot", waste, new Vector3(0f, 0f, 0.6f));
-        MineTrainArt.Shape(PrimitiveType.Cube, "Buffer Stop", block, new Vector3(0f, 0.3f, length - 0.2f), new Vector3(TrackWidth, 0.6f, 0.3f), art.Target, keepCollider: true);
+        ShapeKit.ShapeKit.Marker("Spot", waste, Vector3.zero);
+        ShapeKit.ShapeKit.Marker("Spot", waste, new Vector3(0f, 0f, 0.6f));
+        ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Buffer Stop", block, new Vector3(0f, 0.3f, length - 0.2f), new Vector3(TrackWidth, 0.6f, 0.3f), art.Target, keepCollider: true);
         block.sceneObject.Add<Vorlis_FinishZone>(f =>
         {
             f.gemDepositSpots = gems;
@@ -537,12 +537,12 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
 
     private static void CounterLabel(SceneObject canvas, string name, string caption, IntCounter counter, Color color, float x)
     {
-        RectTransform box = MineTrainArt.Rect(canvas, name, new Vector2(0.5f, 1f), new Vector2(x, -16f), new Vector2(200f, 56f));
+        RectTransform box = ShapeKit.ShapeKit.Rect(canvas, name, new Vector2(0.5f, 1f), new Vector2(x, -16f), new Vector2(200f, 56f));
         SceneUi.Image(box.sceneObject, new Color(0f, 0f, 0f, 0.55f));
-        RectTransform title = MineTrainArt.Rect(box.sceneObject, "Caption", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(90f, 50f));
-        MineTrainArt.Label(title.sceneObject, caption, 26f, color);
-        RectTransform number = MineTrainArt.Rect(box.sceneObject, "Value", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(90f, 50f));
-        RichTextLabel label = MineTrainArt.Label(number.sceneObject, "0", 30f, Color.white);
+        RectTransform title = ShapeKit.ShapeKit.Rect(box.sceneObject, "Caption", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(90f, 50f));
+        ShapeKit.ShapeKit.Label(title.sceneObject, caption, 26f, color);
+        RectTransform number = ShapeKit.ShapeKit.Rect(box.sceneObject, "Value", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(90f, 50f));
+        RichTextLabel label = ShapeKit.ShapeKit.Label(number.sceneObject, "0", 30f, Color.white);
         number.sceneObject.Add<IntCounterWidget>(w =>
         {
             w.counter = counter;
@@ -562,22 +562,22 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
     /// <summary>The level's materials, made anew for each build of the scene.</summary>
     private sealed class Materials
     {
-        internal readonly Material Ground = MineTrainArt.Lit("Ground", MineTrainArt.Ground);
-        internal readonly Material Rock = MineTrainArt.Lit("Rock", MineTrainArt.Rock);
-        internal readonly Material Rail = MineTrainArt.Lit("Rail", MineTrainArt.Rail);
-        internal readonly Material Sleeper = MineTrainArt.Lit("Sleeper", MineTrainArt.Sleeper);
-        internal readonly Material HeadCar = MineTrainArt.Lit("Head Car", MineTrainArt.HeadCar);
-        internal readonly Material Cab = MineTrainArt.Lit("Cab", MineTrainArt.Cab);
-        internal readonly Material Wagon = MineTrainArt.Lit("Wagon", MineTrainArt.Wagon);
-        internal readonly Material WagonRim = MineTrainArt.Lit("Wagon Rim", MineTrainArt.WagonRim);
-        internal readonly Material Wheel = MineTrainArt.Lit("Wheel", MineTrainArt.Wheel);
-        internal readonly Material Lamp = MineTrainArt.Lit("Lamp", MineTrainArt.Lamp);
-        internal readonly Material Gold = MineTrainArt.Lit("Gold", MineTrainArt.Gold);
-        internal readonly Material Gem = MineTrainArt.Lit("Gem", MineTrainArt.Gem);
-        internal readonly Material PlainOre = MineTrainArt.Lit("Ore", MineTrainArt.PlainOre);
-        internal readonly Material Rubbish = MineTrainArt.Lit("Rubbish", MineTrainArt.Rubbish);
-        internal readonly Material Finish = MineTrainArt.Lit("Finish", MineTrainArt.Finish);
-        internal readonly Material Pad = MineTrainArt.Lit("Pad", MineTrainArt.Pad);
-        internal readonly Material Target = MineTrainArt.Lit("Target", MineTrainArt.Target);
+        internal readonly Material Ground = ShapeKit.ShapeKit.Material("Ground", MineTrainArt.Ground);
+        internal readonly Material Rock = ShapeKit.ShapeKit.Material("Rock", MineTrainArt.Rock);
+        internal readonly Material Rail = ShapeKit.ShapeKit.Material("Rail", MineTrainArt.Rail);
+        internal readonly Material Sleeper = ShapeKit.ShapeKit.Material("Sleeper", MineTrainArt.Sleeper);
+        internal readonly Material HeadCar = ShapeKit.ShapeKit.Material("Head Car", MineTrainArt.HeadCar);
+        internal readonly Material Cab = ShapeKit.ShapeKit.Material("Cab", MineTrainArt.Cab);
+        internal readonly Material Wagon = ShapeKit.ShapeKit.Material("Wagon", MineTrainArt.Wagon);
+        internal readonly Material WagonRim = ShapeKit.ShapeKit.Material("Wagon Rim", MineTrainArt.WagonRim);
+        internal readonly Material Wheel = ShapeKit.ShapeKit.Material("Wheel", MineTrainArt.Wheel);
+        internal readonly Material Lamp = ShapeKit.ShapeKit.Material("Lamp", MineTrainArt.Lamp);
+        internal readonly Material Gold = ShapeKit.ShapeKit.Material("Gold", MineTrainArt.Gold);
+        internal readonly Material Gem = ShapeKit.ShapeKit.Material("Gem", MineTrainArt.Gem);
+        internal readonly Material PlainOre = ShapeKit.ShapeKit.Material("Ore", MineTrainArt.PlainOre);
+        internal readonly Material Rubbish = ShapeKit.ShapeKit.Material("Rubbish", MineTrainArt.Rubbish);
+        internal readonly Material Finish = ShapeKit.ShapeKit.Material("Finish", MineTrainArt.Finish);
+        internal readonly Material Pad = ShapeKit.ShapeKit.Material("Pad", MineTrainArt.Pad);
+        internal readonly Material Target = ShapeKit.ShapeKit.Material("Target", MineTrainArt.Target);
     }
 }

@@ -30,7 +30,7 @@ internal static class MineTrainTemplates
     /// <summary>A small body with a mesh; the thrower gives it the item's mesh.</summary>
     private static void Throwable(SceneBuilder b, string name, Color color, PrimitiveType shape)
     {
-        SceneObject o = MineTrainArt.Shape(shape, name + " Throwable", null, Vector3.zero, Vector3.one * ThrowableSize, MineTrainArt.Lit(name, color));
+        SceneObject o = ShapeKit.ShapeKit.Shape(shape, name + " Throwable", null, Vector3.zero, Vector3.one * ThrowableSize, ShapeKit.ShapeKit.Material(name, color));
         o.Add<BoxCollider>();
         o.Add<Rigidbody>(r => r.mass = 0.2f);
         o.layer = MineTrainProfile.ThrownLayer;
@@ -41,7 +41,7 @@ internal static class MineTrainTemplates
     {
         var o = new SceneObject(name, typeof(RectTransform));
         ((RectTransform)o.transform).sizeDelta = PopSize;
-        RichTextLabel label = MineTrainArt.Label(o, text, PopFontSize, color);
+        RichTextLabel label = ShapeKit.ShapeKit.Label(o, text, PopFontSize, color);
         o.Add<PoppingPlusOne>(p =>
         {
             p.text = label;
