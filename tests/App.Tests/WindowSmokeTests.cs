@@ -108,6 +108,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "hover-craft", "", 0 },
         { "cube-throw", "", 0 },
         { "ball-chain", "", 0 },
+        { "ball-grid", "", 0 },
+        { "ball-grid", "Kodrel", 1 },
     };
 
     [XvfbTheory]

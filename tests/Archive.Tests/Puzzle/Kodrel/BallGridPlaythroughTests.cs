@@ -54,7 +54,12 @@ public sealed class BallGridPlaythroughTests : EngineTest
         Assert.Equal("Ball R", Colour(0, 0));
         Assert.Equal(".", Colour(2, 0));
         Assert.Equal(GameState.Playing, play.GameState);
-        Swipe(2, 2, CardinalDirection.West);
+
+        // A touch elsewhere while the winning ball hops leaves that move's win check alone.
+        Vector2 last = play.ScreenPointOf(Board.transform.TransformPoint(Board.BoardPositionToLocalPosition(new Vector2Int(2, 2))));
+        play.Drag(0.05f, last, last + Screen(CardinalDirection.West));
+        Assert.False(Resting(), "the ball still hops");
+        play.TapAt(Kodrel_PuzzleTemplate.Instance!.transform.position);
         play.WaitFor(GameState.Won);
 
         play.TapOn(GameScene.NextButtonName);
