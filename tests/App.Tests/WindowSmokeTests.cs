@@ -110,6 +110,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "ball-chain", "", 0 },
         { "ball-grid", "", 0 },
         { "ball-grid", "Kodrel", 1 },
+        { "dark-maze", "", 0 },
+        { "dark-maze", "Gondrel", 1 },
     };
 
     [XvfbTheory]
