@@ -11,6 +11,13 @@ internal sealed class KodrelLevelBaseScene : ISceneDefinition
 
     private const float FieldOfView = 50f;
 
+    /// <summary>The felt-covered table the puzzle and its goal lie on.</summary>
+    private static readonly Vector3 TableCentre = new(0f, -1.05f, 2.4f);
+
+    private static readonly Vector3 TableSize = new(7.2f, 0.4f, 12f);
+
+    private static readonly Color TableColour = new(0.18f, 0.42f, 0.33f, 1f);
+
     /// <summary>Between the board and the goal above it.</summary>
     private static readonly Vector3 Focus = new(0f, 0f, 1.5f);
 
@@ -38,6 +45,13 @@ internal sealed class KodrelLevelBaseScene : ISceneDefinition
             l.type = LightType.Directional;
             l.intensity = 1.1f;
         });
+        SceneObject table = SceneObject.CreatePrimitive(PrimitiveType.Cube);
+        table.name = "Table";
+        table.transform.position = TableCentre;
+        table.transform.localScale = TableSize;
+        table.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Shader.Find("Standard")) { color = TableColour };
+        EngineObject.DestroyImmediate(table.GetComponent<Collider>()!);
+
         RenderSettings.ambientLight = new Color(0.58f, 0.56f, 0.55f, 1f);
     }
 }
