@@ -115,6 +115,10 @@ public sealed class WindowSmokeTests : IDisposable
         { "repair", "", 0 },
         { "key-arena", "", 0 },
         { "deposit-rack", "", 0 },
+        { "ball-grid", "", 0 },
+        { "ball-grid", "Kodrel", 1 },
+        { "dark-maze", "", 0 },
+        { "dark-maze", "Gondrel", 1 },
     };
 
     [XvfbTheory]

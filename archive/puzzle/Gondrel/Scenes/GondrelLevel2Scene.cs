@@ -1,0 +1,24 @@
+namespace Archive.Puzzle.Gondrel;
+
+/// <summary>Dark Maze 2: from the bottom right up to the exit at the top right, past a dead end beside the start.</summary>
+internal sealed class GondrelLevel2Scene : ISceneDefinition
+{
+    internal const string SceneName = "Dark Maze 2";
+
+    internal static readonly string[] Maze =
+    [
+        "#######",
+        "#....E#",
+        "#.#####",
+        "#...#.#",
+        "###.#.#",
+        "#...#.#",
+        "#.###.#",
+        "#....S#",
+        "#######",
+    ];
+
+    public string Name => SceneName;
+
+    public void Build(SceneBuilder b) => new GondrelMazeBuilder(b).Build(Maze);
+}

@@ -1,0 +1,20 @@
+namespace Archive.Puzzle.Kodrel;
+
+/// <summary>The ball-grid build: the shared start-up and "Game" scenes, "Level Base" and two puzzles.</summary>
+internal sealed class BallGridProfile : GameBuildProfile
+{
+    internal const string BuildName = "ball-grid";
+
+    internal static readonly GameFlowOptions Flow = new()
+    {
+        Title = "Ball Grid",
+        SavePrefix = "Kodrel",
+        Levels = [KodrelLevel1Scene.SceneName, KodrelLevel2Scene.SceneName],
+        HowToPlay = "Touch a ball and swipe: it jumps over its neighbours. Match the goal board above",
+    };
+
+    public BallGridProfile()
+        : base(BuildName, Flow, new KodrelLevelBaseScene(), new KodrelLevel1Scene(), new KodrelLevel2Scene())
+    {
+    }
+}
