@@ -91,6 +91,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "framework-demo", "", 0 },
         { "nitro-race", "", 0 },
         { "parking", "", 0 },
+        { "cube-fill", "", 0 },
         { "snowball", "", 0 },
         { "snowball", "Snowball", 4 },
         { "raft", "", 0 },

@@ -60,7 +60,7 @@ internal sealed class TosminLevel
         SceneUi.Label(titleRect, "Text", title, 32, TextAnchor.MiddleCenter);
         bar = SceneUi.Bar(hud, "Progress", new Vector2(0.5f, 0.28f), Vector2.zero, BarSize, SceneUi.Green);
 
-        SceneObject victory = SceneUi.Rect(canvas, "_victory", new Vector2(0.5f, 0.62f), Vector2.zero, VictorySize);
+        SceneObject victory = SceneUi.Rect(canvas, "_victory", new Vector2(0.5f, 0.8f), Vector2.zero, VictorySize);
         SceneUi.Image(victory, new Color(0.1f, 0.1f, 0.2f, 0.8f));
         SceneObject band = SceneUi.Stretched(victory, "Band");
         SceneUi.Label(band, "Text", "Victory!", 64, TextAnchor.MiddleCenter).color = Gold;
@@ -73,7 +73,14 @@ internal sealed class TosminLevel
 
     internal TosminFloor Floor(string letter, Vector3 origin) => new(b, Objects, letter, origin);
 
-    internal Transform Mark(string name, Color color) => TosminParts.AvatarMark(b, name, Objects, color);
+    /// <summary>A cube mark, following the given cube's graphic from the start.</summary>
+    internal Transform Mark(string name, Color color, Transform cube)
+    {
+        Transform mark = TosminParts.AvatarMark(b, name, Objects, color);
+        mark.GetComponent<PositionConstraintEx>()!.followed.Reference = cube.FindByPath(Tosmin_ScriptedFlow.GraphicPath);
+        mark.position = cube.position + new Vector3(0f, TosminParts.CubeSize * 0.5f, 0f) + TosminParts.MarkAbove;
+        return mark;
+    }
 
     /// <summary>Points the camera at a floor from the start.</summary>
     internal void LookAt(Transform floor)

@@ -17,7 +17,7 @@ internal sealed class TosminLevel1Scene : ISceneDefinition
         TosminFloor floor = level.Floor("A", Vector3.zero);
         floor.Run("_marks", YellowStart, Tosmin_ScriptedFlow_A.YellowRun);
         floor.Cube("Yellow Cube", YellowStart, TosminParts.Yellow);
-        level.Mark("Yellow Avatar Mark", TosminParts.Yellow);
+        level.Mark("Yellow Avatar Mark", TosminParts.Yellow, floor.Root.transform.Find("Yellow Cube")!);
         level.LookAt(floor.Finish());
         level.Flow<Tosmin_ScriptedFlow_A>(f => f.yellowMarksColor = TosminParts.YellowMarks);
     }

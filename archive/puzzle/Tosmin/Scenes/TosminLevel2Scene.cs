@@ -42,8 +42,8 @@ internal sealed class TosminLevel2Scene : ISceneDefinition
         e.Run("_marks", Enter, Tosmin_ScriptedFlow_B.GreenRunE);
         Transform enterE = e.Point("_enter", Enter);
 
-        Transform redMark = level.Mark("Red Avatar Mark", TosminParts.Red);
-        Transform greenMark = level.Mark("Green Avatar Mark", TosminParts.Green);
+        Transform redMark = level.Mark("Red Avatar Mark", TosminParts.Red, redCube);
+        Transform greenMark = level.Mark("Green Avatar Mark", TosminParts.Green, greenCube);
         Transform floorA = a.Finish();
         Transform floorBT = floorB.Finish();
         Transform floorC = c.Finish();

@@ -18,18 +18,18 @@ internal sealed class TosminLevel3Scene : ISceneDefinition
     {
         var level = new TosminLevel(b, "Cube Fill 3", ViewDistance);
         TosminFloor floor = level.Floor("A", Vector3.zero);
-        Transform marksA = Run(b, floor, "_marks A", RedStart, Tosmin_ScriptedFlow_C.RedRun);
-        Transform marksB = Run(b, floor, "_marks B", GreenStart, Tosmin_ScriptedFlow_C.GreenRun);
-        Transform marksC = Run(b, floor, "_marks C", BlueStart, Tosmin_ScriptedFlow_C.BlueRun);
-        Transform marksD = Run(b, floor, "_marks D", YellowStart, Tosmin_ScriptedFlow_C.YellowRun);
+        Transform marksA = Run(floor, "_marks A", RedStart, Tosmin_ScriptedFlow_C.RedRun);
+        Transform marksB = Run(floor, "_marks B", GreenStart, Tosmin_ScriptedFlow_C.GreenRun);
+        Transform marksC = Run(floor, "_marks C", BlueStart, Tosmin_ScriptedFlow_C.BlueRun);
+        Transform marksD = Run(floor, "_marks D", YellowStart, Tosmin_ScriptedFlow_C.YellowRun);
         Transform red = floor.Cube("Red Cube", RedStart, TosminParts.Red);
         Transform green = floor.Cube("Green Cube", GreenStart, TosminParts.Green);
         Transform blue = floor.Cube("Blue Cube", BlueStart, TosminParts.Blue);
         Transform yellow = floor.Cube("Yellow Cube", YellowStart, TosminParts.Yellow);
-        Transform redMark = level.Mark("Red Avatar Mark", TosminParts.Red);
-        Transform greenMark = level.Mark("Green Avatar Mark", TosminParts.Green);
-        Transform blueMark = level.Mark("Blue Avatar Mark", TosminParts.Blue);
-        Transform yellowMark = level.Mark("Yellow Avatar Mark", TosminParts.Yellow);
+        Transform redMark = level.Mark("Red Avatar Mark", TosminParts.Red, red);
+        Transform greenMark = level.Mark("Green Avatar Mark", TosminParts.Green, green);
+        Transform blueMark = level.Mark("Blue Avatar Mark", TosminParts.Blue, blue);
+        Transform yellowMark = level.Mark("Yellow Avatar Mark", TosminParts.Yellow, yellow);
         level.LookAt(floor.Finish());
         level.Flow<Tosmin_ScriptedFlow_C>(f =>
         {
@@ -52,9 +52,8 @@ internal sealed class TosminLevel3Scene : ISceneDefinition
         });
     }
 
-    private static Transform Run(SceneBuilder b, TosminFloor floor, string marks, Vector2Int start, string moves)
+    private static Transform Run(TosminFloor floor, string marks, Vector2Int start, string moves)
     {
-        _ = b;
         floor.Run(marks, start, moves);
         return floor.Root.transform.Find(marks)!;
     }

@@ -39,7 +39,7 @@ internal sealed class TosminLevel4Scene : ISceneDefinition
         e.Run("_marks C", RedStartE, Tosmin_ScriptedFlow_D.RedRunEbis);
         e.Run("_marks D", GreenBisStartE, Tosmin_ScriptedFlow_D.GreenRunEbis, leavesByVortex: true);
         e.Point(Landing, Start);
-        e.Cube("Green Cube", GreenStartE, TosminParts.Green);
+        Transform green = e.Cube("Green Cube", GreenStartE, TosminParts.Green);
         e.Cube("Red Cube B", RedStartE, TosminParts.Red);
         e.Cube("Green Cube B", GreenBisStartE, TosminParts.Green);
 
@@ -47,22 +47,22 @@ internal sealed class TosminLevel4Scene : ISceneDefinition
         f.Run("_marks A", Start, Tosmin_ScriptedFlow_D.GreenRunF);
         f.Run("_marks B", BlueStartF, Tosmin_ScriptedFlow_D.BlueRunF, leavesByVortex: true);
         f.Point(Landing, Start);
-        f.Cube("Blue Cube", BlueStartF, TosminParts.Blue);
+        Transform blue = f.Cube("Blue Cube", BlueStartF, TosminParts.Blue);
 
         TosminFloor g = level.Floor("G", FloorStep * 6f);
         g.Run("_marks A", Start, Tosmin_ScriptedFlow_D.BlueRunG);
         g.Run("_marks B", YellowStartG, Tosmin_ScriptedFlow_D.YellowRunG, leavesByVortex: true);
         g.Point(Landing, Start);
-        g.Cube("Yellow Cube", YellowStartG, TosminParts.Yellow);
+        Transform yellow = g.Cube("Yellow Cube", YellowStartG, TosminParts.Yellow);
 
         TosminFloor h = level.Floor("H", FloorStep * 7f);
         h.Run("_marks", Start, Tosmin_ScriptedFlow_D.YellowRunH);
         h.Point(Landing, Start);
 
-        Transform redMark = level.Mark("Red Avatar Mark", TosminParts.Red);
-        Transform greenMark = level.Mark("Green Avatar Mark", TosminParts.Green);
-        Transform blueMark = level.Mark("Blue Avatar Mark", TosminParts.Blue);
-        Transform yellowMark = level.Mark("Yellow Avatar Mark", TosminParts.Yellow);
+        Transform redMark = level.Mark("Red Avatar Mark", TosminParts.Red, red);
+        Transform greenMark = level.Mark("Green Avatar Mark", TosminParts.Green, green);
+        Transform blueMark = level.Mark("Blue Avatar Mark", TosminParts.Blue, blue);
+        Transform yellowMark = level.Mark("Yellow Avatar Mark", TosminParts.Yellow, yellow);
 
         Transform floorA = a.Finish();
         Transform floorE = e.Finish();
