@@ -114,19 +114,32 @@ internal static class TosminParts
             .SetCurve(Tosmin_ScriptedFlow.RootName, typeof(Transform), "localPosition.z", AnimationCurve.Linear(0f, 0f, PopFromForwardSeconds, 1f))
             .SetCurve(Tosmin_ScriptedFlow.RootName, typeof(Transform), "localEulerAngles.x", AnimationCurve.Linear(0f, 0f, PopFromForwardSeconds, 90f));
 
-        var controller = new AnimatorController("Tosmin Cube")
+        // A state left for one without curves gives its properties back their rest values; the fall and the pop
+        // from forward hold their last pose instead, so that the step reads where the cube ended.
+        AnimationClip fallen = Held("Fallen", 0f, -FallDepth, -0.4f, FallTilt);
+        AnimationClip popped = Held("Popped Forward", 0f, 0f, 1f, 90f);
+        return new AnimatorController("Tosmin Cube")
             .AddState("Idle")
             .AddState(Tosmin_ScriptedFlow.FallDownState, fall, loop: false)
             .AddState(Tosmin_ScriptedFlow.PopFromTopState, popTop, loop: false)
             .AddState(Tosmin_ScriptedFlow.PopFromForwardState, popForward, loop: false)
-            .SetDefaultState("Idle");
-        foreach (string state in (string[])[Tosmin_ScriptedFlow.FallDownState, Tosmin_ScriptedFlow.PopFromTopState, Tosmin_ScriptedFlow.PopFromForwardState])
-        {
-            controller.AddTransition(state, "Idle", t => t.ExitTime(1f)).AddStateBehaviour<ListenAnimationState>(state);
-        }
-
-        return controller;
+            .AddState(fallen.name, fallen)
+            .AddState(popped.name, popped)
+            .SetDefaultState("Idle")
+            .AddTransition(Tosmin_ScriptedFlow.FallDownState, fallen.name, t => t.ExitTime(1f))
+            .AddTransition(Tosmin_ScriptedFlow.PopFromTopState, "Idle", t => t.ExitTime(1f))
+            .AddTransition(Tosmin_ScriptedFlow.PopFromForwardState, popped.name, t => t.ExitTime(1f))
+            .AddStateBehaviour<ListenAnimationState>(Tosmin_ScriptedFlow.FallDownState)
+            .AddStateBehaviour<ListenAnimationState>(Tosmin_ScriptedFlow.PopFromTopState)
+            .AddStateBehaviour<ListenAnimationState>(Tosmin_ScriptedFlow.PopFromForwardState);
     }
+
+    /// <summary>A clip holding "Root" at a local position and tilt.</summary>
+    private static AnimationClip Held(string name, float x, float y, float z, float tilt) => new AnimationClip(name)
+        .SetCurve(Tosmin_ScriptedFlow.RootName, typeof(Transform), "localPosition.x", AnimationCurve.Constant(0f, 1f, x))
+        .SetCurve(Tosmin_ScriptedFlow.RootName, typeof(Transform), "localPosition.y", AnimationCurve.Constant(0f, 1f, y))
+        .SetCurve(Tosmin_ScriptedFlow.RootName, typeof(Transform), "localPosition.z", AnimationCurve.Constant(0f, 1f, z))
+        .SetCurve(Tosmin_ScriptedFlow.RootName, typeof(Transform), "localEulerAngles.x", AnimationCurve.Constant(0f, 1f, tilt));
 
     /// <summary>The marker floating over the current cube: a coloured diamond following the cube's graphic.</summary>
     internal static Transform AvatarMark(SceneBuilder b, string name, SceneObject parent, Color color)
