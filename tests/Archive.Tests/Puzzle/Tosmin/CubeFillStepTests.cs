@@ -181,7 +181,7 @@ public sealed class CubeFillStepTests : EngineTest
         Assert.InRange(took, shortest - Dt, longest + (3 * Dt));
         Assert.True((cube.position - landsAt).magnitude < 0.02f, "lands at " + landsAt + ": " + cube.position);
         Assert.Equal(Vector3.zero, root.localPosition);
-        Assert.Equal(Quaternion.Euler(0f, rootYaw, 0f), root.rotation);
+        Assert.True(Quaternion.Euler(0f, rootYaw, 0f) == root.rotation, "root turned " + root.rotation.eulerAngles);
         Assert.Equal(Quaternion.identity, cube.rotation);
         Assert.Empty(Errors);
     }
