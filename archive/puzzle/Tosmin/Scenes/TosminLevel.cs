@@ -14,7 +14,10 @@ internal sealed class TosminLevel
     /// <summary>How much the camera leans towards the current cube, against 1 for the floor.</summary>
     private const float CubeWeight = 0.3f;
 
-    private const float FollowForce = 3f;
+    /// <summary>The follower's spring: full speed from this distance on, and never farther behind than the lag.</summary>
+    private const float FollowForce = 6f;
+    private const float FollowFullForceDistance = 2f;
+    private const float FollowLag = 2f;
 
     private static readonly Vector2 BarSize = new(400f, 26f);
     private static readonly Vector2 VictorySize = new(440f, 150f);
@@ -37,6 +40,8 @@ internal sealed class TosminLevel
         {
             f.secondarySettings.weight = CubeWeight;
             f.elasticSettingsA.force = FollowForce;
+            f.elasticSettingsA.fullForceDistance = FollowFullForceDistance;
+            f.elasticSettingsA.maxDistance = FollowLag;
         });
         SceneObject camera = b.Object("Main Camera", rig);
         camera.tag = "MainCamera";

@@ -10,13 +10,13 @@ internal static class TosminParts
     internal static readonly Color Blue = new(0.2f, 0.45f, 0.95f, 1f);
     internal static readonly Color Yellow = new(1f, 0.8f, 0.15f, 1f);
 
-    internal static readonly Color RedMarks = new(1f, 0.55f, 0.55f, 1f);
-    internal static readonly Color GreenMarks = new(0.55f, 0.95f, 0.6f, 1f);
-    internal static readonly Color BlueMarks = new(0.55f, 0.7f, 1f, 1f);
-    internal static readonly Color YellowMarks = new(1f, 0.92f, 0.5f, 1f);
+    internal static readonly Color RedMarks = new(1f, 0.42f, 0.45f, 1f);
+    internal static readonly Color GreenMarks = new(0.4f, 0.92f, 0.5f, 1f);
+    internal static readonly Color BlueMarks = new(0.4f, 0.62f, 1f, 1f);
+    internal static readonly Color YellowMarks = new(1f, 0.88f, 0.35f, 1f);
 
-    internal static readonly Color TileLight = new(0.93f, 0.93f, 0.96f, 1f);
-    internal static readonly Color TileDark = new(0.82f, 0.84f, 0.9f, 1f);
+    internal static readonly Color TileLight = new(0.62f, 0.66f, 0.76f, 1f);
+    internal static readonly Color TileDark = new(0.54f, 0.58f, 0.69f, 1f);
     internal static readonly Color PortalRim = new(0.45f, 0.2f, 0.75f, 1f);
     internal static readonly Color PortalHole = new(0.08f, 0.04f, 0.16f, 1f);
     internal static readonly Color VortexOuter = new(0.3f, 0.6f, 1f, 1f);
@@ -34,7 +34,7 @@ internal static class TosminParts
     internal const float SpotHeight = 0.02f;
 
     /// <summary>How far above its cube's graphic the cube mark floats.</summary>
-    internal static readonly Vector3 MarkAbove = new(0f, 0.95f, 0f);
+    internal static readonly Vector3 MarkAbove = new(0f, 1.25f, 0f);
 
     private const float FallSeconds = 0.55f;
     private const float FallDepth = 5f;
@@ -145,7 +145,7 @@ internal static class TosminParts
     internal static Transform AvatarMark(SceneBuilder b, string name, SceneObject parent, Color color)
     {
         SceneObject mark = Empty(b, name, parent, Vector3.zero);
-        SceneObject diamond = Shape(PrimitiveType.Cube, "Diamond", mark, Vector3.zero, new Vector3(0.3f, 0.3f, 0.3f), Color.Lerp(color, Color.white, 0.25f));
+        SceneObject diamond = Shape(PrimitiveType.Cube, "Diamond", mark, Vector3.zero, new Vector3(0.36f, 0.36f, 0.36f), Color.Lerp(color, Color.white, 0.45f));
         diamond.transform.localRotation = Quaternion.Euler(45f, 0f, 45f);
         mark.Add<PositionConstraintEx>(p => p.attachDecal = MarkAbove);
         return mark.transform;
