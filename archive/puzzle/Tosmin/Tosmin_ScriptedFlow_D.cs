@@ -42,6 +42,9 @@ public sealed class Tosmin_ScriptedFlow_D : Tosmin_ScriptedFlow
 
         Transform cube = avatarCube!;
         var pivot = new SceneObject("Vortex Pivot");
+
+        // Left in the level's scene, so that it goes with the level.
+        SceneManager.MoveGameObjectToScene(pivot, sceneObject.scene);
         pivot.transform.CopyFrom(cube);
         Transform? parent = cube.parent;
         cube.SetParent(pivot.transform, true);

@@ -12,7 +12,7 @@ internal sealed class TosminLevel
     private const float FieldOfView = 50f;
 
     /// <summary>How much the camera leans towards the current cube, against 1 for the floor.</summary>
-    private const float CubeWeight = 0.3f;
+    private const float CubeWeight = 0.2f;
 
     /// <summary>The follower's spring: full speed from this distance on, and never farther behind than the lag.</summary>
     private const float FollowForce = 6f;

@@ -5,7 +5,7 @@ internal sealed class TosminLevel3Scene : ISceneDefinition
 {
     internal const string SceneName = "Cube Fill 3";
 
-    private const float ViewDistance = 14f;
+    private const float ViewDistance = 16f;
 
     private static readonly Vector2Int RedStart = new(-1, -1);
     private static readonly Vector2Int GreenStart = new(-1, 0);

@@ -210,7 +210,7 @@ internal static class TosminParts
             main.duration = 1f;
             main.startLifetime = 2.5f;
             main.startSpeed = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = 1.5f, constantMax = 3f };
-            main.startSize = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = 0.012f, constantMax = 0.025f };
+            main.startSize = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = 0.018f, constantMax = 0.035f };
             main.startColor = new MinMaxGradient { mode = ParticleSystemGradientMode.RandomColor, gradient = ConfettiColours() };
             main.gravityModifier = 0.3f;
             main.maxParticles = 300;

@@ -60,6 +60,23 @@ public sealed class CubeFillLevelTests : EngineTest
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void A_vortex_flight_lands_the_cube_on_the_next_floor_and_leaves_its_pivot_in_the_level()
+    {
+        Tosmin_ScriptedFlow flow = CubeFillFixture.LoadLevel(new TosminLevel4Scene());
+        Transform landing = flow.Get("_floor B._vortex landing")!;
+        Transform floorB = flow.Get("_floor B.Floor")!;
+        CubeFillFixture.StepUntil(() => flow.cameraFollow!.primary == floorB, "the hop to floor B");
+        Transform cube = flow.avatarCube!;
+        Transform parent = cube.parent!;
+        Assert.Equal("Vortex Pivot", parent.name);
+        CubeFillFixture.StepUntil(() => cube.parent != parent, "the landing");
+        Assert.Equal(landing.position, cube.position);
+        Assert.Equal(Quaternion.identity, cube.localRotation);
+        Assert.Equal(flow.sceneObject.scene, parent.sceneObject.scene);
+        Assert.Empty(Errors);
+    }
+
     private static bool OnCell(Vector3 spot, Vector3 cube) =>
         MathF.Abs(spot.x - cube.x) < SameCell && MathF.Abs(spot.z - cube.z) < SameCell && MathF.Abs(spot.y - cube.y) < 0.1f;
 }
