@@ -14,10 +14,9 @@ internal sealed class TosminLevel
     /// <summary>How much the camera leans towards the current cube, against 1 for the floor.</summary>
     private const float CubeWeight = 0.2f;
 
-    /// <summary>The follower's spring: full speed from this distance on, and never farther behind than the lag.</summary>
-    private const float FollowForce = 6f;
-    private const float FollowFullForceDistance = 2f;
-    private const float FollowLag = 2f;
+    /// <summary>The follower's spring: its top speed, reached from this distance on.</summary>
+    private const float FollowForce = 9f;
+    private const float FollowFullForceDistance = 2.5f;
 
     private static readonly Vector2 BarSize = new(400f, 26f);
     private static readonly Vector2 VictorySize = new(440f, 150f);
@@ -41,7 +40,6 @@ internal sealed class TosminLevel
             f.secondarySettings.weight = CubeWeight;
             f.elasticSettingsA.force = FollowForce;
             f.elasticSettingsA.fullForceDistance = FollowFullForceDistance;
-            f.elasticSettingsA.maxDistance = FollowLag;
         });
         SceneObject camera = b.Object("Main Camera", rig);
         camera.tag = "MainCamera";

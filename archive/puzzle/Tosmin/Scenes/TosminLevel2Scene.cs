@@ -8,7 +8,7 @@ internal sealed class TosminLevel2Scene : ISceneDefinition
     private const float ViewDistance = 10f;
 
     /// <summary>Each floor lies this far right of and below the one before.</summary>
-    private static readonly Vector3 FloorStep = new(7f, -3f, 0f);
+    private static readonly Vector3 FloorStep = new(5.5f, -3f, 0f);
 
     private static readonly Vector2Int Enter = Vector2Int.zero;
     private static readonly Vector2Int GreenStartC = new(1, 0);

@@ -5,12 +5,12 @@ internal sealed class TosminLevel4Scene : ISceneDefinition
 {
     internal const string SceneName = "Cube Fill 4";
 
-    private const float ViewDistance = 10f;
+    private const float ViewDistance = 12f;
 
     private const string Landing = "_vortex landing";
 
     /// <summary>Each floor lies this far right of and below the one before.</summary>
-    private static readonly Vector3 FloorStep = new(7f, -2f, 0f);
+    private static readonly Vector3 FloorStep = new(5.5f, -2f, 0f);
 
     private static readonly Vector2Int Start = Vector2Int.zero;
     private static readonly Vector2Int GreenStartE = new(0, -1);
