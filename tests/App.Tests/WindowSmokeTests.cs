@@ -95,6 +95,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "ai-race", "AiRace", 1 },
         { "nitro-race", "", 0 },
         { "parking", "", 0 },
+        { "cube-fill", "", 0 },
         { "snowball", "", 0 },
         { "snowball", "Snowball", 4 },
         { "raft", "", 0 },
