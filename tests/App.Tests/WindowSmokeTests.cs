@@ -102,6 +102,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "reactor-runner", "", 0 },
         { "car-train", "", 0 },
         { "hover-craft", "", 0 },
+        { "path-tile", "", 0 },
+        { "stack-flip", "", 0 },
     };
 
     [XvfbTheory]

@@ -24,6 +24,8 @@ public sealed class Vantre_Avatar : SceneSingleton<Vantre_Avatar>
 
     public static readonly KeyCode[] keys = [KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow];
 
+    static Vantre_Avatar() => EngineRuntime.AddResetHook(static () => OnTileCreated = null);
+
     public TranslateTween move = new();
 
     public Vantre_AvatarGraphicAnimator? animator;

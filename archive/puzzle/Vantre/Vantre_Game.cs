@@ -13,6 +13,8 @@ public sealed class Vantre_Game : SceneSingleton<Vantre_Game>
     public const string TilesetName = "_tileset";
     public const string LevelSetName = "_levelset";
 
+    static Vantre_Game() => EngineRuntime.AddResetHook(static () => OnLevelStarted = null);
+
     public SceneObject? avatarPopEffect;
 
     public int levelIndex;
