@@ -18,8 +18,8 @@ internal enum VantreCompletionKind
 internal abstract class VantreLevelScene : ISceneDefinition
 {
     /// <summary>The camera looks down on the level from this angle and offset.</summary>
-    private const float ViewPitch = 50f;
-    private static readonly Vector3 ViewOffset = new(0f, 5.2f, -4.4f);
+    private const float ViewPitch = 56f;
+    private static readonly Vector3 ViewOffset = new(0f, 5f, -3.6f);
 
     /// <summary>The template picture, in the camera's space: large in front at the start, small in the top right corner after.</summary>
     private static readonly Vector3 FromPosition = new(0f, 0.15f, 3.2f);
