@@ -8,11 +8,11 @@ namespace Archive.Puzzle.Ondavel;
 /// </summary>
 internal abstract class OndavelLevelScene : ISceneDefinition
 {
-    private const float ViewPitch = 52f;
+    private const float ViewPitch = 56f;
 
     /// <summary>The camera's place over the level's centre at the start, and its place at the end, beside the tower.</summary>
-    private static readonly Vector3 StartView = new(0f, 6.2f, -4.8f);
-    private static readonly Vector3 EndView = new(2.2f, 7.8f, -6.2f);
+    private static readonly Vector3 StartView = new(0f, 5.4f, -3.8f);
+    private static readonly Vector3 EndView = new(0.6f, 7.6f, -5.6f);
 
     /// <summary>How much the followed stack counts against the level-end view once the camera blends.</summary>
     private const float StackWeight = 0.25f;

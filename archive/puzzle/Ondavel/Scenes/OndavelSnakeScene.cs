@@ -12,7 +12,7 @@ internal sealed class OndavelSnakeScene : OndavelLevelScene
     internal override KeyCode[] Solution =>
         [KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.LeftArrow, KeyCode.LeftArrow, KeyCode.UpArrow, KeyCode.RightArrow];
 
-    protected override Color Sky => new(0.55f, 0.8f, 0.9f, 1f);
+    protected override Color Sky => new(0.38f, 0.58f, 0.85f, 1f);
 
-    protected override Color Ground => new(0.45f, 0.72f, 0.7f, 1f);
+    protected override Color Ground => new(0.72f, 0.56f, 0.4f, 1f);
 }
