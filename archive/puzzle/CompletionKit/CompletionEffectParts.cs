@@ -42,8 +42,8 @@ public static class CompletionEffectParts
         for (int i = 0; i < pairs; i++)
         {
             float z = pairs == 1 ? 0f : Maths.Lerp(-1.5f, 1.5f, i / (float)(pairs - 1));
-            lefts[i] = Fountain(b, root, "Left " + (i + 1), new Vector3(-halfWidth, 0f, z), 1f, dots);
-            rights[i] = Fountain(b, root, "Right " + (i + 1), new Vector3(halfWidth, 0f, z), -1f, dots);
+            lefts[i] = Fountain(b, root, "Left " + (i + 1), new Vector3(-halfWidth, 0f, z), 1f, dots, i);
+            rights[i] = Fountain(b, root, "Right " + (i + 1), new Vector3(halfWidth, 0f, z), -1f, dots, i + 1);
         }
 
         return root.Add<CompletionEffectController>(c =>
@@ -54,9 +54,11 @@ public static class CompletionEffectParts
         });
     }
 
-    private static ParticleSystem Fountain(SceneBuilder b, SceneObject root, string name, Vector3 at, float towardX, Material dots)
+    private static ParticleSystem Fountain(SceneBuilder b, SceneObject root, string name, Vector3 at, float towardX, Material dots, int palette)
     {
         ParticleSystem fountain = Emitter(b, root, name, at, Quaternion.LookRotation(new Vector3(towardX * 0.45f, 1f, 0f)), dots, FountainSeconds);
+        MainModule main = fountain.main;
+        main.startColor = new MinMaxGradient(Confetti[palette % Confetti.Length], Confetti[(palette + 1) % Confetti.Length]);
         ShapeModule shape = fountain.shape;
         shape.shapeType = ParticleSystemShapeType.Cone;
         shape.angle = 15f;

@@ -94,12 +94,11 @@ internal abstract class OndavelLevelScene : ISceneDefinition
         SceneObject levelCameras = b.Object("_camera", level);
         Empty(b, "Camera at level end", levelCameras, centre + EndView);
 
-        (Transform target, Transform targetTarget) = Avatar(b, Start);
+        Transform targetTarget = Avatar(b, Start);
         Camera(b, centre, targetTarget);
         CompletionEffectController effect = CompletionEffectParts.Build(b, null, centre, 3f, 4.5f, 2);
         Completion(b, game, effect);
         Shape(PrimitiveType.Cube, "Ground", b.Object("Field"), centre + new Vector3(0f, -0.05f, 1.5f), new Vector3(18f, 0.1f, 18f), Lit("Ground", Ground));
-        _ = target;
     }
 
     private void Completion(SceneBuilder b, SceneObject game, CompletionEffectController effect)
@@ -147,8 +146,8 @@ internal abstract class OndavelLevelScene : ISceneDefinition
         Empty(b, Ondavel_LevelCompletion.CameraAtLevelStartName, cameras, centre + StartView);
     }
 
-    /// <summary>The avatar: the carried stack's pivot under "Graphic", and the camera targets.</summary>
-    private static (Transform Target, Transform TargetTarget) Avatar(SceneBuilder b, Vector2Int start)
+    /// <summary>The avatar: the carried stack's pivot under "Graphic", and the camera targets; returns the one that rises.</summary>
+    private static Transform Avatar(SceneBuilder b, Vector2Int start)
     {
         SceneObject avatar = b.Object("Avatar");
         avatar.transform.position = new Vector3(start.x, Ondavel_Tile.StackHeight * 0.5f, start.y);
@@ -171,7 +170,7 @@ internal abstract class OndavelLevelScene : ISceneDefinition
             a.cameraTarget = target.transform;
             a.cameraTargetTarget = targetTarget.transform;
         });
-        return (target.transform, targetTarget.transform);
+        return targetTarget.transform;
     }
 
     /// <summary>"Move" gives the stack a little stretch as it flips.</summary>

@@ -64,6 +64,18 @@ public sealed class StackFlipTests : EngineTest
         }
     }
 
+    [Fact]
+    public void TwoHeldArrowKeysStepOnceEach()
+    {
+        Start(new OndavelSnakeScene());
+        TestInput.PressKey(KeyCode.UpArrow);
+        TestInput.PressKey(KeyCode.RightArrow);
+        PuzzleLevelFixture.Seconds(3f);
+        Assert.Equal(3, Avatar.stackedTileCount);
+        Assert.Empty(Avatar.keyQueue);
+        Assert.Equal(new Vector3(0f, Ondavel_Tile.StackHeight * 0.5f, 0f), Avatar.transform.position);
+    }
+
     [Theory]
     [InlineData(3, 7, "0 1 2 0 1 2 0")]
     [InlineData(1, 3, "0 0 0")]
