@@ -26,6 +26,10 @@ internal abstract class OndavelLevelScene : ISceneDefinition
 
     private const float TileSize = 0.94f;
 
+    /// <summary>The ground is a floor of planks running away from the camera.</summary>
+    private const int Planks = 12;
+    private const float PlankWidth = 1.5f;
+
     internal static readonly Color[] StackColors =
     [
         new(0.95f, 0.35f, 0.4f, 1f), new(1f, 0.75f, 0.25f, 1f), new(0.35f, 0.8f, 0.5f, 1f), new(0.35f, 0.6f, 0.95f, 1f),
@@ -98,7 +102,13 @@ internal abstract class OndavelLevelScene : ISceneDefinition
         Camera(b, centre, targetTarget);
         CompletionEffectController effect = CompletionEffectParts.Build(b, null, centre, 3f, 4.5f, 2);
         Completion(b, game, effect);
-        Shape(PrimitiveType.Cube, "Ground", b.Object("Field"), centre + new Vector3(0f, -0.05f, 1.5f), new Vector3(18f, 0.1f, 18f), Lit("Ground", Ground));
+        SceneObject field = b.Object("Field");
+        for (int plank = 0; plank < Planks; plank++)
+        {
+            float x = ((plank + 0.5f) * PlankWidth) - (Planks * PlankWidth * 0.5f);
+            Color shade = plank % 2 == 0 ? Ground : Color.Lerp(Ground, Color.black, 0.1f);
+            Shape(PrimitiveType.Cube, "Plank", field, centre + new Vector3(x, -0.05f, 1.5f), new Vector3(PlankWidth * 0.97f, 0.1f, 18f), Lit("Plank", shade));
+        }
     }
 
     private void Completion(SceneBuilder b, SceneObject game, CompletionEffectController effect)

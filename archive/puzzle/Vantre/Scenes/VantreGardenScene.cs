@@ -7,6 +7,10 @@ internal sealed class VantreGardenScene : VantreLevelScene
 
     private const double WinAt = 2.6;
 
+    /// <summary>The lawn is mown in bands across the view.</summary>
+    private const int LawnBands = 16;
+    private const float LawnBandWidth = 1f;
+
     private static readonly Color Lawn = new(0.3f, 0.55f, 0.28f, 1f);
     private static readonly Color Trunk = new(0.45f, 0.3f, 0.18f, 1f);
     private static readonly Color Crown = new(0.2f, 0.5f, 0.25f, 1f);
@@ -31,7 +35,13 @@ internal sealed class VantreGardenScene : VantreLevelScene
     protected override void Surroundings(SceneBuilder b)
     {
         SceneObject garden = b.Object("Garden");
-        VantreParts.Shape(PrimitiveType.Cube, "Lawn", garden, new Vector3(0f, -0.05f, 1f), new Vector3(16f, 0.1f, 16f), Lawn);
+        for (int band = 0; band < LawnBands; band++)
+        {
+            float z = -7f + ((band + 0.5f) * LawnBandWidth);
+            Color shade = band % 2 == 0 ? Lawn : Color.Lerp(Lawn, Color.white, 0.12f);
+            VantreParts.Shape(PrimitiveType.Cube, "Lawn Band", garden, new Vector3(0f, -0.05f, z), new Vector3(16f, 0.1f, LawnBandWidth), shade);
+        }
+
         Tree(garden, new Vector3(-2.6f, 0f, 2.2f), 1f);
         Tree(garden, new Vector3(2.5f, 0f, 2.8f), 1.2f);
         Tree(garden, new Vector3(-3.2f, 0f, -1.5f), 0.8f);

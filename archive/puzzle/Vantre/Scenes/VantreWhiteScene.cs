@@ -8,7 +8,11 @@ internal sealed class VantreWhiteScene : VantreLevelScene
     private const double NextLevelAt = 2.2;
     private const double WinAt = 2.6;
 
+    private const int FloorSlabs = 4;
+    private const float SlabSize = 2.5f;
+
     private static readonly Color Floor = new(0.96f, 0.96f, 0.97f, 1f);
+    private static readonly Color FloorShade = new(0.86f, 0.87f, 0.9f, 1f);
 
     public override string Name => SceneName;
 
@@ -28,6 +32,17 @@ internal sealed class VantreWhiteScene : VantreLevelScene
         return completion.Add<Vantre_LevelCompletion_White>();
     }
 
-    protected override void Surroundings(SceneBuilder b) =>
-        VantreParts.Shape(PrimitiveType.Cube, "Floor", b.Object("White"), new Vector3(0f, -0.05f, 0f), new Vector3(20f, 0.1f, 20f), Floor);
+    /// <summary>A white floor of large slabs in two shades.</summary>
+    protected override void Surroundings(SceneBuilder b)
+    {
+        SceneObject white = b.Object("White");
+        for (int x = -FloorSlabs; x < FloorSlabs; x++)
+        {
+            for (int z = -FloorSlabs; z < FloorSlabs; z++)
+            {
+                Color shade = ((x + z) & 1) == 0 ? Floor : FloorShade;
+                VantreParts.Shape(PrimitiveType.Cube, "Slab", white, new Vector3((x + 0.5f) * SlabSize, -0.05f, (z + 0.5f) * SlabSize), new Vector3(SlabSize, 0.1f, SlabSize), shade);
+            }
+        }
+    }
 }
