@@ -37,7 +37,7 @@ internal abstract class VantreLevelScene : ISceneDefinition
     private const float MoveSeconds = 0.33f;
 
     private static readonly Color AvatarColor = new(0.92f, 0.96f, 1f, 1f);
-    private static readonly Color PlaceholderColor = new(1f, 1f, 1f, 0.7f);
+    private static readonly Color PlaceholderColor = new(0.25f, 0.35f, 0.6f, 0.55f);
 
     /// <summary>Seconds into the completion timeline of the effect's start and of the run's end.</summary>
     private const double EffectAt = 0.1;
