@@ -120,6 +120,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "ball-grid", "Kodrel", 1 },
         { "dark-maze", "", 0 },
         { "dark-maze", "Gondrel", 1 },
+        { "path-tile", "", 0 },
+        { "stack-flip", "", 0 },
     };
 
     [XvfbTheory]

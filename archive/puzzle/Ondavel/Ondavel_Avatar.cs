@@ -1,0 +1,191 @@
+using System.Collections;
+
+namespace Archive.Puzzle.Ondavel;
+
+/// <summary>
+/// The stack-flip avatar: each arrow key toward a cell holding a tile flips the carried stack over onto it, and
+/// that tile joins the stack. The level completes when the stack holds every tile of the level.
+/// </summary>
+public sealed class Ondavel_Avatar : SceneSingleton<Ondavel_Avatar>
+{
+    public const string GraphicName = "Graphic";
+
+    /// <summary>Height above the cell from which the ray looks down for tiles.</summary>
+    public const float ProbeHeight = 5f;
+
+    /// <summary>The camera target starts rising once the stack holds more than this many tiles.</summary>
+    public const int CameraRiseAfter = 6;
+
+    /// <summary>Rise of the camera target per tile beyond <see cref="CameraRiseAfter"/>.</summary>
+    public const float CameraRisePerTile = 0.15f;
+
+    public const float CameraRiseSeconds = 1f;
+
+    public static readonly KeyCode[] keys = [KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow];
+
+    public Transform? cameraTarget;
+
+    public Transform? cameraTargetTarget;
+
+    public AbstractPropertyTween? cameraTargetTargetTween;
+
+    public Ondavel_AvatarGraphicAnimator? animator;
+
+    public int stackedTileCount;
+
+    [NonSerialized]
+    public Queue<KeyCode> keyQueue = new();
+
+    public KeyCode currentKeyDown = KeyCode.None;
+
+    public Transform? Graphic { get; private set; }
+
+    /// <summary>The step of a key: up +z, down -z, right +x, left -x.</summary>
+    public static Vector3 DirectionOf(KeyCode key) => key switch
+    {
+        KeyCode.UpArrow => new Vector3(0f, 0f, 1f),
+        KeyCode.DownArrow => new Vector3(0f, 0f, -1f),
+        KeyCode.RightArrow => new Vector3(1f, 0f, 0f),
+        KeyCode.LeftArrow => new Vector3(-1f, 0f, 0f),
+        _ => Vector3.zero,
+    };
+
+    /// <summary>The camera target's height over a stack of <paramref name="stacked"/> tiles, once it rises.</summary>
+    public static float CameraTargetHeight(int stacked) => (stacked - CameraRiseAfter) * CameraRisePerTile;
+
+    /// <summary>The highest tile hit by a ray straight down through the cell of <paramref name="position"/>, or null.</summary>
+    public static Ondavel_Tile? HighestTileAt(Vector3 position)
+    {
+        var ray = new Ray(position + new Vector3(0f, ProbeHeight, 0f), Vector3.down);
+        PhysicsUtil.Raycast(ray, float.PositiveInfinity, out RaycastHit[] hits, out int count);
+        Ondavel_Tile? kept = null;
+        for (int i = 0; i < count; i++)
+        {
+            Collider? hit = hits[i].collider;
+            Ondavel_Tile? tile = hit != null ? hit.GetComponent<Ondavel_Tile>() : null;
+            if (tile != null && (kept == null || tile.transform.position.y > kept.transform.position.y))
+            {
+                kept = tile;
+            }
+        }
+
+        return kept;
+    }
+
+    public bool MoveOf(Vector3 stepDirection) => MoveTo(transform.position + stepDirection, stepDirection);
+
+    /// <summary>False only while a step runs; a step toward a cell without a tile is used up and does nothing.</summary>
+    public bool MoveTo(Vector3 position, Vector3 direction)
+    {
+        if (animator!.IsMoveAnimationRunning)
+        {
+            return false;
+        }
+
+        Ondavel_Tile? tile = HighestTileAt(position);
+        if (tile != null)
+        {
+            StartCoroutine(AnimateStackOnto(tile, direction));
+        }
+
+        return true;
+    }
+
+    public IEnumerator AnimateStackOnto(Ondavel_Tile tile, Vector3 direction)
+    {
+        yield return animator!.AnimateMoveTo(tile, direction);
+    }
+
+    /// <summary>Counts the tile that joined the stack: the level completes at its last tile, and the camera target rises past six.</summary>
+    public void OnTileStacked()
+    {
+        stackedTileCount++;
+        Ondavel_Game game = Ondavel_Game.Instance!;
+        if (stackedTileCount == game.CurrentLevel!.Tiles.Count && game.LevelCompletion != null)
+        {
+            game.LevelCompletion.Complete();
+        }
+
+        if (stackedTileCount > CameraRiseAfter && cameraTargetTarget != null)
+        {
+            DestroyCameraTween();
+            Vector3 local = cameraTargetTarget.localPosition;
+            cameraTargetTargetTween = PropertyTweenRunner.to(cameraTargetTarget, CameraRiseSeconds,
+                new PropertyTweenConfig().localPosition(new Vector3(local.x, CameraTargetHeight(stackedTileCount), local.z)));
+        }
+    }
+
+    public void OnLevelStarting()
+    {
+        stackedTileCount = 0;
+        animator!.ClearStackedTiles();
+        Ondavel_Level level = Ondavel_Game.Instance!.CurrentLevel!;
+        if (level.StartingPoint != null)
+        {
+            MoveTo(level.StartingPoint.transform.position, Vector3.zero);
+        }
+        else
+        {
+            Log.Error("Missing starting point in level " + level.name, level);
+        }
+
+        if (cameraTarget != null)
+        {
+            cameraTarget.SetLocalY(0f);
+        }
+
+        if (cameraTargetTarget != null)
+        {
+            cameraTargetTarget.SetLocalY(0f);
+        }
+
+        DestroyCameraTween();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Graphic = transform.Find(GraphicName);
+        animator = Graphic != null ? Graphic.GetComponent<Ondavel_AvatarGraphicAnimator>() : null;
+        Ondavel_Game.OnLevelStarting += OnLevelStarting;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Ondavel_Game.OnLevelStarting -= OnLevelStarting;
+    }
+
+    protected override void Update()
+    {
+        // A key joins the queue on its down edge only, so a held key (or two held together) is queued once.
+        IInput input = InputSync.Input;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            KeyCode key = keys[i];
+            if (input.GetKeyDown(key))
+            {
+                currentKeyDown = key;
+                keyQueue.Enqueue(key);
+            }
+            else if (key == currentKeyDown && !input.GetKey(key))
+            {
+                currentKeyDown = KeyCode.None;
+            }
+        }
+
+        if (keyQueue.Count > 0 && MoveOf(DirectionOf(keyQueue.Peek())))
+        {
+            keyQueue.Dequeue();
+        }
+    }
+
+    private void DestroyCameraTween()
+    {
+        if (cameraTargetTargetTween != null)
+        {
+            cameraTargetTargetTween.destroy();
+            cameraTargetTargetTween = null;
+        }
+    }
+}
