@@ -34,12 +34,22 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
     {
         if (shapeA is IColliderShape a && shapeB is IColliderShape b)
         {
-            if (!MayTouch(a.Owner, b.Owner))
+            Collider ca = a.Owner;
+            Collider cb = b.Owner;
+            if (!MayTouch(ca, cb))
             {
                 return false;
             }
 
-            PrepareArbiter(shapeA, a.Owner, shapeB, b.Owner);
+            PrepareArbiter(shapeA, ca, shapeB, cb);
+
+            // Among collider shapes only this sealed type is a triangle: an exact type test, no hierarchy walk.
+            if (shapeA is ColliderTriangleShape || shapeB is ColliderTriangleShape)
+            {
+                return EdgeFilter.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+            }
+
+            return true;
         }
 
         if (shapeA is TriangleShape || shapeB is TriangleShape)
