@@ -61,26 +61,7 @@ public static class Quorl_Art
     /// <summary>A primitive with a named material, under a parent, at a local pose.</summary>
     public static SceneObject Shape(PrimitiveType type, string name, Transform? parent, Vector3 localPosition, Vector3 localScale, Material material, bool keepCollider = false)
     {
-        SceneObject o = SceneObject.CreatePrimitive(type);
-        o.name = name;
-        if (parent != null)
-        {
-            o.transform.SetParent(parent, false);
-        }
-
-        o.transform.localPosition = localPosition;
-        o.transform.localScale = localScale;
-        o.GetComponent<MeshRenderer>()!.sharedMaterial = material;
-        if (!keepCollider)
-        {
-            Collider? collider = o.GetComponent<Collider>();
-            if (collider != null)
-            {
-                EngineObject.DestroyImmediate(collider);
-            }
-        }
-
-        return o;
+        return SceneShapes.Primitive(type, name, parent, localPosition, localScale, material, keepCollider);
     }
 
     /// <summary>A soft round sprite, white, for shadows, particles and the trajectory's dots.</summary>

@@ -50,26 +50,7 @@ public static class ShapeKit
     /// <summary>A primitive under a parent at a local pose; its collider is removed unless kept.</summary>
     public static SceneObject Shape(PrimitiveType type, string name, Transform? parent, Vector3 localPosition, Vector3 localScale, Material material, bool keepCollider = false)
     {
-        SceneObject o = SceneObject.CreatePrimitive(type);
-        o.name = name;
-        if (parent != null)
-        {
-            o.transform.SetParent(parent, false);
-        }
-
-        o.transform.localPosition = localPosition;
-        o.transform.localScale = localScale;
-        o.GetComponent<MeshRenderer>()!.sharedMaterial = material;
-        if (!keepCollider)
-        {
-            Collider? collider = o.GetComponent<Collider>();
-            if (collider != null)
-            {
-                EngineObject.DestroyImmediate(collider);
-            }
-        }
-
-        return o;
+        return SceneShapes.Primitive(type, name, parent, localPosition, localScale, material, keepCollider);
     }
 
     /// <summary>A wheel: a flat cylinder turned to roll along z.</summary>

@@ -142,14 +142,7 @@ internal sealed class GondrelMazeBuilder(SceneBuilder b)
     /// <summary>A coloured primitive without collider under a parent.</summary>
     private static SceneObject Shape(PrimitiveType type, string name, SceneObject parent, Vector3 localPosition, Vector3 scale, Material material)
     {
-        SceneObject o = SceneObject.CreatePrimitive(type);
-        o.name = name;
-        o.transform.SetParent(parent.transform, false);
-        o.transform.localPosition = localPosition;
-        o.transform.localScale = scale;
-        o.GetComponent<MeshRenderer>()!.sharedMaterial = material;
-        EngineObject.DestroyImmediate(o.GetComponent<Collider>()!);
-        return o;
+        return SceneShapes.Primitive(type, name, parent.transform, localPosition, scale, material);
     }
 
     private static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };

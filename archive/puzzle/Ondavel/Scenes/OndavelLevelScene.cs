@@ -245,18 +245,6 @@ internal abstract class OndavelLevelScene : ISceneDefinition
 
     private static SceneObject Shape(PrimitiveType type, string name, SceneObject parent, Vector3 localPosition, Vector3 scale, Material material)
     {
-        SceneObject o = SceneObject.CreatePrimitive(type);
-        o.name = name;
-        o.transform.SetParent(parent.transform, false);
-        o.transform.localPosition = localPosition;
-        o.transform.localScale = scale;
-        o.GetComponent<MeshRenderer>()!.sharedMaterial = material;
-        Collider? c = o.GetComponent<Collider>();
-        if (c != null)
-        {
-            EngineObject.DestroyImmediate(c);
-        }
-
-        return o;
+        return SceneShapes.Primitive(type, name, parent.transform, localPosition, scale, material);
     }
 }

@@ -58,14 +58,7 @@ internal static class TosminParts
     /// <summary>A coloured primitive without collider under a parent.</summary>
     internal static SceneObject Shape(PrimitiveType type, string name, SceneObject parent, Vector3 localPosition, Vector3 scale, Color color)
     {
-        SceneObject o = SceneObject.CreatePrimitive(type);
-        o.name = name;
-        o.transform.SetParent(parent.transform, false);
-        o.transform.localPosition = localPosition;
-        o.transform.localScale = scale;
-        o.GetComponent<MeshRenderer>()!.sharedMaterial = Lit(color);
-        EngineObject.DestroyImmediate(o.GetComponent<Collider>()!);
-        return o;
+        return SceneShapes.Primitive(type, name, parent.transform, localPosition, scale, Lit(color));
     }
 
     internal static Material Lit(Color color)

@@ -30,23 +30,7 @@ internal static class VantreParts
     /// <summary>A primitive without a collider, in its parent's space.</summary>
     internal static SceneObject Shape(PrimitiveType type, string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Color color)
     {
-        SceneObject o = SceneObject.CreatePrimitive(type);
-        o.name = name;
-        if (parent != null)
-        {
-            o.transform.SetParent(parent.transform, false);
-        }
-
-        o.transform.localPosition = localPosition;
-        o.transform.localScale = scale;
-        o.GetComponent<MeshRenderer>()!.sharedMaterial = Lit(color);
-        Collider? c = o.GetComponent<Collider>();
-        if (c != null)
-        {
-            EngineObject.DestroyImmediate(c);
-        }
-
-        return o;
+        return SceneShapes.Primitive(type, name, parent?.transform, localPosition, scale, Lit(color));
     }
 
     internal static SceneObject Empty(SceneBuilder b, string name, SceneObject? parent, Vector3 localPosition)

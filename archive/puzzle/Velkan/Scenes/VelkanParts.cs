@@ -29,18 +29,7 @@ internal static class VelkanParts
     /// <summary>A coloured primitive without collider under a parent.</summary>
     internal static SceneObject Shape(PrimitiveType type, string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Material material)
     {
-        SceneObject o = SceneObject.CreatePrimitive(type);
-        o.name = name;
-        if (parent != null)
-        {
-            o.transform.SetParent(parent.transform, false);
-        }
-
-        o.transform.localPosition = localPosition;
-        o.transform.localScale = scale;
-        o.GetComponent<MeshRenderer>()!.sharedMaterial = material;
-        EngineObject.DestroyImmediate(o.GetComponent<Collider>()!);
-        return o;
+        return SceneShapes.Primitive(type, name, parent?.transform, localPosition, scale, material);
     }
 
     internal static SceneObject Block(string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Color color) =>

@@ -32,18 +32,8 @@ internal static class ZorvatLook
     /// <summary>A primitive under a parent; its collider is kept only when asked for.</summary>
     internal static SceneObject Shape(PrimitiveType type, string name, SceneObject parent, Vector3 localPosition, Vector3 scale, Material material, bool collider = false, Vector3 euler = default)
     {
-        SceneObject o = SceneObject.CreatePrimitive(type);
-        o.name = name;
-        o.transform.SetParent(parent.transform, false);
-        o.transform.localPosition = localPosition;
+        SceneObject o = SceneShapes.Primitive(type, name, parent.transform, localPosition, scale, material, collider);
         o.transform.localEulerAngles = euler;
-        o.transform.localScale = scale;
-        o.GetComponent<MeshRenderer>()!.sharedMaterial = material;
-        if (!collider)
-        {
-            EngineObject.DestroyImmediate(o.GetComponent<Collider>()!);
-        }
-
         return o;
     }
 

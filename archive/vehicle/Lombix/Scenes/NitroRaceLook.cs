@@ -67,23 +67,7 @@ public static class NitroRaceLook
     /// <summary>A primitive without collider under a parent, at a local position and scale, in a material.</summary>
     public static SceneObject Shape(PrimitiveType type, string name, Transform? parent, Vector3 position, Vector3 scale, Material material)
     {
-        SceneObject o = SceneObject.CreatePrimitive(type);
-        o.name = name;
-        Collider? collider = o.GetComponent<Collider>();
-        if (collider != null)
-        {
-            EngineObject.DestroyImmediate(collider);
-        }
-
-        if (parent != null)
-        {
-            o.transform.SetParent(parent, false);
-        }
-
-        o.transform.localPosition = position;
-        o.transform.localScale = scale;
-        o.GetComponent<MeshRenderer>()!.sharedMaterial = material;
-        return o;
+        return SceneShapes.Primitive(type, name, parent, position, scale, material);
     }
 
     /// <summary>A particle system at a local place, stopped until played, drawing camera-facing quads.</summary>

@@ -40,22 +40,7 @@ internal static class TrevinParts
     /// <summary>A coloured primitive under a parent; its collider is kept only when asked for.</summary>
     internal static SceneObject Shape(PrimitiveType type, string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Color color, bool collider = false)
     {
-        SceneObject o = SceneObject.CreatePrimitive(type);
-        o.name = name;
-        if (parent != null)
-        {
-            o.transform.SetParent(parent.transform, false);
-        }
-
-        o.transform.localPosition = localPosition;
-        o.transform.localScale = scale;
-        o.GetComponent<MeshRenderer>()!.sharedMaterial = Lit(color);
-        if (!collider)
-        {
-            EngineObject.DestroyImmediate(o.GetComponent<Collider>()!);
-        }
-
-        return o;
+        return SceneShapes.Primitive(type, name, parent?.transform, localPosition, scale, Lit(color), collider);
     }
 
     internal static SceneObject Block(string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Color color, bool collider = false) =>
