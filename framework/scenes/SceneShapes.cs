@@ -30,4 +30,29 @@ public static class SceneShapes
 
         return o;
     }
+
+    /// <summary>
+    /// A white disc filling a square texture, its alpha falling from 1 to 0 over <paramref name="edgePixels"/> pixels at
+    /// its rim: a dot for particles, shadows and markers that a colour tints.
+    /// </summary>
+    public static Texture2D SoftDisc(string name, int pixels, float edgePixels)
+    {
+        var texture = new Texture2D(pixels, pixels, TextureFormat.RGBA32, false) { name = name };
+        var colors = new Color[pixels * pixels];
+        float r = pixels * 0.5f;
+        float edge = MathF.Max(edgePixels, 1e-3f);
+        for (int y = 0; y < pixels; y++)
+        {
+            for (int x = 0; x < pixels; x++)
+            {
+                float dx = x + 0.5f - r, dy = y + 0.5f - r;
+                float d = MathF.Sqrt((dx * dx) + (dy * dy));
+                colors[(y * pixels) + x] = new Color(1f, 1f, 1f, Maths.Clamp01((r - d) / edge));
+            }
+        }
+
+        texture.SetPixels(colors);
+        texture.Apply();
+        return texture;
+    }
 }

@@ -68,20 +68,7 @@ public static class Quorl_Art
     public static Sprite Disc(string name, float softness = 0.25f)
     {
         const int Size = 64;
-        var texture = new Texture2D(Size, Size, TextureFormat.RGBA32, false) { name = name };
-        float r = Size * 0.5f;
-        for (int y = 0; y < Size; y++)
-        {
-            for (int x = 0; x < Size; x++)
-            {
-                float dx = x + 0.5f - r, dy = y + 0.5f - r;
-                float d = MathF.Sqrt(dx * dx + dy * dy) / r;
-                float a = Maths.Clamp01((1f - d) / softness);
-                texture.SetPixel(x, y, new Color(1f, 1f, 1f, a));
-            }
-        }
-
-        texture.Apply();
+        Texture2D texture = SceneShapes.SoftDisc(name, Size, Size * 0.5f * softness);
         return Sprite.Create(texture, new Rect(0f, 0f, Size, Size), new Vector2(0.5f, 0.5f), Size);
     }
 

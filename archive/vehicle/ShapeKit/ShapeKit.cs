@@ -27,19 +27,7 @@ public static class ShapeKit
     public static Material ParticleMaterial(string name)
     {
         const int size = 32;
-        var dot = new Texture2D(size, size) { name = name + " Dot" };
-        float half = (size - 1) * 0.5f;
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float d = MathF.Sqrt(((x - half) * (x - half)) + ((y - half) * (y - half))) / half;
-                float alpha = Maths.Clamp01((1f - d) * 2.5f);
-                dot.SetPixel(x, y, new Color(1f, 1f, 1f, alpha));
-            }
-        }
-
-        dot.Apply();
+        Texture2D dot = SceneShapes.SoftDisc(name + " Dot", size, size * 0.2f);
         return new Material(Shader.Find("Sprites/Default")) { name = name, mainTexture = dot };
     }
 

@@ -81,20 +81,7 @@ internal static class PomeryParts
             return disc;
         }
 
-        var texture = new Texture2D(DiscPixels, DiscPixels);
-        var pixels = new Color[DiscPixels * DiscPixels];
-        float r = DiscPixels * 0.5f;
-        for (int y = 0; y < DiscPixels; y++)
-        {
-            for (int x = 0; x < DiscPixels; x++)
-            {
-                float d = new Vector2(x + 0.5f - r, y + 0.5f - r).magnitude;
-                pixels[(y * DiscPixels) + x] = new Color(1f, 1f, 1f, Maths.Clamp01(r - d));
-            }
-        }
-
-        texture.SetPixels(pixels);
-        texture.Apply();
+        Texture2D texture = SceneShapes.SoftDisc("Disc", DiscPixels, 1f);
         disc = texture;
         return disc;
     }

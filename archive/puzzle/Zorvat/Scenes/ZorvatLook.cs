@@ -45,20 +45,7 @@ internal static class ZorvatLook
             return disc;
         }
 
-        var texture = new Texture2D(DiscPixels, DiscPixels);
-        var pixels = new Color[DiscPixels * DiscPixels];
-        float r = DiscPixels * 0.5f;
-        for (int y = 0; y < DiscPixels; y++)
-        {
-            for (int x = 0; x < DiscPixels; x++)
-            {
-                float d = new Vector2(x + 0.5f - r, y + 0.5f - r).magnitude;
-                pixels[(y * DiscPixels) + x] = new Color(1f, 1f, 1f, Maths.Clamp01((r - d) / 4f));
-            }
-        }
-
-        texture.SetPixels(pixels);
-        texture.Apply();
+        Texture2D texture = SceneShapes.SoftDisc("Disc", DiscPixels, 4f);
         disc = Sprite.Create(texture, new Rect(0f, 0f, DiscPixels, DiscPixels), new Vector2(0.5f, 0.5f), DiscPixels);
         return disc;
     }
