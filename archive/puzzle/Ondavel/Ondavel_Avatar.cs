@@ -1,4 +1,5 @@
 using System.Collections;
+using Archive.Puzzle.Kit;
 
 namespace Archive.Puzzle.Ondavel;
 
@@ -158,21 +159,7 @@ public sealed class Ondavel_Avatar : SceneSingleton<Ondavel_Avatar>
 
     protected override void Update()
     {
-        // A key joins the queue on its down edge only, so a held key (or two held together) is queued once.
-        IInput input = InputSync.Input;
-        for (int i = 0; i < keys.Length; i++)
-        {
-            KeyCode key = keys[i];
-            if (input.GetKeyDown(key))
-            {
-                currentKeyDown = key;
-                keyQueue.Enqueue(key);
-            }
-            else if (key == currentKeyDown && !input.GetKey(key))
-            {
-                currentKeyDown = KeyCode.None;
-            }
-        }
+        KeyQueue.Read(InputSync.Input, keys, keyQueue, ref currentKeyDown);
 
         if (keyQueue.Count > 0 && MoveOf(DirectionOf(keyQueue.Peek())))
         {

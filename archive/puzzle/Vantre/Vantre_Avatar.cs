@@ -1,4 +1,5 @@
 using System.Collections;
+using Archive.Puzzle.Kit;
 
 namespace Archive.Puzzle.Vantre;
 
@@ -178,21 +179,7 @@ public sealed class Vantre_Avatar : SceneSingleton<Vantre_Avatar>
 
     protected override void Update()
     {
-        // A key joins the queue on its down edge only, so a held key (or two held together) is queued once.
-        IInput input = InputSync.Input;
-        for (int i = 0; i < keys.Length; i++)
-        {
-            KeyCode key = keys[i];
-            if (input.GetKeyDown(key))
-            {
-                currentKeyDown = key;
-                keyQueue.Enqueue(key);
-            }
-            else if (key == currentKeyDown && !input.GetKey(key))
-            {
-                currentKeyDown = KeyCode.None;
-            }
-        }
+        KeyQueue.Read(InputSync.Input, keys, keyQueue, ref currentKeyDown);
 
         if (keyQueue.Count > 0 && MoveOf(DirectionOf(keyQueue.Peek())))
         {
