@@ -1,3 +1,5 @@
+using Archive.Puzzle.Kit;
+
 namespace Archive.Puzzle.Gondrel;
 
 /// <summary>What every maze shares: the camera high above looking down on the whole maze, a dim moon and a black sky.</summary>
@@ -15,18 +17,7 @@ internal sealed class GondrelLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        Quaternion view = Quaternion.Euler(ViewPitch, 0f, 0f);
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
-        camera.transform.rotation = view;
-        camera.transform.position = view * new Vector3(0f, 0f, -ViewDistance);
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = Night;
-            c.fieldOfView = FieldOfView;
-        });
-        camera.Add<MainCamera>();
+        PuzzleShapes.MainCamera(b, Vector3.zero, ViewPitch, ViewDistance, FieldOfView, Night);
 
         SceneObject moon = b.Object("Moon");
         moon.transform.rotation = Quaternion.Euler(60f, -20f, 0f);

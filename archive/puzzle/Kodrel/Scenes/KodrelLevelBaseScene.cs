@@ -1,3 +1,5 @@
+using Archive.Puzzle.Kit;
+
 namespace Archive.Puzzle.Kodrel;
 
 /// <summary>What every puzzle shares: the camera looking down over the board towards the goal, the sun and the sky.</summary>
@@ -25,18 +27,7 @@ internal sealed class KodrelLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        Quaternion view = Quaternion.Euler(ViewPitch, 0f, 0f);
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
-        camera.transform.rotation = view;
-        camera.transform.position = Focus + (view * new Vector3(0f, 0f, -ViewDistance));
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = Sky;
-            c.fieldOfView = FieldOfView;
-        });
-        camera.Add<MainCamera>();
+        PuzzleShapes.MainCamera(b, Focus, ViewPitch, ViewDistance, FieldOfView, Sky);
 
         SceneObject sun = b.Object("Sun");
         sun.transform.rotation = Quaternion.Euler(55f, -25f, 0f);

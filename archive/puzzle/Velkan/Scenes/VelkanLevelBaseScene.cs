@@ -1,3 +1,5 @@
+using Archive.Puzzle.Kit;
+
 namespace Archive.Puzzle.Velkan;
 
 /// <summary>What every level shares: the camera behind the avatar looking down the lanes, the sun and the sky.</summary>
@@ -19,26 +21,8 @@ internal sealed class VelkanLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        Quaternion view = Quaternion.Euler(ViewPitch, 0f, 0f);
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
-        camera.transform.rotation = view;
-        camera.transform.position = Focus + (view * new Vector3(0f, 0f, -ViewDistance));
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = Sky;
-            c.fieldOfView = FieldOfView;
-        });
-        camera.Add<MainCamera>();
+        PuzzleShapes.MainCamera(b, Focus, ViewPitch, ViewDistance, FieldOfView, Sky);
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.1f;
-        });
-        RenderSettings.ambientLight = new Color(0.55f, 0.56f, 0.62f, 1f);
+        PuzzleShapes.Sun(b, new Vector3(50f, -30f, 0f), 1.1f, new Color(0.55f, 0.56f, 0.62f, 1f));
     }
 }
