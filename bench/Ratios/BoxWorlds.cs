@@ -33,30 +33,83 @@ internal static class BoxWorlds
         Engine.Physics.Simulate(Dt);
     }
 
-    /// <summary>The same world in Jitter2 alone: default material friction, angular drag 0.05, the default sleep threshold.</summary>
+    /// <summary>
+    /// The same world in Jitter2 alone, built in the engine's order (the bodies, then the ground's static host, then
+    /// the shapes) with the engine's first-step gravity, so both sides follow the same trajectory step for step
+    /// (<see cref="Diverges"/> checks it): default material friction, angular drag 0.05, the default sleep threshold.
+    /// </summary>
     internal static World BuildBare(World? previous, bool stacked = false)
     {
         previous?.Dispose();
         var world = new World { SolverIterations = (6, 1) };
-        RigidBody ground = world.CreateRigidBody();
-        ground.AddShape(new BoxShape(100f, 1f, 100f));
-        ground.Position = new JVector(0f, -0.5f, 0f);
-        ground.MotionType = MotionType.Static;
-        ground.Friction = 0.6f;
         float v = MathF.Sqrt(2f * 0.005f);
         float angular = 0.05f * Dt / (1f + (0.05f * Dt));
+        var bodies = new RigidBody[Boxes];
         for (int i = 0; i < Boxes; i++)
         {
             RigidBody body = world.CreateRigidBody();
-            body.AddShape(new BoxShape(1f));
             body.Position = Position(i, stacked);
             body.Friction = 0.6f;
             body.Damping = (0f, angular);
             body.DeactivationThreshold = (v, v);
+            bodies[i] = body;
+        }
+
+        RigidBody ground = world.CreateRigidBody();
+        ground.MotionType = MotionType.Static;
+        ground.Position = new JVector(0f, -0.5f, 0f);
+        ground.AddShape(new BoxShape(100f, 1f, 100f));
+        ground.Friction = 0.6f;
+        for (int i = 0; i < Boxes; i++)
+        {
+            bodies[i].AddShape(new BoxShape(1f));
+
+            // Jitter2 turns gravity into the next step's velocity change; the engine gives a new body the first share.
+            bodies[i].Data.DeltaVelocity = world.Gravity * Dt;
         }
 
         world.Step(Dt, false);
         return world;
+    }
+
+    /// <summary>
+    /// Steps fresh worlds of both sides side by side and returns the first step at which a body's position differs
+    /// (a ratio between different trajectories would compare different work), or -1 when they match.
+    /// </summary>
+    internal static int Diverges(int steps, bool stacked = false)
+    {
+        World bare = BuildBare(null, stacked);
+        BuildEngine(stacked);
+        try
+        {
+            World engine = Engine.PhysicsWorld3D.World;
+            for (int s = 0; s < steps; s++)
+            {
+                bare.Step(Dt, false);
+                Engine.Physics.Simulate(Dt);
+                ReadOnlySpan<RigidBody> a = bare.RigidBodies.Active;
+                ReadOnlySpan<RigidBody> b = engine.RigidBodies.Active;
+                if (a.Length != b.Length)
+                {
+                    return s;
+                }
+
+                for (int i = 0; i < a.Length; i++)
+                {
+                    if (a[i].Position != b[i].Position)
+                    {
+                        return s;
+                    }
+                }
+            }
+
+            return -1;
+        }
+        finally
+        {
+            bare.Dispose();
+            EngineRuntime.ResetForTests();
+        }
     }
 
     /// <summary>Five layers of 10 x 10 boxes, a little apart; stacked, each layer rests on the one below.</summary>

@@ -19,6 +19,11 @@ internal sealed class FallingBoxesCase : RatioCase
 
     public override void Setup()
     {
+        int diverges = BoxWorlds.Diverges(Steps);
+        if (diverges >= 0)
+        {
+            Console.WriteLine(Name + ": the engine and bare worlds part at step " + diverges + "; the ratio compares different work");
+        }
     }
 
     public override void Teardown()

@@ -61,9 +61,10 @@ internal static class RatioRunner
         c.Setup();
         try
         {
-            // Warm-up: at least half a second, so both sides reach their final tier before anything counts.
+            // Warm-up: at least two seconds, so both sides reach their final tier before anything counts (a profile
+            // showed engine methods called once per step still running unoptimised code 1.5 s in).
             long warmStart = Stopwatch.GetTimestamp();
-            for (int i = 0; i < 5 || Stopwatch.GetElapsedTime(warmStart).TotalSeconds < 0.5; i++)
+            for (int i = 0; i < 5 || Stopwatch.GetElapsedTime(warmStart).TotalSeconds < 2.0; i++)
             {
                 TimeEngine(c);
                 if (c.HasReference)
@@ -108,6 +109,7 @@ internal static class RatioRunner
     private static double TimeReference(RatioCase c)
     {
         c.PrepareReference();
+        Settle();
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < c.BatchSize; i++)
         {
@@ -120,6 +122,7 @@ internal static class RatioRunner
     private static double TimeEngine(RatioCase c)
     {
         c.PrepareEngine();
+        Settle();
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < c.BatchSize; i++)
         {
@@ -127,6 +130,17 @@ internal static class RatioRunner
         }
 
         return PerOperation(c, start);
+    }
+
+    /// <summary>
+    /// Collects what the preparation left, so no collection (or a background one started by it) overlaps the
+    /// timed batch; preparing an engine scene allocates far more than a bare world, so this would load one side.
+    /// </summary>
+    private static void Settle()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     /// <summary>Microseconds per operation of the batch that began at <paramref name="start"/>.</summary>

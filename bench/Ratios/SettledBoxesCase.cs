@@ -13,12 +13,17 @@ internal sealed class SettledBoxesCase : RatioCase
 
     public override string Operation => "step of 500 stacked boxes at rest (after 500 steps; reference: bare Jitter2)";
 
-    public override int BatchSize => 200;
+    public override int BatchSize => 1000;
 
     public override double Target => 1.05;
 
     public override void Setup()
     {
+        int diverges = BoxWorlds.Diverges(SettleSteps, stacked: true);
+        if (diverges >= 0)
+        {
+            Console.WriteLine(Name + ": the engine and bare worlds part at step " + diverges + "; the ratio compares different work");
+        }
         bare = BoxWorlds.BuildBare(null, stacked: true);
         BoxWorlds.BuildEngine(stacked: true);
         for (int i = 0; i < SettleSteps; i++)

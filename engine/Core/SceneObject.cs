@@ -96,7 +96,18 @@ public sealed class SceneObject : EngineObject
                 throw new ArgumentOutOfRangeException(nameof(value), "A layer is a number from 0 to 31.");
             }
 
-            layerValue = value;
+            if (layerValue != value)
+            {
+                layerValue = value;
+                PhysicsFilters.Invalidate();
+                for (int i = 0; i < components.Count; i++)
+                {
+                    if (components[i] is Collider c)
+                    {
+                        PhysicsWorld3D.OnContactRuleChanged(c);
+                    }
+                }
+            }
         }
     }
 

@@ -33,6 +33,10 @@ public abstract class Collider : Component
     internal RigidBodyShape? baseShape;
     internal ColliderTransformedShape? wrapper;
 
+    /// <summary>What the broad-phase filter reads of this collider, its body and object, valid while the stamp matches.</summary>
+    internal int filterBits;
+    internal int filterStamp = -1;
+
     /// <summary>Pose of the collider's transform in its host's frame (the body's pose, or its own for static colliders).</summary>
     internal Vector3 relPosition;
     internal Quaternion relRotation = Quaternion.identity;
@@ -71,6 +75,7 @@ public abstract class Collider : Component
             if (trigger != value)
             {
                 trigger = value;
+                PhysicsFilters.Invalidate();
                 PhysicsWorld3D.OnTriggerFlagChanged(this);
             }
         }
@@ -123,6 +128,7 @@ public abstract class Collider : Component
         {
             shared = value;
             instance = null;
+            PhysicsWorld3D.NoteMaterial(value);
         }
     }
 
@@ -145,6 +151,7 @@ public abstract class Collider : Component
         {
             shared = value;
             instance = value;
+            PhysicsWorld3D.NoteMaterial(value);
         }
     }
 
@@ -242,6 +249,7 @@ public abstract class Collider : Component
         host = target;
         attached.Add(shape);
         PhysicsWorld3D.ShapeOwners[shape.ShapeId] = this;
+        PhysicsWorld3D.NoteMaterial(EffectiveMaterial);
     }
 
     /// <summary>Removes the collider's shapes from its host.</summary>

@@ -22,7 +22,15 @@ public class PhysicMaterial : EngineObject
     public float staticFriction { get; set; } = 0.6f;
 
     [field: Serialized]
-    public float bounciness { get; set; }
+    public float bounciness
+    {
+        get;
+        set
+        {
+            field = value;
+            PhysicsWorld3D.NoteMaterial(this);
+        }
+    }
 
     [field: Serialized]
     public PhysicMaterialCombine frictionCombine { get; set; } = PhysicMaterialCombine.Average;

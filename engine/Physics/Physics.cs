@@ -98,9 +98,12 @@ public static partial class Physics
     }
 
     /// <summary>Layer matrix and ignored pairs: whether two colliders may touch or trigger.</summary>
-    internal static bool MayCollide(Collider a, Collider b)
+    internal static bool MayCollide(Collider a, Collider b) => MayCollide(a, a.owner.layer, b, b.owner.layer);
+
+    /// <summary>The same, with the colliders' layers already read.</summary>
+    internal static bool MayCollide(Collider a, int layerA, Collider b, int layerB)
     {
-        if ((LayerMasks[a.owner.layer] & (1 << b.owner.layer)) == 0)
+        if ((LayerMasks[layerA] & (1 << layerB)) == 0)
         {
             return false;
         }

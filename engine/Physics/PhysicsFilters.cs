@@ -6,87 +6,119 @@ using Jitter2.LinearMath;
 namespace Engine;
 
 /// <summary>Decides which shape pairs touch (triggers, layers, ignored pairs) and gives new contacts their combined material.</summary>
+/// <remarks>
+/// Jitter2 calls the broad-phase filter for every pair of overlapping bounds in every step, before testing the
+/// shapes, so it alone decides which pairs may touch. Every Jitter2 body carries friction and bounciness 0, so a new
+/// arbiter starts with both at 0; its begin-collide event, raised after the narrow phase and before the solver, sets
+/// the colliders' combined material. Bounciness is read when a contact point is made, before that event, so once a
+/// bouncy material is in use the narrow-phase filter gives such pairs their arbiter first (a lookup per contact);
+/// until then the world keeps Jitter2's own edge filter for triangle meshes.
+/// </remarks>
 internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
 {
     internal static readonly PhysicsFilters Instance = new();
 
-    private static readonly TriangleEdgeCollisionFilter EdgeFilter = new();
+    /// <summary>Jitter2's filter for contacts on triangle meshes' shared edges.</summary>
+    internal static readonly TriangleEdgeCollisionFilter EdgeFilter = new();
+
+    /// <summary>Subscribed to every Jitter2 body's begin-collide event (both bodies raise it; setting twice is harmless).</summary>
+    internal static readonly Action<Arbiter> BeginCollide = GiveMaterial;
 
     private PhysicsFilters()
     {
     }
 
+    private const int TriggerBit = 1;
+    private const int DynamicBit = 2;
+    private const int NoDetectBit = 4;
+    private const int LayerShift = 8;
+
+    /// <summary>Bumped by every change the broad-phase filter reads; colliders refresh their filter bits after one.</summary>
+    private static int epoch;
+
     internal static IBroadPhaseFilter Broad => Instance;
 
-    internal static INarrowPhaseFilter Narrow => Instance;
+    /// <summary>A trigger flag, body, kinematic or collision-detection flag, or layer changed somewhere.</summary>
+    internal static void Invalidate() => epoch++;
+
+    /// <summary>The narrow-phase filter a world needs: the bouncy-pair one once a bouncy material is in use.</summary>
+    internal static INarrowPhaseFilter NarrowFor(bool bouncy) => bouncy ? Instance : EdgeFilter;
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is IColliderShape a && proxyB is IColliderShape b)
-        {
-            return MayTouch(a.Owner, b.Owner);
-        }
-
-        return true;
+        Collider? a = OwnerOf(proxyA);
+        Collider? b = OwnerOf(proxyB);
+        return a is null || b is null || MayTouch(a, b);
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        if (shapeA is IColliderShape a && shapeB is IColliderShape b)
+        if (OwnerOf(shapeA) is Collider a && OwnerOf(shapeB) is Collider b
+            && (a.EffectiveMaterial.bounciness > 0f || b.EffectiveMaterial.bounciness > 0f))
         {
-            Collider ca = a.Owner;
-            Collider cb = b.Owner;
-            if (!MayTouch(ca, cb))
-            {
-                return false;
-            }
-
-            PrepareArbiter(shapeA, ca, shapeB, cb);
-
-            // Among collider shapes only this sealed type is a triangle: an exact type test, no hierarchy walk.
-            if (shapeA is ColliderTriangleShape || shapeB is ColliderTriangleShape)
-            {
-                return EdgeFilter.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
-            }
-
-            return true;
+            PrepareBouncyArbiter(shapeA, a, shapeB, b);
         }
 
-        if (shapeA is TriangleShape || shapeB is TriangleShape)
-        {
-            return EdgeFilter.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
-        }
-
-        return true;
+        return EdgeFilter.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
     }
+
+    /// <summary>The collider a shape was made for; exact tests of the sealed shape types, cheapest on the hot path.</summary>
+    private static Collider? OwnerOf(object proxy) => proxy switch
+    {
+        ColliderBoxShape s => s.Owner,
+        ColliderSphereShape s => s.Owner,
+        ColliderCapsuleShape s => s.Owner,
+        ColliderTransformedShape s => s.Owner,
+        ColliderHullShape s => s.Owner,
+        ColliderTriangleShape s => s.Owner,
+        ColliderPointCloudShape s => s.Owner,
+        _ => null,
+    };
 
     /// <summary>Whether two colliders may make contacts: no triggers, a dynamic body on one side, layers, ignored pairs.</summary>
     internal static bool MayTouch(Collider a, Collider b)
     {
-        if (a.isTrigger || b.isTrigger)
+        int fa = FilterBits(a);
+        int fb = FilterBits(b);
+        if (((fa | fb) & (TriggerBit | NoDetectBit)) != 0 || ((fa | fb) & DynamicBit) == 0)
         {
             return false;
         }
 
-        Rigidbody? ba = a.body;
-        Rigidbody? bb = b.body;
-        bool dynamicA = ba != null && !ba.isKinematic;
-        bool dynamicB = bb != null && !bb.isKinematic;
-        if (!dynamicA && !dynamicB)
-        {
-            return false;
-        }
-
-        if ((ba != null && !ba.detectCollisions) || (bb != null && !bb.detectCollisions))
-        {
-            return false;
-        }
-
-        return Physics.MayCollide(a, b);
+        return Physics.MayCollide(a, fa >> LayerShift, b, fb >> LayerShift);
     }
 
-    /// <summary>A pair touching for the first time gets its arbiter now, with the combined material of its colliders.</summary>
-    private static void PrepareArbiter(RigidBodyShape shapeA, Collider a, RigidBodyShape shapeB, Collider b)
+    /// <summary>The collider's filter bits, read from it, its body and its object only after a change.</summary>
+    private static int FilterBits(Collider c)
+    {
+        if (c.filterStamp == epoch)
+        {
+            return c.filterBits;
+        }
+
+        Rigidbody? body = c.body;
+        int bits = c.owner.layer << LayerShift;
+        bits |= c.isTrigger ? TriggerBit : 0;
+        bits |= body != null && !body.isKinematic ? DynamicBit : 0;
+        bits |= body != null && !body.detectCollisions ? NoDetectBit : 0;
+        c.filterBits = bits;
+        c.filterStamp = epoch;
+        return bits;
+    }
+
+    /// <summary>A pair touching for the first time gets the combined material of its colliders.</summary>
+    private static void GiveMaterial(Arbiter arbiter)
+    {
+        ref ContactData data = ref arbiter.Handle.Data;
+        Dictionary<ulong, Collider> owners = PhysicsWorld3D.ShapeOwners;
+        if (owners.TryGetValue(data.Key.Key1, out Collider? a) && owners.TryGetValue(data.Key.Key2, out Collider? b))
+        {
+            Combine(ref data, a, b);
+        }
+    }
+
+    /// <summary>A pair with a bouncy side gets its arbiter, and so its material, before its first contact point.</summary>
+    private static void PrepareBouncyArbiter(RigidBodyShape shapeA, Collider a, RigidBodyShape shapeB, Collider b)
     {
         if (shapeA.ShapeId > shapeB.ShapeId)
         {
@@ -95,13 +127,15 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
         }
 
         Jitter2.World world = PhysicsWorld3D.World;
-        if (world.GetArbiter(shapeA.ShapeId, shapeB.ShapeId, out _))
+        if (!world.GetArbiter(shapeA.ShapeId, shapeB.ShapeId, out _))
         {
-            return;
+            world.GetOrCreateArbiter(shapeA.ShapeId, shapeB.ShapeId, shapeA.RigidBody, shapeB.RigidBody, out Arbiter arbiter);
+            Combine(ref arbiter.Handle.Data, a, b);
         }
+    }
 
-        world.GetOrCreateArbiter(shapeA.ShapeId, shapeB.ShapeId, shapeA.RigidBody, shapeB.RigidBody, out Arbiter arbiter);
-        ref ContactData data = ref arbiter.Handle.Data;
+    private static void Combine(ref ContactData data, Collider a, Collider b)
+    {
         PhysicMaterial ma = a.EffectiveMaterial;
         PhysicMaterial mb = b.EffectiveMaterial;
         data.Friction = MathF.Max(0f, PhysicMaterial.Combine(ma.dynamicFriction, ma.frictionCombine, mb.dynamicFriction, mb.frictionCombine));

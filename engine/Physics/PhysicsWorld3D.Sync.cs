@@ -97,6 +97,7 @@ internal static partial class PhysicsWorld3D
         }
 
         c.body = body;
+        PhysicsFilters.Invalidate();
         c.geometryDirty = true;
         EndPairsOf(c);
     }
@@ -189,6 +190,7 @@ internal static partial class PhysicsWorld3D
         JRigidBody j = World.CreateRigidBody();
         j.MotionType = MotionType.Static;
         j.Tag = c;
+        j.BeginCollide += PhysicsFilters.BeginCollide;
         j.Friction = 0f;
         j.Restitution = 0f;
         return j;

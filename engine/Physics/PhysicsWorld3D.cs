@@ -35,6 +35,9 @@ internal static partial class PhysicsWorld3D
     /// <summary>Registered colliders that are triggers; without one no overlap test runs.</summary>
     private static int triggerColliders;
 
+    /// <summary>Set for the world's life once a collider in it has a bouncy material: see <see cref="PhysicsFilters"/>.</summary>
+    private static bool bouncyInUse;
+
     internal static PhysicMaterial DefaultMaterial { get; private set; } = new("Default");
 
     internal static World World => world ??= CreateWorld();
@@ -70,6 +73,7 @@ internal static partial class PhysicsWorld3D
         solverDirty = true;
         depthsStale = true;
         triggerColliders = 0;
+        bouncyInUse = false;
         treeStale = false;
         syncedChanges = -1;
         NextStep = 1;
@@ -82,10 +86,23 @@ internal static partial class PhysicsWorld3D
         var w = new World
         {
             BroadPhaseFilter = PhysicsFilters.Broad,
-            NarrowPhaseFilter = PhysicsFilters.Narrow,
+            NarrowPhaseFilter = PhysicsFilters.NarrowFor(bouncyInUse),
             Gravity = Physics.gravity.ToJ(),
         };
         return w;
+    }
+
+    /// <summary>A material is on a collider in the world, or one's bounciness changed: bouncy pairs need their arbiter early.</summary>
+    internal static void NoteMaterial(PhysicMaterial? material)
+    {
+        if (!bouncyInUse && material != null && material.bounciness > 0f)
+        {
+            bouncyInUse = true;
+            if (world != null)
+            {
+                world.NarrowPhaseFilter = PhysicsFilters.NarrowFor(true);
+            }
+        }
     }
 
     // ---- Registration (from the components' lifecycle) ----
@@ -130,6 +147,7 @@ internal static partial class PhysicsWorld3D
         RemoveStaticHost(c);
         body?.members.Remove(c);
         c.body = null;
+        PhysicsFilters.Invalidate();
         c.baseShape = null;
         c.wrapper = null;
         Colliders.Remove(c);
@@ -155,6 +173,7 @@ internal static partial class PhysicsWorld3D
 
         JRigidBody j = World.CreateRigidBody();
         j.Tag = b;
+        j.BeginCollide += PhysicsFilters.BeginCollide;
         Transform t = b.transform;
         j.Position = t.position.ToJ();
         j.Orientation = t.rotation.ToJ();
@@ -207,6 +226,7 @@ internal static partial class PhysicsWorld3D
             {
                 c.Detach();
                 c.body = null;
+                PhysicsFilters.Invalidate();
                 c.geometryDirty = true;
             }
         }
@@ -248,6 +268,19 @@ internal static partial class PhysicsWorld3D
         if (c.body != null)
         {
             c.body.massDirty = true;
+        }
+    }
+
+    /// <summary>
+    /// A collider's layer or its body's collision detection changed: its shapes are attached anew in the next sync,
+    /// which drops the contacts Jitter2 keeps for them, so pairs that may no longer touch part at once.
+    /// </summary>
+    internal static void OnContactRuleChanged(Collider c)
+    {
+        if (c.registered)
+        {
+            c.geometryDirty = true;
+            geometryDirty = true;
         }
     }
 

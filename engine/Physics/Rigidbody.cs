@@ -156,6 +156,7 @@ public class Rigidbody : Component
             }
 
             kinematic = value;
+            PhysicsFilters.Invalidate();
             kinematicDriven = false;
             hasMovePosition = false;
             hasMoveRotation = false;
@@ -341,7 +342,18 @@ public class Rigidbody : Component
     public bool detectCollisions
     {
         get => detect;
-        set => detect = value;
+        set
+        {
+            if (detect != value)
+            {
+                detect = value;
+                PhysicsFilters.Invalidate();
+                for (int i = 0; i < members.Count; i++)
+                {
+                    PhysicsWorld3D.OnContactRuleChanged(members[i]);
+                }
+            }
+        }
     }
 
     /// <summary>The body's position (its transform's origin). Writing teleports the body.</summary>

@@ -31,15 +31,34 @@ public sealed class MaterialAndLayerTests : PhysicsTest
         Assert.Same(own, box.material);
     }
 
-    [Fact]
-    public void BouncinessMakesABallBounce()
+    /// <summary>How the ground gets its bounciness: on a new material, or raised on its own material after steps without any.</summary>
+    public enum BounceArrives
+    {
+        NewMaterial,
+        RaisedLater,
+    }
+
+    [Theory]
+    [InlineData(BounceArrives.NewMaterial)]
+    [InlineData(BounceArrives.RaisedLater)]
+    public void BouncinessMakesABallBounce(BounceArrives arrives)
     {
         float Rebound(float bounce)
         {
             EngineRuntime.ResetForTests();
             BoxCollider ground = Ground();
-            ground.sharedMaterial = new PhysicMaterial { bounciness = bounce, bounceCombine = PhysicMaterialCombine.Maximum };
             SphereCollider ball = Make<SphereCollider>("Ball", new Vector3(0f, 3f, 0f));
+            if (arrives == BounceArrives.NewMaterial)
+            {
+                ground.sharedMaterial = new PhysicMaterial { bounciness = bounce, bounceCombine = PhysicMaterialCombine.Maximum };
+            }
+            else
+            {
+                ground.material.bounceCombine = PhysicMaterialCombine.Maximum;
+                Steps(5);
+                ground.material.bounciness = bounce;
+            }
+
             float top = 0f;
             bool landed = false;
             for (int i = 0; i < 150; i++)
@@ -104,6 +123,75 @@ public sealed class MaterialAndLayerTests : PhysicsTest
         // Queries still see ignored layers.
         Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), Vector3.down, out RaycastHit hit, 10f, Physics.AllLayers));
         Assert.Same(ground, hit.collider);
+    }
+
+    /// <summary>A change made after the pair has touched for a while; the next steps must see it.</summary>
+    public enum LateChange
+    {
+        BoxBecomesTrigger,
+        BoxMovesToIgnoredLayer,
+        BoxStopsDetectingCollisions,
+        GroundBecomesTrigger,
+        KinematicBoxTurnsDynamic,
+        BodyRemovedAndAddedAgain,
+    }
+
+    [Theory]
+    [InlineData(LateChange.BoxBecomesTrigger, true)]
+    [InlineData(LateChange.BoxMovesToIgnoredLayer, true)]
+    [InlineData(LateChange.BoxStopsDetectingCollisions, true)]
+    [InlineData(LateChange.GroundBecomesTrigger, true)]
+    [InlineData(LateChange.KinematicBoxTurnsDynamic, false)]
+    [InlineData(LateChange.BodyRemovedAndAddedAgain, false)]
+    public void ChangesAfterContactDecideTheNextSteps(LateChange change, bool fallsThrough)
+    {
+        BoxCollider ground = Ground();
+        BoxCollider box = Make<BoxCollider>("Box", new Vector3(0f, 0.5f, 0f));
+        Physics.IgnoreLayerCollision(0, 6);
+        Rigidbody body = BodyOf(box);
+        if (change == LateChange.KinematicBoxTurnsDynamic)
+        {
+            body.isKinematic = true;
+        }
+
+        Steps(20);
+        Assert.Equal(0.5f, box.transform.position.y, 0.05f);
+        switch (change)
+        {
+            case LateChange.BoxBecomesTrigger:
+                box.isTrigger = true;
+                break;
+            case LateChange.BoxMovesToIgnoredLayer:
+                box.sceneObject.layer = 6;
+                break;
+            case LateChange.BoxStopsDetectingCollisions:
+                body.detectCollisions = false;
+                break;
+            case LateChange.GroundBecomesTrigger:
+                ground.isTrigger = true;
+                break;
+            case LateChange.KinematicBoxTurnsDynamic:
+                box.transform.position = new Vector3(0f, 2f, 0f);
+                Steps(2);
+                body.isKinematic = false;
+                break;
+            case LateChange.BodyRemovedAndAddedAgain:
+                EngineObject.DestroyImmediate(body);
+                Steps(2);
+                box.transform.position = new Vector3(0f, 2f, 0f);
+                box.sceneObject.AddComponent<Rigidbody>();
+                break;
+        }
+
+        Steps(60);
+        if (fallsThrough)
+        {
+            Assert.True(box.transform.position.y < -2f, "y " + box.transform.position.y);
+        }
+        else
+        {
+            Assert.Equal(0.5f, box.transform.position.y, 0.05f);
+        }
     }
 
     [Fact]
