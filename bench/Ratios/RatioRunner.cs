@@ -108,8 +108,9 @@ internal static class RatioRunner
 
     private static double TimeReference(RatioCase c)
     {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         c.PrepareReference();
-        Settle();
+        Settle(allocated);
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < c.BatchSize; i++)
         {
@@ -121,8 +122,9 @@ internal static class RatioRunner
 
     private static double TimeEngine(RatioCase c)
     {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         c.PrepareEngine();
-        Settle();
+        Settle(allocated);
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < c.BatchSize; i++)
         {
@@ -133,11 +135,17 @@ internal static class RatioRunner
     }
 
     /// <summary>
-    /// Collects what the preparation left, so no collection (or a background one started by it) overlaps the
-    /// timed batch; preparing an engine scene allocates far more than a bare world, so this would load one side.
+    /// Collects what a preparation that allocated much left, so no collection (or a background one started by it)
+    /// overlaps the timed batch; preparing an engine scene allocates far more than a bare world, so this would load
+    /// one side. Cases that prepare nothing keep warm caches.
     /// </summary>
-    private static void Settle()
+    private static void Settle(long allocatedBefore)
     {
+        if (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore < (1 << 20))
+        {
+            return;
+        }
+
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
