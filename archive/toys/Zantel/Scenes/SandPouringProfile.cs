@@ -36,7 +36,9 @@ internal sealed class SandPouringProfile : GameBuildProfile
         AnimatedSequence complete = Banner(root, "Level Complete", "Sand poured!", Color.white, 40);
         AnimatedSequence next = Banner(root, "Continue", "Every star collected", Gold, 26, 0.8f);
         AnimatedSequence retryOrContinue = Banner(root, "Retry Or Continue", "Fill every cup with its colour for a perfect level", Color.white, 22, 0.8f);
-        StartParticleFXsSequence confettis = root.Add<StartParticleFXsSequence>(s =>
+        SceneObject confettiStep = SceneUi.Stretched(root, "Confettis");
+        confettiStep.Add<CanvasGroup>();
+        StartParticleFXsSequence confettis = confettiStep.Add<StartParticleFXsSequence>(s =>
         {
             s.confettis = [Confetti()];
             s.waitDuration = 0.5f;
