@@ -114,7 +114,17 @@ public class Zantel_LevelProgressionBar : Behaviour
         }
 
         float distance = (main.transform.position - worldPosition).magnitude;
-        return stars[index].rectTransform.GetWorldPointOnCamera(main, distance, uiCamera);
+        RectTransform slot = stars[index].rectTransform;
+
+        // On an overlay canvas the slot's world position already is its screen point.
+        Canvas? canvas = slot.GetComponentInParent<Canvas>(true);
+        if (canvas != null && canvas.rootCanvas.renderMode == RenderMode.ScreenSpaceOverlay)
+        {
+            Vector3 screen = slot.position;
+            return main.ScreenToWorldPoint(new Vector3(screen.x, screen.y, distance));
+        }
+
+        return slot.GetWorldPointOnCamera(main, distance, uiCamera);
     }
 
     public PropertyTween AnimateMotionToCenterOfScreen()

@@ -214,8 +214,8 @@ internal sealed class ZantelLevelBaseScene : ISceneDefinition
     /// <summary>The star bar: its slots' template, the glow shown when it moves, and the big perfect star.</summary>
     private static Zantel_LevelProgressionBar StarBar(SceneBuilder b)
     {
+        // Over the run-ended screens, so that the bar stays bright when it moves to the middle at the end.
         SceneObject canvas = SceneUi.Canvas("Star Bar Canvas", StarBarSortingOrder);
-        canvas.Add<UICameraCanvas>();
         SceneObject bar = SceneUi.Rect(canvas, StarBarName, new Vector2(0.5f, 1f), Vector2.zero, new Vector2(480f, 110f));
 
         SceneObject glow = SceneUi.Stretched(bar, "Glow");
@@ -259,7 +259,6 @@ internal sealed class ZantelLevelBaseScene : ISceneDefinition
     private static (PoppingPool Smileys, PoppingPool Texts) Poppings(SceneBuilder b)
     {
         SceneObject canvas = SceneUi.Canvas("Popping Canvas", PoppingSortingOrder);
-        canvas.Add<UICameraCanvas>();
 
         SceneObject smileysRoot = SceneUi.Stretched(canvas, "Sad Smileys");
         SceneObject smiley = SceneUi.Rect(canvas, "Sad Smiley", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(84f, 84f));

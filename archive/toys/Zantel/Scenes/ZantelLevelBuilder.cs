@@ -15,6 +15,9 @@ internal sealed class ZantelLevelBuilder(SceneBuilder b)
 
     private const float WallThickness = 0.16f;
 
+    /// <summary>Thick enough that small fast balls do not pass through it in one physics step.</summary>
+    private const float FloorThickness = 0.6f;
+
     /// <summary>Height of the cups' floors.</summary>
     internal const float CupFloor = -3.2f;
 
@@ -123,7 +126,7 @@ internal sealed class ZantelLevelBuilder(SceneBuilder b)
         Material tint = ZantelParts.Lit(Color.Lerp(colour, Color.white, 0.35f), name + " Glaze");
         float depth = ZantelLevelBaseScene.SlabHalfDepth * 2f;
         float halfOuter = (CupWidth * 0.5f) + (WallThickness * 0.5f);
-        ZantelParts.Shape(PrimitiveType.Cube, "Floor", cup, new Vector3(0f, -WallThickness * 0.5f, 0f), new Vector3(CupWidth + (2f * WallThickness), WallThickness, depth), tint, keepCollider: true);
+        ZantelParts.Shape(PrimitiveType.Cube, "Floor", cup, new Vector3(0f, -FloorThickness * 0.5f, 0f), new Vector3(CupWidth + (2f * WallThickness), FloorThickness, depth), tint, keepCollider: true);
         ZantelParts.Shape(PrimitiveType.Cube, "Left Wall", cup, new Vector3(-halfOuter, CupHeight * 0.5f, 0f), new Vector3(WallThickness, CupHeight, depth), tint, keepCollider: true);
         ZantelParts.Shape(PrimitiveType.Cube, "Right Wall", cup, new Vector3(halfOuter, CupHeight * 0.5f, 0f), new Vector3(WallThickness, CupHeight, depth), tint, keepCollider: true);
         ZantelParts.Shape(PrimitiveType.Cube, "Band", cup, new Vector3(0f, -0.45f, -0.3f), new Vector3(CupWidth + (2f * WallThickness), 0.6f, 0.4f), sand);
