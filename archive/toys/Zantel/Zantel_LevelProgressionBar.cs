@@ -95,9 +95,9 @@ public class Zantel_LevelProgressionBar : Behaviour
         RectTransformUtil.DistributeEvenly(starRects, Vector3.zero, StarSpacing, 0f);
     }
 
-    public void SetStarCollected(int index) => stars[index].color = Color.white;
+    public void SetStarCollected(int index) => SetStarColor(index, Color.white);
 
-    public void SetStarMissed(int index) => stars[index].color = Color.black;
+    public void SetStarMissed(int index) => SetStarColor(index, Color.black);
 
     /// <summary>The world point, in front of the main camera, over which the slot shows on screen.</summary>
     public Vector3 GetWorldPositionOfStarAtIndex(int index)
@@ -108,7 +108,7 @@ public class Zantel_LevelProgressionBar : Behaviour
             uiCamera = UICamera.Instance!.Camera;
         }
 
-        if (main == null || uiCamera == null)
+        if (main == null || uiCamera == null || !HasSlot(index))
         {
             return FallbackWorldPosition;
         }
@@ -179,6 +179,28 @@ public class Zantel_LevelProgressionBar : Behaviour
             .append(PropertyTweenRunner.to(big, 0.125f, new PropertyTweenConfig().scale(Vector3.one * 1.8f)).eases(EaseType.QuadOut))
             .append(PropertyTweenRunner.to(big, 0.5f, new PropertyTweenConfig().scale(Vector3.one)).eases(EaseType.QuadIn))
             .start();
+    }
+
+    /// <summary>
+    /// A zone enabled after the run was set up has no slot of its own; its judgement still counts but shows nowhere.
+    /// </summary>
+    private bool HasSlot(int index)
+    {
+        if (index >= 0 && index < stars.Length)
+        {
+            return true;
+        }
+
+        Log.Warning("No star slot " + index + " in a bar of " + stars.Length, this);
+        return false;
+    }
+
+    private void SetStarColor(int index, Color color)
+    {
+        if (HasSlot(index))
+        {
+            stars[index].color = color;
+        }
     }
 
     private void OnGameStateChanged(GameState state)

@@ -112,6 +112,33 @@ public sealed class DropperAndBarTests : EngineTest
     }
 
     [Fact]
+    public void ATouchOnTheChosenButtonPours()
+    {
+        SandFixture.Load(["Red"], [("Red", 0f)]);
+        SandFixture.Seconds(0.6f);
+        TestInput.SetMousePosition(ScreenOf(SandFixture.Button("Red").transform.position + new Vector3(0f, 0.5f, 0f)));
+        TestInput.SetMouseButton(0, true);
+        SandFixture.Seconds(0.5f);
+        TestInput.SetMouseButton(0, false);
+        Step();
+
+        Assert.True(PouredBalls() > 0);
+    }
+
+    /// <summary>A zone enabled after the run was set up has no slot: its judgement shows nowhere, and nothing breaks.</summary>
+    [Fact]
+    public void AJudgementWithoutASlotIsOnlyWarnedAbout()
+    {
+        SandFixture.LoadTwoCups();
+        SandFixture.Bar.SetStarMissed(2);
+        SandFixture.Bar.SetStarCollected(2);
+
+        Assert.Equal(Zantel_LevelProgressionBar.FallbackWorldPosition, SandFixture.Bar.GetWorldPositionOfStarAtIndex(2));
+        Assert.Contains("No star slot 2 in a bar of 2", Logged.Select(l => l.Message));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void ATouchInTheTopTenthDoesNothing()
     {
         SandFixture.Load(["Red"], [("Red", 0f)]);
@@ -192,6 +219,36 @@ public sealed class DropperAndBarTests : EngineTest
         Assert.Equal(GameState.Won, SandFixture.Machine.State);
         Assert.All(SandFixture.Bar.stars, s => Assert.Equal(Color.white, s.color));
         Assert.Equal((2, 2), (SandFixture.Run.FilledStarZoneCount, SandFixture.Run.CollectedStarCount));
+    }
+
+    [Fact]
+    public void TheBottomVolumeDestroysBallsAndAMotionVolumeCarriesThem()
+    {
+        SandFixture.LoadTwoCups();
+        Vector3 bottom = EngineObject.FindObjectOfType<Zantel_BottomVolume>()!.transform.position;
+        Zantel_Ball ball = SandFixture.Spawner.ballPool!.Instantiate()!;
+        ball.transform.position = bottom;
+        SceneObject other = SceneObject.CreatePrimitive(PrimitiveType.Sphere);
+        other.Add<Rigidbody>(r => r.isKinematic = true);
+        other.transform.position = bottom;
+        SandFixture.Seconds(0.1f);
+        Assert.True(ball == null, "a ball in the bottom volume is destroyed");
+        Assert.True(other != null, "only balls are destroyed");
+
+        var moving = new SceneObject("Motion Volume");
+        moving.transform.position = new Vector3(0f, 20f, 0f);
+        moving.Add<BoxCollider>(c =>
+        {
+            c.isTrigger = true;
+            c.size = Vector3.one * 2f;
+        });
+        moving.Add<Zantel_MotionVolume>();
+        Zantel_Ball carried = SandFixture.Spawner.ballPool.Instantiate()!;
+        carried.transform.position = moving.transform.position;
+        carried.rigidbody!.isKinematic = true;
+        SandFixture.Seconds(0.1f);
+        Assert.Same(moving.transform, carried.transform.parent);
+        Assert.Equal(RigidbodyInterpolation.None, carried.rigidbody.interpolation);
     }
 
     [Fact]

@@ -96,6 +96,21 @@ public sealed class SandPouringPlaythroughTests : EngineTest
         Assert.Equal(ZantelLevel2Scene.SceneName, play.StartLevel());
         play.TapKey(KeyCode.W);
         play.WaitFor(GameState.Won);
+
+        // Every star on the second level: the perfect screens.
+        play.Seconds(CompletionSeconds);
+        Assert.True(Shown("Perfect Level Complete"), "the perfect screen");
+        Assert.True(Shown("Continue"), "the continue screen");
+        Assert.False(Shown("Level Complete"), "the ordinary screen after a perfect run");
         Assert.Empty(play.Errors);
+    }
+
+    [Fact]
+    public void WaitingInALevelAllocatesNothing()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.Seconds(1f);
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(10), windows: 8));
     }
 }
