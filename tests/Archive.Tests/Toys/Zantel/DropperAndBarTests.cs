@@ -139,6 +139,34 @@ public sealed class DropperAndBarTests : EngineTest
     }
 
     [Fact]
+    public void AHeldPourPausesDuringAColourChangeAndGoesOnInTheNewColour()
+    {
+        SandFixture.LoadTwoCups();
+        SandFixture.Spawner.SelectButton(SandFixture.Button("Yellow"));
+        SandFixture.Seconds(0.6f);
+        TestInput.SetMousePosition(ScreenOf(new Vector3(0f, 1f, 0f)));
+        TestInput.SetMouseButton(0, true);
+        SandFixture.Seconds(0.5f);
+        int before = PouredBalls();
+        Assert.True(before > 0);
+
+        Zantel_DropperButton blue = SandFixture.Button("Blue");
+        SandFixture.Spawner.SelectButton(blue);
+        Step();
+        Assert.True(SandFixture.Spawner.isSpawnDropperChangeInProgress);
+        int atChange = PouredBalls();
+        SandFixture.Seconds(0.1f);
+        Assert.Equal(atChange, PouredBalls());
+
+        SandFixture.Seconds(0.5f);
+        TestInput.SetMouseButton(0, false);
+        Step();
+        Zantel_Ball[] balls = EngineObject.FindObjectsOfType<Zantel_Ball>();
+        Assert.True(balls.Length > atChange);
+        Assert.Contains(balls, b => ReferenceEquals(b.meshRenderer!.sharedMaterial, blue.material));
+    }
+
+    [Fact]
     public void ATouchInTheTopTenthDoesNothing()
     {
         SandFixture.Load(["Red"], [("Red", 0f)]);
