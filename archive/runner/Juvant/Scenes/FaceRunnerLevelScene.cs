@@ -78,6 +78,7 @@ internal abstract class FaceRunnerLevelScene : ISceneDefinition
         player = Player(b, new Vector3(0f, PlayerRideHeight, StartZ));
         Sections(level);
         level.Block("Run Out", RunAfterFinish);
+        TrackBed(trackObject.transform, level.Length);
         Water(b, level.Length);
         VirtualCamera(b, player);
         Hud(b, run.gameRunMoneyCounter!, total);
@@ -487,13 +488,24 @@ internal abstract class FaceRunnerLevelScene : ISceneDefinition
     private void Floor(Transform block, float length)
     {
         float mid = length * 0.5f;
-        SceneObject slab = FaceRunnerArt.Shape(PrimitiveType.Cube, "Floor", block, new Vector3(0f, -FloorDepth * 0.5f, mid), new Vector3(TrackWidth, FloorDepth, length), art.Track);
-        slab.Add<BoxCollider>();
+        FaceRunnerArt.Shape(PrimitiveType.Cube, "Floor", block, new Vector3(0f, -FloorDepth * 0.5f, mid), new Vector3(TrackWidth, FloorDepth, length), art.Track);
         foreach (float side in new[] { -1f, 1f })
         {
             FaceRunnerArt.Shape(PrimitiveType.Cube, "Edge", block, new Vector3(side * ((TrackWidth * 0.5f) - 0.08f), 0.005f, mid), new Vector3(0.16f, 0.02f, length), art.Edge);
             FaceRunnerArt.Shape(PrimitiveType.Cube, "Stripe", block, new Vector3(side * (TrackWidth / 6f), 0.004f, mid), new Vector3(0.06f, 0.01f, length), art.Stripe);
         }
+    }
+
+    /// <summary>One collider under the whole track, so that the player meets no seam between blocks.</summary>
+    private static void TrackBed(Transform track, float length)
+    {
+        var bed = new SceneObject("Track Bed");
+        bed.transform.SetParent(track, false);
+        bed.Add<BoxCollider>(c =>
+        {
+            c.center = new Vector3(0f, -FloorDepth * 0.5f, length * 0.5f);
+            c.size = new Vector3(TrackWidth, FloorDepth, length);
+        });
     }
 
     private void Water(SceneBuilder b, float length)
