@@ -122,6 +122,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "dark-maze", "Gondrel", 1 },
         { "path-tile", "", 0 },
         { "stack-flip", "", 0 },
+        { "face-runner", "", 0 },
+        { "face-runner", "Juvant", 1 },
     };
 
     [XvfbTheory]

@@ -608,7 +608,7 @@ internal abstract class FaceRunnerLevelScene : ISceneDefinition
         internal readonly Material Shadow = FaceRunnerArt.Lit(new Color(0.6f, 0.56f, 0.52f, 1f));
         internal readonly Material Door = FaceRunnerArt.Lit(FaceRunnerArt.Door);
         internal readonly Material Frame = FaceRunnerArt.Lit(FaceRunnerArt.GateFrame);
-        internal readonly Material Arena = FaceRunnerArt.Lit(new Color(0.95f, 0.7f, 0.7f, 1f));
+        internal readonly Material Arena = FaceRunnerArt.Lit(new Color(0.98f, 0.55f, 0.55f, 1f));
         internal readonly Material Finish = FaceRunnerArt.Lit(FaceRunnerArt.Finish);
         internal readonly Material White = FaceRunnerArt.Lit(FaceRunnerArt.White);
     }

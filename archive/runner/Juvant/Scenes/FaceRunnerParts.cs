@@ -18,8 +18,8 @@ internal static class FaceRunnerParts
     /// <summary>Every part that has a template, with how it is drawn.</summary>
     internal static readonly (EmojiPartName Name, Action<Transform, Palette> Draw)[] Drawn =
     [
-        (EmojiPartName.EyesNeutral, (t, p) => Pair(t, x => Blob(t, "Eye", new Vector3(x, EyeY, Front - 0.03f), new Vector3(0.12f, 0.17f, 0.08f), p.Ink))),
-        (EmojiPartName.EyesGrinning, (t, p) => Pair(t, x => Chevron(t, new Vector3(x, EyeY, Front), 0.16f, 150f, p.Ink))),
+        (EmojiPartName.EyesNeutral, (t, p) => Pair(t, x => Blob(t, "Eye", new Vector3(x, EyeY, Front - 0.03f), new Vector3(0.15f, 0.21f, 0.08f), p.Ink))),
+        (EmojiPartName.EyesGrinning, (t, p) => Pair(t, x => Chevron(t, new Vector3(x, EyeY, Front), 0.2f, 0f, p.Ink))),
         (EmojiPartName.EyesHeart, (t, p) => Pair(t, x => Heart(t, new Vector3(x, EyeY, Front), p.HeartRed))),
         (EmojiPartName.EyesSquinting, (t, p) => Pair(t, x => Chevron(t, new Vector3(x, EyeY, Front), 0.14f, x < 0f ? -90f : 90f, p.Ink))),
         (EmojiPartName.EyesAngry, (t, p) => Pair(t, x =>
@@ -42,18 +42,18 @@ internal static class FaceRunnerParts
             Bar(t, "Cross", new Vector3(x, EyeY, Front), 0.18f, 45f, p.Ink);
             Bar(t, "Cross", new Vector3(x, EyeY, Front), 0.18f, -45f, p.Ink);
         })),
-        (EmojiPartName.MouthNeutral, (t, p) => Bar(t, "Mouth", new Vector3(0f, MouthY, Front), 0.3f, 0f, p.Ink)),
+        (EmojiPartName.MouthNeutral, (t, p) => Bar(t, "Mouth", new Vector3(0f, MouthY, Front), 0.34f, 0f, p.Ink)),
         (EmojiPartName.MouthSmilingOpen, (t, p) =>
         {
-            Blob(t, "Mouth", new Vector3(0f, MouthY, Front - 0.05f), new Vector3(0.36f, 0.2f, 0.1f), p.MouthRed);
-            Blob(t, "Tongue", new Vector3(0f, MouthY - 0.05f, Front - 0.02f), new Vector3(0.16f, 0.08f, 0.06f), p.Tongue);
+            Blob(t, "Mouth", new Vector3(0f, MouthY, Front - 0.05f), new Vector3(0.42f, 0.24f, 0.1f), p.MouthRed);
+            Blob(t, "Tongue", new Vector3(0f, MouthY - 0.05f, Front - 0.02f), new Vector3(0.2f, 0.1f, 0.06f), p.Tongue);
         }),
         (EmojiPartName.MouthSmilingTeeth, (t, p) =>
         {
-            Blob(t, "Mouth", new Vector3(0f, MouthY, Front - 0.05f), new Vector3(0.38f, 0.18f, 0.1f), p.Ink);
-            Blob(t, "Teeth", new Vector3(0f, MouthY + 0.01f, Front - 0.02f), new Vector3(0.3f, 0.1f, 0.06f), p.White);
+            Blob(t, "Mouth", new Vector3(0f, MouthY, Front - 0.05f), new Vector3(0.44f, 0.22f, 0.1f), p.Ink);
+            Blob(t, "Teeth", new Vector3(0f, MouthY + 0.01f, Front - 0.02f), new Vector3(0.36f, 0.12f, 0.06f), p.White);
         }),
-        (EmojiPartName.MouthLipstickRed, (t, p) => Blob(t, "Lips", new Vector3(0f, MouthY, Front - 0.04f), new Vector3(0.24f, 0.13f, 0.1f), p.Lipstick)),
+        (EmojiPartName.MouthLipstickRed, (t, p) => Blob(t, "Lips", new Vector3(0f, MouthY, Front - 0.04f), new Vector3(0.3f, 0.16f, 0.1f), p.Lipstick)),
         (EmojiPartName.MouthAngry, (t, p) => Chevron(t, new Vector3(0f, MouthY - 0.03f, Front), 0.2f, 0f, p.Ink)),
         (EmojiPartName.MouthFrowning, (t, p) =>
         {
@@ -138,7 +138,7 @@ internal static class FaceRunnerParts
 
     /// <summary>A thin stroke of the given length, turned about the view axis.</summary>
     private static void Bar(Transform t, string name, Vector3 at, float length, float angle, Material m) =>
-        Shape(PrimitiveType.Cube, name, t, at, new Vector3(length, 0.045f, 0.04f), m, new Vector3(0f, 0f, angle));
+        Shape(PrimitiveType.Cube, name, t, at, new Vector3(length, 0.075f, 0.05f), m, new Vector3(0f, 0f, angle));
 
     /// <summary>Two strokes meeting at the top (an arch, ^), turned about the view axis.</summary>
     private static void Chevron(Transform t, Vector3 at, float length, float angle, Material m)
