@@ -61,17 +61,12 @@ public class Juvant_EmojiFace
     }
 
     /// <summary>A copy of the template under the face transform, in the template's local pose; <see cref="Parts"/> is left as it is.</summary>
-    public Juvant_EmojiPart? AddPart(SceneObject template)
-    {
-        ArgumentNullException.ThrowIfNull(template);
-        SceneObject part = EngineObject.Instantiate(template, faceTransform, false);
-        return part.GetComponent<Juvant_EmojiPart>();
-    }
+    public Juvant_EmojiPart? AddPart(SceneObject template) => Copy(template).GetComponent<Juvant_EmojiPart>();
 
     /// <summary>Wears the template's part in place of every part of its family.</summary>
     public void ReplacePart(SceneObject template)
     {
-        Juvant_EmojiPart? newPart = AddPart(template);
+        Juvant_EmojiPart? newPart = AddOwnedPart(template);
         if (newPart == null)
         {
             return;
@@ -129,7 +124,7 @@ public class Juvant_EmojiFace
 
             if (registry.TryGetEmojiPartTemplate(wanted[i], out SceneObject? template))
             {
-                Juvant_EmojiPart? part = AddPart(template!);
+                Juvant_EmojiPart? part = AddOwnedPart(template!);
                 if (part != null)
                 {
                     parts.Add(part);
@@ -163,6 +158,27 @@ public class Juvant_EmojiFace
         }
 
         return true;
+    }
+
+    /// <summary>A copy of the template that the face will own; a template that is no part leaves no copy behind.</summary>
+    private Juvant_EmojiPart? AddOwnedPart(SceneObject template)
+    {
+        SceneObject copy = Copy(template);
+        Juvant_EmojiPart? part = copy.GetComponent<Juvant_EmojiPart>();
+        if (part == null)
+        {
+            Log.Error("Template " + template.name + " has no Juvant_EmojiPart to put on a face", template);
+            copy.transform.SetParent(null, true);
+            EngineObject.Destroy(copy);
+        }
+
+        return part;
+    }
+
+    private SceneObject Copy(SceneObject template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return EngineObject.Instantiate(template, faceTransform, false);
     }
 
     private static void DestroyPart(Juvant_EmojiPart? part)

@@ -18,7 +18,17 @@ public class Juvant_EmojiFollower : Behaviour
 
     public bool IsAttachedToPlayer { get; private set; }
 
-    public void OnFaceChanged() => face.ReplaceWith(Juvant_Player.Instance!.face);
+    public void OnFaceChanged()
+    {
+        Juvant_Player? player = Juvant_Player.Instance;
+        if (player == null)
+        {
+            Log.Warning("No player to copy the face from for " + name, this);
+            return;
+        }
+
+        face.ReplaceWith(player.face);
+    }
 
     /// <summary>Leaves its parent and follows the player's transform at the offset, as a dynamic body.</summary>
     public void AttachToPlayer(Juvant_Player player, Vector3 offset)
@@ -26,7 +36,10 @@ public class Juvant_EmojiFollower : Behaviour
         ArgumentNullException.ThrowIfNull(player);
         IsAttachedToPlayer = true;
         transform.SetParent(null, true);
-        SetKinematic(false);
+        if (rigidbody != null)
+        {
+            rigidbody.isKinematic = false;
+        }
         if (followTransform != null)
         {
             followTransform.primary = player.transform;

@@ -87,6 +87,21 @@ public sealed class EmojiFaceTests : EngineTest
     }
 
     [Fact]
+    public void ReplacingWithATemplateThatIsNoPartKeepsTheFaceAndLeavesNoCopy()
+    {
+        FaceRunnerFixture.Load([EmojiPartName.EyesNeutral, EmojiPartName.MouthNeutral]);
+        Juvant_EmojiFace face = FaceRunnerFixture.Player.face;
+        var notAPart = new SceneObject("Sticker");
+
+        face.ReplacePart(notAPart);
+        Step(1, FaceRunnerFixture.Frame);
+
+        Assert.Equal([EmojiPartName.EyesNeutral, EmojiPartName.MouthNeutral], face.PartsNames);
+        Assert.Equal(2, face.faceTransform!.childCount);
+        Assert.Equal(["Template Sticker has no Juvant_EmojiPart to put on a face"], Errors);
+    }
+
+    [Fact]
     public void ReplacingWithAnotherFaceWearsExactlyItsPartsAndLeavesTheOtherFaceAlone()
     {
         FaceRunnerFixture.Load([EmojiPartName.EyesNeutral, EmojiPartName.MouthNeutral]);

@@ -151,6 +151,16 @@ public sealed class FaceRunnerPlayerTests : EngineTest
     }
 
     [Fact]
+    public void AFollowerEnabledWithoutAPlayerWarnsAndWearsNothing()
+    {
+        Juvant_EmojiFollower follower = FaceRunnerFixture.Follower(Vector3.zero);
+
+        Assert.Empty(follower.face.Parts);
+        Assert.Empty(Errors);
+        Assert.Contains(Logged, l => l.Type == LogType.Warning && l.Message == "No player to copy the face from for Follower");
+    }
+
+    [Fact]
     public void AnEmptyGateSaysSoOnWakingAndOnEveryFaceChangeAndNeverOpens()
     {
         FaceRunnerFixture.Load(StartFace);
