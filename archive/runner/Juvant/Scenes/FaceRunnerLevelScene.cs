@@ -22,6 +22,7 @@ internal abstract class FaceRunnerLevelScene : ISceneDefinition
 
     private const float FloorDepth = 1f;
     private const float RunAfterFinish = 12f;
+    private const int CoinIconPixels = 64;
     private const float StartZ = 1f;
 
     private const float PlayerRideHeight = 0.45f;
@@ -541,8 +542,9 @@ internal abstract class FaceRunnerLevelScene : ISceneDefinition
         SceneObject canvas = SceneUi.Canvas("Face Runner UI", FaceRunnerProfile.UiSortingOrder);
         SceneObject badge = SceneUi.Rect(canvas, "Money Counter", new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(220f, 64f));
         SceneUi.Image(badge, new Color(0f, 0f, 0f, 0.5f));
-        SceneObject coin = SceneUi.Rect(badge, "Coin", new Vector2(0.2f, 0.5f), Vector2.zero, new Vector2(40f, 40f));
-        SceneUi.Image(coin, FaceRunnerArt.Gold);
+        SceneObject coin = SceneUi.Rect(badge, "Coin", new Vector2(0.2f, 0.5f), Vector2.zero, new Vector2(44f, 44f));
+        Texture2D disc = SceneShapes.SoftDisc("Coin Disc", CoinIconPixels, 2f);
+        SceneUi.Image(coin, FaceRunnerArt.Gold).sprite = Sprite.Create(disc, new Rect(0f, 0f, CoinIconPixels, CoinIconPixels), new Vector2(0.5f, 0.5f), CoinIconPixels);
         Number(badge, "Count", runMoney, new Vector2(0.62f, 0.5f), 40, Color.white);
 
         SceneObject root = SceneUi.Stretched(canvas, "Money Reward Overlay");

@@ -139,6 +139,17 @@ public sealed class FaceRunnerPlayerTests : EngineTest
     }
 
     [Fact]
+    public void APlayerWithoutFollowerSlotsRefusesAFollower()
+    {
+        FaceRunnerFixture.Load(StartFace, followerSlots: 0);
+        Juvant_EmojiFollower f = FaceRunnerFixture.Follower(new Vector3(-10f, 0f, 0f));
+
+        Assert.Throws<InvalidOperationException>(() => Player.AddFollower(f));
+        Assert.False(f.IsAttachedToPlayer);
+        Assert.Empty(Player.Followers);
+    }
+
+    [Fact]
     public void RunningIntoAStrayFollowerAttachesItOnce()
     {
         FaceRunnerFixture.Load(StartFace);
