@@ -125,21 +125,17 @@ public sealed class FaceRunnerPlaythroughTests : EngineTest
         Assert.Equal(0, Juvant_GameRun.Instance!.gameRunMoneyCounter!.Value);
         Assert.Equal(taken, Juvant_Game.Instance!.totalMoneyCounter!.Value);
 
-        // Level 2: the love face and its gate, all three followers, the nerd face and its gate, then the fight.
+        // Level 2: the love face and its gate, one or two followers, the nerd face and its gate, then duels against three fighters.
         followersMet = 0;
-        Steer(z => z switch
-        {
-            < 13f => -FaceRunnerLevelScene.SideX,
-            < 14.6f => 0f,
-            < 30f => -FaceRunnerLevelScene.SideX,
-            _ => -FaceRunnerLevelScene.SideX,
-        }, () =>
+        Steer(z => z is > 13f and < 14.6f ? 0f : -FaceRunnerLevelScene.SideX, () =>
         {
             followersMet = Math.Max(followersMet, Player.Followers.Count);
             return play.GameState == GameState.Won;
         }, "the finish of level 2");
         Assert.True(Wears(FaceRunnerLevel2Scene.NerdFace), "the player wears " + string.Join(", ", Player.face.PartsNames));
-        Assert.True(followersMet >= 1, "no follower joined");
+        Assert.InRange(followersMet, 1, 2);
+        Assert.Empty(Player.Followers);
+        Assert.Equal(3 - followersMet, EngineObject.FindObjectsOfType<Juvant_OpponentEmojiFighter>().Length);
         Assert.Empty(play.Errors);
     }
 
