@@ -124,6 +124,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "stack-flip", "", 0 },
         { "sand-pouring", "", 0 },
         { "sand-pouring", "Zantel", 1 },
+        { "face-runner", "", 0 },
+        { "face-runner", "Juvant", 1 },
     };
 
     [XvfbTheory]

@@ -1,0 +1,164 @@
+using Archive.Runner.Juvant;
+
+namespace Archive.Tests.Runner.Juvant;
+
+/// <summary>
+/// The face runner played through its input only: drag sideways to take a face, go through the gate that wants it,
+/// gather followers, sit out the fight and cross the finish; the claim adds the run's money to the saved total.
+/// </summary>
+public sealed class FaceRunnerPlaythroughTests : EngineTest
+{
+    /// <summary>Pointer pixels for one unit of strafe: the screen height over the strafe's units per viewport.</summary>
+    private const float PixelsPerUnit = 960f / 8f;
+
+    /// <summary>Most strafe asked in one frame, in units.</summary>
+    private const float MaxUnitsPerFrame = 0.08f;
+
+    private readonly Playthrough play;
+    private Vector2 pointer;
+    private float commanded;
+
+    public FaceRunnerPlaythroughTests()
+    {
+        // Builds are found in the loaded assemblies; under the test host the archive is loaded only once named.
+        _ = typeof(FaceRunnerProfile).Assembly;
+        play = Playthrough.Start(FaceRunnerProfile.BuildName);
+    }
+
+    public override void Dispose()
+    {
+        play.Dispose();
+        base.Dispose();
+    }
+
+    private static Juvant_Player Player => Juvant_Player.Instance!;
+
+    /// <summary>
+    /// Holds the touch and drags so that the player's strafe heads for the x that <paramref name="lane"/> gives for
+    /// its z, re-grabbing at the middle when the pointer reaches an edge or the touch was taken away, until done.
+    /// </summary>
+    private void Steer(Func<float, float> lane, Func<bool> done, string what)
+    {
+        commanded = Player.transform.position.x;
+        Grab();
+        play.WaitUntil(
+            () =>
+            {
+                if (done())
+                {
+                    return true;
+                }
+
+                InputController input = Player.strafeController!.inputController!;
+                if (!input.IsActive)
+                {
+                    commanded = Player.transform.position.x;
+                    return false;
+                }
+
+                if (!input.IsDown || pointer.x < 20f || pointer.x > Screen.width - 20f)
+                {
+                    play.Release();
+                    play.Step();
+                    Grab();
+                    return false;
+                }
+
+                float step = Maths.Clamp(lane(Player.transform.position.z) - commanded, -MaxUnitsPerFrame, MaxUnitsPerFrame);
+                commanded += step;
+                pointer.x += step * PixelsPerUnit;
+                play.MoveTo(pointer);
+                return false;
+            },
+            what,
+            3000);
+        play.Release();
+    }
+
+    private void Grab()
+    {
+        pointer = new Vector2(Screen.width * 0.5f, Screen.height * 0.3f);
+        play.Hold(pointer);
+        play.Step();
+    }
+
+    private static bool Wears(IReadOnlyList<EmojiPartName> face)
+    {
+        IReadOnlyList<EmojiPartName> worn = Player.face.PartsNames;
+        return worn.Count == face.Count && worn.All(face.Contains);
+    }
+
+    [Fact]
+    public void TakingAFaceOpensItsGateTheFightIsSatOutAndTheFinishWinsThenTheClaimSavesTheMoneyAndTheNextLevelLoads()
+    {
+        play.TickConsent();
+        Assert.Equal(FaceRunnerLevel1Scene.SceneName, play.StartLevel());
+        IntCounter runMoney = Juvant_GameRun.Instance!.gameRunMoneyCounter!;
+        Juvant_Gate[] gates = EngineObject.FindObjectsOfType<Juvant_Gate>();
+        Juvant_OpponentHero hero = EngineObject.FindObjectOfType<Juvant_OpponentHero>()!;
+        int followersMet = 0;
+
+        Steer(_ => -FaceRunnerLevelScene.SideX, () =>
+        {
+            followersMet = Math.Max(followersMet, Player.Followers.Count);
+            return play.GameState == GameState.Won;
+        }, "the finish of level 1");
+
+        Assert.True(Wears(FaceRunnerLevel1Scene.PartyFace), "the player wears " + string.Join(", ", Player.face.PartsNames));
+        Assert.Equal(1, followersMet);
+        Assert.Empty(Player.Followers);
+        Assert.True(gates[0].IsOpened != gates[1].IsOpened, "exactly one gate of the row is open");
+        Assert.True(hero == null || hero.transform.position.z > Player.transform.position.z, "the hero fled ahead");
+        Assert.True(runMoney.Value >= 6 * 50 && runMoney.Value % 50 == 0, "the run took " + runMoney.Value);
+
+        int taken = runMoney.Value;
+        play.WaitUntil(() => EngineObject.FindObjectOfType<CurrencyClaimButton>() is { } b && b.sceneObject.activeInHierarchy, "the claim button");
+        play.Seconds(0.6f);
+        play.TapOn(FaceRunnerLevelScene.ClaimButtonName);
+        PersistentIntCounter total = Juvant_Game.Instance!.totalMoneyCounter!;
+        play.WaitUntil(() => total.Value == taken, "the claim to add the run's money");
+        play.Seconds(0.5f);
+        Assert.Equal(taken, PreferenceStore.GetInt("Juvant." + FaceRunnerLevelScene.TotalMoneyCounterName, 0));
+
+        play.TapOn(GameScene.NextButtonName);
+        Assert.Equal(FaceRunnerLevel2Scene.SceneName, play.StartLevel());
+        Assert.Equal(0, Juvant_GameRun.Instance!.gameRunMoneyCounter!.Value);
+        Assert.Equal(taken, Juvant_Game.Instance!.totalMoneyCounter!.Value);
+
+        // Level 2: the love face and its gate, one or two followers, the nerd face and its gate, then duels against three fighters.
+        followersMet = 0;
+        Steer(z => z is > 13f and < 14.6f ? 0f : -FaceRunnerLevelScene.SideX, () =>
+        {
+            followersMet = Math.Max(followersMet, Player.Followers.Count);
+            return play.GameState == GameState.Won;
+        }, "the finish of level 2");
+        Assert.True(Wears(FaceRunnerLevel2Scene.NerdFace), "the player wears " + string.Join(", ", Player.face.PartsNames));
+        Assert.InRange(followersMet, 1, 2);
+        Assert.Empty(Player.Followers);
+        Assert.Equal(3 - followersMet, EngineObject.FindObjectsOfType<Juvant_OpponentEmojiFighter>().Length);
+        Assert.Empty(play.Errors);
+    }
+
+    [Fact]
+    public void SteeringOffTheTrackDrownsThePlayerAndLosesThenRetryReplaysTheLevel()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        Steer(_ => -6f, () => play.GameState == GameState.Lost, "the player to drown");
+        Assert.True(Player.transform.position.y < FaceRunnerLevelScene.WaterLevel - 1f);
+
+        play.TapOn(GameScene.RetryButtonName);
+        Assert.Equal(FaceRunnerLevel1Scene.SceneName, play.StartLevel());
+        Assert.Equal(EmojiPartName.EyesNeutral, Player.face.PartsNames[0]);
+        Assert.Empty(play.Errors);
+    }
+
+    [Fact]
+    public void RunningBetweenPickupsAllocatesNothing()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.Seconds(0.3f);
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(10)));
+    }
+}
