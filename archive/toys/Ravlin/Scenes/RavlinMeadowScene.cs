@@ -16,7 +16,8 @@ internal sealed class RavlinMeadowScene : ISceneDefinition
 
     /// <summary>
     /// The snakes: word, place and whether it crawls from the start. The first four come in from well apart, so that
-    /// they stop around the hunter side by side.
+    /// they stop around the hunter side by side. Every snake hears every letter and a word is never restarted by the
+    /// letter that breaks it, so no word ends the way another begins: a finished word leaves every other at its start.
     /// </summary>
     internal static readonly (string Word, float X, float Z, bool Walks)[] Snakes =
     [
@@ -25,11 +26,11 @@ internal sealed class RavlinMeadowScene : ISceneDefinition
         ("cobra", -4.5f, 19.5f, true),
         ("mamba", 5.4f, 23.4f, true),
         ("python", -2.5f, 57f, false),
-        ("adder", 2f, 60f, false),
-        ("krait", 0f, 64f, false),
+        ("hognose", 2f, 60f, false),
+        ("dugite", 0f, 64f, false),
         ("taipan", -2f, 102f, false),
-        ("racer", 2.5f, 105f, false),
-        ("hiss", 0f, 109f, false),
+        ("boa", 2.5f, 105f, false),
+        ("fang", 0f, 109f, false),
     ];
 
     private static readonly Color[] SnakeColours =

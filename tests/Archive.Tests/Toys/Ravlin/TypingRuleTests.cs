@@ -141,4 +141,20 @@ public sealed class TypingRuleTests : EngineTest
         Step();
         Assert.Equal(scale, entity.textWidget!.transform.localScale.x, 3);
     }
+
+    [Fact]
+    public void NoWordOfTheMeadowEndsTheWayAnotherBegins()
+    {
+        // Otherwise finishing the one leaves the other part-typed, and its own first letter then sets it back.
+        foreach ((string x, _, _, _) in RavlinMeadowScene.Snakes)
+        {
+            foreach ((string y, _, _, _) in RavlinMeadowScene.Snakes)
+            {
+                for (int k = 1; x != y && k <= Math.Min(x.Length, y.Length); k++)
+                {
+                    Assert.False(x.EndsWith(y[..k], StringComparison.Ordinal), x + " ends the way " + y + " begins");
+                }
+            }
+        }
+    }
 }
