@@ -153,7 +153,7 @@ internal sealed class SembraRoadScene : ISceneDefinition
     }
 
     /// <summary>The runner: an orange figure before the first letter, its trigger, and the recorder of its track.</summary>
-    private static Transform Runner(SceneBuilder b)
+    internal static Transform Runner(SceneBuilder b)
     {
         SceneObject playerObject = b.Object("Player");
         SceneObject avatar = SembraParts.Empty(b, "Avatar", playerObject, AvatarStart);
@@ -190,7 +190,7 @@ internal sealed class SembraRoadScene : ISceneDefinition
     }
 
     /// <summary>The virtual camera behind and above the runner, with the noise its shake drives.</summary>
-    private static void CameraRig(SceneBuilder b, Transform avatar)
+    internal static void CameraRig(SceneBuilder b, Transform avatar)
     {
         SceneObject target = SembraParts.Empty(b, "Camera Target", avatar.sceneObject, CameraLookAhead);
         SceneObject rig = b.Object("Virtual Camera");
@@ -216,7 +216,7 @@ internal sealed class SembraRoadScene : ISceneDefinition
     /// A follower by the roadside: its figure turning to the runner, the ragdoll twin it becomes when hit, its body
     /// trigger, and the zone across the road the runner must leave for it to join.
     /// </summary>
-    private static void Follower(SceneBuilder b, int index, VertexPath path, float distance, float side, float trail)
+    internal static void Follower(SceneBuilder b, int index, VertexPath path, float distance, float side, float trail)
     {
         Vector3 point = path.GetPointAtDistance(distance, EndOfPathInstruction.Stop);
         Vector3 along = path.GetDirectionAtDistance(distance, EndOfPathInstruction.Stop);
@@ -284,7 +284,7 @@ internal sealed class SembraRoadScene : ISceneDefinition
     /// A hammer on a post beside the road: its arm swings down onto the road once a cycle, where the head's trigger
     /// knocks down any follower under it and the impact raises dust.
     /// </summary>
-    private static void Hammer(SceneBuilder b, VertexPath path, float distance, float side)
+    internal static void Hammer(SceneBuilder b, VertexPath path, float distance, float side)
     {
         Vector3 point = path.GetPointAtDistance(distance, EndOfPathInstruction.Stop);
         Vector3 along = path.GetDirectionAtDistance(distance, EndOfPathInstruction.Stop);
@@ -361,7 +361,7 @@ internal sealed class SembraRoadScene : ISceneDefinition
     }
 
     /// <summary>A purple crawler with big eyes that hops when it moves and turns toward the runner.</summary>
-    private static void Creature(SceneBuilder b, int index, Vector3 place, float radius)
+    internal static void Creature(SceneBuilder b, int index, Vector3 place, float radius)
     {
         SceneObject root = b.Object("Creature " + (index + 1));
         root.transform.position = place;
