@@ -123,6 +123,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "path-tile", "", 0 },
         { "stack-flip", "", 0 },
         { "typing-shooter", "", 0 },
+        { "typing-runner", "", 0 },
     };
 
     [XvfbTheory]

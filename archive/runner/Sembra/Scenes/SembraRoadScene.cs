@@ -405,6 +405,6 @@ internal sealed class SembraRoadScene : ISceneDefinition
         SceneObject canvas = SceneUi.Canvas("HUD", 5);
         SceneObject band = SceneUi.Rect(canvas, "Hint", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(520f, 64f));
         SceneUi.Image(band, new Color(0.05f, 0.07f, 0.12f, 0.6f));
-        SceneUi.Label(band, "Text", "Type the letters on the road to run\nPass your friends to bring them along", 20, TextAnchor.MiddleCenter);
+        SceneUi.Label(band, "Text", "Type the letters on the road to run (skip the gaps)\nPass your friends to bring them along", 20, TextAnchor.MiddleCenter);
     }
 }
