@@ -50,6 +50,9 @@ internal sealed class SembraRoadScene : ISceneDefinition
     private const float RoadTileLength = 1.1f;
     private const float FigureHeight = 1.2f;
 
+    /// <summary>Creatures stay small, so that one resting a unit from the runner does not hide it.</summary>
+    private const float CreatureScale = 0.6f;
+
     /// <summary>The trail recorded behind the runner.</summary>
     private const float GhostSampling = 0.25f;
     private const float GhostLength = 9f;
@@ -366,6 +369,7 @@ internal sealed class SembraRoadScene : ISceneDefinition
         SceneObject root = b.Object("Creature " + (index + 1));
         root.transform.position = place;
         SceneObject model = SembraParts.Empty(b, "Model", root, Vector3.zero);
+        model.transform.localScale = Vector3.one * CreatureScale;
         Material skin = SembraParts.Lit(CreatureColour);
         SembraParts.Shape(PrimitiveType.Sphere, "Blob", model, new Vector3(0f, 0.35f, 0f), new Vector3(0.9f, 0.7f, 1f), skin);
         Material white = SembraParts.Lit(Color.white);
