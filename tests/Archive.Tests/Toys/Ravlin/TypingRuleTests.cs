@@ -90,6 +90,31 @@ public sealed class TypingRuleTests : EngineTest
     }
 
     [Fact]
+    public void UnloadingTheHuntTakesEntitiesAndLabelsWithoutErrors()
+    {
+        TypingShooterFixture.Load(("snake", Far), ("viper", Far + Vector3.right * 3f));
+        TypingShooterFixture.Type("sn");
+        BuildProfiles.RegisterScene(new EmptyScene());
+        BuildSettings.Use(new BuildProfile("typing shooter unload", EmptyScene.SceneName));
+        SceneManager.LoadScene(EmptyScene.SceneName);
+        Step(3);
+
+        Assert.Empty(EngineObject.FindObjectsOfType<Ravlin_Entity>(true));
+        Assert.Empty(EngineObject.FindObjectsOfType<Ravlin_TextOfEntity>(true));
+        TypingShooterFixture.Type("s");
+        Assert.Empty(Errors);
+    }
+
+    private sealed class EmptyScene : ISceneDefinition
+    {
+        public const string SceneName = "Typing Shooter Empty";
+
+        public string Name => SceneName;
+
+        public void Build(SceneBuilder b) => SceneUi.EventSystem(b);
+    }
+
+    [Fact]
     public void CreateTextGivesAnUnlabelledEntityALinkedLabelFromTheTemplate()
     {
         TypingShooterFixture.Load(("snake", Far));
