@@ -17,8 +17,11 @@ public class Ravlin_PlayerShoot : UpdateableBehaviour
 
     protected override void OnUpdate()
     {
+        // A target destroyed in flight leaves nothing to hit: the shot goes too.
         if (shootedEntity == null)
         {
+            transform.SetParent(null);
+            Destroy(sceneObject);
             return;
         }
 

@@ -67,6 +67,20 @@ public sealed class ShootingTests : EngineTest
     }
 
     [Fact]
+    public void AShotWhoseSnakeIsDestroyedInFlightVanishes()
+    {
+        TypingShooterFixture.Load(("boa", new Vector3(0f, 0f, 20f)));
+        TypingShooterFixture.Type("boa");
+        TypingShooterFixture.Seconds(0.15f);
+        Assert.NotNull(Shot);
+
+        EngineObject.Destroy(TypingShooterFixture.Entity("boa").sceneObject);
+        Step(3);
+        Assert.Null(Shot);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void TheShootEventWithNoSnakeWaitingMakesNoShot()
     {
         TypingShooterFixture.Load(("snake", new Vector3(0f, 0f, 10f)));

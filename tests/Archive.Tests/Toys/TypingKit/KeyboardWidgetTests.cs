@@ -94,6 +94,18 @@ public sealed class KeyboardWidgetTests : EngineTest
     }
 
     [Fact]
+    public void AKeySwitchedOffAfterTheStartDoesNotFlashAndTheEngineSaysWhy()
+    {
+        TypingKitFixture.Load(Abc);
+        Ravlin_KeyboardKeyWidget key = TypingKitFixture.Key(0);
+        key.sceneObject.SetActive(false);
+        Press(KeyCode.A, 2);
+        Assert.False(key.IsFlashing);
+        Assert.Equal(TypingKitFixture.KeyGrey, key.KeyImage!.color);
+        Assert.Single(Errors, e => e.Contains("inactive", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AnInactiveChildIsNoKeyOfTheKeyboard()
     {
         BuildProfiles.RegisterScene(new InactiveKeyScene());
