@@ -126,6 +126,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "sand-pouring", "Zantel", 1 },
         { "face-runner", "", 0 },
         { "face-runner", "Juvant", 1 },
+        { "typing-shooter", "", 0 },
+        { "typing-runner", "", 0 },
     };
 
     [XvfbTheory]
