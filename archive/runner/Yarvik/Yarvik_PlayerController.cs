@@ -75,6 +75,9 @@ public class Yarvik_PlayerController : Behaviour
 
     private Action<GameState>? onStateChanged;
 
+    /// <summary>The body's collision detection, taken when the ball wakes and given back when it returns to play.</summary>
+    private CollisionDetectionMode bodyCollisionDetection;
+
     public void CollectBomb(Yarvik_CollectableBomb bomb)
     {
         explosionRadius += explosionRadiusPerScaleUp;
@@ -136,6 +139,7 @@ public class Yarvik_PlayerController : Behaviour
     {
         initialBallScale = rigidbody != null ? rigidbody.transform.localScale.x : transform.localScale.x;
         initialExplosionRadius = explosionRadius;
+        bodyCollisionDetection = rigidbody != null ? rigidbody.collisionDetectionMode : CollisionDetectionMode.Discrete;
         onStateChanged ??= OnGameStateChanged;
         GameStateMachine.OnStateChanged += onStateChanged;
     }
@@ -257,7 +261,7 @@ public class Yarvik_PlayerController : Behaviour
 
         if (rigidbody != null)
         {
-            rigidbody.SetNonKinematic(CollisionDetectionMode.Continuous);
+            rigidbody.SetNonKinematic(bodyCollisionDetection);
             rigidbody.velocity = Vector3.zero;
         }
 

@@ -11,7 +11,10 @@ internal static class YarvikBallRig
     /// <summary>Where the ball waits, above the track's start.</summary>
     public static readonly Vector3 StartPosition = new(0f, 1f, 0f);
 
-    public const float Acceleration = 10f;
+    public const float Acceleration = 18f;
+
+    /// <summary>The ground ray from the ball's centre: the ray does not grow with the ball, so it reaches well below it.</summary>
+    public const float GroundRayLength = 3f;
 
     public const float TopSpeed = 9f;
 
@@ -53,15 +56,10 @@ internal static class YarvikBallRig
         {
             r.mass = 1f;
             r.constraints = RigidbodyConstraints.FreezeRotation;
-            r.collisionDetectionMode = CollisionDetectionMode.Continuous;
         });
-        SphereCollider sphere = ball.Add<SphereCollider>(c =>
-        {
-            c.radius = BallRadius;
-            c.sharedMaterial = new PhysicMaterial("Bomb Shell") { dynamicFriction = 0f, staticFriction = 0f, frictionCombine = PhysicMaterialCombine.Minimum };
-        });
+        SphereCollider sphere = ball.Add<SphereCollider>(c => c.radius = BallRadius);
         SceneObject rayObject = b.Object("Ground Ray", ball);
-        PhysicRaycast ray = rayObject.Add<PhysicRaycast>(r => r.direction = new Vector3(0f, -(BallRadius + 0.15f), 0f));
+        PhysicRaycast ray = rayObject.Add<PhysicRaycast>(r => r.direction = new Vector3(0f, -GroundRayLength, 0f));
 
         SceneObject positionPivot = b.Object("Position Pivot", root);
         positionPivot.transform.position = StartPosition;

@@ -11,6 +11,8 @@ internal sealed class YarvikCourse
 
     public const float BlockLength = 24f;
 
+    public const float BarrierHeight = 1.1f;
+
     public const float PickupHeight = 0.6f;
 
     public const float PickupTriggerRadius = 0.8f;
@@ -23,7 +25,12 @@ internal sealed class YarvikCourse
 
     public const float PlazaLength = 22f;
 
-    public const float PlazaWidth = 16f;
+    public const float PlazaWidth = 20f;
+
+    /// <summary>Length of the collider under the course and how far it reaches back behind the track's start.</summary>
+    public const float BedLength = 140f;
+
+    public const float BedLead = 10f;
 
     /// <summary>How far behind the fort's wall the targets stand.</summary>
     public const float TargetSetback = 2.4f;
@@ -73,7 +80,7 @@ internal sealed class YarvikCourse
         YarvikShapes.Part(PrimitiveType.Cube, "Field", null, new Vector3(0f, -1.2f, (length * 0.5f) - 10f), new Vector3(140f, 1f, length + 80f), YarvikShapes.Lit("Grass", Grass));
     }
 
-    /// <summary>The track at the origin with its start marker; blocks go under it in order.</summary>
+    /// <summary>The track at the origin with its start marker and the bed the ball rolls on; blocks go under it in order.</summary>
     public Transform Track()
     {
         SceneObject track = b.Object("Track");
@@ -81,6 +88,14 @@ internal sealed class YarvikCourse
         SceneObject start = b.Object("Player Start", track);
         start.transform.localPosition = YarvikBallRig.StartPosition;
         start.Add<Yarvik_PlayerStartPosition>();
+
+        // One collider under the whole course, road and plaza: the ball would catch on the seams between blocks.
+        SceneObject bed = b.Object("Road Bed", track);
+        bed.Add<BoxCollider>(c =>
+        {
+            c.center = new Vector3(0f, -0.5f, (BedLength * 0.5f) - BedLead);
+            c.size = new Vector3(PlazaWidth, 1f, BedLength);
+        });
         return track.transform;
     }
 
@@ -97,15 +112,15 @@ internal sealed class YarvikCourse
             k.start = start;
             k.end = end;
         });
-        YarvikShapes.Solid(PrimitiveType.Cube, "Road", t, new Vector3(0f, -0.5f, length * 0.5f), new Vector3(RoadWidth, 1f, length), asphalt);
+        YarvikShapes.Part(PrimitiveType.Cube, "Road", t, new Vector3(0f, -0.5f, length * 0.5f), new Vector3(RoadWidth, 1f, length), asphalt);
         for (float markZ = 2f; markZ < length; markZ += 4f)
         {
             YarvikShapes.Part(PrimitiveType.Cube, "Lane Mark", t, new Vector3(0f, 0.005f, markZ), new Vector3(0.18f, 0.01f, 2f), paint);
         }
 
         float edge = (RoadWidth * 0.5f) + 0.25f;
-        Barrier(t, new Vector3(-edge, 0.3f, length * 0.5f), new Vector3(0.5f, 0.6f, length));
-        Barrier(t, new Vector3(edge, 0.3f, length * 0.5f), new Vector3(0.5f, 0.6f, length));
+        Barrier(t, new Vector3(-edge, BarrierHeight * 0.5f, length * 0.5f), new Vector3(0.5f, BarrierHeight, length));
+        Barrier(t, new Vector3(edge, BarrierHeight * 0.5f, length * 0.5f), new Vector3(0.5f, BarrierHeight, length));
         return t;
     }
 
@@ -233,7 +248,7 @@ internal sealed class YarvikCourse
     /// </summary>
     public Yarvik_DestructibleSite Site(float endZ, float fortSetback, float[] wallXs, float[] targetXs)
     {
-        YarvikShapes.Solid(PrimitiveType.Cube, "Plaza", null, new Vector3(0f, -0.5f, endZ + (PlazaLength * 0.5f)), new Vector3(PlazaWidth, 1f, PlazaLength), YarvikShapes.Lit("Sand", Sand));
+        YarvikShapes.Part(PrimitiveType.Cube, "Plaza", null, new Vector3(0f, -0.5f, endZ + (PlazaLength * 0.5f)), new Vector3(PlazaWidth, 1f, PlazaLength), YarvikShapes.Lit("Sand", Sand));
         float side = (PlazaWidth * 0.5f) + 0.25f;
         SceneObject fences = b.Object("Plaza Fences");
         Barrier(fences.transform, new Vector3(-side, 0.3f, endZ + (PlazaLength * 0.5f)), new Vector3(0.5f, 0.6f, PlazaLength));
