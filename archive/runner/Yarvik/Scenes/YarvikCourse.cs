@@ -39,10 +39,10 @@ internal sealed class YarvikCourse
 
     public const float CameraWallHeight = 6f;
 
-    /// <summary>Where the camera stop puts the camera's pivot, past the wall.</summary>
-    public static readonly Vector3 CameraStopOffset = new(0f, 0.5f, 5f);
+    /// <summary>Where the camera stop puts the camera's pivot: about where the ball is when the stop ends, so the camera stands past the wall.</summary>
+    public static readonly Vector3 CameraStopOffset = new(0f, 0.5f, 9f);
 
-    public const float CameraStopDuration = 0.6f;
+    public const float CameraStopDuration = 1f;
 
     private static readonly Color Asphalt = new(0.32f, 0.33f, 0.37f, 1f);
     private static readonly Color Paint = new(0.95f, 0.95f, 0.88f, 1f);
@@ -270,7 +270,7 @@ internal sealed class YarvikCourse
             Target(root.transform, new Vector3(x, 0f, wallZ + TargetSetback));
         }
 
-        YarvikShapes.Label(b, "Site Sign", "KNOCK THEM ALL DOWN", siteObject.transform, new Vector3(0f, 4.2f, wallZ + TargetSetback + 1.5f), 0.1f, Color.white);
+        YarvikShapes.Label(b, "Site Sign", "KNOCK THEM ALL DOWN", siteObject.transform, new Vector3(0f, 4.2f, wallZ + TargetSetback + 1.5f), 0.055f, Color.white);
         return site;
     }
 
