@@ -128,6 +128,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "face-runner", "Juvant", 1 },
         { "typing-shooter", "", 0 },
         { "typing-runner", "", 0 },
+        { "rolling-bomb", "", 0 },
+        { "rolling-bomb", "Yarvik", 1 },
     };
 
     [XvfbTheory]

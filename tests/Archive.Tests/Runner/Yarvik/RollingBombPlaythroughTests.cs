@@ -1,0 +1,111 @@
+using Archive.Runner.Yarvik;
+
+namespace Archive.Tests.Runner.Yarvik;
+
+/// <summary>
+/// The rolling bomb build played through the touch only: a tap starts each run and sideways drags steer; the runs end
+/// on their own when the bomb blows up. The game cannot be lost.
+/// </summary>
+public sealed class RollingBombPlaythroughTests : EngineTest
+{
+    private readonly Playthrough play;
+
+    public RollingBombPlaythroughTests() => play = Playthrough.Start(new RollingBombProfile());
+
+    public override void Dispose()
+    {
+        play.Dispose();
+        base.Dispose();
+    }
+
+    private static Transform Ball => Yarvik_Player.Instance!.physic!;
+
+    private static Yarvik_DestructibleSite Site => Yarvik_GameRun.Instance!.DestructibleSite!;
+
+    private static float AlongTrack => Ball.position.z - Track.Active.StartPosition.z;
+
+    /// <summary>Drags sideways across the screen's middle, moving the ball by about <paramref name="units"/>.</summary>
+    private void Steer(float units)
+    {
+        float pixels = units / YarvikBallRig.StrafePerViewportUnit * Screen.height;
+        var from = new Vector2((Screen.width * 0.5f) - (pixels * 0.5f), Screen.height * 0.4f);
+        play.Drag(0.15f, from, from + new Vector2(pixels, 0f));
+    }
+
+    private void WaitForBallPast(float z) =>
+        play.WaitUntil(() => AlongTrack > z || play.GameState != GameState.Playing, "the ball " + z + " along the track");
+
+    private void WaitForTheRunToEnd() =>
+        play.WaitUntil(() => play.GameState is GameState.Waiting or GameState.Won, "the run to end");
+
+    private static float FirstStandingTargetX()
+    {
+        foreach (Yarvik_TargetOfBomb target in Site.bombableTargets)
+        {
+            if (!target.isBombed)
+            {
+                return target.transform.position.x;
+            }
+        }
+
+        return 0f;
+    }
+
+    [Fact]
+    public void BlastingEveryTargetWinsAndAMissedTargetStartsAnotherRunOnTheRebuiltTrack()
+    {
+        play.TickConsent();
+
+        // Bomb Alley: straight down the middle, through the pickups, into the fort: all three targets fall.
+        Assert.Equal(YarvikLevel1Scene.SceneName, play.StartLevel());
+        play.WaitFor(GameState.Won);
+        Assert.Equal(3, Site.BombedTargetCount);
+        Assert.True(Ball.localScale.x > 1.5f, "three pickups grew the bomb");
+        play.TapOn(GameScene.NextButtonName);
+        play.WaitUntil(() => play.LevelName == YarvikLevel2Scene.SceneName && play.GameState == GameState.Waiting, "Fort Hill");
+
+        // Fort Hill, run 1: straight into the crate wall; the run starts again on the same track.
+        Assert.Equal(YarvikLevel2Scene.SceneName, play.StartLevel());
+        WaitForTheRunToEnd();
+        Assert.Equal(0, GameStateMachine.Instance!.GameRunIndex);
+        Assert.Equal(0, Site.BombedTargetCount);
+        Assert.Equal(Vector3.one, Ball.localScale);
+
+        // Run 2: round the crates, then at the leftmost target: the site is hit but one target stands.
+        int runs = 1;
+        float fullTrackStart = Track.Active.StartPosition.z;
+        while (play.GameState != GameState.Won)
+        {
+            Assert.True(runs < 6, "Fort Hill takes more than five runs");
+            play.StartLevel();
+            WaitForBallPast(YarvikCourse.BlockLength + 3f);
+            Steer(-2.4f);
+            WaitForBallPast((3f * YarvikCourse.BlockLength) + 0.5f);
+            Steer(FirstStandingTargetX() - Ball.position.x);
+            WaitForTheRunToEnd();
+            runs++;
+            if (runs == 2)
+            {
+                Assert.Equal(GameState.Waiting, play.GameState);
+                Assert.Equal(1, GameStateMachine.Instance!.GameRunIndex);
+                Assert.InRange(Site.BombedTargetCount, 1, 2);
+
+                // The next run's track takes the shorter bomb lane; its end stays put, so its start moves on.
+                Assert.Equal(fullTrackStart + YarvikCourse.BlockLength - YarvikLevel2Scene.BombLaneLength, Track.Active.StartPosition.z, 3);
+            }
+        }
+
+        Assert.Equal(3, Site.BombedTargetCount);
+        Assert.DoesNotContain(GameState.Lost, play.GameStates);
+        Assert.Empty(play.Errors);
+    }
+
+    [Fact]
+    public void RollingAlongAllocatesNothing()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.Seconds(0.5f);
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(10), windows: 8));
+    }
+}
