@@ -11,9 +11,9 @@ internal sealed class TavikLevel1Scene : ISceneDefinition
     {
         var stage = new TavikStage(b);
         stage.Ground();
-        stage.Saw(1.8f, 6f);
-        stage.Spikes(-2.2f, 3f, 2.2f);
-        stage.CircleTarget("Ring Target", TavikStage.OnRamp(-1.3f, 10.5f, 3.4f), 12, 3);
+        stage.Saw(2.5f, 6f);
+        stage.Spikes(-2.7f, 3f, 1.6f);
+        stage.CircleTarget("Ring Target", TavikStage.OnRamp(-1.2f, 10.5f, 3.4f), 12, 3);
         stage.BoxTarget("Box Target", TavikStage.OnRamp(1.5f, 8f, 2.6f), 4, 2, 2);
     }
 }

@@ -12,7 +12,7 @@ internal sealed class TavikStage(SceneBuilder b)
     internal const float RampWidth = 7f;
 
     /// <summary>How steeply the ramp falls toward the cannon.</summary>
-    internal const float RampTilt = 12f;
+    internal const float RampTilt = 15f;
 
     internal static readonly Vector3 RampCentre = new(0f, 1.2f, 3f);
 
