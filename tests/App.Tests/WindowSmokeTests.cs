@@ -122,6 +122,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "dark-maze", "Gondrel", 1 },
         { "path-tile", "", 0 },
         { "stack-flip", "", 0 },
+        { "ball-multiply", "", 0 },
+        { "ball-multiply", "Tavik", 1 },
     };
 
     [XvfbTheory]

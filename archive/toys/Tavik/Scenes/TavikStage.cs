@@ -170,7 +170,7 @@ internal sealed class TavikStage(SceneBuilder b)
             }
         }
 
-        RichTextLabel label = TavikLook.WorldLabel(graphic, "Hits", new Vector3(0f, (size.y * 0.5f) + 0.45f, 0f), new Vector2(1.6f, 0.9f), "", 70, Color.white);
+        RichTextLabel label = TavikLook.WorldLabel(graphic, "Hits", new Vector3(0f, (size.y * 0.5f) + 0.45f, 0f), new Vector2(1.6f, 0.9f), "", 70, TavikLook.Dark);
         return target.Add<Tavik_RectangularMultiBallTarget>(t =>
         {
             Targeted(t, graphic, root, label, hits);
