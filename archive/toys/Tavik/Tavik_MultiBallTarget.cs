@@ -93,14 +93,22 @@ public abstract class Tavik_MultiBallTarget : TextUpdateableBehaviour
         }
 
         sceneObject.SetActive(false);
+        // Only balls really spawned are counted as moving: a missing template would keep the run open for ever.
         int released = 0;
         SceneObject? template = Tavik_Game.Instance != null ? Tavik_Game.Instance.ballTemplate : null;
-        if (ballsRoot != null)
+        if (ballsRoot != null && ballsRoot.childCount > 0)
         {
-            released = ballsRoot.childCount;
-            for (int i = 0; i < released && template != null; i++)
+            if (template == null)
             {
-                Instantiate(template, ballsRoot.GetChild(i).position, Quaternion.identity);
+                Log.Error("No ball template to release the balls of " + name, this);
+            }
+            else
+            {
+                released = ballsRoot.childCount;
+                for (int i = 0; i < released; i++)
+                {
+                    Instantiate(template, ballsRoot.GetChild(i).position, Quaternion.identity);
+                }
             }
         }
 

@@ -58,17 +58,16 @@ public class Tavik_PlayerController : Behaviour
         }
 
         Vector3 to = hits[nearest].point;
-
-        // The moving ball is counted first, so that the tests run by the player's count see it.
-        run.MovingBallCount += 1;
-        player.BallCount -= 1;
-
         Tavik_Game? gameData = Tavik_Game.Instance;
         if (gameData == null || gameData.ballTemplate == null)
         {
             Log.Error("No ball template to shoot", this);
             return;
         }
+
+        // The moving ball is counted first, so that the tests run by the player's count see it.
+        run.MovingBallCount += 1;
+        player.BallCount -= 1;
 
         Vector3 from = shootFrom != null ? shootFrom.position : transform.position;
         SceneObject ball = Instantiate(gameData.ballTemplate, from, Quaternion.identity);

@@ -107,6 +107,26 @@ public sealed class BallMultiplyPlayObjectTests : EngineTest
     }
 
     [Fact]
+    public void ATargetBreakingWithoutABallTemplateCountsNoReleasedBallAndSaysSo()
+    {
+        Tavik_MultiBallTarget? target = null;
+        BallMultiplyFixture.Load(b => target = BallMultiplyFixture.Target(b, "Target", new Vector3(0f, 0f, 5f), 3, 1));
+        BallMultiplyFixture.StartRun();
+        BallMultiplyFixture.Run.MovingBallCount = 1;
+        Tavik_Ball thrown = BallMultiplyFixture.Ball(Vector3.zero);
+        Tavik_Game.Instance!.ballTemplate = null;
+        thrown.Throw(new Vector3(0f, 0f, 4.75f), 20f);
+        Step(40, Frame);
+
+        Assert.False(target!.IsActive);
+        Assert.Equal(0, BallMultiplyFixture.Run.MovingBallCount);
+        Assert.Contains("No ball template to release the balls of Target", Errors);
+
+        // Nothing moves, no target is left and the 10 balls meet the goal of 1: decided at once, not kept open.
+        Assert.Equal(GameState.Won, BallMultiplyFixture.Game.State);
+    }
+
+    [Fact]
     public void AFreeBallBouncesOffATargetWithoutCounting()
     {
         Tavik_MultiBallTarget? target = null;
