@@ -124,6 +124,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "stack-flip", "", 0 },
         { "ball-multiply", "", 0 },
         { "ball-multiply", "Tavik", 1 },
+        { "conveyor-toy", "", 0 },
     };
 
     [XvfbTheory]

@@ -11,7 +11,7 @@ internal sealed class ConveyorToyProfile : GameBuildProfile
         SavePrefix = "Pilmut",
         Levels = [PilmutBeltsScene.SceneName],
         StartHint = "Tap to watch",
-        HowToPlay = "Four belts carry the crates round and round; a crate pushed off a belt falls",
+        HowToPlay = "The belts carry the cube, the plate and the crates round and round",
     };
 
     public ConveyorToyProfile()
