@@ -42,8 +42,11 @@ public sealed class BallMultiplyPlaythroughTests : EngineTest
         play.WaitFor(GameState.Won);
         Assert.True(Balls >= 13, "won with " + Balls);
 
+        var runStates = new List<Tavik_GameRunState>();
+        Tavik_GameRunStateMachine.StateChanged += runStates.Add;
         play.TapOn(GameScene.NextButtonName);
         Assert.Equal(TavikLevel2Scene.SceneName, play.StartLevel());
+        Assert.Equal([Tavik_GameRunState.None, Tavik_GameRunState.InitializingRun, Tavik_GameRunState.InitializingStage, Tavik_GameRunState.StageInitialized, Tavik_GameRunState.Playing], runStates);
         Assert.Equal((10, 18, 3), (Balls, Run.BallCountGoal, Run.MultiBallTargetCount));
         Break("Low Ring");
         Break("Grid Target");
