@@ -130,6 +130,9 @@ public sealed class WindowSmokeTests : IDisposable
         { "typing-runner", "", 0 },
         { "rolling-bomb", "", 0 },
         { "rolling-bomb", "Yarvik", 1 },
+        { "ball-multiply", "", 0 },
+        { "ball-multiply", "Tavik", 1 },
+        { "conveyor-toy", "", 0 },
     };
 
     [XvfbTheory]

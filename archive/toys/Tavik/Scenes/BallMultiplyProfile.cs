@@ -1,0 +1,20 @@
+namespace Archive.Toys.Tavik;
+
+/// <summary>The ball-multiplying build: the shared start-up and "Game" scenes, "Level Base" and two stages.</summary>
+internal sealed class BallMultiplyProfile : GameBuildProfile
+{
+    internal const string BuildName = "ball-multiply";
+
+    internal static readonly GameFlowOptions Flow = new()
+    {
+        Title = "Ball Multiply",
+        SavePrefix = "Tavik",
+        Levels = [TavikLevel1Scene.SceneName, TavikLevel2Scene.SceneName],
+        HowToPlay = "Tap a target to shoot a ball at it; broken targets free their balls. Catch at least the goal in the green trough",
+    };
+
+    public BallMultiplyProfile()
+        : base(BuildName, Flow, new TavikLevelBaseScene(), new TavikLevel1Scene(), new TavikLevel2Scene())
+    {
+    }
+}
