@@ -8,11 +8,15 @@ namespace Archive.Runner.Gaspel;
 internal abstract class GaspelLevelScene : ISceneDefinition
 {
     public const float TrackWidth = 6f;
-    public const float TrackThickness = 1f;
+    /// <summary>The track and the landing ground stand on piers this tall out of deep water.</summary>
+    public const float TrackThickness = 10f;
     public const float GapLength = 3f;
 
-    /// <summary>The water's surface; the rocket drowns a metre below it.</summary>
-    public const float WaterLevel = -1.2f;
+    /// <summary>
+    /// The water's surface, deep below the track: the rocket drowns a metre under it, so a tall rocket standing on its
+    /// nose over the landing ground has its avatar below height 0 before it could drown.
+    /// </summary>
+    public const float WaterLevel = -10f;
 
     /// <summary>The runway beyond the finish line on which the runner stops and the launchpad stands.</summary>
     public const float RunwayLength = 12f;
@@ -37,8 +41,8 @@ internal abstract class GaspelLevelScene : ISceneDefinition
 
     private static readonly Vector3 RunnerSize = new(0.6f, 1.6f, 0.6f);
     private static readonly Vector3 CarryPoint = new(0f, CarryHeight, 0.5f);
-    private static readonly Vector3 RunnerCameraAnchor = new(0f, 1f, 4f);
-    private static readonly Vector3 CameraOffset = new(0f, 4.5f, -7f);
+    private static readonly Vector3 RunnerCameraAnchor = new(0f, 0.5f, 5f);
+    private static readonly Vector3 CameraOffset = new(0f, 6.5f, -9.5f);
     private static readonly Vector3 BlockColliderSize = new(0.8f, 0.8f, 1f);
     private static readonly Vector3 LandingCameraAnchor = new(0f, 1f, 3f);
 
@@ -223,8 +227,10 @@ internal abstract class GaspelLevelScene : ISceneDefinition
         });
         SceneObject shrink = b.Object("Shrink Pivot", o);
         shrink.transform.localPosition = new Vector3(0f, 0f, 0.5f);
-        GaspelLook.Part(PrimitiveType.Cube, "Shell", shrink.transform, new Vector3(0f, 0f, -0.5f), new Vector3(0.7f, 0.7f, 0.98f), GaspelLook.BlockColor);
-        GaspelLook.Part(PrimitiveType.Cube, "Band", shrink.transform, new Vector3(0f, 0f, -0.8f), new Vector3(0.72f, 0.72f, 0.1f), GaspelLook.RocketRed);
+        GaspelLook.Part(PrimitiveType.Cylinder, "Shell", shrink.transform, new Vector3(0f, 0f, -0.5f), new Vector3(0.96f, 0.49f, 0.96f), GaspelLook.BlockColor)
+            .transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
+        GaspelLook.Part(PrimitiveType.Cylinder, "Band", shrink.transform, new Vector3(0f, 0f, -0.85f), new Vector3(0.98f, 0.05f, 0.98f), GaspelLook.RocketRed)
+            .transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         SceneObject ringPivot = b.Object("Boost Ring Shrink Pivot", shrink);
         SceneObject ring = GaspelLook.Part(PrimitiveType.Cylinder, "Boost Ring", ringPivot.transform, Vector3.zero, Vector3.one, GaspelLook.RingColor);
         ring.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
@@ -462,7 +468,7 @@ internal abstract class GaspelLevelScene : ISceneDefinition
     private void LandingGround(SceneBuilder b)
     {
         float start = LandingStart(FinishZ);
-        SceneObject ground = GaspelLook.Solid(PrimitiveType.Cube, "Landing Ground", null, new Vector3(0f, -0.5f, start + (LandingLength * 0.5f)), new Vector3(LandingWidth, 1f, LandingLength), GaspelLook.Grass);
+        SceneObject ground = GaspelLook.Solid(PrimitiveType.Cube, "Landing Ground", null, new Vector3(0f, -TrackThickness * 0.5f, start + (LandingLength * 0.5f)), new Vector3(LandingWidth, TrackThickness, LandingLength), GaspelLook.Grass);
         ground.Add<Gaspel_LandingGround>();
         GaspelLook.Part(PrimitiveType.Cube, "Beach", null, new Vector3(0f, 0.01f, start + 1.5f), new Vector3(LandingWidth, 0.02f, 3f), new Color(0.95f, 0.88f, 0.6f, 1f));
 

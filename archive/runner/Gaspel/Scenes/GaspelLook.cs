@@ -9,7 +9,7 @@ internal static class GaspelLook
     public static readonly Color TrackEdge = new(0.85f, 0.45f, 0.3f, 1f);
     public static readonly Color Grass = new(0.45f, 0.75f, 0.35f, 1f);
     public static readonly Color BlockColor = new(0.95f, 0.95f, 0.97f, 1f);
-    public static readonly Color RingColor = new(0.35f, 0.4f, 0.5f, 1f);
+    public static readonly Color RingColor = new(0.6f, 0.66f, 0.78f, 1f);
     public static readonly Color RingReady = new(0.3f, 0.85f, 1f, 1f);
     public static readonly Color RocketRed = new(0.9f, 0.2f, 0.2f, 1f);
     public static readonly Color Metal = new(0.35f, 0.37f, 0.42f, 1f);
