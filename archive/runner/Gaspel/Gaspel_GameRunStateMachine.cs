@@ -59,7 +59,7 @@ public class Gaspel_GameRunStateMachine : SceneSingleton<Gaspel_GameRunStateMach
         GameStateMachine.OnStateChanged -= onGameStateChanged;
     }
 
-    private void OnGameStateChanged(GameState gameState)
+    internal void OnGameStateChanged(GameState gameState)
     {
         if (gameState == GameState.Uninitializing)
         {

@@ -25,7 +25,10 @@ public class Gaspel_GapDetector : UpdateableBehaviour
         transform.position = p + offset;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => HandleTrigger(other);
+
+    /// <summary>The detector meets a gap volume.</summary>
+    internal void HandleTrigger(Collider other)
     {
         if (rocketController == null || !other.TryGetComponent(out Gaspel_GapVolume gap) || gap.IsFilled)
         {

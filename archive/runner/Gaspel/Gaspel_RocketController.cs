@@ -153,7 +153,10 @@ public partial class Gaspel_RocketController : UpdateEventProducer
         Refresh();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => HandleTrigger(other);
+
+    /// <summary>A trigger contact of the rocket begins: a free block, a weight, a wall or a saw.</summary>
+    internal void HandleTrigger(Collider other)
     {
         if (other.TryGetComponent(out Gaspel_RocketBlock block) && !block.IsCollected)
         {

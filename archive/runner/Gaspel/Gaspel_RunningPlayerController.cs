@@ -87,7 +87,18 @@ public class Gaspel_RunningPlayerController : Behaviour
 
     protected override void OnDestroy() => GameStateMachine.OnStateChanged -= onGameStateChanged;
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => HandleTrigger(other);
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.collider != null)
+        {
+            HandleCollision(collision.collider);
+        }
+    }
+
+    /// <summary>The runner's trigger meets the finish line or a saw.</summary>
+    internal void HandleTrigger(Collider other)
     {
         if (other.TryGetComponent(out Gaspel_FinishLine _))
         {
@@ -110,9 +121,10 @@ public class Gaspel_RunningPlayerController : Behaviour
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    /// <summary>The runner runs into a standing wall: it bumps with an empty rocket, else the rocket breaks the wall.</summary>
+    internal void HandleCollision(Collider other)
     {
-        if (collision.collider == null || !collision.collider.TryGetComponent(out Gaspel_Wall wall) || wall.IsDestructed)
+        if (!other.TryGetComponent(out Gaspel_Wall wall) || wall.IsDestructed)
         {
             return;
         }

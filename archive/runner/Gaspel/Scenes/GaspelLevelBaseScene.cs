@@ -60,12 +60,13 @@ internal sealed class GaspelLevelBaseScene : ISceneDefinition
 
         SceneObject goldBox = SceneUi.Rect(canvas, "Gold", new Vector2(0.5f, 0.95f), Vector2.zero, GoldSize);
         SceneUi.Image(goldBox, new Color(0f, 0f, 0f, 0.35f));
+        SceneUi.Label(goldBox, "Caption", "  GOLD", GoldFontSize, TextAnchor.MiddleLeft);
         SceneObject number = SceneUi.Stretched(goldBox, "Number");
         RichTextLabel label = number.Add<RichTextLabel>(l =>
         {
             l.text = "0";
             l.fontSize = GoldFontSize;
-            l.alignment = TextAnchor.MiddleCenter;
+            l.alignment = TextAnchor.MiddleRight;
             l.color = GaspelLook.Gold;
             l.raycastTarget = false;
         });

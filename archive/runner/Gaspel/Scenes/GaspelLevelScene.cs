@@ -39,10 +39,18 @@ internal abstract class GaspelLevelScene : ISceneDefinition
     private const float CoinRows = 3f;
     private const float BoardSpacing = 25f;
 
+    /// <summary>The finish arch's banner, low enough to stay under the camera's view of the launch.</summary>
+    private const float ArchHeight = 2.4f;
+
+    /// <summary>The camera robot's chase: its top speed, the lag at which it is reached, and the most it may lag.</summary>
+    private const float CameraFollowSpeed = 40f;
+    private const float CameraFullSpeedDistance = 2f;
+    private const float CameraMaxLag = 4f;
+
     private static readonly Vector3 RunnerSize = new(0.6f, 1.6f, 0.6f);
     private static readonly Vector3 CarryPoint = new(0f, CarryHeight, 0.5f);
     private static readonly Vector3 RunnerCameraAnchor = new(0f, 0.5f, 5f);
-    private static readonly Vector3 CameraOffset = new(0f, 6.5f, -9.5f);
+    private static readonly Vector3 CameraOffset = new(0f, 7.5f, -9.5f);
     private static readonly Vector3 BlockColliderSize = new(0.8f, 0.8f, 1f);
     private static readonly Vector3 LandingCameraAnchor = new(0f, 1f, 3f);
 
@@ -456,11 +464,11 @@ internal abstract class GaspelLevelScene : ISceneDefinition
 
         for (int side = -1; side <= 1; side += 2)
         {
-            GaspelLook.Part(PrimitiveType.Cube, "Arch Post", line.transform, new Vector3(side * (TrackWidth * 0.5f + 0.3f), 2f, 0f), new Vector3(0.3f, 4f, 0.3f), Color.white);
+            GaspelLook.Part(PrimitiveType.Cube, "Arch Post", line.transform, new Vector3(side * (TrackWidth * 0.5f + 0.3f), ArchHeight * 0.5f, 0f), new Vector3(0.3f, ArchHeight, 0.3f), Color.white);
         }
 
-        GaspelLook.Part(PrimitiveType.Cube, "Banner", line.transform, new Vector3(0f, 3.9f, 0f), new Vector3(TrackWidth + 1f, 0.8f, 0.15f), GaspelLook.RocketRed);
-        GaspelLook.Label(b, "Finish Text", "LAUNCH", new Vector3(0f, 3.9f, FinishZ - 0.12f), 0.09f, Color.white);
+        GaspelLook.Part(PrimitiveType.Cube, "Banner", line.transform, new Vector3(0f, ArchHeight, 0f), new Vector3(TrackWidth + 1f, 0.7f, 0.15f), GaspelLook.RocketRed);
+        GaspelLook.Label(b, "Finish Text", "LAUNCH", new Vector3(0f, ArchHeight, FinishZ - 0.12f), 0.08f, Color.white);
         GaspelLook.Part(PrimitiveType.Cylinder, "Launchpad", null, new Vector3(0f, 0.05f, FinishZ + 3f), new Vector3(3f, 0.05f, 3f), GaspelLook.Metal);
     }
 
@@ -528,7 +536,11 @@ internal abstract class GaspelLevelScene : ISceneDefinition
 
         SceneObject robot = b.Object("Camera Robot");
         robot.transform.position = aim.position;
-        FollowPosition follow = robot.Add<FollowPosition>(f => f.main.transform = aim);
+        FollowPosition follow = robot.Add<FollowPosition>(f =>
+        {
+            f.main.transform = aim;
+            f.main.followMotionUsingDistance = new MotionUsingDistance(0f, CameraFullSpeedDistance, CameraFollowSpeed, CameraMaxLag, EaseType.Linear);
+        });
         SceneObject rigObject = b.Object("Virtual Camera");
         rigObject.transform.position = aim.position + CameraOffset;
         CameraRig rig = rigObject.Add<CameraRig>(r =>
