@@ -280,9 +280,14 @@ public partial class Gaspel_RocketController : UpdateEventProducer
         }
     }
 
+    /// <summary>
+    /// Detaches and destroys a block. It is switched off at once: until the deferred destroy it would still meet the
+    /// rocket's trigger, uncollected, and be caught again.
+    /// </summary>
     private static void DestroyBlock(Gaspel_RocketBlock block)
     {
         block.transform.SetParent(null, true);
+        block.sceneObject.SetActive(false);
         Destroy(block.sceneObject);
     }
 
