@@ -25,6 +25,8 @@ public class Gaspel_DistanceScaleHUD : UpdateableBehaviour
 
     public bool isMeasuring = true;
 
+    static Gaspel_DistanceScaleHUD() => EngineRuntime.AddResetHook(static () => MeasuredDistanceChanged = null);
+
     public static event Action? MeasuredDistanceChanged;
 
     public float MeasuredDistance

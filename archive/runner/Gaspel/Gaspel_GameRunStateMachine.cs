@@ -7,6 +7,8 @@ public class Gaspel_GameRunStateMachine : SceneSingleton<Gaspel_GameRunStateMach
 
     private Action<GameState>? onGameStateChanged;
 
+    static Gaspel_GameRunStateMachine() => EngineRuntime.AddResetHook(static () => StateChanged = null);
+
     public static event Action<Gaspel_GameRunState>? StateChanged;
 
     public Gaspel_GameRunState State

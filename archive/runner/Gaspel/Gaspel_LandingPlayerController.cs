@@ -168,7 +168,10 @@ public class Gaspel_LandingPlayerController : Behaviour
         StartCoroutine(LandWinAndDance());
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => HandleTrigger(other);
+
+    /// <summary>A coin touched on the landing track disappears.</summary>
+    internal void HandleTrigger(Collider other)
     {
         if (other.TryGetComponent(out Gaspel_Coin coin))
         {

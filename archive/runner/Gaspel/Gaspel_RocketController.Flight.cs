@@ -204,7 +204,8 @@ public partial class Gaspel_RocketController
         }
     }
 
-    private void AboutToLand()
+    /// <summary>The avatar is about to come down: time slows, and a long flight no longer drowns.</summary>
+    internal void AboutToLand()
     {
         Gaspel_GameRun? run = Gaspel_GameRun.Instance;
         if (run != null)
@@ -218,7 +219,8 @@ public partial class Gaspel_RocketController
         }
     }
 
-    private void LookForLandingGround(FlightState flight, Vector3 p)
+    /// <summary>The avatar went below height 0 at p: the measure stops and a ray looks for landing ground under it.</summary>
+    internal void LookForLandingGround(FlightState flight, Vector3 p)
     {
         if (distanceHUD != null)
         {

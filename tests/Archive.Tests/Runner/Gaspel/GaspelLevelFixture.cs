@@ -22,7 +22,11 @@ internal static class GaspelLevelFixture
 
     public static void Load()
     {
-        BuildProfiles.RegisterScene(new Definition(RunSceneName, b => b.Object("Game State Machine").Add<GameStateMachine>()));
+        BuildProfiles.RegisterScene(new Definition(RunSceneName, b =>
+        {
+            b.Object("Game State Machine").Add<GameStateMachine>();
+            SceneUi.EventSystem(b);
+        }));
         var levelBase = new GaspelLevelBaseScene();
         var level = new GaspelLevel1Scene();
         BuildProfiles.RegisterScene(levelBase);
