@@ -13,7 +13,7 @@ internal sealed class GaspelLevel2Scene : GaspelLevelScene
         BlockRow(b, 0f, 6f, 3);
         BlockRow(b, -1.5f, 13f, 2);
         Wall(b, 22f);
-        Saw(b, 1.8f, 26f);
+        Saw(b, -1.8f, 26f);
         BlockRow(b, 1.5f, 40f, 3);
         Saw(b, -1.8f, 47f);
         Wall(b, 52f);

@@ -101,7 +101,24 @@ public sealed class GaspelPlaythroughTests : EngineTest
         play.TapOn(GameScene.NextButtonName);
         Assert.Equal(GaspelProfile.LevelNames[1], play.StartLevel());
         Assert.Equal(Gaspel_GameRunState.None, Gaspel_GameRunStateMachine.Instance!.State);
+        Assert.Equal(0, Gaspel_GameRun.Instance!.goldCounter!.Value);
+
+        // The second course: two walls, two gaps, three saws beside the lanes and a weight of 3.
+        RunToTheFinish(NextLane);
+        play.WaitFor(GameState.Won);
+        Assert.True(Gaspel_GameRun.Instance!.goldCounter!.Value >= 50);
         Assert.Empty(play.Errors);
+    }
+
+    [Fact]
+    public void RunningFramesAllocateNothing()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.Hold(new Vector2(Screen.width * 0.5f, Screen.height * 0.3f));
+        play.Seconds(0.3f);
+
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(10)));
     }
 
     [Fact]
