@@ -98,6 +98,24 @@ public sealed class GaspelObstacleTests : EngineTest
         Assert.False(GaspelLevelFixture.Runner.vehicleController!.isAlwaysAccelerating);
     }
 
+    [Fact]
+    public void ARunnerWithAnEmptyRocketFallsThroughAGapAndTheRocketDrowns()
+    {
+        Gaspel_GapVolume gap = EngineObject.FindObjectOfType<Gaspel_GapVolume>()!;
+        Rigidbody body = GaspelLevelFixture.RunnerBody;
+        body.position = new Vector3(0f, 0f, gap.transform.position.z - 4f);
+        GaspelLevelFixture.Runner.transform.position = body.position;
+        body.velocity = RunSpeed;
+        for (int i = 0; i < 600 && GaspelLevelFixture.Machine.State == GameState.Playing; i++)
+        {
+            GaspelLevelFixture.Step();
+        }
+
+        Assert.False(gap.IsFilled);
+        Assert.Equal(GameState.Lost, GaspelLevelFixture.Machine.State);
+        Assert.True(Rocket.transform.position.y < GaspelLevelScene.WaterLevel - 1f);
+    }
+
     [Theory]
     // Weight's number, blocks on the rocket: blocks taken, lifted.
     [InlineData(3, 2, 2, false)]
