@@ -353,6 +353,8 @@ internal abstract class GaspelLevelScene : ISceneDefinition
 
         Gaspel_RocketReactor reactor = Reactor(b, root);
 
+        b.Object("Landing Detector", root).Add<Gaspel_RocketLandingDetector>();
+
         SceneObject yPivot = b.Object("Camera Anchor Y Pivot", root);
         SceneObject anchor = b.Object("Camera Anchor", yPivot);
         anchor.transform.localPosition = new Vector3(0f, 0f, 2f);

@@ -198,4 +198,24 @@ public sealed class GaspelFlightTests : EngineTest
         Assert.False(coin);
         Assert.Equal(gold, Gaspel_GameRun.Instance.goldCounter.Value);
     }
+
+    [Fact]
+    public void TheRollSlowsTheLandingPlayerToAStopThenWins()
+    {
+        Gaspel_LandingPlayerController landing = Gaspel_LandingPlayer.Instance!.playerController!;
+        landing.transform.position = new Vector3(0f, 0.5f, GaspelLevelScene.LandingStart(66f) + 20f);
+        landing.enabled = false;
+        Gaspel_LandingPlayer.Instance.sceneObject.SetActive(true);
+        landing.StartCoroutine(landing.RollAndSlowDown());
+        Assert.Equal(Gaspel_GameRunState.Rolling, Gaspel_GameRunStateMachine.Instance!.State);
+
+        for (int i = 0; i < 600 && GaspelLevelFixture.Machine.State != GameState.Won; i++)
+        {
+            GaspelLevelFixture.Step();
+        }
+
+        Assert.Equal(GameState.Won, GaspelLevelFixture.Machine.State);
+        Assert.Equal(0f, landing.vehicleController!.maxGroundSpeed);
+        Assert.Equal(0f, landing.vehicleController.maxForwardSpeed);
+    }
 }
