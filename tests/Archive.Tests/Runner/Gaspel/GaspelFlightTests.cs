@@ -218,4 +218,31 @@ public sealed class GaspelFlightTests : EngineTest
         Assert.Equal(0f, landing.vehicleController!.maxGroundSpeed);
         Assert.Equal(0f, landing.vehicleController.maxForwardSpeed);
     }
+
+    [Fact]
+    public void AFlightComingDownWhereNoLandingGroundLiesSlowsTimeOnceAndNeverLands()
+    {
+        // Launched from the start of the track, the flight comes down over the track, which is no landing ground.
+        GaspelLevelFixture.Give(1f);
+        CrossTheFinishLine();
+        int slowDowns = 0;
+        bool slow = false;
+        for (int i = 0; i < 1200; i++)
+        {
+            GaspelLevelFixture.Step();
+            bool now = Time.timeScale < 1f;
+            if (now && !slow)
+            {
+                slowDowns++;
+            }
+
+            slow = now;
+        }
+
+        Assert.Equal(1, slowDowns);
+        Assert.False(Rocket.Flight!.isLanded);
+        Assert.False(Gaspel_LandingPlayer.Instance!.sceneObject.activeSelf);
+        Assert.False(Hud.isMeasuring);
+        Assert.Equal(GameState.Playing, GaspelLevelFixture.Machine.State);
+    }
 }
