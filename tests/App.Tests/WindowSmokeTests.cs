@@ -98,6 +98,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "cube-fill", "", 0 },
         { "snowball", "", 0 },
         { "snowball", "Snowball", 4 },
+        { "rocket-runner", "", 0 },
+        { "rocket-runner", "Gaspel", 1 },
         { "raft", "", 0 },
         { "taxi", "", 0 },
         { "taxi", "Bruvel", 1 },
