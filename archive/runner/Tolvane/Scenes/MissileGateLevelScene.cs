@@ -40,8 +40,8 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
     private const float SlotSpacingZ = 0.9f;
     private const float SlotLayerHeight = 0.38f;
 
-    private static readonly Vector3 CameraLocalPosition = new(0f, 11f, -15f);
-    private static readonly Vector3 CameraTargetLocalPosition = new(0f, 0f, 10f);
+    private static readonly Vector3 CameraLocalPosition = new(0f, 15f, -19f);
+    private static readonly Vector3 CameraTargetLocalPosition = new(0f, 0f, 14f);
     private const float CameraFieldOfView = 42f;
 
     private const int ShotHits = 5;
