@@ -9,7 +9,7 @@ internal sealed class MissileGateLevelBaseScene : ISceneDefinition
     {
         SceneObject camera = b.Object("Main Camera");
         camera.tag = "MainCamera";
-        camera.transform.position = new Vector3(0f, 15f, -19f);
+        camera.transform.position = new Vector3(0f, 14f, -17f);
         camera.Add<Camera>(c =>
         {
             c.clearFlags = CameraClearFlags.SolidColor;

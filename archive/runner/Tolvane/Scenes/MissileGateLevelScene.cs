@@ -40,8 +40,8 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
     private const float SlotSpacingZ = 0.9f;
     private const float SlotLayerHeight = 0.38f;
 
-    private static readonly Vector3 CameraLocalPosition = new(0f, 15f, -19f);
-    private static readonly Vector3 CameraTargetLocalPosition = new(0f, 0f, 14f);
+    private static readonly Vector3 CameraLocalPosition = new(0f, 14f, -17f);
+    private static readonly Vector3 CameraTargetLocalPosition = new(0f, 0f, 9f);
     private const float CameraFieldOfView = 42f;
 
     private const int ShotHits = 5;
@@ -789,7 +789,7 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
         UIFollowWorldTransform follow = count.Add<UIFollowWorldTransform>(f =>
         {
             f.rectTransform = (RectTransform)count.transform;
-            f.offset = new Vector2(0f, 95f);
+            f.offset = new Vector2(0f, 110f);
         });
         count.Add<Tolvane_PlayerMissileCounterSetup>(s => s.uiFollowWorldPosition = follow);
 
