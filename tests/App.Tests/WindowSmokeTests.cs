@@ -122,6 +122,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "dark-maze", "Gondrel", 1 },
         { "path-tile", "", 0 },
         { "stack-flip", "", 0 },
+        { "missile-gate", "", 0 },
+        { "missile-gate", "Tolvane", 1 },
     };
 
     [XvfbTheory]

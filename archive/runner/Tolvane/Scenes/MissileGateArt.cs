@@ -76,9 +76,29 @@ internal static class MissileGateArt
             shape.shapeType = ParticleSystemShapeType.Sphere;
             shape.radius = 0.5f;
         });
-        o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default")));
+        o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = ParticleMaterial);
         return system;
     }
+
+    /// <summary>Soft white dots that the particles' colours tint.</summary>
+    private static Material ParticleMaterial
+    {
+        get
+        {
+            if (particleMaterial == null)
+            {
+                particleMaterial = new Material(Shader.Find("Sprites/Default"))
+                {
+                    name = "Particle",
+                    mainTexture = SceneShapes.SoftDisc("Particle Dot", 32, 10f),
+                };
+            }
+
+            return particleMaterial;
+        }
+    }
+
+    private static Material? particleMaterial;
 
     /// <summary>A UI label in the default font.</summary>
     internal static RichTextLabel Label(SceneObject o, string text, float size, Color color) =>

@@ -27,6 +27,9 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
     private const float SiteDistance = 34f;
     private const float GroundMargin = 120f;
 
+    /// <summary>Road behind the start, where the camera looks down at the truck before it sets off.</summary>
+    private const float ApronLength = 30f;
+
     private const float VehicleSpeed = 12f;
     private const float VehicleAcceleration = 30f;
     private const float StrafeUnitsPerViewport = 18f;
@@ -505,6 +508,7 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
             SceneShapes.Primitive(PrimitiveType.Cube, skin, grounds, new Vector3(0f, -0.5f, mid), new Vector3(TrackWidth + 140f, 1f, length), look);
         }
 
+        SceneShapes.Primitive(PrimitiveType.Cube, "Apron", landscape.transform, new Vector3(0f, 0.01f, -ApronLength / 2f), new Vector3(TrackWidth, 0.02f, ApronLength), art.Road);
         SceneObject ground = b.Object("Ground Collider", landscape);
         ground.Add<BoxCollider>(c =>
         {
@@ -796,7 +800,7 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
         SceneObject siteRoot = SceneUi.Stretched(canvas, "Site HUD");
         SceneObject sitePanel = SceneUi.Stretched(siteRoot, "Panel");
         CanvasGroup siteGroup = sitePanel.Add<CanvasGroup>();
-        SceneObject band = SceneUi.Rect(sitePanel, "Destruction", new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(420f, 96f));
+        SceneObject band = SceneUi.Rect(sitePanel, "Destruction", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(420f, 96f));
         SceneUi.Image(band, new Color(0f, 0f, 0f, 0.6f));
         SceneObject title = SceneUi.Rect(band, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(420f, 36f));
         MissileGateArt.Label(title, "TOWN DESTROYED", 26f, MissileGateArt.Fire);
