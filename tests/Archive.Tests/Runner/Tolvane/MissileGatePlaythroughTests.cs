@@ -70,4 +70,13 @@ public sealed class MissileGatePlaythroughTests : EngineTest
         Assert.DoesNotContain(GameState.Lost, play.GameStates);
         Assert.Empty(play.Errors);
     }
+
+    [Fact]
+    public void DrivingBetweenGatesAllocatesNothing()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.Seconds(0.2f);
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(10)));
+    }
 }
