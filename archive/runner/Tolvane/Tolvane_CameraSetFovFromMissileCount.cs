@@ -68,6 +68,11 @@ public class Tolvane_CameraSetFovFromMissileCount : Behaviour
         }
 
         targetValue = player.SlottedMissileCount;
-        updateValueCoroutine ??= StartCoroutine(UpdateValueSequence());
+        if (updateValueCoroutine == null)
+        {
+            // A routine that has nothing to do ends inside the start: then no routine runs.
+            Coroutine? started = StartCoroutine(UpdateValueSequence());
+            updateValueCoroutine = started != null && !started.isDone ? started : null;
+        }
     }
 }

@@ -37,7 +37,12 @@ public class Tolvane_DestructibleSite : Behaviour
     {
         ArgumentNullException.ThrowIfNull(missile);
         targetEnergy = Math.Max(0f, targetEnergy - missile.power);
-        updateEnergyCoroutine ??= StartCoroutine(UpdateEnergySequence());
+        if (updateEnergyCoroutine == null)
+        {
+            // A routine that has nothing to do ends inside the start: then no routine runs.
+            Coroutine? started = StartCoroutine(UpdateEnergySequence());
+            updateEnergyCoroutine = started != null && !started.isDone ? started : null;
+        }
         SetDestructionRatio(1f - (targetEnergy / EnergyAtStart));
     }
 

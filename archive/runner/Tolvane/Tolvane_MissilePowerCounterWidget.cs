@@ -61,7 +61,12 @@ public class Tolvane_MissilePowerCounterWidget : Behaviour
     public void OnValueChanged(float value)
     {
         targetValue = value;
-        updateValueCoroutine ??= StartCoroutine(UpdateValueSequence());
+        if (updateValueCoroutine == null)
+        {
+            // A routine that has nothing to do ends inside the start: then no routine runs.
+            Coroutine? started = StartCoroutine(UpdateValueSequence());
+            updateValueCoroutine = started != null && !started.isDone ? started : null;
+        }
     }
 
     public IEnumerator UpdateValueSequence()

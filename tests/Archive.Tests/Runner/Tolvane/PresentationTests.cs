@@ -71,6 +71,25 @@ public sealed class PresentationTests : EngineTest
         Assert.Equal(after, rig.lens.FieldOfView, 3);
     }
 
+    [Fact]
+    public void ACountEventWithoutAChangeLeavesTheFieldOfViewFreeToFollowTheNextChange()
+    {
+        Tolvane_Player player = MissileGateFixture.Player(20);
+        player.IncreaseMissileCount(1, false);
+        CameraRig rig = new SceneObject("Rig").AddComponent<CameraRig>()!;
+        Tolvane_CameraSetFovFromMissileCount fov = MissileGateFixture.Inactive<Tolvane_CameraSetFovFromMissileCount>("Fov");
+        fov.virtualCamera = rig;
+        fov.isActive = true;
+        fov.currentValue = 1f;
+        fov.sceneObject.SetActive(true);
+
+        player.IncreaseMissileCount(1, false);
+        Assert.Null(fov.updateValueCoroutine);
+        player.IncreaseMissileCount(11, false);
+        Step(70);
+        Assert.Equal(42.44f, rig.lens.FieldOfView, 3);
+    }
+
     [Theory]
     [InlineData(0, 2, 0)]
     [InlineData(5, 2, 0)]
