@@ -23,6 +23,10 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
     private const float EndTriggerAt = 4f;
     private const float EscortLength = 40f;
 
+    /// <summary>The jeep's body moves in the world while its points ride with the camera: it needs to outrun the truck.</summary>
+    private const float EscortSpeed = 22f;
+    private const float EscortAcceleration = 16f;
+
     /// <summary>How far beyond the end trigger the town stands.</summary>
     private const float SiteDistance = 34f;
     private const float GroundMargin = 120f;
@@ -381,7 +385,7 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
     {
         var areaObject = new SceneObject("Escort Area");
         areaObject.transform.SetParent(block, false);
-        float x = side * ((TrackWidth / 2f) + 3f);
+        float x = side * ((TrackWidth / 2f) - 1.5f);
         Transform inPosition = MissileGateArt.Marker("In", areaObject.transform, new Vector3(x, RideHeight, -14f));
         Transform basePosition = MissileGateArt.Marker("Base", areaObject.transform, new Vector3(x, RideHeight, 0f));
         Transform outPosition = MissileGateArt.Marker("Out", areaObject.transform, new Vector3(x + (side * 6f), RideHeight, 30f));
@@ -409,7 +413,7 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
         SceneObject pathObject = new("Path");
         pathObject.transform.SetParent(vehicleObject.transform, false);
         WaypointPath path = pathObject.Add<WaypointPath>(p => p.isLooping = false);
-        (Vector3 At, float Wait)[] points = [(new Vector3(-side * 1.5f, 0f, 4f), 0f), (new Vector3(0f, 0f, -3f), 0.2f), (new Vector3(-side * 1f, 0f, 6f), 0f)];
+        (Vector3 At, float Wait)[] points = [(new Vector3(-side * 0.5f, 0f, 9f), 0f), (new Vector3(0f, 0f, 5f), 0.2f), (new Vector3(-side * 0.5f, 0f, 11f), 0f)];
         foreach ((Vector3 at, float wait) in points)
         {
             Transform point = MissileGateArt.Marker("Waypoint", pathObject.transform, at);
@@ -424,6 +428,8 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
         {
             v.rigidbody = body;
             v.waypointPath = path;
+            v.speed = EscortSpeed;
+            v.acceleration = EscortAcceleration;
         });
         areaObject.Add<Tolvane_VehicleEncounterArea>(a =>
         {
