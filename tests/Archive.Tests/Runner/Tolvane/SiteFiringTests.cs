@@ -142,4 +142,57 @@ public sealed class SiteFiringTests : EngineTest
         run.StartMissilesFiringPhase();
         Assert.Equal(0.4f, hud.progressBar.Value, 3);
     }
+
+    /// <summary>An end of run with three curves along +z, 15 units long.</summary>
+    private static Tolvane_EndOfRun EndOfRun()
+    {
+        Tolvane_EndOfRun end = MissileGateFixture.Inactive<Tolvane_EndOfRun>("End");
+        var curves = new SceneObject(Tolvane_EndOfRun.CurvesName);
+        curves.transform.SetParent(end.transform, false);
+        for (int i = 0; i < 3; i++)
+        {
+            var o = new SceneObject("Curve " + i);
+            o.transform.SetParent(curves.transform, false);
+            o.AddComponent<BezierPath>()!.SetPoints([Vector3.zero, new Vector3(i, 5f, 5f), new Vector3(i, 5f, 10f), new Vector3(i, 0f, 15f)], false);
+        }
+
+        end.sceneObject.SetActive(true);
+        return end;
+    }
+
+    [Theory]
+    [InlineData(12, 10f, 110f, true)]
+    [InlineData(0, 10f, 0f, true)]
+    [InlineData(3, 10f, 110f, false)]
+    public void FiringSendsEveryMissileAtTheSiteAndWinsASecondAfterTheLastHitWhenNoEnergyIsLeft(int missiles, float power, float energy, bool won)
+    {
+        GameStateMachine machine = new SceneObject("Game State").AddComponent<GameStateMachine>()!;
+        new SceneObject("Track Building").AddComponent<TrackBuildingStateMachine>();
+        new SceneObject("Track").AddComponent<Track>();
+        Tolvane_Player player = MissileGateFixture.Player(12);
+        player.IncreaseMissileCount(missiles, false);
+        foreach (Tolvane_Missile missile in player.GetAllSlottedMissiles())
+        {
+            missile.power = power;
+        }
+
+        Tolvane_DestructibleSite site = Site(energy, 0);
+        Tolvane_EndOfRun end = EndOfRun();
+        Step(1);
+        int hits = 0;
+        Tolvane_Missile.MissileHitDestructionSite += () => hits++;
+
+        player.StopAndFireAllMissiles(end);
+        // 0.5 s before the firing, 2 s to fire them all, 2.5 s of flight for the last one.
+        Step(30 + 120 + 150 + 6);
+        Assert.Equal(missiles, hits);
+        Assert.Equal(0, player.SlottedMissileCount);
+        Assert.True(missiles == 0 || machine.State != GameState.Won, "won before the second after the last hit");
+        Step(62);
+
+        Assert.Equal(Math.Max(0f, energy - (missiles * power)), site.targetEnergy);
+        Assert.Equal(won ? GameState.Won : GameState.Waiting, machine.State);
+        Assert.Equal(won ? 0 : 1, machine.GameRunIndex);
+        Assert.Empty(Errors);
+    }
 }
