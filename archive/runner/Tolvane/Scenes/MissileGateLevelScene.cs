@@ -40,6 +40,11 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
     private static readonly Vector3 VehicleSize = new(2.6f, 1.2f, 4.6f);
     private const float RideHeight = 0.7f;
 
+    /// <summary>The truck leans into a strafe, the more the heavier its load: from 6 degrees empty to 14 at 30 missiles.</summary>
+    private const float MinTilt = 6f;
+    private const float MaxTilt = 14f;
+    private const float MaxTiltCount = 30f;
+
     private const int SlotColumns = 5;
     private const int SlotRows = 3;
     private const int SlotLayers = 3;
@@ -677,8 +682,17 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
             c.center = new Vector3(0f, 0.6f, 0f);
             c.size = new Vector3(VehicleSize.x, 2f, VehicleSize.z);
         });
+        RotationAngleFromPositionDelta roll = truck.Add<RotationAngleFromPositionDelta>(r =>
+        {
+            r.followedTransform = truck.transform;
+            r.followedAxis = Axis.X;
+            r.rotatedTransform = graphic;
+            r.rotatedAxis = Axis.Z;
+        });
         Tolvane_Player player = b.Object("Player", root).Add<Tolvane_Player>(p =>
         {
+            p.rollFromStrafe = roll;
+            p.rollAngleFromMissileCount = new RangeConverter(0f, MaxTiltCount, MinTilt, MaxTilt, EaseType.Linear, false);
             p.accelerationController = throttle;
             p.strafeController = strafe;
             p.trigger = trigger;

@@ -41,6 +41,22 @@ public sealed class MissileSlotTests : EngineTest
         }
     }
 
+    [Theory]
+    [InlineData(4, -7f)]
+    [InlineData(2, -7f)]
+    [InlineData(8, -9f)]
+    public void EveryIncreaseSetsTheLargestTiltFromTheCountEvenWhenNothingIsSpawned(int newCount, float outputMax)
+    {
+        Tolvane_Player player = NewPlayer(8);
+        player.rollFromStrafe = new SceneObject("Roll").AddComponent<RotationAngleFromPositionDelta>();
+        player.rollAngleFromMissileCount = new RangeConverter(0f, 8f, 5f, 9f, EaseType.Linear, false);
+        player.IncreaseMissileCount(4, false);
+
+        player.IncreaseMissileCount(newCount, false);
+
+        Assert.Equal(outputMax, player.rollFromStrafe!.followingDistanceToRotationAngle.outputMax, 4);
+    }
+
     [Fact]
     public void ASpawnedMissilePopsInFromThreeQuartersOfItsSlotAndSettlesThereAtFullScale()
     {
