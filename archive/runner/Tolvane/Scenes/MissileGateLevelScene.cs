@@ -71,17 +71,17 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
     protected abstract void Blocks(Level level);
 
     /// <summary>A gate's kind and operand, as the player reads it on the gate.</summary>
-    internal readonly record struct GateSpec(GateKind Kind, int Operand)
+    internal readonly record struct GateSign(GateKind Kind, int Operand)
     {
-        internal static GateSpec Add(int n) => new(GateKind.Add, n);
+        internal static GateSign Add(int n) => new(GateKind.Add, n);
 
-        internal static GateSpec Times(int n) => new(GateKind.Multiply, n);
+        internal static GateSign Times(int n) => new(GateKind.Multiply, n);
 
-        internal static GateSpec Minus(int n) => new(GateKind.Substract, n);
+        internal static GateSign Minus(int n) => new(GateKind.Substract, n);
 
-        internal static GateSpec Divide(int n) => new(GateKind.Divide, n);
+        internal static GateSign Divide(int n) => new(GateKind.Divide, n);
 
-        internal static GateSpec Upgrade => new(GateKind.Upgrade, 0);
+        internal static GateSign Upgrade => new(GateKind.Upgrade, 0);
     }
 
     internal enum GateKind
@@ -144,7 +144,7 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
         internal void Road(string name, float length) => Add(name, length, static (_, _) => { });
 
         /// <summary>A gate in each lane.</summary>
-        internal void Gates(string name, GateSpec left, GateSpec right) =>
+        internal void Gates(string name, GateSign left, GateSign right) =>
             Add(name, GateRowLength, (block, s) =>
             {
                 s.Gate(block, -LaneX, GateAt, left, null);
@@ -170,11 +170,11 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
         /// A shooting gate in one lane whose missiles break the wall behind it; the other lane has a gate and a wall
         /// that the vehicle must break itself.
         /// </summary>
-        internal void Shoot(string name, float shootingLaneX, GateSpec other) =>
+        internal void Shoot(string name, float shootingLaneX, GateSign other) =>
             Add(name, ShootRowLength, (block, s) =>
             {
                 Tolvane_ShootableWall target = s.Wall(block, shootingLaneX, ShotTargetAt, true);
-                s.Gate(block, shootingLaneX, GateAt / 2f, new GateSpec(GateKind.Shoot, 0), target);
+                s.Gate(block, shootingLaneX, GateAt / 2f, new GateSign(GateKind.Shoot, 0), target);
                 s.Gate(block, -shootingLaneX, GateAt / 2f, other, null);
                 s.Wall(block, -shootingLaneX, ShotTargetAt, false);
             });
@@ -241,9 +241,9 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
     private static readonly float[] Sides = [-1f, 1f];
 
     /// <summary>A gate across one lane: two pillars, a bar and a see-through panel with its label, coloured by the skin.</summary>
-    private void Gate(Transform block, float x, float z, GateSpec spec, Tolvane_Shootable? target)
+    private void Gate(Transform block, float x, float z, GateSign sign, Tolvane_Shootable? target)
     {
-        var o = new SceneObject(spec.Kind + " Gate");
+        var o = new SceneObject(sign.Kind + " Gate");
         o.transform.SetParent(block, false);
         o.transform.localPosition = new Vector3(x, 0f, z);
         o.Add<BoxCollider>(c =>
@@ -253,7 +253,7 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
             c.size = new Vector3(GateWidth - 0.2f, GateHeight, 0.6f);
         });
         Transform graphic = MissileGateArt.Marker("Graphic", o.transform, Vector3.zero);
-        (SceneSkinColorName panelColor, SceneSkinColorName pillarColor, Color fallback) = spec.Kind switch
+        (SceneSkinColorName panelColor, SceneSkinColorName pillarColor, Color fallback) = sign.Kind switch
         {
             GateKind.Add or GateKind.Multiply => (SceneSkinColorName.ElementA, SceneSkinColorName.ElementB, MissileGateArt.PositiveGate),
             GateKind.Substract or GateKind.Divide => (SceneSkinColorName.ElementC, SceneSkinColorName.ElementD, MissileGateArt.NegativeGate),
@@ -277,25 +277,25 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
         SceneObject bar = SceneShapes.Primitive(PrimitiveType.Cube, "Bar", graphic, new Vector3(0f, GateHeight + 0.15f, 0f), new Vector3(GateWidth + 0.35f, 0.3f, 0.35f), pillarMaterial);
         bar.Add<SkinColoredRenderer>(c => c.colorName = pillarColor);
 
-        string text = spec.Kind switch
+        string text = sign.Kind switch
         {
-            GateKind.Add => Tolvane_PositiveOperationGate.LabelOf(Tolvane_PositiveOperationGate.Operation.Add, spec.Operand),
-            GateKind.Multiply => Tolvane_PositiveOperationGate.LabelOf(Tolvane_PositiveOperationGate.Operation.Multiply, spec.Operand),
-            GateKind.Substract => Tolvane_NegativeOperationGate.LabelOf(Tolvane_NegativeOperationGate.Operation.Substract, spec.Operand),
-            GateKind.Divide => Tolvane_NegativeOperationGate.LabelOf(Tolvane_NegativeOperationGate.Operation.Divide, spec.Operand),
+            GateKind.Add => Tolvane_PositiveOperationGate.LabelOf(Tolvane_PositiveOperationGate.Operation.Add, sign.Operand),
+            GateKind.Multiply => Tolvane_PositiveOperationGate.LabelOf(Tolvane_PositiveOperationGate.Operation.Multiply, sign.Operand),
+            GateKind.Substract => Tolvane_NegativeOperationGate.LabelOf(Tolvane_NegativeOperationGate.Operation.Substract, sign.Operand),
+            GateKind.Divide => Tolvane_NegativeOperationGate.LabelOf(Tolvane_NegativeOperationGate.Operation.Divide, sign.Operand),
             GateKind.Upgrade => "UPGRADE",
             _ => "SHOOT",
         };
-        bool isOperation = spec.Kind is GateKind.Add or GateKind.Multiply or GateKind.Substract or GateKind.Divide;
+        bool isOperation = sign.Kind is GateKind.Add or GateKind.Multiply or GateKind.Substract or GateKind.Divide;
         TextMeshEx label = WorldLabel("Label", graphic, new Vector3(0f, GateHeight * 0.55f, -0.1f), text, isOperation ? LabelSize : WordLabelSize);
-        switch (spec.Kind)
+        switch (sign.Kind)
         {
             case GateKind.Add or GateKind.Multiply:
                 o.Add<Tolvane_PositiveOperationGate>(g =>
                 {
                     g.gateGraphic = graphic;
-                    g.operation = spec.Kind == GateKind.Add ? Tolvane_PositiveOperationGate.Operation.Add : Tolvane_PositiveOperationGate.Operation.Multiply;
-                    g.operand = spec.Operand;
+                    g.operation = sign.Kind == GateKind.Add ? Tolvane_PositiveOperationGate.Operation.Add : Tolvane_PositiveOperationGate.Operation.Multiply;
+                    g.operand = sign.Operand;
                     g.operationText = label;
                 });
                 break;
@@ -303,8 +303,8 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
                 o.Add<Tolvane_NegativeOperationGate>(g =>
                 {
                     g.gateGraphic = graphic;
-                    g.operation = spec.Kind == GateKind.Substract ? Tolvane_NegativeOperationGate.Operation.Substract : Tolvane_NegativeOperationGate.Operation.Divide;
-                    g.operand = spec.Operand;
+                    g.operation = sign.Kind == GateKind.Substract ? Tolvane_NegativeOperationGate.Operation.Substract : Tolvane_NegativeOperationGate.Operation.Divide;
+                    g.operand = sign.Operand;
                     g.operationText = label;
                 });
                 break;

@@ -13,10 +13,10 @@ internal sealed class MissileGateLevel1Scene : MissileGateLevelScene
     protected override void Blocks(Level level)
     {
         level.Road("Start", 16f);
-        level.Gates("First Gates", GateSpec.Add(4), GateSpec.Times(2));
-        level.Gates("Second Gates", GateSpec.Times(3), GateSpec.Minus(3));
+        level.Gates("First Gates", GateSign.Add(4), GateSign.Times(2));
+        level.Gates("Second Gates", GateSign.Times(3), GateSign.Minus(3));
         level.Escort("Escort", 1f);
-        level.Gates("Third Gates", GateSpec.Upgrade, GateSpec.Add(5));
+        level.Gates("Third Gates", GateSign.Upgrade, GateSign.Add(5));
         level.Walls("Wall", false, true);
         level.Finish();
     }
@@ -35,12 +35,12 @@ internal sealed class MissileGateLevel2Scene : MissileGateLevelScene
     protected override void Blocks(Level level)
     {
         level.Road("Start", 16f);
-        level.Gates("First Gates", GateSpec.Minus(2), GateSpec.Add(5));
-        level.Gates("Second Gates", GateSpec.Divide(2), GateSpec.Times(3));
-        level.Shoot("Shooting Range", LaneX, GateSpec.Add(3));
+        level.Gates("First Gates", GateSign.Minus(2), GateSign.Add(5));
+        level.Gates("Second Gates", GateSign.Divide(2), GateSign.Times(3));
+        level.Shoot("Shooting Range", LaneX, GateSign.Add(3));
         level.Escort("Escort", -1f);
-        level.Gates("Third Gates", GateSpec.Times(2), GateSpec.Times(2));
-        level.Gates("Fourth Gates", GateSpec.Add(2), GateSpec.Upgrade);
+        level.Gates("Third Gates", GateSign.Times(2), GateSign.Times(2));
+        level.Gates("Fourth Gates", GateSign.Add(2), GateSign.Upgrade);
         level.Finish();
     }
 }
