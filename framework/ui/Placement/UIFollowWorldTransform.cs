@@ -26,6 +26,8 @@ public class UIFollowWorldTransform : UpdateableBehaviour
 
     public RectTransform? rectTransform;
 
+    private Canvas? canvas;
+
     protected override void Awake() => rectTransform = transform as RectTransform;
 
     protected override void Start()
@@ -60,12 +62,17 @@ public class UIFollowWorldTransform : UpdateableBehaviour
         }
 
         Camera? mainCamera = MainCamera.Instance is MainCamera main ? main.Camera : null;
-        if (mainCamera == null || uiCamera == null)
+        canvas ??= rectTransform.GetComponentInParent<Canvas>(true);
+        bool onOverlay = canvas != null && canvas.rootCanvas.renderMode == RenderMode.ScreenSpaceOverlay;
+        if (mainCamera == null || (uiCamera == null && !onOverlay))
         {
             return;
         }
 
-        Vector3 p = uiCamera.WorldPositionFromOtherCameraWorldPosition(mainCamera, worldTransform.position);
+        // An overlay canvas is laid out in screen pixels: the element goes where the main camera shows the target.
+        Vector3 p = onOverlay
+            ? Vector3.Scale(mainCamera.WorldToScreenPoint(worldTransform.position), new Vector3(1f, 1f, 0f))
+            : uiCamera!.WorldPositionFromOtherCameraWorldPosition(mainCamera, worldTransform.position);
         rectTransform.position = p;
         Vector3 a = rectTransform.anchoredPosition3D;
         a.x += offset.x;

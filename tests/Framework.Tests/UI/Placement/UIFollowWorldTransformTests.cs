@@ -199,4 +199,25 @@ public sealed class UIFollowWorldTransformTests : EngineTest
         Assert.Equal(new Vector3(7f, 7f, 7f), rt.anchoredPosition3D);
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void OnAnOverlayCanvasTheElementSitsWhereTheMainCameraShowsItsTargetWithoutAUiCamera()
+    {
+        Camera main = MakeMainCamera();
+        var canvas = new SceneObject("overlay", typeof(RectTransform));
+        canvas.AddComponent<Canvas>()!.renderMode = RenderMode.ScreenSpaceOverlay;
+        var element = (RectTransform)new SceneObject("element", typeof(RectTransform)).transform;
+        element.SetParent(canvas.transform, false);
+        var target = new SceneObject("target");
+        target.transform.position = new Vector3(1f, 2f, 0f);
+        UIFollowWorldTransform follower = element.sceneObject.AddComponent<UIFollowWorldTransform>();
+        follower.worldTransform = target.transform;
+        Step(1);
+
+        Vector3 screen = main.WorldToScreenPoint(target.transform.position);
+        Assert.Null(follower.uiCamera);
+        Assert.Equal(screen.x, element.position.x, 3);
+        Assert.Equal(screen.y, element.position.y, 3);
+        Assert.Equal(0f, element.anchoredPosition3D.z);
+    }
 }
