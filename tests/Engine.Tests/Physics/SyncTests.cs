@@ -134,6 +134,27 @@ public sealed class SyncTests : PhysicsTest
     }
 
     [Fact]
+    public void MovingAPlainParentInCodeTeleportsTheBodyBelowIt()
+    {
+        var pivot = new SceneObject("Pivot");
+        var child = new SceneObject("Jeep");
+        child.transform.SetParent(pivot.transform, false);
+        child.transform.localPosition = new Vector3(0f, 1f, 0f);
+        child.AddComponent<BoxCollider>();
+        Rigidbody body = child.AddComponent<Rigidbody>()!;
+        body.useGravity = false;
+        Steps(2);
+
+        for (int i = 1; i <= 5; i++)
+        {
+            pivot.transform.position = new Vector3(0f, 0f, 3f * i);
+            Steps(1);
+            Assert.Equal(3f * i, child.transform.position.z, 1e-3f);
+            Assert.Equal(3f * i, body.position.z, 1e-3f);
+        }
+    }
+
+    [Fact]
     public void ChildCollidersFormACompoundWithItsCentreOfMass()
     {
         var root = new SceneObject("Dumbbell");
