@@ -112,6 +112,9 @@ internal sealed class StarPlanetBuilder(SceneBuilder b)
     {
         SceneObject body = StarPlanetLook.Shape(PrimitiveType.Sphere, "_planet", root.transform, Vector3.zero, Vector3.one * (2f * PlanetRadius), ground);
         body.Add<MeshCollider>(c => c.sharedMesh = body.GetComponent<MeshFilter>()!.sharedMesh);
+
+        // A solid ball under the ground's triangles, so that falling pieces of the avatar cannot slip through them.
+        body.Add<SphereCollider>(c => c.radius = 0.5f);
         body.Add<OrbitalCenter>(c => c.radius = PlanetRadius);
         planet = body.transform;
 
