@@ -122,6 +122,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "dark-maze", "Gondrel", 1 },
         { "path-tile", "", 0 },
         { "stack-flip", "", 0 },
+        { "star-planet", "", 0 },
     };
 
     [XvfbTheory]
