@@ -312,6 +312,9 @@ internal sealed class StarPlanetBuilder(SceneBuilder b)
             c.planetOrbitDistance = OrbitDistance;
         });
 
+        // Drags move the ball only once the start touch has started play.
+        controller.Add<InputControllerActivateOnStartPlaying>();
+
         avatar.Add<Fennil_AvatarExplodingOnEnemyCollision>(e =>
         {
             e.playerController = controller.transform;
