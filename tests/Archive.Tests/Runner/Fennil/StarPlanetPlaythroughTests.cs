@@ -98,7 +98,7 @@ public sealed class StarPlanetPlaythroughTests : EngineTest
         Assert.Equal(LevelState.Ready, play.LevelState);
         foreach (Rigidbody piece in broken.GetComponentsInChildren<Rigidbody>())
         {
-            Assert.InRange(piece.transform.position.magnitude, StarPlanetBuilder.PlanetRadius - 0.3f, StarPlanetBuilder.PlanetRadius + 2f);
+            Assert.InRange(piece.transform.position.magnitude, PlanetWorld.PlanetRadius - 0.3f, PlanetWorld.PlanetRadius + 2f);
         }
 
         Fennil_Game before = Fennil_Game.Instance!;
