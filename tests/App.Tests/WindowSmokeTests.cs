@@ -123,6 +123,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "path-tile", "", 0 },
         { "stack-flip", "", 0 },
         { "star-planet", "", 0 },
+        { "pearl-planet", "", 0 },
     };
 
     [XvfbTheory]
