@@ -96,7 +96,13 @@ internal sealed class PearlPlanetBuilder(SceneBuilder b)
         }
 
         // An open shell in the middle of the sequence's pearls, scaling in and out with them.
-        Vector3 middle = PlanetWorld.Direction(pearls[0].x, pearls[0].y);
+        Vector3 middle = Vector3.zero;
+        foreach (Vector2 place in pearls)
+        {
+            middle += PlanetWorld.Direction(place.x, place.y);
+        }
+
+        middle = middle.normalized;
         SceneObject shell = b.Object("Shell " + (index + 1), sequence);
         shell.transform.position = middle * PlanetWorld.PlanetRadius;
         shell.transform.rotation = Quaternion.FromToRotation(Vector3.up, middle);
