@@ -140,7 +140,7 @@ internal sealed class PearlPlanetBuilder(SceneBuilder b)
         SceneObject panel = SceneUi.Rect(canvas, "Panel", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(320f, 120f));
         SceneUi.Image(panel, new Color(0f, 0f, 0f, 0.45f));
         SceneObject caption = SceneUi.Rect(panel, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(300f, 28f));
-        SceneUi.Label(caption, "Text", "PEARLS", 22, TextAnchor.MiddleCenter).color = PearlPlanetTemplates.Pearl;
+        SceneUi.Label(caption, "Text", "PEARLS CARRIED  /  ZONE", 20, TextAnchor.MiddleCenter).color = PearlPlanetTemplates.Pearl;
         ProgressBar pearls = SceneUi.Bar(panel, PearlBarName, new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(280f, 18f), PearlPlanetTemplates.Pearl);
         pearls.sceneObject.Add<Maskel_ProgressBar>();
         SceneObject zoneBar = SceneUi.Rect(panel, ZoneBarName, new Vector2(0.5f, 1f), new Vector2(0f, -64f), new Vector2(280f, 14f));

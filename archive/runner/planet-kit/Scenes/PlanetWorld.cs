@@ -74,8 +74,6 @@ internal sealed class PlanetWorld
 
     internal SceneObject Objects { get; }
 
-    private SceneObject objects => Objects;
-
     /// <summary>A direction on the planet from latitude (up positive) and longitude in degrees; (0, 0) faces the camera at start.</summary>
     internal static Vector3 Direction(float latitude, float longitude) =>
         Quaternion.Euler(latitude, longitude, 0f) * Vector3.back;
@@ -173,12 +171,12 @@ internal sealed class PlanetWorld
     /// </summary>
     internal AvatarParts Avatar(Vector3 direction)
     {
-        SceneObject target = b.Object("Follow Target", objects);
+        SceneObject target = b.Object("Follow Target", Objects);
         target.transform.position = direction * OrbitDistance;
         PlanetLook.Shape(PrimitiveType.Sphere, "Marker", target.transform, Vector3.zero, new Vector3(0.3f, 0.3f, 0.3f), marker);
         target.SetActive(false);
 
-        SceneObject avatar = b.Object(AvatarName, objects);
+        SceneObject avatar = b.Object(AvatarName, Objects);
         avatar.transform.position = direction * OrbitDistance;
         SceneObject graphicPivot = b.Object("Graphic Pivot", avatar);
         SceneObject orientation = b.Object("Orientation Pivot", graphicPivot);
@@ -206,7 +204,7 @@ internal sealed class PlanetWorld
             f.elasticSettingsA.ease = EaseType.QuadOut;
         });
 
-        SceneObject pivot = b.Object("Planet Look At Avatar", objects);
+        SceneObject pivot = b.Object("Planet Look At Avatar", Objects);
         pivot.transform.rotation = Quaternion.LookRotation(direction, Vector3.up);
         pivot.Add<PlanetViewPivot>(p =>
         {
@@ -235,7 +233,7 @@ internal sealed class PlanetWorld
         avatar.Add<CollectibleCollector>();
         avatar.Add<JellyOnCollectibleCollect>(j => j.mesh = rolling.transform);
 
-        SceneObject controller = b.Object("Player Controller", objects);
+        SceneObject controller = b.Object("Player Controller", Objects);
         controller.Add<PlanetRunningAvatarController>(c =>
         {
             c.planet = planet;
