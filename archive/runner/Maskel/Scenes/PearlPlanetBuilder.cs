@@ -33,6 +33,8 @@ internal sealed class PearlPlanetBuilder(SceneBuilder b)
     /// <summary>Builds a level of pearl sequences (latitude and longitude of each pearl), the zone's place and the enemies.</summary>
     internal void Build(Vector2[][] sequences, Vector2 zonePlace, (Vector2 Start, Vector3 Tilt, float Speed)[] enemies, Vector2 avatarStart)
     {
+        // The HUD wakes first, while the first sequence's pearls are still out: its bar counts them.
+        Image zoneFill = Hud();
         world = new PlanetWorld(b, Ground, Crater, Ball);
         world.Planet([]);
         world.Orbiters(enemies);
@@ -56,7 +58,7 @@ internal sealed class PearlPlanetBuilder(SceneBuilder b)
 
         game.Add<Maskel_LevelManager>(m => m.levelSet = set);
 
-        Zone(PlanetWorld.Direction(zonePlace.x, zonePlace.y));
+        Zone(PlanetWorld.Direction(zonePlace.x, zonePlace.y), zoneFill);
         PlanetWorld.AvatarParts parts = world.Avatar(PlanetWorld.Direction(avatarStart.x, avatarStart.y));
         parts.Avatar.Add<CollectibleDepositHandlerOnPlayer>(h => h.collectibleEffectOnDeposit = PearlPlanetTemplates.FlyingPearl);
         parts.Avatar.Add<Maskel_AvatarDropCollectiblesOnEnemyCollision>(d =>
@@ -72,6 +74,10 @@ internal sealed class PearlPlanetBuilder(SceneBuilder b)
     {
         SceneObject sequence = b.Object("Sequence " + (index + 1), level);
         sequence.Add<Maskel_Sequence>();
+        if (index > 0)
+        {
+            sequence.SetActive(false);
+        }
         Material pearl = PearlPlanetTemplates.PearlMaterial(PearlPlanetTemplates.Pearl);
         for (int i = 0; i < pearls.Length; i++)
         {
@@ -113,7 +119,7 @@ internal sealed class PearlPlanetBuilder(SceneBuilder b)
         shell.Add<Maskel_Entity>();
     }
 
-    private void Zone(Vector3 direction)
+    private void Zone(Vector3 direction, Image fill)
     {
         SceneObject zone = b.Object("Deposit Zone", world.Objects);
         zone.transform.position = direction * (PlanetWorld.PlanetRadius + 0.02f);
@@ -136,6 +142,19 @@ internal sealed class PearlPlanetBuilder(SceneBuilder b)
         PlanetLook.Shape(PrimitiveType.Cylinder, "Closed", inactive.transform, Vector3.zero, new Vector3(ZoneSize * 0.8f, 0.03f, ZoneSize * 0.8f), PlanetLook.Lit(ZoneClosed));
         active.SetActive(false);
 
+        zone.Add<DepositZone>(z =>
+        {
+            z.depositZoneMesh = mesh.GetComponent<MeshRenderer>();
+            z.depositColorLerp = new ColorLerp { from = ZoneEmpty, to = ZoneFull };
+            z.progressBar = fill;
+            z.progessColorLerp = new ColorLerp { from = ZoneEmpty, to = ZoneFull };
+            z.completionScaleOut = new ScaleTweenParameters { duration = 0.4f, scaleTo = 0f, ease = EaseType.BackIn };
+        });
+    }
+
+    /// <summary>The pearls carried, the zone's fill and the deposit percentage, at the top of the screen; returns the zone's fill.</summary>
+    private static Image Hud()
+    {
         SceneObject canvas = SceneUi.Canvas("Pearl HUD", 1);
         SceneObject panel = SceneUi.Rect(canvas, "Panel", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(320f, 120f));
         SceneUi.Image(panel, new Color(0f, 0f, 0f, 0.45f));
@@ -158,14 +177,7 @@ internal sealed class PearlPlanetBuilder(SceneBuilder b)
         });
         percent.Add<ChangeScoreOnDeposit>(c => c.remainingCountText = label);
 
-        zone.Add<DepositZone>(z =>
-        {
-            z.depositZoneMesh = mesh.GetComponent<MeshRenderer>();
-            z.depositColorLerp = new ColorLerp { from = ZoneEmpty, to = ZoneFull };
-            z.progressBar = fill;
-            z.progessColorLerp = new ColorLerp { from = ZoneEmpty, to = ZoneFull };
-            z.completionScaleOut = new ScaleTweenParameters { duration = 0.4f, scaleTo = 0f, ease = EaseType.BackIn };
-        });
+        return fill;
     }
 
     private void Effect(SceneObject parent, string name, Color color)

@@ -90,6 +90,8 @@ public sealed class PearlPlanetPlaythroughTests : EngineTest
 
         CollectAll("1", 5, 0);
         Assert.Equal(5, Collector.collectedCount);
+        ProgressBar bar = SceneObject.Find(PearlPlanetBuilder.PearlBarName)!.GetComponent<ProgressBar>()!;
+        Assert.Equal((5f, 5f), (bar.Value, bar.MaxValue));
         Assert.True(zone.isOpened);
         Assert.Equal(5, zone.CountToDispose);
 
