@@ -175,6 +175,11 @@ public class MeshCollider : Collider
     }
 
     /// <summary>Texture coordinate at barycentric (u, v) of a source triangle, or zero without coordinates.</summary>
+    private Vector2[]? uvCache;
+    private int[]? trianglesCache;
+    private int cachedVersion;
+    private ICollisionMeshSource? cachedSource;
+
     internal Vector2 TextureCoord(int triangle, float u, float v)
     {
         if (mesh == null)
@@ -182,8 +187,17 @@ public class MeshCollider : Collider
             return Vector2.zero;
         }
 
-        Vector2[] uv = mesh.uv;
-        int[] tris = mesh.triangles;
+        // Copies of the mesh's arrays, taken again only when its geometry changes: a ray query allocates nothing.
+        if (uvCache == null || trianglesCache == null || cachedVersion != mesh.version || !ReferenceEquals(cachedSource, mesh))
+        {
+            uvCache = mesh.uv;
+            trianglesCache = mesh.triangles;
+            cachedVersion = mesh.version;
+            cachedSource = mesh;
+        }
+
+        Vector2[] uv = uvCache;
+        int[] tris = trianglesCache;
         int i = triangle * 3;
         if (uv.Length == 0 || i + 2 >= tris.Length)
         {

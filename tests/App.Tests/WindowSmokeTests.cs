@@ -137,6 +137,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "conveyor-toy", "", 0 },
         { "missile-gate", "", 0 },
         { "missile-gate", "Tolvane", 1 },
+        { "star-planet", "", 0 },
+        { "pearl-planet", "", 0 },
     };
 
     [XvfbTheory]

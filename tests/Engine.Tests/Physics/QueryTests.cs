@@ -124,6 +124,25 @@ public sealed class QueryTests : PhysicsTest
     }
 
     [Fact]
+    public void RaysAgainstOneMeshColliderAllocateNothing()
+    {
+        var o = new SceneObject("Floor");
+        MeshCollider m = o.AddComponent<MeshCollider>()!;
+        m.meshSource = TestMesh.Quad(4f);
+        var ray = new Ray(new Vector3(1f, 5f, 3f), Vector3.down);
+        Assert.True(m.Raycast(ray, out RaycastHit hit, 10f));
+        Assert.Equal(0.25f, hit.textureCoord.x, 1e-4f);
+
+        Assert.Equal(0, Allocations.Fewest(() =>
+        {
+            for (int i = 0; i < 9; i++)
+            {
+                m.Raycast(ray, out _, 10f);
+            }
+        }));
+    }
+
+    [Fact]
     public void MasksAndTheTriggerRuleFilterHits()
     {
         Collider near = Target("box");

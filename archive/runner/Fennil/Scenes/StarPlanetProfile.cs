@@ -1,0 +1,20 @@
+namespace Archive.Runner.Fennil;
+
+/// <summary>The star planet's build: the shared start-up and "Game" scenes, "Level Base" and the planet.</summary>
+internal sealed class StarPlanetProfile : GameBuildProfile
+{
+    internal const string BuildName = "star-planet";
+
+    internal static readonly GameFlowOptions Flow = new()
+    {
+        Title = "Star Planet",
+        SavePrefix = "Fennil",
+        Levels = [FennilLevelScene.SceneName],
+        HowToPlay = "Drag to run around the planet: grab the stars, dodge the spiky balls",
+    };
+
+    public StarPlanetProfile()
+        : base(BuildName, Flow, new FennilLevelBaseScene(), new FennilLevelScene())
+    {
+    }
+}

@@ -1,0 +1,20 @@
+namespace Archive.Runner.Maskel;
+
+/// <summary>The pearl planet's build: the shared start-up and "Game" scenes, "Level Base" and the planet.</summary>
+internal sealed class PearlPlanetProfile : GameBuildProfile
+{
+    internal const string BuildName = "pearl-planet";
+
+    internal static readonly GameFlowOptions Flow = new()
+    {
+        Title = "Pearl Planet",
+        SavePrefix = "Maskel",
+        Levels = [MaskelLevelScene.SceneName],
+        HowToPlay = "Drag to run: pick up every pearl, then bring them to the green zone. Spiky balls scatter them",
+    };
+
+    public PearlPlanetProfile()
+        : base(BuildName, Flow, new MaskelLevelBaseScene(), new MaskelLevelScene())
+    {
+    }
+}

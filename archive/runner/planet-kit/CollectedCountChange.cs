@@ -1,0 +1,7 @@
+namespace Archive.Runner.PlanetKit;
+
+public enum CollectedCountChange
+{
+    Increase = 0,
+    Decrease = 1,
+}
