@@ -174,12 +174,12 @@ public class MeshCollider : Collider
         }
     }
 
-    /// <summary>Texture coordinate at barycentric (u, v) of a source triangle, or zero without coordinates.</summary>
     private Vector2[]? uvCache;
     private int[]? trianglesCache;
     private int cachedVersion;
     private ICollisionMeshSource? cachedSource;
 
+    /// <summary>Texture coordinate at barycentric (u, v) of a source triangle, or zero without coordinates.</summary>
     internal Vector2 TextureCoord(int triangle, float u, float v)
     {
         if (mesh == null)
