@@ -38,7 +38,15 @@ public class Bouncer : Behaviour
     internal float BounceDuration => bounceDuration;
 
     /// <summary>Restarts the bounce from its launch.</summary>
-    public void OnBounceEvent() => this.StopAndStartCoroutine(ref bounceCoroutine, Bounce());
+    public void OnBounceEvent()
+    {
+        this.StopAndStartCoroutine(ref bounceCoroutine, Bounce());
+        if (bounceDuration <= 0f)
+        {
+            // Without sustain the routine ended inside its first step, before its handle was stored.
+            bounceCoroutine = null;
+        }
+    }
 
     /// <summary>The launch velocity; straight up at <see cref="bounceImpulse"/> here.</summary>
     public virtual Vector3 GetBounceImpulse() => new(0f, bounceImpulse, 0f);
