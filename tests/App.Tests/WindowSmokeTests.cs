@@ -136,6 +136,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "ball-multiply", "Tavik", 1 },
         { "conveyor-toy", "", 0 },
         { "falling-ball", "", 0 },
+        { "ice-floe", "", 0 },
     };
 
     [XvfbTheory]
