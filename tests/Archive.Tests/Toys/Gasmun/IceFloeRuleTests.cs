@@ -250,6 +250,76 @@ public sealed class IceFloeRuleTests : EngineTest
         Assert.True((rb.velocity - expected).magnitude < 0.1f, "velocity " + rb.velocity);
     }
 
+    /// <summary>On the ground the stick-steered ball switches its follower (or its stick) off, and back on in the air; None leaves both on.</summary>
+    [Theory]
+    [InlineData(Gasmun_BouncingBallAvatarController.ContactControlMode.ControlFollow, false, true)]
+    [InlineData(Gasmun_BouncingBallAvatarController.ContactControlMode.ControlFollowTarget, true, false)]
+    [InlineData(Gasmun_BouncingBallAvatarController.ContactControlMode.None, true, true)]
+    public void TheSteeredBallHandsControlOverOnTheGround(Gasmun_BouncingBallAvatarController.ContactControlMode mode, bool followOnGround, bool stickOnGround)
+    {
+        GroundLandingDetector? probe = null;
+        FollowTransform? follow = null;
+        VStickInputController? stick = null;
+        IceFloeFixture.Load(b =>
+        {
+            IceFloeFixture.Floe(b, "Floe", 0f, 0f);
+            stick = b.Object("Stick").Add<VStickInputController>();
+            probe = IceFloeFixture.Probe(b, "Ball", new Vector3(0f, 3f, 0f));
+            follow = probe.sceneObject.Add<FollowTransform>();
+            probe.sceneObject.Add<Gasmun_BouncingBallAvatarController>(c =>
+            {
+                c.landingDetector = probe;
+                c.contactControlMode = mode;
+                c.avatarFollow = follow;
+                c.vStickController = stick;
+            });
+        });
+
+        probe!.transform.position = new Vector3(0f, 0.2f, 0f);
+        Step(1, Frame);
+        Assert.Equal((followOnGround, stickOnGround), (follow!.IsActive, stick!.IsActive));
+
+        probe.transform.position = new Vector3(0f, 3f, 0f);
+        Step(1, Frame);
+        Assert.Equal((true, true), (follow.IsActive, stick.IsActive));
+    }
+
+    /// <summary>The knee probe reaches 0.35 forward per full stick deflection of accumulated drag, unclamped.</summary>
+    [Theory]
+    [InlineData(0.0125f, 0.175f)]
+    [InlineData(0.05f, 0.7f)]
+    public void TheKneeProbeReachesFurtherTheFurtherTheStickIsPushed(float drag, float reach)
+    {
+        TestInput.Clear();
+        TestInput.Use();
+        Gasmun_AvatarController? avatar = null;
+        IceFloeFixture.Load(b =>
+        {
+            SceneUi.EventSystem(b);
+            SceneObject cam = b.Object("Main Camera");
+            cam.tag = "MainCamera";
+            Camera camera = cam.Add<Camera>();
+            SceneObject o = b.Object("Avatar");
+            VStickInputController stick = o.Add<VStickInputController>(s => s.mainCamera = camera);
+            avatar = o.Add<Gasmun_AvatarController>(a =>
+            {
+                a.vStickController = stick;
+                a.kneesFront = Ray(b, o, "Knees", Vector3.zero, Vector3.zero);
+            });
+        });
+        var at = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
+        TestInput.SetMousePosition(at);
+        TestInput.SetMouseButton(0, true);
+        Step(1, Frame);
+        TestInput.SetMousePosition(at + new Vector2(0f, 2f));
+        Step(1, Frame);
+        TestInput.SetMousePosition(at + new Vector2(0f, 2f + (drag * Screen.height)));
+        Step(2, Frame);
+        TestInput.Clear();
+
+        Assert.Equal(reach, avatar!.kneesFront!.direction.z, 3);
+    }
+
     private static PhysicRaycast Ray(SceneBuilder b, SceneObject parent, string name, Vector3 at, Vector3 direction)
     {
         SceneObject o = b.Object(name, parent);
