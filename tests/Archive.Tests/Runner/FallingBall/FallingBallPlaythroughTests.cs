@@ -47,6 +47,22 @@ public sealed class FallingBallPlaythroughTests : EngineTest
 
         play.Seconds(10f);
         Assert.Equal(GameState.Playing, play.GameState);
+
+        // Falling while a finger drags allocates nothing.
+        play.Hold(middle);
+        play.Step(5);
+        int step = 0;
+        Assert.Equal(0, Allocations.Fewest(
+            () =>
+            {
+                for (int i = 0; i < 10; i++)
+                {
+                    play.MoveTo(middle + new Vector2(((step++ % 20) - 10) * 3f, 0f));
+                    play.Step();
+                }
+            },
+            windows: 8));
+        play.Release();
         Assert.DoesNotContain(GameState.Won, play.GameStates);
         Assert.DoesNotContain(GameState.Lost, play.GameStates);
         Assert.True(!play.Errors.Any(), string.Join("; ", play.Errors));

@@ -67,6 +67,9 @@ public sealed class IceFloePlaythroughTests : EngineTest
             300);
 
         play.Seconds(8f);
+
+        // Floes floating and balls hopping in steady state allocate nothing.
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(10), windows: 8));
         Assert.True(Vector3.Distance(new Vector3(ballStart.x, 0f, ballStart.z), new Vector3(computerBall.position.x, 0f, computerBall.position.z)) > 1f, "the computer's ball stayed put");
         Assert.Equal(GameState.Playing, play.GameState);
         Assert.True(!play.Errors.Any(), string.Join("; ", play.Errors));
