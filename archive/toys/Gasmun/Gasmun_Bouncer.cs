@@ -1,0 +1,72 @@
+using Archive.Toys.BounceKit;
+
+namespace Archive.Toys.Gasmun;
+
+/// <summary>
+/// The ball's bouncer: straight up after landing on ice, and off sideways, away from it, after landing on another
+/// ball. The launch is chosen at the landing and made at the landing animation's bounce moment.
+/// </summary>
+public class Gasmun_Bouncer : Bouncer
+{
+    public float bounceImpulseOnBall = 4f;
+
+    [Serialized]
+    private Vector3 nextBounceImpulse;
+
+    [NonSerialized]
+    private GroundLandingDetector? landingDetector;
+
+    private readonly Action<List<Collider>> onContactStart;
+    private readonly Action onContactEnd;
+
+    public Gasmun_Bouncer()
+    {
+        onContactStart = OnContactStart;
+        onContactEnd = OnContactEnd;
+    }
+
+    internal Vector3 NextBounceImpulse => nextBounceImpulse;
+
+    public override Vector3 GetBounceImpulse() => nextBounceImpulse;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        landingDetector = GetComponent<GroundLandingDetector>();
+        if (landingDetector != null)
+        {
+            landingDetector.ContactStart += onContactStart;
+            landingDetector.ContactEnd += onContactEnd;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (landingDetector is not null)
+        {
+            landingDetector.ContactStart -= onContactStart;
+            landingDetector.ContactEnd -= onContactEnd;
+            landingDetector = null;
+        }
+    }
+
+    private void OnContactStart(List<Collider> contacts)
+    {
+        nextBounceImpulse = new Vector3(0f, bounceImpulse, 0f);
+        Vector3 position = transform.position;
+        foreach (Collider contact in contacts)
+        {
+            if (contact.TryGetComponent(out Gasmun_BallCollider _))
+            {
+                Vector3 away = position - contact.transform.position;
+                away.y = 0f;
+                nextBounceImpulse = new Vector3(0f, bounceImpulseOnBall, 0f) + away;
+            }
+        }
+    }
+
+    private void OnContactEnd()
+    {
+    }
+}
