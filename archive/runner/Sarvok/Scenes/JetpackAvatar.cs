@@ -39,6 +39,14 @@ internal static class JetpackAvatar
             c.height = Height;
             c.radius = Radius;
             c.center = new Vector3(0f, Height * 0.5f, 0f);
+
+            // The controller sets the run speed; friction with the ground would only eat into it.
+            c.sharedMaterial = new PhysicMaterial("Avatar Slide")
+            {
+                dynamicFriction = 0f,
+                staticFriction = 0f,
+                frictionCombine = PhysicMaterialCombine.Minimum,
+            };
         });
 
         SceneObject ray = b.Object("Ground Raycast", avatar);

@@ -24,9 +24,9 @@ internal abstract class JetpackLevelScene : ISceneDefinition
     private const float CoinSpinSeconds = 1.2f;
     private const float CoinCollectSeconds = 0.35f;
     private const float CameraFollowSpeed = 30f;
-    private const float CameraDistance = 16f;
+    private const float CameraDistance = 22f;
     private const float CameraHeight = 2f;
-    private const float CameraLookAhead = 3.5f;
+    private const float CameraLookAhead = 5f;
     private const float CameraFieldOfView = 55f;
     private const float CameraTargetHeight = 1f;
     private const float CameraReachSpeed = 3f;
@@ -55,7 +55,7 @@ internal abstract class JetpackLevelScene : ISceneDefinition
     protected abstract void Course(SceneBuilder b);
 
     /// <summary>A stretch of grassy ground from z0 to z1, its top at height <paramref name="top"/>.</summary>
-    protected static void Ground(SceneBuilder b, float z0, float z1, float top = 0f)
+    internal static void Ground(SceneBuilder b, float z0, float z1, float top = 0f)
     {
         float length = z1 - z0;
         float middle = (z0 + z1) * 0.5f;
@@ -64,7 +64,7 @@ internal abstract class JetpackLevelScene : ISceneDefinition
     }
 
     /// <summary>A pit of water from z0 to z1: falling in restarts the level.</summary>
-    protected static void Pit(SceneBuilder b, float z0, float z1)
+    internal static void Pit(SceneBuilder b, float z0, float z1)
     {
         float length = z1 - z0;
         float middle = (z0 + z1) * 0.5f;
@@ -81,7 +81,7 @@ internal abstract class JetpackLevelScene : ISceneDefinition
     }
 
     /// <summary>A red death cube with black stripes, resting at height y (its bottom).</summary>
-    protected static void DeathCube(SceneBuilder b, float z, float y = 0f, float size = 1.2f)
+    internal static void DeathCube(SceneBuilder b, float z, float y = 0f, float size = 1.2f)
     {
         SceneObject cube = JetpackLook.Part(PrimitiveType.Cube, "Death Cube", null, new Vector3(0f, y + (size * 0.5f), z), Vector3.one * size, JetpackLook.Danger);
         cube.Add<BoxCollider>(c => c.isTrigger = true);
@@ -93,7 +93,7 @@ internal abstract class JetpackLevelScene : ISceneDefinition
     }
 
     /// <summary>A column of death cubes from the ground up to <paramref name="count"/> cubes high.</summary>
-    protected static void DeathTower(SceneBuilder b, float z, int count, float bottom = 0f, float size = 1.2f)
+    internal static void DeathTower(SceneBuilder b, float z, int count, float bottom = 0f, float size = 1.2f)
     {
         for (int i = 0; i < count; i++)
         {
@@ -102,7 +102,7 @@ internal abstract class JetpackLevelScene : ISceneDefinition
     }
 
     /// <summary>A spinning gold coin at height y.</summary>
-    protected static void Coin(SceneBuilder b, float z, float y)
+    internal static void Coin(SceneBuilder b, float z, float y)
     {
         SceneObject coin = b.Object("Coin");
         coin.layer = JetpackProfile.PickupLayer;
@@ -121,7 +121,7 @@ internal abstract class JetpackLevelScene : ISceneDefinition
     }
 
     /// <summary>Coins along an arc from (z0, y0) to (z1, y0), bulging up by <paramref name="rise"/>.</summary>
-    protected static void CoinArc(SceneBuilder b, float z0, float z1, float y0, float rise, int count)
+    internal static void CoinArc(SceneBuilder b, float z0, float z1, float y0, float rise, int count)
     {
         for (int i = 0; i < count; i++)
         {
@@ -131,14 +131,15 @@ internal abstract class JetpackLevelScene : ISceneDefinition
     }
 
     /// <summary>A fuel capsule floating at height y: a glass capsule with green fuel inside.</summary>
-    protected static void Capsule(SceneBuilder b, float z, float y)
+    internal static void Capsule(SceneBuilder b, float z, float y)
     {
         SceneObject capsule = b.Object("Fuel Capsule");
         capsule.layer = JetpackProfile.PickupLayer;
         capsule.transform.position = new Vector3(0f, y, z);
-        JetpackLook.Part(PrimitiveType.Capsule, "Shell", capsule.transform, Vector3.zero, new Vector3(0.5f, 0.4f, 0.5f), JetpackLook.Glass);
-        JetpackLook.Part(PrimitiveType.Capsule, "Fuel", capsule.transform, new Vector3(0f, -0.05f, 0f), new Vector3(0.42f, 0.3f, 0.42f), JetpackLook.Fuel)
+        JetpackLook.Part(PrimitiveType.Capsule, "Fuel", capsule.transform, Vector3.zero, new Vector3(0.45f, 0.4f, 0.45f), JetpackLook.Fuel)
             .GetComponent<MeshRenderer>()!.sharedMaterial = JetpackLook.Glow(JetpackLook.Fuel);
+        JetpackLook.Part(PrimitiveType.Cylinder, "Top Cap", capsule.transform, new Vector3(0f, 0.38f, 0f), new Vector3(0.3f, 0.06f, 0.3f), JetpackLook.Metal);
+        JetpackLook.Part(PrimitiveType.Cylinder, "Bottom Cap", capsule.transform, new Vector3(0f, -0.38f, 0f), new Vector3(0.3f, 0.06f, 0.3f), JetpackLook.Metal);
         capsule.Add<SphereCollider>(c =>
         {
             c.isTrigger = true;
