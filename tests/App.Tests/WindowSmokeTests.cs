@@ -139,6 +139,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "missile-gate", "Tolvane", 1 },
         { "star-planet", "", 0 },
         { "pearl-planet", "", 0 },
+        { "jetpack-runner", "", 0 },
+        { "jetpack-runner", "Sarvok", 1 },
     };
 
     [XvfbTheory]

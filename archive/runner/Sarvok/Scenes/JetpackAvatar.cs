@@ -210,7 +210,7 @@ internal static class JetpackAvatar
             .SetCurve(LegsName, typeof(Transform), "localEulerAngles.x", AnimationCurve.Constant(0f, s, 0f));
         if (addWin)
         {
-            clip.AddEvent(s, nameof(GameRunEnder.Win));
+            clip.AddEvent(s * 0.9f, nameof(GameRunEnder.Win));
         }
 
         return clip;

@@ -1,6 +1,6 @@
 namespace Archive.Runner.Sarvok;
 
-/// <summary>Jetpack 2: a longer course, two ponds, towers of death cubes and cubes hanging over the ground to pass under.</summary>
+/// <summary>Jetpack 2: a longer course, two ponds, towers of death cubes and a pair of cubes hanging over the ground to pass under.</summary>
 internal sealed class JetpackLevel2Scene : JetpackLevelScene
 {
     internal const string SceneName = "Jetpack 2";
@@ -25,7 +25,7 @@ internal sealed class JetpackLevel2Scene : JetpackLevelScene
         CoinArc(b, 46f, 52f, 1f, 0f, 4);
         Capsule(b, 55f, 1f);
         Capsule(b, 58f, 1f);
-        DeathTower(b, 62f, 3);
+        DeathTower(b, 62f, 2);
         Pit(b, 66f, 72f);
         CoinArc(b, 60f, 72f, 2f, 3.5f, 7);
         Ground(b, 72f, FinishZ - 2f);
