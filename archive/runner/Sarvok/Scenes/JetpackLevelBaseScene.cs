@@ -15,13 +15,13 @@ internal sealed class JetpackLevelBaseScene : ISceneDefinition
     public void Build(SceneBuilder b)
     {
         SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(45f, -60f, 0f);
+        sun.transform.rotation = Quaternion.Euler(35f, -110f, 0f);
         sun.Add<Light>(l =>
         {
             l.type = LightType.Directional;
             l.intensity = 1.1f;
         });
-        RenderSettings.ambientLight = new Color(0.6f, 0.62f, 0.68f, 1f);
+        RenderSettings.ambientLight = new Color(0.7f, 0.72f, 0.78f, 1f);
 
         SceneObject canvas = SceneUi.Canvas("Jetpack HUD", HudSortingOrder);
         SceneObject caption = SceneUi.Rect(canvas, "Fuel Caption", new Vector2(0.5f, 0.95f), new Vector2(-(BarSize.x * 0.5f) - 50f, 0f), CaptionSize);

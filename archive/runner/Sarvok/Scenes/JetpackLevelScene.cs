@@ -24,7 +24,7 @@ internal abstract class JetpackLevelScene : ISceneDefinition
     private const float CoinSpinSeconds = 1.2f;
     private const float CoinCollectSeconds = 0.35f;
     private const float CameraFollowSpeed = 30f;
-    private const float CameraDistance = 22f;
+    private const float CameraDistance = 26f;
     private const float CameraHeight = 2f;
     private const float CameraLookAhead = 5f;
     private const float CameraFieldOfView = 55f;
@@ -110,6 +110,7 @@ internal abstract class JetpackLevelScene : ISceneDefinition
         SceneObject graphic = b.Object("Graphic", coin);
         JetpackLook.Part(PrimitiveType.Cylinder, "Disc", graphic.transform, Vector3.zero, new Vector3(0.6f, 0.05f, 0.6f), JetpackLook.Gold)
             .transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
+        graphic.transform.GetChild(0).GetComponent<MeshRenderer>()!.sharedMaterial = JetpackLook.Glow(JetpackLook.Gold);
         coin.Add<SphereCollider>(c =>
         {
             c.isTrigger = true;
