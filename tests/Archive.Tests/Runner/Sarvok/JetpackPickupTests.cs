@@ -92,4 +92,28 @@ public sealed class JetpackPickupTests : EngineTest
         Assert.True(Vector3.Distance(facing, Vector3.right) < 1e-3f, "faces " + facing);
         Assert.Single(ends);
     }
+
+    [Fact]
+    public void EachCloudDriftsAtItsOwnDrawOfTheMotionFactor()
+    {
+        JetpackFixture.Load(b =>
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                SceneObject cloud = b.Object("Cloud " + i);
+                cloud.Add<MotionTranslate>(m => m.motions = [new Motion(1f, new Vector3(0f, 0f, 2f))]);
+                cloud.Add<Sarvok_Cloud>();
+            }
+        });
+        var moves = new HashSet<float>();
+        foreach (Sarvok_Cloud cloud in EngineObject.FindObjectsOfType<Sarvok_Cloud>())
+        {
+            Vector3 move = cloud.GetComponent<MotionTranslate>()!.motions[0].move;
+            Assert.Equal(0f, move.x);
+            Assert.InRange(move.z, 2f, 3f);
+            moves.Add(move.z);
+        }
+
+        Assert.True(moves.Count > 1, "the clouds drift at different speeds");
+    }
 }
