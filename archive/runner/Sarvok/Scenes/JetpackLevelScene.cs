@@ -108,9 +108,7 @@ internal abstract class JetpackLevelScene : ISceneDefinition
         coin.layer = JetpackProfile.PickupLayer;
         coin.transform.position = new Vector3(0f, y, z);
         SceneObject graphic = b.Object("Graphic", coin);
-        JetpackLook.Part(PrimitiveType.Cylinder, "Disc", graphic.transform, Vector3.zero, new Vector3(0.6f, 0.05f, 0.6f), JetpackLook.Gold)
-            .transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-        graphic.transform.GetChild(0).GetComponent<MeshRenderer>()!.sharedMaterial = JetpackLook.Glow(JetpackLook.Gold);
+        JetpackLook.Part(PrimitiveType.Sphere, "Disc", graphic.transform, Vector3.zero, new Vector3(0.12f, 0.6f, 0.6f), JetpackLook.Gold);
         coin.Add<SphereCollider>(c =>
         {
             c.isTrigger = true;
