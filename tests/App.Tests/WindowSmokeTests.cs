@@ -141,6 +141,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "pearl-planet", "", 0 },
         { "falling-ball", "", 0 },
         { "ice-floe", "", 0 },
+        { "jetpack-runner", "", 0 },
+        { "jetpack-runner", "Sarvok", 1 },
     };
 
     [XvfbTheory]

@@ -1,0 +1,88 @@
+namespace Archive.Runner.Sarvok;
+
+/// <summary>The jetpack runner's colours, materials and small shape builders.</summary>
+internal static class JetpackLook
+{
+    public static readonly Color Sky = new(0.55f, 0.8f, 0.98f, 1f);
+    public static readonly Color Grass = new(0.42f, 0.74f, 0.32f, 1f);
+    public static readonly Color Soil = new(0.55f, 0.38f, 0.22f, 1f);
+    public static readonly Color Water = new(0.15f, 0.4f, 0.8f, 1f);
+    public static readonly Color Danger = new(0.9f, 0.12f, 0.12f, 1f);
+    public static readonly Color DangerStripe = new(0.12f, 0.1f, 0.1f, 1f);
+    public static readonly Color Gold = new(1f, 0.8f, 0.15f, 1f);
+    public static readonly Color Fuel = new(0.25f, 0.95f, 0.35f, 1f);
+    public static readonly Color Glass = new(0.85f, 0.95f, 1f, 1f);
+    public static readonly Color Metal = new(0.55f, 0.58f, 0.64f, 1f);
+    public static readonly Color Suit = new(0.95f, 0.5f, 0.12f, 1f);
+    public static readonly Color Skin = new(1f, 0.8f, 0.62f, 1f);
+    public static readonly Color Helmet = new(0.2f, 0.45f, 0.95f, 1f);
+    public static readonly Color Boots = new(0.2f, 0.22f, 0.3f, 1f);
+    public static readonly Color Cloud = new(1f, 1f, 1f, 1f);
+    public static readonly Color FinishPost = new(0.95f, 0.95f, 0.95f, 1f);
+
+    private static readonly Dictionary<Color, Material> Materials = [];
+
+    static JetpackLook() => EngineRuntime.AddResetHook(static () => Materials.Clear());
+
+    /// <summary>A lit material of one colour, one per colour.</summary>
+    public static Material Material(Color color)
+    {
+        if (!Materials.TryGetValue(color, out Material? m) || m == null)
+        {
+            m = new Material(Shader.Find("Standard")) { name = "Sarvok " + color, color = color };
+            Materials[color] = m;
+        }
+
+        return m;
+    }
+
+    /// <summary>A glowing material: the colour and as much emission.</summary>
+    public static Material Glow(Color color)
+    {
+        var m = new Material(Shader.Find("Standard")) { name = "Sarvok Glow " + color, color = color };
+        m.SetColor("_EmissionColor", color);
+        return m;
+    }
+
+    /// <summary>A primitive without a collider.</summary>
+    public static SceneObject Part(PrimitiveType type, string name, Transform? parent, Vector3 localPosition, Vector3 localScale, Color color) =>
+        SceneShapes.Primitive(type, name, parent, localPosition, localScale, Material(color));
+
+    /// <summary>A primitive that keeps its collider.</summary>
+    public static SceneObject Solid(PrimitiveType type, string name, Transform? parent, Vector3 localPosition, Vector3 localScale, Color color) =>
+        SceneShapes.Primitive(type, name, parent, localPosition, localScale, Material(color), keepCollider: true);
+
+    /// <summary>A particle system of soft dots, looping at a rate, or a burst of <paramref name="burst"/> when the rate is 0.</summary>
+    public static ParticleSystem Particles(SceneObject o, Color from, Color to, float rate, float speed, float lifetime, float size, float gravity = 0f, float coneAngle = 15f, int burst = 0)
+    {
+        ParticleSystem ps = o.Add<ParticleSystem>();
+        o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default"))
+        {
+            name = o.name + " Particles",
+            mainTexture = SceneShapes.SoftDisc(o.name + " Dot", 32, 6f),
+        });
+        MainModule main = ps.main;
+        main.loop = rate > 0f;
+        main.duration = 1f;
+        main.playOnAwake = true;
+        main.startLifetime = lifetime;
+        main.startSpeed = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = speed * 0.6f, constantMax = speed };
+        main.startSize = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = size * 0.6f, constantMax = size };
+        main.startColor = new MinMaxGradient(from, to);
+        main.gravityModifier = gravity;
+        main.simulationSpace = ParticleSystemSimulationSpace.World;
+        main.maxParticles = 400;
+        EmissionModule emission = ps.emission;
+        emission.rateOverTime = rate;
+        if (burst > 0)
+        {
+            emission.SetBursts([new Burst(0f, burst)]);
+        }
+
+        ShapeModule shape = ps.shape;
+        shape.shapeType = ParticleSystemShapeType.Cone;
+        shape.angle = coneAngle;
+        shape.radius = 0.1f;
+        return ps;
+    }
+}
