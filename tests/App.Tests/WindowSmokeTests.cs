@@ -137,6 +137,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "conveyor-toy", "", 0 },
         { "sheep-herding", "", 0 },
         { "sheep-herding", "Drasko", 1 },
+        { "growing-tower", "", 0 },
     };
 
     [XvfbTheory]
