@@ -17,10 +17,6 @@ public class Drasko_GameRun : SceneSingleton<Drasko_GameRun>
     [NonSerialized]
     private Coroutine? winning;
 
-    public Drasko_GameRun()
-    {
-    }
-
     /// <summary>Every live sheep of the run; sheep add and remove themselves.</summary>
     public List<Drasko_Sheep> Sheeps => sheeps;
 

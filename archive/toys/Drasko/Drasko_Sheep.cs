@@ -88,7 +88,8 @@ public class Drasko_Sheep : Behaviour
         }
 
         isAddedToCameraTargetGroup = addToGroup;
-        VirtualCameraTargetGroup? group = VirtualCameraTargetGroup.GetInstance(string.Empty, NotFoundOption.Warn, this);
+        // Leaving a group that is already gone (the level unloading) is nothing to warn about.
+        VirtualCameraTargetGroup? group = VirtualCameraTargetGroup.GetInstance(string.Empty, addToGroup ? NotFoundOption.Warn : NotFoundOption.None, this);
         if (group == null || group.targetGroup == null || graphic == null)
         {
             return;

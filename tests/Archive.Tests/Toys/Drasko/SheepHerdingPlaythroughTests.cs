@@ -89,6 +89,7 @@ public sealed class SheepHerdingPlaythroughTests : EngineTest
         HerdUntilWon();
 
         Assert.DoesNotContain(GameState.Lost, play.GameStates);
+        Assert.DoesNotContain(play.Logged, l => l.Type == LogType.Warning);
         Assert.Empty(play.Errors);
     }
 

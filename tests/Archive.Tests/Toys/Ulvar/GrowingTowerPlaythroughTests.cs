@@ -41,6 +41,7 @@ public sealed class GrowingTowerPlaythroughTests : EngineTest
         Assert.Equal(GameState.Playing, play.GameState);
         Assert.DoesNotContain(GameState.Won, play.GameStates);
         Assert.DoesNotContain(GameState.Lost, play.GameStates);
+        Assert.DoesNotContain(play.Logged, l => l.Type == LogType.Warning);
         Assert.Empty(play.Errors);
     }
 
