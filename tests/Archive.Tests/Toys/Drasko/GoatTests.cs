@@ -46,6 +46,7 @@ public sealed class GoatTests : EngineTest
         Assert.Same(sheep.graphic, Goat.navMeshTarget);
         Assert.True(Vector3.Distance(Goat.transform.position, GoatPlace) > 1f, "the goat stood still at " + Goat.transform.position);
         Assert.True(Goat.navMeshAgent!.hasPath);
+        Assert.Equal(0, Allocations.Fewest(() => HerdFixture.Seconds(0.6f)));
     }
 
     [Fact]
