@@ -143,6 +143,9 @@ public sealed class WindowSmokeTests : IDisposable
         { "ice-floe", "", 0 },
         { "jetpack-runner", "", 0 },
         { "jetpack-runner", "Sarvok", 1 },
+        { "sheep-herding", "", 0 },
+        { "sheep-herding", "Drasko", 1 },
+        { "growing-tower", "", 0 },
     };
 
     [XvfbTheory]
