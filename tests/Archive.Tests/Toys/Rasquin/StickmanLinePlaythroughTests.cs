@@ -6,7 +6,7 @@ namespace Archive.Tests.Toys.Rasquin;
 /// The stickman-line build played through its touch stick only. Level 1: the avatar walks to each grey stickman,
 /// which turns yellow and joins, then leads the line into the pen: victory, the dance, and level 2 comes in. Level 2:
 /// the reds first, then the blues, then on through the blue pen into the red pen, stopping so that each colour stands
-/// in its pen: victory on the last level, after which no level follows. Standing still lets the clock run out: failure.
+/// in its pen: victory on the last level, after which no level follows. Standing still lets the clock run out: failure, and Retry restarts the field.
 /// </summary>
 public sealed class StickmanLinePlaythroughTests : EngineTest
 {
@@ -36,7 +36,8 @@ public sealed class StickmanLinePlaythroughTests : EngineTest
 
     private static Transform Avatar => Rasquin_Avatar.Instance!.transform;
 
-    private static Rasquin_Level? CurrentLevel => Rasquin_Game.Instance!.LevelManager!.CurrentSequence;
+    private static Rasquin_Level? CurrentLevel =>
+        Rasquin_Game.Instance != null && Rasquin_Game.Instance.LevelManager != null ? Rasquin_Game.Instance.LevelManager.CurrentSequence : null;
 
     private void OnVictory() => events.Add("victory");
 
@@ -131,6 +132,12 @@ public sealed class StickmanLinePlaythroughTests : EngineTest
         Assert.NotNull(SceneObject.Find(RasquinHud.FailurePanelName));
         Assert.Equal("Level 1", CurrentLevel!.name);
         Assert.DoesNotContain("victory", events);
+
+        // Retry restarts the field through the level flow: a fresh level 1 with a full clock.
+        play.TapOn(RasquinHud.RetryButtonName);
+        play.WaitUntil(
+            () => SceneObject.Find(RasquinHud.FailurePanelName) == null && CurrentLevel != null && CurrentLevel.Followers.Length == 3 && Rasquin_Avatar.Instance != null && Rasquin_Avatar.Instance.FollowerCount == 0,
+            "the field to restart");
         Assert.Empty(play.Errors);
     }
 
