@@ -26,6 +26,10 @@ internal static class RasquinParts
     private const float JumpHeight = 0.45f;
 
     private const int PathTexturePixelsPerUnit = 16;
+    private const float LabelSize = 0.06f;
+    internal const float HintSize = 0.035f;
+    private static readonly Color LabelColour = new(0.1f, 0.22f, 0.1f, 1f);
+    private const float LabelPitch = 52f;
     private const float PathLineWidth = 0.35f;
 
     internal static readonly Color Skin = new(0.98f, 0.86f, 0.72f, 1f);
@@ -235,13 +239,21 @@ internal static class RasquinParts
         Shape(PrimitiveType.Cube, "Bar B", no, Vector3.zero, new Vector3(0.18f, 0.9f, 0.18f), red).transform.localRotation = Quaternion.Euler(0f, 0f, -45f);
         no.SetActive(false);
 
-        SceneUi.WorldLabel(b, name + " Sign", sign, place + new Vector3(0f, 1.5f, hz), 0.5f, Color.white).transform.SetParent(pen.transform, true);
+        Hint(b, pen, name + " Sign", sign, place + new Vector3(0f, 1.2f, hz + 0.2f));
         return pen.Add<Rasquin_DepositZone>(z =>
         {
             z.color = colour;
             z.depositeMaterial = wanted;
             z.depositCapacity = capacity;
         });
+    }
+
+    /// <summary>A dark world label under a level, turned to face the camera.</summary>
+    internal static void Hint(SceneBuilder b, SceneObject parent, string name, string text, Vector3 position, float size = LabelSize)
+    {
+        TextMeshEx label = SceneUi.WorldLabel(b, name, text, position, size, LabelColour);
+        label.transform.rotation = Quaternion.Euler(LabelPitch, 0f, 0f);
+        label.transform.SetParent(parent.transform, true);
     }
 
     /// <summary>A flat tinted square sprite on the ground.</summary>
