@@ -28,7 +28,7 @@ internal static class StickmanLineFixture
     /// Loads levels with the given numbers of stickmen (placed in a row well away from the avatar);
     /// <paramref name="configure"/> sets up each level and the game before the scene wakes.
     /// </summary>
-    public static void Load(int[] stickmenPerLevel, Action<int, Rasquin_Level>? configureLevel = null, Action<Rasquin_Game>? configureGame = null, float spacing = Spacing)
+    public static void Load(int[] stickmenPerLevel, Action<int, Rasquin_Level>? configureLevel = null, Action<Rasquin_Game>? configureGame = null, float spacing = Spacing, Action<SceneBuilder, SceneObject>? addToFirstLevel = null)
     {
         TestInput.Use();
         BuildProfiles.RegisterScene(new Definition(b =>
@@ -75,6 +75,11 @@ internal static class StickmanLineFixture
                 for (int i = 0; i < stickmenPerLevel[l]; i++)
                 {
                     RasquinParts.Stickman(b, level, "Stickman " + (i + 1), new Vector3(-10f + (2f * i), 0f, 10f), Grey, Yellow);
+                }
+
+                if (l == 0)
+                {
+                    addToFirstLevel?.Invoke(b, level);
                 }
 
                 Rasquin_Level component = level.Add<Rasquin_Level>();
