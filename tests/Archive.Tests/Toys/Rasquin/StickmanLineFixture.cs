@@ -65,7 +65,12 @@ internal static class StickmanLineFixture
                 g.SamplingDistance = 0.25f;
             });
             SceneObject trail = RasquinParts.Empty(b, Rasquin_Avatar.TrailName, player, Vector3.zero);
-            trail.Add<Rasquin_AvatarTrail>(t => t.avatar = avatar.transform);
+            RasquinParts.RegisterTrail();
+            trail.Add<Rasquin_AvatarTrail>(t =>
+            {
+                t.avatar = avatar.transform;
+                t.trailRendererTemplate = Templates.Get(RasquinParts.TrailTemplatePath);
+            });
 
             SceneObject levels = b.Object("Levels");
             Rasquin_LevelSet set = levels.Add<Rasquin_LevelSet>();
