@@ -97,7 +97,7 @@ internal static class RasquinParts
     /// A stickman of a level: its "Follower Avatar" (character, follower, follow spring, walk animator, body and
     /// pen triggers) and beside it the target that walks its place on the avatar's ghost record.
     /// </summary>
-    internal static SceneObject Stickman(SceneBuilder b, SceneObject parent, string name, Vector3 place, Material standby, Material following)
+    internal static SceneObject Stickman(SceneBuilder b, SceneObject? parent, string name, Vector3 place, Material standby, Material following)
     {
         SceneObject root = Empty(b, name, parent, place);
         SceneObject target = Empty(b, Rasquin_Follower.TargetName, root, Vector3.zero);

@@ -18,6 +18,9 @@ internal static class StickmanLineFixture
 
     public static Material Yellow { get; private set; } = null!;
 
+    /// <summary>The avatar's ghost recorder, set while the scene is built, for parts that levels point at it.</summary>
+    public static GhostRecorderBasedOnDistance BuiltGhost { get; private set; } = null!;
+
     public static Rasquin_Game Game => Rasquin_Game.Instance!;
 
     public static Rasquin_Avatar Avatar => Rasquin_Avatar.Instance!;
@@ -58,7 +61,7 @@ internal static class StickmanLineFixture
             trigger.Add<Rasquin_AvatarCollider>();
             SceneObject ghost = RasquinParts.Empty(b, Rasquin_Avatar.GhostName, player, Vector3.zero);
             GhostRecord record = ghost.Add<GhostRecord>();
-            ghost.Add<GhostRecorderBasedOnDistance>(g =>
+            BuiltGhost = ghost.Add<GhostRecorderBasedOnDistance>(g =>
             {
                 g.ghostRecord = record;
                 g.ghostedTransform = avatar.transform;
