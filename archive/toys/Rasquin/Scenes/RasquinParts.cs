@@ -239,7 +239,7 @@ internal static class RasquinParts
         Shape(PrimitiveType.Cube, "Bar B", no, Vector3.zero, new Vector3(0.18f, 0.9f, 0.18f), red).transform.localRotation = Quaternion.Euler(0f, 0f, -45f);
         no.SetActive(false);
 
-        Hint(b, pen, name + " Sign", sign, place + new Vector3(0f, 1.2f, hz + 0.2f));
+        Hint(b, pen, name + " Sign", sign, place + new Vector3(0f, 0.3f, 0f));
         return pen.Add<Rasquin_DepositZone>(z =>
         {
             z.color = colour;
