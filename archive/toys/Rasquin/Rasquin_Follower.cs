@@ -77,7 +77,7 @@ public class Rasquin_Follower : Behaviour
         FollowTransform? follow = GetComponent<FollowTransform>();
         if (follow != null)
         {
-            Vector2 direction = EngineRandom.insideUnitCircle.normalized;
+            Vector2 direction = RandomFloat.onUnitCircle;
             Vector2 around = (radius * direction) + (offsetRadius * EngineRandom.insideUnitCircle);
             follow.primary = pivot;
             follow.primarySettings.offset = new Vector3(around.x, 0f, around.y);

@@ -108,6 +108,15 @@ public sealed class LineTests : EngineTest
         {
             Assert.Equal(stickmenDance, f.character!.isDancing);
             Assert.Equal(aroundAvatar, f.GetComponent<FollowTransform>()!.primary == StickmanLineFixture.Avatar.transform);
+            if (aroundAvatar)
+            {
+                // A place on the ring of radius 2, shifted by up to 0.5.
+                Vector3 offset = f.GetComponent<FollowTransform>()!.primarySettings.offset;
+                Assert.Equal(0f, offset.y);
+                Assert.InRange(offset.magnitude, 1.5f - 1e-4f, 2.5f + 1e-4f);
+                Assert.True(f.GetComponent<FollowTransform>()!.enabled);
+            }
+
             if (stickmenDance)
             {
                 Assert.InRange(f.GetComponent<AvatarAnimator_WalkRun>()!.animator!.GetInteger("Dance"), 1, 4);
