@@ -146,6 +146,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "sheep-herding", "", 0 },
         { "sheep-herding", "Drasko", 1 },
         { "growing-tower", "", 0 },
+        { "stickman-line", "", 0 },
     };
 
     [XvfbTheory]
