@@ -54,18 +54,19 @@ internal sealed class KastrinRangeScene : ISceneDefinition
 
     internal const float PoolForce = 2.5f;
 
-    internal const float BallMagnetForce = 3f;
+    internal const float BallMagnetForce = 8f;
 
     /// <summary>How near a shard must be for the magnet ball to take it: the whole range.</summary>
     internal const float BallMagnetReach = 40f;
 
     internal const float WallKeptVelocity = 0.15f;
 
-    internal static readonly (string Name, Vector3 Base, int Columns, int Rows, Color Colour)[] Towers =
+    /// <summary>The towers; the bricks of one that freezes turn into kinematic triggers once they come to rest.</summary>
+    internal static readonly (string Name, Vector3 Base, int Columns, int Rows, Color Colour, bool Freezes)[] Towers =
     [
-        ("Red Tower", new Vector3(-2.2f, 0f, 11f), 3, 5, new Color(0.85f, 0.3f, 0.25f, 1f)),
-        ("Blue Tower", new Vector3(2f, 0f, 14.5f), 3, 4, new Color(0.25f, 0.45f, 0.9f, 1f)),
-        ("Green Tower", new Vector3(0f, 0f, 18.5f), 4, 6, new Color(0.3f, 0.72f, 0.35f, 1f)),
+        ("Red Tower", new Vector3(-2.2f, 0f, 11f), 3, 5, new Color(0.85f, 0.3f, 0.25f, 1f), false),
+        ("Blue Tower", new Vector3(2f, 0f, 14.5f), 3, 4, new Color(0.25f, 0.45f, 0.9f, 1f), true),
+        ("Green Tower", new Vector3(0f, 0f, 18.5f), 4, 6, new Color(0.3f, 0.72f, 0.35f, 1f), false),
     ];
 
     private const int TowerDepth = 2;
@@ -93,9 +94,9 @@ internal sealed class KastrinRangeScene : ISceneDefinition
 
         SceneObject slope = Stage(b, stage);
         Attractor pool = Pool(b, stage);
-        foreach ((string name, Vector3 at, int columns, int rows, Color colour) in Towers)
+        foreach ((string name, Vector3 at, int columns, int rows, Color colour, bool freezes) in Towers)
         {
-            Tower(b, slope, name, at, columns, rows, colour);
+            Tower(b, slope, name, at, columns, rows, colour, freezes);
         }
 
         TargetBoard(b, slope);
@@ -197,7 +198,7 @@ internal sealed class KastrinRangeScene : ISceneDefinition
     }
 
     /// <summary>A brick tower: the intact look and collider under "Collider", its bricks as shards under "Shards", inactive.</summary>
-    private static void Tower(SceneBuilder b, SceneObject slope, string name, Vector3 at, int columns, int rows, Color colour)
+    private static void Tower(SceneBuilder b, SceneObject slope, string name, Vector3 at, int columns, int rows, Color colour, bool freezes)
     {
         SceneObject tower = b.Object(name, slope);
         tower.transform.localPosition = new Vector3(at.x, 0f, at.z - SlopeStartZ);
@@ -220,7 +221,7 @@ internal sealed class KastrinRangeScene : ISceneDefinition
                     var local = new Vector3((x + 0.5f) * ShardSize - (size.x * 0.5f), (y + 0.5f) * ShardSize, (z + 0.5f) * ShardSize - (size.z * 0.5f));
                     Color brick = ((x + y + z) % 2 == 0) ? colour : colour.Darker(0.2f);
                     SceneShapes.Primitive(PrimitiveType.Cube, "Brick", intact.transform, local - intact.transform.localPosition, Vector3.one * (ShardSize * 0.96f), Lit(brick));
-                    Shard(shards, local, brick, voxel);
+                    Shard(shards, local, brick, voxel, freezes);
                 }
             }
         }
@@ -234,13 +235,16 @@ internal sealed class KastrinRangeScene : ISceneDefinition
         });
     }
 
-    private static void Shard(SceneObject shards, Vector3 local, Color colour, Material voxel)
+    private static void Shard(SceneObject shards, Vector3 local, Color colour, Material voxel, bool freezes)
     {
         SceneObject shard = SceneShapes.Primitive(PrimitiveType.Cube, "Shard", shards.transform, local, Vector3.one * (ShardSize * 0.96f), voxel, keepCollider: true);
         shard.Add<Rigidbody>(r => r.mass = ShardMass);
         shard.Add<VoxelMaterialColor>(v => v.color = colour);
         shard.Add<Kastrin_Shard>();
-        shard.Add<Kastrin_SetIsKinematicWhenRigidbodyAsleep>();
+        if (freezes)
+        {
+            shard.Add<Kastrin_SetIsKinematicWhenRigidbodyAsleep>();
+        }
     }
 
     /// <summary>The board at the far end: white with a bullseye until the ball first hits it, then all gold.</summary>
@@ -276,7 +280,7 @@ internal sealed class KastrinRangeScene : ISceneDefinition
         Rigidbody body = ball.Add<Rigidbody>(r =>
         {
             r.mass = 1f;
-            r.collisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+            r.collisionDetectionMode = CollisionDetectionMode.Discrete;
         });
         SceneObject graphic = b.Object("Graphic", ball);
         SceneObject sphere = SceneShapes.Primitive(PrimitiveType.Sphere, "Sphere", graphic.transform, Vector3.zero, Vector3.one * (2f * BallRadius), Lit(BallColour));
