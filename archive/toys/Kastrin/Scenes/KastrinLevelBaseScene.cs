@@ -7,7 +7,7 @@ internal sealed class KastrinLevelBaseScene : ISceneDefinition
 
     internal static readonly Vector3 CameraPosition = new(0f, 8.5f, -10.5f);
 
-    internal static readonly Vector3 LookAt = new(0f, 0f, 5f);
+    internal static readonly Vector3 LookAt = new(0f, 0f, 4f);
 
     private const float FieldOfView = 60f;
 

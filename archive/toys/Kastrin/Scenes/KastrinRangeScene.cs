@@ -17,7 +17,7 @@ internal sealed class KastrinRangeScene : ISceneDefinition
     internal const float PillarX = 1.5f;
 
     /// <summary>Degrees the range rises towards +z, so that balls and shards roll back to the sling.</summary>
-    internal const float SlopeAngle = 3f;
+    internal const float SlopeAngle = 5f;
 
     /// <summary>Where the slope starts; the flat sling deck lies between it and the collector wall.</summary>
     internal const float SlopeStartZ = 1f;
