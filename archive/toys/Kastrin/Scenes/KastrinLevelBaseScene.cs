@@ -5,9 +5,9 @@ internal sealed class KastrinLevelBaseScene : ISceneDefinition
 {
     internal static readonly Color Sky = new(0.62f, 0.76f, 0.9f, 1f);
 
-    internal static readonly Vector3 CameraPosition = new(0f, 8.5f, -10.5f);
+    internal static readonly Vector3 CameraPosition = new(0f, 10f, -12.5f);
 
-    internal static readonly Vector3 LookAt = new(0f, 0f, 4f);
+    internal static readonly Vector3 LookAt = new(0f, 0f, 3.5f);
 
     private const float FieldOfView = 60f;
 
