@@ -47,6 +47,8 @@ public sealed class MagnetBallTests : EngineTest
         Transform sphere = graphic.Find("Sphere")!;
         Near(Vector3.one * 0.75f, sphere.localScale);
         Assert.True(Color.black == sphere.GetComponent<Renderer>()!.material.color, "sphere " + sphere.GetComponent<Renderer>()!.material.color);
+        Vector3 middle = Elastic.middleAnchor!.localPosition;
+        Assert.True(float.IsFinite(middle.x) && float.IsFinite(middle.y) && float.IsFinite(middle.z), "middle " + middle);
         Assert.Empty(Errors);
     }
 }
