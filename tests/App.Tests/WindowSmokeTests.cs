@@ -147,6 +147,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "sheep-herding", "Drasko", 1 },
         { "growing-tower", "", 0 },
         { "stickman-line", "", 0 },
+        { "shard-toy", "", 0 },
     };
 
     [XvfbTheory]

@@ -94,6 +94,9 @@ public class Attractor : UpdateableBehaviour
 
     protected override void OnUpdate()
     {
+        // Bodies destroyed since the last step (swallowed, collected) leave both lists instead of breaking the step.
+        DropDestroyed(waitingForActivationList);
+        DropDestroyed(attractedList);
         HandOver(waitingForActivationList, transform.position, activationDistance, attractedList);
 
         if (target!.TargetType == MeshTarget.MeshTargetType.SkinnedMeshRenderer)
@@ -120,6 +123,22 @@ public class Attractor : UpdateableBehaviour
             if (attractionMode == AttractionMode.Continuous || toVertex.magnitude < attractionDistance)
             {
                 body.AddForce(toVertex.normalized * step, ForceMode.Impulse);
+            }
+        }
+    }
+
+    private static void DropDestroyed(List<Rigidbody> bodies)
+    {
+        int i = 0;
+        while (i < bodies.Count)
+        {
+            if (bodies[i] == null)
+            {
+                bodies.RemoveBySwappingWithLast(i);
+            }
+            else
+            {
+                i++;
             }
         }
     }

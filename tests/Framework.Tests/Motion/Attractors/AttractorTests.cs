@@ -224,4 +224,28 @@ public sealed class AttractorTests : EngineTest
         var error = Assert.Throws<MissingComponentException>(() => new Attractor.MeshTarget().Initialize(null, null));
         Assert.Equal("Target doesn't have Mesh Filter or Skinned Mesh Renderer", error.Message);
     }
+
+    [Fact]
+    public void BodiesDestroyedElsewhereLeaveBothListsAndTheOthersAreStillPulled()
+    {
+        Attractor attractor = Attractor(Fan(1), Vector3.zero);
+        attractor.activationMode = Framework.Attractor.ActivationMode.Distance;
+        attractor.activationDistance = 100f;
+        Rigidbody gone = Body(new Vector3(0f, 0f, -3f));
+        Rigidbody waitingGone = Body(new Vector3(0f, 0f, -6f));
+        Rigidbody kept = Body(new Vector3(0f, 0f, -9f));
+        attractor.attractedList.Add(gone);
+        attractor.attractedList.Add(kept);
+        attractor.waitingForActivationList.Add(waitingGone);
+        EngineObject.Destroy(gone.sceneObject);
+        EngineObject.Destroy(waitingGone.sceneObject);
+        Step(1, Fixed);
+        Step(1, Fixed);
+
+        Assert.Equal([kept], attractor.attractedList);
+        Assert.Empty(attractor.waitingForActivationList);
+        Assert.True(attractor.IsActive);
+        Assert.DoesNotContain(Logged, l => l.Type is LogType.Error or LogType.Exception);
+        Assert.True(kept.velocity.magnitude > 0f);
+    }
 }

@@ -1,0 +1,17 @@
+namespace Archive.Toys.Kastrin;
+
+/// <summary>Activates an object when a key goes down.</summary>
+public class Kastrin_ActivateOnKey : Behaviour
+{
+    public Transform? transformToActivate;
+
+    public KeyCode onKey;
+
+    protected override void Update()
+    {
+        if (InputSync.Input.GetKeyDown(onKey) && transformToActivate != null)
+        {
+            transformToActivate.sceneObject.SetActive(true);
+        }
+    }
+}
