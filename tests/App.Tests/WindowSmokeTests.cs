@@ -135,6 +135,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "ball-multiply", "", 0 },
         { "ball-multiply", "Tavik", 1 },
         { "conveyor-toy", "", 0 },
+        { "football-runner", "", 0 },
+        { "football-runner", "Tembol", 1 },
     };
 
     [XvfbTheory]
