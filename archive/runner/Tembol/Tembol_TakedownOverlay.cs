@@ -51,7 +51,17 @@ public class Tembol_TakedownOverlay : Behaviour
         }
     }
 
-    private void OnEnterTakedownZone() => StartCoroutine(EnableAnimatorLater());
+    private void OnEnterTakedownZone()
+    {
+        // A static event outlives scenes torn down without their destroy step: a dead listener leaves it.
+        if (this == null)
+        {
+            Tembol_Offender.OnEnterTakedownZone -= onEnterTakedownZone;
+            return;
+        }
+
+        StartCoroutine(EnableAnimatorLater());
+    }
 
     private IEnumerator EnableAnimatorLater()
     {

@@ -214,7 +214,7 @@ internal abstract class TembolLevelScene : ISceneDefinition
     /// </summary>
     private static Tembol_Offender Teamate(SceneBuilder b, string name, Vector3 at, bool idle)
     {
-        SceneObject root = b.Object(name);
+        SceneObject root = b.Object(name + " Root");
         root.transform.position = at;
         SceneObject target = b.Object("Avatar Target", root);
         target.Add<FollowGhostRecord>(f => f.IsActive = false);
@@ -223,7 +223,7 @@ internal abstract class TembolLevelScene : ISceneDefinition
             Sway(target);
         }
 
-        SceneObject avatar = b.Object("Avatar", root);
+        SceneObject avatar = b.Object(name, root);
         (Animator animator, LookAt pivot, Collider trigger, Collider solid) = Body(b, avatar, TembolArt.TeamJersey, TembolArt.TeamHelmet, MateTriggerRadius, MateController());
         trigger.sceneObject.Add<Tembol_OffenderTrigger>();
         avatar.Add<FollowTransform>(f =>
@@ -247,11 +247,11 @@ internal abstract class TembolLevelScene : ISceneDefinition
 
     private static void Defender(SceneBuilder b, string name, Vector3 at)
     {
-        SceneObject root = b.Object(name);
+        SceneObject root = b.Object(name + " Root");
         root.transform.position = at;
         SceneObject target = b.Object("Avatar Target", root);
         Sway(target);
-        SceneObject avatar = b.Object("Avatar", root);
+        SceneObject avatar = b.Object(name, root);
         (Animator animator, LookAt pivot, Collider trigger, Collider solid) = Body(b, avatar, TembolArt.DefenderJersey, TembolArt.DefenderHelmet, DefenderTriggerRadius, DefenderController());
         trigger.sceneObject.Add<Tembol_DefenderTrigger>();
         avatar.Add<FollowTransform>(f =>
