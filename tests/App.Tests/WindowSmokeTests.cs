@@ -137,6 +137,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "conveyor-toy", "", 0 },
         { "football-runner", "", 0 },
         { "football-runner", "Tembol", 1 },
+        { "riddle-gate", "", 0 },
+        { "riddle-gate", "Holvek", 1 },
     };
 
     [XvfbTheory]
