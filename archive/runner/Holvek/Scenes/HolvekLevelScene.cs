@@ -44,6 +44,9 @@ internal abstract class HolvekLevelScene : ISceneDefinition
 
     public abstract string Name { get; }
 
+    /// <summary>The colours this level's colour gates draw from.</summary>
+    protected virtual (string Name, Color Color)[] Palette => Colours;
+
     /// <summary>The gateways in road order.</summary>
     internal abstract Gateway[] Gateways { get; }
 
@@ -55,10 +58,11 @@ internal abstract class HolvekLevelScene : ISceneDefinition
     {
         b.Object("Colour Riddles").Add<Holvek_ColorRiddleManager>(m =>
         {
-            var colors = new Holvek_Color[Colours.Length];
+            (string Name, Color Color)[] palette = Palette;
+            var colors = new Holvek_Color[palette.Length];
             for (int i = 0; i < colors.Length; i++)
             {
-                colors[i] = new Holvek_Color { name = Colours[i].Name, color = Colours[i].Color };
+                colors[i] = new Holvek_Color { name = palette[i].Name, color = palette[i].Color };
             }
 
             m.colors = colors;
