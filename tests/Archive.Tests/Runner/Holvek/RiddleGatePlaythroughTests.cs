@@ -56,4 +56,13 @@ public sealed class RiddleGatePlaythroughTests : EngineTest
         Assert.Equal("<size=60%>Don't take<size=100%>\nthe left gate", Sign);
         Assert.Equal(4, Holvek_GameRun.Instance!.gateways!.Gateways.Count);
     }
+
+    [Fact]
+    public void DrivingBetweenGatewaysAllocatesNothing()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.Seconds(0.5f);
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(10), windows: 8));
+    }
 }
