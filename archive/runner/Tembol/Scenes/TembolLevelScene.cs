@@ -133,7 +133,7 @@ internal abstract class TembolLevelScene : ISceneDefinition
             TembolArt.Shape(PrimitiveType.Cylinder, "Upright", zone.transform, new Vector3(x, 4.5f, TouchdownZoneDepth), new Vector3(0.2f, 1.5f, 0.2f), post);
         }
 
-        SceneUi.WorldLabel(b, "Zone Sign", "TOUCHDOWN", new Vector3(0f, 6.8f, TouchdownZ + TouchdownZoneDepth), 0.45f, Color.white).transform.SetParent(zone.transform, true);
+        SceneUi.WorldLabel(b, "Zone Sign", "TOUCHDOWN", new Vector3(0f, 6.8f, TouchdownZ + TouchdownZoneDepth), 0.3f, Color.white).transform.SetParent(zone.transform, true);
 
         SceneObject trigger = b.Object("Trigger", zone);
         trigger.transform.localPosition = new Vector3(0f, 1f, TouchdownZoneDepth * 0.5f);

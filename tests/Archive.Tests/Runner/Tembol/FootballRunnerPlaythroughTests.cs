@@ -46,6 +46,11 @@ public sealed class FootballRunnerPlaythroughTests : EngineTest
         Assert.Single(mates, m => m.IsTeamable && !m.IsInTeam);
         Assert.True(Player.transform.position.z > TouchdownZOf1, "the runner stopped inside the zone");
         Assert.Equal(0f, Player.translateOnTouch!.factor);
+
+        // The celebration showed its banner and fired the confetti before the win.
+        Tembol_TakedownOverlay overlay = EngineObject.FindObjectOfType<Tembol_TakedownOverlay>()!;
+        Assert.True(overlay.transform.Find("Banner")!.localScale == Vector3.one, "the banner is up");
+        Assert.All(overlay.confettis, c => Assert.True(c.sceneObject.activeSelf));
         Assert.Empty(play.Errors);
 
         play.TapOn(GameScene.NextButtonName);
