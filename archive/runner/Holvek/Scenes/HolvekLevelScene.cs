@@ -111,7 +111,7 @@ internal abstract class HolvekLevelScene : ISceneDefinition
     }
 
     /// <summary>A row of three gates between posts, each a trigger the car drives through.</summary>
-    private static void Row(SceneBuilder b, SceneObject parent, int index, Gateway spec, Sprite square)
+    private static void Row(SceneBuilder b, SceneObject parent, int index, Gateway gateway, Sprite square)
     {
         SceneObject row = b.Object("Gateway " + (index + 1), parent);
         row.transform.localPosition = new Vector3(0f, 0f, GatewayZ(index));
@@ -126,7 +126,7 @@ internal abstract class HolvekLevelScene : ISceneDefinition
                 c.center = new Vector3(0f, GateHeight * 0.5f, 0f);
                 c.size = new Vector3(GateWidth, GateHeight, GateDepth);
             });
-            if (spec.Texts == null)
+            if (gateway.Texts == null)
             {
                 SceneObject panel = b.Object("Panel", gate);
                 panel.transform.localPosition = new Vector3(0f, GateHeight * 0.5f, 0f);
@@ -136,7 +136,7 @@ internal abstract class HolvekLevelScene : ISceneDefinition
             }
             else
             {
-                string text = spec.Texts[i];
+                string text = gateway.Texts[i];
                 HolvekArt.Shape(PrimitiveType.Cube, "Panel", gate.transform, new Vector3(0f, GateHeight * 0.5f, 0f), new Vector3(GateWidth, GateHeight, 0.05f), HolvekArt.Lit(HolvekArt.TextPanel));
                 TextMeshEx label = SceneUi.WorldLabel(b, "Label", text, Vector3.zero, 0.22f, new Color(0.1f, 0.1f, 0.15f, 1f));
                 label.transform.SetParent(gate.transform, false);
@@ -156,13 +156,13 @@ internal abstract class HolvekLevelScene : ISceneDefinition
         }
 
         HolvekArt.Shape(PrimitiveType.Cube, "Beam", row.transform, new Vector3(0f, GateHeight + 0.3f, 0f), new Vector3(RoadWidth, 0.25f, 0.3f), post);
-        switch (spec.Kind)
+        switch (gateway.Kind)
         {
             case GatewayKind.ColorRiddle:
                 row.Add<Holvek_ColorRiddle>();
                 break;
             case GatewayKind.PositionRiddle:
-                row.Add<Holvek_PositionRiddle>(r => r.riddleText = spec.Riddle);
+                row.Add<Holvek_PositionRiddle>(r => r.riddleText = gateway.Riddle);
                 break;
             default:
                 row.Add<Holvek_Gateway>();
