@@ -148,6 +148,10 @@ public sealed class WindowSmokeTests : IDisposable
         { "growing-tower", "", 0 },
         { "stickman-line", "", 0 },
         { "shard-toy", "", 0 },
+        { "football-runner", "", 0 },
+        { "football-runner", "Tembol", 1 },
+        { "riddle-gate", "", 0 },
+        { "riddle-gate", "Holvek", 1 },
     };
 
     [XvfbTheory]

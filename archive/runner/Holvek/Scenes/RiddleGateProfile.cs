@@ -1,0 +1,20 @@
+namespace Archive.Runner.Holvek;
+
+/// <summary>The riddle-gate build: the shared start-up and "Game" scenes, its level base and two roads.</summary>
+internal sealed class RiddleGateProfile : GameBuildProfile
+{
+    internal const string BuildName = "riddle-gate";
+
+    internal static readonly GameFlowOptions Flow = new()
+    {
+        Title = "Riddle Gates",
+        SavePrefix = "Holvek",
+        Levels = [HolvekLevel1Scene.SceneName, HolvekLevel2Scene.SceneName],
+        HowToPlay = "Drag sideways to pick a gate: read the sign",
+    };
+
+    public RiddleGateProfile()
+        : base(BuildName, Flow, new HolvekLevelBaseScene(), new HolvekLevel1Scene(), new HolvekLevel2Scene())
+    {
+    }
+}

@@ -1,0 +1,20 @@
+namespace Archive.Runner.Tembol;
+
+/// <summary>The football runner build: the shared start-up and "Game" scenes, its level base and two fields.</summary>
+internal sealed class FootballRunnerProfile : GameBuildProfile
+{
+    internal const string BuildName = "football-runner";
+
+    internal static readonly GameFlowOptions Flow = new()
+    {
+        Title = "Football Runner",
+        SavePrefix = "Tembol",
+        Levels = [TembolLevel1Scene.SceneName, TembolLevel2Scene.SceneName],
+        HowToPlay = "Hold to sprint, drag to steer: bring your team to the end zone",
+    };
+
+    public FootballRunnerProfile()
+        : base(BuildName, Flow, new TembolLevelBaseScene(), new TembolLevel1Scene(), new TembolLevel2Scene())
+    {
+    }
+}

@@ -1,0 +1,39 @@
+namespace Archive.Runner.Tembol;
+
+/// <summary>What every football level shares: the camera, driven by the level's virtual camera, the sun and the sky.</summary>
+internal sealed class TembolLevelBaseScene : ISceneDefinition
+{
+    private const float FogStart = 40f;
+    private const float FogEnd = 110f;
+
+    public string Name => ClassicLevelFlow.LevelBaseSceneName;
+
+    public void Build(SceneBuilder b)
+    {
+        SceneObject camera = b.Object("Main Camera");
+        camera.tag = "MainCamera";
+        camera.transform.position = new Vector3(0f, 8f, -11f);
+        camera.Add<Camera>(c =>
+        {
+            c.clearFlags = CameraClearFlags.SolidColor;
+            c.backgroundColor = TembolArt.Sky;
+            c.fieldOfView = 60f;
+        });
+        camera.Add<MainCamera>();
+        camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
+
+        SceneObject sun = b.Object("Sun");
+        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
+        sun.Add<Light>(l =>
+        {
+            l.type = LightType.Directional;
+            l.intensity = 1.05f;
+        });
+
+        RenderSettings.ambientLight = new Color(0.62f, 0.62f, 0.66f, 1f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = TembolArt.Sky;
+        RenderSettings.fogStartDistance = FogStart;
+        RenderSettings.fogEndDistance = FogEnd;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Archive.Runner.Tembol;
+
+/// <summary>Marks the touchdown zone.</summary>
+public class Tembol_TouchdownZone : Behaviour
+{
+}
