@@ -256,9 +256,17 @@ internal static partial class PhysicsWorld3D
         for (int i = 0; i < active.Length; i++)
         {
             ref ContactData cd = ref active[i];
-            if ((cd.UsageMask & ContactData.MaskContactAll) == 0)
+
+            // Valid points, or else the points the last solve used: a contact that stopped a body short of touching
+            // (a continuous-detection contact) or broke as the bodies moved apart still made the collision.
+            uint points = cd.UsageMask & ContactData.MaskContactAll;
+            if (points == 0)
             {
-                continue;
+                points = (cd.UsageMask >> 4) & ContactData.MaskContactAll;
+                if (points == 0)
+                {
+                    continue;
+                }
             }
 
             if (!ShapeOwners.TryGetValue(cd.Key.Key1, out Collider? a) || !ShapeOwners.TryGetValue(cd.Key.Key2, out Collider? b))
@@ -292,10 +300,10 @@ internal static partial class PhysicsWorld3D
             // Body 1 of the contact is the body of shape Key1 (collider a).
             JVector p1Base = cd.Body1.Data.Position;
             JVector p2Base = cd.Body2.Data.Position;
-            AddPoints(ref cd.Contact0, cd.UsageMask & ContactData.MaskContact0, pair, aFirst, a, b, p1Base, p2Base);
-            AddPoints(ref cd.Contact1, cd.UsageMask & ContactData.MaskContact1, pair, aFirst, a, b, p1Base, p2Base);
-            AddPoints(ref cd.Contact2, cd.UsageMask & ContactData.MaskContact2, pair, aFirst, a, b, p1Base, p2Base);
-            AddPoints(ref cd.Contact3, cd.UsageMask & ContactData.MaskContact3, pair, aFirst, a, b, p1Base, p2Base);
+            AddPoints(ref cd.Contact0, points & ContactData.MaskContact0, pair, aFirst, a, b, p1Base, p2Base);
+            AddPoints(ref cd.Contact1, points & ContactData.MaskContact1, pair, aFirst, a, b, p1Base, p2Base);
+            AddPoints(ref cd.Contact2, points & ContactData.MaskContact2, pair, aFirst, a, b, p1Base, p2Base);
+            AddPoints(ref cd.Contact3, points & ContactData.MaskContact3, pair, aFirst, a, b, p1Base, p2Base);
         }
 
         for (int i = PairList.Count - 1; i >= 0; i--)
