@@ -135,6 +135,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "ball-multiply", "", 0 },
         { "ball-multiply", "Tavik", 1 },
         { "conveyor-toy", "", 0 },
+        { "bee-swarm", "", 0 },
     };
 
     [XvfbTheory]
