@@ -29,7 +29,7 @@ internal sealed class NimsaMeadowScene : ISceneDefinition
     private const float HedgeThickness = 1f;
 
     private const float QueenRadius = 0.45f;
-    private const float QueenSize = 0.9f;
+    private const float QueenSize = 1.3f;
     private const float QueenSpeed = 6f;
     private const float QueenAcceleration = 40f;
     private const float FlowerTriggerRadius = 0.6f;
@@ -52,7 +52,7 @@ internal sealed class NimsaMeadowScene : ISceneDefinition
 
         Transform graphic = Queen(b);
         CameraRig(b, graphic);
-        SceneUi.WorldLabel(b, "Title", "Collect the flowers!", new Vector3(0f, 0.05f, -4.3f), 0.5f, Color.white)
+        SceneUi.WorldLabel(b, "Title", "Collect the flowers!", new Vector3(0f, 0.05f, -4.3f), 0.035f, Color.white)
             .transform.rotation = Quaternion.Euler(90f, 0f, 0f);
     }
 
