@@ -5,17 +5,18 @@ internal sealed class DrumelLevel1Scene : ISceneDefinition
 {
     internal const string SceneName = "Island Race 1";
 
-    internal static readonly (float From, float To)[] Islands = [(-6f, 14f), (20f, 34f), (40f, 58f)];
+    internal static readonly (float From, float To)[] Islands = [(-6f, 14f), (23f, 37f), (46f, 80f)];
 
-    internal const float ArrivalZ = 52f;
+    internal const float ArrivalZ = 58f;
 
+    /// <summary>Each path crosses the gaps straight along z and weaves across the islands between them.</summary>
     internal static readonly Vector3[][] Paths =
     [
-        [new(-3f, 0f, 10f), new(2f, 0f, 24f), new(-2f, 0f, 31f), new(2.5f, 0f, 45f)],
-        [new(3f, 0f, 9f), new(-2.5f, 0f, 25f), new(3f, 0f, 31f), new(-2f, 0f, 46f)],
+        [new(-3f, 0f, 8f), new(-3f, 0f, 26f), new(2.5f, 0f, 32f), new(2.5f, 0f, 50f)],
+        [new(3f, 0f, 8f), new(3f, 0f, 26f), new(-2.5f, 0f, 32f), new(-2.5f, 0f, 50f)],
     ];
 
-    internal static readonly float[] RivalSpeeds = [7f, 7.3f];
+    internal static readonly float[] RivalSpeeds = [8f, 8.2f];
 
     public string Name => SceneName;
 

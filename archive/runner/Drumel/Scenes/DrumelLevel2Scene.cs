@@ -1,22 +1,23 @@
 namespace Archive.Runner.Drumel;
 
-/// <summary>Race 2: four islands, three leaps, three faster rivals on paths drawn from three.</summary>
+/// <summary>Race 2: four islands, three leaps, three rivals on paths drawn from three.</summary>
 internal sealed class DrumelLevel2Scene : ISceneDefinition
 {
     internal const string SceneName = "Island Race 2";
 
-    internal static readonly (float From, float To)[] Islands = [(-6f, 12f), (18f, 28f), (34f, 46f), (52f, 72f)];
+    internal static readonly (float From, float To)[] Islands = [(-6f, 12f), (21f, 31f), (40f, 52f), (61f, 95f)];
 
-    internal const float ArrivalZ = 66f;
+    internal const float ArrivalZ = 75f;
 
+    /// <summary>Each path crosses the gaps straight along z and weaves across the islands between them.</summary>
     internal static readonly Vector3[][] Paths =
     [
-        [new(-3f, 0f, 8f), new(2f, 0f, 22f), new(-2.5f, 0f, 36f), new(2f, 0f, 42f), new(0f, 0f, 58f)],
-        [new(2.5f, 0f, 9f), new(-3f, 0f, 21f), new(2.5f, 0f, 38f), new(-2f, 0f, 56f)],
-        [new(0f, 0f, 9f), new(3f, 0f, 22f), new(-3f, 0f, 40f), new(3f, 0f, 57f)],
+        [new(-3f, 0f, 6f), new(-3f, 0f, 24f), new(2.5f, 0f, 28f), new(2.5f, 0f, 44f), new(-2f, 0f, 48f), new(-2f, 0f, 66f)],
+        [new(3f, 0f, 6f), new(3f, 0f, 24f), new(-2.5f, 0f, 28f), new(-2.5f, 0f, 44f), new(2f, 0f, 48f), new(2f, 0f, 66f)],
+        [new(0f, 0f, 6f), new(0f, 0f, 24f), new(3f, 0f, 28f), new(3f, 0f, 44f), new(-3f, 0f, 48f), new(-3f, 0f, 66f)],
     ];
 
-    internal static readonly float[] RivalSpeeds = [7.2f, 7.5f, 7.6f];
+    internal static readonly float[] RivalSpeeds = [8f, 8.1f, 8.2f];
 
     public string Name => SceneName;
 

@@ -6,15 +6,18 @@ internal static class DrumelRacers
     /// <summary>Physics layer of the racers, which pass through one another.</summary>
     internal const int RacerLayer = 9;
 
-    internal const float PlayerSpeed = 8f;
+    internal const float PlayerSpeed = 8.5f;
     private const float Acceleration = 24f;
     private const float Radius = 0.35f;
     private const float Height = 1.8f;
 
-    /// <summary>Jump impulse: the upward velocity added each physics step, from the first step to 0.3 s.</summary>
-    internal const float JumpImpulseStart = 0.8f;
+    /// <summary>
+    /// Jump impulse: the upward velocity added at the start of a leap and each physics step after, falling to 0 over
+    /// the curve's span. The curve is read at the played fraction of its span, so the push lasts the span squared.
+    /// </summary>
+    internal const float JumpImpulseStart = 3f;
 
-    internal const float JumpImpulseSeconds = 0.3f;
+    internal const float JumpImpulseSeconds = 0.25f;
 
     /// <summary>The player's racer at <paramref name="start"/>; returns its controller.</summary>
     internal static Drumel_PlayerController Player(SceneBuilder b, Vector3 start)
@@ -70,6 +73,7 @@ internal static class DrumelRacers
             c.rigidbody = body;
             c.collider = capsule;
             c.orientedBody = root.transform;
+            c.isAlwaysAccelerating = true;
             c.acceleration = Acceleration;
             c.maxForwardSpeed = speed;
             c.maxGroundSpeed = speed;
