@@ -136,6 +136,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "ball-multiply", "Tavik", 1 },
         { "conveyor-toy", "", 0 },
         { "bee-swarm", "", 0 },
+        { "humanoid-race", "", 0 },
+        { "humanoid-race", "Drumel", 1 },
     };
 
     [XvfbTheory]

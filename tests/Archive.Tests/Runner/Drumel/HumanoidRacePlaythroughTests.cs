@@ -50,4 +50,15 @@ public sealed class HumanoidRacePlaythroughTests : EngineTest
         Assert.DoesNotContain(GameState.Won, play.GameStates.SkipWhile(s => s != GameState.Lost));
         Assert.Empty(play.Errors);
     }
+
+    [Fact]
+    public void RunningRacersAllocateNothing()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.Hold(Touch);
+        play.Seconds(0.3f);
+        Assert.Equal(0, Allocations.Fewest(() => play.Step(10), windows: 8));
+        Assert.Empty(play.Errors);
+    }
 }
