@@ -57,6 +57,7 @@ public sealed class RacerTests : EngineTest
 
         Assert.True(player.isInJump);
         Assert.True(player.isInAir);
+        Assert.False(player.animator!.GetBool("IsGrounded"));
         float vy = 0f;
         for (int frame = 0; frame < 120 && player.isInJump; frame++)
         {
@@ -68,8 +69,11 @@ public sealed class RacerTests : EngineTest
         Assert.False(player.isInJump);
         Assert.InRange(vy, 12f, 19f);
 
+        player.animator.SetBool("IsFlying", true);
         player.OnLandOnGround();
         Assert.False(player.isInAir);
+        Assert.True(player.animator.GetBool("IsGrounded"));
+        Assert.False(player.animator.GetBool("IsFlying"));
         Assert.Empty(Errors);
     }
 
