@@ -152,6 +152,9 @@ public sealed class WindowSmokeTests : IDisposable
         { "football-runner", "Tembol", 1 },
         { "riddle-gate", "", 0 },
         { "riddle-gate", "Holvek", 1 },
+        { "bee-swarm", "", 0 },
+        { "humanoid-race", "", 0 },
+        { "humanoid-race", "Drumel", 1 },
     };
 
     [XvfbTheory]
