@@ -44,7 +44,7 @@ internal static class HespinAvatar
     internal static readonly Vector3 HandPocket = new(-0.05f, 0.8f, -0.32f);
     internal static readonly Vector3 HandMouth = new(0.4f, 1.6f, -0.08f);
     internal static readonly Vector3 HandTie = new(0.55f, 1.35f, -0.1f);
-    internal static readonly Vector3 LeftHandPosition = new(0.5f, 1.0f, 0.28f);
+    internal static readonly Vector3 LeftHandPosition = new(-0.42f, 1.0f, 0.2f);
     internal static readonly Vector3 HandWave = new(0.3f, 2.1f, -0.4f);
 
     private const float BreathPuff = 1.15f;
@@ -165,7 +165,7 @@ internal static class HespinAvatar
 
     private static AnimationClip BreathOut() =>
         Clip(BreathOutState, BreathOutSeconds,
-            [(0f, HandMouth), (ReleasedAt, HandTie), (TransferAt - 0.1f, LeftHandPosition + new Vector3(-0.12f, 0.05f, -0.25f)), (TransferAt + 0.1f, LeftHandPosition + new Vector3(-0.12f, 0.05f, -0.25f)), (BreathOutSeconds, HandRest)])
+            [(0f, HandMouth), (ReleasedAt, HandTie), (TransferAt - 0.1f, LeftHandPosition + new Vector3(0.12f, 0.05f, -0.2f)), (TransferAt + 0.1f, LeftHandPosition + new Vector3(0.12f, 0.05f, -0.2f)), (BreathOutSeconds, HandRest)])
             .AddEvent(ReleasedAt, nameof(Hespin_AvatarAnimatorEvents.AnimEvent_OnBalloonReleased))
             .AddEvent(TransferAt, nameof(Hespin_AvatarAnimatorEvents.AnimEvent_OnTransferBalloon));
 

@@ -27,10 +27,10 @@ internal sealed class HespinBalloonsScene : ISceneDefinition
     /// <summary>The scripted balloons: colour, final scale factor, string length and the outcome shown under its icon.</summary>
     internal static readonly (string Name, Color Colour, float Inflation, float StringLength, string Outcome)[] Steps =
     [
-        ("Red", new Color(0.9f, 0.18f, 0.2f, 1f), 1f, 0.9f, "Tied!"),
+        ("Red", new Color(0.9f, 0.18f, 0.2f, 1f), 1f, 1.2f, "Tied!"),
         ("Blue", new Color(0.2f, 0.45f, 0.95f, 1f), 1.35f, 0.9f, "Popped"),
         ("Yellow", new Color(0.98f, 0.85f, 0.2f, 1f), 0.55f, 0.9f, "Flew off"),
-        ("Green", new Color(0.3f, 0.8f, 0.35f, 1f), 1.1f, 1.3f, "Tied!"),
+        ("Green", new Color(0.3f, 0.8f, 0.35f, 1f), 1.1f, 1.6f, "Tied!"),
     ];
 
     /// <summary>Where the balloons point while blown: up and ahead of the avatar's face.</summary>
@@ -43,7 +43,10 @@ internal sealed class HespinBalloonsScene : ISceneDefinition
     private static readonly Color Lawn = new(0.45f, 0.72f, 0.35f, 1f);
     private static readonly Color Wood = new(0.72f, 0.55f, 0.35f, 1f);
     private static readonly Color Good = new(0.3f, 0.85f, 0.45f, 1f);
-    private static readonly Color Bad = new(0.95f, 0.35f, 0.3f, 1f);
+    private static readonly Color Bad = new(1f, 0.42f, 0.36f, 1f);
+
+    /// <summary>The outcome labels' backing, so that they read on the sky.</summary>
+    private static readonly Color LabelBacking = new(0.1f, 0.12f, 0.2f, 0.75f);
 
     public string Name => SceneName;
 
@@ -62,7 +65,8 @@ internal sealed class HespinBalloonsScene : ISceneDefinition
         SceneObject canvas = SceneUi.Canvas(UiName, 1);
         Transform tooBig = Popping(canvas, TooBigName, TooBigText, Bad);
         Transform tooSmall = Popping(canvas, TooSmallName, TooSmallText, new Color(0.3f, 0.55f, 1f, 1f));
-        SceneObject complete = SceneUi.Rect(canvas, LevelCompleteName, new Vector2(0.5f, 0.78f), Vector2.zero, new Vector2(500f, 90f));
+        SceneObject complete = SceneUi.Rect(canvas, LevelCompleteName, new Vector2(0.5f, 0.78f), Vector2.zero, new Vector2(460f, 90f));
+        SceneUi.Image(complete, LabelBacking);
         SceneUi.Label(complete, "Text", LevelCompleteText, 52, TextAnchor.MiddleCenter).color = Good;
         complete.SetActive(false);
 
@@ -127,7 +131,8 @@ internal sealed class HespinBalloonsScene : ISceneDefinition
     /// <summary>A big text that pops in, holds, and hides itself through its last animation event.</summary>
     private static Transform Popping(SceneObject canvas, string name, string text, Color colour)
     {
-        SceneObject o = SceneUi.Rect(canvas, name, new Vector2(0.5f, 0.7f), Vector2.zero, new Vector2(460f, 90f));
+        SceneObject o = SceneUi.Rect(canvas, name, new Vector2(0.5f, 0.7f), Vector2.zero, new Vector2(400f, 90f));
+        SceneUi.Image(o, LabelBacking);
         SceneUi.Label(o, "Text", text, 56, TextAnchor.MiddleCenter).color = colour;
         o.Add<Hespin_PoppingText>();
         var clip = new AnimationClip(PopState) { length = PopSeconds };
@@ -159,7 +164,8 @@ internal sealed class HespinBalloonsScene : ISceneDefinition
             .SetDefaultState(IconIdleState)
             .AddTransition(IconIdleState, IconActiveState, t => t.When(Hespin_ScriptedFlow.ActivateTrigger)));
 
-        SceneObject mark = SceneUi.Rect(canvas, name + " Outcome", new Vector2(0.5f, 0.93f), new Vector2(x, -62f), new Vector2(IconSpacing, 36f));
+        SceneObject mark = SceneUi.Rect(canvas, name + " Outcome", new Vector2(0.5f, 0.93f), new Vector2(x, -64f), new Vector2(IconSpacing - 8f, 34f));
+        SceneUi.Image(mark, LabelBacking);
         SceneUi.Label(mark, "Text", outcome, 22, TextAnchor.MiddleCenter).color = outcomeColour;
         mark.SetActive(false);
         return (icon.transform, mark.transform);

@@ -5,8 +5,8 @@ internal sealed class HespinLevelBaseScene : ISceneDefinition
 {
     internal static readonly Color Sky = new(0.62f, 0.8f, 0.95f, 1f);
 
-    private static readonly Vector3 CameraPosition = new(0.45f, 1.95f, -5.6f);
-    private static readonly Vector3 CameraLookAt = new(0.45f, 1.75f, 0f);
+    private static readonly Vector3 CameraPosition = new(0.35f, 2.1f, -5.2f);
+    private static readonly Vector3 CameraLookAt = new(0.35f, 2.0f, 0f);
     private const float FieldOfView = 50f;
 
     public string Name => ClassicLevelFlow.LevelBaseSceneName;
