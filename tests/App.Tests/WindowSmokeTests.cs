@@ -137,6 +137,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "conveyor-toy", "", 0 },
         { "missile-gate", "", 0 },
         { "missile-gate", "Tolvane", 1 },
+        { "inflatable", "", 0 },
     };
 
     [XvfbTheory]

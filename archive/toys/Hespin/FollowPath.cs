@@ -57,7 +57,8 @@ public class FollowPath : UpdateableBehaviour
             return;
         }
 
-        normalizedTimeOnPath = Maths.Clamp01((Time.time - startTime) / duration);
+        // A duration that is not above 0 would divide by zero: such a path is crossed at once.
+        normalizedTimeOnPath = duration > 0f ? Maths.Clamp01((Time.time - startTime) / duration) : 1f;
         VertexPath path = pathCreator.path;
         transform.position = path.GetPointAtTime(normalizedTimeOnPath, endOfPathInstruction);
         if (orientateOnPath)

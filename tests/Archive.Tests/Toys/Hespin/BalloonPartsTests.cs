@@ -104,6 +104,19 @@ public sealed class BalloonPartsTests : EngineTest
         Assert.Equal(2, finished.Count);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void AFollowerWithoutADurationJumpsToTheEnd(float duration)
+    {
+        (FollowPath follower, List<float> finished) = Follower();
+        follower.duration = duration;
+        Step(1, Frame);
+        Assert.Single(finished);
+        Assert.Equal(1f, follower.normalizedTimeOnPath);
+        Assert.Equal(4f, follower.transform.position.z, 2);
+    }
+
     [Fact]
     public void AFollowerWithoutAPathWarnsAndSwitchesOff()
     {
