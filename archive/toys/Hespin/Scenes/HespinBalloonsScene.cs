@@ -37,6 +37,10 @@ internal sealed class HespinBalloonsScene : ISceneDefinition
     private static readonly Vector3 LookTargetPosition = new(2.2f, 3.3f, -0.1f);
 
     private const float PopSeconds = 1.6f;
+    internal const string HeadingText = "Balloons";
+
+    private const float IconRowY = 0.87f;
+    private const float HeadingY = 0.955f;
     private const float IconSize = 64f;
     private const float IconSpacing = 110f;
 
@@ -63,6 +67,8 @@ internal sealed class HespinBalloonsScene : ISceneDefinition
         b.Object(LookTargetName, groundPivot).transform.localPosition = LookTargetPosition;
 
         SceneObject canvas = SceneUi.Canvas(UiName, 1);
+        SceneObject heading = SceneUi.Rect(canvas, "Heading", new Vector2(0.5f, HeadingY), Vector2.zero, new Vector2(400f, 60f));
+        SceneUi.Label(heading, "Text", HeadingText, 44, TextAnchor.MiddleCenter).color = SceneUi.Night;
         Transform tooBig = Popping(canvas, TooBigName, TooBigText, Bad);
         Transform tooSmall = Popping(canvas, TooSmallName, TooSmallText, new Color(0.3f, 0.55f, 1f, 1f));
         SceneObject complete = SceneUi.Rect(canvas, LevelCompleteName, new Vector2(0.5f, 0.78f), Vector2.zero, new Vector2(460f, 90f));
@@ -149,7 +155,7 @@ internal sealed class HespinBalloonsScene : ISceneDefinition
     private static (Transform Icon, Transform Mark) Icon(SceneObject canvas, int index, string name, Color colour, string outcome, Color outcomeColour)
     {
         float x = (index - ((Steps.Length - 1) * 0.5f)) * IconSpacing;
-        SceneObject icon = SceneUi.Rect(canvas, name + " Icon", new Vector2(0.5f, 0.93f), new Vector2(x, 0f), new Vector2(IconSize, IconSize * 1.2f));
+        SceneObject icon = SceneUi.Rect(canvas, name + " Icon", new Vector2(0.5f, IconRowY), new Vector2(x, 0f), new Vector2(IconSize, IconSize * 1.2f));
         Image image = SceneUi.Image(icon, colour.WithAlpha(0.35f));
         image.sprite = Disc;
         var active = new AnimationClip(IconActiveState) { length = 0.3f };
@@ -164,7 +170,7 @@ internal sealed class HespinBalloonsScene : ISceneDefinition
             .SetDefaultState(IconIdleState)
             .AddTransition(IconIdleState, IconActiveState, t => t.When(Hespin_ScriptedFlow.ActivateTrigger)));
 
-        SceneObject mark = SceneUi.Rect(canvas, name + " Outcome", new Vector2(0.5f, 0.93f), new Vector2(x, -64f), new Vector2(IconSpacing - 8f, 34f));
+        SceneObject mark = SceneUi.Rect(canvas, name + " Outcome", new Vector2(0.5f, IconRowY), new Vector2(x, -64f), new Vector2(IconSpacing - 8f, 34f));
         SceneUi.Image(mark, LabelBacking);
         SceneUi.Label(mark, "Text", outcome, 22, TextAnchor.MiddleCenter).color = outcomeColour;
         mark.SetActive(false);
