@@ -27,10 +27,10 @@ internal sealed class HespinBalloonsScene : ISceneDefinition
     /// <summary>The scripted balloons: colour, final scale factor, string length and the outcome shown under its icon.</summary>
     internal static readonly (string Name, Color Colour, float Inflation, float StringLength, string Outcome)[] Steps =
     [
-        ("Red", new Color(0.9f, 0.18f, 0.2f, 1f), 1f, 1.2f, "Tied!"),
+        ("Red", new Color(0.9f, 0.18f, 0.2f, 1f), 1f, 1f, "Tied!"),
         ("Blue", new Color(0.2f, 0.45f, 0.95f, 1f), 1.35f, 0.9f, "Popped"),
         ("Yellow", new Color(0.98f, 0.85f, 0.2f, 1f), 0.55f, 0.9f, "Flew off"),
-        ("Green", new Color(0.3f, 0.8f, 0.35f, 1f), 1.1f, 1.6f, "Tied!"),
+        ("Green", new Color(0.3f, 0.8f, 0.35f, 1f), 1.1f, 1.75f, "Tied!"),
     ];
 
     /// <summary>Where the balloons point while blown: up and ahead of the avatar's face.</summary>
@@ -40,6 +40,9 @@ internal sealed class HespinBalloonsScene : ISceneDefinition
     internal const string HeadingText = "Balloons";
 
     private const float IconRowY = 0.87f;
+
+    /// <summary>The big texts sit over the lawn, clear of the balloons.</summary>
+    private const float TextsY = 0.2f;
     private const float HeadingY = 0.955f;
     private const float IconSize = 64f;
     private const float IconSpacing = 110f;
@@ -71,7 +74,7 @@ internal sealed class HespinBalloonsScene : ISceneDefinition
         SceneUi.Label(heading, "Text", HeadingText, 44, TextAnchor.MiddleCenter).color = SceneUi.Night;
         Transform tooBig = Popping(canvas, TooBigName, TooBigText, Bad);
         Transform tooSmall = Popping(canvas, TooSmallName, TooSmallText, new Color(0.3f, 0.55f, 1f, 1f));
-        SceneObject complete = SceneUi.Rect(canvas, LevelCompleteName, new Vector2(0.5f, 0.78f), Vector2.zero, new Vector2(460f, 90f));
+        SceneObject complete = SceneUi.Rect(canvas, LevelCompleteName, new Vector2(0.5f, TextsY), Vector2.zero, new Vector2(460f, 90f));
         SceneUi.Image(complete, LabelBacking);
         SceneUi.Label(complete, "Text", LevelCompleteText, 52, TextAnchor.MiddleCenter).color = Good;
         complete.SetActive(false);
@@ -137,7 +140,7 @@ internal sealed class HespinBalloonsScene : ISceneDefinition
     /// <summary>A big text that pops in, holds, and hides itself through its last animation event.</summary>
     private static Transform Popping(SceneObject canvas, string name, string text, Color colour)
     {
-        SceneObject o = SceneUi.Rect(canvas, name, new Vector2(0.5f, 0.7f), Vector2.zero, new Vector2(400f, 90f));
+        SceneObject o = SceneUi.Rect(canvas, name, new Vector2(0.5f, TextsY), Vector2.zero, new Vector2(400f, 90f));
         SceneUi.Image(o, LabelBacking);
         SceneUi.Label(o, "Text", text, 56, TextAnchor.MiddleCenter).color = colour;
         o.Add<Hespin_PoppingText>();
