@@ -155,6 +155,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "bee-swarm", "", 0 },
         { "humanoid-race", "", 0 },
         { "humanoid-race", "Drumel", 1 },
+        { "inflatable", "", 0 },
     };
 
     [XvfbTheory]
