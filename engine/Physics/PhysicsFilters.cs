@@ -62,7 +62,10 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
         return EdgeFilter.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
     }
 
-    /// <summary>The collider a shape was made for; exact tests of the sealed shape types, cheapest on the hot path.</summary>
+    /// <summary>
+    /// The collider a shape was made for: exact tests of the sealed shape types first, cheapest on the hot path, then
+    /// the shapes' common interface, so a shape type added later still obeys the pair rules.
+    /// </summary>
     private static Collider? OwnerOf(object proxy) => proxy switch
     {
         ColliderBoxShape s => s.Owner,
@@ -72,6 +75,7 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
         ColliderHullShape s => s.Owner,
         ColliderTriangleShape s => s.Owner,
         ColliderPointCloudShape s => s.Owner,
+        IColliderShape s => s.Owner,
         _ => null,
     };
 
