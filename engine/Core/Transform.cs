@@ -23,6 +23,9 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Bumped whenever this transform or an ancestor changes; physics compares it to what it last saw.</summary>
     internal int version;
 
+    /// <summary>The version physics left when it last wrote this pose; equal to <see cref="version"/> until something else moves it.</summary>
+    internal int physicsVersion = int.MinValue;
+
     /// <summary>Bumped by every change of any transform, so physics can skip its sync when nothing moved.</summary>
     internal static int changes;
 

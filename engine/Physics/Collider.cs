@@ -26,6 +26,27 @@ public abstract class Collider : Component
     internal bool registered;
     internal bool geometryDirty = true;
     internal int recordedVersion = int.MinValue;
+
+    /// <summary>
+    /// Whether the transform moved since this collider last looked at it. A pose physics wrote itself does not
+    /// count: colliders on a body's own transform are not recorded one by one at every write-back.
+    /// </summary>
+    internal bool MovedSinceRecorded(Transform t)
+    {
+        int v = t.version;
+        if (v == recordedVersion)
+        {
+            return false;
+        }
+
+        if (v == t.physicsVersion)
+        {
+            recordedVersion = v;
+            return false;
+        }
+
+        return true;
+    }
     internal int movedStep = -1;
     internal int listenStep;
     internal bool listens;

@@ -100,6 +100,12 @@ public static partial class Physics
     /// <summary>Layer matrix and ignored pairs: whether two colliders may touch or trigger.</summary>
     internal static bool MayCollide(Collider a, Collider b) => MayCollide(a, a.owner.layer, b, b.owner.layer);
 
+    /// <summary>Whether the layer matrix lets the two layers collide.</summary>
+    internal static bool LayersCollide(int layerA, int layerB) => (LayerMasks[layerA] & (1 << layerB)) != 0;
+
+    /// <summary>Whether any rule beyond layers (ignored collider pairs, jointed bodies) can keep a pair apart.</summary>
+    internal static bool HasPairRules => IgnoredPairs.Count > 0 || PhysicsWorld3D.JointedBodies.Count > 0;
+
     /// <summary>The same, with the colliders' layers already read.</summary>
     internal static bool MayCollide(Collider a, int layerA, Collider b, int layerB)
     {

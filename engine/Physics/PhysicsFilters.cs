@@ -33,22 +33,33 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
     private const int NoDetectBit = 4;
     private const int LayerShift = 8;
 
-    /// <summary>Bumped by every change the broad-phase filter reads; colliders refresh their filter bits after one.</summary>
-    private static int epoch;
+    /// <summary>Bumped by every change the broad-phase filter reads; colliders and shapes refresh their filter bits after one.</summary>
+    private static int epoch = 1;
 
     internal static IBroadPhaseFilter Broad => Instance;
 
     /// <summary>A trigger flag, body, kinematic or collision-detection flag, or layer changed somewhere.</summary>
-    internal static void Invalidate() => epoch++;
+    internal static void Invalidate() => epoch = epoch == int.MaxValue ? 1 : epoch + 1;
 
     /// <summary>The narrow-phase filter a world needs: the bouncy-pair one once a bouncy material is in use.</summary>
     internal static INarrowPhaseFilter NarrowFor(bool bouncy) => bouncy ? Instance : EdgeFilter;
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        Collider? a = OwnerOf(proxyA);
-        Collider? b = OwnerOf(proxyB);
-        return a is null || b is null || MayTouch(a, b);
+        int fa = BitsOf(proxyA);
+        int fb = BitsOf(proxyB);
+        if (fa == NoOwner || fb == NoOwner)
+        {
+            return true;
+        }
+
+        if (!MayTouch(fa, fb))
+        {
+            return false;
+        }
+
+        // Ignored pairs and jointed bodies need the colliders themselves; most worlds have neither.
+        return !Physics.HasPairRules || Physics.MayCollide(OwnerOf(proxyA)!, fa >> LayerShift, OwnerOf(proxyB)!, fb >> LayerShift);
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
@@ -79,18 +90,47 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
         _ => null,
     };
 
+    /// <summary>Bits of a proxy that is no collider's shape.</summary>
+    private const int NoOwner = int.MinValue;
+
+    /// <summary>The pair-rule bits of a proxy's collider, from the copy the shape keeps (see <see cref="ShapeFilter"/>).</summary>
+    private static int BitsOf(object proxy) => proxy switch
+    {
+        ColliderBoxShape s => Bits(ref s.Filter, s.Owner),
+        ColliderSphereShape s => Bits(ref s.Filter, s.Owner),
+        ColliderCapsuleShape s => Bits(ref s.Filter, s.Owner),
+        ColliderTransformedShape s => Bits(ref s.Filter, s.Owner),
+        ColliderHullShape s => Bits(ref s.Filter, s.Owner),
+        ColliderTriangleShape s => Bits(ref s.Filter, s.Owner),
+        ColliderPointCloudShape s => Bits(ref s.Filter, s.Owner),
+        IColliderShape s => FilterBits(s.Owner),
+        _ => NoOwner,
+    };
+
+    private static int Bits(ref ShapeFilter cell, Collider owner)
+    {
+        if (cell.Stamp == epoch)
+        {
+            return cell.Bits;
+        }
+
+        cell.Bits = FilterBits(owner);
+        cell.Stamp = epoch;
+        return cell.Bits;
+    }
+
     /// <summary>Whether two colliders may make contacts: no triggers, a dynamic body on one side, layers, ignored pairs.</summary>
     internal static bool MayTouch(Collider a, Collider b)
     {
         int fa = FilterBits(a);
         int fb = FilterBits(b);
-        if (((fa | fb) & (TriggerBit | NoDetectBit)) != 0 || ((fa | fb) & DynamicBit) == 0)
-        {
-            return false;
-        }
-
-        return Physics.MayCollide(a, fa >> LayerShift, b, fb >> LayerShift);
+        return MayTouch(fa, fb) && Physics.MayCollide(a, fa >> LayerShift, b, fb >> LayerShift);
     }
+
+    /// <summary>The rules the bits alone decide: no triggers, detection on, a dynamic body on one side, the layer matrix.</summary>
+    private static bool MayTouch(int fa, int fb) =>
+        ((fa | fb) & (TriggerBit | NoDetectBit)) == 0 && ((fa | fb) & DynamicBit) != 0
+        && Physics.LayersCollide(fa >> LayerShift, fb >> LayerShift);
 
     /// <summary>The collider's filter bits, read from it, its body and its object only after a change.</summary>
     private static int FilterBits(Collider c)

@@ -319,7 +319,7 @@ internal static partial class PhysicsWorld3D
     private static void WriteBack(Rigidbody b)
     {
         JRigidBody j = b.jbody!;
-        Transform t = b.owner.transformComponent;
+        Transform t = b.poseTransform!;
         if (b.isKinematic)
         {
             if (b.kinematicDriven)
@@ -342,8 +342,7 @@ internal static partial class PhysicsWorld3D
             if (t.version != b.recordedVersion || j.IsActive)
             {
                 t.SetPositionAndRotation(b.lastStepPosition, b.lastStepRotation);
-                b.recordedVersion = t.version;
-                RecordColliders(b);
+                RecordWrite(b, t);
             }
 
             return;
@@ -367,18 +366,34 @@ internal static partial class PhysicsWorld3D
         }
 
         Quaternion rot = state.Orientation.ToEngine();
-        t.SetPositionAndRotation(state.Position.ToEngine() - (rot * b.com), rot);
-        b.recordedVersion = t.version;
-        RecordColliders(b);
+        Vector3 com = b.com;
+        Vector3 position = state.Position.ToEngine();
+        t.SetPositionAndRotation(com.x == 0f && com.y == 0f && com.z == 0f ? position : position - (rot * com), rot);
+        RecordWrite(b, t);
     }
 
-    private static void RecordColliders(Rigidbody b)
+    /// <summary>
+    /// Notes physics' own write of the body's pose, so the next sync does not take it for a move by code. Colliders
+    /// on the body's transform see it through <see cref="Transform.physicsVersion"/>; those below it are recorded.
+    /// </summary>
+    private static void RecordWrite(Rigidbody b, Transform t)
     {
+        int v = t.version;
+        b.recordedVersion = v;
+        t.physicsVersion = v;
+        if (!b.nestedMembers)
+        {
+            return;
+        }
+
         List<Collider> members = b.members;
         for (int i = 0; i < members.Count; i++)
         {
             Collider c = members[i];
-            c.recordedVersion = c.owner.transformComponent.version;
+            if (!ReferenceEquals(c.owner, b.owner))
+            {
+                c.recordedVersion = c.owner.transformComponent.version;
+            }
         }
     }
 

@@ -45,7 +45,7 @@ internal static partial class PhysicsWorld3D
         for (int i = 0; i < Colliders.Count; i++)
         {
             Collider c = Colliders[i];
-            if (dirty || c.transform.version != c.recordedVersion)
+            if (dirty || c.MovedSinceRecorded(c.transform))
             {
                 UpdateCollider(c);
             }
@@ -77,6 +77,7 @@ internal static partial class PhysicsWorld3D
             if (body != null && !body.members.Contains(c))
             {
                 body.members.Add(c);
+                body.MembersChanged();
             }
 
             return;
@@ -86,6 +87,7 @@ internal static partial class PhysicsWorld3D
         if (c.body != null)
         {
             c.body.members.Remove(c);
+            c.body.MembersChanged();
             c.body.massDirty = true;
         }
 
@@ -93,6 +95,7 @@ internal static partial class PhysicsWorld3D
         {
             RemoveStaticHost(c);
             body.members.Add(c);
+            body.MembersChanged();
             body.massDirty = true;
         }
 
@@ -131,7 +134,7 @@ internal static partial class PhysicsWorld3D
     private static void UpdateCollider(Collider c)
     {
         Transform t = c.transform;
-        bool moved = t.version != c.recordedVersion;
+        bool moved = c.MovedSinceRecorded(t);
         if (moved)
         {
             // A re-parent changes which body the collider belongs to.

@@ -145,7 +145,12 @@ internal static partial class PhysicsWorld3D
         Rigidbody? body = c.body;
         c.Detach();
         RemoveStaticHost(c);
-        body?.members.Remove(c);
+        if (body != null)
+        {
+            body.members.Remove(c);
+            body.MembersChanged();
+        }
+
         c.body = null;
         PhysicsFilters.Invalidate();
         c.baseShape = null;
@@ -186,6 +191,7 @@ internal static partial class PhysicsWorld3D
         j.Restitution = 0f;
         ApplySleepThreshold(j);
         b.jbody = j;
+        b.poseTransform = t;
         b.com = b.customCom ? b.com : Vector3.zero;
         b.massDirty = true;
         b.dampingStep = -1f;
@@ -232,6 +238,7 @@ internal static partial class PhysicsWorld3D
         }
 
         b.members.Clear();
+        b.MembersChanged();
 
         Bodies.Remove(b);
         Kinematics.Remove(b);
@@ -411,7 +418,7 @@ internal static partial class PhysicsWorld3D
     /// <summary>Resolves which body the collider belongs to, after hierarchy or body changes.</summary>
     internal static void EnsureMembership(Collider c)
     {
-        if (membershipDirty || c.transform.version != c.recordedVersion)
+        if (membershipDirty || c.MovedSinceRecorded(c.transform))
         {
             SyncTransforms();
         }

@@ -40,8 +40,24 @@ public class Rigidbody : Component
 
     /// <summary>The colliders that belong to this body.</summary>
     internal readonly List<Collider> members = [];
+
+    /// <summary>Some member sits on another transform than the body's, so write-backs record it.</summary>
+    internal bool nestedMembers;
+
+    /// <summary>The body's own transform, cached for the write-back.</summary>
+    internal Transform? poseTransform;
     internal int recordedVersion = int.MinValue;
     internal bool massDirty = true;
+
+    /// <summary>Call after <see cref="members"/> changed.</summary>
+    internal void MembersChanged()
+    {
+        nestedMembers = false;
+        for (int i = 0; i < members.Count; i++)
+        {
+            nestedMembers |= !ReferenceEquals(members[i].owner, owner);
+        }
+    }
 
     /// <summary>Centre of mass in the body's frame (position and rotation, no scale).</summary>
     internal Vector3 com;

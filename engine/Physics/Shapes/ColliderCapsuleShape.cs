@@ -12,4 +12,7 @@ internal sealed class ColliderCapsuleShape : CapsuleShape, IColliderShape
     }
 
     public Collider Owner { get; }
+
+    /// <summary>The broad phase's cached pair-rule bits of <see cref="Owner"/>.</summary>
+    internal ShapeFilter Filter;
 }

@@ -13,4 +13,7 @@ internal sealed class ColliderTransformedShape : TransformedShape, IColliderShap
     }
 
     public Collider Owner { get; }
+
+    /// <summary>The broad phase's cached pair-rule bits of <see cref="Owner"/>.</summary>
+    internal ShapeFilter Filter;
 }

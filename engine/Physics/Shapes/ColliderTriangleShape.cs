@@ -14,5 +14,8 @@ internal sealed class ColliderTriangleShape : TriangleShape, IColliderShape
 
     public Collider Owner { get; }
 
+    /// <summary>The broad phase's cached pair-rule bits of <see cref="Owner"/>.</summary>
+    internal ShapeFilter Filter;
+
     internal int SourceTriangle { get; }
 }
