@@ -37,6 +37,9 @@ internal static class BoxWorlds
     /// The same world in Jitter2 alone, built in the engine's order (the bodies, then the ground's static host, then
     /// the shapes) with the engine's first-step gravity, so both sides follow the same trajectory step for step
     /// (<see cref="Diverges"/> checks it): default material friction, angular drag 0.05, the default sleep threshold.
+    /// Its shapes are the engine's box shape class (a sealed Jitter2 box that only carries its collider, here none):
+    /// with a second shape type in the process, Jitter2's shared call sites would be devirtualised for whichever
+    /// side the JIT happened to sample more, and the ratio would swing from run to run with that choice.
     /// </summary>
     internal static World BuildBare(World? previous, bool stacked = false)
     {
@@ -58,11 +61,11 @@ internal static class BoxWorlds
         RigidBody ground = world.CreateRigidBody();
         ground.MotionType = MotionType.Static;
         ground.Position = new JVector(0f, -0.5f, 0f);
-        ground.AddShape(new BoxShape(100f, 1f, 100f));
+        ground.AddShape(Box(new JVector(100f, 1f, 100f)));
         ground.Friction = 0.6f;
         for (int i = 0; i < Boxes; i++)
         {
-            bodies[i].AddShape(new BoxShape(1f));
+            bodies[i].AddShape(Box(JVector.One));
 
             // Jitter2 turns gravity into the next step's velocity change; the engine gives a new body the first share.
             bodies[i].Data.DeltaVelocity = world.Gravity * Dt;
@@ -111,6 +114,9 @@ internal static class BoxWorlds
             EngineRuntime.ResetForTests();
         }
     }
+
+    /// <summary>A box of the engine's shape class without a collider; the bare world never asks for one.</summary>
+    private static ColliderBoxShape Box(JVector size) => new(null!, size);
 
     /// <summary>Five layers of 10 x 10 boxes, a little apart; stacked, each layer rests on the one below.</summary>
     private static JVector Position(int i, bool stacked) =>

@@ -24,6 +24,9 @@ internal abstract class RatioCase
     /// <summary>An absolute bound on one engine operation in microseconds, or 0 when there is none.</summary>
     public virtual double TargetMicroseconds => 0;
 
+    /// <summary>Set once a preparation allocated much: from then on both sides collect before each batch.</summary>
+    public bool CollectsBeforeBatches { get; set; }
+
     public abstract void Setup();
 
     public virtual void Teardown()

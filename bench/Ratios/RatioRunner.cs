@@ -110,7 +110,7 @@ internal static class RatioRunner
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         c.PrepareReference();
-        Settle(allocated);
+        Settle(c, allocated);
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < c.BatchSize; i++)
         {
@@ -124,7 +124,7 @@ internal static class RatioRunner
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         c.PrepareEngine();
-        Settle(allocated);
+        Settle(c, allocated);
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < c.BatchSize; i++)
         {
@@ -136,16 +136,18 @@ internal static class RatioRunner
 
     /// <summary>
     /// Collects what a preparation that allocated much left, so no collection (or a background one started by it)
-    /// overlaps the timed batch; preparing an engine scene allocates far more than a bare world, so this would load
-    /// one side. Cases that prepare nothing keep warm caches.
+    /// overlaps the timed batch. Once either side of a case prepares that much, both sides collect before every
+    /// batch: a side timed straight after a full collection starts with its objects promoted and its caches cold,
+    /// and that must not load one side only. Cases that prepare nothing keep warm caches.
     /// </summary>
-    private static void Settle(long allocatedBefore)
+    private static void Settle(RatioCase c, long allocatedBefore)
     {
-        if (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore < (1 << 20))
+        if (!c.CollectsBeforeBatches && GC.GetAllocatedBytesForCurrentThread() - allocatedBefore < (1 << 20))
         {
             return;
         }
 
+        c.CollectsBeforeBatches = true;
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
