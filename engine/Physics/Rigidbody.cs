@@ -9,7 +9,7 @@ namespace Engine;
 /// Each step integrates forces and gravity, damps (v *= 1 / (1 + drag·dt), ω *= 1 / (1 + angularDrag·dt)) and clamps ω.
 /// </summary>
 [DisallowMultipleComponent]
-public class Rigidbody : Component
+public sealed class Rigidbody : Component
 {
     [Serialized]
     private float massValue = 1f;
@@ -99,7 +99,7 @@ public class Rigidbody : Component
     internal bool pending;
     internal int preparedStep;
 
-    protected Rigidbody()
+    private Rigidbody()
     {
     }
 
