@@ -6,8 +6,11 @@ namespace Archive.Toys.Bintuk;
 /// </summary>
 public class PhysicBuoy : Behaviour
 {
-    /// <summary>Margin against the float quotient of two step-aligned times landing just below a whole step.</summary>
-    private const double StepRoundingMargin = 1e-3;
+    /// <summary>
+    /// A hundredth of a step: the float time of a physics step divided by the step lands a hair below the whole
+    /// number about as often as on it, and the integer part alone would give two steps one number.
+    /// </summary>
+    private const double StepRoundingMargin = 0.01;
 
     public float radius = 0.05f;
 
