@@ -4,7 +4,7 @@ namespace Archive.Toys.Bintuk;
 /// A stone causeway over a lava moat, running from the green start pad to a treasure vault: fire jets, laser
 /// barriers and spike plates take turns across it, treasure chests stand between them and a crown waits on a
 /// pedestal at the end, taken by stepping on the gold pad before it. The avatar is dragged over the causeway (or
-/// walked with the arrow keys) and a camera rig keeps behind it.
+/// walked with the arrow keys) and a camera rig keeps over it.
 /// </summary>
 internal sealed class BintukCourseScene : ISceneDefinition
 {
@@ -97,11 +97,10 @@ internal sealed class BintukCourseScene : ISceneDefinition
         });
 
         SceneObject rig = b.Object("Course Camera");
-        rig.transform.position = AvatarStart + BintukLevelBaseScene.CameraOffset;
+        rig.transform.SetPositionAndRotation(AvatarStart + BintukLevelBaseScene.CameraOffset, BintukLevelBaseScene.CameraTilt);
         rig.Add<CameraRig>(r =>
         {
             r.Follow = avatar.transform;
-            r.LookAt = avatar.transform;
             r.lens = new LensSettings(BintukLevelBaseScene.FieldOfView, 0.3f, 200f, 5f);
         });
         rig.Add<FollowBody>(f =>
@@ -111,7 +110,6 @@ internal sealed class BintukCourseScene : ISceneDefinition
             f.YDamping = 0.5f;
             f.ZDamping = 0.5f;
         });
-        rig.Add<HardLookAt>();
     }
 
     /// <summary>The causeway with its rails, the lava moat around it, the start pad, the vault gate and the signs.</summary>
@@ -147,7 +145,7 @@ internal sealed class BintukCourseScene : ISceneDefinition
         BintukLook.Part(PrimitiveType.Cube, "Vault Lintel", null, new Vector3(0f, 3.3f, CourseLength - 0.5f), new Vector3(6.4f, 0.6f, 1.1f), vault);
         BintukLook.Solid(PrimitiveType.Cube, "Vault Wall", null, new Vector3(0f, 1.5f, CourseLength + 0.2f), new Vector3(CourseHalfWidth * 2f + 0.8f, 3f, 0.4f), BintukLook.Lit(BintukLook.StoneDark));
 
-        SceneUi.WorldLabel(b, "Start Sign", "START", new Vector3(0f, 0.03f, 0.8f), 0.14f, Color.white).transform.rotation = Quaternion.Euler(90f, 0f, 0f);
+        SceneUi.WorldLabel(b, "Start Sign", "START", new Vector3(0f, 0.03f, 2.6f), 0.06f, Color.white).transform.rotation = Quaternion.Euler(90f, 0f, 0f);
         SceneUi.WorldLabel(b, "Vault Sign", "TREASURE VAULT", new Vector3(0f, 3.3f, CourseLength - 1.1f), 0.09f, BintukLook.Gold);
         return causeway.transform;
     }
@@ -200,8 +198,8 @@ internal sealed class BintukCourseScene : ISceneDefinition
 
         SceneObject beam = b.Object("Beam", laser);
         beam.transform.localPosition = new Vector3(0f, height, 0f);
-        BintukLook.Part(PrimitiveType.Cube, "Ray", beam.transform, Vector3.zero, new Vector3(postX * 2f, 0.07f, 0.07f), emitter);
-        BintukLook.Part(PrimitiveType.Cube, "Glow", beam.transform, Vector3.zero, new Vector3(postX * 2f, 0.16f, 0.16f), new Material(Shader.Find("Unlit/Color"))
+        BintukLook.Part(PrimitiveType.Cube, "Ray", beam.transform, Vector3.zero, new Vector3(postX * 2f, 0.12f, 0.12f), emitter);
+        BintukLook.Part(PrimitiveType.Cube, "Glow", beam.transform, Vector3.zero, new Vector3(postX * 2f, 0.3f, 0.3f), new Material(Shader.Find("Unlit/Color"))
         {
             color = new Color(1f, 0.2f, 0.2f, 0.3f),
             renderQueue = 3000,

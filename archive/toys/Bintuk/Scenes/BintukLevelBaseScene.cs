@@ -1,12 +1,15 @@
 namespace Archive.Toys.Bintuk;
 
-/// <summary>The dusk sky, the fog, the sun and the camera, which a rig in the course keeps behind the avatar.</summary>
+/// <summary>The dusk sky, the fog, the sun and the camera, which a rig in the course keeps over the avatar.</summary>
 internal sealed class BintukLevelBaseScene : ISceneDefinition
 {
     internal static readonly Color Sky = new(0.36f, 0.3f, 0.42f, 1f);
 
-    /// <summary>Where the camera sits relative to the avatar: above and behind, looking down the course.</summary>
-    internal static readonly Vector3 CameraOffset = new(0f, 9f, -7.5f);
+    /// <summary>Where the camera sits relative to the avatar: high and a little behind.</summary>
+    internal static readonly Vector3 CameraOffset = new(0f, 10f, -5f);
+
+    /// <summary>The camera looks down the course at this angle, so that the avatar stands low on the screen with the course ahead.</summary>
+    internal static readonly Quaternion CameraTilt = Quaternion.Euler(52f, 0f, 0f);
 
     internal const float FieldOfView = 55f;
 
@@ -28,7 +31,7 @@ internal sealed class BintukLevelBaseScene : ISceneDefinition
         SceneObject camera = b.Object("Main Camera");
         camera.tag = "MainCamera";
         camera.transform.position = BintukCourseScene.AvatarStart + CameraOffset;
-        camera.transform.LookAt(BintukCourseScene.AvatarStart);
+        camera.transform.rotation = CameraTilt;
         camera.Add<Camera>(c =>
         {
             c.clearFlags = CameraClearFlags.SolidColor;
