@@ -146,7 +146,7 @@ internal sealed class BintukCourseScene : ISceneDefinition
         BintukLook.Solid(PrimitiveType.Cube, "Vault Wall", null, new Vector3(0f, 1.5f, CourseLength + 0.2f), new Vector3(CourseHalfWidth * 2f + 0.8f, 3f, 0.4f), BintukLook.Lit(BintukLook.StoneDark));
 
         SceneUi.WorldLabel(b, "Start Sign", "START", new Vector3(0f, 0.03f, 2.6f), 0.06f, Color.white).transform.rotation = Quaternion.Euler(90f, 0f, 0f);
-        SceneUi.WorldLabel(b, "Vault Sign", "TREASURE VAULT", new Vector3(0f, 3.3f, CourseLength - 1.1f), 0.09f, BintukLook.Gold);
+        SceneUi.WorldLabel(b, "Vault Sign", "TREASURE VAULT", new Vector3(0f, 3.3f, CourseLength - 1.1f), 0.045f, BintukLook.WoodDark);
         return causeway.transform;
     }
 
