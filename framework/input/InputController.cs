@@ -35,8 +35,11 @@ public class InputController : UpdateableBehaviour
 
     public Vector2 ViewportPosition { get; private set; } = new(0.5f, 0.5f);
 
-    /// <summary>This update's movement, its x corrected by the screen's aspect ratio.</summary>
-    public Vector2 ViewportDelta { get; private set; }
+    /// <summary>
+    /// This update's movement, its x corrected by the screen's aspect ratio; a derived drag step may rescale it, and
+    /// the rescaled value is what listeners read for the rest of the update.
+    /// </summary>
+    public Vector2 ViewportDelta { get; protected set; }
 
     /// <summary>The sum of <see cref="ViewportDelta"/> since the drag started.</summary>
     public Vector2 AccumulatedViewportDelta { get; private set; }

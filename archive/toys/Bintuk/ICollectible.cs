@@ -1,0 +1,7 @@
+namespace Archive.Toys.Bintuk;
+
+/// <summary>Anything that can be collected.</summary>
+public interface ICollectible
+{
+    void OnCollectedBy(ICollector collector);
+}

@@ -1,0 +1,7 @@
+namespace Archive.Toys.Bintuk;
+
+/// <summary>Anything that collects.</summary>
+public interface ICollector
+{
+    void OnCollecting(ICollector collectible);
+}

@@ -1,0 +1,53 @@
+namespace Archive.Toys.Bintuk;
+
+/// <summary>The dusk sky, the fog, the sun and the camera, which a rig in the course keeps over the avatar.</summary>
+internal sealed class BintukLevelBaseScene : ISceneDefinition
+{
+    internal static readonly Color Sky = new(0.36f, 0.3f, 0.42f, 1f);
+
+    /// <summary>Where the camera sits relative to the avatar: high and a little behind.</summary>
+    internal static readonly Vector3 CameraOffset = new(0f, 10f, -5f);
+
+    /// <summary>The camera looks down the course at this angle, so that the avatar stands low on the screen with the course ahead.</summary>
+    internal static readonly Quaternion CameraTilt = Quaternion.Euler(52f, 0f, 0f);
+
+    internal const float FieldOfView = 55f;
+
+    private const float FogStart = 18f;
+
+    private const float FogEnd = 45f;
+
+    public string Name => ClassicLevelFlow.LevelBaseSceneName;
+
+    public void Build(SceneBuilder b)
+    {
+        RenderSettings.ambientMode = AmbientMode.Flat;
+        RenderSettings.ambientLight = new Color(0.5f, 0.46f, 0.52f, 1f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = Sky;
+        RenderSettings.fogStartDistance = FogStart;
+        RenderSettings.fogEndDistance = FogEnd;
+
+        SceneObject camera = b.Object("Main Camera");
+        camera.tag = "MainCamera";
+        camera.transform.position = BintukCourseScene.AvatarStart + CameraOffset;
+        camera.transform.rotation = CameraTilt;
+        camera.Add<Camera>(c =>
+        {
+            c.clearFlags = CameraClearFlags.SolidColor;
+            c.backgroundColor = Sky;
+            c.fieldOfView = FieldOfView;
+        });
+        camera.Add<MainCamera>();
+        camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
+
+        SceneObject sun = b.Object("Sun");
+        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
+        sun.Add<Light>(l =>
+        {
+            l.type = LightType.Directional;
+            l.intensity = 1.1f;
+            l.color = new Color(1f, 0.93f, 0.82f, 1f);
+        });
+    }
+}

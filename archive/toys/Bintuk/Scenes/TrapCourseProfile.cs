@@ -1,0 +1,20 @@
+namespace Archive.Toys.Bintuk;
+
+/// <summary>The trap course's build: the shared start-up and "Game" scenes, "Level Base" and the course.</summary>
+internal sealed class TrapCourseProfile : GameBuildProfile
+{
+    internal const string BuildName = "trap-course";
+
+    internal static readonly GameFlowOptions Flow = new()
+    {
+        Title = "Trap Course",
+        SavePrefix = "Bintuk",
+        Levels = [BintukCourseScene.SceneName],
+        HowToPlay = "Drag (or use the arrow keys) to walk past the traps and grab the treasures",
+    };
+
+    public TrapCourseProfile()
+        : base(BuildName, Flow, new BintukLevelBaseScene(), new BintukCourseScene())
+    {
+    }
+}
