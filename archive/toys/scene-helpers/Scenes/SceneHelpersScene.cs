@@ -310,7 +310,7 @@ internal sealed class SceneHelpersScene : ISceneDefinition
         });
     }
 
-    /// <summary>Four markers that drift off once play starts; the scene animator puts them back on "Put Back".</summary>
+    /// <summary>Four markers that drift off once when play starts; the scene animator puts them back on "Put Back".</summary>
     private static void SceneAnimatorStation(SceneBuilder b, out Missile_SceneAnimator animator)
     {
         float z = BoardRowZ - 0.2f;
@@ -328,7 +328,8 @@ internal sealed class SceneHelpersScene : ISceneDefinition
         {
             (string name, Color colour, Vector3 drift) = markers[i];
             SceneObject marker = SceneShapes.Primitive(PrimitiveType.Sphere, name, null, new Vector3(-HalfX - 2.7f + (i * 1.8f), 0.25f, z), Vector3.one * 0.5f, Lit(colour));
-            marker.Add<MotionTranslate>(m =>
+            StartMotionOnGameStart starter = marker.Add<StartMotionOnGameStart>();
+            starter.motionTranslate = marker.Add<MotionTranslate>(m =>
             {
                 m.isLooping = false;
                 m.motions = [new Motion(MarkerDriftSeconds, drift * MarkerDrift)];
