@@ -234,4 +234,34 @@ public sealed class SwitchTests : EngineTest
         Assert.Null(animator.avatarTS);
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void OutsideALevelFlowTheRestartButtonReloadsTheSceneByNameAfterItsClickEvent()
+    {
+        ResetSceneOnClick? button = null;
+        Load(b =>
+        {
+            SceneUi.EventSystem(b);
+            SceneObject canvas = SceneUi.Canvas("Canvas", 0);
+            button = SceneUi.Button(canvas, "Restart", "Restart", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(200f, 80f), SceneUi.Red).Add<ResetSceneOnClick>();
+            b.Object("Marker");
+        });
+        SceneObject marker = SceneObject.Find("Marker")!;
+        int clicks = 0;
+        button!.OnClick += () =>
+        {
+            clicks++;
+            Assert.Same(marker, SceneObject.Find("Marker"));
+        };
+        TestInput.SetMousePosition(new Vector2(Screen.width * 0.5f, Screen.height * 0.5f));
+        TestInput.SetMouseButton(0, true);
+        Step();
+        TestInput.SetMouseButton(0, false);
+        Step(3);
+
+        Assert.Equal(1, clicks);
+        SceneObject? reloaded = SceneObject.Find("Marker");
+        Assert.True(reloaded != null && reloaded != marker, "the scene was not reloaded");
+        Assert.Empty(Errors);
+    }
 }
