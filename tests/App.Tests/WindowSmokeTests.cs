@@ -157,6 +157,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "humanoid-race", "Drumel", 1 },
         { "inflatable", "", 0 },
         { "trap-course", "", 0 },
+        { "scene-helpers", "", 0 },
+        { "input-controllers", "", 0 },
     };
 
     [XvfbTheory]

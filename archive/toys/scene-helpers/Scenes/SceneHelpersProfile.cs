@@ -1,0 +1,21 @@
+namespace Archive.Toys.SceneHelpers;
+
+/// <summary>The scene helpers' build: the shared start-up and "Game" scenes, "Level Base" and the one showcase scene.</summary>
+internal sealed class SceneHelpersProfile : GameBuildProfile
+{
+    internal const string BuildName = "scene-helpers";
+
+    internal static readonly GameFlowOptions Flow = new()
+    {
+        Title = "Scene Helpers",
+        SavePrefix = "SceneHelpers",
+        Levels = [SceneHelpersScene.SceneName],
+        StartHint = "Tap to start the motions",
+        HowToPlay = "Watch the helpers at work; the buttons draw the path, put the markers back and restart",
+    };
+
+    public SceneHelpersProfile()
+        : base(BuildName, Flow, new SceneHelpersLevelBaseScene(), new SceneHelpersScene())
+    {
+    }
+}
