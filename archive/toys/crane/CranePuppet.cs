@@ -143,7 +143,7 @@ public class CranePuppet : Behaviour
                 CraneAction.Hook => AnimateHook(),
                 _ => AnimateRelease(),
             };
-            yield return StartCoroutine(step);
+            yield return step;
             ScriptStepsDone = i + 1;
         }
     }
