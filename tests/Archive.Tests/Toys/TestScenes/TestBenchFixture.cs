@@ -1,6 +1,6 @@
 namespace Archive.Tests.Toys.TestScenes;
 
-/// <summary>A scene built in code for one test, loaded alone (no game flow) and woken; physics steps are 0.02 s.</summary>
+/// <summary>A scene built in code for one test, loaded alone (no game flow), woken and started; physics steps are 0.02 s.</summary>
 internal static class TestBenchFixture
 {
     public const float Step = 0.02f;
@@ -12,7 +12,9 @@ internal static class TestBenchFixture
         BuildProfiles.RegisterScene(new Definition(build));
         BuildSettings.Use(new BuildProfile("test components", SceneName));
         SceneManager.LoadScene(SceneName);
-        EngineRuntime.Step(1, Step);
+
+        // The scene wakes at the end of the first frame, and starts in the second.
+        EngineRuntime.Step(2, Step);
     }
 
     /// <summary>Runs frames of one physics step each.</summary>
