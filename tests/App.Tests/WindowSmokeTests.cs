@@ -157,6 +157,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "humanoid-race", "Drumel", 1 },
         { "inflatable", "", 0 },
         { "crane-puppet", "", 0 },
+        { "test-scenes", "", 0 },
     };
 
     [XvfbTheory]
