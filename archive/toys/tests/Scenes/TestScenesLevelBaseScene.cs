@@ -5,8 +5,8 @@ internal sealed class TestScenesLevelBaseScene : ISceneDefinition
 {
     internal static readonly Color Sky = new(0.72f, 0.78f, 0.85f, 1f);
 
-    private static readonly Vector3 CameraPosition = new(0f, 9.5f, -8.8f);
-    private static readonly Vector3 CameraLookAt = new(0f, 0.5f, 2f);
+    private static readonly Vector3 CameraPosition = new(0f, 11.5f, -6.2f);
+    private static readonly Vector3 CameraLookAt = new(0f, 0.3f, 2.3f);
     private const float FieldOfView = 55f;
 
     public string Name => ClassicLevelFlow.LevelBaseSceneName;
