@@ -146,7 +146,7 @@ internal sealed class CraneYardScene : ISceneDefinition
     private static void Cube(SceneBuilder b, string name, Vector3 ground, Color colour)
     {
         SceneShapes.Primitive(PrimitiveType.Cube, name + " Pad", null, ground + new Vector3(0f, 0.01f, 0f), new Vector3(CubeSize + 0.4f, 0.02f, CubeSize + 0.4f), Lit(PadColour));
-        Label(b, name + " Label", name.Replace("Cube ", string.Empty, StringComparison.Ordinal), ground + new Vector3(0f, 0.12f, -(CubeSize * 0.5f) - 0.35f), 0.03f);
+        Label(b, name + " Label", name.Replace("Cube ", string.Empty, StringComparison.Ordinal), ground + new Vector3(0f, 0.22f, -(CubeSize * 0.5f) - 0.35f), 0.03f);
         SceneObject cube = SceneShapes.Primitive(PrimitiveType.Cube, name, null, ground + new Vector3(0f, CubeSize * 0.5f, 0f), Vector3.one * CubeSize, Lit(colour), keepCollider: true);
         cube.Add<Rigidbody>();
     }
@@ -166,7 +166,7 @@ internal sealed class CraneYardScene : ISceneDefinition
         SceneShapes.Primitive(PrimitiveType.Cube, "Wall Back", t, new Vector3(0f, wallY, half), new Vector3(outer, ContainerWallHeight, WallThickness), m, keepCollider: true);
         SceneShapes.Primitive(PrimitiveType.Cube, "Wall Left", t, new Vector3(-half, wallY, 0f), new Vector3(WallThickness, ContainerWallHeight, ContainerInner), m, keepCollider: true);
         SceneShapes.Primitive(PrimitiveType.Cube, "Wall Right", t, new Vector3(half, wallY, 0f), new Vector3(WallThickness, ContainerWallHeight, ContainerInner), m, keepCollider: true);
-        Label(b, name + " Label", "Container " + letter, ground + new Vector3(0f, 0.12f, -half - 0.4f), 0.035f);
+        Label(b, name + " Label", "Container " + letter, ground + new Vector3(0f, 0.22f, -half - 0.4f), 0.035f);
     }
 
     private static void Label(SceneBuilder b, string name, string text, Vector3 position, float size)
