@@ -159,6 +159,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "trap-course", "", 0 },
         { "scene-helpers", "", 0 },
         { "input-controllers", "", 0 },
+        { "crane-puppet", "", 0 },
+        { "test-scenes", "", 0 },
     };
 
     [XvfbTheory]

@@ -1,0 +1,21 @@
+namespace Archive.Toys.Crane;
+
+/// <summary>The crane puppet's build: the shared start-up and "Game" scenes, "Level Base" and the crane yard.</summary>
+internal sealed class CranePuppetProfile : GameBuildProfile
+{
+    internal const string BuildName = "crane-puppet";
+
+    internal static readonly GameFlowOptions Flow = new()
+    {
+        Title = "Crane Puppet",
+        SavePrefix = "Crane",
+        Levels = [CraneYardScene.SceneName],
+        StartHint = "Tap to watch",
+        HowToPlay = "The crane carries the white cube to container A and both black cubes to container B",
+    };
+
+    public CranePuppetProfile()
+        : base(BuildName, Flow, new CraneLevelBaseScene(), new CraneYardScene())
+    {
+    }
+}

@@ -1,0 +1,21 @@
+namespace Archive.Toys.Tests;
+
+/// <summary>The test scenes' build: the shared start-up and "Game" scenes, "Level Base" and the test bench.</summary>
+internal sealed class TestScenesProfile : GameBuildProfile
+{
+    internal const string BuildName = "test-scenes";
+
+    internal static readonly GameFlowOptions Flow = new()
+    {
+        Title = "Test Scenes",
+        SavePrefix = "TestScenes",
+        Levels = [TestBenchScene.SceneName],
+        StartHint = "Tap to watch",
+        HowToPlay = "Each corner shows one experiment; press R to restart the scene",
+    };
+
+    public TestScenesProfile()
+        : base(BuildName, Flow, new TestScenesLevelBaseScene(), new TestBenchScene())
+    {
+    }
+}
