@@ -5,10 +5,20 @@ public static class SceneRestartUtil
 {
     private static readonly Action<Scene, LoadSceneMode> Loaded = OnSceneLoaded;
 
-    /// <summary>Kills every property tween (each killed tween is logged), then reloads the active scene.</summary>
+    /// <summary>
+    /// Kills every property tween (each killed tween is logged), then plays the active scene again. Inside the level
+    /// flow the flow restarts the level: reloading the level scene alone in single mode would drop the flow's own
+    /// scenes ("Game", "Level Base") with it. A scene played on its own is reloaded by name.
+    /// </summary>
     public static void RestartScene()
     {
         PropertyTweenRunner.KillAll();
+        if (LevelFlow.InstanceCreated)
+        {
+            LevelFlow.Restart();
+            return;
+        }
+
         LoadByName(SceneManager.GetActiveScene().name);
     }
 

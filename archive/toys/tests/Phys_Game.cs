@@ -9,22 +9,7 @@ public class Phys_Game : Behaviour
     {
         if (InputSync.Input.GetKeyDown(RestartKey))
         {
-            Restart();
+            SceneRestartUtil.RestartScene();
         }
-    }
-
-    /// <summary>
-    /// Inside the framework's level flow the flow reloads the level's scenes (a single-mode reload of the active
-    /// scene would drop the "Game" scene and "Level Base" with it); a scene played alone is reloaded by name.
-    /// </summary>
-    private static void Restart()
-    {
-        if (LevelFlow.InstanceCreated)
-        {
-            LevelFlow.Restart();
-            return;
-        }
-
-        SceneRestartUtil.RestartScene();
     }
 }

@@ -203,11 +203,22 @@ public sealed class LevelFlowTests : EngineTest
         Assert.Equal("DontDestroyOnLoad", localization.sceneObject.scene.name);
     }
 
-    [Fact]
-    public void RestartReloadsTheSameLevel()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RestartReloadsTheSameLevel(bool throughSceneRestart)
     {
         StartFirstLevel();
-        LevelFlow.Restart();
+        if (throughSceneRestart)
+        {
+            // Archived games restart "the scene"; inside the flow that must not drop the flow's scenes.
+            SceneRestartUtil.RestartScene();
+        }
+        else
+        {
+            LevelFlow.Restart();
+        }
+
         Step(15);
         Assert.Equal([.. Unload, .. Loading("a")], Heard);
         Assert.Equal(0, Flow.LevelIndex);
