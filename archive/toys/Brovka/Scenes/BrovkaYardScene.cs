@@ -14,7 +14,7 @@ internal sealed class BrovkaYardScene : ISceneDefinition
     internal static readonly Vector3 GelStart = new(0f, HeadRadius, -5f);
 
     /// <summary>Where the camera sits relative to the gel's head.</summary>
-    internal static readonly Vector3 CameraOffset = new(0f, 11f, -8.5f);
+    internal static readonly Vector3 CameraOffset = new(0f, 13f, -6.5f);
 
     /// <summary>Radius of the head and of its swallowing trigger.</summary>
     internal const float HeadRadius = 0.85f;
