@@ -122,7 +122,7 @@ public class Gistel_MoneyBall : Behaviour
 
         rigidbody.useGravity = true;
         rigidbody.velocity = velocity;
-        rigidbody.AddTorque(Vector3.right * (velocity.magnitude * SpinPerSpeed), ForceMode.VelocityChange);
+        rigidbody.angularVelocity += Vector3.right * (velocity.magnitude * SpinPerSpeed);
     }
 
     protected override void Awake() => IncreaseSize(0);
