@@ -157,6 +157,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "humanoid-race", "Drumel", 1 },
         { "inflatable", "", 0 },
         { "gel-body", "", 0 },
+        { "money-ball", "", 0 },
     };
 
     [XvfbTheory]
