@@ -161,6 +161,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "input-controllers", "", 0 },
         { "crane-puppet", "", 0 },
         { "test-scenes", "", 0 },
+        { "gel-body", "", 0 },
+        { "money-ball", "", 0 },
     };
 
     [XvfbTheory]

@@ -1,0 +1,20 @@
+namespace Archive.Toys.Brovka;
+
+/// <summary>The gel body's build: the shared start-up and "Game" scenes, "Level Base" and the cube yard.</summary>
+internal sealed class GelBodyProfile : GameBuildProfile
+{
+    internal const string BuildName = "gel-body";
+
+    internal static readonly GameFlowOptions Flow = new()
+    {
+        Title = "Gel Body",
+        SavePrefix = "Brovka",
+        Levels = [BrovkaYardScene.SceneName],
+        HowToPlay = "Drag to steer the gel; it swallows the cubes it touches",
+    };
+
+    public GelBodyProfile()
+        : base(BuildName, Flow, new BrovkaLevelBaseScene(), new BrovkaYardScene())
+    {
+    }
+}
