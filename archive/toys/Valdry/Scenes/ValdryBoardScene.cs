@@ -36,7 +36,7 @@ internal sealed class ValdryBoardScene : ISceneDefinition
 
     private const float TileSize = 1.1f;
 
-    private const float RimHeight = 0.5f;
+    private const float RimHeight = 0.7f;
 
     private const float RimThickness = 0.25f;
 
@@ -61,7 +61,8 @@ internal sealed class ValdryBoardScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        SceneShapes.Primitive(PrimitiveType.Cube, "Table", null, new Vector3(0f, -0.7f, 0f), new Vector3(40f, 1f, 40f), Lit(Table));
+        // A die knocked over the rim lands on the table and is picked up from there.
+        SceneShapes.Primitive(PrimitiveType.Cube, "Table", null, new Vector3(0f, -0.7f, 0f), new Vector3(40f, 1f, 40f), Lit(Table), keepCollider: true);
         Board(b);
 
         ValdryPlantShape.Build(b, "Plant", new Vector3(0f, PotHeight, 0f));
