@@ -44,6 +44,13 @@ internal sealed class ValdryBoardScene : ISceneDefinition
 
     private const float FieldOfView = 60f;
 
+    /// <summary>Generated shrubs in planters round the board, each from its own seed.</summary>
+    private const int ShrubCount = 6;
+
+    private const float ShrubRingRadius = 6.6f;
+
+    private const float PlanterHeight = 0.5f;
+
     private static readonly Vector3 CameraFocus = new(0f, 0.8f, -0.8f);
 
     private static readonly Color Sky = new(0.62f, 0.8f, 0.93f, 1f);
@@ -111,6 +118,11 @@ internal sealed class ValdryBoardScene : ISceneDefinition
             g.rotatedCameraView = cameraPivot.transform;
         });
 
+        for (int i = 0; i < ShrubCount; i++)
+        {
+            Shrub(b, i);
+        }
+
         Hud();
     }
 
@@ -155,6 +167,26 @@ internal sealed class ValdryBoardScene : ISceneDefinition
         SceneObject pot = SceneShapes.Primitive(PrimitiveType.Cylinder, "Pot", null, new Vector3(0f, PotHeight * 0.5f, 0f), new Vector3(PotRadius * 2f, PotHeight * 0.5f, PotRadius * 2f), Lit(Terracotta));
         pot.Add<BoxCollider>(c => c.size = new Vector3(1.4f, 2f, 1.4f));
         SceneShapes.Primitive(PrimitiveType.Cylinder, "Soil", pot.transform, new Vector3(0f, 0.98f, 0f), new Vector3(0.88f, 0.04f, 0.88f), Lit(Soil));
+    }
+
+    /// <summary>A planter on the table with a shrub generated in it, as the scene is prepared.</summary>
+    private static void Shrub(SceneBuilder b, int index)
+    {
+        Vector3 at = Quaternion.Euler(0f, (index + 0.5f) * (360f / ShrubCount), 0f) * new Vector3(0f, -0.2f, ShrubRingRadius);
+        SceneObject planter = b.Object("Planter " + (index + 1));
+        planter.transform.position = at;
+        SceneShapes.Primitive(PrimitiveType.Cylinder, "Pot", planter.transform, new Vector3(0f, PlanterHeight * 0.5f, 0f), new Vector3(0.9f, PlanterHeight * 0.5f, 0.9f), Lit(Terracotta));
+        SceneObject shrub = b.Object("Shrub", planter);
+        shrub.transform.localPosition = new Vector3(0f, PlanterHeight, 0f);
+        Valdry_Growable growable = shrub.Add<Valdry_Growable>();
+        Valdry_GrowableGenerator generator = planter.Add<Valdry_GrowableGenerator>(g =>
+        {
+            g.growable = growable;
+            g.useRandomSeed = true;
+            g.randomSeed = index + 1;
+            g.rodsTemplates = ValdryRodTemplates.All;
+        });
+        generator.Generate();
     }
 
     /// <summary>A red board-game pawn on the start tile, under the centre pivot it turns with.</summary>
