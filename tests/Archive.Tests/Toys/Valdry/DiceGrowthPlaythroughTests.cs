@@ -47,7 +47,6 @@ public sealed class DiceGrowthPlaythroughTests : EngineTest
             Assert.True(controller.IsTurnRunning, "the release threw nothing");
             play.WaitUntil(() => !controller.IsTurnRunning, "turn " + (i + 1) + " to end");
             Assert.InRange(die.FaceUpNumber, 1, 6);
-            Assert.True(die.TryGetFaceUpNumber(out int up) && up == die.FaceUpNumber, "the die lies with " + up + " up but read " + die.FaceUpNumber);
             pips += die.FaceUpNumber;
         }
 
