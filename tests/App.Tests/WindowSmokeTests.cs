@@ -163,6 +163,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "test-scenes", "", 0 },
         { "gel-body", "", 0 },
         { "money-ball", "", 0 },
+        { "dice-growth", "", 0 },
     };
 
     [XvfbTheory]
