@@ -157,6 +157,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "humanoid-race", "Drumel", 1 },
         { "inflatable", "", 0 },
         { "fruit-pieces", "", 0 },
+        { "castle-defence", "", 0 },
     };
 
     [XvfbTheory]
