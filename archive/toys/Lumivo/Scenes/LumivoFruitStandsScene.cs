@@ -21,9 +21,6 @@ internal sealed class LumivoFruitStandsScene : ISceneDefinition
 
     internal const float MaxSpin = 30f;
 
-    /// <summary>A piece's collider radius, as a fraction of its fruit's radius.</summary>
-    internal const float PieceColliderFraction = 0.5f;
-
     /// <summary>Where the stars are thrown from; they rest 1 unit below it.</summary>
     internal static readonly Vector3 ThrowPoint = new(0f, 0.4f, -3.2f);
 
@@ -102,7 +99,10 @@ internal sealed class LumivoFruitStandsScene : ISceneDefinition
         Mesh wedge = LumivoFruitMesh.Wedge(spec.Name + " Wedge", spec.Radius, spec.Pieces);
         Material[] looks = [Lit(spec.Peel), Lit(spec.Flesh)];
         float middle = LumivoFruitMesh.MiddleDistance(spec.Radius, spec.Pieces);
-        float colliderRadius = spec.Pieces == 1 ? spec.Radius : spec.Radius * PieceColliderFraction;
+        float half = MathF.PI / spec.Pieces;
+        float width = 2f * spec.Radius * (spec.Pieces == 2 ? 1f : MathF.Sin(half));
+        var box = new Vector3(width, 2f * spec.Radius, spec.Radius);
+        var boxCentre = new Vector3(0f, 0f, (spec.Radius * 0.5f) - middle);
         for (int i = 0; i < spec.Pieces; i++)
         {
             SceneObject piece = b.Object(spec.Name + " Piece " + (i + 1), fruit);
@@ -111,7 +111,19 @@ internal sealed class LumivoFruitStandsScene : ISceneDefinition
             piece.transform.localPosition = turn * new Vector3(0f, 0f, middle);
             piece.Add<MeshFilter>(f => f.sharedMesh = wedge);
             piece.Add<MeshRenderer>(r => r.sharedMaterials = looks);
-            piece.Add<SphereCollider>(c => c.radius = colliderRadius);
+            if (spec.Pieces == 1)
+            {
+                piece.Add<SphereCollider>(c => c.radius = spec.Radius);
+            }
+            else
+            {
+                // A box round the wedge, so a landed piece lies still instead of rolling away.
+                piece.Add<BoxCollider>(c =>
+                {
+                    c.size = box;
+                    c.center = boxCentre;
+                });
+            }
             piece.Add<Lumivo_FruitPiece>();
         }
 

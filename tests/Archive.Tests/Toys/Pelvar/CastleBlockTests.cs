@@ -92,4 +92,18 @@ public sealed class CastleBlockTests : EngineTest
         Assert.True(Vector3.Distance(new Vector3(1.2f, 0.65f, 1.2f), size) < 0.05f, "the burst is " + size);
         Assert.True(Vector3.Distance(bottom + new Vector3(0f, 0.325f, 0f), effect.transform.position) < 0.1f, "the burst is at " + effect.transform.position);
     }
+
+    [Fact]
+    public void TheFieldAllocatesNothingPerFrameOnceTheBallsHaveSettled()
+    {
+        CastleFieldFixture.Load();
+        Vector3 shield = CastleFieldFixture.Shield.transform.position;
+        CastleFieldFixture.Fire(shield - new Vector3(0f, 0f, 1.2f), new Vector3(0f, 0f, 12f));
+        Vector3 block = CastleFieldFixture.Block(LowBlock).transform.position;
+        CastleFieldFixture.Fire(block - new Vector3(0f, 0f, 0.95f), new Vector3(0f, 0f, 15f));
+        CastleFieldFixture.Seconds(5f);
+
+        Assert.Equal(0, Allocations.Fewest(() => EngineRuntime.Step(30, CastleFieldFixture.Frame)));
+        Assert.Empty(Errors);
+    }
 }

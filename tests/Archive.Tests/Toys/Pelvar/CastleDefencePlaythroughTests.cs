@@ -9,7 +9,11 @@ namespace Archive.Tests.Toys.Pelvar;
 /// </summary>
 public sealed class CastleDefencePlaythroughTests : EngineTest
 {
-    private const float WatchSeconds = 60f;
+    /// <summary>The longest watch; about fifteen blocks burst and five balls come off the shield a minute.</summary>
+    private const float WatchSeconds = 120f;
+
+    /// <summary>Watched at least this long, so that the catapults' throws can be counted.</summary>
+    private const float LeastWatchSeconds = 30f;
 
     /// <summary>A ball this fast heading back towards the catapults can only have come off the shield.</summary>
     private const float BouncedSpeed = 9.5f;
@@ -33,7 +37,8 @@ public sealed class CastleDefencePlaythroughTests : EngineTest
         var bounced = new HashSet<Pelvar_Ball>();
         int bursts = 0;
 
-        for (int frame = 0; frame < WatchSeconds * 60f; frame++)
+        int frame = 0;
+        for (; frame < WatchSeconds * 60f && (frame < LeastWatchSeconds * 60f || bursts < 2 || bounced.Count < 2); frame++)
         {
             play.Step();
             foreach (Pelvar_Ball ball in EngineObject.FindObjectsOfType<Pelvar_Ball>())
@@ -48,24 +53,12 @@ public sealed class CastleDefencePlaythroughTests : EngineTest
             bursts = Math.Max(bursts, blocks - EngineObject.FindObjectsOfType<Pelvar_CastleBlock>().Length);
         }
 
-        Assert.True(bursts >= 1, "no block burst");
-        Assert.True(bounced.Count >= 1, "no ball came off the shield");
-        Assert.True(EngineObject.FindObjectsOfType<Pelvar_Ball>().Length >= WatchSeconds / 3f, "the catapults stopped throwing");
+        Assert.True(bursts >= 2, bursts + " blocks burst");
+        Assert.True(bounced.Count >= 2, bounced.Count + " balls came off the shield");
+        Assert.True(EngineObject.FindObjectsOfType<Pelvar_Ball>().Length >= frame / 60f / 3f, "the catapults stopped throwing");
         Assert.Equal(GameState.Playing, play.GameState);
         Assert.DoesNotContain(GameState.Won, play.GameStates);
         Assert.DoesNotContain(GameState.Lost, play.GameStates);
-        Assert.Empty(play.Errors);
-    }
-
-    [Fact]
-    public void TheFieldAllocatesNothingPerFrameBetweenThrows()
-    {
-        play.TickConsent();
-        play.StartLevel();
-        play.Seconds(8f);
-
-        // Throws come at least a second apart, so one of three half-second windows has none.
-        Assert.Equal(0, Allocations.Fewest(() => play.Step(30)));
         Assert.Empty(play.Errors);
     }
 }
