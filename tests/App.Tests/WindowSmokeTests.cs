@@ -164,6 +164,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "gel-body", "", 0 },
         { "money-ball", "", 0 },
         { "dice-growth", "", 0 },
+        { "fruit-pieces", "", 0 },
+        { "castle-defence", "", 0 },
     };
 
     [XvfbTheory]

@@ -1,0 +1,20 @@
+namespace Archive.Toys.Pelvar;
+
+/// <summary>The castle defence toy's build: the shared start-up and "Game" scenes, "Level Base" and the castle field.</summary>
+internal sealed class CastleDefenceProfile : GameBuildProfile
+{
+    internal const string BuildName = "castle-defence";
+
+    internal static readonly GameFlowOptions Flow = new()
+    {
+        Title = "Castle Defence",
+        SavePrefix = "Pelvar",
+        Levels = [PelvarCastleFieldScene.SceneName],
+        HowToPlay = "Watch: catapults throw balls at the castle, the moving shield bats them back",
+    };
+
+    public CastleDefenceProfile()
+        : base(BuildName, Flow, new PelvarLevelBaseScene(), new PelvarCastleFieldScene())
+    {
+    }
+}
