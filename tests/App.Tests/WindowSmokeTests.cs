@@ -156,6 +156,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "humanoid-race", "", 0 },
         { "humanoid-race", "Drumel", 1 },
         { "inflatable", "", 0 },
+        { "dice-slingshot", "", 0 },
     };
 
     [XvfbTheory]
