@@ -157,6 +157,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "humanoid-race", "Drumel", 1 },
         { "inflatable", "", 0 },
         { "dice-slingshot", "", 0 },
+        { "multiplying-bees", "", 0 },
     };
 
     [XvfbTheory]

@@ -35,7 +35,10 @@ internal sealed class PlovenMeadowScene : ISceneDefinition
     internal const float BeeDrag = 1f;
 
     /// <summary>Gap between a lane's end and the next lane, wider than any bee.</summary>
-    internal const float WindGap = 1.1f;
+    internal const float WindGap = 0.8f;
+
+    /// <summary>How much a wind leans towards the hedge, for each unit along its lane.</summary>
+    private const float WindLean = 0.3f;
 
     internal static readonly Vector3 PlayerBeeStart = new(-HalfWidth + (LaneWidth * 0.5f), FlightHeight, -HalfLength + (LaneWidth * 0.5f));
 
@@ -43,9 +46,9 @@ internal sealed class PlovenMeadowScene : ISceneDefinition
     private const float WildBeeSideStep = 1f;
 
     /// <summary>Seconds a wind's push takes to die away after a bee has left it.</summary>
-    private const float WindDecaySeconds = 0.5f;
+    private const float WindDecaySeconds = 1f;
 
-    private const float PlayerBeeScale = 0.11f;
+    private const float PlayerBeeScale = 0.09f;
     private const float WildBeeScale = 0.08f;
 
     // Colliders in the bee model's own units (a bee is about six long): the body and the reach that touches wild bees.
@@ -80,9 +83,9 @@ internal sealed class PlovenMeadowScene : ISceneDefinition
 
         SceneObject wild = b.Object("Wild Bees");
         int n = 0;
-        foreach ((string name, Vector3 direction, float xMin, float xMax, float zMin, float zMax) in Lanes())
+        foreach ((string name, Vector3 direction, Vector3 outwards, float xMin, float xMax, float zMin, float zMax) in Lanes())
         {
-            Wind(b, name, direction, xMin, xMax, zMin, zMax);
+            Wind(b, name, direction, outwards, xMin, xMax, zMin, zMax);
 
             // Wild bees along the lane's middle line, a little to either side of it, clear of its ends.
             Vector3 middle = new((xMin + xMax) * 0.5f, FlightHeight, (zMin + zMax) * 0.5f);
@@ -124,7 +127,13 @@ internal sealed class PlovenMeadowScene : ISceneDefinition
             r.drag = BeeDrag;
             r.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
         });
-        bee.Add<SphereCollider>(c => c.radius = BodyRadius);
+        bee.Add<SphereCollider>(c =>
+        {
+            c.radius = BodyRadius;
+
+            // Bees slide along the hedges, the bed and each other rather than sticking where a wind presses them.
+            c.sharedMaterial = new PhysicMaterial("Bee") { dynamicFriction = 0f, staticFriction = 0f, frictionCombine = PhysicMaterialCombine.Minimum };
+        });
         bee.Add<SphereCollider>(c =>
         {
             c.radius = ReachRadius;
@@ -170,20 +179,24 @@ internal sealed class PlovenMeadowScene : ISceneDefinition
     /// blows out of and stops a gap short of the next one. A receiver keeps only the last zone it entered, so a bee
     /// must never touch two at once: it coasts over the gap and enters each lane afresh.
     /// </summary>
-    private static (string Name, Vector3 Direction, float XMin, float XMax, float ZMin, float ZMax)[] Lanes()
+    private static (string Name, Vector3 Along, Vector3 Outwards, float XMin, float XMax, float ZMin, float ZMax)[] Lanes()
     {
         float w = HalfWidth, l = HalfLength, s = LaneWidth, g = WindGap;
         return
         [
-            ("Bottom Wind", Vector3.right, -w, w - s - g, -l, -l + s),
-            ("Right Wind", Vector3.forward, w - s, w, -l, l - s - g),
-            ("Top Wind", Vector3.left, -w + s + g, w, l - s, l),
-            ("Left Wind", Vector3.back, -w, -w + s, -l + s + g, l),
+            ("Bottom Wind", Vector3.right, Vector3.back, -w, w - s - g, -l, -l + s),
+            ("Right Wind", Vector3.forward, Vector3.right, w - s, w, -l, l - s - g),
+            ("Top Wind", Vector3.left, Vector3.forward, -w + s + g, w, l - s, l),
+            ("Left Wind", Vector3.back, Vector3.left, -w, -w + s, -l + s + g, l),
         ];
     }
 
-    private static void Wind(SceneBuilder b, string name, Vector3 direction, float xMin, float xMax, float zMin, float zMax)
+    /// <summary>A wind along the lane, leaning a little towards the hedge so that no bee is pinned on a corner of the bed.</summary>
+    private static Vector3 Blow(Vector3 along, Vector3 outwards) => (along + (outwards * WindLean)).normalized;
+
+    private static void Wind(SceneBuilder b, string name, Vector3 along, Vector3 outwards, float xMin, float xMax, float zMin, float zMax)
     {
+        Vector3 direction = Blow(along, outwards);
         SceneObject zone = b.Object(name);
         zone.transform.position = new Vector3((xMin + xMax) * 0.5f, FlightHeight, (zMin + zMax) * 0.5f);
         zone.Add<BoxCollider>(c =>
@@ -201,13 +214,13 @@ internal sealed class PlovenMeadowScene : ISceneDefinition
 
         // Wind streaks along the lane's middle line, pointing the way it blows.
         Vector3 middle = new((xMin + xMax) * 0.5f, 0.02f, (zMin + zMax) * 0.5f);
-        float length = MathF.Abs(Vector3.Dot(new Vector3(xMax - xMin, 0f, zMax - zMin), direction));
+        float length = MathF.Abs(Vector3.Dot(new Vector3(xMax - xMin, 0f, zMax - zMin), along));
         Quaternion turn = Quaternion.LookRotation(direction);
         Material streak = Lit(new Color(0.62f, 0.82f, 0.5f, 1f));
         const int arrows = 3;
         for (int i = 0; i < arrows; i++)
         {
-            Vector3 at = middle + (direction * ((((i + 0.5f) / arrows) - 0.5f) * length));
+            Vector3 at = middle + (along * ((((i + 0.5f) / arrows) - 0.5f) * length));
             for (int sign = -1; sign <= 1; sign += 2)
             {
                 SceneObject stroke = SceneShapes.Primitive(PrimitiveType.Cube, "Arrow", zone.transform, Vector3.zero, new Vector3(0.14f, 0.02f, 0.8f), streak);
