@@ -25,7 +25,7 @@ internal sealed class KurnogFieldScene : ISceneDefinition
     internal const float SoldierSpacing = 1.1f;
 
     /// <summary>Where the front row of soldiers starts.</summary>
-    internal const float SoldiersFrontZ = 7f;
+    internal const float SoldiersFrontZ = 9.5f;
 
     internal static readonly Vector3 FlagPosition = new(0f, 0f, -3.5f);
 
@@ -39,6 +39,7 @@ internal sealed class KurnogFieldScene : ISceneDefinition
     private const float FieldNearZ = -10f;
     private const float FieldFarZ = 14f;
     private const float FenceHeight = 0.5f;
+    private const float CountrySize = 80f;
     private const float FenceThickness = 0.25f;
 
     private const float DieMass = 1f;
@@ -50,13 +51,15 @@ internal sealed class KurnogFieldScene : ISceneDefinition
     private static readonly FloatRange SoldierWalk = new(1.6f, 2.4f);
     private static readonly FloatRange SoldierPause = new(0.8f, 1.2f);
 
-    // The pull is read as a length in viewport units: a fifth of the screen throws a die about ten units.
-    private static readonly RangeConverter PullToForwardSpeed = new(0f, 0.3f, 0f, 14f, EaseType.Linear, true);
+    // The pull is read as a length in viewport units: a fifth of the screen throws a die about ten units, and no pull
+    // throws it farther than the far fence.
+    private static readonly RangeConverter PullToForwardSpeed = new(0f, 0.3f, 0f, 14f, EaseType.Linear, false);
     private static readonly RangeConverter PullToElevation = new(0f, 0.3f, 3f, 6f, EaseType.Linear, false);
     private static readonly RangeConverter PullToSpin = new(0f, 0.3f, 0f, 6f, EaseType.Linear, true);
     private static readonly RangeConverter PullToLineWidth = new(0f, 0.3f, 0.08f, 0.2f, EaseType.Linear, false);
 
     private static readonly Color Grass = new(0.36f, 0.66f, 0.3f, 1f);
+    private static readonly Color Country = new(0.45f, 0.62f, 0.32f, 1f);
     private static readonly Color GrassStripe = new(0.32f, 0.6f, 0.27f, 1f);
     private static readonly Color Wood = new(0.55f, 0.38f, 0.22f, 1f);
     private static readonly Color Pole = new(0.85f, 0.85f, 0.85f, 1f);
@@ -152,6 +155,9 @@ internal sealed class KurnogFieldScene : ISceneDefinition
         float length = FieldFarZ - FieldNearZ;
         float middle = (FieldFarZ + FieldNearZ) * 0.5f;
         SceneShapes.Primitive(PrimitiveType.Cube, "Ground", null, new Vector3(0f, -0.5f, middle), new Vector3(2f * FieldHalfWidth, 1f, length), Lit(Grass), keepCollider: true);
+
+        // Open country round the field, a little lower, where a die thrown over a fence comes to rest.
+        SceneShapes.Primitive(PrimitiveType.Cube, "Country", null, new Vector3(0f, -0.55f, middle), new Vector3(CountrySize, 1f, CountrySize), Lit(Country), keepCollider: true);
         const float stripe = 2f;
         for (float z = FieldNearZ + stripe; z < FieldFarZ; z += 2f * stripe)
         {
