@@ -63,4 +63,14 @@ public sealed class DiceSelectionTests : EngineTest
         Assert.True((DiceFieldFixture.Die("Die A").transform.position - restA).magnitude < 0.01f, "the replaced die moved");
         Assert.Same(DiceFieldFixture.Die("Die B").Rigidbody, field.Slingshot.rigibody);
     }
+
+    [Fact]
+    public void ADestroyedManagerNoLongerLoadsDice()
+    {
+        EngineObject.Destroy(EngineObject.FindObjectOfType<Kurnog_DiceSelectionManager>()!);
+        Step(1, DiceFieldFixture.Frame);
+        DiceFieldFixture.TapOn("Die A");
+        Assert.Null(field.Slingshot.rigibody);
+        Assert.Empty(Errors);
+    }
 }
