@@ -2,8 +2,8 @@ namespace Archive.Toys.Ploven;
 
 /// <summary>
 /// A hedged meadow round a hive on a flower bed, with four wind zones laid as a pinwheel, so that a bee anywhere
-/// off the bed is blown round it anticlockwise: each zone owns the corner it blows out of. Wild bees hover along the
-/// way; the player bee starts at the bottom.
+/// off the bed is blown round it anticlockwise. Wild bees hover along the lanes; the player bee starts in the near
+/// left corner.
 /// </summary>
 internal sealed class PlovenMeadowScene : ISceneDefinition
 {
@@ -29,9 +29,10 @@ internal sealed class PlovenMeadowScene : ISceneDefinition
     /// <summary>Width of the wind lanes round the bed.</summary>
     internal const float LaneWidth = 3f;
 
-    /// <summary>Velocity a wind adds to a bee every physics step, and the drag that holds the bee's speed near three units a second.</summary>
+    /// <summary>Velocity a wind adds to a bee every physics step.</summary>
     internal const float WindAcceleration = 0.06f;
 
+    /// <summary>The bees' drag, which holds a blown bee's speed near three units a second.</summary>
     internal const float BeeDrag = 1f;
 
     /// <summary>Gap between a lane's end and the next lane, wider than any bee.</summary>
@@ -83,20 +84,20 @@ internal sealed class PlovenMeadowScene : ISceneDefinition
 
         SceneObject wild = b.Object("Wild Bees");
         int n = 0;
-        foreach ((string name, Vector3 direction, Vector3 outwards, float xMin, float xMax, float zMin, float zMax) in Lanes())
+        foreach ((string name, Vector3 along, Vector3 outwards, float xMin, float xMax, float zMin, float zMax) in Lanes())
         {
-            Wind(b, name, direction, outwards, xMin, xMax, zMin, zMax);
+            Wind(b, name, along, outwards, xMin, xMax, zMin, zMax);
 
             // Wild bees along the lane's middle line, a little to either side of it, clear of its ends.
             Vector3 middle = new((xMin + xMax) * 0.5f, FlightHeight, (zMin + zMax) * 0.5f);
-            float half = (MathF.Abs(Vector3.Dot(new Vector3(xMax - xMin, 0f, zMax - zMin), direction)) * 0.5f) - WildBeeEndMargin;
-            Vector3 side = Vector3.Cross(Vector3.up, direction);
-            float heading = Quaternion.LookRotation(direction).eulerAngles.y;
+            float half = (MathF.Abs(Vector3.Dot(new Vector3(xMax - xMin, 0f, zMax - zMin), along)) * 0.5f) - WildBeeEndMargin;
+            Vector3 side = Vector3.Cross(Vector3.up, along);
+            float heading = Quaternion.LookRotation(along).eulerAngles.y;
             for (int i = 0; i < WildBeesPerLane; i++)
             {
-                float along = Maths.Lerp(-half, half, i / (WildBeesPerLane - 1f));
+                float at = Maths.Lerp(-half, half, i / (WildBeesPerLane - 1f));
                 float across = ((i % 2) - 0.5f) * WildBeeSideStep;
-                WildBee(wild, ++n, middle + (direction * along) + (side * across), heading);
+                WildBee(wild, ++n, middle + (along * at) + (side * across), heading);
             }
         }
 
