@@ -166,6 +166,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "dice-growth", "", 0 },
         { "fruit-pieces", "", 0 },
         { "castle-defence", "", 0 },
+        { "dice-slingshot", "", 0 },
+        { "multiplying-bees", "", 0 },
     };
 
     [XvfbTheory]
