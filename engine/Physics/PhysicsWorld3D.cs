@@ -81,10 +81,18 @@ internal static partial class PhysicsWorld3D
         Physics.ResetSettings();
     }
 
+    /// <summary>
+    /// The world's solve mode. Jitter2's regular mode visits new pairs in the order of a hash that is seeded afresh
+    /// in every process, so the same scene and input played twice part after a few contacts (a recorded input replays
+    /// differently, a playthrough passes one run and fails the next); the deterministic mode costs about 1% a step.
+    /// </summary>
+    internal const SolveMode WorldSolveMode = SolveMode.Deterministic;
+
     private static World CreateWorld()
     {
         var w = new World
         {
+            SolveMode = WorldSolveMode,
             BroadPhaseFilter = PhysicsFilters.Broad,
             NarrowPhaseFilter = PhysicsFilters.NarrowFor(bouncyInUse),
             Gravity = Physics.gravity.ToJ(),
