@@ -20,7 +20,7 @@ internal sealed class KelvoField
 
     internal const float LimbMass = 0.4f;
 
-    /// <summary>Load, in newtons, past which a limb or the head comes off.</summary>
+    /// <summary>Load, in newtons, past which an arm or the head comes off.</summary>
     internal const float PartBreakForce = 900f;
 
     private const float DummyFriction = 0.8f;
@@ -47,7 +47,7 @@ internal sealed class KelvoField
 
     internal SceneObject Root { get; }
 
-    /// <summary>The crash-test dummy standing at a place on the lawn: the torso is the throwable, head and limbs its parts.</summary>
+    /// <summary>The crash-test dummy standing at a place on the lawn: torso and legs are the throwable, head and arms its parts.</summary>
     internal Kelvo_Throwable Dummy(Vector3 at)
     {
         SceneObject torso = KelvoLook.Shape(PrimitiveType.Cube, DummyName, Root.transform, at + new Vector3(0f, TorsoHeight, 0f), TorsoSize, suit, collider: true);
@@ -66,8 +66,14 @@ internal sealed class KelvoField
 
         Part(torso, body, PrimitiveType.Cube, "Left Arm", at + new Vector3(-0.41f, TorsoHeight + 0.05f, 0f), new Vector3(0.18f, 0.62f, 0.18f), skin, LimbMass);
         Part(torso, body, PrimitiveType.Cube, "Right Arm", at + new Vector3(0.41f, TorsoHeight + 0.05f, 0f), new Vector3(0.18f, 0.62f, 0.18f), skin, LimbMass);
-        Part(torso, body, PrimitiveType.Cube, "Left Leg", at + new Vector3(-0.16f, (bottom * 0.5f) + 0.01f, 0f), new Vector3(0.22f, bottom - 0.02f, 0.22f), mark, LimbMass);
-        Part(torso, body, PrimitiveType.Cube, "Right Leg", at + new Vector3(0.16f, (bottom * 0.5f) + 0.01f, 0f), new Vector3(0.22f, bottom - 0.02f, 0.22f), mark, LimbMass);
+
+        // The legs belong to the torso's body, so that standing on them is a touch of the throwable itself.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            SceneObject leg = KelvoLook.Shape(PrimitiveType.Cube, side < 0 ? "Left Leg" : "Right Leg", null, at + new Vector3(side * 0.16f, (bottom * 0.5f) + 0.01f, 0f), new Vector3(0.22f, bottom - 0.02f, 0.22f), mark, collider: true);
+            leg.transform.SetParent(torso.transform, true);
+            leg.GetComponent<Collider>()!.sharedMaterial = dummyMaterial;
+        }
         return throwable;
     }
 

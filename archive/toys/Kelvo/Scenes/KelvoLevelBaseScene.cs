@@ -19,6 +19,17 @@ internal sealed class KelvoLevelBaseScene : ISceneDefinition
 
     private const float GroundFriction = 0.9f;
 
+    /// <summary>The hedges that keep the dummy on the lawn: half the field's width, its near and far ends.</summary>
+    internal const float HedgeHalfWidth = 20f;
+
+    internal const float HedgeNearZ = -12f;
+
+    internal const float HedgeFarZ = 48f;
+
+    private const float HedgeHeight = 1.2f;
+
+    private const float HedgeThickness = 1f;
+
     /// <summary>Pull length, in viewport units, that gives the strongest throw of the tuning below.</summary>
     internal const float FullPull = 0.4f;
 
@@ -77,7 +88,7 @@ internal sealed class KelvoLevelBaseScene : ISceneDefinition
         Ui(run);
     }
 
-    /// <summary>The lawn: a wide slab whose top is the sling plane, with mown stripes.</summary>
+    /// <summary>The lawn: a wide slab whose top is the sling plane, with mown stripes, fenced by hedges.</summary>
     private static Transform Lawn(SceneBuilder b)
     {
         SceneObject lawn = b.Object("Lawn");
@@ -91,6 +102,13 @@ internal sealed class KelvoLevelBaseScene : ISceneDefinition
             KelvoLook.Shape(PrimitiveType.Cube, "Stripe", lawn.transform, new Vector3(0f, 0.005f, z), new Vector3(GroundSize, 0.01f, StripeWidth), stripe);
         }
 
+        Material hedge = KelvoLook.Lit(KelvoLook.Hedge, "Hedge");
+        float length = HedgeFarZ - HedgeNearZ;
+        float middle = (HedgeFarZ + HedgeNearZ) * 0.5f;
+        KelvoLook.Shape(PrimitiveType.Cube, "Left Hedge", lawn.transform, new Vector3(-HedgeHalfWidth, HedgeHeight * 0.5f, middle), new Vector3(HedgeThickness, HedgeHeight, length), hedge, collider: true);
+        KelvoLook.Shape(PrimitiveType.Cube, "Right Hedge", lawn.transform, new Vector3(HedgeHalfWidth, HedgeHeight * 0.5f, middle), new Vector3(HedgeThickness, HedgeHeight, length), hedge, collider: true);
+        KelvoLook.Shape(PrimitiveType.Cube, "Near Hedge", lawn.transform, new Vector3(0f, HedgeHeight * 0.5f, HedgeNearZ), new Vector3(2f * HedgeHalfWidth, HedgeHeight, HedgeThickness), hedge, collider: true);
+        KelvoLook.Shape(PrimitiveType.Cube, "Far Hedge", lawn.transform, new Vector3(0f, HedgeHeight * 0.5f, HedgeFarZ), new Vector3(2f * HedgeHalfWidth, HedgeHeight, HedgeThickness), hedge, collider: true);
         return lawn.transform;
     }
 

@@ -6,6 +6,7 @@ internal static class KelvoLook
     internal static readonly Color Sky = new(0.6f, 0.8f, 0.97f, 1f);
     internal static readonly Color Grass = new(0.42f, 0.72f, 0.33f, 1f);
     internal static readonly Color GrassStripe = new(0.38f, 0.66f, 0.3f, 1f);
+    internal static readonly Color Hedge = new(0.18f, 0.42f, 0.2f, 1f);
     internal static readonly Color Pole = new(0.92f, 0.92f, 0.9f, 1f);
     internal static readonly Color Cloth = new(0.92f, 0.22f, 0.2f, 1f);
     internal static readonly Color GoodZone = new(0.98f, 0.98f, 1f, 0.45f);
