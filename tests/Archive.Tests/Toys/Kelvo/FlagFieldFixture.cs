@@ -5,7 +5,7 @@ namespace Archive.Tests.Toys.Kelvo;
 /// <summary>
 /// A bare field built in code: the game state machine, the run with world pop-up pools and confetti, a flag list
 /// with flags at given places (default radii), and a dummy body without gravity floating at a given place, with
-/// one jointed part. Frames are 1/50 s, one physics step each.
+/// one jointed part; a test may add to the scene and the list. Frames are 1/50 s, one physics step each.
 /// </summary>
 internal static class FlagFieldFixture
 {
@@ -20,7 +20,7 @@ internal static class FlagFieldFixture
 
     public static void Load(Vector3 dummyAt, params Vector3[] flags) => Load(dummyAt, flags, null);
 
-    public static void Load(Vector3 dummyAt, Vector3[] flags, Action<SceneBuilder>? more)
+    public static void Load(Vector3 dummyAt, Vector3[] flags, Action<SceneBuilder, SceneObject>? more)
     {
         BuildProfiles.RegisterScene(new Definition(b =>
         {
@@ -62,7 +62,7 @@ internal static class FlagFieldFixture
             arm.Add<Rigidbody>(r => r.useGravity = false);
             arm.Add<FixedJoint>(j => j.connectedBody = dummy.GetComponent<Rigidbody>());
             arm.Add<Kelvo_ThrowablePart>();
-            more?.Invoke(b);
+            more?.Invoke(b, list);
         }));
         BuildSettings.Use(new BuildProfile("flag field test", SceneName));
         TestInput.Clear();
@@ -120,7 +120,8 @@ internal static class FlagFieldFixture
     private static PoppingPool Pool(SceneBuilder b, string name)
     {
         SceneObject model = b.Object(name);
-        model.Add<Popping>(p => p.displayDuration = 1f);
+        // Shown long enough to be counted over a whole test.
+        model.Add<Popping>(p => p.displayDuration = 10f);
         model.SetActive(false);
         return b.Object(name + " Pool").Add<PoppingPool>(p =>
         {
