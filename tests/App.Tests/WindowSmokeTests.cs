@@ -156,6 +156,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "humanoid-race", "", 0 },
         { "humanoid-race", "Drumel", 1 },
         { "inflatable", "", 0 },
+        { "slingshot-flags", "", 0 },
+        { "slingshot-flags", "Kelvo", 1 },
     };
 
     [XvfbTheory]
