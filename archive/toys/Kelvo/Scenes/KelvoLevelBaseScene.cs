@@ -8,6 +8,8 @@ internal sealed class KelvoLevelBaseScene : ISceneDefinition
 {
     internal const string SlingName = "Sling";
 
+    internal const string RestartButtonName = "Restart Button";
+
     /// <summary>The camera's place and pitch on its pivot, behind and above the throwable.</summary>
     internal static readonly Vector3 CameraOffset = new(0f, 8.5f, -9.5f);
 
@@ -48,6 +50,9 @@ internal sealed class KelvoLevelBaseScene : ISceneDefinition
 
     /// <summary>From the predicted point at the thrower's height down to the lawn.</summary>
     private static readonly Vector3 AimOffset = new(0f, -0.85f, 0f);
+
+    /// <summary>Radius of the aim ring on the lawn.</summary>
+    private const float AimRadius = 0.6f;
 
     private const int UiSortingOrder = 5;
 
@@ -182,8 +187,10 @@ internal sealed class KelvoLevelBaseScene : ISceneDefinition
         hidden.transform.localPosition = HiddenAimPosition;
         SceneObject aim = b.Object("Aim");
         aim.transform.position = HiddenAimPosition;
+        SpriteRenderer spot = KelvoLook.GroundSprite("Spot", aim.transform, 0.05f, KelvoLook.Disc(), KelvoLook.AimSpot);
+        spot.transform.localScale = Vector3.one * AimRadius / Kelvo_Flag.SpriteRadius;
         SpriteRenderer ring = KelvoLook.GroundSprite("Ring", aim.transform, 0.06f, KelvoLook.Ring(), KelvoLook.Aim);
-        ring.transform.localScale = Vector3.one * 0.45f;
+        ring.transform.localScale = Vector3.one * AimRadius / Kelvo_Flag.SpriteRadius;
         aim.Add<Kelvo_SlingshotAim>(a =>
         {
             a.slingshotController = slingshot;
@@ -192,16 +199,20 @@ internal sealed class KelvoLevelBaseScene : ISceneDefinition
         });
     }
 
-    /// <summary>The hint at the top and the pools of pop-ups: "Miss!" and "Good!" over the landing, "PERFECT!" in the middle.</summary>
+    /// <summary>The hint and the Restart button at the top, and the pools of pop-ups: "Miss!" and "Good!" over the landing, "PERFECT!" in the middle.</summary>
     private static void Ui(Kelvo_GameRun run)
     {
         SceneObject canvas = SceneUi.Canvas("Slingshot UI", UiSortingOrder);
         SceneObject band = SceneUi.Band(canvas, "Top", fromBottom: false, 110f);
         SceneUi.Image(band, new Color(1f, 1f, 1f, 0.55f));
-        SceneObject title = SceneUi.Rect(band, "Title", new Vector2(0.5f, 0.5f), new Vector2(0f, 18f), new Vector2(500f, 44f));
-        SceneUi.Label(title, "Text", "Land the dummy on the flag!", 32, TextAnchor.MiddleCenter).color = KelvoLook.Ink;
-        SceneObject hint = SceneUi.Rect(band, "Hint", new Vector2(0.5f, 0.5f), new Vector2(0f, -24f), new Vector2(500f, 30f));
+        SceneObject title = SceneUi.Rect(band, "Title", new Vector2(0.5f, 0.5f), new Vector2(-52f, 18f), new Vector2(420f, 44f));
+        SceneUi.Label(title, "Text", "Land the dummy on the flag!", 28, TextAnchor.MiddleCenter).color = KelvoLook.Ink;
+        SceneObject hint = SceneUi.Rect(band, "Hint", new Vector2(0.5f, 0.5f), new Vector2(-52f, -24f), new Vector2(420f, 30f));
         SceneUi.Label(hint, "Text", "Pull down, aim, let go", 22, TextAnchor.MiddleCenter).color = KelvoLook.Ink;
+
+        // Throws only go forward: a dummy that landed past its flag is brought back by replaying the field.
+        SceneObject restart = SceneUi.Button(band, RestartButtonName, "Restart", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(100f, 64f), SceneUi.Orange, faceTakesTouches: true);
+        restart.Add<RestartLevelOnTouch>();
 
         run.textsMissed = TextPool(canvas, "Missed Texts", "Miss!", KelvoLook.Miss, 40, Vector2.zero);
         run.textsGood = TextPool(canvas, "Good Texts", "Good!", KelvoLook.Good, 44, Vector2.zero);

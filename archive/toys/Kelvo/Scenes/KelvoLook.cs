@@ -20,7 +20,8 @@ internal static class KelvoLook
     internal static readonly Color Crate = new(0.72f, 0.5f, 0.28f, 1f);
     internal static readonly Color Bunny = new(0.97f, 0.95f, 0.93f, 1f);
     internal static readonly Color BunnyEar = new(1f, 0.7f, 0.78f, 1f);
-    internal static readonly Color Aim = new(1f, 1f, 1f, 0.9f);
+    internal static readonly Color Aim = new(1f, 1f, 1f, 0.95f);
+    internal static readonly Color AimSpot = new(1f, 1f, 1f, 0.4f);
     internal static readonly Color Line = new(1f, 1f, 1f, 1f);
     internal static readonly Color Miss = new(0.95f, 0.25f, 0.2f, 1f);
     internal static readonly Color Good = new(0.3f, 0.9f, 0.4f, 1f);

@@ -5,7 +5,8 @@ namespace Archive.Tests.Toys.Kelvo;
 /// <summary>
 /// The slingshot-at-flags build played through pointer drags only: the dummy is pulled back and let go towards the
 /// current flag, each landing corrects the next pull, and the run is won once the last flag of a field is reached;
-/// the win loads the next field. A pull while the dummy is still in the air does nothing.
+/// the win loads the next field. A pull while the dummy is still in the air does nothing, and Restart replays the
+/// field from the tee.
 /// </summary>
 public sealed class SlingshotFlagsPlaythroughTests : EngineTest
 {
@@ -147,6 +148,14 @@ public sealed class SlingshotFlagsPlaythroughTests : EngineTest
         Assert.False(Dummy.HasCollidedSinceLatestThrow);
         play.Drag(0.2f, PullStart, pulled);
         Assert.Equal(1, launches);
+
+        // Restart replays the field from the tee.
+        play.WaitUntil(() => Dummy.HasCollidedSinceLatestThrow && Dummy.IsSleeping(), "the dummy to land and rest");
+        Assert.NotEqual(KelvoLevel2Scene.Tee.z, Dummy.transform.position.z, 1);
+        play.TapOn(KelvoLevelBaseScene.RestartButtonName);
+        Assert.Equal(KelvoLevel2Scene.SceneName, play.StartLevel());
+        Assert.Equal("Flag 1", CurrentFlag!.name);
+        Assert.Equal(KelvoLevel2Scene.Tee.z, Dummy.transform.position.z, 1);
         Assert.Empty(play.Errors);
     }
 }
