@@ -21,7 +21,7 @@ internal sealed class KelvoField
     internal const float LimbMass = 0.4f;
 
     /// <summary>Load, in newtons, past which an arm or the head comes off.</summary>
-    internal const float PartBreakForce = 900f;
+    internal const float PartBreakForce = 450f;
 
     private const float DummyFriction = 0.8f;
 
