@@ -28,7 +28,7 @@ internal sealed class KelvoLevelBaseScene : ISceneDefinition
 
     internal const float HedgeFarZ = 48f;
 
-    private const float HedgeHeight = 1.2f;
+    private const float HedgeHeight = 3.5f;
 
     private const float HedgeThickness = 1f;
 

@@ -5,8 +5,8 @@ namespace Archive.Tests.Toys.Kelvo;
 /// <summary>
 /// The slingshot-at-flags build played through pointer drags only: the dummy is pulled back and let go towards the
 /// current flag, each landing corrects the next pull, and the run is won once the last flag of a field is reached;
-/// the win loads the next field. A pull while the dummy is still in the air does nothing, and Restart replays the
-/// field from the tee.
+/// the win loads the next field. A pull while the dummy is still in the air does nothing, Restart replays the field
+/// from the tee, and the second field is won the same way.
 /// </summary>
 public sealed class SlingshotFlagsPlaythroughTests : EngineTest
 {
@@ -16,7 +16,8 @@ public sealed class SlingshotFlagsPlaythroughTests : EngineTest
     /// <summary>Longest pull the player makes, as a fraction of the screen height.</summary>
     private const float LongestPull = 0.45f;
 
-    private const int ThrowLimit = 12;
+    /// <summary>Throws and restarts a field may take.</summary>
+    private const int ThrowLimit = 30;
 
     private const float AimShort = 0.6f;
 
@@ -25,9 +26,13 @@ public sealed class SlingshotFlagsPlaythroughTests : EngineTest
 
     private readonly Playthrough play;
 
-    /// <summary>How far throws went against the model of the tuning, learnt from the landings so far.</summary>
+    /// <summary>
+    /// How far throws go against the flight of the tuning, the tumble after landing included; a first guess, then
+    /// learnt from the latest landing.
+    /// </summary>
     private float reachFactor = 1.5f;
 
+    /// <summary>The throws so far, for the failure messages.</summary>
     private readonly List<string> log = [];
 
     public SlingshotFlagsPlaythroughTests() => play = Playthrough.Start(new SlingshotFlagsProfile());
@@ -73,13 +78,10 @@ public sealed class SlingshotFlagsPlaythroughTests : EngineTest
         return (lo + hi) * 0.5f;
     }
 
-    /// <summary>
-    /// Pulls the dummy back away from the target and lets go; waits until it rests again and returns what the flag
-    /// scored for it (None when the landing is not judged).
-    /// </summary>
-    private void Sling(Vector3 target, out Vector3 from, out Vector3 to)
+    /// <summary>Pulls the dummy back away from the target and lets go; waits until it has landed and rests again.</summary>
+    private void Sling(Vector3 target)
     {
-        from = Dummy.CenterPosition;
+        Vector3 from = Dummy.CenterPosition;
         Vector3 want = target - from;
         want.y = 0f;
 
@@ -93,46 +95,60 @@ public sealed class SlingshotFlagsPlaythroughTests : EngineTest
         float dx = want.z > 0.1f ? dy * want.x / want.z : 0f;
         var end = new Vector2(PullStart.x - (dx * 540f), PullStart.y - (dy * 960f));
         play.Drag(0.3f, PullStart, Vector2.Lerp(PullStart, end, 0.5f), end);
-        play.WaitUntil(() => !Dummy.HasCollidedSinceLatestThrow || Dummy.Rigidbody!.velocity.magnitude > 1f, "the dummy to fly: " + string.Join("; ", log), 10);
+        play.WaitUntil(() => !Dummy.HasCollidedSinceLatestThrow, "the dummy to be thrown; " + string.Join("; ", log), 10);
         play.Seconds(0.5f);
         play.WaitUntil(() => Dummy.HasCollidedSinceLatestThrow && Dummy.IsSleeping(), "the dummy to land and rest");
         log.Add(from + " -> " + Dummy.CenterPosition + " for " + target + " pull " + strength);
         play.Seconds(0.5f);
-        to = Dummy.CenterPosition;
+        Vector3 to = Dummy.CenterPosition;
         float went = new Vector3(to.x - from.x, 0f, to.z - from.z).magnitude;
         if (went > 0.5f)
         {
-            reachFactor *= went / (ModelDistance(strength) * reachFactor);
+            reachFactor = went / ModelDistance(strength);
         }
     }
 
-    /// <summary>Slings at the current flag until it is reached, then waits for the next flag or the win.</summary>
-    private void ReachCurrentFlag()
+    /// <summary>
+    /// Slings at the current flag until the field is won. Throws only go forward, so a dummy that rests past its flag
+    /// is brought back by the Restart button, and the field is played again from its first flag.
+    /// </summary>
+    private void WinField(string field)
     {
-        Kelvo_Flag flag = CurrentFlag!;
-        for (int i = 0; i < ThrowLimit && !flag.IsReached; i++)
+        for (int i = 0; i < ThrowLimit; i++)
         {
-            Sling(flag.transform.position, out _, out _);
+            Kelvo_Flag flag = CurrentFlag!;
+            if (Dummy.CenterPosition.z > flag.transform.position.z + 0.5f)
+            {
+                log.Add("restart");
+                play.TapOn(KelvoLevelBaseScene.RestartButtonName);
+                Assert.Equal(field, play.StartLevel());
+                continue;
+            }
+
+            Sling(flag.transform.position);
+            if (flag.IsReached)
+            {
+                play.WaitUntil(() => CurrentFlag != flag || play.GameState == GameState.Won, "the next flag or the win");
+                if (play.GameState == GameState.Won)
+                {
+                    return;
+                }
+            }
         }
 
-        Assert.True(flag.IsReached, "the flag " + flag.name + " was not reached in " + ThrowLimit + " throws: " + string.Join("; ", log));
-        play.WaitUntil(() => CurrentFlag != flag || play.GameState == GameState.Won, "the next flag or the win");
+        Assert.Fail(field + " was not won in " + ThrowLimit + " throws: " + string.Join("; ", log));
     }
 
     [Fact]
-    public void EveryFlagOfTheFirstFieldIsReachedBySlingingTheRunIsWonAndTheSecondFieldLoads()
+    public void EveryFlagOfAFieldIsReachedBySlingingWhichWinsItAndTheSecondFieldFollows()
     {
         play.TickConsent();
         Assert.Equal(KelvoLevel1Scene.SceneName, play.StartLevel());
         Assert.Equal("Flag 1", CurrentFlag!.name);
         Assert.False(SceneObject.Find("_scene/Flags/Flag 2") != null);
-
-        ReachCurrentFlag();
+        WinField(KelvoLevel1Scene.SceneName);
+        Assert.Equal(GameState.Won, play.GameState);
         Assert.Equal("Flag 2", CurrentFlag!.name);
-        Assert.Equal(GameState.Playing, play.GameState);
-
-        ReachCurrentFlag();
-        play.WaitFor(GameState.Won);
 
         play.TapOn(GameScene.NextButtonName);
         Assert.Equal(KelvoLevel2Scene.SceneName, play.StartLevel());
@@ -156,6 +172,10 @@ public sealed class SlingshotFlagsPlaythroughTests : EngineTest
         Assert.Equal(KelvoLevel2Scene.SceneName, play.StartLevel());
         Assert.Equal("Flag 1", CurrentFlag!.name);
         Assert.Equal(KelvoLevel2Scene.Tee.z, Dummy.transform.position.z, 1);
+
+        // The second field's three flags, with their smaller zones, win it too.
+        WinField(KelvoLevel2Scene.SceneName);
+        Assert.Equal("Flag 3", CurrentFlag!.name);
         Assert.Empty(play.Errors);
     }
 }
