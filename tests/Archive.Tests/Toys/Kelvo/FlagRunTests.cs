@@ -71,11 +71,8 @@ public sealed class FlagRunTests : EngineTest
         {
             ParticleSystem effect = score == Kelvo_Flag.ReachResult.Perfect ? run.confettisFX! : run.confettisFXSmall!;
             Assert.Equal(First, effect.transform.position);
-        }
 
-        // Once reached, later rests on that flag are ignored.
-        if (reached)
-        {
+            // Once reached, later rests on that flag are ignored.
             FlagFieldFixture.RestAt(First + new Vector3(3f, 1f, 0f));
             Assert.Equal(0, FlagFieldFixture.Shown(FlagFieldFixture.Missed));
         }
