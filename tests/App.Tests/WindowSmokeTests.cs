@@ -168,6 +168,8 @@ public sealed class WindowSmokeTests : IDisposable
         { "castle-defence", "", 0 },
         { "dice-slingshot", "", 0 },
         { "multiplying-bees", "", 0 },
+        { "slingshot-flags", "", 0 },
+        { "slingshot-flags", "Kelvo", 1 },
     };
 
     [XvfbTheory]
