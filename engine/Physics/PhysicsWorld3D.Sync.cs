@@ -15,6 +15,11 @@ internal static partial class PhysicsWorld3D
     /// </summary>
     internal static void SyncTransforms()
     {
+        if (Unborn.Count > 0)
+        {
+            CreateUnborn();
+        }
+
         if (!membershipDirty && !geometryDirty && !jointsDirty && Transform.changes == syncedChanges)
         {
             return;

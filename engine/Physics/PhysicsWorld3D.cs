@@ -61,6 +61,7 @@ internal static partial class PhysicsWorld3D
         world = null;
         Bodies.Clear();
         Kinematics.Clear();
+        Unborn.Clear();
         ResetStepLists();
         Colliders.Clear();
         Joints.Clear();
@@ -177,12 +178,39 @@ internal static partial class PhysicsWorld3D
         }
     }
 
+    /// <summary>
+    /// Bodies enabled since the last sync, made in Jitter2 together at its start: a scene's bodies are then laid out
+    /// side by side in memory rather than between the objects and components built with them, which the step feels.
+    /// </summary>
+    private static readonly List<Rigidbody> Unborn = [];
+
     internal static void AddBody(Rigidbody b)
     {
-        if (b.jbody != null)
+        if (b.jbody != null || b.unborn)
         {
             return;
         }
+
+        b.unborn = true;
+        Unborn.Add(b);
+        membershipDirty = true;
+    }
+
+    /// <summary>Makes the Jitter2 bodies of the bodies enabled since the last sync, in the order they were enabled.</summary>
+    private static void CreateUnborn()
+    {
+        for (int i = 0; i < Unborn.Count; i++)
+        {
+            Rigidbody b = Unborn[i];
+            b.unborn = false;
+            CreateBody(b);
+        }
+
+        Unborn.Clear();
+    }
+
+    private static void CreateBody(Rigidbody b)
+    {
 
         JRigidBody j = World.CreateRigidBody();
         j.Tag = b;
@@ -227,6 +255,13 @@ internal static partial class PhysicsWorld3D
 
     internal static void RemoveBody(Rigidbody b)
     {
+        if (b.unborn)
+        {
+            b.unborn = false;
+            Unborn.Remove(b);
+            return;
+        }
+
         JRigidBody? j = b.jbody;
         if (j == null)
         {

@@ -38,6 +38,9 @@ public sealed class Rigidbody : Component
 
     internal JRigidBody? jbody;
 
+    /// <summary>Enabled, its Jitter2 body to be made at the next sync.</summary>
+    internal bool unborn;
+
     /// <summary>The colliders that belong to this body.</summary>
     internal readonly List<Collider> members = [];
 

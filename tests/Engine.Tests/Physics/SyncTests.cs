@@ -50,6 +50,46 @@ public sealed class SyncTests : PhysicsTest
         Assert.Equal(5f, hit.point.y, 0.05f);
     }
 
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("hide", false)]
+    [InlineData("hide show", true)]
+    [InlineData("destroy", false)]
+    [InlineData("hide destroy", false)]
+    public void ABodyChangedBeforeItsFirstStepIsInTheWorldOnlyIfStillThere(string changes, bool simulated)
+    {
+        Ground();
+        BoxCollider box = Make<BoxCollider>("Crate", new Vector3(0f, 5f, 0f));
+        Rigidbody body = BodyOf(box);
+        body.useGravity = false;
+        body.velocity = new Vector3(3f, 0f, 0f);
+        foreach (string change in changes.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            switch (change)
+            {
+                case "hide":
+                    box.sceneObject.SetActive(false);
+                    break;
+                case "show":
+                    box.sceneObject.SetActive(true);
+                    break;
+                default:
+                    EngineObject.DestroyImmediate(body);
+                    break;
+            }
+        }
+
+        Steps(1);
+        int dynamic = 0;
+        foreach (Jitter2.Dynamics.RigidBody j in PhysicsWorld3D.World.RigidBodies)
+        {
+            dynamic += j.Tag is Rigidbody ? 1 : 0;
+        }
+
+        Assert.Equal(simulated ? 1 : 0, dynamic);
+        Assert.Equal(simulated ? 3f * Dt : 0f, box.transform.position.x, 1e-4f);
+    }
+
     [Fact]
     public void KinematicWallMovedByCodePushesADynamicBox()
     {
