@@ -2,7 +2,7 @@ namespace Archive.Toys.Ploven;
 
 /// <summary>
 /// A hedged meadow round a hive on a flower bed, with four wind zones laid as a pinwheel, so that a bee anywhere
-/// off the bed is blown round it anticlockwise. Wild bees hover along the lanes; the player bee starts in the near
+/// off the bed is blown round it anticlockwise. Wild bees hover by the hedges; the player bee starts in the near
 /// left corner.
 /// </summary>
 internal sealed class PlovenMeadowScene : ISceneDefinition
@@ -41,10 +41,17 @@ internal sealed class PlovenMeadowScene : ISceneDefinition
     /// <summary>How much a wind leans towards the hedge, for each unit along its lane.</summary>
     private const float WindLean = 0.3f;
 
-    internal static readonly Vector3 PlayerBeeStart = new(-HalfWidth + (LaneWidth * 0.5f), FlightHeight, -HalfLength + (LaneWidth * 0.5f));
+    /// <summary>The player bee starts in the near left corner, by the hedge the bottom wind blows it along.</summary>
+    internal static readonly Vector3 PlayerBeeStart = new(-HalfWidth + (LaneWidth * 0.5f), FlightHeight, -HalfLength + WildBeeNearHedge);
 
-    private const float WildBeeEndMargin = 0.7f;
-    private const float WildBeeSideStep = 1f;
+    private const float WildBeeEndMargin = 0.5f;
+
+    /// <summary>
+    /// Distances of the wild bees' middles from the hedge. Blown bees ride about a quarter from it, two rows deep
+    /// when many, and reach a wild bee whose middle is within about 0.55 of theirs.
+    /// </summary>
+    private const float WildBeeNearHedge = 0.45f;
+    private const float WildBeeFarHedge = 0.7f;
 
     /// <summary>Seconds a wind's push takes to die away after a bee has left it.</summary>
     private const float WindDecaySeconds = 1f;
@@ -60,8 +67,15 @@ internal sealed class PlovenMeadowScene : ISceneDefinition
     private const float HedgeThickness = 0.8f;
     private const float WindHeight = 3f;
 
-    /// <summary>Wild bees per lane, spread along its middle line.</summary>
-    private const int WildBeesPerLane = 5;
+    /// <summary>
+    /// Wild bees on the bottom lane, where the lone player bee starts: few and far apart, so that the first three
+    /// copies have grown before the next wild bee is reached.
+    /// </summary>
+    private const int WildBeesOnFirstLane = 2;
+
+    /// <summary>Wild bees on each long lane and on the top lane; twenty in all.</summary>
+    private const int WildBeesOnLongLane = 7;
+    private const int WildBeesOnTopLane = 4;
 
     private static readonly Color Grass = new(0.42f, 0.7f, 0.32f, 1f);
     private static readonly Color Hedge = new(0.18f, 0.42f, 0.2f, 1f);
@@ -84,20 +98,21 @@ internal sealed class PlovenMeadowScene : ISceneDefinition
 
         SceneObject wild = b.Object("Wild Bees");
         int n = 0;
-        foreach ((string name, Vector3 along, Vector3 outwards, float xMin, float xMax, float zMin, float zMax) in Lanes())
+        foreach ((string name, Vector3 along, Vector3 outwards, float xMin, float xMax, float zMin, float zMax, int wildBees) in Lanes())
         {
             Wind(b, name, along, outwards, xMin, xMax, zMin, zMax);
 
-            // Wild bees along the lane's middle line, a little to either side of it, clear of its ends.
+            // Wild bees along the lane's straight, past the corner it takes in, near the hedge where the leaning
+            // wind carries the swarm, a little nearer or farther in turn.
             Vector3 middle = new((xMin + xMax) * 0.5f, FlightHeight, (zMin + zMax) * 0.5f);
-            float half = (MathF.Abs(Vector3.Dot(new Vector3(xMax - xMin, 0f, zMax - zMin), along)) * 0.5f) - WildBeeEndMargin;
-            Vector3 side = Vector3.Cross(Vector3.up, along);
+            float half = MathF.Abs(Vector3.Dot(new Vector3(xMax - xMin, 0f, zMax - zMin), along)) * 0.5f;
+            float first = -half + LaneWidth + WildBeeEndMargin, last = half - WildBeeEndMargin;
             float heading = Quaternion.LookRotation(along).eulerAngles.y;
-            for (int i = 0; i < WildBeesPerLane; i++)
+            for (int i = 0; i < wildBees; i++)
             {
-                float at = Maths.Lerp(-half, half, i / (WildBeesPerLane - 1f));
-                float across = ((i % 2) - 0.5f) * WildBeeSideStep;
-                WildBee(wild, ++n, middle + (along * at) + (side * across), heading);
+                float at = Maths.Lerp(first, last, i / (wildBees - 1f));
+                float fromHedge = (i % 2) == 0 ? WildBeeNearHedge : WildBeeFarHedge;
+                WildBee(wild, ++n, middle + (along * at) + (outwards * ((LaneWidth * 0.5f) - fromHedge)), heading);
             }
         }
 
@@ -180,15 +195,15 @@ internal sealed class PlovenMeadowScene : ISceneDefinition
     /// blows out of and stops a gap short of the next one. A receiver keeps only the last zone it entered, so a bee
     /// must never touch two at once: it coasts over the gap and enters each lane afresh.
     /// </summary>
-    private static (string Name, Vector3 Along, Vector3 Outwards, float XMin, float XMax, float ZMin, float ZMax)[] Lanes()
+    private static (string Name, Vector3 Along, Vector3 Outwards, float XMin, float XMax, float ZMin, float ZMax, int WildBees)[] Lanes()
     {
         float w = HalfWidth, l = HalfLength, s = LaneWidth, g = WindGap;
         return
         [
-            ("Bottom Wind", Vector3.right, Vector3.back, -w, w - s - g, -l, -l + s),
-            ("Right Wind", Vector3.forward, Vector3.right, w - s, w, -l, l - s - g),
-            ("Top Wind", Vector3.left, Vector3.forward, -w + s + g, w, l - s, l),
-            ("Left Wind", Vector3.back, Vector3.left, -w, -w + s, -l + s + g, l),
+            ("Bottom Wind", Vector3.right, Vector3.back, -w, w - s - g, -l, -l + s, WildBeesOnFirstLane),
+            ("Right Wind", Vector3.forward, Vector3.right, w - s, w, -l, l - s - g, WildBeesOnLongLane),
+            ("Top Wind", Vector3.left, Vector3.forward, -w + s + g, w, l - s, l, WildBeesOnTopLane),
+            ("Left Wind", Vector3.back, Vector3.left, -w, -w + s, -l + s + g, l, WildBeesOnLongLane),
         ];
     }
 
