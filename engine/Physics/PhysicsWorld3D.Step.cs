@@ -140,9 +140,9 @@ internal static partial class PhysicsWorld3D
         ReadOnlySpan<JRigidBody> active = World.RigidBodies.Active;
         for (int i = 0; i < active.Length; i++)
         {
-            if (active[i].Tag is Rigidbody b)
+            if (active[i].Tag is BodyLink l)
             {
-                PrepareOnce(b, dt, stamp);
+                PrepareOnce(l.Body, dt, stamp);
             }
         }
     }
@@ -301,9 +301,9 @@ internal static partial class PhysicsWorld3D
             ReadOnlySpan<JRigidBody> active = World.RigidBodies.Active;
             for (int i = 0; i < active.Length; i++)
             {
-                if (active[i].Tag is Rigidbody { isKinematic: false } b)
+                if (active[i].Tag is BodyLink { Kinematic: false } l)
                 {
-                    WriteBack(b);
+                    WriteBack(active[i], l);
                 }
             }
         }
@@ -319,73 +319,81 @@ internal static partial class PhysicsWorld3D
     private static void WriteBack(Rigidbody b)
     {
         JRigidBody j = b.jbody!;
-        Transform t = b.poseTransform!;
-        if (b.isKinematic)
+        BodyLink l = b.link!;
+        if (!b.isKinematic)
         {
-            if (b.kinematicDriven)
-            {
-                // Land exactly on the target without dropping the contacts.
-                b.kinematicDriven = false;
-                ref RigidBodyData data = ref j.Data;
-                data.Position = (b.movePosition + (b.moveRotation * b.com)).ToJ();
-                data.Orientation = b.moveRotation.ToJ();
-                j.Velocity = JVector.Zero;
-                j.AngularVelocity = JVector.Zero;
-                for (int s = 0; s < j.Shapes.Count; s++)
-                {
-                    RefreshProxy(j.Shapes[s]);
-                }
-            }
-
-            b.lastStepPosition = b.position;
-            b.lastStepRotation = b.rotation;
-            if (t.version != b.recordedVersion || j.IsActive)
-            {
-                t.SetPositionAndRotation(b.lastStepPosition, b.lastStepRotation);
-                RecordWrite(b, t);
-            }
-
+            WriteBack(j, l);
             return;
         }
 
+        if (b.kinematicDriven)
+        {
+            // Land exactly on the target without dropping the contacts.
+            b.kinematicDriven = false;
+            ref RigidBodyData data = ref j.Data;
+            data.Position = (b.movePosition + (b.moveRotation * b.com)).ToJ();
+            data.Orientation = b.moveRotation.ToJ();
+            j.Velocity = JVector.Zero;
+            j.AngularVelocity = JVector.Zero;
+            for (int s = 0; s < j.Shapes.Count; s++)
+            {
+                RefreshProxy(j.Shapes[s]);
+            }
+        }
+
+        b.lastStepPosition = b.position;
+        b.lastStepRotation = b.rotation;
+        Transform t = l.Pose;
+        if (t.version != l.RecordedVersion || j.IsActive)
+        {
+            t.SetPositionAndRotation(b.lastStepPosition, b.lastStepRotation);
+            RecordWrite(l, t);
+        }
+    }
+
+    /// <summary>A dynamic body's write-back, from its Jitter2 body and its link alone.</summary>
+    private static void WriteBack(JRigidBody j, BodyLink l)
+    {
+        Transform t = l.Pose;
         ref RigidBodyData state = ref j.Data;
         if (state.IsActive)
         {
-            RecentlyActive.Add(b);
+            RecentlyActive.Add(l.Body);
         }
-        else if (t.version == b.recordedVersion)
+        else if (t.version == l.RecordedVersion)
         {
             return;
         }
 
         JVector av = state.AngularVelocity;
-        float max = b.maxAngularVelocity;
+        float max = l.MaxAngular;
         if (av.LengthSquared() > max * max)
         {
             j.AngularVelocity = av * (max / av.Length());
         }
 
         Quaternion rot = state.Orientation.ToEngine();
-        Vector3 com = b.com;
+        Vector3 com = l.Com;
         Vector3 position = state.Position.ToEngine();
         t.SetPositionAndRotation(com.x == 0f && com.y == 0f && com.z == 0f ? position : position - (rot * com), rot);
-        RecordWrite(b, t);
+        RecordWrite(l, t);
     }
 
     /// <summary>
     /// Notes physics' own write of the body's pose, so the next sync does not take it for a move by code. Colliders
     /// on the body's transform see it through <see cref="Transform.physicsVersion"/>; those below it are recorded.
     /// </summary>
-    private static void RecordWrite(Rigidbody b, Transform t)
+    private static void RecordWrite(BodyLink l, Transform t)
     {
         int v = t.version;
-        b.recordedVersion = v;
+        l.RecordedVersion = v;
         t.physicsVersion = v;
-        if (!b.nestedMembers)
+        if (!l.NestedMembers)
         {
             return;
         }
 
+        Rigidbody b = l.Body;
         List<Collider> members = b.members;
         for (int i = 0; i < members.Count; i++)
         {

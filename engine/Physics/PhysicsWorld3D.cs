@@ -211,11 +211,17 @@ internal static partial class PhysicsWorld3D
 
     private static void CreateBody(Rigidbody b)
     {
-
         JRigidBody j = World.CreateRigidBody();
-        j.Tag = b;
-        j.BeginCollide += PhysicsFilters.BeginCollide;
         Transform t = b.transform;
+        var link = new BodyLink(b, t)
+        {
+            MaxAngular = b.maxAngularVelocity,
+            Kinematic = b.isKinematic,
+            NestedMembers = b.nestedMembers,
+        };
+        b.link = link;
+        j.Tag = link;
+        j.BeginCollide += PhysicsFilters.BeginCollide;
         j.Position = t.position.ToJ();
         j.Orientation = t.rotation.ToJ();
         j.MotionType = b.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -227,7 +233,6 @@ internal static partial class PhysicsWorld3D
         j.Restitution = 0f;
         ApplySleepThreshold(j);
         b.jbody = j;
-        b.poseTransform = t;
         b.com = b.customCom ? b.com : Vector3.zero;
         b.massDirty = true;
         b.dampingStep = -1f;
@@ -286,6 +291,7 @@ internal static partial class PhysicsWorld3D
         Bodies.Remove(b);
         Kinematics.Remove(b);
         b.jbody = null;
+        b.link = null;
         if (world != null && j.IsValid)
         {
             world.Remove(j);

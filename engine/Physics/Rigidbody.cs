@@ -47,9 +47,20 @@ public sealed class Rigidbody : Component
     /// <summary>Some member sits on another transform than the body's, so write-backs record it.</summary>
     internal bool nestedMembers;
 
-    /// <summary>The body's own transform, cached for the write-back.</summary>
-    internal Transform? poseTransform;
-    internal int recordedVersion = int.MinValue;
+    /// <summary>The step's record of this body while it is in the world (see <see cref="BodyLink"/>).</summary>
+    internal BodyLink? link;
+    /// <summary>The transform version physics last saw or wrote; kept in the body's link while it is in the world.</summary>
+    internal int recordedVersion
+    {
+        get => link != null ? link.RecordedVersion : int.MinValue;
+        set
+        {
+            if (link != null)
+            {
+                link.RecordedVersion = value;
+            }
+        }
+    }
     internal bool massDirty = true;
 
     /// <summary>Call after <see cref="members"/> changed.</summary>
@@ -60,10 +71,28 @@ public sealed class Rigidbody : Component
         {
             nestedMembers |= !ReferenceEquals(members[i].owner, owner);
         }
+
+        if (link != null)
+        {
+            link.NestedMembers = nestedMembers;
+        }
     }
 
     /// <summary>Centre of mass in the body's frame (position and rotation, no scale).</summary>
-    internal Vector3 com;
+    internal Vector3 com
+    {
+        get => centreOfMass;
+        set
+        {
+            centreOfMass = value;
+            if (link != null)
+            {
+                link.Com = value;
+            }
+        }
+    }
+
+    private Vector3 centreOfMass;
     internal bool customCom;
     internal Vector3 inertiaDiagonal = Vector3.one;
     internal Quaternion inertiaRotation = Quaternion.identity;
@@ -175,6 +204,11 @@ public sealed class Rigidbody : Component
             }
 
             kinematic = value;
+            if (link != null)
+            {
+                link.Kinematic = value;
+            }
+
             PhysicsFilters.Invalidate();
             kinematicDriven = false;
             hasMovePosition = false;
@@ -231,6 +265,11 @@ public sealed class Rigidbody : Component
         set
         {
             maxAngular = MathF.Max(0f, value);
+            if (link != null)
+            {
+                link.MaxAngular = maxAngular;
+            }
+
             angularVelocity = angularVelocity;
         }
     }

@@ -83,7 +83,7 @@ public sealed class SyncTests : PhysicsTest
         int dynamic = 0;
         foreach (Jitter2.Dynamics.RigidBody j in PhysicsWorld3D.World.RigidBodies)
         {
-            dynamic += j.Tag is Rigidbody ? 1 : 0;
+            dynamic += j.Tag is BodyLink ? 1 : 0;
         }
 
         Assert.Equal(simulated ? 1 : 0, dynamic);
