@@ -28,11 +28,21 @@ internal sealed class CallbackList
 
     public int LiveCount => count - holes + pendingAdds.Count;
 
+    /// <summary>
+    /// No one class makes up three quarters of the entries (judged from evenly spaced samples after each change).
+    /// Such a list is called through a loop compiled without the JIT's call profile, whose guess of one class at
+    /// the call site would miss for most entries; a list mostly of one class keeps the guess, which inlines it.
+    /// </summary>
+    public bool Mixed { get; private set; }
+
+    private const int Samples = 16;
+
     public void Clear()
     {
         Array.Clear(items, 0, count);
         count = 0;
         holes = 0;
+        Mixed = false;
         pendingAdds.Clear();
     }
 
@@ -54,6 +64,7 @@ internal sealed class CallbackList
     /// <summary>Applies pending changes; call when a phase starts.</summary>
     public void Begin()
     {
+        bool changed = holes > 0 || pendingAdds.Count > 0;
         if (holes > 0)
         {
             int w = 0;
@@ -80,6 +91,34 @@ internal sealed class CallbackList
 
             pendingAdds.Clear();
         }
+
+        if (changed)
+        {
+            Mixed = JudgeMixed();
+        }
+    }
+
+    private bool JudgeMixed()
+    {
+        if (count < 2 * Samples)
+        {
+            return false;
+        }
+
+        int most = 0;
+        for (int i = 0; i < Samples && most < Samples * 3 / 4; i++)
+        {
+            Type type = items[i * count / Samples]!.GetType();
+            int same = 0;
+            for (int k = 0; k < Samples; k++)
+            {
+                same += items[k * count / Samples]!.GetType() == type ? 1 : 0;
+            }
+
+            most = Math.Max(most, same);
+        }
+
+        return most < Samples * 3 / 4;
     }
 
     private void Insert(Behaviour b)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>The frame loop in its fixed order; engine systems add their work at <see cref="FramePoint"/>s.</summary>
@@ -140,6 +142,7 @@ internal static class EngineLoop
         list.Begin();
         Behaviour?[] items = list.Items;
         int count = list.Count;
+        bool mixed = list.Mixed;
         int next = 0;
         while (next < count)
         {
@@ -148,7 +151,9 @@ internal static class EngineLoop
             int failed = -1;
             try
             {
-                next = DispatchRange<TCall>(items, count, next, ref failed);
+                next = mixed
+                    ? DispatchMixedRange<TCall>(items, count, next, ref failed)
+                    : DispatchRange<TCall>(items, count, next, ref failed);
             }
             catch (Exception e)
             {
@@ -169,6 +174,22 @@ internal static class EngineLoop
         for (int i = start; i < span.Length; i++)
         {
             // Removed entries hold a stand-in with empty callbacks, never null.
+            current = i;
+            call.Invoke(span[i]!);
+        }
+
+        return span.Length;
+    }
+
+    /// <summary>The same loop for lists of many classes, compiled once without the call profile (see <see cref="CallbackList.Mixed"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int DispatchMixedRange<TCall>(Behaviour?[] items, int count, int start, ref int current)
+        where TCall : struct, ICall
+    {
+        TCall call = default;
+        ReadOnlySpan<Behaviour?> span = items.AsSpan(0, count);
+        for (int i = start; i < span.Length; i++)
+        {
             current = i;
             call.Invoke(span[i]!);
         }

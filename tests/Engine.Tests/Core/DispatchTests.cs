@@ -12,8 +12,12 @@ public sealed class DispatchTests : EngineTest
         LateUpdate,
     }
 
-    /// <summary>Behaviours a..e in order; the marked ones throw in <paramref name="phase"/> after running their action.</summary>
-    private static PhaseProbe[] Row(Phase phase, params string[] throwing)
+    /// <summary>
+    /// Behaviours a..e in order; the marked ones throw in <paramref name="phase"/> after running their action. With
+    /// <paramref name="mixed"/>, 60 silent behaviours of three more classes follow them, so the pass takes the loop
+    /// for lists of many classes.
+    /// </summary>
+    private static PhaseProbe[] Row(Phase phase, string[] throwing, bool mixed = false)
     {
         var o = new SceneObject("row");
         var probes = new PhaseProbe[5];
@@ -25,32 +29,43 @@ public sealed class DispatchTests : EngineTest
             probes[i].Throws = throwing.Contains(probes[i].Id);
         }
 
+        for (int i = 0; mixed && i < 20; i++)
+        {
+            o.AddComponent<SilentA>();
+            o.AddComponent<SilentB>();
+            o.AddComponent<SilentC>();
+        }
+
         return probes;
     }
 
     /// <summary>One frame with exactly one physics step.</summary>
     private static void Frame() => Step(1, Time.fixedDeltaTime);
 
-    public static TheoryData<Phase, string[], string> Failures => new()
+    public static TheoryData<Phase, string[], string, bool> Failures => new()
     {
-        { Phase.Update, ["a"], "a b c d e" },
-        { Phase.Update, ["c"], "a b c d e" },
-        { Phase.Update, ["e"], "a b c d e" },
-        { Phase.Update, ["b", "c", "e"], "a b c d e" },
-        { Phase.FixedUpdate, ["b", "d"], "a b c d e" },
-        { Phase.LateUpdate, ["a", "e"], "a b c d e" },
+        { Phase.Update, ["a"], "a b c d e", false },
+        { Phase.Update, ["c"], "a b c d e", false },
+        { Phase.Update, ["e"], "a b c d e", false },
+        { Phase.Update, ["b", "c", "e"], "a b c d e", false },
+        { Phase.FixedUpdate, ["b", "d"], "a b c d e", false },
+        { Phase.LateUpdate, ["a", "e"], "a b c d e", false },
+        { Phase.Update, ["c"], "a b c d e", true },
+        { Phase.FixedUpdate, ["a", "e"], "a b c d e", true },
+        { Phase.LateUpdate, ["b", "d"], "a b c d e", true },
     };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void EveryEntryRunsInOrderAndEachFailureIsLoggedOnce(Phase phase, string[] throwing, string expected)
+    public void EveryEntryRunsInOrderAndEachFailureIsLoggedOnce(Phase phase, string[] throwing, string expected, bool mixed)
     {
-        Row(phase, throwing);
+        Row(phase, throwing, mixed);
         Frame();
         Frame();
 
         Assert.Equal(expected + " " + expected, Journal.Text);
         Assert.Equal(2 * throwing.Length, Errors.Count(e => e.Contains("probe failed")));
+        Assert.Equal(mixed, Lifecycle.Updates.Mixed);
     }
 
     [Theory]
@@ -59,7 +74,7 @@ public sealed class DispatchTests : EngineTest
     [InlineData(Phase.LateUpdate)]
     public void EntryDisabledByAFailingCallbackIsSkippedAndTheRestRun(Phase phase)
     {
-        PhaseProbe[] row = Row(phase, "b");
+        PhaseProbe[] row = Row(phase, ["b"]);
         row[1].Action = () => row[2].enabled = false;
         Frame();
 
@@ -70,7 +85,7 @@ public sealed class DispatchTests : EngineTest
     [Fact]
     public void CallbackThatDestroysItselfAndThrowsIsLoggedAndThePassGoesOn()
     {
-        PhaseProbe[] row = Row(Phase.Update, "c");
+        PhaseProbe[] row = Row(Phase.Update, ["c"]);
         row[2].Action = () => EngineObject.DestroyImmediate(row[2]);
         Frame();
         Frame();
@@ -82,7 +97,7 @@ public sealed class DispatchTests : EngineTest
     [Fact]
     public void EntriesAddedAndRemovedAroundAFailureTakeEffectNextPass()
     {
-        PhaseProbe[] row = Row(Phase.Update, "b");
+        PhaseProbe[] row = Row(Phase.Update, ["b"]);
         PhaseProbe? late = null;
         row[1].Action = () =>
         {
@@ -94,6 +109,38 @@ public sealed class DispatchTests : EngineTest
         Frame();
 
         Assert.Equal("a b c d e b c d e f", Journal.Text);
+    }
+
+    public sealed class SilentA : Behaviour
+    {
+        protected override void FixedUpdate() => Silent.Calls++;
+
+        protected override void Update() => Silent.Calls++;
+
+        protected override void LateUpdate() => Silent.Calls++;
+    }
+
+    public sealed class SilentB : Behaviour
+    {
+        protected override void FixedUpdate() => Silent.Calls++;
+
+        protected override void Update() => Silent.Calls++;
+
+        protected override void LateUpdate() => Silent.Calls++;
+    }
+
+    public sealed class SilentC : Behaviour
+    {
+        protected override void FixedUpdate() => Silent.Calls++;
+
+        protected override void Update() => Silent.Calls++;
+
+        protected override void LateUpdate() => Silent.Calls++;
+    }
+
+    public static class Silent
+    {
+        public static int Calls;
     }
 
     public sealed class PhaseProbe : Behaviour
