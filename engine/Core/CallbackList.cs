@@ -37,6 +37,8 @@ internal sealed class CallbackList
 
     private const int Samples = 16;
 
+    private static readonly Type[] SampleTypes = new Type[Samples];
+
     public void Clear()
     {
         Array.Clear(items, 0, count);
@@ -105,19 +107,24 @@ internal sealed class CallbackList
             return false;
         }
 
+        for (int i = 0; i < Samples; i++)
+        {
+            SampleTypes[i] = items[i * count / Samples]!.GetType();
+        }
+
         int most = 0;
         for (int i = 0; i < Samples && most < Samples * 3 / 4; i++)
         {
-            Type type = items[i * count / Samples]!.GetType();
             int same = 0;
             for (int k = 0; k < Samples; k++)
             {
-                same += items[k * count / Samples]!.GetType() == type ? 1 : 0;
+                same += SampleTypes[k] == SampleTypes[i] ? 1 : 0;
             }
 
             most = Math.Max(most, same);
         }
 
+        Array.Clear(SampleTypes);
         return most < Samples * 3 / 4;
     }
 

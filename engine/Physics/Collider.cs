@@ -47,6 +47,7 @@ public abstract class Collider : Component
 
         return true;
     }
+
     internal int movedStep = -1;
     internal int listenStep;
     internal bool listens;

@@ -217,9 +217,9 @@ internal static partial class PhysicsWorld3D
         {
             MaxAngular = b.maxAngularVelocity,
             Kinematic = b.isKinematic,
-            NestedMembers = b.nestedMembers,
         };
         b.link = link;
+        b.MembersChanged();
         j.Tag = link;
         j.BeginCollide += PhysicsFilters.BeginCollide;
         j.Position = t.position.ToJ();

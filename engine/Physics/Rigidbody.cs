@@ -44,11 +44,9 @@ public sealed class Rigidbody : Component
     /// <summary>The colliders that belong to this body.</summary>
     internal readonly List<Collider> members = [];
 
-    /// <summary>Some member sits on another transform than the body's, so write-backs record it.</summary>
-    internal bool nestedMembers;
-
     /// <summary>The step's record of this body while it is in the world (see <see cref="BodyLink"/>).</summary>
     internal BodyLink? link;
+
     /// <summary>The transform version physics last saw or wrote; kept in the body's link while it is in the world.</summary>
     internal int recordedVersion
     {
@@ -63,19 +61,21 @@ public sealed class Rigidbody : Component
     }
     internal bool massDirty = true;
 
-    /// <summary>Call after <see cref="members"/> changed.</summary>
+    /// <summary>Call after <see cref="members"/> changed: notes in the link whether a member sits below the body's transform.</summary>
     internal void MembersChanged()
     {
-        nestedMembers = false;
-        for (int i = 0; i < members.Count; i++)
+        if (link == null)
         {
-            nestedMembers |= !ReferenceEquals(members[i].owner, owner);
+            return;
         }
 
-        if (link != null)
+        bool nested = false;
+        for (int i = 0; i < members.Count; i++)
         {
-            link.NestedMembers = nestedMembers;
+            nested |= !ReferenceEquals(members[i].owner, owner);
         }
+
+        link.NestedMembers = nested;
     }
 
     /// <summary>Centre of mass in the body's frame (position and rotation, no scale).</summary>
