@@ -37,7 +37,7 @@ internal static class BoxWorlds
     /// The same world in Jitter2 alone, built in the engine's order (the bodies, then the ground's static host, then
     /// the shapes) with the engine's first-step gravity, so both sides follow the same trajectory step for step
     /// (<see cref="Diverges"/> checks it): the engine's solve mode, default material friction, angular drag 0.05, the
-    /// default sleep threshold.
+    /// default sleep threshold, and, like the engine's world without a triangle mesh, no narrow-phase filter.
     /// Its shapes are the engine's box shape class (a sealed Jitter2 box that only carries its collider, here none):
     /// with a second shape type in the process, Jitter2's shared call sites would be devirtualised for whichever
     /// side the JIT happened to sample more, and the ratio would swing from run to run with that choice.
@@ -45,7 +45,7 @@ internal static class BoxWorlds
     internal static World BuildBare(World? previous, bool stacked = false)
     {
         previous?.Dispose();
-        var world = new World { SolverIterations = (6, 1), SolveMode = PhysicsWorld3D.WorldSolveMode };
+        var world = new World { SolverIterations = (6, 1), SolveMode = PhysicsWorld3D.WorldSolveMode, NarrowPhaseFilter = null };
         float v = MathF.Sqrt(2f * 0.005f);
         float angular = 0.05f * Dt / (1f + (0.05f * Dt));
         var bodies = new RigidBody[Boxes];

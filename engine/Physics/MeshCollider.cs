@@ -167,6 +167,7 @@ public class MeshCollider : Collider
         var triangleMesh = new TriangleMesh(points, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(kept), true);
         sourceTriangles = source.ToArray();
         int count = triangleMesh.Indices.Length;
+        PhysicsWorld3D.NoteTriangles();
         for (int i = 0; i < count; i++)
         {
             var shape = new ColliderTriangleShape(this, triangleMesh, i, i < sourceTriangles.Length ? sourceTriangles[i] : i);

@@ -9,6 +9,9 @@ public static partial class Physics
     public const int DefaultRaycastLayers = -5;
 
     private static readonly int[] LayerMasks = new int[32];
+
+    /// <summary>Whether the layer matrix keeps any pair of layers apart.</summary>
+    private static bool anyLayerPairIgnored;
     private static readonly HashSet<long> IgnoredPairs = [];
     private static Vector3 gravityValue = new(0f, -9.81f, 0f);
     private static float sleepThresholdValue = 0.005f;
@@ -63,11 +66,23 @@ public static partial class Physics
         {
             LayerMasks[layer1] &= ~(1 << layer2);
             LayerMasks[layer2] &= ~(1 << layer1);
+            PhysicsWorld3D.OnLayerPairIgnored(layer1, layer2);
         }
         else
         {
             LayerMasks[layer1] |= 1 << layer2;
             LayerMasks[layer2] |= 1 << layer1;
+        }
+
+        NoteLayerMatrix();
+    }
+
+    private static void NoteLayerMatrix()
+    {
+        anyLayerPairIgnored = false;
+        for (int i = 0; i < LayerMasks.Length; i++)
+        {
+            anyLayerPairIgnored |= LayerMasks[i] != AllLayers;
         }
     }
 
@@ -90,6 +105,7 @@ public static partial class Physics
         if (ignore)
         {
             IgnoredPairs.Add(key);
+            PhysicsWorld3D.DropContacts(collider1, collider2);
         }
         else
         {
@@ -105,6 +121,9 @@ public static partial class Physics
 
     /// <summary>Whether any rule beyond layers (ignored collider pairs, jointed bodies) can keep a pair apart.</summary>
     internal static bool HasPairRules => IgnoredPairs.Count > 0 || PhysicsWorld3D.JointedBodies.Count > 0;
+
+    /// <summary>Whether the layer matrix or a pair rule can keep two colliders apart.</summary>
+    internal static bool HasCollisionRules => anyLayerPairIgnored || HasPairRules;
 
     /// <summary>The same, with the colliders' layers already read.</summary>
     internal static bool MayCollide(Collider a, int layerA, Collider b, int layerB)
@@ -127,6 +146,7 @@ public static partial class Physics
     internal static void ApplyProfile(BuildProfile profile)
     {
         Array.Fill(LayerMasks, AllLayers);
+        anyLayerPairIgnored = false;
         foreach ((int a, int b) in profile.IgnoredLayerPairs)
         {
             if ((uint)a < 32 && (uint)b < 32)
@@ -139,6 +159,7 @@ public static partial class Physics
     internal static void ResetSettings()
     {
         Array.Fill(LayerMasks, AllLayers);
+        anyLayerPairIgnored = false;
         IgnoredPairs.Clear();
         gravityValue = new Vector3(0f, -9.81f, 0f);
         sleepThresholdValue = 0.005f;

@@ -8,11 +8,15 @@ namespace Engine;
 /// <summary>Decides which shape pairs touch (triggers, layers, ignored pairs) and gives new contacts their combined material.</summary>
 /// <remarks>
 /// Jitter2 calls the broad-phase filter for every pair of overlapping bounds in every step, before testing the
-/// shapes, so it alone decides which pairs may touch. Every Jitter2 body carries friction and bounciness 0, so a new
-/// arbiter starts with both at 0; its begin-collide event, raised after the narrow phase and before the solver, sets
-/// the colliders' combined material. Bounciness is read when a contact point is made, before that event, so once a
-/// bouncy material is in use the narrow-phase filter gives such pairs their arbiter first (a lookup per contact);
-/// until then the world keeps Jitter2's own edge filter for triangle meshes.
+/// shapes, so it alone decides which pairs may touch. Jitter2 itself drops pairs with no dynamic body on either side
+/// and pairs of sleeping bodies; the filter is installed only while a rule of its own can keep a pair apart (a
+/// trigger, a body that detects no collisions, an ignored layer pair, an ignored collider pair or jointed bodies),
+/// since a call per pair in every step is a cost the worlds without such rules need not pay.
+/// Every Jitter2 body carries friction and bounciness 0, so a new arbiter starts with both at 0; its begin-collide
+/// event, raised after the narrow phase and before the solver, sets the colliders' combined material. Bounciness is
+/// read when a contact point is made, before that event, so once a bouncy material is in use the narrow-phase filter
+/// gives such pairs their arbiter first (a lookup per contact); until then the world runs Jitter2's own edge filter
+/// once it holds a triangle mesh, and no narrow-phase filter before.
 /// </remarks>
 internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
 {
@@ -36,13 +40,14 @@ internal sealed class PhysicsFilters : IBroadPhaseFilter, INarrowPhaseFilter
     /// <summary>Bumped by every change the broad-phase filter reads; colliders and shapes refresh their filter bits after one.</summary>
     private static int epoch = 1;
 
-    internal static IBroadPhaseFilter Broad => Instance;
-
     /// <summary>A trigger flag, body, kinematic or collision-detection flag, or layer changed somewhere.</summary>
     internal static void Invalidate() => epoch = epoch == int.MaxValue ? 1 : epoch + 1;
 
-    /// <summary>The narrow-phase filter a world needs: the bouncy-pair one once a bouncy material is in use.</summary>
-    internal static INarrowPhaseFilter NarrowFor(bool bouncy) => bouncy ? Instance : EdgeFilter;
+    /// <summary>The narrow-phase filter a world needs: the bouncy-pair one once a bouncy material is in use, else the edge filter once it holds triangles.</summary>
+    internal static INarrowPhaseFilter? NarrowFor(bool bouncy, bool triangles) => bouncy ? Instance : triangles ? EdgeFilter : null;
+
+    /// <summary>The broad-phase filter a world needs: this one while any of its rules can keep a pair apart, else none.</summary>
+    internal static IBroadPhaseFilter? BroadFor(bool rules) => rules ? Instance : null;
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {

@@ -40,6 +40,7 @@ internal static partial class PhysicsWorld3D
         StepWheels(dt);
         StepJointDrives(dt);
         BeforeStep(dt);
+        ChooseBroadFilter(w);
         if (Bodies.Count > 0)
         {
             // Without a body nothing moves or touches: static colliders alone make no contacts.

@@ -38,6 +38,15 @@ internal static partial class PhysicsWorld3D
     /// <summary>Set for the world's life once a collider in it has a bouncy material: see <see cref="PhysicsFilters"/>.</summary>
     private static bool bouncyInUse;
 
+    /// <summary>Set for the world's life once a triangle mesh is in it: contacts on shared edges need Jitter2's edge filter.</summary>
+    private static bool trianglesInUse;
+
+    /// <summary>Set until the next reset once a body was told to detect no collisions.</summary>
+    private static bool undetectedInUse;
+
+    /// <summary>Whether the world's broad phase runs the engine's pair rules (see <see cref="PhysicsFilters"/>).</summary>
+    private static bool rulesInstalled;
+
     internal static PhysicMaterial DefaultMaterial { get; private set; } = new("Default");
 
     internal static World World => world ??= CreateWorld();
@@ -75,6 +84,9 @@ internal static partial class PhysicsWorld3D
         depthsStale = true;
         triggerColliders = 0;
         bouncyInUse = false;
+        trianglesInUse = false;
+        undetectedInUse = false;
+        rulesInstalled = false;
         treeStale = false;
         syncedChanges = -1;
         NextStep = 1;
@@ -94,8 +106,8 @@ internal static partial class PhysicsWorld3D
         var w = new World
         {
             SolveMode = WorldSolveMode,
-            BroadPhaseFilter = PhysicsFilters.Broad,
-            NarrowPhaseFilter = PhysicsFilters.NarrowFor(bouncyInUse),
+            BroadPhaseFilter = PhysicsFilters.BroadFor(rulesInstalled),
+            NarrowPhaseFilter = PhysicsFilters.NarrowFor(bouncyInUse, trianglesInUse),
             Gravity = Physics.gravity.ToJ(),
         };
         return w;
@@ -109,8 +121,35 @@ internal static partial class PhysicsWorld3D
             bouncyInUse = true;
             if (world != null)
             {
-                world.NarrowPhaseFilter = PhysicsFilters.NarrowFor(true);
+                world.NarrowPhaseFilter = PhysicsFilters.NarrowFor(true, trianglesInUse);
             }
+        }
+    }
+
+    /// <summary>A triangle mesh joins the world.</summary>
+    internal static void NoteTriangles()
+    {
+        if (!trianglesInUse)
+        {
+            trianglesInUse = true;
+            if (world != null)
+            {
+                world.NarrowPhaseFilter = PhysicsFilters.NarrowFor(bouncyInUse, true);
+            }
+        }
+    }
+
+    /// <summary>A body was told to detect no collisions: only the engine's broad-phase rules keep it apart.</summary>
+    internal static void NoteUndetected() => undetectedInUse = true;
+
+    /// <summary>Installs the broad-phase rules while any can keep a pair apart and takes them out when none can; done before each step.</summary>
+    private static void ChooseBroadFilter(World w)
+    {
+        bool rules = triggerColliders > 0 || undetectedInUse || Physics.HasCollisionRules;
+        if (rules != rulesInstalled)
+        {
+            rulesInstalled = rules;
+            w.BroadPhaseFilter = PhysicsFilters.BroadFor(rules);
         }
     }
 
@@ -337,6 +376,44 @@ internal static partial class PhysicsWorld3D
         {
             c.geometryDirty = true;
             geometryDirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Drops the contacts Jitter2 keeps between two colliders told to ignore each other: the broad-phase rules only
+    /// stop new contacts, and a resting pair would otherwise go on holding each other up.
+    /// </summary>
+    internal static void DropContacts(Collider a, Collider b)
+    {
+        if (world == null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < a.attached.Count; i++)
+        {
+            for (int k = 0; k < b.attached.Count; k++)
+            {
+                ulong x = a.attached[i].ShapeId;
+                ulong y = b.attached[k].ShapeId;
+                if (world.GetArbiter(Math.Min(x, y), Math.Max(x, y), out Jitter2.Dynamics.Arbiter? arbiter))
+                {
+                    world.Remove(arbiter);
+                }
+            }
+        }
+    }
+
+    /// <summary>A pair of layers was set to ignore each other: their colliders' shapes are attached anew, as on a layer change.</summary>
+    internal static void OnLayerPairIgnored(int layerA, int layerB)
+    {
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            int layer = Colliders[i].owner.layer;
+            if (layer == layerA || layer == layerB)
+            {
+                OnContactRuleChanged(Colliders[i]);
+            }
         }
     }
 

@@ -406,6 +406,11 @@ public sealed class Rigidbody : Component
             {
                 detect = value;
                 PhysicsFilters.Invalidate();
+                if (!value)
+                {
+                    PhysicsWorld3D.NoteUndetected();
+                }
+
                 for (int i = 0; i < members.Count; i++)
                 {
                     PhysicsWorld3D.OnContactRuleChanged(members[i]);

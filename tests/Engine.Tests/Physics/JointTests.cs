@@ -150,6 +150,23 @@ public sealed class JointTests : PhysicsTest
     }
 
     [Fact]
+    public void BodiesJoinedWhileTouchingPartAtOnce()
+    {
+        Ground();
+        BoxCollider lower = Make<BoxCollider>("Lower", new Vector3(0f, 0.5f, 0f));
+        BoxCollider upper = Make<BoxCollider>("Upper", new Vector3(0f, 1.5f, 0f));
+        PhysicsLog log = lower.sceneObject.AddComponent<PhysicsLog>()!;
+        Steps(20);
+        Assert.Equal(1, log.Count("CollisionEnter", "Upper"));
+
+        upper.sceneObject.AddComponent<FixedJoint>()!.connectedBody = BodyOf(lower);
+        Steps(5);
+
+        Assert.Equal(1, log.Count("CollisionExit", "Upper"));
+        Assert.Equal(1.5f, upper.transform.position.y, 0.05f);
+    }
+
+    [Fact]
     public void CharacterJointLimitsTheSwing()
     {
         BoxCollider limb = Make<BoxCollider>("Limb", new Vector3(1f, 0f, 0f));

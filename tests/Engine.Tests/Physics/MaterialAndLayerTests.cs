@@ -125,13 +125,16 @@ public sealed class MaterialAndLayerTests : PhysicsTest
         Assert.Same(ground, hit.collider);
     }
 
-    /// <summary>A change made after the pair has touched for a while; the next steps must see it.</summary>
+    /// <summary>A change made after the pair has touched for a while, in a world with no pair rule before it; the next steps must see it.</summary>
     public enum LateChange
     {
         BoxBecomesTrigger,
         BoxMovesToIgnoredLayer,
+        LayerPairIgnored,
+        ColliderPairIgnored,
         BoxStopsDetectingCollisions,
         GroundBecomesTrigger,
+        GroundTriggerTurnedBackOff,
         KinematicBoxTurnsDynamic,
         BodyRemovedAndAddedAgain,
     }
@@ -139,15 +142,19 @@ public sealed class MaterialAndLayerTests : PhysicsTest
     [Theory]
     [InlineData(LateChange.BoxBecomesTrigger, true)]
     [InlineData(LateChange.BoxMovesToIgnoredLayer, true)]
+    [InlineData(LateChange.LayerPairIgnored, true)]
+    [InlineData(LateChange.ColliderPairIgnored, true)]
     [InlineData(LateChange.BoxStopsDetectingCollisions, true)]
     [InlineData(LateChange.GroundBecomesTrigger, true)]
+    [InlineData(LateChange.GroundTriggerTurnedBackOff, false)]
     [InlineData(LateChange.KinematicBoxTurnsDynamic, false)]
     [InlineData(LateChange.BodyRemovedAndAddedAgain, false)]
     public void ChangesAfterContactDecideTheNextSteps(LateChange change, bool fallsThrough)
     {
         BoxCollider ground = Ground();
         BoxCollider box = Make<BoxCollider>("Box", new Vector3(0f, 0.5f, 0f));
-        Physics.IgnoreLayerCollision(0, 6);
+        Physics.IgnoreLayerCollision(6, 7);
+        Physics.IgnoreLayerCollision(6, 7, false);
         Rigidbody body = BodyOf(box);
         if (change == LateChange.KinematicBoxTurnsDynamic)
         {
@@ -162,13 +169,29 @@ public sealed class MaterialAndLayerTests : PhysicsTest
                 box.isTrigger = true;
                 break;
             case LateChange.BoxMovesToIgnoredLayer:
+                Physics.IgnoreLayerCollision(6, 0);
+                Steps(2);
                 box.sceneObject.layer = 6;
+                break;
+            case LateChange.LayerPairIgnored:
+                Physics.IgnoreLayerCollision(0, 0);
+                break;
+            case LateChange.ColliderPairIgnored:
+                Physics.IgnoreCollision(box, ground);
                 break;
             case LateChange.BoxStopsDetectingCollisions:
                 body.detectCollisions = false;
                 break;
             case LateChange.GroundBecomesTrigger:
                 ground.isTrigger = true;
+                break;
+            case LateChange.GroundTriggerTurnedBackOff:
+                ground.isTrigger = true;
+                ground.isTrigger = false;
+                Steps(1);
+                ground.isTrigger = true;
+                Steps(1);
+                ground.isTrigger = false;
                 break;
             case LateChange.KinematicBoxTurnsDynamic:
                 box.transform.position = new Vector3(0f, 2f, 0f);
