@@ -20,6 +20,9 @@ public static class Input
 
     // A change the devices made and undid between two samples still shows, one frame late.
     private static readonly bool[] KeyFlipPending = new bool[InputState.KeyCount];
+
+    /// <summary>How many entries of <see cref="KeyFlipPending"/> are set.</summary>
+    private static int keyFlipsPending;
     private static readonly bool[] ButtonFlipPending = new bool[3];
     private static Touch[] touchesNow = new Touch[InputState.MaxTouches * 2];
     private static Touch[] touchesBefore = new Touch[InputState.MaxTouches * 2];
@@ -227,6 +230,7 @@ public static class Input
         Array.Clear(ButtonsNow);
         Array.Clear(ButtonsBefore);
         Array.Clear(KeyFlipPending);
+        keyFlipsPending = 0;
         Array.Clear(ButtonFlipPending);
         Array.Clear(LastTaps);
         touchCountNow = touchCountBefore = 0;
@@ -252,10 +256,23 @@ public static class Input
 
         State.Clear();
         backend.Poll(State);
-        for (int i = 0; i < keysNow.Length; i++)
+        if (State.keyEdges || keyFlipsPending > 0)
         {
-            keysNow[i] = Resolve(keysBefore[i], State.keys[i], State.keysPressed[i], State.keysReleased[i], ref KeyFlipPending[i]);
+            int pending = 0;
+            for (int i = 0; i < keysNow.Length; i++)
+            {
+                keysNow[i] = Resolve(keysBefore[i], State.keys[i], State.keysPressed[i], State.keysReleased[i], ref KeyFlipPending[i]);
+                pending += KeyFlipPending[i] ? 1 : 0;
+            }
+
+            keyFlipsPending = pending;
         }
+        else
+        {
+            // No edge and no flip owed: every key is as held.
+            Array.Copy(State.keys, keysNow, InputState.KeyCount);
+        }
+
         scroll = State.scrollDelta;
         typed = State.text.Length == 0 ? string.Empty : State.text.ToString();
 

@@ -17,6 +17,9 @@ public sealed class InputState
     internal readonly RawTouch[] touches = new RawTouch[MaxTouches];
     internal readonly StringBuilder text = new();
 
+    /// <summary>Whether a key edge was reported since the last clear; without one each key is just its held state.</summary>
+    internal bool keyEdges;
+
     public Vector2 mousePosition { get; set; }
 
     public bool mousePresent { get; set; } = true;
@@ -45,16 +48,33 @@ public sealed class InputState
     }
 
     /// <summary>Reports that the key went down since the last poll, even if it is up again now.</summary>
-    public void ReportKeyPress(KeyCode key) => Mark(keysPressed, (int)key);
+    public void ReportKeyPress(KeyCode key) => MarkKey(keysPressed, (int)key);
 
     /// <summary>Reports that the key went up since the last poll, even if it is down again now.</summary>
-    public void ReportKeyRelease(KeyCode key) => Mark(keysReleased, (int)key);
+    public void ReportKeyRelease(KeyCode key) => MarkKey(keysReleased, (int)key);
 
     /// <summary>Reports that the button went down since the last poll, even if it is up again now.</summary>
     public void ReportMouseButtonPress(int button) => Mark(mouseButtonsPressed, button);
 
     /// <summary>Reports that the button went up since the last poll, even if it is down again now.</summary>
     public void ReportMouseButtonRelease(int button) => Mark(mouseButtonsReleased, button);
+
+    private void MarkKey(bool[] edges, int index)
+    {
+        if ((uint)index < (uint)edges.Length)
+        {
+            edges[index] = true;
+            keyEdges = true;
+        }
+    }
+
+    /// <summary>Takes a source's key edges since its last poll as they stand.</summary>
+    internal void CopyKeyEdges(bool[] pressed, bool[] released)
+    {
+        Array.Copy(pressed, keysPressed, KeyCount);
+        Array.Copy(released, keysReleased, KeyCount);
+        keyEdges = true;
+    }
 
     private static void Mark(bool[] edges, int index)
     {
@@ -88,8 +108,13 @@ public sealed class InputState
     {
         Array.Clear(keys);
         Array.Clear(mouseButtons);
-        Array.Clear(keysPressed);
-        Array.Clear(keysReleased);
+        if (keyEdges)
+        {
+            keyEdges = false;
+            Array.Clear(keysPressed);
+            Array.Clear(keysReleased);
+        }
+
         Array.Clear(mouseButtonsPressed);
         Array.Clear(mouseButtonsReleased);
         touchCount = 0;

@@ -140,10 +140,8 @@ public static class TestInput
     /// <summary>Releases everything.</summary>
     public static void Clear()
     {
-        Array.Clear(Source.keys);
+        Source.ClearKeys();
         Array.Clear(Source.buttons);
-        Array.Clear(Source.keysPressed);
-        Array.Clear(Source.keysReleased);
         Array.Clear(Source.buttonsPressed);
         Array.Clear(Source.buttonsReleased);
         Source.touches.Clear();
@@ -165,6 +163,10 @@ public static class TestInput
         internal Vector2 scroll;
         internal Vector2 mouse;
 
+        /// <summary>Keys held now, and whether any key changed since the last poll: most frames have neither.</summary>
+        private int heldKeys;
+        private bool keyEdges;
+
         /// <summary>Sets a held state and remembers the edge until the next poll.</summary>
         internal void Change(bool[] held, bool[] pressed, bool[] released, int index, bool down)
         {
@@ -175,19 +177,38 @@ public static class TestInput
 
             held[index] = down;
             (down ? pressed : released)[index] = true;
+            if (held == keys)
+            {
+                heldKeys += down ? 1 : -1;
+                keyEdges = true;
+            }
+        }
+
+        internal void ClearKeys()
+        {
+            Array.Clear(keys);
+            Array.Clear(keysPressed);
+            Array.Clear(keysReleased);
+            heldKeys = 0;
+            keyEdges = false;
         }
 
         public override void Poll(InputState state)
         {
-            for (int i = 0; i < keys.Length; i++)
+            for (int i = 0; i < keys.Length && heldKeys > 0; i++)
             {
                 if (keys[i])
                 {
                     state.keys[i] = true;
                 }
+            }
 
-                state.keysPressed[i] = keysPressed[i];
-                state.keysReleased[i] = keysReleased[i];
+            if (keyEdges)
+            {
+                keyEdges = false;
+                state.CopyKeyEdges(keysPressed, keysReleased);
+                Array.Clear(keysPressed);
+                Array.Clear(keysReleased);
             }
 
             for (int i = 0; i < 3; i++)
@@ -197,8 +218,6 @@ public static class TestInput
                 state.mouseButtonsReleased[i] = buttonsReleased[i];
             }
 
-            Array.Clear(keysPressed);
-            Array.Clear(keysReleased);
             Array.Clear(buttonsPressed);
             Array.Clear(buttonsReleased);
 

@@ -14,7 +14,12 @@ internal static partial class PhysicsWorld2D
         float dt = Time.fixedDeltaTime;
         Sync();
         BeforeStep(dt);
-        world.Step(dt);
+        if (world.BodyList.Count > 0)
+        {
+            // An empty world has nothing to step.
+            world.Step(dt);
+        }
+
         AfterStep();
         ContactTracker2D.Update(world, Colliders);
         ContactTracker2D.Dispatch();
