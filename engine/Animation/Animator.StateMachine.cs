@@ -125,10 +125,12 @@ public sealed partial class Animator
                 break;
             }
 
-            AnimatorStateTransition? crossing = FindExitCrossing(layer, remaining, out double seconds);
+            AnimatorStateTransition? crossing = FindExitCrossing(layer, remaining, out double seconds, out double point);
             if (crossing != null)
             {
-                AdvanceSlots(index, layer, seconds);
+                // Land on the exit point itself: the time rebuilt from the seconds to it can fall just short, and
+                // miss an event placed there (most often at the clip's end).
+                MoveSlot(index, layer.current, ref layer.currentTime, ref layer.currentFresh, point, 1f);
                 remaining -= seconds;
                 StartTransition(index, crossing);
                 continue;
@@ -237,10 +239,12 @@ public sealed partial class Animator
         return null;
     }
 
-    /// <summary>The first exit-time transition reached within <paramref name="remaining"/> seconds, and when.</summary>
-    private AnimatorStateTransition? FindExitCrossing(AnimatorLayerRuntime layer, double remaining, out double seconds)
+    /// <summary>The first exit-time transition reached within <paramref name="remaining"/> seconds, the seconds to it and the state time it is reached at.</summary>
+    private AnimatorStateTransition? FindExitCrossing(AnimatorLayerRuntime layer, double remaining, out double seconds, out double at)
     {
         seconds = 0;
+        at = 0;
+        double bestPoint = 0;
         AnimatorState state = layer.Layer.StateList[layer.current];
         double rate = state.speed / state.Length;
         if (remaining <= 0 || rate <= 0)
@@ -283,12 +287,14 @@ public sealed partial class Animator
             {
                 best = t;
                 bestSeconds = s;
+                bestPoint = point;
             }
         }
 
         if (best != null)
         {
             seconds = bestSeconds;
+            at = bestPoint;
         }
 
         return best;
@@ -362,8 +368,14 @@ public sealed partial class Animator
     private void AdvanceSlot(int index, int state, ref double time, ref bool fresh, double seconds, float weight)
     {
         AnimatorState s = layers[index].Layer.StateList[state];
+        MoveSlot(index, state, ref time, ref fresh, time + (seconds * s.speed / s.Length), weight);
+    }
+
+    /// <summary>Moves a playing state to normalised time <paramref name="to"/>, collecting the events crossed.</summary>
+    private void MoveSlot(int index, int state, ref double time, ref bool fresh, double to, float weight)
+    {
+        AnimatorState s = layers[index].Layer.StateList[state];
         double from = time;
-        double to = from + seconds * s.speed / s.Length;
         time = to;
         if (fireEvents && s.motion is { } clip && (to != from || fresh))
         {

@@ -59,6 +59,31 @@ public sealed class AnimatorEventTests : EngineTest
     }
 
     [Theory]
+    [InlineData(1f, 1f, 0f)]
+    [InlineData(1f, 1f, 0.25f)]
+    [InlineData(1.3f, 1f, 0f)]
+    [InlineData(0.7f, 1f, 0f)]
+    [InlineData(2.35f, 1f, 0f)]
+    [InlineData(1.1f, 1f, 0.2f)]
+    public void AnEventAtTheEndOfAStateThatHandsOverFiresOnce(float length, float exitTime, float duration)
+    {
+        AnimationClip from = AnimationKit.WithEvents("from", length, false, "Tagged", length);
+        AnimationClip to = AnimationKit.WithEvents("to", 1f, true, "Tagged", 0.5f);
+        var controller = new AnimatorController("c")
+            .AddState("From", from)
+            .AddState("To", to)
+            .AddTransition("From", "To", t => t.ExitTime(exitTime).Duration(duration));
+        (Animator a, EventLog log) = Make(controller);
+
+        for (int i = 0; i < 240; i++)
+        {
+            a.Update(1f / 60f);
+        }
+
+        Assert.Equal(1, log.Calls.Count(c => c.StartsWith("from@", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData("NoArgument", "none")]
     [InlineData("WithInt", "int 7")]
     [InlineData("WithString", "string text")]
