@@ -2,11 +2,13 @@ namespace Engine;
 
 /// <summary>
 /// The device without a window: targets are pixel arrays in memory, clears fill them, and draws are only counted
-/// by the render system. No GPU resource is ever made.
+/// by the render system. No GPU resource is ever made. A clear is written only once the pixels are read or partly
+/// overwritten; until then a later clear that covers it replaces it.
 /// </summary>
 internal sealed class HeadlessDevice : RenderDevice
 {
     private Color32[] screen = [];
+    private PendingClear screenClear;
     private int screenWidth;
     private int screenHeight;
     private RenderTexture? passTarget;
@@ -28,12 +30,19 @@ internal sealed class HeadlessDevice : RenderDevice
         }
 
         Color32[] pixels = PixelsOf(passTarget, out int w, out int h);
-        Color32 c = value;
         RectInt r = Clip(passRect, w, h);
-        for (int y = r.y; y < r.y + r.height; y++)
+        if (r.width <= 0 || r.height <= 0)
         {
-            pixels.AsSpan(y * w + r.x, r.width).Fill(c);
+            return;
         }
+
+        ref PendingClear pending = ref ClearOf(passTarget);
+        if (pending.Active && !Covers(r, pending.Rect))
+        {
+            pending.WriteInto(pixels, w);
+        }
+
+        pending = new PendingClear { Active = true, Rect = r, Color = value };
     }
 
     internal override void Draw(in DrawCommand command, ReadOnlySpan<Matrix4x4> instances)
@@ -44,7 +53,7 @@ internal sealed class HeadlessDevice : RenderDevice
 
     internal override void Blit(Texture source, RenderTexture? target, RectInt rect, Material? material)
     {
-        Color32[] into = PixelsOf(target, out int w, out int h);
+        Color32[] into = Written(target, out int w, out int h);
         RectInt r = Clip(rect, w, h);
         if (r.width <= 0 || r.height <= 0)
         {
@@ -54,7 +63,7 @@ internal sealed class HeadlessDevice : RenderDevice
         Color32[] from = source switch
         {
             Texture2D t => t.pixels,
-            RenderTexture rt => PixelsOf(rt, out _, out _),
+            RenderTexture rt => Written(rt, out _, out _),
             _ => [],
         };
         if (from.Length == 0)
@@ -76,8 +85,8 @@ internal sealed class HeadlessDevice : RenderDevice
 
     internal override void Copy(RenderTexture? source, RectInt rect, RenderTexture destination)
     {
-        Color32[] from = PixelsOf(source, out int w, out int h);
-        Color32[] into = PixelsOf(destination, out int dw, out int dh);
+        Color32[] from = Written(source, out int w, out int h);
+        Color32[] into = Written(destination, out int dw, out int dh);
         for (int y = 0; y < Math.Min(rect.height, dh); y++)
         {
             int sy = rect.y + y;
@@ -91,7 +100,7 @@ internal sealed class HeadlessDevice : RenderDevice
 
     internal override void ReadPixels(RenderTexture? source, int x, int y, int width, int height, Span<Color32> into)
     {
-        Color32[] from = PixelsOf(source, out int w, out int h);
+        Color32[] from = Written(source, out int w, out int h);
         for (int row = 0; row < height; row++)
         {
             for (int col = 0; col < width; col++)
@@ -120,9 +129,31 @@ internal sealed class HeadlessDevice : RenderDevice
     {
         if (resource is RenderTexture rt)
         {
-            rt.cpuPixels = null;
+            rt.DropCpuPixels();
         }
     }
+
+    /// <summary>A surface's pixels with any pending clear written into them.</summary>
+    private Color32[] Written(RenderTexture? target, out int w, out int h)
+    {
+        Color32[] pixels = PixelsOf(target, out w, out h);
+        ClearOf(target).WriteInto(pixels, w);
+        return pixels;
+    }
+
+    private ref PendingClear ClearOf(RenderTexture? target)
+    {
+        if (target != null)
+        {
+            return ref target.cpuClear;
+        }
+
+        return ref screenClear;
+    }
+
+    private static bool Covers(RectInt outer, RectInt inner) =>
+        outer.x <= inner.x && outer.y <= inner.y
+        && outer.x + outer.width >= inner.x + inner.width && outer.y + outer.height >= inner.y + inner.height;
 
     private Color32[] PixelsOf(RenderTexture? target, out int w, out int h)
     {
@@ -138,6 +169,7 @@ internal sealed class HeadlessDevice : RenderDevice
         if (w != screenWidth || h != screenHeight)
         {
             screen = new Color32[w * h];
+            screenClear = default;
             screenWidth = w;
             screenHeight = h;
         }

@@ -410,7 +410,7 @@ internal static class RenderSystem
             RenderTexture oldest = FreeTemporaries[0];
             FreeTemporaries.RemoveAt(0);
             device.Release(oldest);
-            oldest.cpuPixels = null;
+            oldest.DropCpuPixels();
         }
 
         FreeTemporaries.Add(texture);

@@ -46,6 +46,9 @@ public sealed class RenderTexture : Texture
     /// <summary>Headless contents, bottom row first; made on first use.</summary>
     internal Color32[]? cpuPixels;
 
+    /// <summary>A headless clear not yet written into <see cref="cpuPixels"/> (see the headless device).</summary>
+    internal PendingClear cpuClear;
+
     internal bool isTemporary;
 
     public bool IsCreated() => gpu != null || cpuPixels != null;
@@ -60,7 +63,13 @@ public sealed class RenderTexture : Texture
     public void Release()
     {
         RenderSystem.ReleaseGpu(this);
+        DropCpuPixels();
+    }
+
+    internal void DropCpuPixels()
+    {
         cpuPixels = null;
+        cpuClear = default;
     }
 
     internal static RenderTexture NewTemporary(int width, int height) => new(width, height, temporary: true) { name = "TempBuffer" };

@@ -53,6 +53,31 @@ public sealed class RenderTargetTests : RenderTest
     }
 
     [Fact]
+    public void A_later_clear_over_the_whole_target_hides_an_earlier_corner_one_in_every_frame()
+    {
+        var target = new RenderTexture(8, 4, 24);
+        Camera corner = SolidCamera(Red, target);
+        corner.depth = 0f;
+        corner.rect = new Rect(0f, 0f, 0.5f, 0.5f);
+        SolidCamera(Green, target).depth = 1f;
+
+        Step(3);
+
+        Assert.All(Read(target).GetPixels32(), p => Assert.Equal(new Color32(0, 255, 0, 255), p));
+    }
+
+    [Fact]
+    public void A_released_target_comes_back_empty()
+    {
+        var target = new RenderTexture(4, 4, 24);
+        SolidCamera(Red, target);
+        Step();
+        target.Release();
+
+        Assert.All(Read(target).GetPixels32(), p => Assert.Equal(default, p));
+    }
+
+    [Fact]
     public void Image_effects_get_a_source_of_the_viewport_size_and_write_the_camera_output()
     {
         var target = new RenderTexture(20, 10, 24);
