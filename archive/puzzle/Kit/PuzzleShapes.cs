@@ -58,17 +58,10 @@ internal static class PuzzleShapes
     internal static Camera MainCamera(SceneBuilder b, Vector3 lookAt, float pitch, float distance, float fieldOfView, Color sky)
     {
         Quaternion view = Quaternion.Euler(pitch, 0f, 0f);
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
+        SceneObject camera = StageKit.SkyCamera(b, fieldOfView, sky);
         camera.transform.rotation = view;
         camera.transform.position = lookAt + (view * new Vector3(0f, 0f, -distance));
-        Camera c = camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = sky;
-            c.fieldOfView = fieldOfView;
-        });
-        camera.Add<Framework.MainCamera>();
+        Camera c = camera.GetComponent<Camera>()!;
         return c;
     }
 
@@ -110,13 +103,7 @@ internal static class PuzzleShapes
     /// <summary>A directional sun and the ambient light.</summary>
     internal static void Sun(SceneBuilder b, Vector3 euler, float intensity, Color ambient)
     {
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(euler.x, euler.y, euler.z);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = intensity;
-        });
+        StageKit.Sun(b, euler, intensity);
         RenderSettings.ambientLight = ambient;
     }
 

@@ -127,15 +127,7 @@ public static class ShapeKit
     /// <summary>The directional sun with soft shadows.</summary>
     public static void Sun(SceneBuilder b, Vector3 euler, float intensity = 1.1f)
     {
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(euler);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = intensity;
-            l.color = new Color(1f, 0.96f, 0.88f, 1f);
-            l.shadows = LightShadows.Soft;
-        });
+        StageKit.Sun(b, euler, intensity, new Color(1f, 0.96f, 0.88f, 1f), LightShadows.Soft);
     }
 
     /// <summary>
@@ -145,16 +137,8 @@ public static class ShapeKit
     public static (Camera Camera, CameraRig Rig, FollowBody Body) FollowCamera(
         SceneBuilder b, Color sky, Transform follow, Vector3 offset, float damping, float fieldOfView, Transform? lookAt = null, Vector3? euler = null)
     {
-        SceneObject cameraObject = b.Object("Main Camera");
-        cameraObject.tag = "MainCamera";
-        Camera camera = cameraObject.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = sky;
-            c.fieldOfView = fieldOfView;
-            c.farClipPlane = 400f;
-        });
-        cameraObject.Add<MainCamera>();
+        SceneObject cameraObject = StageKit.SkyCamera(b, fieldOfView, sky, 400f);
+        Camera camera = cameraObject.GetComponent<Camera>()!;
         cameraObject.Add<CameraBrain>(br => br.DefaultBlendTime = 0f);
 
         SceneObject rigObject = b.Object("Virtual Camera");

@@ -29,8 +29,7 @@ public class VehicleSkin : SceneSkin
             main.Camera.backgroundColor = sky;
         }
 
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = ambient;
+        StageKit.FlatAmbient(ambient);
         RenderSettings.fog = true;
         RenderSettings.fogMode = FogMode.Linear;
         RenderSettings.fogColor = sky;

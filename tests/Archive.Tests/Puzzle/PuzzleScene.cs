@@ -17,11 +17,7 @@ internal static class PuzzleScene
     public static void Seconds(float seconds) => EngineRuntime.Step(Math.Max(1, (int)MathF.Ceiling((seconds / FrameTime) - 1e-3f)), FrameTime);
 
     /// <summary>The screen point of a world position through the main camera.</summary>
-    public static Vector2 ScreenPointOf(Vector3 world)
-    {
-        Vector3 p = Camera.main!.WorldToScreenPoint(world);
-        return new Vector2(p.x, p.y);
-    }
+    public static Vector2 ScreenPointOf(Vector3 world) => TestScreen.PointOf(world);
 
     private sealed class Definition(string name, Action<SceneBuilder> build) : ISceneDefinition
     {

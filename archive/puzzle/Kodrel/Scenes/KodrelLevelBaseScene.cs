@@ -29,13 +29,7 @@ internal sealed class KodrelLevelBaseScene : ISceneDefinition
     {
         PuzzleShapes.MainCamera(b, Focus, ViewPitch, ViewDistance, FieldOfView, Sky);
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(55f, -25f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.1f;
-        });
+        StageKit.Sun(b, new Vector3(55f, -25f, 0f), 1.1f);
         SceneObject table = SceneObject.CreatePrimitive(PrimitiveType.Cube);
         table.name = "Table";
         table.transform.position = TableCentre;

@@ -7,13 +7,7 @@ internal sealed class OndavelLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(58f, -35f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.05f;
-        });
+        StageKit.Sun(b, new Vector3(58f, -35f, 0f));
         RenderSettings.ambientLight = new Color(0.55f, 0.56f, 0.62f, 1f);
     }
 }

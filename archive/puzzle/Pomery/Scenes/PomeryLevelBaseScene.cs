@@ -40,25 +40,11 @@ internal sealed class PomeryLevelBaseScene : ISceneDefinition
 
         Board(b);
 
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
+        SceneObject camera = StageKit.SkyCamera(b, FieldOfView, Sky);
         camera.transform.rotation = ViewRotation;
         camera.transform.position = ViewTarget - (ViewRotation * Vector3.forward * ViewDistance);
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = Sky;
-            c.fieldOfView = FieldOfView;
-        });
-        camera.Add<MainCamera>();
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(50f, 60f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.1f;
-        });
+        StageKit.Sun(b, new Vector3(50f, 60f, 0f), 1.1f);
         RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.56f, 1f);
     }
 

@@ -8,13 +8,7 @@ internal sealed class TosminLevelBaseScene : ISceneDefinition
     public void Build(SceneBuilder b)
     {
         b.Object("Game Run").Add<Tosmin_GameRun>();
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.1f;
-        });
+        StageKit.Sun(b, new Vector3(50f, -30f, 0f), 1.1f);
         RenderSettings.ambientLight = new Color(0.55f, 0.56f, 0.62f, 1f);
     }
 }

@@ -27,13 +27,7 @@ internal sealed class ZorvatLevelBaseScene : ISceneDefinition
         ZorvatLook.Shape(PrimitiveType.Cube, "Table Edge", room, new Vector3(0f, TableTop - 0.45f, -5.4f), new Vector3(9f, 0.3f, 0.2f), ZorvatLook.Lit("Table Edge", TableEdge));
         ZorvatLook.Shape(PrimitiveType.Cube, "Back Wall", room, new Vector3(0f, 3f, 4f), new Vector3(12f, 7f, 0.2f), ZorvatLook.Lit("Wall", Wall));
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(40f, -30f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.05f;
-        });
+        StageKit.Sun(b, new Vector3(40f, -30f, 0f));
         RenderSettings.ambientLight = new Color(0.55f, 0.56f, 0.62f, 1f);
 
         b.Object("Palette").Add<UncoloredPalette>(p =>

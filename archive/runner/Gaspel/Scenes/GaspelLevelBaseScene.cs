@@ -17,13 +17,7 @@ internal sealed class GaspelLevelBaseScene : ISceneDefinition
     public void Build(SceneBuilder b)
     {
         GaspelTemplates.Register();
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.1f;
-        });
+        StageKit.Sun(b, new Vector3(50f, -30f, 0f), 1.1f);
 
         b.Object("Game").Add<Gaspel_Game>(g =>
         {

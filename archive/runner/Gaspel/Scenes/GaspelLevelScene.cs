@@ -523,17 +523,8 @@ internal abstract class GaspelLevelScene : ISceneDefinition
     /// <summary>The camera: a follower moved toward the current aim, the virtual camera behind it and the main camera.</summary>
     private static void CameraRig(SceneBuilder b, Transform aim)
     {
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
+        SceneObject camera = StageKit.SkyCamera(b, 60f, GaspelLook.Sky, 600f);
         camera.transform.position = aim.position + CameraOffset;
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = GaspelLook.Sky;
-            c.fieldOfView = 60f;
-            c.farClipPlane = 600f;
-        });
-        camera.Add<MainCamera>();
         camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
 
         SceneObject robot = b.Object("Camera Robot");

@@ -10,25 +10,11 @@ internal sealed class HolvekLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
+        SceneObject camera = StageKit.SkyCamera(b, 60f, HolvekArt.Sky);
         camera.transform.position = new Vector3(0f, 5f, -7f);
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = HolvekArt.Sky;
-            c.fieldOfView = 60f;
-        });
-        camera.Add<MainCamera>();
         camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.05f;
-        });
+        StageKit.Sun(b, new Vector3(50f, -30f, 0f));
 
         RenderSettings.ambientLight = new Color(0.62f, 0.62f, 0.66f, 1f);
         RenderSettings.fog = true;

@@ -13,28 +13,13 @@ internal sealed class NimsaLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
+        SceneObject camera = StageKit.SkyCamera(b, FieldOfView, NimsaLook.Sky);
         camera.transform.SetPositionAndRotation(NimsaMeadowScene.CameraOffset, Quaternion.Euler(50f, 0f, 0f));
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = NimsaLook.Sky;
-            c.fieldOfView = FieldOfView;
-        });
-        camera.Add<MainCamera>();
         camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(55f, -35f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.05f;
-        });
+        StageKit.Sun(b, new Vector3(55f, -35f, 0f));
 
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = Ambient;
+        StageKit.FlatAmbient(Ambient);
         RenderSettings.fog = true;
         RenderSettings.fogMode = FogMode.Linear;
         RenderSettings.fogColor = NimsaLook.Sky;

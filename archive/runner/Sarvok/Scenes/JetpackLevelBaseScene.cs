@@ -14,13 +14,7 @@ internal sealed class JetpackLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(35f, -110f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.1f;
-        });
+        StageKit.Sun(b, new Vector3(35f, -110f, 0f), 1.1f);
         RenderSettings.ambientLight = new Color(0.7f, 0.72f, 0.78f, 1f);
 
         SceneObject canvas = SceneUi.Canvas("Jetpack HUD", HudSortingOrder);

@@ -18,25 +18,11 @@ internal sealed class SembraLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
+        SceneObject camera = StageKit.SkyCamera(b, FieldOfView, Sky);
         camera.transform.SetPositionAndRotation(new Vector3(0f, 9f, -9f), Quaternion.Euler(40f, 0f, 0f));
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = Sky;
-            c.fieldOfView = FieldOfView;
-        });
-        camera.Add<MainCamera>();
         camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(52f, -30f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.05f;
-        });
+        StageKit.Sun(b, new Vector3(52f, -30f, 0f));
 
         // The lawn keeps its collider: knocked-down followers land on it.
         SceneObject lawn = SceneObject.CreatePrimitive(PrimitiveType.Cube);
@@ -45,8 +31,7 @@ internal sealed class SembraLevelBaseScene : ISceneDefinition
         lawn.transform.localScale = LawnSize;
         lawn.GetComponent<MeshRenderer>()!.sharedMaterial = SembraParts.Lit(LawnColour);
 
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = Ambient;
+        StageKit.FlatAmbient(Ambient);
         RenderSettings.fog = true;
         RenderSettings.fogMode = FogMode.Linear;
         RenderSettings.fogColor = Sky;

@@ -7,27 +7,11 @@ internal sealed class MissileGateLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
+        SceneObject camera = StageKit.SkyCamera(b, 42f, MissileGateArt.Sky, 400f);
         camera.transform.position = new Vector3(0f, 14f, -17f);
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = MissileGateArt.Sky;
-            c.fieldOfView = 42f;
-            c.farClipPlane = 400f;
-        });
-        camera.Add<MainCamera>();
         camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.color = new Color(1f, 0.96f, 0.88f, 1f);
-            l.intensity = 1.1f;
-        });
+        StageKit.Sun(b, new Vector3(50f, -30f, 0f), 1.1f, new Color(1f, 0.96f, 0.88f, 1f));
         RenderSettings.ambientLight = new Color(0.55f, 0.58f, 0.65f, 1f);
 
         b.Object("Level Zoning").Add<Tolvane_LevelZoning>();

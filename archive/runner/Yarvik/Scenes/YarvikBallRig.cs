@@ -235,16 +235,8 @@ internal static class YarvikBallRig
         rigObject.Add<HardLookAt>();
         rigObject.Add<VirtualCamera>(v => v.virtualCamera = rig);
 
-        SceneObject cameraObject = b.Object("Main Camera");
-        cameraObject.tag = "MainCamera";
-        Camera camera = cameraObject.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = sky;
-            c.fieldOfView = FieldOfView;
-            c.farClipPlane = FarClip;
-        });
-        cameraObject.Add<MainCamera>();
+        SceneObject cameraObject = StageKit.SkyCamera(b, FieldOfView, sky, FarClip);
+        Camera camera = cameraObject.GetComponent<Camera>()!;
         cameraObject.Add<CameraBrain>(br => br.DefaultBlendTime = 0f);
         cameraObject.transform.position = rigObject.transform.position;
         cameraObject.transform.LookAt(lookAt.transform.position);

@@ -15,17 +15,8 @@ internal sealed class YarvikLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.1f;
-            l.color = new Color(1f, 0.96f, 0.88f, 1f);
-            l.shadows = LightShadows.Soft;
-        });
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = Ambient;
+        StageKit.Sun(b, new Vector3(50f, -30f, 0f), 1.1f, new Color(1f, 0.96f, 0.88f, 1f), LightShadows.Soft);
+        StageKit.FlatAmbient(Ambient);
         RenderSettings.fog = true;
         RenderSettings.fogMode = FogMode.Linear;
         RenderSettings.fogColor = Sky;

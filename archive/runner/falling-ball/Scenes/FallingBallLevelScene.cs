@@ -34,8 +34,7 @@ internal sealed class FallingBallLevelScene : ISceneDefinition
     public void Build(SceneBuilder b)
     {
         FallingBallArt.RegisterTemplates();
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = new Color(0.45f, 0.45f, 0.5f, 1f);
+        StageKit.FlatAmbient(new Color(0.45f, 0.45f, 0.5f, 1f));
 
         SceneObject root = b.Object("_Scene");
         root.Add<LevelSceneRoot>();

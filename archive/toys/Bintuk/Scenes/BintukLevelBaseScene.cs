@@ -21,33 +21,17 @@ internal sealed class BintukLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = new Color(0.5f, 0.46f, 0.52f, 1f);
+        StageKit.FlatAmbient(new Color(0.5f, 0.46f, 0.52f, 1f));
         RenderSettings.fog = true;
         RenderSettings.fogColor = Sky;
         RenderSettings.fogStartDistance = FogStart;
         RenderSettings.fogEndDistance = FogEnd;
 
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
+        SceneObject camera = StageKit.SkyCamera(b, FieldOfView, Sky);
         camera.transform.position = BintukCourseScene.AvatarStart + CameraOffset;
         camera.transform.rotation = CameraTilt;
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = Sky;
-            c.fieldOfView = FieldOfView;
-        });
-        camera.Add<MainCamera>();
         camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.1f;
-            l.color = new Color(1f, 0.93f, 0.82f, 1f);
-        });
+        StageKit.Sun(b, new Vector3(50f, -30f, 0f), 1.1f, new Color(1f, 0.93f, 0.82f, 1f));
     }
 }

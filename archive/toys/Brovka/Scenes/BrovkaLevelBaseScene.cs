@@ -11,33 +11,12 @@ internal sealed class BrovkaLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = new Color(0.55f, 0.55f, 0.62f, 1f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Sky;
-        RenderSettings.fogMode = FogMode.Linear;
-        RenderSettings.fogStartDistance = 25f;
-        RenderSettings.fogEndDistance = 60f;
+        StageKit.FlatAmbient(new Color(0.55f, 0.55f, 0.62f, 1f));
+        StageKit.LinearFog(Sky, 25f, 60f);
 
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
-        camera.transform.position = BrovkaYardScene.GelStart + BrovkaYardScene.CameraOffset;
-        camera.transform.LookAt(BrovkaYardScene.GelStart);
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = Sky;
-            c.fieldOfView = FieldOfView;
-        });
-        camera.Add<MainCamera>();
+        SceneObject camera = StageKit.SkyCamera(b, BrovkaYardScene.GelStart + BrovkaYardScene.CameraOffset, BrovkaYardScene.GelStart, FieldOfView, Sky);
         camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(55f, -30f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.05f;
-        });
+        StageKit.Sun(b, new Vector3(55f, -30f, 0f));
     }
 }

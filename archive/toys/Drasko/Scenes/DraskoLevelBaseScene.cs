@@ -25,20 +25,9 @@ internal sealed class DraskoLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = new Color(0.55f, 0.55f, 0.6f, 1f);
+        StageKit.FlatAmbient(new Color(0.55f, 0.55f, 0.6f, 1f));
 
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
-        camera.transform.position = CameraOffset;
-        camera.transform.LookAt(Vector3.zero);
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = Sky;
-            c.fieldOfView = FieldOfView;
-        });
-        camera.Add<MainCamera>();
+        SceneObject camera = StageKit.SkyCamera(b, CameraOffset, Vector3.zero, FieldOfView, Sky);
         camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
 
         SceneObject group = b.Object(TargetGroupName);
@@ -62,13 +51,7 @@ internal sealed class DraskoLevelBaseScene : ISceneDefinition
         });
         rig.Add<HardLookAt>();
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.05f;
-        });
+        StageKit.Sun(b, new Vector3(50f, -30f, 0f));
 
         SceneShapes.Primitive(PrimitiveType.Cube, "Countryside", null, new Vector3(0f, -0.52f, 0f), CountrysideSize, DraskoMeadowBuilder.Lit(Countryside));
     }

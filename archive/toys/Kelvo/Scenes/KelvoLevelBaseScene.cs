@@ -62,21 +62,10 @@ internal sealed class KelvoLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = new Color(0.58f, 0.6f, 0.64f, 1f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = KelvoLook.Sky;
-        RenderSettings.fogMode = FogMode.Linear;
-        RenderSettings.fogStartDistance = 35f;
-        RenderSettings.fogEndDistance = 80f;
+        StageKit.FlatAmbient(new Color(0.58f, 0.6f, 0.64f, 1f));
+        StageKit.LinearFog(KelvoLook.Sky, 35f, 80f);
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.05f;
-        });
+        StageKit.Sun(b, new Vector3(50f, -30f, 0f));
 
         Transform ground = Lawn(b);
         (Camera camera, Transform pivot) = CameraRig(b);

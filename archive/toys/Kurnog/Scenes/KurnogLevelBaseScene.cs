@@ -15,27 +15,10 @@ internal sealed class KurnogLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.55f, 1f);
+        StageKit.FlatAmbient(new Color(0.5f, 0.52f, 0.55f, 1f));
 
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
-        camera.transform.position = CameraPosition;
-        camera.transform.LookAt(CameraLooksAt);
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = Sky;
-            c.fieldOfView = FieldOfView;
-        });
-        camera.Add<MainCamera>();
+        StageKit.SkyCamera(b, CameraPosition, CameraLooksAt, FieldOfView, Sky);
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(50f, -35f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.05f;
-        });
+        StageKit.Sun(b, new Vector3(50f, -35f, 0f));
     }
 }

@@ -15,32 +15,11 @@ internal sealed class LumivoLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.56f, 1f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Sky;
-        RenderSettings.fogMode = FogMode.Linear;
-        RenderSettings.fogStartDistance = 25f;
-        RenderSettings.fogEndDistance = 60f;
+        StageKit.FlatAmbient(new Color(0.5f, 0.52f, 0.56f, 1f));
+        StageKit.LinearFog(Sky, 25f, 60f);
 
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
-        camera.transform.position = CameraPosition;
-        camera.transform.LookAt(LookAt);
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = Sky;
-            c.fieldOfView = FieldOfView;
-        });
-        camera.Add<MainCamera>();
+        StageKit.SkyCamera(b, CameraPosition, LookAt, FieldOfView, Sky);
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.1f;
-        });
+        StageKit.Sun(b, new Vector3(50f, -30f, 0f), 1.1f);
     }
 }

@@ -13,27 +13,10 @@ internal sealed class PilmutLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.55f, 1f);
+        StageKit.FlatAmbient(new Color(0.5f, 0.5f, 0.55f, 1f));
 
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
-        camera.transform.position = CameraPosition;
-        camera.transform.LookAt(new Vector3(0f, 0f, 0.5f));
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = Sky;
-            c.fieldOfView = FieldOfView;
-        });
-        camera.Add<MainCamera>();
+        StageKit.SkyCamera(b, CameraPosition, new Vector3(0f, 0f, 0.5f), FieldOfView, Sky);
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(55f, -30f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.05f;
-        });
+        StageKit.Sun(b, new Vector3(55f, -30f, 0f));
     }
 }

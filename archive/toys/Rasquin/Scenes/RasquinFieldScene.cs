@@ -144,17 +144,9 @@ internal sealed class RasquinFieldScene : ISceneDefinition
 
     private static void Camera(SceneBuilder b, Transform avatar)
     {
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
+        SceneObject camera = StageKit.SkyCamera(b, FieldOfView, RasquinLevelBaseScene.Sky);
         camera.transform.SetPositionAndRotation(CameraOffset, Quaternion.Euler(CameraPitch, 0f, 0f));
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = RasquinLevelBaseScene.Sky;
-            c.fieldOfView = FieldOfView;
-            c.cullingMask = ~(1 << RasquinHud.UiLayer);
-        });
-        camera.Add<MainCamera>();
+        camera.GetComponent<Camera>()!.cullingMask = ~(1 << RasquinHud.UiLayer);
         camera.Add<CopyTransform>(c =>
         {
             c.sourceTransform = avatar;

@@ -24,13 +24,7 @@ internal sealed class RasquinLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.05f;
-        });
+        StageKit.Sun(b, new Vector3(50f, -30f, 0f));
         SceneObject lawn = SceneShapes.Primitive(PrimitiveType.Cube, "Lawn", null, LawnCentre, LawnSize, RasquinParts.Lit(GrassColour));
         Material mown = RasquinParts.Lit(MownColour);
         float back = LawnCentre.z - (LawnSize.z * 0.5f);
@@ -58,8 +52,7 @@ internal sealed class RasquinLevelBaseScene : ISceneDefinition
             float z = back + ((float)scatter.NextDouble() * LawnSize.z);
             SceneShapes.Primitive(PrimitiveType.Sphere, "Flower", null, new Vector3(x, 0.02f, z), new Vector3(0.18f, 0.06f, 0.18f), petals[i % petals.Length]);
         }
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = Ambient;
+        StageKit.FlatAmbient(Ambient);
     }
 
     private static void Tree(SceneObject lawn, Vector3 place, Material trunk, Material leaves)

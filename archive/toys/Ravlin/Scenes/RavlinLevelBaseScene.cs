@@ -28,13 +28,7 @@ internal sealed class RavlinLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(50f, -35f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.05f;
-        });
+        StageKit.Sun(b, new Vector3(50f, -35f, 0f));
 
         SceneObject meadow = b.Object("Meadow");
         float length = MeadowEnd - MeadowStart;
@@ -55,8 +49,7 @@ internal sealed class RavlinLevelBaseScene : ISceneDefinition
             RavlinParts.Shape(PrimitiveType.Sphere, "Stone", meadow, new Vector3((index % 2 == 0 ? -1f : 1f) * (2.5f + (index % 4)), 0f, z + 2f), new Vector3(0.7f, 0.35f, 0.5f), stone);
         }
 
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = Ambient;
+        StageKit.FlatAmbient(Ambient);
         RenderSettings.fog = true;
         RenderSettings.fogMode = FogMode.Linear;
         RenderSettings.fogColor = Sky;

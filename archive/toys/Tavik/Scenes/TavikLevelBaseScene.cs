@@ -25,17 +25,10 @@ internal sealed class TavikLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = new Color(0.55f, 0.55f, 0.6f, 1f);
+        StageKit.FlatAmbient(new Color(0.55f, 0.55f, 0.6f, 1f));
 
         Camera camera = MainCamera(b);
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.05f;
-        });
+        StageKit.Sun(b, new Vector3(50f, -30f, 0f));
 
         Transform muzzle = Cannon(b);
         SceneObject player = b.Object("Player");
@@ -62,17 +55,10 @@ internal sealed class TavikLevelBaseScene : ISceneDefinition
 
     private static Camera MainCamera(SceneBuilder b)
     {
-        SceneObject o = b.Object("Main Camera");
-        o.tag = "MainCamera";
+        SceneObject o = StageKit.SkyCamera(b, FieldOfView, TavikLook.Sky);
         o.transform.position = CameraPosition;
         o.transform.LookAt(CameraTarget);
-        Camera camera = o.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = TavikLook.Sky;
-            c.fieldOfView = FieldOfView;
-        });
-        o.Add<Framework.MainCamera>();
+        Camera camera = o.GetComponent<Camera>()!;
         return camera;
     }
 

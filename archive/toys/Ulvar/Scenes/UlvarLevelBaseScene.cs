@@ -18,27 +18,12 @@ internal sealed class UlvarLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.58f, 1f);
+        StageKit.FlatAmbient(new Color(0.5f, 0.52f, 0.58f, 1f));
 
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
+        SceneObject camera = StageKit.SkyCamera(b, FieldOfView, Sky);
         camera.transform.position = CameraOffset;
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = Sky;
-            c.fieldOfView = FieldOfView;
-        });
-        camera.Add<MainCamera>();
         camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(40f, -35f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.05f;
-        });
+        StageKit.Sun(b, new Vector3(40f, -35f, 0f));
     }
 }

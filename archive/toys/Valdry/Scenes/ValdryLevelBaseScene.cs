@@ -13,15 +13,8 @@ internal sealed class ValdryLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = Ambient;
+        StageKit.FlatAmbient(Ambient);
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(SunAngles);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = SunIntensity;
-        });
+        StageKit.Sun(b, SunAngles, SunIntensity);
     }
 }

@@ -48,13 +48,7 @@ internal sealed class ZantelLevelBaseScene : ISceneDefinition
     public void Build(SceneBuilder b)
     {
         Camera(b);
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(35f, -20f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.05f;
-        });
+        StageKit.Sun(b, new Vector3(35f, -20f, 0f));
         RenderSettings.ambientLight = new Color(0.62f, 0.6f, 0.58f, 1f);
 
         Slab(b);
@@ -85,16 +79,8 @@ internal sealed class ZantelLevelBaseScene : ISceneDefinition
 
     private static void Camera(SceneBuilder b)
     {
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
+        SceneObject camera = StageKit.SkyCamera(b, FieldOfView, Sky);
         camera.transform.position = CameraPosition;
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = Sky;
-            c.fieldOfView = FieldOfView;
-        });
-        camera.Add<MainCamera>();
     }
 
     /// <summary>The back wall and the two glass panes (colliders only in front) that keep the sand in one plane.</summary>

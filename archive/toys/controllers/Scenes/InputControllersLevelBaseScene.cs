@@ -18,27 +18,12 @@ internal sealed class InputControllersLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.56f, 1f);
+        StageKit.FlatAmbient(new Color(0.5f, 0.52f, 0.56f, 1f));
 
         Quaternion view = Quaternion.Euler(ViewPitch, 0f, 0f);
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
+        SceneObject camera = StageKit.SkyCamera(b, FieldOfView, Sky);
         camera.transform.SetPositionAndRotation(ViewCentre + (view * new Vector3(0f, 0f, -ViewDistance)), view);
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = Sky;
-            c.fieldOfView = FieldOfView;
-        });
-        camera.Add<MainCamera>();
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(55f, -30f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.05f;
-        });
+        StageKit.Sun(b, new Vector3(55f, -30f, 0f));
     }
 }

@@ -11,29 +11,14 @@ internal sealed class SceneHelpersLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = new Color(0.52f, 0.53f, 0.58f, 1f);
+        StageKit.FlatAmbient(new Color(0.52f, 0.53f, 0.58f, 1f));
 
         Quaternion view = Quaternion.Euler(SceneHelpersScene.ViewPitch, 0f, 0f);
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
+        SceneObject camera = StageKit.SkyCamera(b, FieldOfView, Sky);
         camera.transform.rotation = view;
         camera.transform.position = view * new Vector3(0f, 0f, -SceneHelpersScene.WaitingViewDistance);
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = Sky;
-            c.fieldOfView = FieldOfView;
-        });
-        camera.Add<MainCamera>();
         camera.Add<CameraBrain>();
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(55f, -30f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.05f;
-        });
+        StageKit.Sun(b, new Vector3(55f, -30f, 0f));
     }
 }

@@ -19,27 +19,11 @@ internal sealed class BruvelLevelBaseScene : ISceneDefinition
         SceneObject scene = b.Object("_scene");
         b.Object("_player", scene);
 
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
+        SceneObject camera = StageKit.SkyCamera(b, CameraFieldOfView, Sky, 400f);
         camera.transform.position = CameraOffset;
         camera.transform.rotation = Quaternion.LookRotation(-CameraOffset);
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = Sky;
-            c.fieldOfView = CameraFieldOfView;
-            c.farClipPlane = 400f;
-        });
-        camera.Add<MainCamera>();
         camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = CameraBlendSeconds);
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(55f, -35f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.1f;
-            l.color = new Color(1f, 0.97f, 0.9f, 1f);
-        });
+        StageKit.Sun(b, new Vector3(55f, -35f, 0f), 1.1f, new Color(1f, 0.97f, 0.9f, 1f));
     }
 }

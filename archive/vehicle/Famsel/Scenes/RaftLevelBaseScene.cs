@@ -37,13 +37,7 @@ internal sealed class RaftLevelBaseScene : ISceneDefinition
         RaftTemplates.Register();
         Camera(b);
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(55f, -35f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.1f;
-        });
+        StageKit.Sun(b, new Vector3(55f, -35f, 0f), 1.1f);
 
         SceneObject sea = b.Object("Sea");
         RaftLook.Shape(PrimitiveType.Plane, sea.transform, "Water", Vector3.zero, new Vector3(SeaSize, 1f, SeaSize), RaftLook.Water);
@@ -90,16 +84,8 @@ internal sealed class RaftLevelBaseScene : ISceneDefinition
 
     private static void Camera(SceneBuilder b)
     {
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
+        SceneObject camera = StageKit.SkyCamera(b, FieldOfView, RaftLook.Sky);
         camera.transform.position = CameraOffset;
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = RaftLook.Sky;
-            c.fieldOfView = FieldOfView;
-        });
-        camera.Add<MainCamera>();
         camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
 
         SceneObject group = b.Object("Camera Target Group");

@@ -37,36 +37,17 @@ public sealed class NitroRaceLevelBaseScene : ISceneDefinition
 
     private static void Lighting(SceneBuilder b)
     {
-        RenderSettings.ambientMode = AmbientMode.Flat;
-        RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.6f, 1f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = NitroRaceLook.Sky;
-        RenderSettings.fogMode = FogMode.Linear;
-        RenderSettings.fogStartDistance = 60f;
-        RenderSettings.fogEndDistance = 160f;
+        StageKit.FlatAmbient(new Color(0.5f, 0.52f, 0.6f, 1f));
+        StageKit.LinearFog(NitroRaceLook.Sky, 60f, 160f);
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(55f, -35f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.1f;
-        });
+        StageKit.Sun(b, new Vector3(55f, -35f, 0f), 1.1f);
     }
 
     private static void Camera(SceneBuilder b, Transform car)
     {
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
+        SceneObject camera = StageKit.SkyCamera(b, CameraFieldOfView, NitroRaceLook.Sky);
         camera.transform.position = car.position + CameraOffset;
         camera.transform.rotation = Quaternion.Euler(CameraPitch, 0f, 0f);
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = NitroRaceLook.Sky;
-            c.fieldOfView = CameraFieldOfView;
-        });
-        camera.Add<MainCamera>();
         camera.Add<FollowTransform>(f =>
         {
             f.primary = car;

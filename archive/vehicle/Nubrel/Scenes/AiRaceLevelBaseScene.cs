@@ -7,26 +7,11 @@ internal sealed class AiRaceLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
+        SceneObject camera = StageKit.SkyCamera(b, 60f, RaceArt.Sky, 300f);
         camera.transform.position = new Vector3(0f, 5f, -8f);
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = RaceArt.Sky;
-            c.fieldOfView = 60f;
-            c.farClipPlane = 300f;
-        });
-        camera.Add<MainCamera>();
         camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.1f;
-        });
+        StageKit.Sun(b, new Vector3(50f, -30f, 0f), 1.1f);
 
         ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Grass", null, new Vector3(0f, -0.3f, 90f), new Vector3(80f, 0.4f, 260f), ShapeKit.ShapeKit.Material("Grass", RaceArt.Grass));
     }

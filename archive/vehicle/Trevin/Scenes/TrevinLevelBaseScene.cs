@@ -26,17 +26,9 @@ internal sealed class TrevinLevelBaseScene : ISceneDefinition
         b.Object("Game Run").Add<Trevin_GameRun>(r => r.playerCarTemplate = Templates.Get(TrevinCarTemplate.Path));
 
         Quaternion view = Quaternion.Euler(ViewPitch, 0f, 0f);
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
+        SceneObject camera = StageKit.SkyCamera(b, FieldOfView, Sky);
         camera.transform.rotation = view;
         camera.transform.position = view * new Vector3(0f, 0f, -ViewDistance);
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = Sky;
-            c.fieldOfView = FieldOfView;
-        });
-        camera.Add<MainCamera>();
         camera.Add<CameraBrain>();
 
         SceneObject rig = b.Object("Virtual Camera");
@@ -57,13 +49,7 @@ internal sealed class TrevinLevelBaseScene : ISceneDefinition
         });
         rig.Add<Trevin_VirtualCamera>();
 
-        SceneObject sun = b.Object("Sun");
-        sun.transform.rotation = Quaternion.Euler(55f, -35f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.intensity = 1.1f;
-        });
+        StageKit.Sun(b, new Vector3(55f, -35f, 0f), 1.1f);
         RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.58f, 1f);
     }
 }

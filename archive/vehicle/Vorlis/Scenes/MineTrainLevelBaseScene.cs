@@ -21,16 +21,8 @@ internal sealed class MineTrainLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        SceneObject camera = b.Object("Main Camera");
-        camera.tag = "MainCamera";
+        SceneObject camera = StageKit.SkyCamera(b, 60f, MineTrainArt.CaveSky);
         camera.transform.position = new Vector3(0f, 4f, -4f);
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = MineTrainArt.CaveSky;
-            c.fieldOfView = 60f;
-        });
-        camera.Add<MainCamera>();
         camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
 
         SceneObject sun = b.Object("Cave Light");

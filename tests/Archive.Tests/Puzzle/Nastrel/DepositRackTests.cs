@@ -32,8 +32,7 @@ public sealed class DepositRackTests : EngineTest
 
     private static void Tap(Vector3 world)
     {
-        Vector3 p = Camera.main!.WorldToScreenPoint(world);
-        TestInput.SetMousePosition(new Vector2(p.x, p.y));
+        TestInput.SetMousePosition(TestScreen.PointOf(world));
         TestInput.SetMouseButton(0, true);
         Step(1, Frame);
         TestInput.SetMouseButton(0, false);

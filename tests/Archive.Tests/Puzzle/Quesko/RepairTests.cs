@@ -36,11 +36,7 @@ public sealed class RepairTests : EngineTest
         Step(60);
     }
 
-    private static Vector2 Screen(Vector3 world)
-    {
-        Vector3 p = Camera.main!.WorldToScreenPoint(world);
-        return new Vector2(p.x, p.y);
-    }
+    private static Vector2 Screen(Vector3 world) => TestScreen.PointOf(world);
 
     /// <summary>Presses on a part, moves through the points in steps, then lets go and waits for the part to settle.</summary>
     private static void Drag(___Quesko_ObjectPart part, params Vector3[] through)

@@ -117,11 +117,7 @@ internal static class MoneyFixture
         return c;
     }
 
-    public static Vector2 Screen(Vector3 world)
-    {
-        Vector3 p = Camera.main!.WorldToScreenPoint(world);
-        return new Vector2(p.x, p.y);
-    }
+    public static Vector2 Screen(Vector3 world) => TestScreen.PointOf(world);
 
     /// <summary>Presses at a world point, drags through the others one frame each, and releases at the last.</summary>
     public static void Sling(params Vector3[] path)

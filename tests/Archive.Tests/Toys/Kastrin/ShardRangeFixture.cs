@@ -38,11 +38,7 @@ internal static class ShardRangeFixture
 
     public static Attractor Pool => Kastrin_Pool.Instance!.GetComponent<Attractor>()!;
 
-    public static Vector2 Screen(Vector3 world)
-    {
-        Vector3 p = Camera.main!.WorldToScreenPoint(world);
-        return new Vector2(p.x, p.y);
-    }
+    public static Vector2 Screen(Vector3 world) => TestScreen.PointOf(world);
 
     /// <summary>Presses at a world point of the sling plane, then moves through the others, a frame each; stays held.</summary>
     public static void Press(params Vector3[] path)

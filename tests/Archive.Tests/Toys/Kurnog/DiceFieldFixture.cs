@@ -31,8 +31,7 @@ internal sealed class DiceFieldFixture
     /// <summary>Presses over a world point for one frame and releases in the next.</summary>
     public static void TapAt(Vector3 world)
     {
-        Vector3 p = Camera.main!.WorldToScreenPoint(world);
-        TestInput.SetMousePosition(new Vector2(p.x, p.y));
+        TestInput.SetMousePosition(TestScreen.PointOf(world));
         TestInput.SetMouseButton(0, true);
         EngineRuntime.Step(1, Frame);
         TestInput.SetMouseButton(0, false);

@@ -36,8 +36,7 @@ internal static class FruitStandsFixture
     /// <summary>A one-frame tap on the screen point of a world position.</summary>
     public static void TapAt(Vector3 world)
     {
-        Vector3 p = Camera.main!.WorldToScreenPoint(world);
-        TapScreen(new Vector2(p.x, p.y));
+        TapScreen(TestScreen.PointOf(world));
     }
 
     public static void TapScreen(Vector2 point)

@@ -5,11 +5,7 @@ namespace Archive.Tests.Toys.Zantel;
 /// <summary>The button layout, the colour change, pouring under the finger, the star bar's slots and its W key.</summary>
 public sealed class DropperAndBarTests : EngineTest
 {
-    private static Vector2 ScreenOf(Vector3 world)
-    {
-        Vector3 p = Camera.main!.WorldToScreenPoint(world);
-        return new Vector2(p.x, p.y);
-    }
+    private static Vector2 ScreenOf(Vector3 world) => TestScreen.PointOf(world);
 
     private static int PouredBalls() => EngineObject.FindObjectsOfType<Zantel_Ball>().Length;
 
