@@ -24,10 +24,7 @@ public class Kodrel_PlayerController : Behaviour
 
     public Coroutine? moveCoroutine;
 
-    private InputController? listened;
-    private Action? onTouchDown;
-    private Action? onDrag;
-    private Action? onTouchUp;
+    private TouchEvents touches;
 
     protected override void Awake()
     {
@@ -36,32 +33,18 @@ public class Kodrel_PlayerController : Behaviour
             return;
         }
 
-        onTouchDown ??= OnTouchDown;
-        onDrag ??= OnDrag;
-        onTouchUp ??= OnTouchUp;
-        listened = inputController;
-        listened.TouchDown += onTouchDown;
-        listened.Drag += onDrag;
-        listened.TouchUp += onTouchUp;
+        touches.Listen(inputController, OnTouchDown, OnTouchUp, OnDrag);
     }
 
-    protected override void OnDestroy()
-    {
-        if (listened is not null)
-        {
-            listened.TouchDown -= onTouchDown;
-            listened.Drag -= onDrag;
-            listened.TouchUp -= onTouchUp;
-            listened = null;
-        }
-    }
+    protected override void OnDestroy() => touches.Release();
 
     private void OnTouchDown()
     {
         moveDone = false;
         pickedBall = null;
-        Camera? camera = listened!.mainCamera;
-        if (camera != null && ObjectPickerUtil.TrySelect<Kodrel_Ball>(camera, listened.ViewportPosition, out RaycastHit hit, null, PickDistance))
+        InputController input = touches.Source!;
+        Camera? camera = input.mainCamera;
+        if (camera != null && ObjectPickerUtil.TrySelect<Kodrel_Ball>(camera, input.ViewportPosition, out RaycastHit hit, null, PickDistance))
         {
             pickedBall = hit.collider!.GetComponent<Kodrel_Ball>();
         }
@@ -69,7 +52,7 @@ public class Kodrel_PlayerController : Behaviour
 
     private void OnDrag()
     {
-        accumulatedDelta += listened!.ViewportDelta;
+        accumulatedDelta += touches.Source!.ViewportDelta;
         if (!(accumulatedDelta.magnitude > swipeViewportDistanceThreshold) || pickedBall == null || moveDone || moveCoroutine != null || !IsRunPlaying())
         {
             return;

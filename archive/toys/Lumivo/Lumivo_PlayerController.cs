@@ -39,10 +39,7 @@ public class Lumivo_PlayerController : Behaviour
     public Plane touchPlane;
 
     [NonSerialized]
-    private InputController? listened;
-
-    [NonSerialized]
-    private Action? onTouchDown;
+    private TouchEvents touches;
 
     [NonSerialized]
     private Func<RaycastHit, Lumivo_FruitPiece, bool>? isPickable;
@@ -57,20 +54,11 @@ public class Lumivo_PlayerController : Behaviour
 
         if (inputController != null)
         {
-            onTouchDown ??= OnTouchDown;
-            listened = inputController;
-            listened.TouchDown += onTouchDown;
+            touches.Listen(inputController, OnTouchDown);
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (listened is not null)
-        {
-            listened.TouchDown -= onTouchDown;
-            listened = null;
-        }
-    }
+    protected override void OnDestroy() => touches.Release();
 
     public void OnTouchDown()
     {

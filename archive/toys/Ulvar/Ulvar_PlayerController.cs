@@ -6,36 +6,20 @@ public class Ulvar_PlayerController : SceneSingleton<Ulvar_PlayerController>
     public InputController? inputController;
 
     [NonSerialized]
-    private Action? onTouchDown;
-
-    [NonSerialized]
-    private Action? onTouchUp;
-
-    [NonSerialized]
-    private InputController? listened;
+    private TouchEvents touches;
 
     protected override void Awake()
     {
         base.Awake();
         if (inputController != null)
         {
-            onTouchDown ??= OnTouchDown;
-            onTouchUp ??= OnTouchUp;
-            listened = inputController;
-            listened.TouchDown += onTouchDown;
-            listened.TouchUp += onTouchUp;
+            touches.Listen(inputController, OnTouchDown, OnTouchUp);
         }
     }
 
     protected override void OnDestroy()
     {
-        if (listened is not null)
-        {
-            listened.TouchDown -= onTouchDown;
-            listened.TouchUp -= onTouchUp;
-            listened = null;
-        }
-
+        touches.Release();
         base.OnDestroy();
     }
 

@@ -49,13 +49,7 @@ public class Valdry_GameRunController : SceneSingleton<Valdry_GameRunController>
     private PropertyTween? cameraPivotTween;
 
     [NonSerialized]
-    private InputController? listened;
-
-    [NonSerialized]
-    private Action? onTouchDown;
-
-    [NonSerialized]
-    private Action? onTouchUp;
+    private TouchEvents touches;
 
     /// <summary>The plant that grows.</summary>
     public Valdry_GrowthArmature? ActiveArmature => activeArmature;
@@ -86,23 +80,13 @@ public class Valdry_GameRunController : SceneSingleton<Valdry_GameRunController>
         base.Awake();
         if (inputController != null)
         {
-            onTouchDown ??= OnTouchDown;
-            onTouchUp ??= OnTouchUp;
-            listened = inputController;
-            listened.TouchDown += onTouchDown;
-            listened.TouchUp += onTouchUp;
+            touches.Listen(inputController, OnTouchDown, OnTouchUp);
         }
     }
 
     protected override void OnDestroy()
     {
-        if (listened is not null)
-        {
-            listened.TouchDown -= onTouchDown;
-            listened.TouchUp -= onTouchUp;
-            listened = null;
-        }
-
+        touches.Release();
         base.OnDestroy();
     }
 

@@ -67,10 +67,7 @@ public class Zantel_SpawnController : SceneSingleton<Zantel_SpawnController>
 
     private readonly List<Zantel_DropperButton> hitButtons = [];
 
-    private InputController? listened;
-    private Action? onTouchDown;
-    private Action? onTouchUp;
-    private Action? onDrag;
+    private TouchEvents touches;
 
     public Zantel_DropperButton? CurrentButton { get; set; }
 
@@ -79,13 +76,7 @@ public class Zantel_SpawnController : SceneSingleton<Zantel_SpawnController>
         base.Awake();
         if (inputController != null)
         {
-            onTouchDown ??= OnTouchDown;
-            onTouchUp ??= OnTouchUp;
-            onDrag ??= OnDrag;
-            listened = inputController;
-            listened.TouchDown += onTouchDown;
-            listened.TouchUp += onTouchUp;
-            listened.Drag += onDrag;
+            touches.Listen(inputController, OnTouchDown, OnTouchUp, OnDrag);
         }
 
         if (spawnDropper != null)
@@ -97,13 +88,7 @@ public class Zantel_SpawnController : SceneSingleton<Zantel_SpawnController>
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (listened is not null)
-        {
-            listened.TouchDown -= onTouchDown;
-            listened.TouchUp -= onTouchUp;
-            listened.Drag -= onDrag;
-            listened = null;
-        }
+        touches.Release();
     }
 
     /// <summary>Starts the colour change to the button, stopping one still running.</summary>
@@ -155,7 +140,7 @@ public class Zantel_SpawnController : SceneSingleton<Zantel_SpawnController>
 
     public void OnTouchDown()
     {
-        InputController input = listened!;
+        InputController input = touches.Source!;
         if (input.ViewportPosition.y > TopMarginViewportY)
         {
             return;
@@ -183,7 +168,7 @@ public class Zantel_SpawnController : SceneSingleton<Zantel_SpawnController>
 
     public void OnDrag()
     {
-        if (listened!.TryProjectViewportPositionOnPlane(planeFacingCamera, out Vector3 point))
+        if (touches.Source!.TryProjectViewportPositionOnPlane(planeFacingCamera, out Vector3 point))
         {
             MoveTo(point.x);
         }
