@@ -9,6 +9,9 @@ internal sealed class RaylibInputBackend : InputBackend
     private static readonly Dictionary<int, KeyCode> KeyOfRaylib = BuildReverseTable();
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
+    /// <summary>Made once the window is open: it chains the window's button callback.</summary>
+    public RaylibInputBackend() => GlfwButtonEvents.Install();
+
     public override void Poll(InputState state)
     {
         foreach ((KeyCode key, KeyboardKey raylib) in Keys)
@@ -44,13 +47,14 @@ internal sealed class RaylibInputBackend : InputBackend
         state.mousePresent = true;
         for (int b = 0; b < Buttons.Length; b++)
         {
+            // The chained callback's notes keep a press and release that both came in since the last frame.
             state.SetMouseButton(b, Raylib.IsMouseButtonDown(Buttons[b]));
-            if (Raylib.IsMouseButtonPressed(Buttons[b]))
+            if (GlfwButtonEvents.TakePress(b) | Raylib.IsMouseButtonPressed(Buttons[b]))
             {
                 state.ReportMouseButtonPress(b);
             }
 
-            if (Raylib.IsMouseButtonReleased(Buttons[b]))
+            if (GlfwButtonEvents.TakeRelease(b) | Raylib.IsMouseButtonReleased(Buttons[b]))
             {
                 state.ReportMouseButtonRelease(b);
             }

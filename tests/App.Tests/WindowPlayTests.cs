@@ -8,7 +8,6 @@ public sealed class WindowPlayTests : IDisposable
     private const int Width = 480;
     private const int Height = 800;
     private const string WindowTitle = "Snowball Rush";
-    private static readonly TimeSpan WindowTimeout = TimeSpan.FromSeconds(60);
 
     /// <summary>Long enough to drive the first level to its finish line and fade the dialog in.</summary>
     private static readonly TimeSpan PlayTime = TimeSpan.FromSeconds(34);
@@ -32,16 +31,16 @@ public sealed class WindowPlayTests : IDisposable
         using Process app = AppProcess.Start(display.Name, pipeOutput: false, "--width", Width.ToString(), "--height", Height.ToString(), "--data", data);
         try
         {
-            string window = WaitForWindow(display.Name);
+            string window = Xdotool.WaitForWindow(display.Name, WindowTitle);
             Thread.Sleep(TimeSpan.FromSeconds(3));
 
             // The start touch, then one-second holds above the dialogs' area: each grows a ball as tall as the props
             // on the shovel, which breaks what it meets or, thrown, rolls into it.
-            Press(display.Name, window, Width / 2, Height / 2, TimeSpan.FromMilliseconds(150));
+            Xdotool.Press(display.Name, window, Width / 2, Height / 2, TimeSpan.FromMilliseconds(150));
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed < PlayTime)
             {
-                Press(display.Name, window, Width / 2, Height / 8, TimeSpan.FromMilliseconds(1000));
+                Xdotool.Press(display.Name, window, Width / 2, Height / 8, TimeSpan.FromMilliseconds(1000));
                 Thread.Sleep(TimeSpan.FromMilliseconds(350));
             }
 
@@ -50,10 +49,10 @@ public sealed class WindowPlayTests : IDisposable
             // F12 saves a screenshot; the key reaches the window once it has the keyboard focus.
             for (int attempt = 0; attempt < 5 && Directory.GetFiles(data, "screenshot-*.png").Length == 0; attempt++)
             {
-                Xdotool(display.Name, "windowfocus", "--sync", window);
-                Xdotool(display.Name, "keydown", "F12");
+                Xdotool.Run(display.Name, "windowfocus", "--sync", window);
+                Xdotool.Run(display.Name, "keydown", "F12");
                 Thread.Sleep(TimeSpan.FromMilliseconds(200));
-                Xdotool(display.Name, "keyup", "F12");
+                Xdotool.Run(display.Name, "keyup", "F12");
                 Thread.Sleep(TimeSpan.FromSeconds(1));
             }
         }
@@ -89,50 +88,5 @@ public sealed class WindowPlayTests : IDisposable
         }
 
         return count;
-    }
-
-    private static void Press(string display, string window, int x, int y, TimeSpan hold)
-    {
-        Xdotool(display, "mousemove", "--window", window, x.ToString(), y.ToString());
-        Xdotool(display, "mousedown", "1");
-        Thread.Sleep(hold);
-        Xdotool(display, "mouseup", "1");
-    }
-
-    private static string WaitForWindow(string display)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < WindowTimeout)
-        {
-            (int code, string output) = Xdotool(display, "search", "--name", WindowTitle);
-            if (code == 0 && output.Trim().Length > 0)
-            {
-                return output.Trim().Split('\n')[0];
-            }
-
-            Thread.Sleep(250);
-        }
-
-        throw new TimeoutException("no window named " + WindowTitle + " within " + WindowTimeout);
-    }
-
-    private static (int Code, string Output) Xdotool(string display, params string[] args)
-    {
-        var start = new ProcessStartInfo(VirtualDisplay.FindOnPath("xdotool")!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment["DISPLAY"] = display;
-        using Process tool = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
-        string output = tool.StandardOutput.ReadToEnd();
-        tool.WaitForExit();
-        return (tool.ExitCode, output);
     }
 }
