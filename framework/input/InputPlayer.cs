@@ -69,6 +69,9 @@ public class InputPlayer : BaseInput, IInput
     private readonly HashSet<KeyCode> _previousKeyStates = [];
     private readonly HashSet<KeyCode> _keyStates = [];
     private readonly bool[] _buttonChangedThisUpdate = new bool[ButtonCount];
+
+    /// <summary>Recorded pointer moves and button changes in record order; a button step's state waits in mbsQueue.</summary>
+    private readonly Queue<PointerStep> _pointerSteps = new();
     private readonly HashSet<KeyCode> _keysChangedThisUpdate = [];
 
     static InputPlayer() => EngineRuntime.AddResetHook(static () =>
@@ -324,41 +327,70 @@ public class InputPlayer : BaseInput, IInput
             frameIndex++;
         }
 
-        bool changed = ApplyQueuedButtons();
+        bool changed = ApplyQueuedPointer();
         changed |= ApplyQueuedKeys();
 
         // Once everything is applied and has been read for one update, the playback ends.
-        if (!changed && frameIndex >= frames.Count && mbsQueue.Count == 0 && ksQueue.Count == 0 && autoStopPlayAtStreamEnd)
+        if (!changed && frameIndex >= frames.Count && _pointerSteps.Count == 0 && mbsQueue.Count == 0 && ksQueue.Count == 0
+            && autoStopPlayAtStreamEnd)
         {
             StopPlaying();
         }
     }
 
     /// <summary>
-    /// Applies the queued button changes in order; a second change of a button already changed in this update waits
-    /// for the next one, so a press and a release of one frame show as down, then up.
+    /// Applies the queued pointer moves and button changes in record order, so that each change is seen where the
+    /// pointer was when it was made, whatever the frame rate. A second change of a button waits for the next update
+    /// (a press and release of one frame show as down, then up); so does a move recorded after a button change of
+    /// this update, and a button change recorded after a move of an earlier recorded frame that this update applied,
+    /// so that a drag between a press and a release is seen as one.
     /// </summary>
-    private bool ApplyQueuedButtons()
+    private bool ApplyQueuedPointer()
     {
         bool changed = false;
+        bool buttonChanged = false;
+        int lastMoveFrame = -1;
         Array.Clear(_buttonChangedThisUpdate);
-        while (mbsQueue.TryPeek(out MouseButtonState? buttonState))
+        while (_pointerSteps.TryPeek(out PointerStep step))
         {
+            if (!step.IsButton)
+            {
+                if (buttonChanged)
+                {
+                    break;
+                }
+
+                _pointerSteps.Dequeue();
+                _mousePosition = step.Position;
+                lastMoveFrame = step.Frame;
+                continue;
+            }
+
+            if (!mbsQueue.TryPeek(out MouseButtonState? buttonState))
+            {
+                // The button changes were cleared from outside: their places in the order go too.
+                _pointerSteps.Dequeue();
+                continue;
+            }
+
             if ((uint)buttonState.button >= ButtonCount)
             {
+                _pointerSteps.Dequeue();
                 mbsQueue.Dequeue();
                 continue;
             }
 
-            if (_buttonChangedThisUpdate[buttonState.button])
+            if (_buttonChangedThisUpdate[buttonState.button] || (lastMoveFrame >= 0 && lastMoveFrame < step.Frame))
             {
                 break;
             }
 
+            _pointerSteps.Dequeue();
             mbsQueue.Dequeue();
             _mouseButton[buttonState.button] = buttonState.isDown;
             _buttonChangedThisUpdate[buttonState.button] = true;
             _isPreviousMouseButtonObsolete = true;
+            buttonChanged = true;
             changed = true;
         }
 
@@ -422,6 +454,7 @@ public class InputPlayer : BaseInput, IInput
         _previousKeyStates.Clear();
         mbsQueue.Clear();
         ksQueue.Clear();
+        _pointerSteps.Clear();
         _isPreviousMouseButtonObsolete = false;
         _isPreviousKeyStatesObsolete = false;
     }
@@ -443,10 +476,11 @@ public class InputPlayer : BaseInput, IInput
             switch (states[i])
             {
                 case PositionState p:
-                    _mousePosition = ScaleToCurrentScreen(p.position, record!.screenWidth, record.screenHeight);
+                    _pointerSteps.Enqueue(new PointerStep(false, ScaleToCurrentScreen(p.position, record!.screenWidth, record.screenHeight), frameIndex));
                     break;
                 case MouseButtonState m when (uint)m.button < ButtonCount:
                     mbsQueue.Enqueue(m);
+                    _pointerSteps.Enqueue(new PointerStep(true, default, frameIndex));
                     break;
                 case MouseButtonState m:
                     Log.Warning("Mouse button " + m.button + " is not replayed in frame #" + frameIndex);
@@ -475,4 +509,7 @@ public class InputPlayer : BaseInput, IInput
         DebugConsole.LogVar(name, "frameIndex", frameIndex);
         DebugConsole.LogVar(name, "syncPointIndex", syncPointIndex);
     }
+
+    /// <summary>One pointer step of a recorded frame: a move to a position, or a button change waiting in mbsQueue.</summary>
+    private readonly record struct PointerStep(bool IsButton, Vector2 Position, int Frame);
 }

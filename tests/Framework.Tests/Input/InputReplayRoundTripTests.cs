@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Framework.Tests.Input;
 
 /// <summary>A pointer session recorded live, stored in a file, loaded and replayed at other frame rates.</summary>
@@ -9,14 +11,17 @@ public sealed class InputReplayRoundTripTests : EngineTest
     private readonly InputRecorder recorder;
     private readonly List<string> events = [];
 
+    /// <summary>Events with the controller's viewport position when each was raised.</summary>
+    private readonly List<string> placedEvents = [];
+
     public InputReplayRoundTripTests()
     {
         (_, controller) = InputControllerTests.Build();
-        controller.TouchDown += () => events.Add("TouchDown");
-        controller.TouchUp += () => events.Add("TouchUp");
-        controller.DragStart += () => events.Add("DragStart");
-        controller.DragEnd += () => events.Add("DragEnd");
-        controller.Drag += () => events.Add("Drag");
+        controller.TouchDown += () => Raised("TouchDown");
+        controller.TouchUp += () => Raised("TouchUp");
+        controller.DragStart += () => Raised("DragStart");
+        controller.DragEnd += () => Raised("DragEnd");
+        controller.Drag += () => Raised("Drag");
 
         var o = new SceneObject("recorder");
         o.SetActive(false);
@@ -25,6 +30,13 @@ public sealed class InputReplayRoundTripTests : EngineTest
         recorder.record = SettingsAsset.CreateInstance<InputRecord>();
         o.SetActive(true);
         Step(1, RecordDt);
+    }
+
+    private void Raised(string name)
+    {
+        events.Add(name);
+        Vector2 p = controller.ViewportPosition;
+        placedEvents.Add(string.Create(CultureInfo.InvariantCulture, $"{name}@({p.x:0.000}, {p.y:0.000})"));
     }
 
     private static void Frame(float x, float y, bool held, int frames = 1)
@@ -67,6 +79,7 @@ public sealed class InputReplayRoundTripTests : EngineTest
     private List<string> Replay(InputRecord record, float dt)
     {
         events.Clear();
+        placedEvents.Clear();
         var o = new SceneObject("player " + dt);
         var player = o.AddComponent<InputPlayer>();
         player.StartPlaying(record);
@@ -101,6 +114,67 @@ public sealed class InputReplayRoundTripTests : EngineTest
         Assert.Equal(live, Replay(loaded, RecordDt));
         Assert.Equal(live, Replay(loaded, 1f / 120f));
         Assert.Equal(Collapsed(live), Collapsed(Replay(loaded, 1f / 30f)));
+        Assert.Empty(Errors);
+    }
+
+    /// <summary>
+    /// Consecutive drags merge into the last one, position included. A lower frame rate merges moves, so where the drag
+    /// starts is left out; where the touch goes down, where the drag ends up and where it lifts are kept.
+    /// </summary>
+    private static List<string> CollapsedPlaced(List<string> list)
+    {
+        var result = new List<string>();
+        foreach (string e in list)
+        {
+            if (e.StartsWith("DragStart@", StringComparison.Ordinal))
+            {
+                result.Add("DragStart");
+            }
+            else if (e.StartsWith("Drag@", StringComparison.Ordinal) && result.Count > 0 && result[^1].StartsWith("Drag@", StringComparison.Ordinal))
+            {
+                result[^1] = e;
+            }
+            else
+            {
+                result.Add(e);
+            }
+        }
+
+        return result;
+    }
+
+    public static TheoryData<float, int> QuickFlicks => new()
+    {
+        { 1f / 30f, 2 },
+        { 1f / 30f, 3 },
+        { 1f / 60f, 2 },
+        { 1f / 60f, 3 },
+        { 1f / 120f, 2 },
+        { 1f / 120f, 3 },
+    };
+
+    /// <summary>
+    /// A quick flick: a press, two 40 px moves in the next two frames, a release. Replayed at another frame rate, and
+    /// with the press on either frame parity, the touch goes down where it was pressed and the drag is kept.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(QuickFlicks))]
+    public void AQuickFlickReplaysWithItsDragAndPlacesAtAnyFrameRateAndParity(float replayDt, int idleFramesBefore)
+    {
+        recorder.StartRecording();
+        Frame(100f, 300f, false, idleFramesBefore);
+        Frame(100f, 300f, true);
+        Frame(140f, 300f, true);
+        Frame(180f, 300f, true);
+        Frame(180f, 300f, false, 4);
+        recorder.StopRecording();
+        List<string> live = CollapsedPlaced(placedEvents);
+        Assert.Equal(["TouchDown", "DragStart", "Drag", "TouchUp", "DragEnd"], live.ConvertAll(e => e.Split('@')[0]));
+
+        var loaded = Json.FromJson<InputRecord>(Json.ToJson(recorder.record))!;
+        Replay(loaded, replayDt);
+
+        Assert.Equal(live, CollapsedPlaced(placedEvents));
         Assert.Empty(Errors);
     }
 
