@@ -1,0 +1,162 @@
+namespace Framework;
+
+/// <summary>
+/// Input as a game's run sees it: keys and buttons read as released unless the game is playing, and a press or key
+/// already held when play starts (the tap that started it) stays unseen until it has been released, its release
+/// included. The pointer position passes through. Without a game state machine (a scene played on its own) it
+/// answers as <see cref="InputSync.Input"/>.
+/// </summary>
+public sealed class PlayInput : IInput
+{
+    /// <summary>The gated form of <see cref="InputSync.Input"/>, for games that read keys and buttons themselves.</summary>
+    public static readonly PlayInput Input = new();
+
+    private const int ButtonCount = 3;
+
+    private const int KeyCount = 512;
+
+    private static readonly bool[] HeldButtons = new bool[ButtonCount];
+
+    private static readonly bool[] HeldKeys = new bool[KeyCount];
+
+    private static int heldKeyCount;
+
+    static PlayInput() => EngineRuntime.AddResetHook(Clear);
+
+    private PlayInput()
+    {
+    }
+
+    /// <summary>No game state machine exists, or its run is playing.</summary>
+    public static bool IsOpen
+    {
+        get
+        {
+            GameStateMachine? machine = GameStateMachine.Instance;
+            return machine == null || machine.State is GameState.StartPlaying or GameState.Playing;
+        }
+    }
+
+    public Vector2 mousePosition => InputSync.Input.mousePosition;
+
+    /// <summary>Whether the game may see button 0 (or another) now: open, and no press from before play is still going on.</summary>
+    public static bool Answers(int button)
+    {
+        IInput input = InputSync.Input;
+        bool held = input.GetMouseButton(button) || input.GetMouseButtonUp(button);
+        if ((uint)button >= ButtonCount)
+        {
+            return IsOpen;
+        }
+
+        if (!IsOpen)
+        {
+            HeldButtons[button] |= held;
+            return false;
+        }
+
+        if (HeldButtons[button] && !held)
+        {
+            HeldButtons[button] = false;
+        }
+
+        return !HeldButtons[button];
+    }
+
+    /// <summary>The button's press began before play and has not yet ended.</summary>
+    public static bool IsHeldBack(int button) => (uint)button < ButtonCount && HeldButtons[button]
+        && (InputSync.Input.GetMouseButton(button) || InputSync.Input.GetMouseButtonUp(button));
+
+    /// <summary>Marks every button and key held now as pressed before play; called as play starts.</summary>
+    public static void HoldBackPressed()
+    {
+        IInput input = InputSync.Input;
+        for (int b = 0; b < ButtonCount; b++)
+        {
+            HeldButtons[b] |= input.GetMouseButton(b) || input.GetMouseButtonUp(b);
+        }
+
+        for (int k = 0; k < KeyCount; k++)
+        {
+            KeyCode key = (KeyCode)k;
+            if (!HeldKeys[k] && (input.GetKey(key) || input.GetKeyUp(key)))
+            {
+                HeldKeys[k] = true;
+                heldKeyCount++;
+            }
+        }
+    }
+
+    /// <summary>Forgets the presses from before play that have ended; run once a frame, so none outlives its release.</summary>
+    public static void ForgetReleased()
+    {
+        for (int b = 0; b < ButtonCount; b++)
+        {
+            Answers(b);
+        }
+
+        if (heldKeyCount == 0 || !IsOpen)
+        {
+            return;
+        }
+
+        for (int k = 0; k < KeyCount; k++)
+        {
+            if (HeldKeys[k])
+            {
+                AnswersKey((KeyCode)k);
+            }
+        }
+    }
+
+    public bool GetKey(KeyCode key) => AnswersKey(key) && InputSync.Input.GetKey(key);
+
+    public bool GetKeyDown(KeyCode key) => AnswersKey(key) && InputSync.Input.GetKeyDown(key);
+
+    public bool GetKeyUp(KeyCode key) => AnswersKey(key) && InputSync.Input.GetKeyUp(key);
+
+    public bool GetMouseButton(int button) => Answers(button) && InputSync.Input.GetMouseButton(button);
+
+    public bool GetMouseButtonDown(int button) => Answers(button) && InputSync.Input.GetMouseButtonDown(button);
+
+    public bool GetMouseButtonUp(int button) => Answers(button) && InputSync.Input.GetMouseButtonUp(button);
+
+    public BaseInput? GetAsBaseInput() => InputSync.Input.GetAsBaseInput();
+
+    private static bool AnswersKey(KeyCode key)
+    {
+        int k = (int)key;
+        if ((uint)k >= KeyCount)
+        {
+            return IsOpen;
+        }
+
+        IInput input = InputSync.Input;
+        bool held = input.GetKey(key) || input.GetKeyUp(key);
+        if (!IsOpen)
+        {
+            if (held && !HeldKeys[k])
+            {
+                HeldKeys[k] = true;
+                heldKeyCount++;
+            }
+
+            return false;
+        }
+
+        if (HeldKeys[k] && !held)
+        {
+            HeldKeys[k] = false;
+            heldKeyCount--;
+        }
+
+        return !HeldKeys[k];
+    }
+
+    private static void Clear()
+    {
+        Array.Clear(HeldButtons);
+        Array.Clear(HeldKeys);
+        heldKeyCount = 0;
+    }
+}
