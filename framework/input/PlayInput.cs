@@ -42,8 +42,6 @@ public sealed class PlayInput : IInput
     /// <summary>Whether the game may see button 0 (or another) now: open, and no press from before play is still going on.</summary>
     public static bool Answers(int button)
     {
-        IInput input = InputSync.Input;
-        bool held = input.GetMouseButton(button) || input.GetMouseButtonUp(button);
         if ((uint)button >= ButtonCount)
         {
             return IsOpen;
@@ -51,11 +49,11 @@ public sealed class PlayInput : IInput
 
         if (!IsOpen)
         {
-            HeldButtons[button] |= held;
+            HeldButtons[button] = HeldButtons[button] || ButtonHeld(button);
             return false;
         }
 
-        if (HeldButtons[button] && !held)
+        if (HeldButtons[button] && !ButtonHeld(button))
         {
             HeldButtons[button] = false;
         }
@@ -64,22 +62,19 @@ public sealed class PlayInput : IInput
     }
 
     /// <summary>The button's press began before play and has not yet ended.</summary>
-    public static bool IsHeldBack(int button) => (uint)button < ButtonCount && HeldButtons[button]
-        && (InputSync.Input.GetMouseButton(button) || InputSync.Input.GetMouseButtonUp(button));
+    public static bool IsHeldBack(int button) => (uint)button < ButtonCount && HeldButtons[button] && ButtonHeld(button);
 
     /// <summary>Marks every button and key held now as pressed before play; called as play starts.</summary>
     public static void HoldBackPressed()
     {
-        IInput input = InputSync.Input;
         for (int b = 0; b < ButtonCount; b++)
         {
-            HeldButtons[b] |= input.GetMouseButton(b) || input.GetMouseButtonUp(b);
+            HeldButtons[b] = HeldButtons[b] || ButtonHeld(b);
         }
 
         for (int k = 0; k < KeyCount; k++)
         {
-            KeyCode key = (KeyCode)k;
-            if (!HeldKeys[k] && (input.GetKey(key) || input.GetKeyUp(key)))
+            if (!HeldKeys[k] && KeyHeld((KeyCode)k))
             {
                 HeldKeys[k] = true;
                 heldKeyCount++;
@@ -131,11 +126,9 @@ public sealed class PlayInput : IInput
             return IsOpen;
         }
 
-        IInput input = InputSync.Input;
-        bool held = input.GetKey(key) || input.GetKeyUp(key);
         if (!IsOpen)
         {
-            if (held && !HeldKeys[k])
+            if (!HeldKeys[k] && KeyHeld(key))
             {
                 HeldKeys[k] = true;
                 heldKeyCount++;
@@ -144,7 +137,7 @@ public sealed class PlayInput : IInput
             return false;
         }
 
-        if (HeldKeys[k] && !held)
+        if (HeldKeys[k] && !KeyHeld(key))
         {
             HeldKeys[k] = false;
             heldKeyCount--;
@@ -152,6 +145,11 @@ public sealed class PlayInput : IInput
 
         return !HeldKeys[k];
     }
+
+    /// <summary>Held, or released this frame: the press has not yet ended for the game.</summary>
+    private static bool ButtonHeld(int button) => InputSync.Input.GetMouseButton(button) || InputSync.Input.GetMouseButtonUp(button);
+
+    private static bool KeyHeld(KeyCode key) => InputSync.Input.GetKey(key) || InputSync.Input.GetKeyUp(key);
 
     private static void Clear()
     {
