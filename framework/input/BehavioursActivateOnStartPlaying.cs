@@ -10,6 +10,27 @@ public class BehavioursActivateOnStartPlaying : InputControllerActivateOnStartPl
 {
     public List<Behaviour> behaviours = [];
 
+    /// <summary>
+    /// For scene builders: disables the behaviours and adds to <paramref name="on"/> the component that enables them
+    /// when play starts; they stay on when the run ends, until the level is unloaded.
+    /// </summary>
+    public static BehavioursActivateOnStartPlaying HoldUntilPlay(SceneObject on, params Behaviour[] held)
+    {
+        ArgumentNullException.ThrowIfNull(on);
+        ArgumentNullException.ThrowIfNull(held);
+        for (int i = 0; i < held.Length; i++)
+        {
+            held[i].enabled = false;
+        }
+
+        return on.Add<BehavioursActivateOnStartPlaying>(a =>
+        {
+            a.inputController = null;
+            a.deactivateOn = DeactivateOption.OnUninitializing;
+            a.behaviours.AddRange(held);
+        });
+    }
+
     public override void SetActivated(bool isActive)
     {
         base.SetActivated(isActive);

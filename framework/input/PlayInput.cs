@@ -19,6 +19,11 @@ public sealed class PlayInput : IInput
 
     private static readonly bool[] HeldKeys = new bool[KeyCount];
 
+    /// <summary>The last frame each held-back press was seen outside play (or at the start); a press begun later is a new one.</summary>
+    private static readonly int[] ButtonFrames = new int[ButtonCount];
+
+    private static readonly int[] KeyFrames = new int[KeyCount];
+
     private static int heldKeyCount;
 
     static PlayInput() => EngineRuntime.AddResetHook(Clear);
@@ -49,11 +54,11 @@ public sealed class PlayInput : IInput
 
         if (!IsOpen)
         {
-            HeldButtons[button] = HeldButtons[button] || ButtonHeld(button);
+            HoldBackButton(button);
             return false;
         }
 
-        if (HeldButtons[button] && !ButtonHeld(button))
+        if (HeldButtons[button] && !ButtonHeld(button, ButtonFrames[button]))
         {
             HeldButtons[button] = false;
         }
@@ -62,23 +67,19 @@ public sealed class PlayInput : IInput
     }
 
     /// <summary>The button's press began before play and has not yet ended.</summary>
-    public static bool IsHeldBack(int button) => (uint)button < ButtonCount && HeldButtons[button] && ButtonHeld(button);
+    public static bool IsHeldBack(int button) => (uint)button < ButtonCount && HeldButtons[button] && ButtonHeld(button, ButtonFrames[button]);
 
     /// <summary>Marks every button and key held now as pressed before play; called as play starts.</summary>
     public static void HoldBackPressed()
     {
         for (int b = 0; b < ButtonCount; b++)
         {
-            HeldButtons[b] = HeldButtons[b] || ButtonHeld(b);
+            HoldBackButton(b);
         }
 
         for (int k = 0; k < KeyCount; k++)
         {
-            if (!HeldKeys[k] && KeyHeld((KeyCode)k))
-            {
-                HeldKeys[k] = true;
-                heldKeyCount++;
-            }
+            HoldBackKey(k);
         }
     }
 
@@ -128,16 +129,11 @@ public sealed class PlayInput : IInput
 
         if (!IsOpen)
         {
-            if (!HeldKeys[k] && KeyHeld(key))
-            {
-                HeldKeys[k] = true;
-                heldKeyCount++;
-            }
-
+            HoldBackKey(k);
             return false;
         }
 
-        if (HeldKeys[k] && !KeyHeld(key))
+        if (HeldKeys[k] && !KeyHeld(key, KeyFrames[k]))
         {
             HeldKeys[k] = false;
             heldKeyCount--;
@@ -146,15 +142,55 @@ public sealed class PlayInput : IInput
         return !HeldKeys[k];
     }
 
-    /// <summary>Held, or released this frame: the press has not yet ended for the game.</summary>
-    private static bool ButtonHeld(int button) => InputSync.Input.GetMouseButton(button) || InputSync.Input.GetMouseButtonUp(button);
+    private static void HoldBackButton(int b)
+    {
+        IInput input = InputSync.Input;
+        if (input.GetMouseButton(b) || input.GetMouseButtonUp(b))
+        {
+            HeldButtons[b] = true;
+            ButtonFrames[b] = Time.frameCount;
+        }
+    }
 
-    private static bool KeyHeld(KeyCode key) => InputSync.Input.GetKey(key) || InputSync.Input.GetKeyUp(key);
+    private static void HoldBackKey(int k)
+    {
+        IInput input = InputSync.Input;
+        var key = (KeyCode)k;
+        if (input.GetKey(key) || input.GetKeyUp(key))
+        {
+            if (!HeldKeys[k])
+            {
+                HeldKeys[k] = true;
+                heldKeyCount++;
+            }
+
+            KeyFrames[k] = Time.frameCount;
+        }
+    }
+
+    /// <summary>
+    /// The press seen at <paramref name="frame"/> goes on: held, or released this frame, and not pressed anew since.
+    /// </summary>
+    private static bool ButtonHeld(int button, int frame)
+    {
+        IInput input = InputSync.Input;
+        bool anew = input.GetMouseButtonDown(button) && Time.frameCount > frame;
+        return !anew && (input.GetMouseButton(button) || input.GetMouseButtonUp(button));
+    }
+
+    private static bool KeyHeld(KeyCode key, int frame)
+    {
+        IInput input = InputSync.Input;
+        bool anew = input.GetKeyDown(key) && Time.frameCount > frame;
+        return !anew && (input.GetKey(key) || input.GetKeyUp(key));
+    }
 
     private static void Clear()
     {
         Array.Clear(HeldButtons);
         Array.Clear(HeldKeys);
+        Array.Clear(ButtonFrames);
+        Array.Clear(KeyFrames);
         heldKeyCount = 0;
     }
 }
