@@ -4,7 +4,8 @@ namespace Framework;
 /// Switches a run's actors on and off with the game state, as <see cref="InputControllerActivateOnStartPlaying"/>
 /// does its controller (which it also drives when one is set): each listed behaviour is enabled when play starts and
 /// disabled when the run ends, so what it does in its start, updates and routines waits for the start tap. List
-/// behaviours built disabled, so that nothing of theirs runs before this component's first frame.
+/// behaviours built disabled, so that nothing of theirs runs before this component's first frame. Without a game state
+/// machine there is no start to wait for, and they are enabled before the first frame.
 /// </summary>
 public class BehavioursActivateOnStartPlaying : InputControllerActivateOnStartPlaying
 {
@@ -29,6 +30,18 @@ public class BehavioursActivateOnStartPlaying : InputControllerActivateOnStartPl
             a.deactivateOn = DeactivateOption.OnUninitializing;
             a.behaviours.AddRange(held);
         });
+    }
+
+    /// <summary>A scene played without a game state machine has no start to wait for: its behaviours play at once.</summary>
+    protected override void Start()
+    {
+        if (GameStateMachine.Instance == null)
+        {
+            SetActivated(true);
+            return;
+        }
+
+        base.Start();
     }
 
     public override void SetActivated(bool isActive)
