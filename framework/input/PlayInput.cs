@@ -24,6 +24,9 @@ public sealed class PlayInput : IInput
 
     private static readonly int[] KeyFrames = new int[KeyCount];
 
+    /// <summary>The horizontal and vertical key axes, moved by keys from before play and not yet back at rest.</summary>
+    private static readonly bool[] HeldAxes = new bool[2];
+
     private static int heldKeyCount;
 
     static PlayInput() => EngineRuntime.AddResetHook(Clear);
@@ -43,6 +46,17 @@ public sealed class PlayInput : IInput
     }
 
     public Vector2 mousePosition => InputSync.Input.mousePosition;
+
+    /// <summary>
+    /// The engine's smoothed key axis while the game plays; zero otherwise, and while a key of the axis held from
+    /// before play is down or the axis it moved has not yet come back to rest.
+    /// </summary>
+    public static float GetAxis(string axisName) => axisName switch
+    {
+        "Horizontal" => AxisValue(0, axisName, KeyCode.A, KeyCode.D, KeyCode.LeftArrow, KeyCode.RightArrow),
+        "Vertical" => AxisValue(1, axisName, KeyCode.S, KeyCode.W, KeyCode.DownArrow, KeyCode.UpArrow),
+        _ => IsOpen ? Engine.Input.GetAxis(axisName) : 0f,
+    };
 
     /// <summary>Whether the game may see button 0 (or another) now: open, and no press from before play is still going on.</summary>
     public static bool Answers(int button)
@@ -119,6 +133,26 @@ public sealed class PlayInput : IInput
 
     public BaseInput? GetAsBaseInput() => InputSync.Input.GetAsBaseInput();
 
+    private static float AxisValue(int axis, string axisName, KeyCode a, KeyCode b, KeyCode c, KeyCode d)
+    {
+        // Every key is asked, so that each held-back one is forgotten once released.
+        bool answers = AnswersKey(a);
+        answers &= AnswersKey(b);
+        answers &= AnswersKey(c);
+        answers &= AnswersKey(d);
+        float value = Engine.Input.GetAxis(axisName);
+        if (!answers)
+        {
+            HeldAxes[axis] = true;
+        }
+        else if (HeldAxes[axis] && value == 0f)
+        {
+            HeldAxes[axis] = false;
+        }
+
+        return HeldAxes[axis] ? 0f : value;
+    }
+
     private static bool AnswersKey(KeyCode key)
     {
         int k = (int)key;
@@ -191,6 +225,7 @@ public sealed class PlayInput : IInput
         Array.Clear(HeldKeys);
         Array.Clear(ButtonFrames);
         Array.Clear(KeyFrames);
+        Array.Clear(HeldAxes);
         heldKeyCount = 0;
     }
 }

@@ -3,8 +3,14 @@ using Archive.Puzzle.Ondavel;
 using Archive.Puzzle.Pomery;
 using Archive.Puzzle.Vantre;
 using Archive.Puzzle.Velkan;
+using Archive.Puzzle.Welmo;
+using Archive.Runner.FallingBall;
 using Archive.Runner.Sarvok;
+using Archive.Toys.Bintuk;
 using Archive.Toys.Crane;
+using Archive.Toys.Kurnog;
+using Archive.Toys.Pelvar;
+using Archive.Toys.Ploven;
 using Archive.Toys.Ravlin;
 using Archive.Toys.Valdry;
 
@@ -66,6 +72,9 @@ public sealed class StartTapTests : EngineTest
         { "path-tile", [KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.LeftArrow, KeyCode.DownArrow], () => Position(Vantre_Avatar.Instance!.transform) },
         { "stack-flip", [KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.LeftArrow, KeyCode.DownArrow], () => Position(Ondavel_Avatar.Instance!.transform) },
 
+        // Arrow keys walk the explorer.
+        { "trap-course", [KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.LeftArrow], () => Position(EngineObject.FindObjectOfType<Bintuk_PlayerController>()!.transform) },
+
         // Key 1 brings the next rack.
         { "deposit-rack", [KeyCode.Alpha1, KeyCode.Alpha1], () => Position(FirstToy().transform) + " " + Deposited() },
     };
@@ -102,6 +111,13 @@ public sealed class StartTapTests : EngineTest
         { "crane-puppet", () => Position(EngineObject.FindObjectOfType<CranePuppet>()!.anchor!) },
         { "jetpack-runner", () => Position(EngineObject.FindObjectOfType<Sarvok_PlayerController>()!.transform) },
         { "ball-chain", () => Position(EngineObject.FindObjectOfType<Pomery_SnakeController>()!.Head!.transform) },
+        { "castle-defence", () => EngineObject.FindObjectsOfType<Pelvar_Ball>().Length + " balls thrown" },
+        { "multiplying-bees", () => Position(EngineObject.FindObjectOfType<Ploven_PlayerBee>()!.transform) },
+        { "key-arena", () => Position(EngineObject.FindObjectOfType<Welmo_DiscBehaviorDiagonalBounceOnWalls>()!.transform) },
+        { "falling-ball", () => Position(EngineObject.FindObjectOfType<ScrollingPivot>()!.transform) },
+        { "raft", () => Shots() + " shots" },
+        { "dice-slingshot", () => Position(EngineObject.FindObjectOfType<Kurnog_InfantryMan>()!.transform) },
+        { "conveyor-toy", () => Position(SceneObject.Find("Blue Crate")!.transform) },
     };
 
     [Theory]
@@ -137,6 +153,19 @@ public sealed class StartTapTests : EngineTest
     }
 
     private static string Position(Transform t) => t.position.ToString();
+
+    /// <summary>The cannon balls in flight or fallen: each shot's projectile is a body under the shot's copy.</summary>
+    private static int Shots()
+    {
+        int count = 0;
+        foreach (Rigidbody body in EngineObject.FindObjectsOfType<Rigidbody>())
+        {
+            Transform? parent = body.transform.parent;
+            count += parent != null && parent.name.StartsWith("Shot", StringComparison.Ordinal) ? 1 : 0;
+        }
+
+        return count;
+    }
 
     private static Nastrel_Object FirstToy()
     {

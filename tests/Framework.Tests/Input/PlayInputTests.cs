@@ -130,6 +130,29 @@ public sealed class PlayInputTests : EngineTest
     }
 
     [Fact]
+    public void AKeyAxisMovedBeforePlayStaysAtRestUntilItsKeyIsPressedAnew()
+    {
+        Run("w");
+        TestInput.PressKey(KeyCode.RightArrow);
+        Step(10);
+        Assert.Equal(0f, PlayInput.GetAxis("Horizontal"));
+
+        Run("p");
+        Step(10);
+        Assert.Equal(0f, PlayInput.GetAxis("Horizontal"));
+        TestInput.ReleaseKey(KeyCode.RightArrow);
+        for (int i = 0; i < 30; i++)
+        {
+            Step();
+            Assert.Equal(0f, PlayInput.GetAxis("Horizontal"));
+        }
+
+        TestInput.PressKey(KeyCode.RightArrow);
+        Step(10);
+        Assert.True(PlayInput.GetAxis("Horizontal") > 0f);
+    }
+
+    [Fact]
     public void ThePointerPositionPassesThroughOutsidePlay()
     {
         Run("w");
