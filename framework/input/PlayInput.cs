@@ -15,19 +15,19 @@ public sealed class PlayInput : IInput
 
     private const int KeyCount = 512;
 
-    private static readonly bool[] HeldButtons = new bool[ButtonCount];
+    /// <summary>Keys take the slots of their codes; mouse buttons the slots after them.</summary>
+    private const int SlotCount = KeyCount + ButtonCount;
 
-    private static readonly bool[] HeldKeys = new bool[KeyCount];
+    /// <summary>Presses begun before play and not yet ended, by slot.</summary>
+    private static readonly bool[] HeldBack = new bool[SlotCount];
 
     /// <summary>The last frame each held-back press was seen outside play (or at the start); a press begun later is a new one.</summary>
-    private static readonly int[] ButtonFrames = new int[ButtonCount];
-
-    private static readonly int[] KeyFrames = new int[KeyCount];
+    private static readonly int[] HeldFrames = new int[SlotCount];
 
     /// <summary>The horizontal and vertical key axes, moved by keys from before play and not yet back at rest.</summary>
     private static readonly bool[] HeldAxes = new bool[2];
 
-    private static int heldKeyCount;
+    private static int heldBackCount;
 
     static PlayInput() => EngineRuntime.AddResetHook(Clear);
 
@@ -59,62 +59,33 @@ public sealed class PlayInput : IInput
     };
 
     /// <summary>Whether the game may see button 0 (or another) now: open, and no press from before play is still going on.</summary>
-    public static bool Answers(int button)
-    {
-        if ((uint)button >= ButtonCount)
-        {
-            return IsOpen;
-        }
-
-        if (!IsOpen)
-        {
-            HoldBackButton(button);
-            return false;
-        }
-
-        if (HeldButtons[button] && !ButtonHeld(button, ButtonFrames[button]))
-        {
-            HeldButtons[button] = false;
-        }
-
-        return !HeldButtons[button];
-    }
+    public static bool Answers(int button) => (uint)button < ButtonCount ? AnswersSlot(KeyCount + button) : IsOpen;
 
     /// <summary>The button's press began before play and has not yet ended.</summary>
-    public static bool IsHeldBack(int button) => (uint)button < ButtonCount && HeldButtons[button] && ButtonHeld(button, ButtonFrames[button]);
+    public static bool IsHeldBack(int button) => (uint)button < ButtonCount && HeldBack[KeyCount + button] && GoesOn(KeyCount + button);
 
     /// <summary>Marks every button and key held now as pressed before play; called as play starts.</summary>
     public static void HoldBackPressed()
     {
-        for (int b = 0; b < ButtonCount; b++)
+        for (int slot = 0; slot < SlotCount; slot++)
         {
-            HoldBackButton(b);
-        }
-
-        for (int k = 0; k < KeyCount; k++)
-        {
-            HoldBackKey(k);
+            HoldBack(slot);
         }
     }
 
     /// <summary>Forgets the presses from before play that have ended; run once a frame, so none outlives its release.</summary>
     public static void ForgetReleased()
     {
-        for (int b = 0; b < ButtonCount; b++)
-        {
-            Answers(b);
-        }
-
-        if (heldKeyCount == 0 || !IsOpen)
+        if (heldBackCount == 0 || !IsOpen)
         {
             return;
         }
 
-        for (int k = 0; k < KeyCount; k++)
+        for (int slot = 0; slot < SlotCount; slot++)
         {
-            if (HeldKeys[k])
+            if (HeldBack[slot])
             {
-                AnswersKey((KeyCode)k);
+                AnswersSlot(slot);
             }
         }
     }
@@ -153,79 +124,60 @@ public sealed class PlayInput : IInput
         return HeldAxes[axis] ? 0f : value;
     }
 
-    private static bool AnswersKey(KeyCode key)
-    {
-        int k = (int)key;
-        if ((uint)k >= KeyCount)
-        {
-            return IsOpen;
-        }
+    private static bool AnswersKey(KeyCode key) => (uint)key < KeyCount ? AnswersSlot((int)key) : IsOpen;
 
+    /// <summary>Outside play nothing answers and what is held is held back; in play a held-back press answers once it has ended.</summary>
+    private static bool AnswersSlot(int slot)
+    {
         if (!IsOpen)
         {
-            HoldBackKey(k);
+            HoldBack(slot);
             return false;
         }
 
-        if (HeldKeys[k] && !KeyHeld(key, KeyFrames[k]))
+        if (HeldBack[slot] && !GoesOn(slot))
         {
-            HeldKeys[k] = false;
-            heldKeyCount--;
+            HeldBack[slot] = false;
+            heldBackCount--;
         }
 
-        return !HeldKeys[k];
+        return !HeldBack[slot];
     }
 
-    private static void HoldBackButton(int b)
+    private static void HoldBack(int slot)
     {
-        IInput input = InputSync.Input;
-        if (input.GetMouseButton(b) || input.GetMouseButtonUp(b))
+        if (!(IsHeld(slot) || IsUp(slot)))
         {
-            HeldButtons[b] = true;
-            ButtonFrames[b] = Time.frameCount;
+            return;
         }
-    }
 
-    private static void HoldBackKey(int k)
-    {
-        IInput input = InputSync.Input;
-        var key = (KeyCode)k;
-        if (input.GetKey(key) || input.GetKeyUp(key))
+        if (!HeldBack[slot])
         {
-            if (!HeldKeys[k])
-            {
-                HeldKeys[k] = true;
-                heldKeyCount++;
-            }
-
-            KeyFrames[k] = Time.frameCount;
+            HeldBack[slot] = true;
+            heldBackCount++;
         }
+
+        HeldFrames[slot] = Time.frameCount;
     }
 
-    /// <summary>
-    /// The press seen at <paramref name="frame"/> goes on: held, or released this frame, and not pressed anew since.
-    /// </summary>
-    private static bool ButtonHeld(int button, int frame)
+    /// <summary>The press held back at its frame goes on: held, or released this frame, and not pressed anew since.</summary>
+    private static bool GoesOn(int slot)
     {
-        IInput input = InputSync.Input;
-        bool anew = input.GetMouseButtonDown(button) && Time.frameCount > frame;
-        return !anew && (input.GetMouseButton(button) || input.GetMouseButtonUp(button));
+        bool anew = IsDown(slot) && Time.frameCount > HeldFrames[slot];
+        return !anew && (IsHeld(slot) || IsUp(slot));
     }
 
-    private static bool KeyHeld(KeyCode key, int frame)
-    {
-        IInput input = InputSync.Input;
-        bool anew = input.GetKeyDown(key) && Time.frameCount > frame;
-        return !anew && (input.GetKey(key) || input.GetKeyUp(key));
-    }
+    private static bool IsHeld(int slot) => slot < KeyCount ? InputSync.Input.GetKey((KeyCode)slot) : InputSync.Input.GetMouseButton(slot - KeyCount);
+
+    private static bool IsDown(int slot) => slot < KeyCount ? InputSync.Input.GetKeyDown((KeyCode)slot) : InputSync.Input.GetMouseButtonDown(slot - KeyCount);
+
+    private static bool IsUp(int slot) => slot < KeyCount ? InputSync.Input.GetKeyUp((KeyCode)slot) : InputSync.Input.GetMouseButtonUp(slot - KeyCount);
 
     private static void Clear()
     {
-        Array.Clear(HeldButtons);
-        Array.Clear(HeldKeys);
-        Array.Clear(ButtonFrames);
-        Array.Clear(KeyFrames);
+        Array.Clear(HeldBack);
+        Array.Clear(HeldFrames);
         Array.Clear(HeldAxes);
-        heldKeyCount = 0;
+        heldBackCount = 0;
     }
 }
