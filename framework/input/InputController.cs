@@ -4,7 +4,9 @@ namespace Framework;
 /// Base of the touch and mouse controllers. Each update reads the pointer through <see cref="InputSync.Input"/> in
 /// viewport coordinates of <see cref="mainCamera"/> and turns button 0 into touch down, drag start, drag, touch up and
 /// drag end, each raised as an event from an overridable step. Movement is an aspect-corrected viewport delta, so
-/// equal finger movements give equal deltas both ways.
+/// equal finger movements give equal deltas both ways. It answers only while <see cref="PlayInput"/> lets the game
+/// see button 0: outside play, and for the press that started play, it reads nothing, and a touch under way when
+/// play ends is ended as a switch-off ends it.
 /// </summary>
 [ExecutionOrder(-99)]
 public class InputController : UpdateableBehaviour
@@ -63,14 +65,14 @@ public class InputController : UpdateableBehaviour
 
     public override float UpdateDeltaTime => Time.deltaTime;
 
-    /// <summary>Switching off while button 0 is held ends the touch at once, every time.</summary>
+    /// <summary>Switching off while button 0 is held ends the touch at once, every time; the press that started play is not one.</summary>
     public override bool IsActive
     {
         get => base.IsActive;
         set
         {
             base.IsActive = value;
-            if (!value && InputSync.Input.GetMouseButton(0))
+            if (!value && InputSync.Input.GetMouseButton(0) && !PlayInput.IsHeldBack(0))
             {
                 JustUp();
             }
@@ -182,6 +184,20 @@ public class InputController : UpdateableBehaviour
 
     protected override void OnUpdate()
     {
+        if (!PlayInput.Answers(0))
+        {
+            if (IsDown)
+            {
+                JustUp();
+                IsDown = false;
+            }
+
+            IsJustDown = false;
+            IsJustUp = false;
+            previousViewportPosition = ViewportPosition;
+            return;
+        }
+
         UpdateInputs();
         OnControllerUpdate();
     }

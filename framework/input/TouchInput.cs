@@ -3,7 +3,8 @@ namespace Framework;
 /// <summary>
 /// Samples the live pointer and up to four touches once a frame into static state: world positions at depth 5,
 /// press, move and drag flags, and the 2D object picked under each finger when it touches down. It reads the
-/// engine's input directly, so replayed input does not drive it.
+/// engine's input directly, so replayed input does not drive it. Outside play, and for the press that started play,
+/// it samples no press and no touch (<see cref="PlayInput"/>).
 /// </summary>
 public class TouchInput : SingletonBehaviour<TouchInput>
 {
@@ -99,10 +100,14 @@ public class TouchInput : SingletonBehaviour<TouchInput>
             position = camera.ScreenMousePositionToWorldPosition(PointerPlaneZ);
         }
 
-        isDown = Input.GetMouseButton(0);
+        bool wasDown = isDown;
+        bool answers = PlayInput.Answers(0);
+        isDown = answers && Input.GetMouseButton(0);
         isMoved = previousPosition != position;
-        isJustDown = Input.GetMouseButtonDown(0);
-        isJustUp = Input.GetMouseButtonUp(0);
+        isJustDown = answers && Input.GetMouseButtonDown(0);
+
+        // Outside play a touch under way ends as if released.
+        isJustUp = answers ? Input.GetMouseButtonUp(0) : wasDown;
         isJustDragged = false;
         if (!isDown)
         {
@@ -127,6 +132,13 @@ public class TouchInput : SingletonBehaviour<TouchInput>
 
     private static void SampleTouches(Camera? camera)
     {
+        if (!PlayInput.Answers(0))
+        {
+            touchCount = 0;
+            Array.Clear(underTouch);
+            return;
+        }
+
         touchCount = Math.Min(Input.touchCount, MAXIMUM_TOUCH);
         for (int i = 0; i < touchCount; i++)
         {

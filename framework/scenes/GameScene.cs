@@ -20,6 +20,18 @@ public sealed class GameScene : ISceneDefinition
     private const int OverlaysSortingOrder = 10;
     private const int LoadingSortingOrder = 100;
 
+    /// <summary>The dark band behind the start screen's hint.</summary>
+    public const string StartHintBandName = "Hint Band";
+
+    /// <summary>Heights of the start hint and of the how-to-play line, in fractions of the screen.</summary>
+    private const float HintHeight = 0.25f;
+    private const float HowToPlayHeight = 0.18f;
+
+    /// <summary>Opacity of the band behind the start hint, over the start screen's own light veil.</summary>
+    private const float StartHintBandAlpha = 0.6f;
+
+    private static readonly Vector2 CaptionSize = new(460f, 80f);
+
     /// <summary>Opacity of the veil between the level and a run-ended dialog.</summary>
     private const float RunEndedVeilAlpha = 0.55f;
 
@@ -132,17 +144,23 @@ public sealed class GameScene : ISceneDefinition
 
     private static void Caption(SceneObject parent, string name, string text, float height, int size)
     {
-        SceneObject o = SceneUi.Rect(parent, name, new Vector2(0.5f, height), Vector2.zero, new Vector2(460f, 80f));
+        SceneObject o = SceneUi.Rect(parent, name, new Vector2(0.5f, height), Vector2.zero, CaptionSize);
         SceneUi.Label(o, "Text", text, size, TextAnchor.MiddleCenter);
     }
 
+    /// <summary>
+    /// The start screen: its hint and how-to-play line on a dark band across the screen, so that they read over
+    /// whatever the level shows there, and the start zone over all.
+    /// </summary>
     private void StartOverlay(SceneObject canvas)
     {
         (SceneObject root, SceneObject panel, CanvasGroup group) = Panel(canvas, "Start Overlay", new Color(0f, 0f, 0f, 0.25f));
-        Caption(panel, "Hint", options.StartHint, 0.25f, 34);
-        if (options.HowToPlay.Length > 0)
+        bool howToPlay = options.HowToPlay.Length > 0;
+        HintBand(panel, howToPlay ? HowToPlayHeight : HintHeight, HintHeight);
+        Caption(panel, "Hint", options.StartHint, HintHeight, 34);
+        if (howToPlay)
         {
-            Caption(panel, "How To Play", options.HowToPlay, 0.18f, 20);
+            Caption(panel, "How To Play", options.HowToPlay, HowToPlayHeight, 20);
         }
 
         SimpleButton zone = SceneUi.Stretched(panel, "Start Zone").Add<SimpleButton>();
@@ -151,6 +169,24 @@ public sealed class GameScene : ISceneDefinition
             o.overlay = group;
             o.startTouchZone = zone;
         });
+    }
+
+    /// <summary>A band across the screen behind the captions centred from one height to another (fractions of the screen).</summary>
+    private static void HintBand(SceneObject panel, float lowest, float highest)
+    {
+        var band = new SceneObject(StartHintBandName, typeof(RectTransform));
+        var rt = (RectTransform)band.transform;
+        rt.SetParent(panel.transform, false);
+        rt.anchorMin = new Vector2(0f, lowest);
+        rt.anchorMax = new Vector2(1f, highest);
+        rt.pivot = new Vector2(0.5f, 0.5f);
+
+        // A caption's pivot is its anchor, so its box reaches its height's fraction of its own height below it.
+        float below = lowest * CaptionSize.y;
+        float above = (1f - highest) * CaptionSize.y;
+        rt.anchoredPosition = new Vector2(0f, (above - below) * 0.5f);
+        rt.sizeDelta = new Vector2(0f, above + below);
+        SceneUi.Image(band, new Color(0f, 0f, 0f, StartHintBandAlpha));
     }
 
     /// <summary>

@@ -168,14 +168,20 @@ public sealed class Playthrough : IDisposable
     /// </summary>
     public string StartLevel()
     {
+        TapOn(WaitForStart().startTouchZone!.sceneObject);
+        WaitFor(GameState.Playing);
+        return LevelName!;
+    }
+
+    /// <summary>Waits until a level is up and its run waits for the start touch, and returns the start overlay.</summary>
+    public StartLevelOverlay WaitForStart()
+    {
         StartLevelOverlay? start = null;
         WaitUntil(
             () => GameState == GameState.Waiting && IsLoadingScreenGone() &&
                 (start = EngineObject.FindObjectOfType<StartLevelOverlay>()) != null && start.IsDisplayed,
             "a level waiting for its start");
-        TapOn(start!.startTouchZone!.sceneObject);
-        WaitFor(GameState.Playing);
-        return LevelName!;
+        return start!;
     }
 
     /// <summary>The screen point of a world position as the main camera sees it.</summary>

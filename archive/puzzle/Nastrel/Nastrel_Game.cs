@@ -19,7 +19,7 @@ public class Nastrel_Game : SceneSingleton<Nastrel_Game>
 
     protected override void Update()
     {
-        if (InputSync.Input.GetKeyDown(KeyCode.Alpha1) && sceneAnimator != null)
+        if (PlayInput.Input.GetKeyDown(KeyCode.Alpha1) && sceneAnimator != null)
         {
             sceneAnimator.enabled = true;
             sceneAnimator.Play(SuccessState);

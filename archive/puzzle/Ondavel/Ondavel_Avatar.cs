@@ -159,7 +159,7 @@ public sealed class Ondavel_Avatar : SceneSingleton<Ondavel_Avatar>
 
     protected override void Update()
     {
-        KeyQueue.Read(InputSync.Input, keys, keyQueue, ref currentKeyDown);
+        KeyQueue.Read(PlayInput.Input, keys, keyQueue, ref currentKeyDown);
 
         if (keyQueue.Count > 0 && MoveOf(DirectionOf(keyQueue.Peek())))
         {

@@ -139,7 +139,7 @@ public abstract class Pomery_ScriptedFlow : Behaviour
 
     protected override void Update()
     {
-        IInput input = InputSync.Input;
+        IInput input = PlayInput.Input;
         if (input.GetKeyDown(KeyCode.LeftArrow))
         {
             lastKey = KeyCode.LeftArrow;

@@ -179,7 +179,7 @@ public sealed class Vantre_Avatar : SceneSingleton<Vantre_Avatar>
 
     protected override void Update()
     {
-        KeyQueue.Read(InputSync.Input, keys, keyQueue, ref currentKeyDown);
+        KeyQueue.Read(PlayInput.Input, keys, keyQueue, ref currentKeyDown);
 
         if (keyQueue.Count > 0 && MoveOf(DirectionOf(keyQueue.Peek())))
         {

@@ -24,7 +24,7 @@ public sealed class Vantre_LevelCompletion_Room : Vantre_LevelCompletion
 
     protected override void Update()
     {
-        if (InputSync.Input.GetKeyDown(KeyCode.N))
+        if (PlayInput.Input.GetKeyDown(KeyCode.N))
         {
             Complete();
         }

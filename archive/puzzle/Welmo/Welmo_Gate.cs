@@ -48,7 +48,7 @@ public class Welmo_Gate : Behaviour
     protected override void Update()
     {
         // Debug: the space bar, read from the keyboard itself.
-        if (Input.GetKeyDown(KeyCode.Space))
+        if (PlayInput.Input.GetKeyDown(KeyCode.Space))
         {
             StartCoroutine(OpenSequence());
         }

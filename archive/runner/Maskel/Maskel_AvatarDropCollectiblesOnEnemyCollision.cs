@@ -55,7 +55,7 @@ public class Maskel_AvatarDropCollectiblesOnEnemyCollision : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.D))
+        if (PlayInput.Input.GetKeyDown(KeyCode.D))
         {
             DropCollectibles(10, PivotRotation());
         }

@@ -68,7 +68,7 @@ public class Sarvok_PlayerController : UpdateEventProducer
 
     public void QueryInputs()
     {
-        IInput input = InputSync.Input;
+        IInput input = PlayInput.Input;
         if (isThrustActionnable && (input.GetMouseButton(0) || input.GetKey(KeyCode.Space)))
         {
             isActionningThrust = true;

@@ -46,7 +46,7 @@ public class Sembra_Follower : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Space))
+        if (PlayInput.Input.GetKeyDown(KeyCode.Space))
         {
             OnCollidedByHammer();
         }

@@ -43,7 +43,7 @@ public class Bintuk_PlayerController : Behaviour
     }
 
     protected override void FixedUpdate() =>
-        WalkStep(new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical")));
+        WalkStep(new Vector3(PlayInput.GetAxis("Horizontal"), 0f, PlayInput.GetAxis("Vertical")));
 
     /// <summary>One physics step of the walk with the given input (horizontal in x, vertical in z).</summary>
     public void WalkStep(Vector3 input)

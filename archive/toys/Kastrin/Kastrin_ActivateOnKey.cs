@@ -9,7 +9,7 @@ public class Kastrin_ActivateOnKey : Behaviour
 
     protected override void Update()
     {
-        if (InputSync.Input.GetKeyDown(onKey) && transformToActivate != null)
+        if (PlayInput.Input.GetKeyDown(onKey) && transformToActivate != null)
         {
             transformToActivate.sceneObject.SetActive(true);
         }

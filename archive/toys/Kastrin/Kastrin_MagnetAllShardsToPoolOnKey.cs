@@ -30,7 +30,7 @@ public class Kastrin_MagnetAllShardsToPoolOnKey : Behaviour
 
     protected override void Update()
     {
-        if (InputSync.Input.GetKeyDown(onKey) && pool != null)
+        if (PlayInput.Input.GetKeyDown(onKey) && pool != null)
         {
             StartCoroutine(AttractAllShards());
         }

@@ -91,7 +91,7 @@ public class Kastrin_TransformBallIntoAttractorOnKey : Behaviour
 
     protected override void Update()
     {
-        if (InputSync.Input.GetKeyDown(onKey))
+        if (PlayInput.Input.GetKeyDown(onKey))
         {
             StartCoroutine(TransformBallIntoAttractor());
         }

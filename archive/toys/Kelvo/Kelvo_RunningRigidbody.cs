@@ -13,7 +13,7 @@ public class Kelvo_RunningRigidbody : Behaviour
 
     protected override void Update()
     {
-        if (InputSync.Input.GetMouseButtonDown(0))
+        if (PlayInput.Input.GetMouseButtonDown(0))
         {
             jump = true;
         }

@@ -72,7 +72,7 @@ public class Rasquin_Game : SceneSingleton<Rasquin_Game>
 
     protected override void Update()
     {
-        IInput input = InputSync.Input;
+        IInput input = PlayInput.Input;
         bool victory = input.GetKeyDown(KeyCode.V);
         bool follow = input.GetKeyDown(KeyCode.F);
         bool failure = input.GetKeyDown(KeyCode.B);

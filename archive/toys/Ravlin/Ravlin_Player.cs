@@ -60,7 +60,7 @@ public class Ravlin_Player : SceneSingleton<Ravlin_Player>
 
     protected override void Update()
     {
-        if (!InputSync.Input.GetKeyDown(KeyCode.Return) || avatar == null)
+        if (!PlayInput.Input.GetKeyDown(KeyCode.Return) || avatar == null)
         {
             return;
         }

@@ -59,7 +59,7 @@ public class Zantel_LevelProgressionBar : Behaviour
 
     protected override void Update()
     {
-        if (!InputSync.Input.GetKeyDown(KeyCode.W) || Zantel_GameRun.Instance == null)
+        if (!PlayInput.Input.GetKeyDown(KeyCode.W) || Zantel_GameRun.Instance == null)
         {
             return;
         }

@@ -31,7 +31,7 @@ public class Controller_FollowPathOnTouch : Behaviour
 
     protected override void Update()
     {
-        if (!InputSync.Input.GetMouseButton(0))
+        if (!PlayInput.Input.GetMouseButton(0))
         {
             return;
         }

@@ -7,7 +7,7 @@ public class Phys_Game : Behaviour
 
     protected override void Update()
     {
-        if (InputSync.Input.GetKeyDown(RestartKey))
+        if (PlayInput.Input.GetKeyDown(RestartKey))
         {
             SceneRestartUtil.RestartScene();
         }

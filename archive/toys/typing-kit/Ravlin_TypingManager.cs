@@ -26,7 +26,7 @@ public class Ravlin_TypingManager : Behaviour
 
     protected override void Update()
     {
-        IInput input = InputSync.Input;
+        IInput input = PlayInput.Input;
         for (int i = 0; i < letters.Length; i++)
         {
             KeyCode key = letters[i];

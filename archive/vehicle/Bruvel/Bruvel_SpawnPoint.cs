@@ -15,6 +15,8 @@ public class Bruvel_SpawnPoint : SceneSingleton<Bruvel_SpawnPoint>
 
     public static event Action<Bruvel_PlayerCar>? SpawnPlayerCar;
 
+    static Bruvel_SpawnPoint() => EngineRuntime.AddResetHook(static () => SpawnPlayerCar = null);
+
     public void SpawnNewPlayerCar()
     {
         Transform? parent = SceneUtility.FindByPathInScene(PlayerParentScene, PlayerParentPath);

@@ -5,7 +5,8 @@ namespace Framework;
 /// <summary>
 /// The start screen: shown at every StartWaiting, it waits for a new press on its start zone, which starts play.
 /// A new StartWaiting replaces a wait still pending. While it is displayed, a pause takes its panel away and the
-/// unpause brings it back.
+/// unpause brings it back. The press that starts play, and any key held then, stay the overlay's: the game does not
+/// see them through <see cref="PlayInput"/> until they are released.
 /// </summary>
 public class StartLevelOverlay : Overlay
 {
@@ -29,8 +30,15 @@ public class StartLevelOverlay : Overlay
 
     protected override void OnDestroy() => GameStateMachine.OnStateChanged -= stateHandler;
 
+    protected override void Update() => PlayInput.ForgetReleased();
+
     private void OnGameStateChanged(GameState state)
     {
+        if (state == GameState.StartPlaying)
+        {
+            PlayInput.HoldBackPressed();
+        }
+
         if (state == GameState.StartWaiting)
         {
             this.StopAndStartCoroutine(ref waitRoutine, WaitForTouchToStartPlaying());

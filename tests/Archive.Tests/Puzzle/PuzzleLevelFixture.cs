@@ -2,7 +2,7 @@ namespace Archive.Tests.Puzzle;
 
 /// <summary>
 /// A puzzle game's real level scene loaded alone, beside a scene holding only the game state machine, so that the
-/// level's timelines can end a run. Frames are stepped at 60 per second.
+/// level's timelines can end a run; the run is playing once loaded. Frames are stepped at 60 per second.
 /// </summary>
 internal static class PuzzleLevelFixture
 {
@@ -25,6 +25,9 @@ internal static class PuzzleLevelFixture
         SceneManager.LoadScene(RunSceneName);
         SceneManager.LoadScene(levelScene.Name, LoadSceneMode.Additive);
         Step();
+
+        // The level is played as after the start tap: the game's keys answer only in play.
+        GameStateMachine.Instance!.SetStartPlaying();
     }
 
     public static void Step(int frames = 1) => EngineRuntime.Step(frames, FrameTime);

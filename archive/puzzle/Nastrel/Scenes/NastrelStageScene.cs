@@ -185,7 +185,7 @@ internal sealed class NastrelStageScene : ISceneDefinition
         SceneObject front = SceneUi.Stretched(bar, "Front");
         SceneUi.Image(front, SceneUi.Orange);
         SceneUi.Label(front, "Text", "10", 26, TextAnchor.MiddleCenter);
-        timer.Add<Nastrel_Timebar>(t => t.minBarWidth = TimeBarLeast);
+        BehavioursActivateOnStartPlaying.HoldUntilPlay(timer, timer.Add<Nastrel_Timebar>(t => t.minBarWidth = TimeBarLeast));
 
         ProgressBar progress = SceneUi.Bar(canvas, "Progress Bar", new Vector2(0.5f, 1f), new Vector2(0f, -86f), new Vector2(TimeBarWidth, 14f), SceneUi.Green);
         progress.sceneObject.Add<Nastrel_ProgressBarValueFromLevelGroupCount>();

@@ -154,11 +154,16 @@ internal sealed class PomeryLevel
     public T Flow<T>(Action<T> blocks)
         where T : Pomery_ScriptedFlow
     {
-        return b.Object("Scripted Flow", root).Add<T>(f =>
+        SceneObject o = b.Object("Scripted Flow", root);
+        T flow = o.Add<T>(f =>
         {
             f.snakeController = Controller;
             blocks(f);
         });
+
+        // The script plays once the start tap has been given.
+        BehavioursActivateOnStartPlaying.HoldUntilPlay(o, flow);
+        return flow;
     }
 
     /// <summary>"_ui.Canvas.UI.<paramref name="name"/>": a veiled dialog with a button to the next level, hidden.</summary>

@@ -235,6 +235,6 @@ internal sealed class VelkanBoard(SceneBuilder b)
         });
         TextLabel3D label = VelkanParts.Label(b, Velkan_Timebar.TimeName, root, new Vector3((TimeBarSize.x * 0.5f) - Velkan_Timebar.TextInset, 0f, -0.15f), "TIME", 0.08f, Color.black, TextAnchor.MiddleRight);
         label.GetComponent<MeshRenderer>()!.sortingOrder = 2;
-        root.Add<Velkan_Timebar>(t => t.initialTime = TimeBarSeconds);
+        BehavioursActivateOnStartPlaying.HoldUntilPlay(root, root.Add<Velkan_Timebar>(t => t.initialTime = TimeBarSeconds));
     }
 }

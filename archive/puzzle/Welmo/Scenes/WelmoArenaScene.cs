@@ -204,11 +204,11 @@ internal sealed class WelmoArenaScene : ISceneDefinition
         });
         disc.Add<Rigidbody>(r => r.isKinematic = true);
         disc.Add<Welmo_DiscTrigger>();
-        disc.Add<Welmo_DiscBehaviorDiagonalBounceOnWalls>(d =>
+        BehavioursActivateOnStartPlaying.HoldUntilPlay(disc, disc.Add<Welmo_DiscBehaviorDiagonalBounceOnWalls>(d =>
         {
             d.speed = DiscSpeed;
             d.collider = trigger;
-        });
+        }));
     }
 
     /// <summary>The avatar: a body with its collider and trigger, a key shown in its hand, walked by the touch stick.</summary>

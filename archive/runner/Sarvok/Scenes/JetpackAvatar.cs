@@ -79,6 +79,7 @@ internal static class JetpackAvatar
             c.fuelPerSecond = tuning.FuelPerSecond;
             c.fuelLevel = tuning.StartFuel;
         });
+        BehavioursActivateOnStartPlaying.HoldUntilPlay(avatar, controller);
         player.controller = controller;
         player.animator = animator;
         return controller;

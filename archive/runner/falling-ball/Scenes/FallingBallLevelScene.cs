@@ -41,11 +41,11 @@ internal sealed class FallingBallLevelScene : ISceneDefinition
         FallingBallArt.AmbientLighting(root.transform, new Color(0.85f, 0.85f, 0.85f, 1f), 0.9f);
 
         SceneObject pivot = b.Object("Falling Pivot", root);
-        pivot.Add<ScrollingPivot>(p =>
+        BehavioursActivateOnStartPlaying.HoldUntilPlay(pivot, pivot.Add<ScrollingPivot>(p =>
         {
             p.direction = Vector3.down;
             p.speed = FallSpeed;
-        });
+        }));
 
         SceneObject ball = b.Object("Ball", pivot);
         SceneObject graphic = b.Object("Graphic", ball);

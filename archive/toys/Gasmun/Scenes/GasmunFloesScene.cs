@@ -59,12 +59,12 @@ internal sealed class GasmunFloesScene : ISceneDefinition
         Ball(b, "Computer Ball", new Vector3(FloeSpacing, 2.5f, 0f), ComputerBall, Splash("Computer Ball Splash"), BounceAnimator.BounceAnimation.Medium, ball =>
         {
             GroundLandingDetector detector = ball.GetComponent<GroundLandingDetector>()!;
-            ball.Add<Gasmun_BouncingBallIAController>(c =>
+            BehavioursActivateOnStartPlaying.HoldUntilPlay(ball, ball.Add<Gasmun_BouncingBallIAController>(c =>
             {
                 c.physicTransform = ball.transform;
                 c.controlledTransform = ball.transform;
                 c.landingDetector = detector;
-            });
+            }));
         });
         Ball(b, "Follower Ball", new Vector3(-FloeSpacing, 2.5f, FloeSpacing), FollowerBall, Splash("Follower Ball Splash"), BounceAnimator.BounceAnimation.Slow, ball =>
         {

@@ -250,13 +250,14 @@ internal sealed class KurnogFieldScene : ISceneDefinition
             c.sharedMaterial = new PhysicMaterial("Soles") { dynamicFriction = 0f, staticFriction = 0f, frictionCombine = PhysicMaterialCombine.Minimum };
         });
         soldier.Add<Rigidbody>(r => r.mass = SoldierMass);
-        soldier.Add<Kurnog_InfantryMan>(s =>
+        Kurnog_InfantryMan marcher = soldier.Add<Kurnog_InfantryMan>(s =>
         {
             s.target = flag;
             s.speed = SoldierSpeed;
             s.walkDuration = SoldierWalk;
             s.pauseDuration = SoldierPause;
         });
+        BehavioursActivateOnStartPlaying.HoldUntilPlay(soldier, marcher);
 
         Transform t = soldier.transform;
         Material trousers = Lit(Trousers);

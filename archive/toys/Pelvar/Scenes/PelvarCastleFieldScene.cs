@@ -81,7 +81,7 @@ internal sealed class PelvarCastleFieldScene : ISceneDefinition
             CatapultTower(spawner, "Catapult " + (i + 1), at, wood);
         }
 
-        spawner.Add<Pelvar_BallSpawner>(s => s.spawners = points.transform);
+        BehavioursActivateOnStartPlaying.HoldUntilPlay(spawner, spawner.Add<Pelvar_BallSpawner>(s => s.spawners = points.transform));
     }
 
     /// <summary>A wall of loose blocks between two towers, each tower crowned by one battlement block.</summary>

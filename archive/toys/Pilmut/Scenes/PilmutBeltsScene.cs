@@ -71,11 +71,11 @@ internal sealed class PilmutBeltsScene : ISceneDefinition
             c.isTrigger = true;
             c.size = new Vector3(xMax - xMin, FieldHeight, zMax - zMin);
         });
-        field.Add<Pilmut_ConveyorBeltField>(f =>
+        BehavioursActivateOnStartPlaying.HoldUntilPlay(field, field.Add<Pilmut_ConveyorBeltField>(f =>
         {
             f.fieldDirection = direction;
             f.fieldVelocity = BeltSpeed;
-        });
+        }));
     }
 
     /// <summary>

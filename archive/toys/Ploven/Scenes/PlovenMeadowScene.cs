@@ -156,7 +156,7 @@ internal sealed class PlovenMeadowScene : ISceneDefinition
             c.isTrigger = true;
         });
         ForceFieldEffector effector = bee.Add<ForceFieldEffector>(e => e.rigidbody = body);
-        bee.Add<Ploven_PlayerBee>(p => p.forceFieldEffector = effector);
+        BehavioursActivateOnStartPlaying.HoldUntilPlay(bee, bee.Add<Ploven_PlayerBee>(p => p.forceFieldEffector = effector));
         BeeShape(bee.transform, Lit(Yellow), Lit(Black));
     }
 

@@ -106,11 +106,12 @@ internal sealed class RavlinMeadowScene : ISceneDefinition
             e.textBase = textBase;
             e.textWidgetOffset = LabelOffset;
         });
-        root.Add<Ravlin_SnakeEntityBehaviour>(s =>
+        Ravlin_SnakeEntityBehaviour crawl = root.Add<Ravlin_SnakeEntityBehaviour>(s =>
         {
             s.animator = animator;
             s.playBehaviourAtStart = walks;
         });
+        BehavioursActivateOnStartPlaying.HoldUntilPlay(root, crawl);
         Ravlin_TextOfEntity label = RavlinHud.Label(labels, word);
         entity.textWidget = label;
         label.SetEntity(entity);

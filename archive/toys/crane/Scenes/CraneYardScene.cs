@@ -129,11 +129,11 @@ internal sealed class CraneYardScene : ISceneDefinition
         Cable("Upper Cable", trolley.transform, -CableLength, 0f);
 
         top.GetComponent<LookAt>()!.targetTransform = trolley.transform;
-        crane.Add<CranePuppet>(p =>
+        BehavioursActivateOnStartPlaying.HoldUntilPlay(crane, crane.Add<CranePuppet>(p =>
         {
             p.anchor = anchor;
             p.hook = hook.transform;
-        });
+        }));
     }
 
     /// <summary>A thin cylinder from one height to another below or above its parent's origin.</summary>

@@ -316,7 +316,7 @@ internal abstract class RaftLevelScene : ISceneDefinition
         start.transform.position = new Vector3(zoneStart.x, 0f, zoneStart.y);
         SceneObject end = b.Object("Zone End", shooter);
         end.transform.position = new Vector3(zoneEnd.x, 0f, zoneEnd.y);
-        shooter.Add<Famsel_ZoneShooter>(z =>
+        Famsel_ZoneShooter gun = shooter.Add<Famsel_ZoneShooter>(z =>
         {
             z.shootTemplate = RaftTemplates.Get(RaftTemplates.Shot);
             z.shootZoneStart = start.transform;
@@ -327,6 +327,7 @@ internal abstract class RaftLevelScene : ISceneDefinition
             z.delayBetweenFires = fireDelay;
             z.delayBetweenCycles = cycleDelay;
         });
+        BehavioursActivateOnStartPlaying.HoldUntilPlay(shooter, gun);
         focused.Add(shooter.transform);
     }
 

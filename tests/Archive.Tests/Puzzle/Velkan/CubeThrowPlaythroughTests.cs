@@ -3,15 +3,14 @@ using Archive.Puzzle.Velkan;
 namespace Archive.Tests.Puzzle.Velkan;
 
 /// <summary>
-/// The cube-throw build played through taps only: the start tap throws the first cube along the middle lane, then
-/// each level's cubes are thrown lane by lane until the field is clear, the gate opens and the level is won.
+/// The cube-throw build played through taps only: the start tap only starts the run, then each level's cubes are
+/// thrown lane by lane until the field is clear, the gate opens and the level is won.
 /// </summary>
 public sealed class CubeThrowPlaythroughTests : EngineTest
 {
-    /// <summary>The lanes of the throws after the start tap, which lands in lane 0.</summary>
-    private static readonly int[] Level1Lanes = [0, 0];
+    private static readonly int[] Level1Lanes = [0, 0, 0];
 
-    private static readonly int[] Level2Lanes = [-1, 1, 2, -1, 1, 1];
+    private static readonly int[] Level2Lanes = [0, -1, 1, 2, -1, 1, 1];
 
     private readonly Playthrough play;
 
@@ -68,6 +67,19 @@ public sealed class CubeThrowPlaythroughTests : EngineTest
         }
     }
 
+    /// <summary>Starts the level with a tap over the middle lane, which throws nothing: the held cube stays and the field rests.</summary>
+    private void StartWithoutAThrow(string level)
+    {
+        Assert.Equal(level, play.StartLevel());
+        play.WaitUntil(Settled, "a cube to hold");
+        Velkan_Cube? held = Velkan_Avatar.Instance!.cubeToThrow;
+        int cubes = Playfield.GetComponentsInChildren<Velkan_Cube>().Length;
+        play.Seconds(1f);
+        Assert.True(Settled(), "nothing is thrown by the start tap");
+        Assert.Same(held, Velkan_Avatar.Instance!.cubeToThrow);
+        Assert.Equal(cubes, Playfield.GetComponentsInChildren<Velkan_Cube>().Length);
+    }
+
     private void WinAndOpenTheGate()
     {
         play.WaitFor(GameState.Won);
@@ -80,13 +92,13 @@ public sealed class CubeThrowPlaythroughTests : EngineTest
     public void ThrownCubesBurstInGroupsUntilTheFieldIsClearAndTheGateOpens()
     {
         play.TickConsent();
-        Assert.Equal(VelkanLevel1Scene.SceneName, play.StartLevel());
+        StartWithoutAThrow(VelkanLevel1Scene.SceneName);
         Throw(Level1Lanes);
         WinAndOpenTheGate();
 
         play.TapOn(GameScene.NextButtonName);
-        Assert.Equal(VelkanLevel2Scene.SceneName, play.StartLevel());
-        Throw(Level2Lanes[..2]);
+        StartWithoutAThrow(VelkanLevel2Scene.SceneName);
+        Throw(Level2Lanes[..3]);
 
         // The blue group freed the right lane's middle cell: both reds behind it moved up one cell.
         play.WaitUntil(Settled, "the reds to move up");
@@ -94,7 +106,7 @@ public sealed class CubeThrowPlaythroughTests : EngineTest
         Assert.Equal("Cube R", ColourAt(2, 1));
         Assert.Equal("none", ColourAt(2, 0));
 
-        Throw(Level2Lanes[2..]);
+        Throw(Level2Lanes[3..]);
         WinAndOpenTheGate();
         Assert.DoesNotContain(GameState.Lost, play.GameStates);
         Assert.Empty(play.Errors);
@@ -105,7 +117,7 @@ public sealed class CubeThrowPlaythroughTests : EngineTest
     {
         play.TickConsent();
         play.StartLevel();
-        play.WaitUntil(Settled, "the first throw to end");
+        play.WaitUntil(Settled, "a cube to hold");
 
         // The gate's glow starts a new bounce tween every 0.7 s; the frames between allocate nothing.
         Assert.Equal(0, Allocations.Fewest(() => play.Step(10), windows: 8));

@@ -95,6 +95,12 @@ internal static class CraneFixture
                 {
                     puppet.enabled = false;
                 }
+
+                // Nor is the puppet switched on by the start of play.
+                foreach (BehavioursActivateOnStartPlaying activation in EngineObject.FindObjectsOfTypeAll<BehavioursActivateOnStartPlaying>())
+                {
+                    activation.enabled = false;
+                }
             }
         }
     }

@@ -69,6 +69,9 @@ internal static class FlagFieldFixture
         TestInput.Use();
         SceneManager.LoadScene(SceneName);
         EngineRuntime.Step(2, Frame);
+
+        // The field is played as after the start tap: the game's input answers only in play.
+        GameStateMachine.Instance!.SetStartPlaying();
     }
 
     public static Kelvo_GameRun Run => Kelvo_GameRun.Instance!;
