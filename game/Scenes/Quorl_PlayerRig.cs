@@ -27,7 +27,7 @@ public static class Quorl_PlayerRig
 
     public const float UpperThrowLength = 2.2f;
 
-    public const float ThrowRandomAngle = 4f;
+    public const float ThrowRandomAngle = 1f;
 
     public const int TrajectorySpots = 14;
 

@@ -27,6 +27,32 @@ public sealed class EveryLevelTests : EngineTest
         Assert.Empty(play.Errors);
     }
 
+    public static TheoryData<string> CyclingLevels()
+    {
+        var names = new TheoryData<string>();
+        foreach (Quorl_LevelPlan plan in Quorl_Levels.Cycling)
+        {
+            names.Add(plan.Name);
+        }
+
+        return names;
+    }
+
+    /// <summary>A press held from the start to the finish never throws: a bare stretch melts its ball before a row.</summary>
+    [Theory]
+    [MemberData(nameof(CyclingLevels))]
+    public void HoldingFromTheStartTapToTheFinishLosesEveryLevelAfterTheTutorials(string level)
+    {
+        using var play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.OneLevel(level));
+        play.StartLevel();
+
+        play.Hold(new Vector2(Screen.width * 0.5f, Screen.height * 0.4f));
+        play.WaitUntil(() => play.GameState is GameState.Won or GameState.Lost, "the run's end in " + level, 60 * 120);
+
+        Assert.Equal(GameState.Lost, play.GameState);
+        Assert.True(EngineObject.FindObjectOfType<Quorl_PlayerController>()!.isBroken, "the vehicle crashed into a row");
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void EachLevelIsLostByDrivingIntoItsFirstProps(string level)
