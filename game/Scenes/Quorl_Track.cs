@@ -19,6 +19,21 @@ public static class Quorl_Track
 
     public const float MassLabelSize = 0.05f;
 
+    /// <summary>Off the face, in the block's units, so the label is not hidden in it.</summary>
+    public const float LabelLift = 0.01f;
+
+    /// <summary>From this mass a prop is drawn in the heavy colour.</summary>
+    public const float HeavyPropMass = 100f;
+
+    /// <summary>A prop grows by this share of its size for every tenfold of its mass, up to the most.</summary>
+    public const float PropGrowthPerDecade = 0.15f;
+
+    public const float MostPropGrowth = 0.8f;
+
+    public const int BrokenPartCount = 8;
+
+    public const float BrokenPartMass = 5f;
+
     /// <summary>The solid bed the vehicle drives on, shown as bare ground.</summary>
     public static void Bed(Transform parent, float zFrom, float zTo)
     {
@@ -40,11 +55,11 @@ public static class Quorl_Track
         snow.Add<Quorl_SnowGround>();
     }
 
-    /// <summary>A breakable block; heavier ones are bigger and darker, with their mass written on them.</summary>
+    /// <summary>A breakable block; heavier ones are bigger and darker, with the mass they have left written on them.</summary>
     public static Quorl_BreakableProp Prop(SceneBuilder b, Transform parent, float x, float z, float mass)
     {
-        bool heavy = mass >= 100f;
-        float size = PropSize * (1f + MathF.Min(0.8f, MathF.Log10(MathF.Max(1f, mass)) * 0.15f));
+        bool heavy = mass >= HeavyPropMass;
+        float size = PropSize * (1f + MathF.Min(MostPropGrowth, MathF.Log10(MathF.Max(1f, mass)) * PropGrowthPerDecade));
         SceneObject prop = b.Object("Prop", parent);
         prop.layer = Quorl_Layers.Props;
         prop.transform.localPosition = new Vector3(x, size * 0.5f, z);
@@ -54,30 +69,43 @@ public static class Quorl_Track
             c.isTrigger = true;
         });
         Material material = Quorl_Art.Named(heavy ? Quorl_Art.HeavyProp : Quorl_Art.Prop);
-        Quorl_Art.Shape(PrimitiveType.Cube, "Block", prop.transform, Vector3.zero, new Vector3(size, size, size), material);
+        SceneObject block = Quorl_Art.Shape(PrimitiveType.Cube, "Block", prop.transform, Vector3.zero, new Vector3(size, size, size), material);
 
+        // The parts fill the block's volume, one per octant, so they start apart and fly from where the block stood.
         SceneObject parts = b.Object("Broken Parts", prop);
-        float half = size * 0.25f;
-        for (int i = 0; i < 4; i++)
+        float quarter = size * 0.25f;
+        var partScale = new Vector3(size * 0.5f, size * 0.5f, size * 0.5f);
+        for (int i = 0; i < BrokenPartCount; i++)
         {
-            var offset = new Vector3(i % 2 == 0 ? -half : half, (i < 2 ? -half : half) * 0.5f, 0f);
-            SceneObject part = Quorl_Art.Shape(PrimitiveType.Cube, "Part", parts.transform, offset, new Vector3(size * 0.5f, size * 0.5f, size * 0.5f), material, keepCollider: true);
-            Rigidbody body = part.Add<Rigidbody>(r => r.mass = 5f);
+            var offset = new Vector3((i & 1) == 0 ? -quarter : quarter, (i & 2) == 0 ? -quarter : quarter, (i & 4) == 0 ? -quarter : quarter);
+            SceneObject part = Quorl_Art.Shape(PrimitiveType.Cube, "Part", parts.transform, offset, partScale, material, keepCollider: true);
+            Rigidbody body = part.Add<Rigidbody>(r => r.mass = BrokenPartMass);
             part.Add<Quorl_BrokenPart>(p => p.rigidbody = body);
         }
 
-        return prop.Add<Quorl_BreakableProp>(p => p.mass = mass);
+        Quorl_BreakableProp breakable = prop.Add<Quorl_BreakableProp>(p =>
+        {
+            p.mass = mass;
+            p.brokenParts = parts.transform;
+        });
+        MassLabel(b, breakable, block.transform, size);
+        return breakable;
     }
 
-    /// <summary>A prop's mass written on its front, so the player sees how big a ball it takes.</summary>
-    public static void MassLabel(SceneBuilder b, Quorl_BreakableProp prop)
+    /// <summary>The prop's mass on its front face, so the player sees how big a ball it takes.</summary>
+    private static void MassLabel(SceneBuilder b, Quorl_BreakableProp prop, Transform block, float size)
     {
-        float half = prop.GetComponent<BoxCollider>()!.size.z * 0.5f;
-        TextMeshEx label = SceneUi.WorldLabel(b, "Mass", prop.mass.ToString("0", System.Globalization.CultureInfo.InvariantCulture),
-            Vector3.zero, MassLabelSize, Color.white);
-        label.transform.SetParent(prop.transform.Find("Block"), false);
-        label.transform.localPosition = new Vector3(0f, 0f, -0.51f);
-        label.transform.localScale = new Vector3(1f / (half * 2f), 1f / (half * 2f), 1f);
+        TextMeshEx label = SceneUi.WorldLabel(b, "Mass", string.Empty, Vector3.zero, MassLabelSize, Color.white);
+        label.transform.SetParent(block, false);
+        label.transform.localPosition = new Vector3(0f, 0f, -0.5f - LabelLift);
+        label.transform.localScale = new Vector3(1f / size, 1f / size, 1f);
+        label.sceneObject.Add<Quorl_PropMassLabel>(l =>
+        {
+            l.prop = prop;
+            l.label = label;
+            l.characterSize = MassLabelSize;
+            l.faceWidth = size;
+        });
     }
 
     /// <summary>A row of props across the track: the centre one blocks the vehicle, the others stand aside.</summary>
@@ -86,7 +114,7 @@ public static class Quorl_Track
         float spacing = Width / count;
         for (int i = 0; i < count; i++)
         {
-            MassLabel(b, Prop(b, parent, (i - (count - 1) * 0.5f) * spacing, z, mass));
+            Prop(b, parent, (i - (count - 1) * 0.5f) * spacing, z, mass);
         }
     }
 
