@@ -76,6 +76,38 @@ public sealed class PlayerControllerTests : EngineTest
     }
 
     [Fact]
+    public void AThrownBallMovesByItsOwnVelocityWhenTheShovelIsPressedAgainAtOnce()
+    {
+        play.Hold(Touch);
+        play.Seconds(0.5f);
+        Quorl_Snowball ball = player.snowball!;
+        play.Release();
+        play.Step();
+        Assert.NotSame(player.shovelPivot, ball.transform.parent);
+        Assert.False(ball.transform.IsChildOf(player.transform));
+
+        // Each frame the ball goes as far as its velocity takes it over the physics steps run in that frame.
+        for (int frame = 0; frame < 12; frame++)
+        {
+            if (frame == 3)
+            {
+                play.Hold(Touch);
+            }
+
+            Vector3 from = ball.transform.position;
+            Vector3 velocity = ball.rigidbody!.velocity;
+            float time = Time.fixedTime;
+            play.Step();
+            Vector3 moved = ball.transform.position - from;
+            Vector3 expected = velocity * (Time.fixedTime - time);
+            Assert.True(Vector3.Distance(moved, expected) < 0.05f, "frame " + frame + ": moved " + moved + ", its velocity " + expected);
+        }
+
+        Assert.NotNull(player.snowball);
+        Assert.NotSame(ball, player.snowball);
+    }
+
+    [Fact]
     public void DraggingUpAnEighthOfTheScreenTakesTheThrowToItsHighest()
     {
         play.Drag(0.3f, Touch, Touch + new Vector2(0f, Screen.height / 8f * 1.25f));
