@@ -12,6 +12,9 @@ public static class Quorl_Blocks
 
     public const float RampWallWidth = 1.2f;
 
+    /// <summary>Where a top-view stretch's coins begin, on the centre line that throws and the vehicle follow.</summary>
+    public const float TopViewCoinsStart = 6f;
+
     public static Track Build(SceneBuilder b, Transform parent, Quorl_LevelPlan plan)
     {
         SceneObject trackObject = b.Object("Track", parent);
@@ -66,7 +69,7 @@ public static class Quorl_Blocks
             case Quorl_BlockKind.TopView:
                 Quorl_Track.CameraSwitch(b, t, 1f, Quorl_CameraSwitchTrigger.CameraView.ExitSideView);
                 Quorl_Track.CameraSwitch(b, t, planned.Length - 1f, Quorl_CameraSwitchTrigger.CameraView.EnterSideView);
-                Quorl_Track.Coins(b, t, -1.5f, 4f, planned.Count > 0 ? planned.Count : 4, CoinSpacing);
+                Quorl_Track.Coins(b, t, 0f, TopViewCoinsStart, planned.Count > 0 ? planned.Count : 4, CoinSpacing);
                 break;
             case Quorl_BlockKind.Finish:
                 Quorl_Track.Finish(b, t, Quorl_LevelPlan.FinishLineOffset);
