@@ -7,13 +7,25 @@ public static class Quorl_Blocks
 
     public const float CoinSpacing = 2.5f;
 
-    /// <summary>Ramp walls stand at the track's edges, where balls that drift off the line meet them.</summary>
-    public const float RampWallX = 4.1f;
+    /// <summary>
+    /// Ramp walls stand either side of the vehicle's lane in front of the next row, leaving it a gap: a big ball meets
+    /// both, a small one rolls between them, and the vehicle passes.
+    /// </summary>
+    public const float RampWallX = 2.2f;
 
-    public const float RampWallWidth = 1.2f;
+    public const float RampWallWidth = 2f;
+
+    /// <summary>How far before the end of their block the ramp walls stand.</summary>
+    public const float RampWallFromEnd = 1f;
 
     /// <summary>Where a top-view stretch's coins begin, on the centre line that throws and the vehicle follow.</summary>
     public const float TopViewCoinsStart = 6f;
+
+    /// <summary>Windmills stand on the verge either side of the finish.</summary>
+    public const float WindmillX = 6f;
+
+    /// <summary>How far into its block a prompt stands.</summary>
+    public const float PromptAhead = 12f;
 
     public static Track Build(SceneBuilder b, Transform parent, Quorl_LevelPlan plan)
     {
@@ -44,6 +56,11 @@ public static class Quorl_Blocks
             Quorl_Track.Snow(t, 0f, planned.Length);
         }
 
+        if (planned.Prompt != null)
+        {
+            Quorl_Track.Prompt(b, t, Maths.Min(PromptAhead, planned.Length * 0.5f), planned.Prompt);
+        }
+
         float middle = planned.Length * 0.5f;
         switch (planned.Kind)
         {
@@ -63,8 +80,8 @@ public static class Quorl_Blocks
 
                 break;
             case Quorl_BlockKind.RampWalls:
-                Quorl_Track.RampWall(b, t, -RampWallX, middle, RampWallWidth);
-                Quorl_Track.RampWall(b, t, RampWallX, middle, RampWallWidth);
+                Quorl_Track.RampWall(b, t, -RampWallX, planned.Length - RampWallFromEnd, RampWallWidth);
+                Quorl_Track.RampWall(b, t, RampWallX, planned.Length - RampWallFromEnd, RampWallWidth);
                 break;
             case Quorl_BlockKind.TopView:
                 Quorl_Track.CameraSwitch(b, t, 1f, Quorl_CameraSwitchTrigger.CameraView.ExitSideView);
@@ -73,6 +90,8 @@ public static class Quorl_Blocks
                 break;
             case Quorl_BlockKind.Finish:
                 Quorl_Track.Finish(b, t, Quorl_LevelPlan.FinishLineOffset);
+                Quorl_Track.Windmill(b, t, -WindmillX, Quorl_LevelPlan.FinishLineOffset);
+                Quorl_Track.Windmill(b, t, WindmillX, Quorl_LevelPlan.FinishLineOffset);
                 break;
         }
     }

@@ -25,9 +25,11 @@ public static class Quorl_Levels
     public static readonly Quorl_LevelPlan[] Tutorials =
     [
         new(NamePrefix + 1,
-            Start, Coins(5), Props(1f), Snow(12f), Coins(4), Props(20f), Snow(16f), End),
+            Start with { Prompt = "Hold to grow a ball" }, Coins(5) with { Prompt = "Release to throw" }, Props(1f),
+            Snow(12f) with { Prompt = "Drag up to throw higher" }, Coins(4), Props(20f), Snow(16f), End),
         new(NamePrefix + 2,
-            Start, Props(10f), Bare(10f), Snow(14f), Coins(5), Props(150f), TopView(28f), Props(60f), Snow(10f), End),
+            Start, Props(10f) with { Prompt = "Don't press on bare ground" }, Bare(10f), Snow(14f), Coins(5), Props(150f),
+            TopView(28f), Props(60f), Snow(10f), End),
     ];
 
     /// <summary>

@@ -71,6 +71,9 @@ public static class Quorl_PlayerRig
             v.grip = Grip;
         });
 
+        // Settings for a sideways strafe kept with the vehicle; nothing reads them.
+        root.Add<HorizontalStrafing>();
+
         Transform graphic = Graphic(b, root.transform);
         root.Add<Quorl_Player>(p => p.graphic = graphic);
 

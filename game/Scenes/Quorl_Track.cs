@@ -32,6 +32,30 @@ public static class Quorl_Track
 
     public const int BrokenPartCount = 8;
 
+    public const float RampWallHeight = 2f;
+
+    public const float RampWallThickness = 0.2f;
+
+    public const float WindmillHub = 4f;
+
+    public const float WindmillSail = 2.2f;
+
+    public const int WindmillSails = 4;
+
+    /// <summary>The sails' turn for every metre between the vehicle and the windmill.</summary>
+    public const float WindmillDegreesPerMetre = 12f;
+
+    /// <summary>Prompts stand above what balls and the vehicle meet, and read from the side view.</summary>
+    public const float PromptHeight = 2.8f;
+
+    public const float PromptCharacterSize = 0.055f;
+
+    public const float PromptMargin = 0.2f;
+
+    public const float PromptBoardDepth = 0.05f;
+
+    public static readonly Color PromptBoardColor = new(0.1f, 0.14f, 0.28f, 1f);
+
     public const float BrokenPartMass = 5f;
 
     /// <summary>The solid bed the vehicle drives on, shown as bare ground.</summary>
@@ -118,6 +142,19 @@ public static class Quorl_Track
         }
     }
 
+    /// <summary>A line of scene text over the track, white on a dark board, facing the vehicle as it comes.</summary>
+    public static void Prompt(SceneBuilder b, Transform parent, float z, string text)
+    {
+        SceneObject sign = b.Object("Prompt", parent);
+        sign.transform.localPosition = new Vector3(0f, PromptHeight, z);
+        TextMeshEx label = SceneUi.WorldLabel(b, "Text", text, Vector3.zero, PromptCharacterSize, Color.white);
+        label.transform.SetParent(sign.transform, false);
+        label.transform.localPosition = new Vector3(0f, 0f, -PromptBoardDepth);
+        Rect bounds = label.TextRenderer.Bounds;
+        Quorl_Art.Shape(PrimitiveType.Cube, "Board", sign.transform, Vector3.zero,
+            new Vector3(bounds.width + PromptMargin * 2f, bounds.height + PromptMargin * 2f, PromptBoardDepth), Quorl_Art.Lit("Prompt Board", PromptBoardColor));
+    }
+
     /// <summary>A barrel that the first ball knocks off the track.</summary>
     public static void Smackable(SceneBuilder b, Transform parent, float x, float z)
     {
@@ -127,16 +164,55 @@ public static class Quorl_Track
         barrel.Add<Quorl_Smackable>(s => s.rigidbody = body);
     }
 
-    /// <summary>A panel on a hinge beside the centre line; balls tilt it flat and it then lifts them over what follows.</summary>
+    /// <summary>A panel on a hinge beside the vehicle's lane; balls tilt it flat and are kicked up and on.</summary>
     public static void RampWall(SceneBuilder b, Transform parent, float x, float z, float width)
     {
         SceneObject wall = b.Object("Ramp Wall", parent);
         wall.transform.localPosition = new Vector3(x, 0f, z);
         SceneObject pivot = b.Object("Pivot", wall);
-        SceneObject panel = Quorl_Art.Shape(PrimitiveType.Cube, "Panel", pivot.transform, new Vector3(0f, 1f, 0f),
-            new Vector3(width, 2f, 0.2f), Quorl_Art.Named(Quorl_Art.Ramp), keepCollider: true);
+        var panelSize = new Vector3(width, RampWallHeight, RampWallThickness);
+        SceneObject panel = Quorl_Art.Shape(PrimitiveType.Cube, "Panel", pivot.transform, new Vector3(0f, RampWallHeight * 0.5f, 0f),
+            panelSize, Quorl_Art.Named(Quorl_Art.Ramp), keepCollider: true);
         Quorl_RampWall ramp = wall.Add<Quorl_RampWall>(r => r.pivot = pivot.transform);
         panel.Add<Quorl_RampWallCollider>(c => c.rampWall = ramp);
+
+        // The wall's trigger: a tag over the panel and the room just before it.
+        SceneObject trigger = b.Object("Ramp Wall Trigger", pivot);
+        trigger.layer = Quorl_Layers.Props;
+        trigger.transform.localPosition = new Vector3(0f, RampWallHeight * 0.5f, -RampWallThickness);
+        trigger.Add<BoxCollider>(c =>
+        {
+            c.size = new Vector3(width, RampWallHeight, RampWallThickness * 3f);
+            c.isTrigger = true;
+        });
+        trigger.Add<Quorl_RampWallTrigger>();
+    }
+
+    /// <summary>A windmill on the verge whose sails turn with the vehicle's distance from it.</summary>
+    public static void Windmill(SceneBuilder b, Transform parent, float x, float z)
+    {
+        SceneObject mill = b.Object("Windmill", parent);
+        mill.transform.localPosition = new Vector3(x, 0f, z);
+        Material body = Quorl_Art.Named(Quorl_Art.Rock);
+        Material sail = Quorl_Art.Named(Quorl_Art.Finish);
+        Quorl_Art.Shape(PrimitiveType.Cylinder, "Tower", mill.transform, new Vector3(0f, WindmillHub * 0.5f, 0f),
+            new Vector3(0.8f, WindmillHub * 0.5f, 0.8f), body);
+        SceneObject hub = b.Object("Sails", mill);
+        hub.transform.localPosition = new Vector3(0f, WindmillHub, -0.5f);
+        for (int i = 0; i < WindmillSails; i++)
+        {
+            SceneObject arm = b.Object("Arm", hub);
+            arm.transform.localRotation = Quaternion.Euler(0f, 0f, i * 360f / WindmillSails);
+            Quorl_Art.Shape(PrimitiveType.Cube, "Sail", arm.transform, new Vector3(0f, WindmillSail * 0.5f, 0f),
+                new Vector3(0.45f, WindmillSail, 0.05f), sail);
+        }
+
+        RotationFromDistance turn = mill.Add<RotationFromDistance>(r =>
+        {
+            r.rotatedTransform = hub.transform;
+            r.rotationFactor = new Vector3(0f, 0f, WindmillDegreesPerMetre);
+        });
+        mill.Add<Quorl_RotationFromPlayerDistance>(r => r.rotationFromDistance = turn);
     }
 
     /// <summary>A line of coins along the track.</summary>

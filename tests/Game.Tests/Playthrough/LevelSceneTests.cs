@@ -1,0 +1,100 @@
+namespace Game.Tests.Playthrough;
+
+/// <summary>What the real levels place along the track, met as a player meets it.</summary>
+public sealed class LevelSceneTests : EngineTest
+{
+    private static Vector2 Touch => new(Screen.width * 0.5f, Screen.height * 0.4f);
+
+    private static float VehicleZ => EngineObject.FindObjectOfType<Quorl_PlayerController>()!.transform.position.z;
+
+    /// <summary>Where the first block of a kind starts in a plan.</summary>
+    private static float StartOfFirst(Quorl_LevelPlan plan, Quorl_BlockKind kind)
+    {
+        for (int i = 0; i < plan.Blocks.Count; i++)
+        {
+            if (plan.Blocks[i].Kind == kind)
+            {
+                return plan.StartOf(i);
+            }
+        }
+
+        throw new InvalidOperationException(plan.Name + " has no " + kind);
+    }
+
+    [Theory]
+    [InlineData(0, "Hold to grow a ball")]
+    [InlineData(0, "Release to throw")]
+    [InlineData(0, "Drag up to throw higher")]
+    [InlineData(1, "Don't press on bare ground")]
+    public void TheTutorialsTeachWithPromptsOverTheTrackAhead(int tutorial, string prompt)
+    {
+        Quorl_LevelPlan plan = Quorl_Levels.Tutorials[tutorial];
+        using var play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.OneLevel(plan.Name));
+        play.StartLevel();
+
+        TextMeshEx text = Assert.Single(EngineObject.FindObjectsOfType<TextMeshEx>(), t => t.Text == prompt);
+        Assert.Equal("Prompt", text.transform.parent!.name);
+        Assert.True(text.transform.position.z > VehicleZ && text.transform.position.y > 2f, "the prompt at " + text.transform.position);
+    }
+
+    [Fact]
+    public void TheLaterLevelsHaveNoPrompts()
+    {
+        Assert.All(Quorl_Levels.Cycling, plan => Assert.All(plan.Blocks, block => Assert.Null(block.Prompt)));
+    }
+
+    [Fact]
+    public void ABigBallTiltsBothRampWallsAndTheVehiclePassesBetweenThem()
+    {
+        Quorl_LevelPlan plan = Quorl_Levels.Cycling[1];
+        using var play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.OneLevel(plan.Name));
+        play.StartLevel();
+        Quorl_RampWall[] walls = EngineObject.FindObjectsOfType<Quorl_RampWall>();
+        Assert.Equal(2, walls.Length);
+        float wallZ = walls[0].transform.position.z;
+
+        new RunnerBot(play, plan).ClearRows(1);
+        float snow = StartOfFirst(plan, Quorl_BlockKind.RampWalls) - Quorl_Levels.GateLength;
+        play.WaitUntil(() => VehicleZ > snow - Quorl_PlayerRig.ShovelTriggerPosition.z + 0.5f, "the snow before the ramp walls");
+        play.HoldFor(Touch, 2.2f);
+        play.WaitUntil(() => VehicleZ > wallZ + 2f, "the vehicle past the ramp walls");
+
+        Assert.All(walls, w => Assert.True(w.angle > 30f, "a wall at " + w.angle));
+        Assert.Equal(GameState.Playing, play.GameState);
+    }
+
+    [Fact]
+    public void ASmallBallRollsBetweenTheRampWallsAndAnEmptyShovelPassesThem()
+    {
+        Quorl_LevelPlan plan = Quorl_Levels.Cycling[1];
+        using var play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.OneLevel(plan.Name));
+        play.StartLevel();
+        Quorl_RampWall[] walls = EngineObject.FindObjectsOfType<Quorl_RampWall>();
+        float wallZ = walls[0].transform.position.z;
+
+        new RunnerBot(play, plan).ClearRows(1);
+        play.WaitUntil(() => VehicleZ > wallZ + 2f, "the vehicle past the ramp walls");
+
+        Assert.All(walls, w => Assert.Equal(0f, w.angle));
+        Assert.NotNull(EngineObject.FindObjectOfType<Quorl_RampWallTrigger>());
+    }
+
+    [Fact]
+    public void TheWindmillsByTheFinishTurnWithTheVehiclesDistance()
+    {
+        Quorl_LevelPlan plan = Quorl_Levels.Tutorials[0];
+        using var play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.OneLevel(plan.Name));
+        play.StartLevel();
+        RotationFromDistance mill = EngineObject.FindObjectsOfType<RotationFromDistance>()[0];
+        Transform model = Quorl_Player.Instance!.graphic!;
+        Assert.Same(model, mill.fromTransform);
+
+        for (int i = 0; i < 2; i++)
+        {
+            play.Seconds(1f);
+            float distance = Vector3.Distance(model.position, mill.transform.position);
+            float expected = (distance * Quorl_Track.WindmillDegreesPerMetre) % 360f;
+            Assert.Equal(expected, mill.rotatedTransform!.localEulerAngles.z, 0.5f);
+        }
+    }
+}
