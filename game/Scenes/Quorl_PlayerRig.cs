@@ -40,7 +40,7 @@ public static class Quorl_PlayerRig
     public static readonly Vector3 ShovelTriggerSize = new(1.4f, 0.6f, 0.8f);
 
     /// <summary>High behind the vehicle and tilted forward, so the top view shows the road well ahead.</summary>
-    public static readonly Vector3 TopViewPosition = new(0f, 15f, -9f);
+    public static readonly Vector3 TopViewPosition = new(0f, 14f, -10f);
 
     public static readonly Vector3 SideViewPosition = new(2.5f, 5f, -8.5f);
 

@@ -32,6 +32,12 @@ public static class Quorl_Track
 
     public const int BrokenPartCount = 8;
 
+    public const float BarrelDiameter = 0.8f;
+
+    public const float BarrelHalfHeight = 0.6f;
+
+    public const float BarrelMass = 20f;
+
     public const float RampWallHeight = 2f;
 
     public const float RampWallThickness = 0.2f;
@@ -45,10 +51,10 @@ public static class Quorl_Track
     /// <summary>The sails' turn for every metre between the vehicle and the windmill.</summary>
     public const float WindmillDegreesPerMetre = 12f;
 
-    /// <summary>Prompts stand above what balls and the vehicle meet, and read from the side view.</summary>
-    public const float PromptHeight = 2.8f;
+    /// <summary>Prompts stand above the camera's eye in side view, so they read from afar and leave the picture at its top.</summary>
+    public const float PromptHeight = 6f;
 
-    public const float PromptCharacterSize = 0.055f;
+    public const float PromptCharacterSize = 0.065f;
 
     public const float PromptMargin = 0.2f;
 
@@ -158,9 +164,9 @@ public static class Quorl_Track
     /// <summary>A barrel that the first ball knocks off the track.</summary>
     public static void Smackable(SceneBuilder b, Transform parent, float x, float z)
     {
-        SceneObject barrel = Quorl_Art.Shape(PrimitiveType.Cylinder, "Smackable", parent, new Vector3(x, 0.6f, z),
-            new Vector3(0.8f, 0.6f, 0.8f), Quorl_Art.Named(Quorl_Art.Smackable), keepCollider: true);
-        Rigidbody body = barrel.Add<Rigidbody>(r => r.mass = 20f);
+        SceneObject barrel = Quorl_Art.Shape(PrimitiveType.Cylinder, "Smackable", parent, new Vector3(x, BarrelHalfHeight, z),
+            new Vector3(BarrelDiameter, BarrelHalfHeight, BarrelDiameter), Quorl_Art.Named(Quorl_Art.Smackable), keepCollider: true);
+        Rigidbody body = barrel.Add<Rigidbody>(r => r.mass = BarrelMass);
         barrel.Add<Quorl_Smackable>(s => s.rigidbody = body);
     }
 
