@@ -79,6 +79,27 @@ public sealed class LevelSceneTests : EngineTest
         Assert.NotNull(EngineObject.FindObjectOfType<Quorl_RampWallTrigger>());
     }
 
+    /// <summary>Levels 1, 3 and 5 open the three skins: each lights shaded faces with its own flat, sky-tinted ambient.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void EachSkinLightsShadedFacesWithAFlatAmbientTintedByItsSky(int level)
+    {
+        using var play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.BuildName);
+        File.WriteAllText(Path.Combine(play.DataFolder, "preferences.json"),
+            "{\"ints\":{\"GDPR.IsConsented\":1,\"" + Quorl_SnowballProfile.SavePrefix + ".LevelFlow.LevelIndex\":" + (level - 1) + "},\"floats\":{},\"strings\":{}}");
+        play.Restart();
+        Assert.Equal(Quorl_Levels.NamePrefix + level, play.StartLevel());
+
+        Quorl_SceneSkin skin = SceneSkinManager.Instance!.GetCurrentSkinAs<Quorl_SceneSkin>()!;
+        Color ambient = RenderSettings.ambientLight;
+        Assert.Equal(AmbientMode.Flat, RenderSettings.ambientMode);
+        Assert.Equal(skin.ambientColor, ambient);
+        Assert.Equal(Quorl_Skins.AmbientFor(skin.skyColor), ambient);
+        Assert.InRange(ambient.grayscale, 0.3f, 0.7f);
+    }
+
     [Fact]
     public void TheWindmillsByTheFinishTurnWithTheVehiclesDistance()
     {
