@@ -3,10 +3,14 @@ namespace Game.Tests.Playthrough;
 /// <summary>Each level on its own, played by the careful player: every one can be won, and driving on loses.</summary>
 public sealed class EveryLevelTests : EngineTest
 {
-    public static TheoryData<string> Levels()
+    public static TheoryData<string> Levels() => Names(Quorl_Levels.All);
+
+    public static TheoryData<string> CyclingLevels() => Names(Quorl_Levels.Cycling);
+
+    private static TheoryData<string> Names(IEnumerable<Quorl_LevelPlan> plans)
     {
         var names = new TheoryData<string>();
-        foreach (Quorl_LevelPlan plan in Quorl_Levels.All)
+        foreach (Quorl_LevelPlan plan in plans)
         {
             names.Add(plan.Name);
         }
@@ -25,17 +29,6 @@ public sealed class EveryLevelTests : EngineTest
 
         Assert.DoesNotContain(GameState.Lost, play.GameStates);
         Assert.Empty(play.Errors);
-    }
-
-    public static TheoryData<string> CyclingLevels()
-    {
-        var names = new TheoryData<string>();
-        foreach (Quorl_LevelPlan plan in Quorl_Levels.Cycling)
-        {
-            names.Add(plan.Name);
-        }
-
-        return names;
     }
 
     /// <summary>A press held from the start to the finish never throws: a bare stretch melts its ball before a row.</summary>

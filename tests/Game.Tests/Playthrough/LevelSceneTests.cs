@@ -43,17 +43,25 @@ public sealed class LevelSceneTests : EngineTest
         Assert.All(Quorl_Levels.Cycling, plan => Assert.All(plan.Blocks, block => Assert.Null(block.Prompt)));
     }
 
+    /// <summary>The first level with ramp walls, started, its first row cleared: the walls come next.</summary>
+    private static (TestSupport.Playthrough Play, Quorl_RampWall[] Walls) PastTheFirstRowOfRampWalls(Quorl_LevelPlan plan)
+    {
+        var play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.OneLevel(plan.Name));
+        play.StartLevel();
+        Quorl_RampWall[] walls = EngineObject.FindObjectsOfType<Quorl_RampWall>();
+        Assert.Equal(2, walls.Length);
+        new RunnerBot(play, plan).ClearRows(1);
+        return (play, walls);
+    }
+
     [Fact]
     public void ABigBallTiltsBothRampWallsAndTheVehiclePassesBetweenThem()
     {
         Quorl_LevelPlan plan = Quorl_Levels.Cycling[1];
-        using var play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.OneLevel(plan.Name));
-        play.StartLevel();
-        Quorl_RampWall[] walls = EngineObject.FindObjectsOfType<Quorl_RampWall>();
-        Assert.Equal(2, walls.Length);
+        (TestSupport.Playthrough play, Quorl_RampWall[] walls) = PastTheFirstRowOfRampWalls(plan);
+        using TestSupport.Playthrough _ = play;
         float wallZ = walls[0].transform.position.z;
 
-        new RunnerBot(play, plan).ClearRows(1);
         float snow = StartOfFirst(plan, Quorl_BlockKind.RampWalls) - Quorl_Levels.GateLength;
         play.WaitUntil(() => VehicleZ > snow - Quorl_PlayerRig.ShovelTriggerPosition.z + 0.5f, "the snow before the ramp walls");
         play.HoldFor(Touch, 2.2f);
@@ -66,13 +74,9 @@ public sealed class LevelSceneTests : EngineTest
     [Fact]
     public void ASmallBallRollsBetweenTheRampWallsAndAnEmptyShovelPassesThem()
     {
-        Quorl_LevelPlan plan = Quorl_Levels.Cycling[1];
-        using var play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.OneLevel(plan.Name));
-        play.StartLevel();
-        Quorl_RampWall[] walls = EngineObject.FindObjectsOfType<Quorl_RampWall>();
+        (TestSupport.Playthrough play, Quorl_RampWall[] walls) = PastTheFirstRowOfRampWalls(Quorl_Levels.Cycling[1]);
+        using TestSupport.Playthrough _ = play;
         float wallZ = walls[0].transform.position.z;
-
-        new RunnerBot(play, plan).ClearRows(1);
         play.WaitUntil(() => VehicleZ > wallZ + 2f, "the vehicle past the ramp walls");
 
         Assert.All(walls, w => Assert.Equal(0f, w.angle));
