@@ -83,6 +83,30 @@ public sealed class LevelSceneTests : EngineTest
         Assert.NotNull(EngineObject.FindObjectOfType<Quorl_RampWallTrigger>());
     }
 
+    [Fact]
+    public void TheTopViewsCoinsLieOnTheLineOfStraightThrows()
+    {
+        Quorl_LevelPlan plan = Quorl_Levels.Tutorials[1];
+        using var play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.OneLevel(plan.Name));
+        play.StartLevel();
+        float from = StartOfFirst(plan, Quorl_BlockKind.TopView);
+        var coins = new List<Quorl_Coin>();
+        foreach (Quorl_Coin coin in EngineObject.FindObjectsOfType<Quorl_Coin>())
+        {
+            float z = coin.transform.position.z;
+            if (z > from && z < from + 30f)
+            {
+                coins.Add(coin);
+            }
+        }
+
+        Assert.NotEmpty(coins);
+        var bot = new RunnerBot(play, plan);
+        bot.Win();
+
+        Assert.Contains(coins, c => c == null || c.IsCollected);
+    }
+
     /// <summary>Levels 1, 3 and 5 open the three skins: each lights shaded faces with its own flat, sky-tinted ambient.</summary>
     [Theory]
     [InlineData(1)]
