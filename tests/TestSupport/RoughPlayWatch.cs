@@ -171,12 +171,12 @@ internal sealed class RoughPlayWatch : IDisposable
         }
 
         Camera? camera = Camera.main;
-        bool onScreen = camera == null || IsInView(camera.WorldToViewportPoint(position));
-        offScreenFrames = onScreen ? 0 : offScreenFrames + 1;
+        Vector3 viewport = camera == null ? new Vector3(0.5f, 0.5f, 1f) : camera.WorldToViewportPoint(position);
+        offScreenFrames = IsInView(viewport) ? 0 : offScreenFrames + 1;
         if (Seconds(offScreenFrames) > MostSecondsOffScreen)
         {
             fail(string.Create(CultureInfo.InvariantCulture,
-                $"the followed object '{area.Followed}' at {position} was out of the camera's view for {MostSecondsOffScreen} s during the run"));
+                $"the followed object '{area.Followed}' at {position} was out of the view of '{camera!.sceneObject.name}' at {camera.transform.position} (viewport point {viewport}) for {MostSecondsOffScreen} s during the run"));
         }
     }
 
