@@ -5,6 +5,9 @@ namespace Archive.Vehicle.Kembit;
 /// <summary>The reactor runner build: one road, replayed by its Restart button.</summary>
 internal sealed class Kembit_Profile() : GameBuildProfile(BuildName, Flow, new Kembit_LevelBaseScene(), new Kembit_RoadScene())
 {
+    /// <summary>The car drives down the railed road and is launched off the ramp at the finish, landing on the road beyond, which ends at 300 m.</summary>
+    public override PlayArea PlayArea { get; } = new("Car", new Vector3(-5f, -2f, -11f), new Vector3(5f, 40f, 301f));
+
     internal const string BuildName = "reactor-runner";
 
     /// <summary>The level's flat ambient light, and where its fog starts and hides everything (metres from the camera).</summary>
