@@ -13,6 +13,8 @@ public class Bruvel_SpawnPoint : SceneSingleton<Bruvel_SpawnPoint>
 
     private Action<GameState>? onGameStateChanged;
 
+    static Bruvel_SpawnPoint() => EngineRuntime.AddResetHook(static () => SpawnPlayerCar = null);
+
     public static event Action<Bruvel_PlayerCar>? SpawnPlayerCar;
 
     public void SpawnNewPlayerCar()
