@@ -77,7 +77,7 @@ public sealed class EveryBuildLevelFlowTests : EngineTest
         {
             win.Win(play, shown);
             play.WaitFor(GameState.Won);
-            play.TapOn(GameScene.NextButtonName);
+            PressNextWhenItShows(play);
             shown = play.StartLevel();
             AssertLevel(options, i + 1, shown);
         }
@@ -86,6 +86,13 @@ public sealed class EveryBuildLevelFlowTests : EngineTest
         play.Restart();
         Assert.Equal(shown, play.StartLevel());
         NoErrors(play);
+    }
+
+    /// <summary>Taps "Next level" in the first frame it is up, after whatever the game plays before it.</summary>
+    private static void PressNextWhenItShows(Playthrough play)
+    {
+        play.WaitUntil(() => SceneObject.Find(GameScene.NextButtonName) != null, "the Next button");
+        play.TapOn(GameScene.NextButtonName);
     }
 
     private static void NoErrors(Playthrough play)
