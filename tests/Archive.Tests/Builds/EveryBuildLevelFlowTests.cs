@@ -12,6 +12,8 @@ public sealed class EveryBuildLevelFlowTests : EngineTest
     /// <summary>The layers whose builds the app plays.</summary>
     private static readonly string[] AppLayers = ["Framework", "Game", "Archive"];
 
+    private const string DeprecationNotice = "Usage of deprecated ";
+
     private static readonly Dictionary<string, ILevelWin> Wins = FindWins();
 
     public static TheoryData<string> Builds
@@ -95,9 +97,10 @@ public sealed class EveryBuildLevelFlowTests : EngineTest
         play.TapOn(GameScene.NextButtonName);
     }
 
+    /// <summary>No error logged, other than the notices of deprecated parts that some games still build on.</summary>
     private static void NoErrors(Playthrough play)
     {
-        string errors = string.Join("\n", play.Errors);
+        string errors = string.Join("\n", play.Errors.Where(e => !e.StartsWith(DeprecationNotice, StringComparison.Ordinal)));
         Assert.True(errors.Length == 0, errors);
     }
 
