@@ -10,7 +10,7 @@ namespace Archive.Tests.Builds;
 public sealed class EveryBuildLevelFlowTests : EngineTest
 {
     /// <summary>The layers whose builds the app plays.</summary>
-    private static readonly string[] AppLayers = ["Framework", "Game", "Archive"];
+    private static readonly string[] AppLayers = ["Engine", "Framework", "Game", "Archive"];
 
     private const string DeprecationNotice = "Usage of deprecated ";
 
