@@ -6,16 +6,17 @@ namespace Archive.Tests.Puzzle.Gondrel;
 /// <summary>Dark maze: each level's route walked leg by leg with a held pull, to the exit.</summary>
 internal sealed class DarkMazeWin : ILevelWin
 {
+    /// <summary>How far the pointer is pulled from where it went down, in pixels: the stick's full deflection.</summary>
     private const float Pull = 120f;
     private const float LegSeconds = 2.2f;
 
-    private static readonly CardinalDirection[] Level1Route =
+    internal static readonly CardinalDirection[] Level1Route =
     [
         CardinalDirection.East, CardinalDirection.South, CardinalDirection.West, CardinalDirection.South,
         CardinalDirection.East, CardinalDirection.South, CardinalDirection.West,
     ];
 
-    private static readonly CardinalDirection[] Level2Route =
+    internal static readonly CardinalDirection[] Level2Route =
     [
         CardinalDirection.West, CardinalDirection.North, CardinalDirection.East, CardinalDirection.North,
         CardinalDirection.West, CardinalDirection.North, CardinalDirection.East,
@@ -25,8 +26,15 @@ internal sealed class DarkMazeWin : ILevelWin
 
     public void Win(Playthrough play, string level)
     {
+        Walk(play, level == GondrelLevel1Scene.SceneName ? Level1Route : Level2Route);
+        play.WaitFor(GameState.Won);
+    }
+
+    /// <summary>Holds the pointer pulled toward each direction in turn, letting go between legs, until the run is won.</summary>
+    internal static void Walk(Playthrough play, CardinalDirection[] route)
+    {
         var centre = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
-        foreach (CardinalDirection direction in level == GondrelLevel1Scene.SceneName ? Level1Route : Level2Route)
+        foreach (CardinalDirection direction in route)
         {
             Vector2 pull = (Vector2)direction.ToVector2Int() * Pull;
             play.Hold(centre);
@@ -42,7 +50,5 @@ internal sealed class DarkMazeWin : ILevelWin
                 return;
             }
         }
-
-        play.WaitFor(GameState.Won);
     }
 }

@@ -14,6 +14,13 @@ internal sealed class SheepHerdingWin : ILevelWin
 
     public void Win(Playthrough play, string level)
     {
+        Herd(play);
+        play.WaitFor(GameState.Won);
+    }
+
+    /// <summary>Holds the stick pointed from the leading sheep to its next goal until the meadow is won (or long enough).</summary>
+    internal static void Herd(Playthrough play)
+    {
         var centre = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
         int jitter = 0;
         play.Hold(centre);
@@ -37,9 +44,9 @@ internal sealed class SheepHerdingWin : ILevelWin
 
         play.Release();
         play.Step();
-        play.WaitFor(GameState.Won);
     }
 
+    /// <summary>The nearest tuft still lying or lone sheep still idle; null when there is none.</summary>
     private static Vector3? NextGoal(Vector3 from)
     {
         IEnumerable<Vector3> goals = EngineObject.FindObjectsOfType<Drasko_Whool>().Where(w => !w.isCollected).Select(w => w.transform.position)

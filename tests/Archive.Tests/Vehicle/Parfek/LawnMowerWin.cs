@@ -12,6 +12,13 @@ internal sealed class LawnMowerWin : ILevelWin
 
     public void Win(Playthrough play, string level)
     {
+        MowEveryTuft(play);
+        play.WaitFor(GameState.Won);
+    }
+
+    /// <summary>Holds the stick pointed from the mower to the nearest uncut tuft until none is left.</summary>
+    internal static void MowEveryTuft(Playthrough play)
+    {
         var press = new Vector2(Screen.width * 0.5f, Screen.height * 0.3f);
         play.Hold(press);
         play.Step();
@@ -31,7 +38,6 @@ internal sealed class LawnMowerWin : ILevelWin
             },
             "every tuft to be cut");
         play.Release();
-        play.WaitFor(GameState.Won);
     }
 
     private static Parfek_Grass? NearestTuft(Vector3 from)

@@ -36,7 +36,11 @@ internal sealed class ParkingWin : ILevelWin
         play.WaitFor(GameState.Won);
     }
 
-    private void DriveTo(Playthrough play, params Vector3[] waypoints)
+    /// <summary>
+    /// Presses mid-screen and keeps the stick pointed from the car to the next waypoint; lets go once the car would
+    /// roll to a halt at the last one.
+    /// </summary>
+    internal void DriveTo(Playthrough play, params Vector3[] waypoints)
     {
         var centre = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
         play.Hold(centre);
