@@ -31,7 +31,8 @@ internal sealed class CubeThrowWin : ILevelWin
         play.WaitFor(GameState.Won);
     }
 
-    private static bool Settled()
+    /// <summary>A cube is held and every cube of the field rests: no throw, burst or move under way.</summary>
+    internal static bool Settled()
     {
         if (Velkan_Avatar.Instance == null || Velkan_Avatar.Instance.cubeToThrow == null
             || EngineObject.FindObjectOfType<Velkan_ThrowCubeAnimator>() != null

@@ -3,13 +3,13 @@ using Archive.Tests.Builds;
 
 namespace Archive.Tests.Runner.Juvant;
 
-/// <summary>
-/// Face runner: the held pointer slides sideways a little each frame to keep the face on the level's line (the left
-/// side, and on the second level the middle gate between z 13 and 14.6), taken up again when it nears an edge.
-/// </summary>
+/// <summary>Face runner: steered along the left side to the finish; on the second level through the middle gate between z 13 and 14.6.</summary>
 internal sealed class FaceRunnerWin : ILevelWin
 {
+    /// <summary>Pointer pixels for one unit of strafe: the screen height over the strafe's units per viewport.</summary>
     private const float PixelsPerUnit = 960f / 8f;
+
+    /// <summary>Most strafe asked in one frame, in units.</summary>
     private const float MaxUnitsPerFrame = 0.08f;
 
     public string Build => FaceRunnerProfile.BuildName;
@@ -19,13 +19,21 @@ internal sealed class FaceRunnerWin : ILevelWin
     public void Win(Playthrough play, string level)
     {
         bool second = level == FaceRunnerLevel2Scene.SceneName;
-        Func<float, float> lane = z => second && z is > 13f and < 14.6f ? 0f : -FaceRunnerLevelScene.SideX;
+        Steer(play, z => second && z is > 13f and < 14.6f ? 0f : -FaceRunnerLevelScene.SideX, () => play.GameState == GameState.Won, "the finish of " + level);
+    }
+
+    /// <summary>
+    /// Holds the touch and drags so that the player's strafe heads for the x that <paramref name="lane"/> gives for
+    /// its z, re-grabbing at the middle when the pointer reaches an edge or the touch was taken away, until done.
+    /// </summary>
+    internal static void Steer(Playthrough play, Func<float, float> lane, Func<bool> done, string what)
+    {
         float commanded = Player.transform.position.x;
         Vector2 pointer = Grab(play);
         play.WaitUntil(
             () =>
             {
-                if (play.GameState == GameState.Won)
+                if (done())
                 {
                     return true;
                 }
@@ -51,7 +59,7 @@ internal sealed class FaceRunnerWin : ILevelWin
                 play.MoveTo(pointer);
                 return false;
             },
-            "the finish of " + level,
+            what,
             3000);
         play.Release();
     }

@@ -21,7 +21,8 @@ internal sealed class TaxiWin : ILevelWin
         play.WaitFor(GameState.Won);
     }
 
-    private static Bruvel_ParkingSpot? ActiveParkingSpot()
+    /// <summary>The parking spot shown now, if any.</summary>
+    internal static Bruvel_ParkingSpot? ActiveParkingSpot()
     {
         Bruvel_ParkingSpot? spot = EngineObject.FindObjectOfType<Bruvel_ParkingSpot>();
         return spot != null && spot.sceneObject.activeInHierarchy ? spot : null;
