@@ -158,10 +158,10 @@ public sealed class GameScene : ISceneDefinition
     }
 
     /// <summary>
-    /// The run-ended dialog, in three steps that stay hidden until they play: a veil over the level, a dialog with
-    /// its title and message, then the button step, which waits for the dialog's button; the button's own click moves
-    /// the level flow on. Steps a game puts before them play over the level in plain view, and no button answers
-    /// until they have ended.
+    /// The run-ended dialog: a veil over the level, a dialog with its title and message that appears first, then
+    /// the button step, which waits for the dialog's button; the button's own click moves the level flow on. The three
+    /// steps stay hidden until they play, so steps a game puts before them play over the level in plain view, and no
+    /// button answers until they have ended.
     /// </summary>
     private static (SceneObject Root, CanvasGroup Group, List<AnimatedSequence> Steps) RunEndedDialog<TButton>(
         SceneObject canvas, string name, string title, string message, Color titleColor, string buttonName, string caption)
