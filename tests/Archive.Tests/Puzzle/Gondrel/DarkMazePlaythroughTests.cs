@@ -8,9 +8,22 @@ namespace Archive.Tests.Puzzle.Gondrel;
 /// </summary>
 public sealed class DarkMazePlaythroughTests : EngineTest
 {
-    private static readonly CardinalDirection[] Level1Route = DarkMazeWin.Level1Route;
+    /// <summary>How far the pointer is pulled from where it went down, in pixels: the stick's full deflection.</summary>
+    private const float Pull = 120f;
 
-    private static readonly CardinalDirection[] Level2Route = DarkMazeWin.Level2Route;
+    private const float LegSeconds = 2.2f;
+
+    private static readonly CardinalDirection[] Level1Route =
+    [
+        CardinalDirection.East, CardinalDirection.South, CardinalDirection.West, CardinalDirection.South,
+        CardinalDirection.East, CardinalDirection.South, CardinalDirection.West,
+    ];
+
+    private static readonly CardinalDirection[] Level2Route =
+    [
+        CardinalDirection.West, CardinalDirection.North, CardinalDirection.East, CardinalDirection.North,
+        CardinalDirection.West, CardinalDirection.North, CardinalDirection.East,
+    ];
 
     private readonly Playthrough play;
 
@@ -48,8 +61,27 @@ public sealed class DarkMazePlaythroughTests : EngineTest
         return lit;
     }
 
-    /// <summary>Walks the route leg by leg (<see cref="DarkMazeWin.Walk"/>).</summary>
-    private void Walk(CardinalDirection[] route) => DarkMazeWin.Walk(play, route);
+    /// <summary>Holds the pointer pulled toward each direction in turn, letting go between legs.</summary>
+    private void Walk(CardinalDirection[] route)
+    {
+        var centre = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
+        foreach (CardinalDirection direction in route)
+        {
+            Vector2 pull = (Vector2)direction.ToVector2Int() * Pull;
+            play.Hold(centre);
+            play.Step();
+            play.MoveTo(centre + (pull * 0.5f));
+            play.Step();
+            play.MoveTo(centre + pull);
+            play.Seconds(LegSeconds);
+            play.Release();
+            play.Seconds(0.3f);
+            if (play.GameState == GameState.Won)
+            {
+                return;
+            }
+        }
+    }
 
     [Fact]
     public void WalkingTheMazeLightsTheWallsPassedAndTheExitWins()

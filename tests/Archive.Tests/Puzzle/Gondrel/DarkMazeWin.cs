@@ -10,13 +10,13 @@ internal sealed class DarkMazeWin : ILevelWin
     private const float Pull = 120f;
     private const float LegSeconds = 2.2f;
 
-    internal static readonly CardinalDirection[] Level1Route =
+    private static readonly CardinalDirection[] Level1Route =
     [
         CardinalDirection.East, CardinalDirection.South, CardinalDirection.West, CardinalDirection.South,
         CardinalDirection.East, CardinalDirection.South, CardinalDirection.West,
     ];
 
-    internal static readonly CardinalDirection[] Level2Route =
+    private static readonly CardinalDirection[] Level2Route =
     [
         CardinalDirection.West, CardinalDirection.North, CardinalDirection.East, CardinalDirection.North,
         CardinalDirection.West, CardinalDirection.North, CardinalDirection.East,
@@ -31,7 +31,7 @@ internal sealed class DarkMazeWin : ILevelWin
     }
 
     /// <summary>Holds the pointer pulled toward each direction in turn, letting go between legs, until the run is won.</summary>
-    internal static void Walk(Playthrough play, CardinalDirection[] route)
+    private static void Walk(Playthrough play, CardinalDirection[] route)
     {
         var centre = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
         foreach (CardinalDirection direction in route)
