@@ -13,9 +13,9 @@ public class Bruvel_SpawnPoint : SceneSingleton<Bruvel_SpawnPoint>
 
     private Action<GameState>? onGameStateChanged;
 
-    static Bruvel_SpawnPoint() => EngineRuntime.AddResetHook(static () => SpawnPlayerCar = null);
-
     public static event Action<Bruvel_PlayerCar>? SpawnPlayerCar;
+
+    static Bruvel_SpawnPoint() => EngineRuntime.AddResetHook(static () => SpawnPlayerCar = null);
 
     public void SpawnNewPlayerCar()
     {
