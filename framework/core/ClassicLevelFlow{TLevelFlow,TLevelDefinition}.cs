@@ -1,16 +1,20 @@
 using System.Globalization;
+using System.Text;
 
 namespace Framework;
 
 /// <summary>
 /// Levels from two lists: the non-cycling levels once, then the cycling levels over and over, the first pass in
 /// authored order and the later ones in order or shuffled. A level is "Level Base" plus the scene named after it.
+/// The shuffled order is saved with the level index, so a relaunch plays the level the player left.
 /// </summary>
 public class ClassicLevelFlow<TLevelFlow, TLevelDefinition> : LevelFlow<TLevelFlow>
     where TLevelFlow : ClassicLevelFlow<TLevelFlow, TLevelDefinition>
     where TLevelDefinition : LevelDefinition
 {
     public const string LevelBaseSceneName = "Level Base";
+
+    public const string CyclingOrderKey = "LevelFlow.CyclingOrder";
 
     public ActiveSceneOption sceneToSetActive = ActiveSceneOption.LevelBaseScene;
 
@@ -20,7 +24,8 @@ public class ClassicLevelFlow<TLevelFlow, TLevelDefinition> : LevelFlow<TLevelFl
 
     public TLevelDefinition[] cyclingLevels = [];
 
-    private TLevelDefinition[]? _shuffledCyclingLevels;
+    /// <summary>Positions in <see cref="cyclingLevels"/> in shuffled order; read or drawn on first need.</summary>
+    private int[]? _shuffledCyclingOrder;
 
     /// <summary>The definition chosen last; null before the first choice.</summary>
     public TLevelDefinition? LevelDefinition { get; private set; }
@@ -30,7 +35,9 @@ public class ClassicLevelFlow<TLevelFlow, TLevelDefinition> : LevelFlow<TLevelFl
     /// <summary>The position in the cycling levels of the current index (negative before them); -1 without cycling levels.</summary>
     public int LevelIndexInCyclingLevels => cyclingLevels.Length == 0 ? -1 : (LevelIndex - nonCyclingLevels.Length) % cyclingLevels.Length;
 
-    private TLevelDefinition[] shuffledCyclingLevels => _shuffledCyclingLevels ??= cyclingLevels.ToShuffledArray();
+    protected virtual string GetCyclingOrderPlayerPrefPath => GameProject.GetPlayerPrefsPath(CyclingOrderKey);
+
+    private int[] shuffledCyclingOrder => _shuffledCyclingOrder ??= ReadOrDrawCyclingOrder();
 
     /// <summary>Finds a level by asset name; its index counts the non-cycling levels before the cycling ones.</summary>
     public bool TryFindIndexOfLevel(string levelName, out TLevelDefinition? levelDefinition, out int levelIndex)
@@ -51,34 +58,29 @@ public class ClassicLevelFlow<TLevelFlow, TLevelDefinition> : LevelFlow<TLevelFl
         return false;
     }
 
-    /// <summary>Chooses the level of the current index and starts it.</summary>
+    /// <summary>
+    /// Chooses the level of the current index and starts it. An index the lists cannot serve still starts a level,
+    /// with a warning: a negative one the first level, one past the non-cycling levels of a flow without cycling
+    /// levels the last level.
+    /// </summary>
     public override void LoadAndStartLevel()
     {
         int i = LevelIndex;
         int n = nonCyclingLevels.Length;
         int c = cyclingLevels.Length;
-        if (i < 0)
+        if (n + c == 0)
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "The level index {0} is negative: no level is started.", i), this);
-            return;
-        }
-
-        if (i < n)
-        {
-            LevelDefinition = nonCyclingLevels[i];
-        }
-        else if (c == 0)
-        {
-            Log.Warning(string.Format(CultureInfo.InvariantCulture, "There are no cycling levels defined, unable to get level at index {0}", i), this);
-        }
-        else if (i - n < c)
-        {
-            LevelDefinition = cyclingLevels[i - n];
+            LevelDefinition = null;
         }
         else
         {
-            int j = (i - n) % c;
-            LevelDefinition = levelsCyclingOption == LevelCyclingOption.Random ? shuffledCyclingLevels[j] : cyclingLevels[j];
+            if (i < 0)
+            {
+                Log.Warning(string.Format(CultureInfo.InvariantCulture, "The level index {0} is negative: the first level is played.", i), this);
+                i = 0;
+            }
+
+            LevelDefinition = Choose(i, n, c);
         }
 
         if (LevelDefinition == null)
@@ -91,14 +93,15 @@ public class ClassicLevelFlow<TLevelFlow, TLevelDefinition> : LevelFlow<TLevelFl
         LoadAndStartLevel(LevelDefinition);
     }
 
-    /// <summary>Raises the persisted index; a new pass over the cycling levels gets a new shuffled order.</summary>
+    /// <summary>Raises the persisted index; a new pass over the cycling levels gets a new shuffled order, saved with it.</summary>
     public override void NextLevel()
     {
-        LevelIndex++;
+        LevelIndex = IndexAfter(LevelIndex);
         int c = cyclingLevels.Length;
-        if (c > 0 && _shuffledCyclingLevels != null && (LevelIndex - nonCyclingLevels.Length) % c == 0)
+        if (c > 0 && _shuffledCyclingOrder != null && (LevelIndex - nonCyclingLevels.Length) % c == 0)
         {
-            _shuffledCyclingLevels.Shuffle();
+            _shuffledCyclingOrder.Shuffle();
+            SaveCyclingOrder(_shuffledCyclingOrder);
         }
     }
 
@@ -109,5 +112,95 @@ public class ClassicLevelFlow<TLevelFlow, TLevelDefinition> : LevelFlow<TLevelFl
         string levelScene = levelDefinition.name;
         string active = sceneToSetActive == ActiveSceneOption.LevelScene ? levelScene : LevelBaseSceneName;
         LoadAndStartLevel([LevelBaseSceneName, levelScene], active);
+    }
+
+    private TLevelDefinition? Choose(int i, int n, int c)
+    {
+        if (i < n)
+        {
+            return nonCyclingLevels[i];
+        }
+
+        if (c == 0)
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "There are no cycling levels defined, unable to get level at index {0}", i), this);
+            return nonCyclingLevels[n - 1];
+        }
+
+        if (i - n < c)
+        {
+            return cyclingLevels[i - n];
+        }
+
+        int j = (i - n) % c;
+        return cyclingLevels[levelsCyclingOption == LevelCyclingOption.Random ? shuffledCyclingOrder[j] : j];
+    }
+
+    /// <summary>The saved order when it still fits the cycling levels; otherwise a newly drawn one, saved.</summary>
+    private int[] ReadOrDrawCyclingOrder()
+    {
+        int c = cyclingLevels.Length;
+        string path = GetCyclingOrderPlayerPrefPath;
+        string stored = PreferenceStore.GetString(path, string.Empty);
+        if (stored.Length > 0)
+        {
+            if (TryParseOrder(stored, c) is { } order)
+            {
+                return order;
+            }
+
+            Log.Warning("The saved order of the cycling levels '" + stored + "' does not fit the " + c.ToString(CultureInfo.InvariantCulture) + " cycling levels: a new order is drawn.", this);
+        }
+
+        var positions = new int[c];
+        for (int k = 0; k < c; k++)
+        {
+            positions[k] = k;
+        }
+
+        int[] drawn = positions.ToShuffledArray();
+        SaveCyclingOrder(drawn);
+        return drawn;
+    }
+
+    private void SaveCyclingOrder(int[] order)
+    {
+        var text = new StringBuilder(order.Length * 3);
+        for (int k = 0; k < order.Length; k++)
+        {
+            if (k > 0)
+            {
+                text.Append(',');
+            }
+
+            text.Append(order[k].ToString(CultureInfo.InvariantCulture));
+        }
+
+        PreferenceStore.SetString(GetCyclingOrderPlayerPrefPath, text.ToString());
+    }
+
+    /// <summary>The order when the text lists each position below <paramref name="count"/> exactly once; null otherwise.</summary>
+    private static int[]? TryParseOrder(string text, int count)
+    {
+        string[] parts = text.Split(',');
+        if (parts.Length != count)
+        {
+            return null;
+        }
+
+        var order = new int[count];
+        var seen = new bool[count];
+        for (int k = 0; k < count; k++)
+        {
+            if (!int.TryParse(parts[k], NumberStyles.None, CultureInfo.InvariantCulture, out int p) || p >= count || seen[p])
+            {
+                return null;
+            }
+
+            seen[p] = true;
+            order[k] = p;
+        }
+
+        return order;
     }
 }

@@ -6,7 +6,9 @@ namespace Framework;
 /// <summary>
 /// Base of the level flows: keeps the player's level index in the preferences and brings a level's scenes up
 /// through the level state machine, then starts a run on the game state machine. The loading overlay, when the
-/// scenes have one, covers the screen meanwhile.
+/// scenes have one, covers the screen meanwhile. A won run saves the index that follows at once, so a player who
+/// closes the game on the won screen comes back to the next level; the current index itself moves on only with
+/// <see cref="NextLevel"/>.
 /// </summary>
 public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevelFlow, ILevelStartState
     where TLevelFlow : LevelFlow<TLevelFlow>
@@ -26,6 +28,7 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
     private bool finishingLevelStart;
     private LevelFlowRequest deferredRequest;
     private LoadingOverlay? shownOverlay;
+    private Action<GameState>? gameStateHandler;
 
     public abstract string LevelName { get; }
 
@@ -69,6 +72,9 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
 
     protected virtual string GetLevelIndexPlayerPrefPath => GameProject.GetPlayerPrefsPath(LevelIndexKey);
 
+    /// <summary>The index after <paramref name="index"/>; the largest index stays where it is.</summary>
+    protected static int IndexAfter(int index) => index == int.MaxValue ? index : index + 1;
+
     public abstract void LoadAndStartLevel();
 
     public abstract void NextLevel();
@@ -107,15 +113,30 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
     {
         base.Awake();
         LevelFlow.Instance = this;
+        gameStateHandler ??= OnGameStateChanged;
+        GameStateMachine.OnStateChanged += gameStateHandler;
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        GameStateMachine.OnStateChanged -= gameStateHandler;
         if (ReferenceEquals(LevelFlow.Instance, this))
         {
             LevelFlow.Instance = null;
         }
+    }
+
+    /// <summary>Saves the level reached by a won run and writes the preferences now.</summary>
+    private void OnGameStateChanged(GameState state)
+    {
+        if (state != GameState.Won)
+        {
+            return;
+        }
+
+        PreferenceStore.SetInt(GetLevelIndexPlayerPrefPath, IndexAfter(LevelIndex));
+        PreferenceStore.Save();
     }
 
     private bool RefuseWhileStarting()

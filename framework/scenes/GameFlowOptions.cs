@@ -20,7 +20,10 @@ public sealed class GameFlowOptions
     /// <summary>Level scenes played once, in this order.</summary>
     public IReadOnlyList<string> Levels { get; init; } = [];
 
-    /// <summary>Level scenes played after <see cref="Levels"/>, over and over.</summary>
+    /// <summary>
+    /// Level scenes played after <see cref="Levels"/>, over and over: what follows the last level. Without them the
+    /// last of <see cref="Levels"/> is played again.
+    /// </summary>
     public IReadOnlyList<string> CyclingLevels { get; init; } = [];
 
     /// <summary>Order of the cycling levels after their first pass.</summary>
@@ -48,8 +51,8 @@ public sealed class GameFlowOptions
     public Func<SceneObject, SceneSkin?>? AddSkins { get; init; }
 
     /// <summary>
-    /// Adds the game's own steps to the level complete overlay's panel (given); they play in the returned order before
-    /// the dialog with its next-level button.
+    /// Adds the game's own steps to the level complete overlay's panel (given); they play in the returned order over
+    /// the level in plain view, and only once they have ended do the veil, the dialog and its next-level button appear.
     /// </summary>
     public Func<SceneObject, IReadOnlyList<AnimatedSequence>>? AddLevelCompleteSteps { get; init; }
 

@@ -131,14 +131,18 @@ public sealed class GameScene : ISceneDefinition
 
     /// <summary>
     /// An overlay's object, which stays active to run its routines, and its full-screen panel with the canvas group
-    /// that the overlay fades and switches off.
+    /// that the overlay fades and switches off; the panel is tinted with the veil colour when one is given.
     /// </summary>
-    private static (SceneObject Root, SceneObject Panel, CanvasGroup Group) Panel(SceneObject canvas, string name, Color veil)
+    private static (SceneObject Root, SceneObject Panel, CanvasGroup Group) Panel(SceneObject canvas, string name, Color? veil)
     {
         SceneObject root = SceneUi.Stretched(canvas, name);
         SceneObject panel = SceneUi.Stretched(root, "Panel");
         CanvasGroup group = panel.Add<CanvasGroup>();
-        SceneUi.Image(panel, veil);
+        if (veil is { } color)
+        {
+            SceneUi.Image(panel, color);
+        }
+
         return (root, panel, group);
     }
 
@@ -191,21 +195,28 @@ public sealed class GameScene : ISceneDefinition
 
     /// <summary>
     /// The run-ended dialog: a veil over the level, a dialog with its title and message that appears first, then
-    /// the button step, which waits for the dialog's button; the button's own click moves the level flow on.
+    /// the button step, which waits for the dialog's button; the button's own click moves the level flow on. The three
+    /// steps stay hidden until they play, so steps a game puts before them play over the level in plain view, and no
+    /// button answers until they have ended.
     /// </summary>
     private static (SceneObject Root, CanvasGroup Group, List<AnimatedSequence> Steps) RunEndedDialog<TButton>(
         SceneObject canvas, string name, string title, string message, Color titleColor, string buttonName, string caption)
         where TButton : SimpleButton
     {
-        (SceneObject root, SceneObject panel, CanvasGroup group) = Panel(canvas, name, new Color(0f, 0f, 0f, RunEndedVeilAlpha));
+        (SceneObject root, SceneObject panel, CanvasGroup group) = Panel(canvas, name, null);
+        SceneObject veil = SceneUi.Stretched(panel, "Veil");
+        veil.Add<CanvasGroup>();
+        SceneUi.Image(veil, new Color(0f, 0f, 0f, RunEndedVeilAlpha));
+        EmptySequence veiled = veil.Add<EmptySequence>(s => s.isHiddenOnStart = true);
+
         SceneObject step = SceneUi.Stretched(panel, "Message");
         step.Add<CanvasGroup>();
         SceneObject dialog = SceneUi.Dialog(step, "Dialog", title, titleColor, 0.55f, RunEndedDialogSize);
         SceneObject text = SceneUi.Rect(dialog, "Message", new Vector2(0.5f, 0.55f), Vector2.zero, new Vector2(380f, 80f));
         SceneUi.Label(text, "Text", message, 22, TextAnchor.MiddleCenter);
-        EmptySequence shown = step.Add<EmptySequence>();
+        EmptySequence shown = step.Add<EmptySequence>(s => s.isHiddenOnStart = true);
 
-        // The button sits on the dialog but belongs to the second step, so that it fades in after the message.
+        // The button sits on the dialog but belongs to the last step, so that it fades in after the message.
         SceneObject buttonStep = SceneUi.Stretched(panel, "Button Step");
         buttonStep.Add<CanvasGroup>();
         SceneObject anchor = SceneUi.Rect(buttonStep, "Dialog", new Vector2(0.5f, 0.55f), Vector2.zero, RunEndedDialogSize);
@@ -215,11 +226,12 @@ public sealed class GameScene : ISceneDefinition
         elsewhere.transform.SetAsFirstSibling();
         RetrySequence wait = buttonStep.Add<RetrySequence>(s =>
         {
+            s.isHiddenOnStart = true;
             s.waitTouchOn = WaitTouchOn.Zone;
             s.retryZone = button;
             s.touchZone = elsewhere;
         });
-        return (root, group, [shown, wait]);
+        return (root, group, [veiled, shown, wait]);
     }
 
     private void CompleteOverlay(SceneObject canvas)

@@ -45,7 +45,7 @@ public class LevelNumberText : Behaviour
         levelIndex = index;
         if (levelNumber != null)
         {
-            levelNumber.text = string.Format(CultureInfo.InvariantCulture, "Level {0}", index + 1);
+            levelNumber.text = string.Format(CultureInfo.InvariantCulture, "Level {0}", index + 1L);
         }
     }
 }

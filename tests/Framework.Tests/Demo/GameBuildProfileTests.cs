@@ -119,7 +119,7 @@ public sealed class GameBuildProfileTests : EngineTest
         play.StartLevel();
 
         LevelCompleteOverlay overlay = EngineObject.FindObjectOfType<LevelCompleteOverlay>()!;
-        Assert.Equal(["Probe Step", "Message", "Button Step"], overlay.sequences.Select(s => s.name));
+        Assert.Equal(["Probe Step", "Veil", "Message", "Button Step"], overlay.sequences.Select(s => s.name));
         Assert.Equal("Panel", overlay.sequences[0].transform.parent!.name);
     }
 }

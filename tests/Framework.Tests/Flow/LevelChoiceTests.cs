@@ -82,13 +82,45 @@ public sealed class LevelChoiceTests : EngineTest
         Assert.Equal("D", ChooseAt(5));
     }
 
+    public static TheoryData<string[], string[], int, string, string?> UnservableIndexes => new()
+    {
+        { ["A", "B"], [], 2, "B", "There are no cycling levels defined, unable to get level at index 2" },
+        { ["A", "B", "C", "D", "E"], [], 3, "D", null },
+        { ["A"], [], 1, "A", "There are no cycling levels defined, unable to get level at index 1" },
+        { ["A", "B"], [], int.MaxValue, "B", "There are no cycling levels defined, unable to get level at index 2147483647" },
+        { ["A", "B"], [], -3, "A", "The stored level index -3 is negative: the first level is played." },
+        { ["A"], ["C", "D"], int.MinValue, "A", "The stored level index -2147483648 is negative: the first level is played." },
+        { ["A"], ["C", "D"], int.MaxValue, "C", null },
+        { [], ["C", "D", "E"], int.MaxValue, "D", null },
+    };
+
+    /// <summary>A saved index from a longer list, another version or a hand-edited file still starts a real level.</summary>
+    [Theory]
+    [MemberData(nameof(UnservableIndexes))]
+    public void ASavedIndexTheListsCannotServeStartsARealLevelWithOneWarning(string[] levels, string[] cycling, int saved, string expected, string? warning)
+    {
+        PreferenceStore.SetInt(FlowFixture.LevelIndexKey, saved);
+        var fresh = new SceneObject("fresh").AddComponent<ChoiceFlow>();
+        fresh.nonCyclingLevels = FlowFixture.Levels(levels);
+        fresh.cyclingLevels = FlowFixture.Levels(cycling);
+        fresh.levelsCyclingOption = LevelCyclingOption.Ordered;
+
+        fresh.LoadAndStartLevel();
+
+        Assert.Equal([expected], fresh.Started);
+        Assert.Equal(warning == null ? [] : [warning], Logged.Where(l => l.Type == LogType.Warning).Select(l => l.Message));
+        Assert.Empty(Errors);
+    }
+
     [Fact]
-    public void WithoutCyclingLevelsTheLastChoiceIsKeptWithAWarning()
+    public void NextAfterTheLastLevelWithoutCyclingLevelsPlaysTheLastLevelAgain()
     {
         flow.cyclingLevels = [];
         Assert.Equal("B", ChooseAt(1));
-        Assert.Equal("B", ChooseAt(4));
-        Assert.Contains((LogType.Warning, "There are no cycling levels defined, unable to get level at index 4"), Logged);
+        flow.NextLevel();
+        flow.LoadAndStartLevel();
+        Assert.Equal(["B", "B"], flow.Started);
+        Assert.Equal(2, flow.LevelIndex);
     }
 
     [Fact]
@@ -115,26 +147,28 @@ public sealed class LevelChoiceTests : EngineTest
     }
 
     [Fact]
-    public void ADamagedNegativeStoredIndexPlaysTheFirstLevel()
-    {
-        PreferenceStore.SetInt(FlowFixture.LevelIndexKey, -3);
-        var fresh = new SceneObject("fresh").AddComponent<ChoiceFlow>();
-        fresh.nonCyclingLevels = FlowFixture.Levels("A", "B");
-
-        fresh.LoadAndStartLevel();
-
-        Assert.Equal(["A"], fresh.Started);
-        Assert.Contains((LogType.Warning, "The stored level index -3 is negative: the first level is played."), Logged);
-    }
-
-    [Fact]
-    public void ANegativeIndexSetInCodeStartsNothing()
+    public void ANegativeIndexSetInCodePlaysTheFirstLevelWithAWarning()
     {
         flow.LevelIndex = -2;
         flow.LoadAndStartLevel();
 
-        Assert.Empty(flow.Started);
-        Assert.Contains("The level index -2 is negative: no level is started.", Errors);
+        Assert.Equal(["A"], flow.Started);
+        Assert.Contains((LogType.Warning, "The level index -2 is negative: the first level is played."), Logged);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void TheIndexSaturatesAtTheIntegerLimit()
+    {
+        flow.LevelIndex = int.MaxValue - 1;
+        flow.NextLevel();
+        flow.NextLevel();
+        flow.NextLevel();
+
+        Assert.Equal(int.MaxValue, flow.LevelIndex);
+        Assert.Equal(int.MaxValue, PreferenceStore.GetInt(FlowFixture.LevelIndexKey));
+        flow.LoadAndStartLevel();
+        Assert.Single(flow.Started);
     }
 
     [Fact]
@@ -152,6 +186,122 @@ public sealed class LevelChoiceTests : EngineTest
         Assert.Equal(2, again.LevelIndex);
         again.LoadAndStartLevel();
         Assert.Equal(["C"], again.Started);
+    }
+
+    private static string CyclingOrderKey => FlowFixture.Prefix + ".LevelFlow.CyclingOrder";
+
+    /// <summary>Closes the program as its host does and starts a new flow over the same data folder.</summary>
+    private ChoiceFlow Relaunch(string[] cycling)
+    {
+        QuitApplication();
+        EngineRuntime.ResetForTests();
+        Application.persistentDataPath = DataFolder;
+        FlowFixture.UseProject();
+        var again = new SceneObject("flow").AddComponent<ChoiceFlow>();
+        again.nonCyclingLevels = FlowFixture.Levels("A", "B");
+        again.cyclingLevels = FlowFixture.Levels(cycling);
+        return again;
+    }
+
+    private static List<string> Pass(ChoiceFlow f, int from, int count)
+    {
+        for (int i = from; i < from + count; i++)
+        {
+            f.LevelIndex = i;
+            f.LoadAndStartLevel();
+        }
+
+        return f.Started[^count..];
+    }
+
+    [Fact]
+    public void AWonRunSavesTheLevelReachedAtOnceWhileTheWonLevelStaysCurrent()
+    {
+        GameStateMachine game = new SceneObject("game").AddComponent<GameStateMachine>();
+        flow.LevelIndex = 3;
+        flow.LoadAndStartLevel();
+        game.Lose();
+        Assert.Equal(3, PreferenceStore.GetInt(FlowFixture.LevelIndexKey));
+
+        game.Win();
+
+        // The won dialog, its level label, a retry and the analytics still see the won level.
+        Assert.Equal(3, flow.LevelIndex);
+        Assert.Equal("D", flow.LevelName);
+        Assert.Equal(4, PreferenceStore.GetInt(FlowFixture.LevelIndexKey));
+        flow.NextLevel();
+        Assert.Equal(4, flow.LevelIndex);
+        flow.LoadAndStartLevel();
+        Assert.Equal("E", flow.Started[^1]);
+    }
+
+    [Fact]
+    public void ClosingOnTheWonScreenReopensOnTheNextLevel()
+    {
+        GameStateMachine game = new SceneObject("game").AddComponent<GameStateMachine>();
+        flow.LevelIndex = 1;
+        flow.LoadAndStartLevel();
+        game.Win();
+
+        // The process dies without quitting: the win wrote the file itself.
+        EngineRuntime.ResetForTests();
+        Application.persistentDataPath = DataFolder;
+        FlowFixture.UseProject();
+        var again = new SceneObject("flow").AddComponent<ChoiceFlow>();
+        again.nonCyclingLevels = FlowFixture.Levels("A", "B", "C");
+        again.LoadAndStartLevel();
+
+        Assert.Equal(["C"], again.Started);
+    }
+
+    [Fact]
+    public void WinningAtTheIntegerLimitSavesTheSameIndex()
+    {
+        GameStateMachine game = new SceneObject("game").AddComponent<GameStateMachine>();
+        flow.LevelIndex = int.MaxValue;
+        game.Win();
+
+        Assert.Equal(int.MaxValue, PreferenceStore.GetInt(FlowFixture.LevelIndexKey));
+    }
+
+    [Fact]
+    public void TheShuffledOrderIsKeptAcrossRelaunchesAndANewPassDrawsANewOneThatIsKeptToo()
+    {
+        string[] cycling = ["C", "D", "E", "F", "G"];
+        flow.cyclingLevels = FlowFixture.Levels(cycling);
+        List<string> second = Pass(flow, 7, 5);
+        Assert.Equal(cycling, second.Order());
+
+        // Each relaunch plays the same level at each index of the pass; a new order would match with odds 1 in 120.
+        ChoiceFlow again = Relaunch(cycling);
+        Assert.Equal(second, Pass(again, 7, 5));
+        again = Relaunch(cycling);
+        again.LevelIndex = 8;
+        again.LoadAndStartLevel();
+        Assert.Equal(second[1], again.Started[^1]);
+
+        // Passing into the third pass reshuffles; that order survives a relaunch as well.
+        again.LevelIndex = 11;
+        again.NextLevel();
+        List<string> third = Pass(again, 12, 5);
+        Assert.Equal(third, Pass(Relaunch(cycling), 12, 5));
+        Assert.DoesNotContain(Logged, l => l.Type == LogType.Warning);
+    }
+
+    [Theory]
+    [InlineData("1,0")]
+    [InlineData("0,1,2,2,4")]
+    [InlineData("0,1,2,3,9")]
+    [InlineData("a,b,c,d,e")]
+    [InlineData("0,1,2,3,-4")]
+    public void ASavedOrderThatDoesNotFitTheCyclingLevelsIsDrawnAgainWithAWarning(string stored)
+    {
+        PreferenceStore.SetString(CyclingOrderKey, stored);
+        flow.cyclingLevels = FlowFixture.Levels("C", "D", "E", "F", "G");
+
+        Assert.Equal(["C", "D", "E", "F", "G"], Pass(flow, 7, 5).Order());
+        Assert.Contains((LogType.Warning, "The saved order of the cycling levels '" + stored + "' does not fit the 5 cycling levels: a new order is drawn."), Logged);
+        Assert.NotEqual(stored, PreferenceStore.GetString(CyclingOrderKey));
     }
 
     [Theory]

@@ -12,7 +12,8 @@ internal sealed class DarkMazeProfile : GameBuildProfile
     {
         Title = "Dark Maze",
         SavePrefix = "Gondrel",
-        Levels = [GondrelLevel1Scene.SceneName, GondrelLevel2Scene.SceneName],
+        CyclingLevels = [GondrelLevel1Scene.SceneName, GondrelLevel2Scene.SceneName],
+        CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Hold and drag to roll: walls light up as you pass. Find the green exit",
     };
 

@@ -12,7 +12,8 @@ internal sealed class BallGridProfile : GameBuildProfile
     {
         Title = "Ball Grid",
         SavePrefix = "Kodrel",
-        Levels = [KodrelLevel1Scene.SceneName, KodrelLevel2Scene.SceneName],
+        CyclingLevels = [KodrelLevel1Scene.SceneName, KodrelLevel2Scene.SceneName],
+        CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Touch a ball and swipe: it jumps over its neighbours. Match the goal board above",
     };
 

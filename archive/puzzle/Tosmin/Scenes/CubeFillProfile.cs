@@ -12,7 +12,8 @@ internal sealed class CubeFillProfile : GameBuildProfile
     {
         Title = "Cube Fill",
         SavePrefix = "Tosmin",
-        Levels = [TosminLevel1Scene.SceneName, TosminLevel2Scene.SceneName, TosminLevel3Scene.SceneName, TosminLevel4Scene.SceneName],
+        CyclingLevels = [TosminLevel1Scene.SceneName, TosminLevel2Scene.SceneName, TosminLevel3Scene.SceneName, TosminLevel4Scene.SceneName],
+        CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Watch each cube roll and fill the floor with its colour",
     };
 

@@ -12,7 +12,8 @@ internal sealed class CubeThrowProfile : GameBuildProfile
     {
         Title = "Cube Throw",
         SavePrefix = "Velkan",
-        Levels = [VelkanLevel1Scene.SceneName, VelkanLevel2Scene.SceneName],
+        CyclingLevels = [VelkanLevel1Scene.SceneName, VelkanLevel2Scene.SceneName],
+        CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Tap a lane to throw: three of a colour burst. Clear the field to open the gate",
     };
 

@@ -12,7 +12,8 @@ internal sealed class HumanoidRaceProfile : GameBuildProfile
     {
         Title = "Island Race",
         SavePrefix = "Drumel",
-        Levels = [DrumelLevel1Scene.SceneName, DrumelLevel2Scene.SceneName],
+        CyclingLevels = [DrumelLevel1Scene.SceneName, DrumelLevel2Scene.SceneName],
+        CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Hold to run, everyone runs with you; keep holding through each leap. Reach the flag first",
     };
 

@@ -12,7 +12,8 @@ internal sealed class RiddleGateProfile : GameBuildProfile
     {
         Title = "Riddle Gates",
         SavePrefix = "Holvek",
-        Levels = [HolvekLevel1Scene.SceneName, HolvekLevel2Scene.SceneName],
+        CyclingLevels = [HolvekLevel1Scene.SceneName, HolvekLevel2Scene.SceneName],
+        CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Drag sideways to pick a gate: read the sign",
     };
 

@@ -25,7 +25,8 @@ internal sealed class FaceRunnerProfile : GameBuildProfile
     {
         Title = "Face Runner",
         SavePrefix = "Juvant",
-        Levels = LevelNames,
+        CyclingLevels = LevelNames,
+        CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Drag sideways: take a face, pass the gate that wants it",
     };
 

@@ -12,7 +12,8 @@ internal sealed class FootballRunnerProfile : GameBuildProfile
     {
         Title = "Football Runner",
         SavePrefix = "Tembol",
-        Levels = [TembolLevel1Scene.SceneName, TembolLevel2Scene.SceneName],
+        CyclingLevels = [TembolLevel1Scene.SceneName, TembolLevel2Scene.SceneName],
+        CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Hold to sprint, drag to steer: bring your team to the end zone",
     };
 

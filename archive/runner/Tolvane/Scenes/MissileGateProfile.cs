@@ -18,7 +18,8 @@ internal sealed class MissileGateProfile : GameBuildProfile
     {
         Title = "Missile Gate",
         SavePrefix = "Tolvane",
-        Levels = LevelNames,
+        CyclingLevels = LevelNames,
+        CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Drag sideways to pick gates: more missiles, stronger missiles",
         AddSkins = AddSkins,
     };

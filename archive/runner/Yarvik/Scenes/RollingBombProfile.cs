@@ -12,7 +12,8 @@ internal sealed class RollingBombProfile : GameBuildProfile
     {
         Title = "Rolling Bomb",
         SavePrefix = "Yarvik",
-        Levels = [YarvikLevel1Scene.SceneName, YarvikLevel2Scene.SceneName],
+        CyclingLevels = [YarvikLevel1Scene.SceneName, YarvikLevel2Scene.SceneName],
+        CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Drag sideways to steer. Grab bombs to grow, dodge the red barriers and crates, blast the targets",
         AddOverlays = YarvikHud.Add,
     };

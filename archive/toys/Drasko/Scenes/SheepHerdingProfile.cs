@@ -12,7 +12,8 @@ internal sealed class SheepHerdingProfile : GameBuildProfile
     {
         Title = "Sheep Herding",
         SavePrefix = "Drasko",
-        Levels = [DraskoMeadow1Scene.SceneName, DraskoMeadow2Scene.SceneName],
+        CyclingLevels = [DraskoMeadow1Scene.SceneName, DraskoMeadow2Scene.SceneName],
+        CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Drag to lead the herd: touch lone sheep to recruit them, eat every tuft of wool",
     };
 

@@ -12,7 +12,8 @@ internal sealed class SlingshotFlagsProfile : GameBuildProfile
     {
         Title = "Slingshot Flags",
         SavePrefix = "Kelvo",
-        Levels = [KelvoLevel1Scene.SceneName, KelvoLevel2Scene.SceneName],
+        CyclingLevels = [KelvoLevel1Scene.SceneName, KelvoLevel2Scene.SceneName],
+        CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Pull down and let go to sling the dummy; land it in the flag's circle to reveal the next flag",
     };
 

@@ -12,7 +12,8 @@ internal sealed class BallMultiplyProfile : GameBuildProfile
     {
         Title = "Ball Multiply",
         SavePrefix = "Tavik",
-        Levels = [TavikLevel1Scene.SceneName, TavikLevel2Scene.SceneName],
+        CyclingLevels = [TavikLevel1Scene.SceneName, TavikLevel2Scene.SceneName],
+        CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Tap a target to shoot a ball at it; broken targets free their balls. Catch at least the goal in the green trough",
     };
 

@@ -23,7 +23,8 @@ internal sealed class AiRaceProfile : GameBuildProfile
     {
         Title = "AI Race",
         SavePrefix = "AiRace",
-        Levels = LevelNames,
+        CyclingLevels = LevelNames,
+        CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Hold to drive, drag sideways to steer",
         AddSkins = skins => VehicleSkin.Add(skins, RaceArt.Sky, RaceAmbient, RaceFogStart, RaceFogEnd),
     };

@@ -12,7 +12,8 @@ internal sealed class ParkingProfile : GameBuildProfile
     {
         Title = "Parking",
         SavePrefix = "Trevin",
-        Levels = [TrevinLevel1Scene.SceneName, TrevinLevel2Scene.SceneName],
+        CyclingLevels = [TrevinLevel1Scene.SceneName, TrevinLevel2Scene.SceneName],
+        CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Drag to drive, let go to stop in the lit slot",
     };
 

@@ -27,7 +27,8 @@ internal sealed class MineTrainProfile : GameBuildProfile
     {
         Title = "Mine Train",
         SavePrefix = "MineTrain",
-        Levels = LevelNames,
+        CyclingLevels = LevelNames,
+        CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Drag sideways to steer: load ore, hitch wagons",
         AddLevelCompleteSteps = MineTrainLevelBaseScene.RewardStep,
         AddSkins = skins => VehicleSkin.Add(skins, MineTrainArt.CaveSky, CaveAmbient, CaveFogStart, CaveFogEnd),

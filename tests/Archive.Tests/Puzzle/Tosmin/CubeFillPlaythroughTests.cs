@@ -30,7 +30,7 @@ public sealed class CubeFillPlaythroughTests : EngineTest
     public void Each_level_plays_its_script_to_the_victory_and_the_next_level_loads()
     {
         play.TickConsent();
-        string[] levels = [.. CubeFillProfile.Flow.Levels];
+        string[] levels = [.. CubeFillProfile.Flow.CyclingLevels];
         for (int i = 0; i < levels.Length; i++)
         {
             Assert.Equal(levels[i], play.StartLevel());

@@ -22,26 +22,7 @@ public sealed class CubeThrowPlaythroughTests : EngineTest
         base.Dispose();
     }
 
-    /// <summary>A cube is held and every cube of the field rests: no throw, burst or move under way.</summary>
-    private static bool Settled()
-    {
-        if (Velkan_Avatar.Instance == null || Velkan_Avatar.Instance.cubeToThrow == null
-            || EngineObject.FindObjectOfType<Velkan_ThrowCubeAnimator>() != null
-            || EngineObject.FindObjectOfType<Velkan_CubeExplosion>() != null)
-        {
-            return false;
-        }
-
-        foreach (Velkan_Cube cube in EngineObject.FindObjectsOfType<Velkan_Cube>())
-        {
-            if (cube.state != Velkan_Cube.CubeState.Ready)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    private static bool Settled() => CubeThrowWin.Settled();
 
     private static Velkan_Playfield Playfield => Velkan_Game.Instance!.CurrentLevel!.playfield!;
 

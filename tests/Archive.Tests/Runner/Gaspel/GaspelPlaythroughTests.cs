@@ -8,10 +8,6 @@ namespace Archive.Tests.Runner.Gaspel;
 /// </summary>
 public sealed class GaspelPlaythroughTests : EngineTest
 {
-    /// <summary>Pointer pixels moved per frame per metre of sideways error, and the most moved in one frame.</summary>
-    private const float PixelsPerMetre = 12f;
-    private const float MaxPixelsPerFrame = 12f;
-
     private readonly Playthrough play;
 
     public GaspelPlaythroughTests()
@@ -27,61 +23,10 @@ public sealed class GaspelPlaythroughTests : EngineTest
         base.Dispose();
     }
 
-    /// <summary>The lane of the next free block ahead of the rocket's front, else the middle.</summary>
-    private static float NextLane(Gaspel_RocketController rocket, Vector3 runner)
-    {
-        float front = runner.z + 0.5f + RocketLength(rocket);
-        float bestZ = float.MaxValue;
-        float lane = 0f;
-        foreach (Gaspel_RocketBlock block in EngineObject.FindObjectsOfType<Gaspel_RocketBlock>())
-        {
-            Vector3 p = block.transform.position;
-            if (!block.IsCollected && p.z > front - 0.3f && p.z < bestZ)
-            {
-                bestZ = p.z;
-                lane = p.x;
-            }
-        }
+    private static float NextLane(Gaspel_RocketController rocket, Vector3 runner) => RocketRunnerWin.NextLane(rocket, runner);
 
-        return lane;
-    }
-
-    private static float RocketLength(Gaspel_RocketController rocket)
-    {
-        float length = 0f;
-        foreach (Gaspel_RocketBlock block in rocket.blocks)
-        {
-            length += block.Length;
-        }
-
-        return length;
-    }
-
-    /// <summary>Holds the touch and drags sideways each frame toward the lane of the next block, until the runner stops steering.</summary>
-    private void RunToTheFinish(Func<Gaspel_RocketController, Vector3, float> lane)
-    {
-        Gaspel_RunningPlayerController runner = Gaspel_RunningPlayer.Instance!.controller!;
-        Gaspel_RocketController rocket = runner.rocket!;
-        var pointer = new Vector2(Screen.width * 0.5f, Screen.height * 0.3f);
-        play.Hold(pointer);
-        play.Step();
-        play.WaitUntil(
-            () =>
-            {
-                if (!runner.inputController!.IsActive || !runner.isActiveAndEnabled)
-                {
-                    return true;
-                }
-
-                Vector3 p = runner.transform.position;
-                float error = lane(rocket, p) - p.x;
-                pointer.x = Maths.Clamp(pointer.x + Maths.Clamp(error * PixelsPerMetre, -MaxPixelsPerFrame, MaxPixelsPerFrame), 0f, Screen.width);
-                play.MoveTo(pointer);
-                return false;
-            },
-            "the end of the running phase");
-        play.Release();
-    }
+    /// <summary>Steers toward the lane given until the runner stops steering (<see cref="RocketRunnerWin.RunToTheFinish"/>).</summary>
+    private void RunToTheFinish(Func<Gaspel_RocketController, Vector3, float> lane) => RocketRunnerWin.RunToTheFinish(play, lane);
 
     [Fact]
     public void CollectingBlocksAndLaunchingFliesLandsAndWinsThenTheNextLevelLoads()

@@ -8,15 +8,7 @@ namespace Archive.Tests.Runner.Juvant;
 /// </summary>
 public sealed class FaceRunnerPlaythroughTests : EngineTest
 {
-    /// <summary>Pointer pixels for one unit of strafe: the screen height over the strafe's units per viewport.</summary>
-    private const float PixelsPerUnit = 960f / 8f;
-
-    /// <summary>Most strafe asked in one frame, in units.</summary>
-    private const float MaxUnitsPerFrame = 0.08f;
-
     private readonly Playthrough play;
-    private Vector2 pointer;
-    private float commanded;
 
     public FaceRunnerPlaythroughTests()
     {
@@ -33,54 +25,8 @@ public sealed class FaceRunnerPlaythroughTests : EngineTest
 
     private static Juvant_Player Player => Juvant_Player.Instance!;
 
-    /// <summary>
-    /// Holds the touch and drags so that the player's strafe heads for the x that <paramref name="lane"/> gives for
-    /// its z, re-grabbing at the middle when the pointer reaches an edge or the touch was taken away, until done.
-    /// </summary>
-    private void Steer(Func<float, float> lane, Func<bool> done, string what)
-    {
-        commanded = Player.transform.position.x;
-        Grab();
-        play.WaitUntil(
-            () =>
-            {
-                if (done())
-                {
-                    return true;
-                }
-
-                InputController input = Player.strafeController!.inputController!;
-                if (!input.IsActive)
-                {
-                    commanded = Player.transform.position.x;
-                    return false;
-                }
-
-                if (!input.IsDown || pointer.x < 20f || pointer.x > Screen.width - 20f)
-                {
-                    play.Release();
-                    play.Step();
-                    Grab();
-                    return false;
-                }
-
-                float step = Maths.Clamp(lane(Player.transform.position.z) - commanded, -MaxUnitsPerFrame, MaxUnitsPerFrame);
-                commanded += step;
-                pointer.x += step * PixelsPerUnit;
-                play.MoveTo(pointer);
-                return false;
-            },
-            what,
-            3000);
-        play.Release();
-    }
-
-    private void Grab()
-    {
-        pointer = new Vector2(Screen.width * 0.5f, Screen.height * 0.3f);
-        play.Hold(pointer);
-        play.Step();
-    }
+    /// <summary>Steers along the lane until done (<see cref="FaceRunnerWin.Steer"/>).</summary>
+    private void Steer(Func<float, float> lane, Func<bool> done, string what) => FaceRunnerWin.Steer(play, lane, done, what);
 
     private static bool Wears(IReadOnlyList<EmojiPartName> face)
     {

@@ -9,16 +9,7 @@ namespace Archive.Tests.Runner.Sarvok;
 /// </summary>
 public sealed class JetpackPlaythroughTests : EngineTest
 {
-    /// <summary>How far ahead of the avatar the pilot looks, and how far above a hazard it wants to pass.</summary>
-    private const float LookAhead = 2.5f;
-    private const float Clearance = 0.6f;
-
-    /// <summary>A cube whose bottom is this high is passed under.</summary>
-    private const float OverheadBottom = 1.8f;
-
     private readonly Playthrough play;
-    private readonly List<(float From, float To, float Bottom, float Top)> hazards = [];
-    private bool holding;
 
     public JetpackPlaythroughTests() => play = Playthrough.Start(new JetpackProfile());
 
@@ -79,76 +70,5 @@ public sealed class JetpackPlaythroughTests : EngineTest
         Assert.Empty(play.Errors);
     }
 
-    /// <summary>Flies the level's course until the run is won; fails on a crash or a restart.</summary>
-    private void Pilot(string level)
-    {
-        Hazards();
-        Sarvok_Player player = Sarvok_Player.Instance!;
-        for (int frame = 0; frame < 60 * 60; frame++)
-        {
-            if (play.GameState == GameState.Won)
-            {
-                Hold(false);
-                return;
-            }
-
-            Assert.True(Controller.isControllerActive, "crashed in " + level + " at " + Controller.transform.position);
-            Assert.True(Sarvok_Player.Instance == player, "the level restarted at " + Controller.transform.position);
-            Hold(WantsThrust(Controller.transform.position));
-            play.Step();
-        }
-
-        Assert.Fail("never won " + level + "; the avatar is at " + Controller.transform.position);
-    }
-
-    private bool WantsThrust(Vector3 at)
-    {
-        foreach ((float from, float to, float bottom, float top) in hazards)
-        {
-            bool ahead = to > at.z - 0.5f && from < at.z + LookAhead;
-            if (ahead && bottom < OverheadBottom && at.y < top + Clearance)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>The stretches of z the avatar must pass above: death cubes on the ground and ponds.</summary>
-    private void Hazards()
-    {
-        hazards.Clear();
-        foreach (Sarvok_DeathCube cube in EngineObject.FindObjectsOfType<Sarvok_DeathCube>())
-        {
-            Vector3 p = cube.transform.position;
-            float half = cube.transform.localScale.y * 0.5f;
-            hazards.Add((p.z - half, p.z + half, p.y - half, p.y + half));
-        }
-
-        foreach (Sarvok_RestartWhenEnter zone in EngineObject.FindObjectsOfType<Sarvok_RestartWhenEnter>())
-        {
-            float half = zone.GetComponent<BoxCollider>()!.size.z * 0.5f;
-            float z = zone.transform.position.z;
-            hazards.Add((z - half + 0.5f, z + half - 0.5f, -10f, 0f));
-        }
-    }
-
-    private void Hold(bool down)
-    {
-        if (down == holding)
-        {
-            return;
-        }
-
-        holding = down;
-        if (down)
-        {
-            TestInput.PressKey(KeyCode.Space);
-        }
-        else
-        {
-            TestInput.ReleaseKey(KeyCode.Space);
-        }
-    }
+    private void Pilot(string level) => new JetpackWin().Win(play, level);
 }

@@ -12,7 +12,6 @@ public sealed class SheepHerdingPlaythroughTests : EngineTest
     private const float FullStick = 0.025f;
 
     private readonly Playthrough play;
-    private int jitter;
 
     public SheepHerdingPlaythroughTests() => play = Playthrough.Start(new SheepHerdingProfile());
 
@@ -22,51 +21,10 @@ public sealed class SheepHerdingPlaythroughTests : EngineTest
         base.Dispose();
     }
 
-    private static Drasko_Sheep Leader => Drasko_GameRun.Instance!.Sheeps.First(s => s.IsControlledByPlayer);
-
-    /// <summary>The nearest tuft still lying or lone sheep still idle; null when there is none.</summary>
-    private static Vector3? NextGoal(Vector3 from)
-    {
-        IEnumerable<Vector3> goals = EngineObject.FindObjectsOfType<Drasko_Whool>().Where(w => !w.isCollected).Select(w => w.transform.position)
-            .Concat(Drasko_GameRun.Instance!.Sheeps.Where(s => !s.IsControlledByPlayer).Select(s => s.transform.position));
-        Vector3? best = null;
-        foreach (Vector3 g in goals)
-        {
-            if (best == null || Vector3.Distance(g, from) < Vector3.Distance(best.Value, from))
-            {
-                best = g;
-            }
-        }
-
-        return best;
-    }
-
-    /// <summary>Holds the stick pointed from the leading sheep to its next goal until the meadow is won.</summary>
+    /// <summary>Herds until the meadow is won (<see cref="SheepHerdingWin.Herd"/>).</summary>
     private void HerdUntilWon()
     {
-        var centre = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
-        play.Hold(centre);
-        play.Step();
-        for (int frame = 0; frame < 3 * Playthrough.DefaultFrameLimit && play.GameState != GameState.Won; frame++)
-        {
-            Vector3 at = Leader.transform.position;
-            Vector3? goal = NextGoal(at);
-            Vector2 stick = Vector2.zero;
-            if (goal != null)
-            {
-                Vector3 to = goal.Value - at;
-                to.y = 0f;
-                Vector3 d = to.normalized;
-                stick = new Vector2(d.x * FullStick * Screen.width, d.z * FullStick * Screen.height);
-            }
-
-            jitter = 1 - jitter;
-            play.MoveTo(centre + stick + new Vector2(0f, jitter));
-            play.Step();
-        }
-
-        play.Release();
-        play.Step();
+        SheepHerdingWin.Herd(play);
         Assert.Equal(GameState.Won, play.GameState);
     }
 

@@ -64,9 +64,5 @@ public sealed class TaxiPlaythroughTests : EngineTest
         play.TapOn(GameScene.NextButtonName);
     }
 
-    private static Bruvel_ParkingSpot? ActiveParkingSpot()
-    {
-        Bruvel_ParkingSpot? spot = EngineObject.FindObjectOfType<Bruvel_ParkingSpot>();
-        return spot != null && spot.sceneObject.activeInHierarchy ? spot : null;
-    }
+    private static Bruvel_ParkingSpot? ActiveParkingSpot() => TaxiWin.ActiveParkingSpot();
 }

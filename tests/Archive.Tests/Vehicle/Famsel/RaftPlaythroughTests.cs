@@ -49,6 +49,8 @@ public sealed class RaftPlaythroughTests : EngineTest
         play.WaitUntil(() => run.gemCounter!.Value == 30, "the reward to be counted");
         Assert.Equal((3, 5), (run.crewCounter!.Value, run.raftCounter!.Value));
 
+        // The dialog's button comes once the reward has played to its end.
+        play.WaitUntil(() => SceneObject.Find(GameScene.NextButtonName) != null, "the Next button");
         play.TapOn(GameScene.NextButtonName);
         Assert.Equal("Raft 2", play.StartLevel());
         Assert.Equal(0, Famsel_GameRun.Instance!.gemCounter!.Value);

@@ -23,47 +23,7 @@ public sealed class ParfekPlaythroughTests : EngineTest
         base.Dispose();
     }
 
-    /// <summary>The uncut tuft nearest to the mower, or null when none is left.</summary>
-    private static Parfek_Grass? NearestTuft(Vector3 from)
-    {
-        Parfek_Grass? nearest = null;
-        float best = float.MaxValue;
-        foreach (Parfek_Grass grass in EngineObject.FindObjectsOfType<Parfek_Grass>())
-        {
-            float d = (grass.transform.position - from).sqrMagnitude;
-            if (!grass.isCut && d < best)
-            {
-                best = d;
-                nearest = grass;
-            }
-        }
-
-        return nearest;
-    }
-
-    /// <summary>Holds the stick and points it, every frame, from the mower toward the nearest uncut tuft on screen.</summary>
-    private void MowEveryTuft()
-    {
-        var press = new Vector2(Screen.width * 0.5f, Screen.height * 0.3f);
-        play.Hold(press);
-        play.Step();
-        play.WaitUntil(
-            () =>
-            {
-                Transform mower = play.Find("Mower").transform;
-                Parfek_Grass? tuft = NearestTuft(mower.position);
-                if (tuft == null)
-                {
-                    return true;
-                }
-
-                Vector2 direction = (play.ScreenPointOf(tuft.transform.position) - play.ScreenPointOf(mower.position)).normalized;
-                play.MoveTo(press + (direction * StickReach));
-                return false;
-            },
-            "every tuft to be cut");
-        play.Release();
-    }
+    private void MowEveryTuft() => LawnMowerWin.MowEveryTuft(play);
 
     [Fact]
     public void MowingEveryTuftWinsTheLawnAndTheNextLawnLoadsInTurn()

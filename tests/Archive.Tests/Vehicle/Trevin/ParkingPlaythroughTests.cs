@@ -12,18 +12,11 @@ public sealed class ParkingPlaythroughTests : EngineTest
     /// <summary>Viewport distance of a full stick deflection (the stick's own default).</summary>
     private const float FullStick = 0.025f;
 
-    /// <summary>Speed below which a car counts as halted, and the drag that slows a released car.</summary>
-    private const float HaltSpeed = 2f;
-    private const float ReleasedDrag = 5f;
-
-    /// <summary>Distance at which a waypoint on the way counts as reached.</summary>
-    private const float WaypointReach = 0.8f;
-
     /// <summary>The lane along the bays.</summary>
     private const float RoadZ = -1f;
 
     private readonly Playthrough play;
-    private int jitter;
+    private readonly ParkingWin driver = new();
 
     public ParkingPlaythroughTests()
     {
@@ -47,44 +40,8 @@ public sealed class ParkingPlaythroughTests : EngineTest
     private static Vector3 SlotPosition(int number) =>
         EngineObject.FindObjectsOfType<Trevin_ParkingSlot>(true).Single(s => s.slotIndex == number).transform.position;
 
-    /// <summary>
-    /// Presses mid-screen and keeps the stick pointed from the car to the next waypoint; lets go once the car would
-    /// roll to a halt at the last one.
-    /// </summary>
-    private void DriveTo(params Vector3[] waypoints)
-    {
-        var centre = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
-        play.Hold(centre);
-        play.Step();
-        int next = 0;
-        for (int frame = 0; frame < Playthrough.DefaultFrameLimit; frame++)
-        {
-            Vector3 to = waypoints[next] - Body.position;
-            to.y = 0f;
-            bool last = next == waypoints.Length - 1;
-            Rigidbody body = Body.GetComponent<Rigidbody>()!;
-            float speed = new Vector3(body.velocity.x, 0f, body.velocity.z).magnitude;
-            if (!last && to.magnitude < WaypointReach)
-            {
-                next++;
-                continue;
-            }
-
-            if (last && to.magnitude <= MathF.Max(0.15f, (speed - HaltSpeed) / ReleasedDrag))
-            {
-                play.Release();
-                play.Step();
-                return;
-            }
-
-            Vector3 d = to.normalized;
-            jitter = 1 - jitter;
-            play.MoveTo(centre + new Vector2(d.x * FullStick * Screen.width, (d.z * FullStick * Screen.height) + jitter));
-            play.Step();
-        }
-
-        Assert.Fail("the car never reached " + waypoints[^1] + "; it is at " + Body.position);
-    }
+    /// <summary>Drives the car along the waypoints with the stick (<see cref="ParkingWin.DriveTo"/>).</summary>
+    private void DriveTo(params Vector3[] waypoints) => driver.DriveTo(play, waypoints);
 
     /// <summary>From the entry lane up to the road, along it, then into the bay.</summary>
     private void DriveIntoBay(Vector3 bay) => DriveTo(new Vector3(0f, 0f, RoadZ), new Vector3(bay.x, 0f, RoadZ), bay);

@@ -52,6 +52,15 @@ public sealed class LevelNumberTextTests : EngineTest
     }
 
     [Fact]
+    public void TheLargestIndexShowsItsNumberWithoutWrapping()
+    {
+        LevelFlow.Instance = new FixedFlow { LevelIndex = int.MaxValue };
+        (_, RichTextLabel label) = Make();
+
+        Assert.Equal("Level 2147483648", label.text);
+    }
+
+    [Fact]
     public void WithoutALevelFlowNothingIsWritten()
     {
         (LevelNumberText text, RichTextLabel label) = Make();
