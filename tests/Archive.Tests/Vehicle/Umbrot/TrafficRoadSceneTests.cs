@@ -51,7 +51,13 @@ public sealed class TrafficRoadSceneTests : EngineTest
         Assert.InRange(newest.transform.position.z, spawn.position.z - TrafficRoadTuning.BlockLength, spawn.position.z);
         Assert.NotNull(newest.leadingCar);
         Assert.True(newest.leadingCar.position.z > visibility.position.z, "the leading car is behind the visibility horizon");
-        Assert.True(newest.leadingCar.position.z > Umbrot_PlayerVehicle.Instance!.avatar!.position.z, "the block's traffic is not ahead of the player");
+        float playerZ = Umbrot_PlayerVehicle.Instance!.avatar!.position.z;
+        Assert.True(newest.leadingCar.position.z > playerZ, "the block's traffic is not ahead of the player");
+
+        // The asphalt reaches from behind the camera to beyond the spawn horizon.
+        Bounds asphalt = SceneUtility.FindByPath("Road.Asphalt")!.GetComponent<MeshRenderer>()!.bounds;
+        Assert.InRange(playerZ, asphalt.min.z + 10f, spawn.position.z);
+        Assert.True(asphalt.max.z > spawn.position.z + TrafficRoadTuning.BlockLength, "the asphalt ends before the traffic");
         Assert.Empty(play.Errors);
     }
 
