@@ -38,6 +38,10 @@ internal static class BruvelCity
     /// <summary>The layer of the traffic cars, which do not collide with each other.</summary>
     public const int TrafficLayer = 8;
 
+    /// <summary>The wall round the city's asphalt.</summary>
+    public const float EdgeWallHeight = 1.2f;
+    public const float EdgeWallThickness = 1f;
+
     public const float LaneMarkLength = 1.6f;
     public const float LaneMarkGap = 1.8f;
 
@@ -111,8 +115,15 @@ internal static class BruvelCity
         float width = (columns + 1) * BlockPitch;
         float depth = (rows + 1) * BlockPitch;
         SceneObject ground = b.Object("Ground");
-        Solid(ground.transform, "Asphalt", PrimitiveType.Cube,
-            new Vector3((columns - 1) * BlockPitch * 0.5f, -0.5f, (rows - 1) * BlockPitch * 0.5f), new Vector3(width, 1f, depth), Asphalt);
+        var centre = new Vector3((columns - 1) * BlockPitch * 0.5f, 0f, (rows - 1) * BlockPitch * 0.5f);
+        Solid(ground.transform, "Asphalt", PrimitiveType.Cube, centre + new Vector3(0f, -0.5f, 0f), new Vector3(width, 1f, depth), Asphalt);
+
+        // A low wall round the asphalt's edge, so that no car drives off the city.
+        float y = EdgeWallHeight * 0.5f;
+        Solid(ground.transform, "Edge Wall North", PrimitiveType.Cube, centre + new Vector3(0f, y, (depth + EdgeWallThickness) * 0.5f), new Vector3(width + (2f * EdgeWallThickness), EdgeWallHeight, EdgeWallThickness), Pavement);
+        Solid(ground.transform, "Edge Wall South", PrimitiveType.Cube, centre + new Vector3(0f, y, -(depth + EdgeWallThickness) * 0.5f), new Vector3(width + (2f * EdgeWallThickness), EdgeWallHeight, EdgeWallThickness), Pavement);
+        Solid(ground.transform, "Edge Wall East", PrimitiveType.Cube, centre + new Vector3((width + EdgeWallThickness) * 0.5f, y, 0f), new Vector3(EdgeWallThickness, EdgeWallHeight, depth), Pavement);
+        Solid(ground.transform, "Edge Wall West", PrimitiveType.Cube, centre + new Vector3(-(width + EdgeWallThickness) * 0.5f, y, 0f), new Vector3(EdgeWallThickness, EdgeWallHeight, depth), Pavement);
     }
 
     /// <summary>A dashed centre line along x (alongX) or z from one point to another, stopping short of the crossroads.</summary>
