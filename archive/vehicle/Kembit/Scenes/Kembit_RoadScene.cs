@@ -15,6 +15,8 @@ internal sealed class Kembit_RoadScene : ISceneDefinition
     private const float RoadWidth = 8f;
     private const float RoadStart = -10f;
     private const float RoadEnd = 300f;
+    private const float WallHeight = 0.7f;
+    private const float WallThickness = 0.3f;
     private const float FinishZ = 82f;
     private const float FinishDepth = 5f;
     private const float RampLength = 9f;
@@ -61,6 +63,13 @@ internal sealed class Kembit_RoadScene : ISceneDefinition
         float middle = (RoadEnd + RoadStart) * 0.5f;
         ShapeKit.ShapeKit.Solid(PrimitiveType.Cube, "Field", new Vector3(0f, -0.55f, middle), new Vector3(120f, 1f, length + 80f), ShapeKit.ShapeKit.Material("Grass", Grass));
         ShapeKit.ShapeKit.Solid(PrimitiveType.Cube, "Road", new Vector3(0f, -0.5f, middle), new Vector3(RoadWidth, 1f, length), ShapeKit.ShapeKit.Material("Asphalt", Asphalt));
+        // Low walls along both edges, so that a car steered into the side stays on the road.
+        Material wall = ShapeKit.ShapeKit.Material("Road Wall", new Color(0.8f, 0.8f, 0.78f, 1f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            ShapeKit.ShapeKit.Solid(PrimitiveType.Cube, "Road Wall", new Vector3(side * ((RoadWidth * 0.5f) + (WallThickness * 0.5f) + 0.2f), WallHeight * 0.5f, middle), new Vector3(WallThickness, WallHeight, length), wall);
+        }
+
         Material paint = ShapeKit.ShapeKit.Material("Road Paint", new Color(0.95f, 0.95f, 0.9f, 1f));
         Material kerbRed = ShapeKit.ShapeKit.Material("Kerb Red", new Color(0.85f, 0.2f, 0.2f, 1f));
         for (float z = RoadStart + 2f; z < RoadEnd; z += 4f)
