@@ -96,22 +96,7 @@ public sealed class BonusAndRewardTests : EngineTest
             wagon.TakeLoadAboard(loaded[^1]);
         }
 
-        Vorlis_PlayerHeadCar player = MineTrainFixture.Inactive<Vorlis_PlayerHeadCar>("Player");
-        player.headCar = head;
-        player.sceneObject.SetActive(true);
-        Vorlis_FinishZone zone = MineTrainFixture.Inactive<Vorlis_FinishZone>("Finish");
-        zone.gemDepositSpots = Spots(zone.transform, "Gem Spots", new Vector3(0f, 0f, 50f));
-        zone.rubbishDepositSpots = Spots(zone.transform, "Rubbish Spots", new Vector3(20f, 0f, 50f));
-        zone.sceneObject.SetActive(true);
-        Vorlis_GameRun run = MineTrainFixture.Inactive<Vorlis_GameRun>("Run");
-        run.goldCounter = run.sceneObject.AddComponent<IntCounter>();
-        run.gemCounter = run.sceneObject.AddComponent<IntCounter>();
-        run.goldPlusGemsCounter = run.sceneObject.AddComponent<IntCounter>();
-        run.rubbishCounter = run.sceneObject.AddComponent<IntCounter>();
-        run.sceneObject.SetActive(true);
-        var panel = new SceneObject("Reward", typeof(RectTransform));
-        panel.AddComponent<CanvasGroup>();
-        Vorlis_GameRunRewardSequence sequence = panel.AddComponent<Vorlis_GameRunRewardSequence>()!;
+        (Vorlis_GameRun run, Vorlis_GameRunRewardSequence sequence) = Unloading(head, 20f, null);
         Step(30);
 
         Coroutine? playing = sequence.StartCoroutine(sequence.Play());
@@ -148,27 +133,12 @@ public sealed class BonusAndRewardTests : EngineTest
             head.TakeLoadAboard(MineTrainFixture.Item(c, Vector3.zero));
         }
 
-        Vorlis_PlayerHeadCar player = MineTrainFixture.Inactive<Vorlis_PlayerHeadCar>("Player");
-        player.headCar = head;
-        player.sceneObject.SetActive(true);
-        Vorlis_FinishZone zone = MineTrainFixture.Inactive<Vorlis_FinishZone>("Finish");
-        zone.gemDepositSpots = Spots(zone.transform, "Gem Spots", new Vector3(0f, 0f, 50f));
-        zone.rubbishDepositSpots = Spots(zone.transform, "Rubbish Spots", new Vector3(6f, 0f, 50f));
         var camera = new SceneObject("Unload Camera");
         camera.SetActive(false);
-        zone.unloadCamera = camera;
-        zone.sceneObject.SetActive(true);
+        (Vorlis_GameRun run, Vorlis_GameRunRewardSequence sequence) = Unloading(head, 6f, camera);
         var floor = new SceneObject("Deposit Floor");
         floor.transform.position = new Vector3(3f, -0.5f, 50f);
         floor.AddComponent<BoxCollider>()!.size = new Vector3(30f, 1f, 20f);
-        Vorlis_GameRun run = MineTrainFixture.Inactive<Vorlis_GameRun>("Run");
-        run.goldCounter = run.sceneObject.AddComponent<IntCounter>();
-        run.gemCounter = run.sceneObject.AddComponent<IntCounter>();
-        run.goldPlusGemsCounter = run.sceneObject.AddComponent<IntCounter>();
-        run.sceneObject.SetActive(true);
-        var panel = new SceneObject("Reward", typeof(RectTransform));
-        panel.AddComponent<CanvasGroup>();
-        Vorlis_GameRunRewardSequence sequence = panel.AddComponent<Vorlis_GameRunRewardSequence>()!;
         Step(5);
 
         bool ended = false;
@@ -183,11 +153,11 @@ public sealed class BonusAndRewardTests : EngineTest
                 still &= copy.GetComponent<Rigidbody>()!.velocity.magnitude < 0.15f;
             }
 
-            Assert.True(still || run.goldPlusGemsCounter.Value == 0, "the total is counted while a copy is still falling");
+            Assert.True(still || run.goldPlusGemsCounter!.Value == 0, "the total is counted while a copy is still falling");
         }
 
         Assert.True(ended, "the unloading never ended");
-        Assert.Equal((3, 2, 5), (run.goldCounter.Value, run.gemCounter.Value, run.goldPlusGemsCounter.Value));
+        Assert.Equal((3, 2, 5), (run.goldCounter!.Value, run.gemCounter!.Value, run.goldPlusGemsCounter!.Value));
         Assert.Equal(7, MineTrainFixture.CopiesOf(game.throwableGoldTemplate).Count + MineTrainFixture.CopiesOf(game.throwableGemTemplate).Count + MineTrainFixture.CopiesOf(game.throwableRubbishTemplate).Count);
         foreach (SceneObject template in new[] { game.throwableGoldTemplate!, game.throwableGemTemplate!, game.throwableRubbishTemplate! })
         {
@@ -211,6 +181,31 @@ public sealed class BonusAndRewardTests : EngineTest
     {
         yield return sequence.Play();
         done();
+    }
+
+    /// <summary>
+    /// What the unloading reads: the player's head car, the finish zone with its gem spots at z 50 and its rubbish spots
+    /// <paramref name="rubbishX"/> to the east, the run's counters, and the sequence on its panel.
+    /// </summary>
+    private static (Vorlis_GameRun Run, Vorlis_GameRunRewardSequence Sequence) Unloading(Vorlis_HeadCar head, float rubbishX, SceneObject? unloadCamera)
+    {
+        Vorlis_PlayerHeadCar player = MineTrainFixture.Inactive<Vorlis_PlayerHeadCar>("Player");
+        player.headCar = head;
+        player.sceneObject.SetActive(true);
+        Vorlis_FinishZone zone = MineTrainFixture.Inactive<Vorlis_FinishZone>("Finish");
+        zone.gemDepositSpots = Spots(zone.transform, "Gem Spots", new Vector3(0f, 0f, 50f));
+        zone.rubbishDepositSpots = Spots(zone.transform, "Rubbish Spots", new Vector3(rubbishX, 0f, 50f));
+        zone.unloadCamera = unloadCamera;
+        zone.sceneObject.SetActive(true);
+        Vorlis_GameRun run = MineTrainFixture.Inactive<Vorlis_GameRun>("Run");
+        run.goldCounter = run.sceneObject.AddComponent<IntCounter>();
+        run.gemCounter = run.sceneObject.AddComponent<IntCounter>();
+        run.goldPlusGemsCounter = run.sceneObject.AddComponent<IntCounter>();
+        run.rubbishCounter = run.sceneObject.AddComponent<IntCounter>();
+        run.sceneObject.SetActive(true);
+        var panel = new SceneObject("Reward", typeof(RectTransform));
+        panel.AddComponent<CanvasGroup>();
+        return (run, panel.AddComponent<Vorlis_GameRunRewardSequence>()!);
     }
 
     private static Transform Spots(Transform parent, string name, Vector3 at)
