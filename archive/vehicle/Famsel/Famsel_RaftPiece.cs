@@ -3,7 +3,7 @@ namespace Archive.Vehicle.Famsel;
 /// <summary>
 /// A loose raft piece floating on the water. Attaching it links its collider to a free anchor of a raft piece,
 /// moves the collider under the boat's body and the look under the boat's look, then pulls in every loose piece
-/// lying against it; the outermost attachment pops one "+N" for the whole chain.
+/// lying against it; the outermost attachment pops one "+N" for the whole chain where it joined the raft.
 /// </summary>
 public class Famsel_RaftPiece : Behaviour
 {
@@ -73,10 +73,12 @@ public class Famsel_RaftPiece : Behaviour
             return;
         }
 
+        // Over the raft where the chain joined: the joined piece's collider, already on the boat; its look is still
+        // settling from where it floated.
         PoppingPlusOnes? pool = Famsel_RaftPlusOnes.Instance != null ? Famsel_RaftPlusOnes.Instance.Pool : null;
-        if (pool != null && own.graphic != null)
+        if (pool != null)
         {
-            PoppingPlusOne? popping = pool.Instantiate(own.graphic.position, 1);
+            PoppingPlusOne? popping = pool.Instantiate(own.transform.position, 1);
             if (popping != null)
             {
                 popping.Value = attachCount;

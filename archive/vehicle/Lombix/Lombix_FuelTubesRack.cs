@@ -38,6 +38,9 @@ public class Lombix_FuelTubesRack : Behaviour
 
     public int latestTubeIndex;
 
+    /// <summary>Tube 0 ran dry and was handled; it is not handled again until it takes fuel.</summary>
+    private bool firstTubeSpent;
+
     private Action<float>? onSet;
     private Action<float, float>? onIncrease;
     private Action<float, float>? onDecrease;
@@ -65,6 +68,11 @@ public class Lombix_FuelTubesRack : Behaviour
             }
 
             tube.SetActive(true);
+            if (i == 0)
+            {
+                firstTubeSpent = false;
+            }
+
             if (value > fuelQtyPerTube)
             {
                 tube.FuelLevel = 1f;
@@ -89,6 +97,11 @@ public class Lombix_FuelTubesRack : Behaviour
         }
 
         Lombix_FuelTube tube = fuelTubes[latestTubeIndex];
+        if (latestTubeIndex == 0 && increase > 0f)
+        {
+            firstTubeSpent = false;
+        }
+
         float level = tube.FuelLevel + (increase / fuelQtyPerTube);
         if (level > 1f)
         {
@@ -128,6 +141,15 @@ public class Lombix_FuelTubesRack : Behaviour
         {
             latestTubeIndex--;
             OnDecreaseFuel(value, ((decrease / fuelQtyPerTube) - tube.FuelLevel) * fuelQtyPerTube);
+        }
+        else if (firstTubeSpent)
+        {
+            // Fuel beyond the rack stays in the tank; an already spent first tube shows nothing more.
+            return;
+        }
+        else
+        {
+            firstTubeSpent = true;
         }
 
         tube.FuelLevel = 0f;

@@ -4,11 +4,15 @@ namespace Archive.Vehicle.Nubrel;
 
 /// <summary>
 /// Sets an AI car's speed limit each physics step from its distance to the player's car, or to full speed while a
-/// force field has thrown it and it has not landed again, and while it is in the air.
+/// force field has thrown it and it has not landed again, and while it is in the air. Once the player's car has
+/// crossed the line and coasts to its stop, an AI car close behind it stops rather than run into it.
 /// </summary>
 public class Nubrel_ConcurrentCarController : UpdateableBehaviour
 {
     private const float LandingDelay = 0.5f;
+
+    /// <summary>How far behind the arrived player's car an AI car stops: its braking distance from full speed and more.</summary>
+    public const float KeepClearDistance = 8f;
 
     private static readonly object FullSpeedShown = true;
     private static readonly object NotFullSpeedShown = false;
@@ -65,6 +69,18 @@ public class Nubrel_ConcurrentCarController : UpdateableBehaviour
         isAtFullSpeed = false;
     }
 
+    /// <summary>Whether the player's car has arrived and lies ahead of this car, within <see cref="KeepClearDistance"/>.</summary>
+    private bool IsCloseBehindTheArrivedPlayer(Nubrel_PlayerCar? player, float distance)
+    {
+        Nubrel_GameRun? run = Nubrel_GameRun.Instance;
+        if (run == null || !run.IsPlayerArrived || player == null || player.graphic == null || distance > KeepClearDistance)
+        {
+            return false;
+        }
+
+        return player.graphic.position.z > transform.position.z;
+    }
+
     protected override void Reset() => UpdateMode = UpdateMode.FixedUpdate;
 
     protected override void Awake()
@@ -99,7 +115,7 @@ public class Nubrel_ConcurrentCarController : UpdateableBehaviour
 
         Nubrel_PlayerCar? player = Nubrel_PlayerCar.Instance;
         float distance = player != null && player.graphic != null ? player.graphic.DistanceTo(transform) : float.PositiveInfinity;
-        controller.speed = SpeedAt(distance);
+        controller.speed = IsCloseBehindTheArrivedPlayer(player, distance) ? 0f : SpeedAt(distance);
         DebugConsole.LogVar(name, "isFullSpeed", isAtFullSpeed ? FullSpeedShown : NotFullSpeedShown);
     }
 }

@@ -10,9 +10,13 @@ public class Nubrel_GameRun : SceneSingleton<Nubrel_GameRun>
     /// <summary>AI cars that have entered the finish zone in this run.</summary>
     public int ArrivedCars { get; set; }
 
+    /// <summary>Whether the player's car has crossed the line in this run; the AI cars then keep clear of it.</summary>
+    public bool IsPlayerArrived { get; private set; }
+
     /// <summary>Shows the player's rank: one after the cars already arrived.</summary>
     public void PlayerArrived()
     {
+        IsPlayerArrived = true;
         if (rankingText != null)
         {
             rankingText.Rank = ArrivedCars + 1;
@@ -37,6 +41,7 @@ public class Nubrel_GameRun : SceneSingleton<Nubrel_GameRun>
         if (state == GameState.InitializingRun)
         {
             ArrivedCars = 0;
+            IsPlayerArrived = false;
         }
     }
 }

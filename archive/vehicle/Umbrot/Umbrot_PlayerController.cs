@@ -1,6 +1,6 @@
 namespace Archive.Vehicle.Umbrot;
 
-/// <summary>Drag steering: the horizontal drag moves the vehicle sideways, clamped by the traffic alongside.</summary>
+/// <summary>Drag steering: the horizontal drag moves the vehicle sideways, clamped by the road's edges and the traffic alongside.</summary>
 public class Umbrot_PlayerController : InputController
 {
     /// <summary>The object moved sideways.</summary>
@@ -18,6 +18,11 @@ public class Umbrot_PlayerController : InputController
     public float xPositionOnDragStartCorrectionFactorWhenConstrained = 0.25f;
 
     public PhysicsOverlapingColliders overlapingColliders = new();
+
+    /// <summary>The road's edges for the vehicle's centre, set by the scene: a drag pushed past them is absorbed whole.</summary>
+    public float roadMinX = float.MinValue;
+
+    public float roadMaxX = float.MaxValue;
 
     public float minX = float.MinValue;
 
@@ -47,8 +52,8 @@ public class Umbrot_PlayerController : InputController
         Bounds box = Umbrot_PlayerVehicle.QueryBox(playerCollider, substractedXOnPlayerColliderForMoveConstraint);
         filter ??= c => Umbrot_PlayerVehicle.IsTrafficCollider(c, playerCollider);
         overlapingColliders.UpdateBoxOverlap(box.center, box.size / 2f, Quaternion.identity, filter);
-        minX = float.MinValue;
-        maxX = float.MaxValue;
+        minX = roadMinX;
+        maxX = roadMaxX;
         float h = playerCollider.size.x / 2f;
         List<Collider> overlaps = overlapingColliders.OverlapList;
         for (int i = 0; i < overlaps.Count; i++)
@@ -89,6 +94,13 @@ public class Umbrot_PlayerController : InputController
         }
 
         float a = xPositionOnDragStart + viewportToDisplacementFactor * AccumulatedViewportDelta.x;
+        float onRoad = Maths.Clamp(a, roadMinX, roadMaxX);
+        if (onRoad != a)
+        {
+            xPositionOnDragStart += onRoad - a;
+            a = onRoad;
+        }
+
         float c = Maths.Clamp(a, minX, maxX);
         if (c != a)
         {

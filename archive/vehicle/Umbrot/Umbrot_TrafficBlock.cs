@@ -3,8 +3,9 @@ using System.Collections;
 namespace Archive.Vehicle.Umbrot;
 
 /// <summary>
-/// A stretch of traffic: five lanes of vehicles. Once enabled it finds its leading car and destroys itself when that
-/// car has fallen behind the visibility horizon.
+/// A stretch of traffic: five lanes of vehicles. Once enabled it brings its lanes to the scene time, finds its leading
+/// car, and destroys itself when that car has fallen behind the visibility horizon (or, on a track that reuses its
+/// blocks, is moved to the end of the line).
 /// </summary>
 public class Umbrot_TrafficBlock : Behaviour
 {
@@ -60,8 +61,28 @@ public class Umbrot_TrafficBlock : Behaviour
             yield return null;
         }
 
+        Umbrot_TrafficTrack? track = transform.parent != null ? transform.parent.GetComponent<Umbrot_TrafficTrack>() : null;
+        if (track != null && track.reusePassedBlocks)
+        {
+            track.MoveAhead(this);
+            yield break;
+        }
+
         transform.SetParent(null);
         Destroy(sceneObject);
+    }
+
+    /// <summary>Brings every lane to the current scene time: a block switched on late has not followed the clock while off.</summary>
+    public void BringLanesToSceneTime()
+    {
+        for (int i = 0; i < LaneNames.Length; i++)
+        {
+            Transform? lane = transform.Find(LaneNames[i]);
+            if (lane != null && lane.TryGetComponent(out Umbrot_ZLocalPositionFromSceneTime motion))
+            {
+                motion.ApplyUpdate();
+            }
+        }
     }
 
     protected override void OnEnable()
@@ -72,6 +93,7 @@ public class Umbrot_TrafficBlock : Behaviour
             return;
         }
 
+        BringLanesToSceneTime();
         bool found = false;
         for (int i = 0; i < LaneNames.Length && !found; i++)
         {

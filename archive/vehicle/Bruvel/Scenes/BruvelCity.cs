@@ -20,10 +20,6 @@ internal static class BruvelCity
 
     public const float CurbHeight = 0.2f;
 
-    /// <summary>The walls along the city's outer edge.</summary>
-    public const float EdgeWallHeight = 1.2f;
-    public const float EdgeWallThickness = 0.6f;
-
     /// <summary>How far the walk of a pedestrian lies inside its block's edge.</summary>
     public const float SidewalkInset = 1f;
 
@@ -41,6 +37,10 @@ internal static class BruvelCity
 
     /// <summary>The layer of the traffic cars, which do not collide with each other.</summary>
     public const int TrafficLayer = 8;
+
+    /// <summary>The wall round the city's asphalt.</summary>
+    public const float EdgeWallHeight = 1.2f;
+    public const float EdgeWallThickness = 1f;
 
     public const float LaneMarkLength = 1.6f;
     public const float LaneMarkGap = 1.8f;
@@ -109,10 +109,7 @@ internal static class BruvelCity
         return o;
     }
 
-    /// <summary>
-    /// The asphalt under the whole grid of columns × rows crossroads, with a margin of one block, and a wall along each
-    /// of its edges so that no car drives off the city.
-    /// </summary>
+    /// <summary>The asphalt under the whole grid of columns × rows crossroads, with a margin of one block.</summary>
     public static void Ground(SceneBuilder b, int columns, int rows)
     {
         float width = (columns + 1) * BlockPitch;
@@ -120,11 +117,13 @@ internal static class BruvelCity
         SceneObject ground = b.Object("Ground");
         var centre = new Vector3((columns - 1) * BlockPitch * 0.5f, 0f, (rows - 1) * BlockPitch * 0.5f);
         Solid(ground.transform, "Asphalt", PrimitiveType.Cube, centre + new Vector3(0f, -0.5f, 0f), new Vector3(width, 1f, depth), Asphalt);
-        var wallY = new Vector3(0f, EdgeWallHeight * 0.5f, 0f);
-        Solid(ground.transform, "Edge Wall", PrimitiveType.Cube, centre + wallY + new Vector3(0f, 0f, depth * 0.5f), new Vector3(width, EdgeWallHeight, EdgeWallThickness), Pavement);
-        Solid(ground.transform, "Edge Wall", PrimitiveType.Cube, centre + wallY - new Vector3(0f, 0f, depth * 0.5f), new Vector3(width, EdgeWallHeight, EdgeWallThickness), Pavement);
-        Solid(ground.transform, "Edge Wall", PrimitiveType.Cube, centre + wallY + new Vector3(width * 0.5f, 0f, 0f), new Vector3(EdgeWallThickness, EdgeWallHeight, depth), Pavement);
-        Solid(ground.transform, "Edge Wall", PrimitiveType.Cube, centre + wallY - new Vector3(width * 0.5f, 0f, 0f), new Vector3(EdgeWallThickness, EdgeWallHeight, depth), Pavement);
+
+        // A low wall round the asphalt's edge, so that no car drives off the city.
+        float y = EdgeWallHeight * 0.5f;
+        Solid(ground.transform, "Edge Wall North", PrimitiveType.Cube, centre + new Vector3(0f, y, (depth + EdgeWallThickness) * 0.5f), new Vector3(width + (2f * EdgeWallThickness), EdgeWallHeight, EdgeWallThickness), Pavement);
+        Solid(ground.transform, "Edge Wall South", PrimitiveType.Cube, centre + new Vector3(0f, y, -(depth + EdgeWallThickness) * 0.5f), new Vector3(width + (2f * EdgeWallThickness), EdgeWallHeight, EdgeWallThickness), Pavement);
+        Solid(ground.transform, "Edge Wall East", PrimitiveType.Cube, centre + new Vector3((width + EdgeWallThickness) * 0.5f, y, 0f), new Vector3(EdgeWallThickness, EdgeWallHeight, depth), Pavement);
+        Solid(ground.transform, "Edge Wall West", PrimitiveType.Cube, centre + new Vector3(-(width + EdgeWallThickness) * 0.5f, y, 0f), new Vector3(EdgeWallThickness, EdgeWallHeight, depth), Pavement);
     }
 
     /// <summary>A dashed centre line along x (alongX) or z from one point to another, stopping short of the crossroads.</summary>

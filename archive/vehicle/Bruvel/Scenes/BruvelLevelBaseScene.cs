@@ -3,8 +3,11 @@ namespace Archive.Vehicle.Bruvel;
 /// <summary>The scene every taxi level shares: the camera over the city, the sun, and "_scene._player" for the taxi.</summary>
 internal sealed class BruvelLevelBaseScene : ISceneDefinition
 {
-    /// <summary>Where the camera sits from the taxi: high behind it, looking down the streets toward +z.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 45f, -27f);
+    /// <summary>
+    /// Where the camera sits from the taxi: high and a little behind it, looking down the streets toward +z, steep
+    /// enough to see over the tallest block south of a street onto its far lane.
+    /// </summary>
+    public static readonly Vector3 CameraOffset = new(0f, 50f, -15f);
 
     public static readonly Color Sky = new(0.55f, 0.75f, 0.95f, 1f);
 

@@ -15,9 +15,8 @@ internal sealed class Kembit_RoadScene : ISceneDefinition
     private const float RoadWidth = 8f;
     private const float RoadStart = -10f;
     private const float RoadEnd = 300f;
-    private const float RailHeight = 0.8f;
-    private const float FenceHeight = 8f;
-    private const float RailThickness = 0.3f;
+    private const float WallHeight = 0.7f;
+    private const float WallThickness = 0.3f;
     private const float FinishZ = 82f;
     private const float FinishDepth = 5f;
     private const float RampLength = 9f;
@@ -64,6 +63,13 @@ internal sealed class Kembit_RoadScene : ISceneDefinition
         float middle = (RoadEnd + RoadStart) * 0.5f;
         ShapeKit.ShapeKit.Solid(PrimitiveType.Cube, "Field", new Vector3(0f, -0.55f, middle), new Vector3(120f, 1f, length + 80f), ShapeKit.ShapeKit.Material("Grass", Grass));
         ShapeKit.ShapeKit.Solid(PrimitiveType.Cube, "Road", new Vector3(0f, -0.5f, middle), new Vector3(RoadWidth, 1f, length), ShapeKit.ShapeKit.Material("Asphalt", Asphalt));
+        // Low walls along both edges, so that a car steered into the side stays on the road.
+        Material wall = ShapeKit.ShapeKit.Material("Road Wall", new Color(0.8f, 0.8f, 0.78f, 1f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            ShapeKit.ShapeKit.Solid(PrimitiveType.Cube, "Road Wall", new Vector3(side * ((RoadWidth * 0.5f) + (WallThickness * 0.5f) + 0.2f), WallHeight * 0.5f, middle), new Vector3(WallThickness, WallHeight, length), wall);
+        }
+
         Material paint = ShapeKit.ShapeKit.Material("Road Paint", new Color(0.95f, 0.95f, 0.9f, 1f));
         Material kerbRed = ShapeKit.ShapeKit.Material("Kerb Red", new Color(0.85f, 0.2f, 0.2f, 1f));
         for (float z = RoadStart + 2f; z < RoadEnd; z += 4f)
@@ -74,22 +80,6 @@ internal sealed class Kembit_RoadScene : ISceneDefinition
             ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Kerb", null, new Vector3(-RoadWidth * 0.5f, 0.05f, z), new Vector3(0.4f, 0.1f, 4f), kerb);
             ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Kerb", null, new Vector3(RoadWidth * 0.5f, 0.05f, z), new Vector3(0.4f, 0.1f, 4f), kerb);
         }
-
-        // Guard rails round the road keep a car steered hard aside, or driven back, on the asphalt; past the finish,
-        // catch fences keep a car launched off the ramp over the road.
-        Material rail = ShapeKit.ShapeKit.Material("Guard Rail", new Color(0.75f, 0.78f, 0.8f, 1f));
-        float railX = (RoadWidth * 0.5f) + (RailThickness * 0.5f) + 0.2f;
-        float railEnd = FinishZ - (FinishDepth * 0.5f);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            ShapeKit.ShapeKit.Solid(PrimitiveType.Cube, "Guard Rail", new Vector3(side * railX, RailHeight * 0.5f, (RoadStart + railEnd) * 0.5f),
-                new Vector3(RailThickness, RailHeight, railEnd - RoadStart), rail);
-            ShapeKit.ShapeKit.Solid(PrimitiveType.Cube, "Catch Fence", new Vector3(side * railX, FenceHeight * 0.5f, (railEnd + RoadEnd) * 0.5f),
-                new Vector3(RailThickness, FenceHeight, RoadEnd - railEnd), rail);
-        }
-
-        ShapeKit.ShapeKit.Solid(PrimitiveType.Cube, "Guard Rail", new Vector3(0f, RailHeight * 0.5f, RoadStart - (RailThickness * 0.5f)), new Vector3(2f * railX, RailHeight, RailThickness), rail);
-        ShapeKit.ShapeKit.Solid(PrimitiveType.Cube, "Guard Rail", new Vector3(0f, RailHeight * 0.5f, RoadEnd + (RailThickness * 0.5f)), new Vector3(2f * railX, RailHeight, RailThickness), rail);
 
         Material board = ShapeKit.ShapeKit.Material("Board", new Color(0.95f, 0.75f, 0.2f, 1f));
         int metres = 0;

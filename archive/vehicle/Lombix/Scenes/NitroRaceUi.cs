@@ -14,6 +14,13 @@ public static class NitroRaceUi
 
     private const int LabelPoolSize = 4;
 
+    /// <summary>A dark band under the burst's caption and hint, so they read over the checkered banner.</summary>
+    private static readonly Color CaptionBand = new(0.05f, 0.03f, 0.1f, 0.85f);
+
+    private const float CaptionBandBottom = 0.5f;
+
+    private const float CaptionBandTop = 0.68f;
+
     private static readonly Vector2 ClaimButtonSize = new(210f, 64f);
 
     /// <summary>Distance of each claim button's centre from the middle of the screen.</summary>
@@ -43,6 +50,11 @@ public static class NitroRaceUi
         SceneObject panel = SceneUi.Stretched(root, "Panel");
         CanvasGroup group = panel.Add<CanvasGroup>();
         SceneUi.Image(panel, new Color(0f, 0f, 0f, 0.3f));
+        SceneObject band = SceneUi.Stretched(panel, "Caption Band");
+        var bandRect = (RectTransform)band.transform;
+        bandRect.anchorMin = new Vector2(0f, CaptionBandBottom);
+        bandRect.anchorMax = new Vector2(1f, CaptionBandTop);
+        SceneUi.Image(band, CaptionBand);
         SceneObject caption = SceneUi.Rect(panel, "Caption", new Vector2(0.5f, 0.62f), Vector2.zero, new Vector2(480f, 120f));
         SceneUi.Label(caption, "Text", "NITRO BURST!", 52, TextAnchor.MiddleCenter).color = NitroRaceLook.Nitro;
         SceneObject hint = SceneUi.Rect(panel, "Hint", new Vector2(0.5f, 0.54f), Vector2.zero, new Vector2(480f, 60f));

@@ -10,7 +10,12 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
     internal const string PlayerCarName = "Player Car";
 
     private const float RoadWidth = 7f;
-    private const float LaneOffset = 1.6f;
+
+    /// <summary>
+    /// The AI cars keep to two lines this far either side of the middle, handed out in turn, so that two cars abreast
+    /// still leave the middle open for the player.
+    /// </summary>
+    private const float LaneOffset = 1.9f;
     private const float MarkSpacing = 3f;
     private const float BarrierHeight = 0.8f;
     private const float PathPointSpacing = 6f;
@@ -69,7 +74,10 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
 
         internal float Length => z;
 
-        /// <summary>A block whose starting points stand in two lanes, <paramref name="rows"/> deep; the first block's path is not used.</summary>
+        /// <summary>
+        /// A block whose starting points stand in two lanes, <paramref name="rows"/> deep, staggered: each right-hand
+        /// car half a row ahead of its left-hand neighbour. The first block's path is not used.
+        /// </summary>
         internal void Grid(string name, float length, int rows)
         {
             Transform block = Next(name, length);
@@ -77,28 +85,18 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
             float spacing = length / rows;
             for (int r = 0; r < rows; r++)
             {
-                foreach (float x in new[] { -LaneOffset, LaneOffset })
-                {
-                    ShapeKit.ShapeKit.Marker("Start Point", starting, new Vector3(x, AiRaceCars.RideHeight, (spacing * r) + (spacing / 2f)));
-                }
+                ShapeKit.ShapeKit.Marker("Start Point", starting, new Vector3(-LaneOffset, AiRaceCars.RideHeight, (spacing * r) + (spacing / 4f)));
+                ShapeKit.ShapeKit.Marker("Start Point", starting, new Vector3(LaneOffset, AiRaceCars.RideHeight, (spacing * r) + (spacing * 3f / 4f)));
             }
 
-            scene.Path(block, length, 0f, "Path");
+            scene.Lines(block, length);
         }
 
-        /// <summary>A straight block; with two lines, a provider hands the cars its left and right lines in turn.</summary>
-        internal void Straight(string name, float length, bool twoLines = false)
+        /// <summary>A straight block; a provider hands the cars its left and right lines in turn.</summary>
+        internal void Straight(string name, float length)
         {
             Transform block = Next(name, length);
-            if (!twoLines)
-            {
-                scene.Path(block, length, 0f, "Path");
-                return;
-            }
-
-            block.sceneObject.Add<WaypointPathProvider>();
-            scene.Path(block, length, -LaneOffset, "Left Line");
-            scene.Path(block, length, LaneOffset, "Right Line");
+            scene.Lines(block, length);
         }
 
         /// <summary>A block with a jump pad across the road whose force field throws the cars up and forward.</summary>
@@ -106,7 +104,7 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
         {
             Transform block = Next(name, length);
             scene.JumpPad(block, padAt);
-            scene.Path(block, length, 0f, "Path");
+            scene.Lines(block, length);
         }
 
         internal void Finish(float length) => scene.FinishLine(Next("Finish", length), length);
@@ -123,6 +121,14 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
             z += length;
             return o.transform;
         }
+    }
+
+    /// <summary>The block's two AI lines, left and right of the middle, handed out in turn by its provider.</summary>
+    private void Lines(Transform block, float length)
+    {
+        block.sceneObject.Add<WaypointPathProvider>();
+        Path(block, length, -LaneOffset, "Left Line");
+        Path(block, length, LaneOffset, "Right Line");
     }
 
     /// <summary>A waypoint path along the block at a lateral offset, one point every few units.</summary>
@@ -233,7 +239,8 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
             ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Arch Post", block, new Vector3(side * ((RoadWidth / 2f) + 0.15f), 1.5f, LineAt), new Vector3(0.3f, 3f, 0.3f), art.Finish);
         }
 
-        Path(block, length, 0f, "Path");
+        // Arrived cars stop on their lines, beside the middle where the player's car coasts to its stop.
+        Lines(block, length);
     }
 
     /// <summary>The player's car behind the grid: hold to drive, drag to steer its yaw pivot.</summary>
@@ -332,37 +339,40 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
     }
 }
 
-/// <summary>A straight race: seven AI cars on a two-block grid, one line through the middle.</summary>
+/// <summary>
+/// A straight race: seven AI cars on a staggered two-block grid ahead of the player, slower than the player's car at
+/// full speed, so that a clean drive down the open middle catches the leader before the line.
+/// </summary>
 internal sealed class AiRaceLevel1Scene : AiRaceLevelScene
 {
     public override string Name => AiRaceProfile.LevelNames[0];
 
-    protected override (float Near, float Far) RivalSpeeds => (7.5f, 9.5f);
+    protected override (float Near, float Far) RivalSpeeds => (6f, 7.8f);
 
     protected override void Blocks(Road road)
     {
         road.Grid("Grid Front", 12f, 2);
         road.Grid("Grid Back", 12f, 2);
-        road.Straight("Long Straight", 36f);
-        road.Straight("Split", 24f, twoLines: true);
+        road.Straight("Long Straight", 48f);
+        road.Straight("Split", 24f);
         road.Finish(24f);
     }
 }
 
-/// <summary>A race over a jump pad, with the AI cars split over two lines and faster when far away.</summary>
+/// <summary>A race over a jump pad: five AI cars, a little faster than in the first race, and a longer run to the line.</summary>
 internal sealed class AiRaceLevel2Scene : AiRaceLevelScene
 {
     public override string Name => AiRaceProfile.LevelNames[1];
 
     protected override int Rivals => 5;
 
-    protected override (float Near, float Far) RivalSpeeds => (8f, 10f);
+    protected override (float Near, float Far) RivalSpeeds => (6.5f, 8f);
 
     protected override void Blocks(Road road)
     {
         road.Grid("Grid Front", 12f, 2);
         road.Grid("Grid Back", 12f, 1);
-        road.Straight("Lines", 24f, twoLines: true);
+        road.Straight("Lines", 48f);
         road.Jump("Jump", 30f, 12f);
         road.Straight("Run In", 18f);
         road.Finish(24f);

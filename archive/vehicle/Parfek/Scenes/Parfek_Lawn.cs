@@ -19,8 +19,13 @@ internal sealed class Parfek_Lawn
     private const float MowerHeight = 0.26f;
     private const float CameraDamping = 0.35f;
     private const float CameraFieldOfView = 50f;
-    private static readonly Vector3 CameraOffset = new(0f, 13f, -8.5f);
-    private static readonly Vector3 CameraEuler = new(56f, 0f, 0f);
+
+    /// <summary>
+    /// High and only a little behind the mower, looking well ahead: the mower sits low on the screen, and at the start,
+    /// two units in from the south hedge, the view's bottom edge falls on that hedge.
+    /// </summary>
+    private static readonly Vector3 CameraOffset = new(0f, 12f, -3.2f);
+    private static readonly Vector3 CameraEuler = new(62f, 0f, 0f);
 
     private static readonly Color LawnColor = new(0.36f, 0.62f, 0.24f, 1f);
     private static readonly Color FieldColor = new(0.55f, 0.48f, 0.3f, 1f);

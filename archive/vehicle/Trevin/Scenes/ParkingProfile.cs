@@ -20,5 +20,6 @@ internal sealed class ParkingProfile : GameBuildProfile
     public ParkingProfile()
         : base(BuildName, Flow, new TrevinLevelBaseScene(), new TrevinLevel1Scene(), new TrevinLevel2Scene())
     {
+        IgnoredLayerPairs = TrevinLot.SlotLayerPairs;
     }
 }

@@ -18,6 +18,7 @@ public static class TrevinCarTemplate
     private const float CapsuleLength = 2.3f;
     private const float RideHeight = 0.55f;
     private const float GroundRayLength = 1f;
+    private const float SlotProbeRadius = 0.05f;
 
     /// <summary>Stick strength from which the car turns to the stick's direction.</summary>
     private const float SteeringThreshold = 0.15f;
@@ -63,6 +64,15 @@ public static class TrevinCarTemplate
                 staticFriction = 0f,
                 frictionCombine = PhysicMaterialCombine.Minimum,
             };
+        });
+
+        // The point a slot judges: a small trigger at the car's centre, on the layer only slots meet.
+        SceneObject probe = TrevinParts.Empty(b, "Slot Probe", body, new Vector3(0f, RideHeight, 0f));
+        probe.layer = TrevinLot.SlotProbeLayer;
+        probe.Add<SphereCollider>(c =>
+        {
+            c.isTrigger = true;
+            c.radius = SlotProbeRadius;
         });
 
         SceneObject rayObject = TrevinParts.Empty(b, "Ground Ray", body, new Vector3(0f, RideHeight, 0f));

@@ -17,7 +17,7 @@ internal sealed class TrevinLevel1Scene : ISceneDefinition
         for (int i = 0; i < SlotColumns.Length; i++)
         {
             lot.Slot(i, SlotColumns[i]);
-            lot.SpawnPoint(i, new Vector3(0f, 0f, TrevinLot.EntrySouth + 2.5f + (i * 3f)), 0f);
+            lot.SpawnPoint(i, new Vector3(0f, 0f, TrevinLot.QueueSpawnZ(i)), 0f);
         }
 
         lot.Cone(new Vector3(-5f, 0f, -2.5f));

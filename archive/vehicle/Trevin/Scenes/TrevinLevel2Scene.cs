@@ -23,7 +23,7 @@ internal sealed class TrevinLevel2Scene : ISceneDefinition
         for (int i = 0; i < SlotColumns.Length; i++)
         {
             lot.Slot(i, SlotColumns[i]);
-            lot.SpawnPoint(i, new Vector3(0f, 0f, TrevinLot.EntrySouth + 2.5f + (i * 2.6f)), 0f);
+            lot.SpawnPoint(i, new Vector3(0f, 0f, TrevinLot.QueueSpawnZ(i)), 0f);
         }
 
         lot.WindZone(WindWest, TrevinLot.LotHalfWidth, TrevinLot.RoadSouth, TrevinLot.BaysSouth, new Vector3(WindPush, 0f, 0f));

@@ -29,8 +29,22 @@ public sealed class TrevinLot
     private const float WindZoneHeight = 2f;
     private const float WindFadeSeconds = 0.5f;
 
-    /// <summary>The slot trigger: a car counts as in the slot once it overlaps this box around the bay's centre.</summary>
-    private static readonly Vector3 SlotTriggerSize = new(0.8f, 1.5f, 1.6f);
+    /// <summary>
+    /// The layer of the slot triggers, which meet only the cars' centre probes (<see cref="SlotProbeLayer"/>): a car is
+    /// in a slot while its centre is over the slot's lit fill, whichever way it faces.
+    /// </summary>
+    public const int SlotLayer = 9;
+
+    public const int SlotProbeLayer = 10;
+
+    /// <summary>The layer pairs the parking build keeps apart: slots and probes meet each other and nothing else.</summary>
+    public static readonly (int A, int B)[] SlotLayerPairs = SlotLayerMatrix();
+
+    private const float SlotTriggerHeight = 1.5f;
+
+    /// <summary>From the road's south edge to the first spawn point, and between spawn points down the entry lane.</summary>
+    private const float QueueHeadGap = 1.8f;
+    private const float QueueSpacing = 3f;
 
     /// <summary>Where the parked text floats over a slot: high, and north of the icons over the parked car.</summary>
     private static readonly Vector3 ParkedTextOffset = new(0f, 4f, 2.6f);
@@ -63,6 +77,32 @@ public sealed class TrevinLot
         statics = Group<Trevin_TemplateGroup_Static>("Static");
         smackables = Group<Trevin_TemplateGroup_Smackables>("Smackables");
     }
+
+    private static (int A, int B)[] SlotLayerMatrix()
+    {
+        var pairs = new List<(int A, int B)>();
+        for (int layer = 0; layer < 32; layer++)
+        {
+            if (layer != SlotProbeLayer)
+            {
+                pairs.Add((SlotLayer, layer));
+            }
+
+            if (layer != SlotLayer && layer != SlotProbeLayer)
+            {
+                pairs.Add((SlotProbeLayer, layer));
+            }
+        }
+
+        pairs.Add((SlotProbeLayer, SlotProbeLayer));
+        return [.. pairs];
+    }
+
+    /// <summary>
+    /// Where the spawn point of a number waits on the entry lane, facing north: the first at the lane's head, each
+    /// next one behind the one before, so that the waiting numbers lie behind the car being driven, never before it.
+    /// </summary>
+    public static float QueueSpawnZ(int number) => RoadSouth - QueueHeadGap - (number * QueueSpacing);
 
     /// <summary>The centre of a bay, counted from the west.</summary>
     public static Vector3 Bay(int column) => new((column - ((BayCount - 1) * 0.5f)) * BayWidth, 0f, BaysCentreZ);
@@ -106,11 +146,12 @@ public sealed class TrevinLot
         TrevinParts.GroundNumber(b, "Number", graphic, new Vector3(0f, PaintHeight * 1.5f, -(BayDepth * 0.5f) + 1.3f), number + 1, 1.4f, Asphalt);
 
         SceneObject trigger = TrevinParts.Empty(b, "Trigger", o, Vector3.zero);
+        trigger.layer = SlotLayer;
         trigger.Add<BoxCollider>(c =>
         {
             c.isTrigger = true;
-            c.size = SlotTriggerSize;
-            c.center = new Vector3(0f, SlotTriggerSize.y * 0.5f, 0f);
+            c.size = fill.WithY(SlotTriggerHeight);
+            c.center = new Vector3(0f, SlotTriggerHeight * 0.5f, 0f);
         });
         Trevin_ParkingSlotTrigger tag = trigger.Add<Trevin_ParkingSlotTrigger>();
 

@@ -19,6 +19,9 @@ internal sealed class TrafficRoadLevelBaseScene : ISceneDefinition
     private const float TreeSpacing = 9f;
     private const float LampSpacing = 27f;
 
+    /// <summary>The road's stretch repeats every 108 units: a whole number of mark repeats, tree rows and lamp spans.</summary>
+    private const float RoadPeriod = 108f;
+
     /// <summary>Texture pixels per lane across, and road units one texture repeat covers along z.</summary>
     private const int PixelsPerLane = 32;
     private const float MarkRepeat = 4f;
@@ -41,7 +44,7 @@ internal sealed class TrafficRoadLevelBaseScene : ISceneDefinition
         clock.Updateable = gate;
 
         Lighting(b, camera);
-        Road(b);
+        Road(b, camera.transform);
     }
 
     /// <summary>The player's vehicle ("_avatar") with the pivots, markers and steering the game code looks up.</summary>
@@ -101,6 +104,8 @@ internal sealed class TrafficRoadLevelBaseScene : ISceneDefinition
             c.controlledTransform = avatar.transform;
             c.playerCollider = collider;
             c.mainCamera = camera;
+            c.roadMinX = -(TrafficRoadTuning.RoadHalfWidth - size.x / 2f);
+            c.roadMaxX = TrafficRoadTuning.RoadHalfWidth - size.x / 2f;
         });
         controller.Add<InputControllerActivateOnStartPlaying>(a =>
         {
@@ -181,11 +186,20 @@ internal sealed class TrafficRoadLevelBaseScene : ISceneDefinition
     }
 
     /// <summary>The road: five lanes of asphalt with lane marks, kerbs, grass verges, trees and lamp posts.</summary>
-    private void Road(SceneBuilder b)
+    /// <summary>
+    /// The road, its kerbs, verges, trees and lamps over one stretch that repeats every <see cref="RoadPeriod"/> units;
+    /// the stretch follows the camera in whole periods, so the road goes on for ever.
+    /// </summary>
+    private void Road(SceneBuilder b, Transform viewer)
     {
         SceneObject road = b.Object("Road");
+        road.Add<Umbrot_RoadLoop>(l =>
+        {
+            l.follow = viewer;
+            l.period = RoadPeriod;
+        });
         float start = TrafficRoadTuning.RoadStartZ;
-        float end = TrafficRoadTuning.RoadEndZ;
+        float end = RoadPeriod + TrafficRoadTuning.RoadAhead;
         float half = TrafficRoadTuning.RoadHalfWidth;
 
         SceneObject surface = b.Object("Asphalt", road);
@@ -204,19 +218,33 @@ internal sealed class TrafficRoadLevelBaseScene : ISceneDefinition
             look.Part(road.transform, "Verge", PrimitiveType.Cube, new Vector3(side * (half + 20.2f), -0.03f, middle), new Vector3(40f, 0.05f, length), RoadLook.Grass);
         }
 
-        SceneObject trees = b.Object("Trees", road);
+        // One period of trees, repeated, so that the stretch looks the same after each jump.
         var random = new System.Random(7);
-        for (float z = start; z < end; z += TreeSpacing)
+        var row = new List<(Vector3 Position, float Scale)>();
+        for (float z = 0f; z < RoadPeriod; z += TreeSpacing)
         {
             for (int side = -1; side <= 1; side += 2)
             {
                 float x = side * (half + 1.2f + (float)random.NextDouble() * 2.5f);
-                Tree(trees.transform, new Vector3(x, 0f, z + (float)random.NextDouble() * 4f), 0.8f + (float)random.NextDouble() * 0.5f);
+                row.Add((new Vector3(x, 0f, z + (float)random.NextDouble() * 4f), 0.8f + (float)random.NextDouble() * 0.5f));
+            }
+        }
+
+        SceneObject trees = b.Object("Trees", road);
+        for (float z0 = MathF.Floor(start / RoadPeriod) * RoadPeriod; z0 < end; z0 += RoadPeriod)
+        {
+            foreach ((Vector3 position, float scale) in row)
+            {
+                float z = z0 + position.z;
+                if (z >= start && z < end)
+                {
+                    Tree(trees.transform, position.WithZ(z), scale);
+                }
             }
         }
 
         SceneObject lamps = b.Object("Lamps", road);
-        for (float z = start; z < end; z += LampSpacing)
+        for (float z = MathF.Ceiling(start / LampSpacing) * LampSpacing; z < end; z += LampSpacing)
         {
             for (int side = -1; side <= 1; side += 2)
             {

@@ -67,7 +67,11 @@ internal sealed class TrafficRoadLevelScene : ISceneDefinition
         AnimatorController sideHit = SideHitController();
 
         SceneObject traffic = b.Object("_traffic");
-        traffic.Add<Umbrot_TrafficTrack>();
+        traffic.Add<Umbrot_TrafficTrack>(t =>
+        {
+            t.reusePassedBlocks = true;
+            t.playerSpeed = TrafficRoadTuning.PlayerSpeed;
+        });
         traffic.Add<Umbrot_InitializeVehiclesGraphic>(i => i.vehicleEcosystem = ecosystem);
         var random = new System.Random(Seed);
         int freeLane = Umbrot_OffenderAI.MiddleLaneIndex;

@@ -38,7 +38,8 @@ internal static class TrafficRoadTuning
 
     internal const float RoadStartZ = -40f;
 
-    internal static float RoadEndZ => FirstBlockZ + BlockCount * BlockLength + 300f;
+    /// <summary>How far the road reaches past its repeating stretch: beyond the camera's far plane.</summary>
+    internal const float RoadAhead = 420f;
 
     /// <summary>A mapping of scene time to z at a constant speed, at z0 when the scene time is t0.</summary>
     internal static RangeConverter ConstantSpeed(float speed, float z0 = 0f, float t0 = 0f) =>

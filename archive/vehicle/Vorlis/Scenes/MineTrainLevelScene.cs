@@ -36,6 +36,11 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
     private static readonly Vector3 CameraLookAhead = new(0f, 0f, 3.5f);
     private const float CameraNoiseGain = 0.35f;
 
+    private const float UnloadCameraHeight = 5.5f;
+    private const float UnloadCameraBack = 3.2f;
+    private const float UnloadCameraAimAhead = 2.4f;
+    private const int UnloadCameraPriority = 20;
+
     private Materials art = null!;
 
     public abstract string Name { get; }
@@ -504,10 +509,12 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
         ShapeKit.ShapeKit.Marker("Spot", waste, Vector3.zero);
         ShapeKit.ShapeKit.Marker("Spot", waste, new Vector3(0f, 0f, 0.6f));
         ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Buffer Stop", block, new Vector3(0f, 0.3f, length - 0.2f), new Vector3(TrackWidth, 0.6f, 0.3f), art.Target, keepCollider: true);
+        SceneObject unloadCamera = UnloadCamera(block, padZ);
         block.sceneObject.Add<Vorlis_FinishZone>(f =>
         {
             f.gemDepositSpots = gems;
             f.rubbishDepositSpots = waste;
+            f.unloadCamera = unloadCamera;
         });
         var light = new SceneObject("Finish Light");
         light.transform.SetParent(block, false);
@@ -519,6 +526,21 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
             l.range = 7f;
             l.intensity = 1.2f;
         });
+    }
+
+    /// <summary>
+    /// The virtual camera over the deposit pad, above the train's driving camera and off until the unloading: the pad
+    /// sits in the lower third of the screen, below where the run-ended dialog comes, clear of the band and counters at the top.
+    /// </summary>
+    private static SceneObject UnloadCamera(Transform block, float padZ)
+    {
+        var rig = new SceneObject("Unload Camera");
+        rig.transform.SetParent(block, false);
+        rig.transform.localPosition = new Vector3(0f, UnloadCameraHeight, padZ - UnloadCameraBack);
+        rig.transform.localRotation = Quaternion.LookRotation(new Vector3(0f, -UnloadCameraHeight, UnloadCameraBack + UnloadCameraAimAhead));
+        rig.Add<CameraRig>(r => r.Priority = UnloadCameraPriority);
+        rig.SetActive(false);
+        return rig;
     }
 
     /// <summary>The counters at the top of the screen and the popping pools.</summary>

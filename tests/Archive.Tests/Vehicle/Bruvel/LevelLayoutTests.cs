@@ -57,6 +57,27 @@ public sealed class LevelLayoutTests : EngineTest
         Assert.Equal(crossroads.Length, reached.Count);
     }
 
+    /// <summary>Rays along the ground outwards from every crossroad hit something solid before the asphalt ends.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheCityIsWalledSoTheTaxiCannotDriveOffIt(string level)
+    {
+        Load(level);
+        Bounds asphalt = SceneUtility.FindByPath("Ground.Asphalt")!.GetComponent<Collider>()!.bounds;
+        Vector3[] outwards = [Vector3.forward, Vector3.back, Vector3.left, Vector3.right];
+        foreach (Bruvel_Crossroad crossroad in EngineObject.FindObjectsOfType<Bruvel_Crossroad>())
+        {
+            foreach (Vector3 way in outwards)
+            {
+                Vector3 from = crossroad.transform.position.WithY(0.6f);
+                bool hit = Physics.Raycast(from, way, out RaycastHit first, 500f, ~(1 << BruvelCity.TrafficLayer), QueryTriggerInteraction.Ignore);
+                Assert.True(hit, "nothing stops a car driving " + way + " from " + crossroad.name);
+                Vector3 p = first.point;
+                Assert.True(p.x >= asphalt.min.x - 0.01f && p.x <= asphalt.max.x + 0.01f && p.z >= asphalt.min.z - 0.01f && p.z <= asphalt.max.z + 0.01f, "a car driving " + way + " from " + crossroad.name + " leaves the asphalt before it meets " + first.collider!.name);
+            }
+        }
+    }
+
     private static bool InBand(Vector3 a, Vector3 b, float min, float max)
     {
         float d = Vector3.Distance(a, b);

@@ -80,25 +80,37 @@ public sealed class RaftPieceTests : EngineTest
         Assert.Equal([collider], boat.rootPieceCollider!.AttachedPiecesInOrder);
     }
 
+    /// <summary>
+    /// The raft touches the first of three loose pieces by its side: all three join, and the one "+3" pops over the
+    /// raft where the chain joined, not where the first piece was floating.
+    /// </summary>
     [Fact]
-    public void ThreeLoosePiecesInARowAllJoinWithOnePopping()
+    public void ThreeLoosePiecesInARowAllJoinWithOnePoppingOverTheRaft()
     {
         RaftKit.Poppings();
         Famsel_PlayerBoat boat = RaftKit.Boat();
-        Famsel_RaftPiece first = RaftKit.FloatingPiece("A", new Vector3(0f, 0f, 1.1f));
-        RaftKit.FloatingPiece("B", new Vector3(0f, 0f, 2.2f));
-        RaftKit.FloatingPiece("C", new Vector3(0.1f, 0f, 3.3f), 10f);
-        Transform firstLook = first.graphic!;
+        Famsel_RaftPiece first = RaftKit.FloatingPiece("A", new Vector3(0.75f, 0f, 1.1f));
+        RaftKit.FloatingPiece("B", new Vector3(0f, 0f, 1.85f));
+        RaftKit.FloatingPiece("C", new Vector3(0.1f, 0f, 2.7f), 10f);
+        Famsel_RaftPieceCollider firstCollider = first.pieceCollider!;
         Step();
 
         first.AttachTo(boat.rootPieceCollider!);
-        Vector3 poppedAt = firstLook.position;
         Step();
 
         Assert.Equal(["Root", "A", "B", "C"], Pieces(boat.rootPieceCollider!));
         (string text, Vector3 at) = Assert.Single(RaftKit.ShownPoppings("Raft Plus Ones"));
         Assert.Equal("+3", text);
-        Assert.True(at == poppedAt);
+        Bounds raft = boat.rootPieceCollider!.GetComponent<Collider>()!.bounds;
+        foreach (Famsel_RaftPieceCollider piece in boat.rootPieceCollider.AttachedPiecesInOrder)
+        {
+            raft.Encapsulate(piece.GetComponent<Collider>()!.bounds);
+        }
+
+        Assert.InRange(at.x, raft.min.x, raft.max.x);
+        Assert.InRange(at.z, raft.min.z, raft.max.z);
+        Assert.Equal(firstCollider.transform.position.x, at.x, 3);
+        Assert.Equal(firstCollider.transform.position.z, at.z, 3);
         Assert.Equal(0, Famsel_RaftPiece.attachCount);
         Assert.Equal(0, Famsel_RaftPiece.attachRecursiveLevel);
     }

@@ -111,6 +111,52 @@ public sealed class FuelTubesRackTests : EngineTest
         Assert.Equal(gauge, Gauge());
     }
 
+    /// <summary>
+    /// A tank filled past the rack keeps the extra fuel unshown; draining it all, one unit at a time, hides or throws
+    /// each tube once, the first tube included, however much more the tank still burns once the gauge is empty.
+    /// </summary>
+    [Theory]
+    [InlineData(Lombix_FuelTubesRack.ActionWhenTubeEmpty.Throw, 40, "- - -", 3)]
+    [InlineData(Lombix_FuelTubesRack.ActionWhenTubeEmpty.Throw, 25, "0.5 - -", 2)]
+    [InlineData(Lombix_FuelTubesRack.ActionWhenTubeEmpty.Hide, 40, "- - -", 0)]
+    [InlineData(Lombix_FuelTubesRack.ActionWhenTubeEmpty.Nothing, 40, "0 0 0", 0)]
+    public void AnOverfilledTankDrainedUnitByUnitEmptiesEachTubeOnce(
+        Lombix_FuelTubesRack.ActionWhenTubeEmpty action, int drainedUnits, string gauge, int thrownCount)
+    {
+        Templates.Register("Tests/Thrown Tube", b =>
+        {
+            SceneObject tube = b.Object("thrown tube");
+            tube.AddComponent<SphereCollider>();
+            tube.AddComponent<Rigidbody>().useGravity = false;
+        });
+        rack.throwableTubeTemplate = Templates.Get("Tests/Thrown Tube");
+        rack.actionWhenTubeEmpty = action;
+        car.SetActive(true);
+
+        Apply("+40");
+        for (int i = 0; i < drainedUnits; i++)
+        {
+            Apply("-1");
+            Step(1, 0.02f);
+        }
+
+        Step(3, 0.02f);
+
+        Assert.Equal(gauge, Gauge());
+        Assert.Equal(0, rack.latestTubeIndex);
+        Rigidbody carBody = car.GetComponent<Rigidbody>()!;
+        int thrown = 0;
+        foreach (Rigidbody body in EngineObject.FindObjectsOfType<Rigidbody>())
+        {
+            if (body != carBody)
+            {
+                thrown++;
+            }
+        }
+
+        Assert.Equal(thrownCount, thrown);
+    }
+
     [Fact]
     public void ATankStartingWithFuelIsShownFromTheFirstInactiveTube()
     {

@@ -190,6 +190,40 @@ public sealed class RaceTests : EngineTest
         Assert.Equal(speed, vehicle.speed, 3);
     }
 
+    /// <summary>Once the player's car has crossed the line, an AI car close behind it stops; one beside, ahead or far behind races on.</summary>
+    [Theory]
+    [InlineData(true, 5f, true)]
+    [InlineData(true, 1.5f, true)]
+    [InlineData(true, 12f, false)]
+    [InlineData(true, -3f, false)]
+    [InlineData(false, 5f, false)]
+    public void AnAICarCloseBehindTheArrivedPlayerStops(bool playerArrived, float playerAhead, bool stops)
+    {
+        GameStateMachine game = new SceneObject("Game State").AddComponent<GameStateMachine>()!;
+        Nubrel_GameRun run = Inactive<Nubrel_GameRun>("Run");
+        run.sceneObject.SetActive(true);
+        game.StartRun();
+        ArcadeVehicleController vehicle = Inactive<ArcadeVehicleController>("AI Car");
+        vehicle.groundCasters.isGroundedIfNoCasters = true;
+        Nubrel_ConcurrentCarController controller = vehicle.sceneObject.AddComponent<Nubrel_ConcurrentCarController>()!;
+        controller.controller = vehicle;
+        controller.distanceToSpeed = new RangeConverter(2f, 8f, 6f, 12f, EaseType.Linear, false);
+        Nubrel_PlayerCar player = Inactive<Nubrel_PlayerCar>("Player");
+        player.graphic = player.transform;
+        player.transform.position = new Vector3(0.5f, 0f, playerAhead);
+        player.sceneObject.SetActive(true);
+        vehicle.sceneObject.SetActive(true);
+        if (playerArrived)
+        {
+            run.PlayerArrived();
+        }
+
+        Step(3, 0.02f);
+
+        float expected = stops ? 0f : controller.distanceToSpeed.Convert(Vector3.Distance(player.transform.position, vehicle.transform.position));
+        Assert.Equal(expected, vehicle.speed, 3);
+    }
+
     [Fact]
     public void AForceFieldKeepsFullSpeedUntilTheCarHasLeftItWaitedAndLanded()
     {

@@ -40,7 +40,7 @@ internal static class ParkingFixture
             lot.Ground(water);
             build(lot);
         }));
-        BuildSettings.Use(new BuildProfile("parking test", SceneName));
+        BuildSettings.Use(new BuildProfile("parking test", SceneName) { IgnoredLayerPairs = TrevinLot.SlotLayerPairs });
         SceneManager.LoadScene(SceneName);
         EngineRuntime.Step(1, 1f / 60f);
     }

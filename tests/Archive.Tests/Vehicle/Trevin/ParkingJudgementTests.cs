@@ -25,9 +25,20 @@ public sealed class ParkingJudgementTests : EngineTest
         Step(5, Frame);
     }
 
+    /// <summary>
+    /// Across the bay from the slot's centre: inside its lit fill near the west line (the halt rolls east when turned),
+    /// on its east line, inside the next bay.
+    /// </summary>
+    private const float InsideEdge = -1f;
+    private const float OnLine = TrevinLot.BayWidth / 2f;
+    private const float InNextBay = OnLine + 0.35f;
+
     private static Vector3 Spot(string where) => where switch
     {
         "slot" => ParkingFixture.Slot(0).transform.position,
+        "slot edge" => ParkingFixture.Slot(0).transform.position + new Vector3(InsideEdge, 0f, 0f),
+        "bay line" => ParkingFixture.Slot(0).transform.position + new Vector3(OnLine, 0f, 0f),
+        "next bay" => ParkingFixture.Slot(0).transform.position + new Vector3(InNextBay, 0f, 0f),
         "road" => ParkingFixture.OnRoad,
         "bays" => ParkingFixture.OnBays,
         _ => ParkingFixture.OnRoad + new Vector3(0f, 4f, 0f),
@@ -37,6 +48,13 @@ public sealed class ParkingJudgementTests : EngineTest
     [InlineData("slot", 0f, ParkingState.ParkedRight)]
     // Whatever the car's heading in the slot.
     [InlineData("slot", 90f, ParkingState.ParkedRight)]
+    // Only the car's centre counts: inside the lit fill it has parked, on the bay line or in the next bay it has not.
+    [InlineData("slot edge", 0f, ParkingState.ParkedRight)]
+    [InlineData("slot edge", 90f, ParkingState.ParkedRight)]
+    [InlineData("bay line", 0f, ParkingState.Stopping)]
+    [InlineData("bay line", 90f, ParkingState.Stopping)]
+    [InlineData("next bay", 0f, ParkingState.Stopping)]
+    [InlineData("next bay", 90f, ParkingState.Stopping)]
     [InlineData("road", 0f, ParkingState.Waiting)]
     [InlineData("bays", 0f, ParkingState.Stopping)]
     // Halting in the air is not judged.

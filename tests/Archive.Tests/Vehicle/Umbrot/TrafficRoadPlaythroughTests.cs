@@ -187,4 +187,89 @@ public sealed class TrafficRoadPlaythroughTests : EngineTest
         Assert.InRange(Avatar.position.z, -0.5f, 1f);
         Assert.Empty(play.Errors);
     }
+
+    /// <summary>Whether a traffic vehicle rides its lane ahead of the player, within sight.</summary>
+    private static bool TrafficAhead()
+    {
+        const float Sight = 120f;
+        float z = Avatar.position.z;
+        foreach (Umbrot_TrafficVehicle v in EngineObject.FindObjectsOfType<Umbrot_TrafficVehicle>())
+        {
+            float dz = v.transform.position.z - z;
+            if (dz > 0f && dz < Sight && v.transform.parent != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A minute on the road: the traffic ahead never runs out, block after block.</summary>
+    [Fact]
+    public void AMinuteOfSafeDrivingHasTrafficAheadAtEveryFiveSeconds()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.FrameLimit = 4000;
+        for (int mark = 5; mark <= 60; mark += 5)
+        {
+            DriveSafely(5f);
+            Assert.True(TrafficAhead(), "no traffic ahead at " + mark + " s");
+        }
+
+        Assert.True(Player.IsActive);
+        Assert.InRange(Avatar.position.z, 590f, 615f);
+        Assert.Empty(play.Errors);
+    }
+
+    /// <summary>
+    /// Long drags and fast flicks past either kerb keep the car on the asphalt, and the same press dragged back by a
+    /// lane moves it off the kerb by a lane straight away: nothing of the push past the kerb is left to undo.
+    /// </summary>
+    [Theory]
+    [InlineData(-1, 0.6f)]
+    [InlineData(1, 0.6f)]
+    [InlineData(-1, 0.04f)]
+    [InlineData(1, 0.04f)]
+    public void DragsPastTheKerbKeepTheCarOnTheRoadAndADragBackTakesEffectAtOnce(int side, float seconds)
+    {
+        play.TickConsent();
+        play.StartLevel();
+        float limit = TrafficRoadTuning.RoadHalfWidth - Avatar.GetComponent<BoxCollider>()!.size.x / 2f;
+        var from = new Vector2(Screen.width * 0.5f, Screen.height * 0.3f);
+        float far = side * Screen.width * 1.5f;
+        float widest = 0f;
+
+        play.Hold(from);
+        play.Step();
+        play.MoveTo(from + new Vector2(side, 0f));
+        play.Step();
+        int frames = Math.Max(2, (int)(seconds / play.FrameTime));
+        for (int f = 1; f <= frames; f++)
+        {
+            play.MoveTo(from + new Vector2(side + (far * f / frames), 0f));
+            play.Step();
+            widest = MathF.Max(widest, MathF.Abs(Avatar.position.x));
+        }
+
+        // A second flick the same way within the press.
+        play.MoveTo(from + new Vector2(side + (far * 2f), 0f));
+        play.Step();
+        widest = MathF.Max(widest, MathF.Abs(Avatar.position.x));
+        Assert.Equal(side * limit, Avatar.position.x, 3);
+
+        play.MoveTo(from + new Vector2(side + (far * 2f) - (side * PixelsPerLane), 0f));
+        play.Step();
+        Assert.Equal(side * (limit - 1f), Avatar.position.x, 2);
+        play.Release();
+        play.Step();
+
+        // A quick re-touch dragged outwards again stops at the kerb once more.
+        play.Drag(0.05f, from, from + new Vector2(side, 0f), from + new Vector2(far, 0f));
+        widest = MathF.Max(widest, MathF.Abs(Avatar.position.x));
+        Assert.Equal(side * limit, Avatar.position.x, 3);
+        Assert.True(widest <= limit + 1e-4f, "the car left the asphalt: |x| reached " + widest);
+        Assert.True(Player.IsActive);
+    }
 }

@@ -21,6 +21,46 @@ public sealed class TrafficRoadSceneTests : EngineTest
         base.Dispose();
     }
 
+    /// <summary>
+    /// However late in the run a block is switched on, its lanes are where the clock has taken them by then, so its
+    /// leading car is ahead of the visibility horizon and the block stays.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(150f)]
+    public void ABlockSwitchedOnLateKeepsItsLeadingCarAheadOfTheHorizon(float sceneTime)
+    {
+        Umbrot_SceneController.Instance!.time = sceneTime;
+        play.Step(2);
+
+        var track = EngineObject.FindObjectOfType<Umbrot_TrafficTrack>()!;
+        Transform spawn = SceneUtility.FindByPath("_scene._avatar.Avatar Z Pivot._block spawn horizon")!;
+        Transform visibility = SceneUtility.FindByPath("_scene._avatar.Avatar Z Pivot._block visibility horizon")!;
+        Umbrot_TrafficBlock? newest = null;
+        foreach (Umbrot_TrafficBlock block in track.blockList)
+        {
+            if (block != null && block.sceneObject.activeInHierarchy && (newest == null || block.transform.position.z > newest.transform.position.z))
+            {
+                newest = block;
+            }
+        }
+
+        Assert.NotNull(newest);
+        Assert.InRange(newest.transform.position.z, spawn.position.z - TrafficRoadTuning.BlockLength, spawn.position.z);
+        Assert.NotNull(newest.leadingCar);
+        Assert.True(newest.leadingCar.position.z > visibility.position.z, "the leading car is behind the visibility horizon");
+        float playerZ = Umbrot_PlayerVehicle.Instance!.avatar!.position.z;
+        Assert.True(newest.leadingCar.position.z > playerZ, "the block's traffic is not ahead of the player");
+
+        // The asphalt reaches from behind the camera to beyond the spawn horizon.
+        Bounds asphalt = SceneUtility.FindByPath("Road.Asphalt")!.GetComponent<MeshRenderer>()!.bounds;
+        Assert.InRange(playerZ, asphalt.min.z + 10f, spawn.position.z);
+        Assert.True(asphalt.max.z > spawn.position.z + TrafficRoadTuning.BlockLength, "the asphalt ends before the traffic");
+        Assert.Empty(play.Errors);
+    }
+
     [Fact]
     public void ThePlayerHasItsPivotsMarkersAndSteering()
     {

@@ -96,22 +96,7 @@ public sealed class BonusAndRewardTests : EngineTest
             wagon.TakeLoadAboard(loaded[^1]);
         }
 
-        Vorlis_PlayerHeadCar player = MineTrainFixture.Inactive<Vorlis_PlayerHeadCar>("Player");
-        player.headCar = head;
-        player.sceneObject.SetActive(true);
-        Vorlis_FinishZone zone = MineTrainFixture.Inactive<Vorlis_FinishZone>("Finish");
-        zone.gemDepositSpots = Spots(zone.transform, "Gem Spots", new Vector3(0f, 0f, 50f));
-        zone.rubbishDepositSpots = Spots(zone.transform, "Rubbish Spots", new Vector3(20f, 0f, 50f));
-        zone.sceneObject.SetActive(true);
-        Vorlis_GameRun run = MineTrainFixture.Inactive<Vorlis_GameRun>("Run");
-        run.goldCounter = run.sceneObject.AddComponent<IntCounter>();
-        run.gemCounter = run.sceneObject.AddComponent<IntCounter>();
-        run.goldPlusGemsCounter = run.sceneObject.AddComponent<IntCounter>();
-        run.rubbishCounter = run.sceneObject.AddComponent<IntCounter>();
-        run.sceneObject.SetActive(true);
-        var panel = new SceneObject("Reward", typeof(RectTransform));
-        panel.AddComponent<CanvasGroup>();
-        Vorlis_GameRunRewardSequence sequence = panel.AddComponent<Vorlis_GameRunRewardSequence>()!;
+        (Vorlis_GameRun run, Vorlis_GameRunRewardSequence sequence) = Unloading(head, 20f, null);
         Step(30);
 
         Coroutine? playing = sequence.StartCoroutine(sequence.Play());
@@ -128,6 +113,99 @@ public sealed class BonusAndRewardTests : EngineTest
         Assert.Equal(2, MineTrainFixture.CopiesOf(game.throwableGemTemplate).Count);
         Assert.All(MineTrainFixture.CopiesOf(game.throwableGoldTemplate), g => Assert.True(g.transform.position.x < 5f));
         _ = playing;
+    }
+
+    /// <summary>
+    /// Copies that fall onto a floor hold the end of the unloading back: the total is counted, and the sequence ends,
+    /// only once every copy lies still; until then the deposit pads' camera is on.
+    /// </summary>
+    [Fact]
+    public void TheUnloadEndsOnceEveryDroppedCopyHasLanded()
+    {
+        Vorlis_Game game = MineTrainFixture.Game();
+        game.throwableGoldTemplate = FallingCube("Gold Copy");
+        game.throwableGemTemplate = FallingCube("Gem Copy");
+        game.throwableRubbishTemplate = FallingCube("Rubbish Copy");
+
+        Vorlis_HeadCar head = MineTrainFixture.Car<Vorlis_HeadCar>("Head", 8);
+        foreach (char c in "GGGggrr")
+        {
+            head.TakeLoadAboard(MineTrainFixture.Item(c, Vector3.zero));
+        }
+
+        var camera = new SceneObject("Unload Camera");
+        camera.SetActive(false);
+        (Vorlis_GameRun run, Vorlis_GameRunRewardSequence sequence) = Unloading(head, 6f, camera);
+        var floor = new SceneObject("Deposit Floor");
+        floor.transform.position = new Vector3(3f, -0.5f, 50f);
+        floor.AddComponent<BoxCollider>()!.size = new Vector3(30f, 1f, 20f);
+        Step(5);
+
+        bool ended = false;
+        sequence.StartCoroutine(Ended(sequence, () => ended = true));
+        Assert.True(camera.activeSelf, "the deposit pads' camera is off during the unloading");
+        for (int i = 0; i < 600 && !ended; i++)
+        {
+            Step();
+            bool still = true;
+            foreach (SceneObject copy in MineTrainFixture.CopiesOf(game.throwableGoldTemplate))
+            {
+                still &= copy.GetComponent<Rigidbody>()!.velocity.magnitude < 0.15f;
+            }
+
+            Assert.True(still || run.goldPlusGemsCounter!.Value == 0, "the total is counted while a copy is still falling");
+        }
+
+        Assert.True(ended, "the unloading never ended");
+        Assert.Equal((3, 2, 5), (run.goldCounter!.Value, run.gemCounter!.Value, run.goldPlusGemsCounter!.Value));
+        Assert.Equal(7, MineTrainFixture.CopiesOf(game.throwableGoldTemplate).Count + MineTrainFixture.CopiesOf(game.throwableGemTemplate).Count + MineTrainFixture.CopiesOf(game.throwableRubbishTemplate).Count);
+        foreach (SceneObject template in new[] { game.throwableGoldTemplate!, game.throwableGemTemplate!, game.throwableRubbishTemplate! })
+        {
+            Assert.All(MineTrainFixture.CopiesOf(template), c => Assert.True(c.GetComponent<Rigidbody>()!.velocity.magnitude < 0.15f && c.transform.position.y < 0.5f, c.name + " has not landed"));
+        }
+    }
+
+    /// <summary>A small falling box, as the game's copies are; the stand-in itself falls away far below the floor.</summary>
+    private static SceneObject FallingCube(string name)
+    {
+        SceneObject o = SceneObject.CreatePrimitive(PrimitiveType.Cube);
+        o.name = name;
+        o.transform.position = new Vector3(0f, -100f, 0f);
+        o.transform.localScale = Vector3.one * 0.22f;
+        Rigidbody body = o.AddComponent<Rigidbody>()!;
+        body.mass = 0.2f;
+        return o;
+    }
+
+    private static System.Collections.IEnumerator Ended(Vorlis_GameRunRewardSequence sequence, Action done)
+    {
+        yield return sequence.Play();
+        done();
+    }
+
+    /// <summary>
+    /// What the unloading reads: the player's head car, the finish zone with its gem spots at z 50 and its rubbish spots
+    /// <paramref name="rubbishX"/> to the east, the run's counters, and the sequence on its panel.
+    /// </summary>
+    private static (Vorlis_GameRun Run, Vorlis_GameRunRewardSequence Sequence) Unloading(Vorlis_HeadCar head, float rubbishX, SceneObject? unloadCamera)
+    {
+        Vorlis_PlayerHeadCar player = MineTrainFixture.Inactive<Vorlis_PlayerHeadCar>("Player");
+        player.headCar = head;
+        player.sceneObject.SetActive(true);
+        Vorlis_FinishZone zone = MineTrainFixture.Inactive<Vorlis_FinishZone>("Finish");
+        zone.gemDepositSpots = Spots(zone.transform, "Gem Spots", new Vector3(0f, 0f, 50f));
+        zone.rubbishDepositSpots = Spots(zone.transform, "Rubbish Spots", new Vector3(rubbishX, 0f, 50f));
+        zone.unloadCamera = unloadCamera;
+        zone.sceneObject.SetActive(true);
+        Vorlis_GameRun run = MineTrainFixture.Inactive<Vorlis_GameRun>("Run");
+        run.goldCounter = run.sceneObject.AddComponent<IntCounter>();
+        run.gemCounter = run.sceneObject.AddComponent<IntCounter>();
+        run.goldPlusGemsCounter = run.sceneObject.AddComponent<IntCounter>();
+        run.rubbishCounter = run.sceneObject.AddComponent<IntCounter>();
+        run.sceneObject.SetActive(true);
+        var panel = new SceneObject("Reward", typeof(RectTransform));
+        panel.AddComponent<CanvasGroup>();
+        return (run, panel.AddComponent<Vorlis_GameRunRewardSequence>()!);
     }
 
     private static Transform Spots(Transform parent, string name, Vector3 at)
