@@ -47,9 +47,16 @@ internal static class AppHost
         }
 
         using var log = new ConsoleLog(output, errors);
+        using var signals = new QuitSignals();
         try
         {
             BuildLauncher.Launch(catalog.GetProfile(build), EngineOptionsFor(options));
+            if (signals.Received != 0)
+            {
+                // A signal during the launch: the engine's start cleared the request.
+                EngineRuntime.Quit();
+            }
+
             if (options.Headless)
             {
                 RunHeadless(options.Frames);
@@ -57,6 +64,12 @@ internal static class AppHost
             else
             {
                 EngineRuntime.RunWindowed(options.Frames ?? -1, options.ScreenshotPath);
+            }
+
+            if (signals.Received != 0)
+            {
+                Log.Info("Quit on " + signals.ReceivedName + ".");
+                return signals.ExitCode;
             }
 
             return ExitOk;
