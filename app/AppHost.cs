@@ -47,6 +47,14 @@ internal static class AppHost
         }
 
         using var log = new ConsoleLog(output, errors);
+        string dataFolder = options.DataDirectory is null ? Application.persistentDataPath : Path.GetFullPath(options.DataDirectory);
+        if (!DataFolderLock.TryTake(dataFolder, out DataFolderLock? folderLock, out string? lockProblem))
+        {
+            errors.WriteLine("error: " + lockProblem);
+            return ExitFailed;
+        }
+
+        using DataFolderLock heldLock = folderLock;
         using var signals = new QuitSignals();
         try
         {

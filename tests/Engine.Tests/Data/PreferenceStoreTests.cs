@@ -12,7 +12,7 @@ public sealed class PreferenceStoreTests : EngineTest
 
     private string FilePath => Path.Combine(folder, "preferences.json");
 
-    private string TemporaryPath => FilePath + ".tmp";
+    private string TemporaryPath => Assert.Single(SafeFile.LeftoverTemporaries(FilePath));
 
     public override void Dispose()
     {
@@ -120,7 +120,7 @@ public sealed class PreferenceStoreTests : EngineTest
         EngineRuntime.ResetForTests();
 
         Assert.Equal(1, PreferenceStore.GetInt("Coins"));
-        Assert.False(File.Exists(TemporaryPath));
+        Assert.Empty(SafeFile.LeftoverTemporaries(FilePath));
         Assert.Empty(Logged);
     }
 

@@ -345,7 +345,7 @@ public sealed class ApplicationManagerTests : EngineTest
         Assert.True(ApplicationManager.WaitForPendingSaves());
 
         Assert.Equal(good, Read(ApplicationManager.ApplicationFileName));
-        Assert.True(File.Exists(PathOf(ApplicationManager.ApplicationFileName + ".tmp")));
+        Assert.Single(SafeFile.LeftoverTemporaries(PathOf(ApplicationManager.ApplicationFileName)));
         SetApplicationFocus(true);
         Step();
         Assert.Contains(Logged, l => l.Type == LogType.Warning && l.Message.Contains("failed", StringComparison.Ordinal));
@@ -362,7 +362,7 @@ public sealed class ApplicationManagerTests : EngineTest
         Assert.Empty(Logged);
         SetApplicationFocus(false);
         Assert.Equal(now, SavedRecord().lastKnownLiveFileTime);
-        Assert.False(File.Exists(PathOf(ApplicationManager.ApplicationFileName + ".tmp")));
+        Assert.Empty(SafeFile.LeftoverTemporaries(PathOf(ApplicationManager.ApplicationFileName)));
     }
 
     [Fact]
