@@ -28,9 +28,13 @@ public partial class ApplicationManager
     /// can't be read) is moved aside with a warning. Text that is not valid UTF-8 is read with U+FFFD in place of the
     /// bad bytes, after a copy of the file is kept aside, since the next save rewrites it.
     /// </summary>
-    public static bool TryLoadContent(string filename, [NotNullWhen(true)] out string? content)
+    public static bool TryLoadContent(string filename, [NotNullWhen(true)] out string? content) => TryLoadContent(filename, out content, out _);
+
+    /// <summary>As above; <paramref name="damaged"/> tells that the text was not valid UTF-8 and a copy was kept aside.</summary>
+    private static bool TryLoadContent(string filename, [NotNullWhen(true)] out string? content, out bool damaged)
     {
         string path = PathOf(filename);
+        damaged = false;
         content = null;
         lock (FileGate)
         {
@@ -55,6 +59,7 @@ public partial class ApplicationManager
             int invalid = FirstInvalidUtf8(text);
             if (invalid >= 0)
             {
+                damaged = true;
                 CopyAside(path, "it is not valid UTF-8 at byte " + (invalid + bytes.Length - text.Length + 1));
             }
 
@@ -88,7 +93,7 @@ public partial class ApplicationManager
         where T : class, new()
     {
         T? record = null;
-        if (TryLoadContent(filename, out string? content))
+        if (TryLoadContent(filename, out string? content, out bool damaged))
         {
             try
             {
@@ -108,6 +113,12 @@ public partial class ApplicationManager
             load?.Invoke(record);
             if (validate == null || validate(record))
             {
+                // A record read from a damaged text is written back whole, its copy being kept aside.
+                if (damaged)
+                {
+                    SaveData(filename, record);
+                }
+
                 return record;
             }
         }
