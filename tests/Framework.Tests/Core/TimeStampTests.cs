@@ -26,7 +26,6 @@ public sealed class TimeStampTests
 
     [Theory]
     [InlineData("2)5h", 18000000L)]
-    [InlineData("1 2h", 0L)]
     [InlineData("10675199d", 922337193600000L)]
     public void NumbersAreReadBeforeTheirUnit(string text, long ms) =>
         Assert.Equal(ms, TimeSpanExtensions.FromShortString(text).ToPreciseTotalMilliseconds());
@@ -40,6 +39,17 @@ public sealed class TimeStampTests
     {
         var e = Assert.Throws<FormatException>(() => TimeSpanExtensions.FromShortString(text));
         Assert.Equal("The duration '" + text + "' is too long for a time span.", e.Message);
+    }
+
+    [Theory]
+    [InlineData("1 2h")]
+    [InlineData("3m 4 5s")]
+    [InlineData("1d 2 0ms")]
+    [InlineData("7\t8h")]
+    public void DigitsSplitByWhiteSpaceAreAFormatErrorNamingTheText(string text)
+    {
+        var e = Assert.Throws<FormatException>(() => TimeSpanExtensions.FromShortString(text));
+        Assert.Equal("The duration '" + text + "' is not a short duration text.", e.Message);
     }
 
     [Theory]
