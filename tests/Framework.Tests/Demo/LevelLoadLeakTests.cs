@@ -8,6 +8,9 @@ public sealed class LevelLoadLeakTests : EngineTest
 {
     private const int Loads = 6;
 
+    /// <summary>Heap growth over the loads that is noise, not a level kept: a light level's objects alone weigh more.</summary>
+    private const long HeapSlack = 256 * 1024;
+
     private static readonly GameFlowOptions Flow = new()
     {
         Title = "Leak probe",
@@ -84,6 +87,8 @@ public sealed class LevelLoadLeakTests : EngineTest
     {
         play.TickConsent();
         var levels = new List<List<WeakReference<EngineObject>>>();
+        var heap = new List<long>();
+        var live = new List<int>();
         for (int load = 0; load < Loads; load++)
         {
             play.StartLevel();
@@ -95,6 +100,8 @@ public sealed class LevelLoadLeakTests : EngineTest
             }
 
             levels.Add(watched);
+            heap.Add(HeapAfterFullCollection());
+            live.Add(EngineObject.FindObjectsOfTypeAll<SceneObject>().Length + EngineObject.FindObjectsOfTypeAll<Component>().Length);
             PlayAndWin();
         }
 
@@ -114,5 +121,9 @@ public sealed class LevelLoadLeakTests : EngineTest
         }
 
         Assert.Empty(reachable);
+
+        // The first level warms caches up; from the second on, the heap after a full collection stays where it was.
+        Assert.All(heap[2..], h => Assert.InRange(h, 0, heap[1] + HeapSlack));
+        Assert.All(live, n => Assert.Equal(live[0], n));
     }
 }
