@@ -178,26 +178,19 @@ public partial class ApplicationManager
     }
 
     /// <summary>Keeps a file that is not a valid record under another name, so a new record never replaces what it held.</summary>
-    private static void MoveAside(string path, string problem)
-    {
-        try
-        {
-            string target = SafeFile.MoveAside(path);
-            Log.Warning("The file '" + path + "' is not a valid record (" + problem + "); moved it to '" + target + "' and made a new record.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            KeepOff(path, problem, e);
-        }
-    }
+    private static void MoveAside(string path, string problem) =>
+        KeepAside(path, problem, SafeFile.MoveAside, "is not a valid record", "moved it to", "made a new record");
 
     /// <summary>Keeps a copy of a damaged record that is still read, before a save rewrites it.</summary>
-    private static void CopyAside(string path, string problem)
+    private static void CopyAside(string path, string problem) =>
+        KeepAside(path, problem, SafeFile.CopyAside, "is damaged", "kept a copy at", "read what could be read");
+
+    private static void KeepAside(string path, string problem, Func<string, string> keep, string state, string kept, string then)
     {
         try
         {
-            string target = SafeFile.CopyAside(path);
-            Log.Warning("The file '" + path + "' is damaged (" + problem + "); kept a copy at '" + target + "' and read what could be read.");
+            string target = keep(path);
+            Log.Warning("The file '" + path + "' " + state + " (" + problem + "); " + kept + " '" + target + "' and " + then + ".");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
