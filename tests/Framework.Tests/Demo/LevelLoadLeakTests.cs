@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Framework.Tests.Demo;
 
 /// <summary>
@@ -67,6 +69,23 @@ public sealed class LevelLoadLeakTests : EngineTest
         play.TapOn(GameScene.NextButtonName);
     }
 
+    /// <summary>Weak references to the level's bodies; apart, so that no temporary of the test keeps one alive.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<WeakReference<EngineObject>> WatchLevel()
+    {
+        var watched = new List<WeakReference<EngineObject>>();
+        foreach (Component c in EngineObject.FindObjectsOfType<CollisionCounter>())
+        {
+            watched.Add(new WeakReference<EngineObject>(c.sceneObject));
+            watched.Add(new WeakReference<EngineObject>(c.GetComponent<Collider>()!));
+        }
+
+        return watched;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int CountLive() => EngineObject.FindObjectsOfTypeAll<EngineObject>().Length;
+
     private static long HeapAfterFullCollection()
     {
         for (int i = 0; i < 3; i++)
@@ -78,40 +97,13 @@ public sealed class LevelLoadLeakTests : EngineTest
         return GC.GetTotalMemory(forceFullCollection: true);
     }
 
-    /// <summary>
-    /// Engine objects of each level, watched weakly. The level unloaded last may still be referred to by the
-    /// physics world's stale broad-phase nodes until they are reused; every earlier one must be gone.
-    /// </summary>
-    [Fact]
-    public void LevelsUnloadedOneAfterAnotherLeaveNothingReachable()
+    /// <summary>Objects of the levels before the current one that are still reachable, each named once.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void NoteReachable(List<List<WeakReference<EngineObject>>> unloaded, HashSet<string> reachable)
     {
-        play.TickConsent();
-        var levels = new List<List<WeakReference<EngineObject>>>();
-        var heap = new List<long>();
-        var live = new List<int>();
-        for (int load = 0; load < Loads; load++)
+        for (int level = 0; level < unloaded.Count; level++)
         {
-            play.StartLevel();
-            var watched = new List<WeakReference<EngineObject>>();
-            foreach (Component c in EngineObject.FindObjectsOfType<CollisionCounter>())
-            {
-                watched.Add(new WeakReference<EngineObject>(c.sceneObject));
-                watched.Add(new WeakReference<EngineObject>(c.GetComponent<Collider>()!));
-            }
-
-            levels.Add(watched);
-            heap.Add(HeapAfterFullCollection());
-            live.Add(EngineObject.FindObjectsOfTypeAll<SceneObject>().Length + EngineObject.FindObjectsOfTypeAll<Component>().Length);
-            PlayAndWin();
-        }
-
-        play.StartLevel();
-        HeapAfterFullCollection();
-
-        var reachable = new List<string>();
-        for (int level = 0; level < levels.Count - 1; level++)
-        {
-            foreach (WeakReference<EngineObject> w in levels[level])
+            foreach (WeakReference<EngineObject> w in unloaded[level])
             {
                 if (w.TryGetTarget(out EngineObject? o))
                 {
@@ -119,11 +111,35 @@ public sealed class LevelLoadLeakTests : EngineTest
                 }
             }
         }
+    }
+
+    /// <summary>Engine objects of each level, watched weakly: once the level is unloaded, none may stay reachable.</summary>
+    [Fact]
+    public void LevelsUnloadedOneAfterAnotherLeaveNothingReachable()
+    {
+        play.TickConsent();
+        var levels = new List<List<WeakReference<EngineObject>>>();
+        var reachable = new HashSet<string>();
+        var heap = new List<long>();
+        var live = new List<int>();
+        for (int load = 0; load <= Loads; load++)
+        {
+            play.StartLevel();
+            heap.Add(HeapAfterFullCollection());
+            NoteReachable(levels, reachable);
+            live.Add(CountLive());
+            levels.Add(WatchLevel());
+            if (load < Loads)
+            {
+                PlayAndWin();
+            }
+        }
 
         Assert.Empty(reachable);
 
-        // The first level warms caches up; from the second on, the heap after a full collection stays where it was.
+        // The first level warms caches up (a sphere mesh, the UI's batches, the loading screen's picture); from the
+        // second on, the live engine objects are as many and the heap after a full collection stays where it was.
+        Assert.All(live[1..], n => Assert.Equal(live[1], n));
         Assert.All(heap[2..], h => Assert.InRange(h, 0, heap[1] + HeapSlack));
-        Assert.All(live, n => Assert.Equal(live[0], n));
     }
 }
