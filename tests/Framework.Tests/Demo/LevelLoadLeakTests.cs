@@ -4,7 +4,8 @@ namespace Framework.Tests.Demo;
 
 /// <summary>
 /// A light build whose levels drop bodies that report their collisions, played headless through many level loads:
-/// nothing of an unloaded level stays reachable, so the nothing of a level unloaded before the last one stays reachable.
+/// nothing of an unloaded level stays reachable, and the live engine objects and the heap after a full collection
+/// return to the same figures at each level's start.
 /// </summary>
 public sealed class LevelLoadLeakTests : EngineTest
 {
