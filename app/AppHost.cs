@@ -82,6 +82,11 @@ internal static class AppHost
 
             return ExitOk;
         }
+        catch (Engine.Backend.HostFailureException failure)
+        {
+            errors.WriteLine("error: " + failure.Message);
+            return ExitFailed;
+        }
         catch (Exception exception)
         {
             Log.Exception(exception);

@@ -13,7 +13,7 @@ internal static unsafe class WindowHost
     /// <summary>
     /// Opens the window and runs frames until it closes, <see cref="EngineRuntime.Quit"/> is called or
     /// <paramref name="maxFrames"/> frames ran (no limit when zero or less). With <paramref name="screenshotPath"/>,
-    /// the last frame is written there as PNG; an <see cref="IOException"/> saying why is thrown when it can't be.
+    /// the last frame is written there as PNG; a <see cref="HostFailureException"/> saying why is thrown when it can't be.
     /// </summary>
     internal static void Run(EngineOptions options, int maxFrames, string? screenshotPath)
     {
@@ -53,7 +53,7 @@ internal static unsafe class WindowHost
 
             if (screenshotProblem != null)
             {
-                throw new IOException(screenshotProblem);
+                throw new HostFailureException(screenshotProblem);
             }
         }
         finally
@@ -190,7 +190,7 @@ internal static unsafe class WindowHost
         {
             if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             {
-                throw new InvalidOperationException("There is no display to open a window on (DISPLAY is not set).");
+                throw new HostFailureException("There is no display to open a window on (DISPLAY is not set).");
             }
 
             return;
@@ -198,7 +198,7 @@ internal static unsafe class WindowHost
 
         if (!NativeLibrary.TryLoad("libX11.so.6", out nint x11))
         {
-            throw new InvalidOperationException("Can't open a window on the display '" + display + "': the X11 library (libX11.so.6) is missing.");
+            throw new HostFailureException("Can't open a window on the display '" + display + "': the X11 library (libX11.so.6) is missing.");
         }
 
         try
@@ -208,7 +208,7 @@ internal static unsafe class WindowHost
             nint connection = open(0);
             if (connection == 0)
             {
-                throw new InvalidOperationException("Can't open the display '" + display + "': no X server answers there (check DISPLAY).");
+                throw new HostFailureException("Can't open the display '" + display + "': no X server answers there (check DISPLAY).");
             }
 
             close(connection);

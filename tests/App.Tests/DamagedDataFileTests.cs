@@ -95,7 +95,7 @@ public sealed class DamagedDataFileTests : IDisposable
     }
 
     [Fact]
-    public void A_second_app_on_the_same_folder_says_so_and_no_file_is_ever_empty_or_torn()
+    public void A_second_app_on_the_same_folder_says_so_and_no_file_is_ever_empty_or_torn_and_the_folder_is_free_after()
     {
         Seed();
         using AppRun first = AppRun.Start(string.Empty, "--headless", "--build", "framework-demo", "--data", Data);
@@ -118,6 +118,9 @@ public sealed class DamagedDataFileTests : IDisposable
         Assert.Empty(torn);
         Assert.Equal(InstallTime, ReadJson(Install).GetProperty("appInstallTime").GetInt64());
         Assert.Empty(Directory.GetFiles(Data, "*.tmp"));
+
+        // The folder is free again once the first app has ended.
+        Assert.Equal(0, AppRun.Run(string.Empty, "--headless", "--build", "framework-demo", "--frames", "10", "--data", Data).Code);
     }
 
     /// <summary>Reads every data file over and over, noting any read that is not one whole JSON object.</summary>

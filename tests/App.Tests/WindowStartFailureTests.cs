@@ -17,7 +17,8 @@ public sealed class WindowStartFailureTests : IDisposable
         (int code, string output, string errors) = AppRun.Run(display, "--build", "engine-demo", "--frames", "5", "--data", Data);
 
         Assert.True(code == 1, "exit code " + code + "\nstdout:\n" + output + "\nstderr:\n" + errors);
-        Assert.Contains("Can't open the display '" + display + "'", errors, StringComparison.Ordinal);
+        Assert.StartsWith("error: Can't open the display '" + display + "'", errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -47,6 +48,7 @@ public sealed class WindowStartFailureTests : IDisposable
             "--screenshot", shot, "--data", Data);
 
         Assert.True(code == 1, "exit code " + code + "\nstdout:\n" + output + "\nstderr:\n" + errors);
-        Assert.Contains("Could not save the screenshot " + shot, errors, StringComparison.Ordinal);
+        Assert.Contains("error: Could not save the screenshot " + shot, errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
     }
 }
