@@ -9,7 +9,7 @@ public partial class ApplicationManager
     private static readonly UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Largest record file read; a larger one is moved aside as not a record.</summary>
-    public const long MaxFileBytes = 1024 * 1024;
+    internal const long MaxFileBytes = 1024 * 1024;
 
     /// <summary>One file write at a time, whichever thread writes.</summary>
     private static readonly object FileGate = new();
