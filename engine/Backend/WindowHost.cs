@@ -10,6 +10,12 @@ internal static unsafe class WindowHost
 {
     private static readonly Raylib_cs.Color ClearColor = new(20, 22, 28, 255);
 
+    /// <summary>What Raylib logs when GLFW can't start, just before it crashes in the rest of its window set-up.</summary>
+    private const string WindowSystemFailed = "Failed to initialize GLFW";
+
+    /// <summary>True while the window is being opened.</summary>
+    private static bool opening;
+
     /// <summary>
     /// Opens the window and runs frames until it closes, <see cref="EngineRuntime.Quit"/> is called or
     /// <paramref name="maxFrames"/> frames ran (no limit when zero or less). With <paramref name="screenshotPath"/>,
@@ -163,10 +169,12 @@ internal static unsafe class WindowHost
         try
         {
             Environment.CurrentDirectory = scratchFolder;
+            opening = true;
             Raylib.InitWindow(options.Width, options.Height, options.Title);
         }
         finally
         {
+            opening = false;
             Environment.CurrentDirectory = workingDirectory;
         }
 
@@ -294,6 +302,14 @@ internal static unsafe class WindowHost
             }
 
             string message = "Raylib: " + Logging.GetLogMessage((nint)text, (nint)args);
+            if (opening && message.Contains(WindowSystemFailed, StringComparison.Ordinal))
+            {
+                // Raylib goes on to load textures without a GL context and crashes: end the process cleanly instead.
+                Log.Error("Can't open a window on the display '" + Environment.GetEnvironmentVariable("DISPLAY") +
+                    "': the window system could not start (" + message + ").");
+                Environment.Exit(1);
+            }
+
             if (level == (int)TraceLogLevel.Warning)
             {
                 Log.Warning(message);
