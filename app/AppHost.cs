@@ -47,9 +47,24 @@ internal static class AppHost
         }
 
         using var log = new ConsoleLog(output, errors);
+        string dataFolder = options.DataDirectory is null ? Application.persistentDataPath : Path.GetFullPath(options.DataDirectory);
+        if (!DataFolderLock.TryTake(dataFolder, out DataFolderLock? folderLock, out string? lockProblem))
+        {
+            errors.WriteLine("error: " + lockProblem);
+            return ExitFailed;
+        }
+
+        using DataFolderLock heldLock = folderLock;
+        using var signals = new QuitSignals();
         try
         {
             BuildLauncher.Launch(catalog.GetProfile(build), EngineOptionsFor(options));
+            if (signals.Received != 0)
+            {
+                // A signal during the launch: the engine's start cleared the request.
+                EngineRuntime.Quit();
+            }
+
             if (options.Headless)
             {
                 RunHeadless(options.Frames);
@@ -59,7 +74,18 @@ internal static class AppHost
                 EngineRuntime.RunWindowed(options.Frames ?? -1, options.ScreenshotPath);
             }
 
+            if (signals.Received != 0)
+            {
+                Log.Info("Quit on " + signals.ReceivedName + ".");
+                return signals.ExitCode;
+            }
+
             return ExitOk;
+        }
+        catch (Engine.Backend.HostFailureException failure)
+        {
+            errors.WriteLine("error: " + failure.Message);
+            return ExitFailed;
         }
         catch (Exception exception)
         {

@@ -9,14 +9,17 @@ internal static class OptionParser
     public const string Usage =
         "usage: App [--build NAME] [--list] [--headless] [--frames N] [--screenshot FILE] [--width N] [--height N] [--data DIR] [--help]";
 
+    /// <summary>Largest window width or height accepted, in pixels.</summary>
+    public const int MaxWindowSize = 8192;
+
     public const string Help =
         "  --build NAME       play the build profile NAME instead of the default build\n" +
         "  --list             list the build profiles and their scenes, then exit\n" +
         "  --headless         run without a window, with a fixed frame time\n" +
         "  --frames N         stop after N frames\n" +
         "  --screenshot FILE  write the last frame to FILE as PNG before exiting (windowed only)\n" +
-        "  --width N          window width in pixels (default 540)\n" +
-        "  --height N         window height in pixels (default 960)\n" +
+        "  --width N          window width in pixels (default 540, at most 8192)\n" +
+        "  --height N         window height in pixels (default 960, at most 8192)\n" +
         "  --data DIR         persistent data folder (default: the per-user application data folder)\n" +
         "  --help             show this help\n";
 
@@ -128,6 +131,12 @@ internal static class OptionParser
                 result.Build = value;
                 return true;
             case "--screenshot":
+                if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                {
+                    error = "--screenshot writes PNG files: the name must end in .png, got '" + value + "'";
+                    return false;
+                }
+
                 result.ScreenshotPath = value;
                 return true;
             case "--data":
@@ -138,6 +147,12 @@ internal static class OptionParser
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int number) || number <= 0)
         {
             error = "option '" + name + "' needs a positive whole number, got '" + value + "'";
+            return false;
+        }
+
+        if (name is "--width" or "--height" && number > MaxWindowSize)
+        {
+            error = "option '" + name + "' is at most " + MaxWindowSize.ToString(CultureInfo.InvariantCulture) + " pixels, got '" + value + "'";
             return false;
         }
 

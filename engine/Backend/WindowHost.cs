@@ -10,10 +10,16 @@ internal static unsafe class WindowHost
 {
     private static readonly Raylib_cs.Color ClearColor = new(20, 22, 28, 255);
 
+    /// <summary>What Raylib logs when GLFW can't start, just before it crashes in the rest of its window set-up.</summary>
+    private const string WindowSystemFailed = "Failed to initialize GLFW";
+
+    /// <summary>True while the window is being opened.</summary>
+    private static bool opening;
+
     /// <summary>
     /// Opens the window and runs frames until it closes, <see cref="EngineRuntime.Quit"/> is called or
     /// <paramref name="maxFrames"/> frames ran (no limit when zero or less). With <paramref name="screenshotPath"/>,
-    /// the last frame is written there as PNG.
+    /// the last frame is written there as PNG; a <see cref="HostFailureException"/> saying why is thrown when it can't be.
     /// </summary>
     internal static void Run(EngineOptions options, int maxFrames, string? screenshotPath)
     {
@@ -22,6 +28,7 @@ internal static unsafe class WindowHost
         {
             int frames = 0;
             bool stop;
+            string? screenshotProblem = null;
             do
             {
                 session.BeginFrame();
@@ -40,14 +47,20 @@ internal static unsafe class WindowHost
                     SaveKeyScreenshot();
                 }
 
-                if (stop && screenshotPath is not null)
+                if (stop && screenshotPath is not null && !RenderSystem.TryWriteScreenshot(screenshotPath, out screenshotProblem))
                 {
-                    RenderSystem.WriteScreenshot(screenshotPath);
+                    Raylib.EndDrawing();
+                    break;
                 }
 
                 Raylib.EndDrawing();
             }
             while (!stop);
+
+            if (screenshotProblem != null)
+            {
+                throw new HostFailureException(screenshotProblem);
+            }
         }
         finally
         {
@@ -146,10 +159,9 @@ internal static unsafe class WindowHost
     /// </summary>
     private static string OpenWindow(EngineOptions options)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (OperatingSystem.IsLinux())
         {
-            throw new InvalidOperationException("There is no display to open a window on (DISPLAY is not set).");
+            CheckDisplay();
         }
 
         string scratchFolder = Directory.CreateTempSubdirectory("studio-window-").FullName;
@@ -157,10 +169,12 @@ internal static unsafe class WindowHost
         try
         {
             Environment.CurrentDirectory = scratchFolder;
+            opening = true;
             Raylib.InitWindow(options.Width, options.Height, options.Title);
         }
         finally
         {
+            opening = false;
             Environment.CurrentDirectory = workingDirectory;
         }
 
@@ -171,6 +185,46 @@ internal static unsafe class WindowHost
         }
 
         return scratchFolder;
+    }
+
+    /// <summary>
+    /// Refuses to open a window without a display server to open it on: the native window code does not survive
+    /// failing to connect. Under X the display is opened and closed once first; under Wayland alone it is trusted.
+    /// </summary>
+    private static void CheckDisplay()
+    {
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            {
+                throw new HostFailureException("There is no display to open a window on (DISPLAY is not set).");
+            }
+
+            return;
+        }
+
+        if (!NativeLibrary.TryLoad("libX11.so.6", out nint x11))
+        {
+            throw new HostFailureException("Can't open a window on the display '" + display + "': the X11 library (libX11.so.6) is missing.");
+        }
+
+        try
+        {
+            var open = (delegate* unmanaged[Cdecl]<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+            var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+            nint connection = open(0);
+            if (connection == 0)
+            {
+                throw new HostFailureException("Can't open the display '" + display + "': no X server answers there (check DISPLAY).");
+            }
+
+            close(connection);
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
     }
 
     private static void DeleteScratchFolder(string folder)
@@ -248,6 +302,14 @@ internal static unsafe class WindowHost
             }
 
             string message = "Raylib: " + Logging.GetLogMessage((nint)text, (nint)args);
+            if (opening && message.Contains(WindowSystemFailed, StringComparison.Ordinal))
+            {
+                // Raylib goes on to load textures without a GL context and crashes: end the process cleanly instead.
+                Log.Error("Can't open a window on the display '" + Environment.GetEnvironmentVariable("DISPLAY") +
+                    "': the window system could not start (" + message + ").");
+                Environment.Exit(1);
+            }
+
             if (level == (int)TraceLogLevel.Warning)
             {
                 Log.Warning(message);

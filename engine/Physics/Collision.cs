@@ -54,6 +54,16 @@ public class Collision
         return points[index];
     }
 
+    /// <summary>Forgets the other side and every point, references included.</summary>
+    internal void Clear()
+    {
+        Array.Clear(points);
+        count = 0;
+        other = null;
+        relativeVelocity = Vector3.zero;
+        impulse = Vector3.zero;
+    }
+
     internal void Add(in ContactPoint contact)
     {
         if (count == points.Length)

@@ -26,6 +26,11 @@ internal static partial class PhysicsWorld3D
         collisionPairs = 0;
         collisionListenersMade = 0;
         Pairs.Clear();
+        for (int i = 0; i < PairList.Count; i++)
+        {
+            Release(PairList[i]);
+        }
+
         PairList.Clear();
         TriggerEvents.Clear();
         CollisionEvents.Clear();
@@ -81,13 +86,47 @@ internal static partial class PhysicsWorld3D
         PairList[pair.index] = moved;
         moved.index = pair.index;
         PairList.RemoveAt(last);
+        Release(pair);
+    }
+
+    /// <summary>Back to the pool holding no collider, so a pooled pair never keeps an unloaded scene alive.</summary>
+    private static void Release(ContactPair pair)
+    {
         pair.a = null!;
         pair.b = null!;
-        pair.SideA.other = null;
-        pair.SideB.other = null;
-        pair.SideA.count = 0;
-        pair.SideB.count = 0;
+        pair.SideA.Clear();
+        pair.SideB.Clear();
         PairPool.Push(pair);
+    }
+
+    /// <summary>Every collider that a pooled pair still refers to (none once pairs are released properly).</summary>
+    internal static void CollectPooledColliders(List<Collider> into)
+    {
+        foreach (ContactPair pair in PairPool)
+        {
+            AddHeld(into, pair.a);
+            AddHeld(into, pair.b);
+            AddHeld(into, pair.SideA);
+            AddHeld(into, pair.SideB);
+        }
+    }
+
+    private static void AddHeld(List<Collider> into, Collision side)
+    {
+        AddHeld(into, side.other);
+        for (int i = 0; i < side.points.Length; i++)
+        {
+            AddHeld(into, side.points[i].thisSide);
+            AddHeld(into, side.points[i].otherSide);
+        }
+    }
+
+    private static void AddHeld(List<Collider> into, Collider? c)
+    {
+        if ((object?)c != null)
+        {
+            into.Add(c);
+        }
     }
 
     /// <summary>A disabled, deactivated or destroyed collider ends its pairs without an Exit.</summary>

@@ -13,7 +13,7 @@ public static partial class Physics2D
         PhysicsWorld2D.Sync();
         var shape = ConvexShape2D.Circle(point, 0f);
         Collect(shape, ContactFilter2D.FromMask(layerMask), null);
-        return Found.Count > 0 ? Found[0] : null;
+        return TakeFirstFound();
     }
 
     /// <summary>The first collider (in creation order) overlapping the circle, or null.</summary>
@@ -21,7 +21,7 @@ public static partial class Physics2D
     {
         PhysicsWorld2D.Sync();
         Collect(ConvexShape2D.Circle(point, Math.Max(0f, radius)), ContactFilter2D.FromMask(layerMask), null);
-        return Found.Count > 0 ? Found[0] : null;
+        return TakeFirstFound();
     }
 
     /// <summary>Colliders overlapping the circle, in creation order, up to the buffer's length; returns how many were written.</summary>
@@ -46,7 +46,9 @@ public static partial class Physics2D
     {
         PhysicsWorld2D.Sync();
         Collect(ConvexShape2D.Circle(point, Math.Max(0f, radius)), ContactFilter2D.FromMask(layerMask), null);
-        return Found.ToArray();
+        Collider2D[] all = Found.ToArray();
+        Found.Clear();
+        return all;
     }
 
     /// <summary>
@@ -136,6 +138,15 @@ public static partial class Physics2D
             results[i] = Found[i];
         }
 
+        Found.Clear();
         return n;
+    }
+
+    /// <summary>The first found collider; the shared list is emptied so it never keeps an unloaded scene alive.</summary>
+    private static Collider2D? TakeFirstFound()
+    {
+        Collider2D? first = Found.Count > 0 ? Found[0] : null;
+        Found.Clear();
+        return first;
     }
 }

@@ -22,7 +22,9 @@ public static partial class Physics2D
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
         CastRay(origin, direction, distance, ContactFilter2D.FromMask(layerMask));
-        return hitCount > 0 ? hits[0] : default;
+        RaycastHit2D nearest = hitCount > 0 ? hits[0] : default;
+        ForgetHits();
+        return nearest;
     }
 
     /// <summary>Every hit along the ray, nearest first, up to the buffer's length; returns how many were written.</summary>
@@ -51,7 +53,15 @@ public static partial class Physics2D
     {
         int n = Math.Min(hitCount, results.Length);
         Array.Copy(hits, results, n);
+        ForgetHits();
         return n;
+    }
+
+    /// <summary>Empties the shared buffer, so it never keeps the colliders of an unloaded scene alive.</summary>
+    private static void ForgetHits()
+    {
+        Array.Clear(hits, 0, hitCount);
+        hitCount = 0;
     }
 
     /// <summary>

@@ -170,6 +170,7 @@ internal static partial class PhysicsWorld2D
         for (int i = 0; i < c.fixtures.Count; i++)
         {
             holder.Remove(c.fixtures[i]);
+            c.fixtures[i].Tag = null;
         }
 
         c.fixtures.Clear();

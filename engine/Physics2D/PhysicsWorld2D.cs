@@ -113,6 +113,19 @@ internal static partial class PhysicsWorld2D
         ContactTracker2D.DropPairsOf(c);
     }
 
+    /// <summary>
+    /// Takes our objects off a body and its fixtures before they leave the world: the world's pools and tree nodes may
+    /// keep a removed fixture for a while, and must not keep the collider and its scene alive with it.
+    /// </summary>
+    private static void Untag(PhysicsBody body)
+    {
+        body.Tag = null;
+        foreach (Fixture f in body.FixtureList)
+        {
+            f.Tag = null;
+        }
+    }
+
     /// <summary>Removes the collider's fixtures, and its own static holder if it has one.</summary>
     private static void DetachFixtures(Collider2D c)
     {
@@ -122,10 +135,12 @@ internal static partial class PhysicsWorld2D
             for (int i = 0; i < c.fixtures.Count; i++)
             {
                 holder.Remove(c.fixtures[i]);
+                c.fixtures[i].Tag = null;
             }
 
             if (c.ownsHolder)
             {
+                Untag(holder);
                 world.Remove(holder);
             }
             else if (c.attachedBody != null)
@@ -205,6 +220,7 @@ internal static partial class PhysicsWorld2D
             }
         }
 
+        Untag(body);
         world.Remove(body);
         b.body = null;
         b.hasMovePosition = false;

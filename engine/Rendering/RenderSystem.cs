@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 /// <summary>
@@ -456,10 +458,27 @@ internal static class RenderSystem
     /// <summary>Writes the screen as it is now to a PNG file; false, with an error, when the file cannot be written.</summary>
     internal static bool WriteScreenshot(string path)
     {
-        string full;
+        if (TryWriteScreenshot(path, out string? problem))
+        {
+            return true;
+        }
+
+        Log.Error(problem);
+        return false;
+    }
+
+    /// <summary>Writes the screen as it is now to a PNG file; false with the reason when it cannot be written.</summary>
+    internal static bool TryWriteScreenshot(string path, [NotNullWhen(false)] out string? problem)
+    {
         try
         {
-            full = Path.GetFullPath(path);
+            string full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
+            {
+                problem = "Could not save the screenshot " + path + ": it is a folder.";
+                return false;
+            }
+
             Texture2D shot = CaptureScreen();
             byte[] png = shot.EncodeToPNG();
             EngineObject.DestroyImmediate(shot);
@@ -470,11 +489,12 @@ internal static class RenderSystem
             }
 
             File.WriteAllBytes(full, png);
+            problem = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error("Could not save the screenshot " + path + ": " + e.Message);
+            problem = "Could not save the screenshot " + path + ": " + e.Message;
             return false;
         }
     }

@@ -80,7 +80,7 @@ public partial class ApplicationManager
 
             try
             {
-                if (!TryWriteFile(path, Json.ToJson(data), out Exception? error))
+                if (!TryWriteFile(path, Json.ToJson(data), out Exception? error) && error != null)
                 {
                     Interlocked.Exchange(ref saveFailure, "The file '" + path + "' can't be saved (" + error.Message + ").");
                 }

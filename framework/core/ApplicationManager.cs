@@ -43,6 +43,11 @@ public partial class ApplicationManager : SceneSingleton<ApplicationManager>
         Version = string.Empty;
         fileTimeNow = SystemFileTimeNow;
         afterTemporaryWritten = null;
+        lock (FileGate)
+        {
+            KeptOff.Clear();
+        }
+
         Interlocked.Exchange(ref saveFailure, null);
     });
 

@@ -5,10 +5,13 @@ namespace Framework;
 /// <summary>
 /// Lets other threads hand work to the main thread: actions queue under a lock and run in order during the next
 /// frame of this component. One failing action is logged and the rest of its batch still runs. Messages of calls made on
-/// other threads are logged on the main thread, by the component, since log listeners expect the main thread.
+/// other threads are logged on the main thread, by the component, since log listeners expect the main thread; the
+/// error of a call made while no component exists is logged at once, since no component would ever log it.
 /// </summary>
 public class MainThread : SceneSingleton<MainThread>
 {
+    private const string MissingQueue = "Missing scene singleton MainThread. Call to MainThread.Invoke is therefore invalid.";
+
     private static readonly Queue<Action> _executionQueue = new();
     private static readonly List<(LogType type, string message)> deferredLogs = [];
     private static Thread? mainThread;
@@ -41,11 +44,20 @@ public class MainThread : SceneSingleton<MainThread>
         }
     }
 
+    /// <summary>
+    /// Queues the action for the queue component's next frame. Without a component the error is logged at once; the
+    /// action is still queued when the call comes from the main thread, and dropped when it comes from another
+    /// thread, where nothing may ever run the queue.
+    /// </summary>
     public static void Invoke(Action? action)
     {
         if (!InstanceCreated)
         {
-            Report(LogType.Error, "Missing scene singleton MainThread. Call to MainThread.Invoke is therefore invalid.");
+            Write(LogType.Error, MissingQueue);
+            if (!OnEngineThread)
+            {
+                return;
+            }
         }
 
         if (action == null)
@@ -63,7 +75,7 @@ public class MainThread : SceneSingleton<MainThread>
     {
         if (!InstanceCreated)
         {
-            Report(LogType.Error, "Missing scene singleton MainThread. Call to MainThread.Invoke is therefore invalid.");
+            Write(LogType.Error, MissingQueue);
             return;
         }
 
@@ -97,11 +109,19 @@ public class MainThread : SceneSingleton<MainThread>
     [RuntimeInitializeOnLoad]
     private static void RememberEngineThread() => engineThread = Thread.CurrentThread;
 
+    private static bool OnEngineThread
+    {
+        get
+        {
+            Thread? main = mainThread ?? engineThread;
+            return main == null || Thread.CurrentThread == main;
+        }
+    }
+
     /// <summary>Logs at once on the main thread; from another thread, keeps the message for the component's next frame.</summary>
     private static void Report(LogType type, string message)
     {
-        Thread? main = mainThread ?? engineThread;
-        if (main == null || Thread.CurrentThread == main)
+        if (OnEngineThread)
         {
             Write(type, message);
             return;

@@ -38,7 +38,7 @@ public static class TimeSpanExtensions
     }
 
     /// <summary>The span of a short duration text; a unit without a number before it counts 0.</summary>
-    /// <exception cref="FormatException">A number is too large, or the whole duration does not fit a time span.</exception>
+    /// <exception cref="FormatException">A number is too large, digits before a unit are split by white space, or the whole duration does not fit a time span.</exception>
     public static TimeSpan FromShortString(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -112,9 +112,17 @@ public static class TimeSpanExtensions
             return value;
         }
 
-        // Digits that don't fit are a duration no span holds; anything else (white space between digits) reads as 0.
-        return number.Length > 0 && !number.ContainsAnyExcept(Digits) ? throw OutOfRange(text) : 0;
+        if (number.Length == 0)
+        {
+            // Nothing before the unit, as for the "s" of an "ms": no component.
+            return 0;
+        }
+
+        // Digits that don't fit are a duration no span holds; digits split by white space are no number at all.
+        throw number.ContainsAnyExcept(Digits) ? NotADuration(text) : OutOfRange(text);
     }
+
+    private static FormatException NotADuration(string text) => new("The duration '" + text + "' is not a short duration text.");
 
     private static FormatException OutOfRange(string text) => new("The duration '" + text + "' is too long for a time span.");
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 
 namespace Framework;
 
@@ -65,11 +66,15 @@ public partial class PhysicsUtil
         }
     }
 
+    /// <summary>Most integration steps one trajectory may take.</summary>
+    public const int MaxTrajectorySteps = 100000;
+
     /// <summary>
     /// Predicts a thrown body's path: integrates external acceleration, gravity and drag by steps of deltaTime (the
     /// physics step when not positive) and fills point i with the position at i × duration ÷ points.Length, interpolated
     /// inside its step. Points the integration does not reach (all but the first when duration is not positive) take the
-    /// last predicted position. An empty array is refused.
+    /// last predicted position. An empty array, a duration that is not finite and one that would need more than
+    /// <see cref="MaxTrajectorySteps"/> steps are refused.
     /// </summary>
     public static void ComputeTrajectory(Vector3 origin, Vector3 velocity, float drag, Vector3 externalForces, float duration, Vector3[] points, float deltaTime = -1f)
     {
@@ -79,7 +84,24 @@ public partial class PhysicsUtil
             throw new ArgumentException("The trajectory needs at least one point.", nameof(points));
         }
 
+        if (!float.IsFinite(duration))
+        {
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "The trajectory's duration must be a finite number of seconds.");
+        }
+
+        if (float.IsPositiveInfinity(deltaTime))
+        {
+            throw new ArgumentOutOfRangeException(nameof(deltaTime), deltaTime, "The trajectory's step must be a finite number of seconds.");
+        }
+
         float dt = deltaTime > 0f ? deltaTime : Time.fixedDeltaTime;
+        if (duration / dt > MaxTrajectorySteps)
+        {
+            throw new ArgumentOutOfRangeException(nameof(duration), duration,
+                "The trajectory would take more than " + MaxTrajectorySteps.ToString(CultureInfo.InvariantCulture) + " steps of " +
+                dt.ToString(CultureInfo.InvariantCulture) + " s; use a shorter duration or a longer step.");
+        }
+
         int n = points.Length;
         points[0] = origin;
         Vector3 gravity = Physics.gravity;

@@ -12,6 +12,8 @@ public class OptionParserTests
     [InlineData("headless frames=5", "--headless", "--frames", "5")]
     [InlineData("frames=300 screenshot=out/last.png", "--frames=300", "--screenshot", "out/last.png")]
     [InlineData("width=800 height=600", "--width", "800", "--height=600")]
+    [InlineData("width=8192 height=8192", "--width", "8192", "--height", "8192")]
+    [InlineData("screenshot=LAST.PNG", "--screenshot", "LAST.PNG")]
     [InlineData("data=save dir", "--data", "save dir")]
     [InlineData("screenshot=a=b.png", "--screenshot=a=b.png")]
     public void Valid_forms_parse(string expected, params string[] args)
@@ -52,6 +54,10 @@ public class OptionParserTests
     [InlineData("'--headless' takes no value", "--headless=yes")]
     [InlineData("'--width' given more than once", "--width", "10", "--width", "20")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "x.png")]
+    [InlineData("'--width' is at most 8192 pixels, got '8193'", "--width", "8193")]
+    [InlineData("'--height' is at most 8192 pixels, got '2147483647'", "--height", "2147483647")]
+    [InlineData("the name must end in .png, got 'shot.jpg'", "--screenshot", "shot.jpg")]
+    [InlineData("the name must end in .png, got 'shots/'", "--screenshot", "shots/")]
     public void Errors_name_the_fault(string expected, params string[] args)
     {
         Assert.False(OptionParser.TryParse(args, out AppOptions? options, out string? error));

@@ -22,6 +22,8 @@ internal static class PreferenceFile
         NewLine = "\n",
     };
 
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     internal static byte[] Write(Dictionary<string, PreferenceValue> values)
     {
         var keys = new string[values.Count];
@@ -44,6 +46,13 @@ internal static class PreferenceFile
     internal static bool TryRead(ReadOnlySpan<byte> utf8, Dictionary<string, PreferenceValue> values, out string problem)
     {
         problem = string.Empty;
+
+        // A byte order mark, as some text editors write, is not part of the JSON.
+        if (utf8.StartsWith(ByteOrderMark))
+        {
+            utf8 = utf8[3..];
+        }
+
         int invalid = JsonText.FindInvalidUtf8(utf8);
         if (invalid >= 0)
         {

@@ -5,8 +5,10 @@ namespace Engine;
 /// <see cref="Application.persistentDataPath"/>: on <see cref="Save"/>, when the application loses focus or quits,
 /// and about a second of real time after a change. A save writes a temporary file in the same folder and renames it
 /// over the old one (<see cref="SafeFile.Replace"/>), so an interrupted save leaves the previous file whole. The file
-/// is read on first use after the engine starts; a file that can't be read whole is moved aside with a warning and
-/// the store starts empty, so no later save writes part of it over the original.
+/// is read on first use after the engine starts; a file that can't be read whole (corrupt, over
+/// <see cref="MaxFileBytes"/>, or a folder, pipe or device in its place) is moved aside with a warning and the store
+/// starts empty, so no later save writes part of it over the original. When it can't be moved aside, nothing is
+/// saved over it during the run.
 /// A getter of one kind does not read a key stored as another kind: <see cref="GetInt"/> of a float key returns the default.
 /// </summary>
 public static class PreferenceStore
@@ -16,11 +18,17 @@ public static class PreferenceStore
     /// <summary>Real time between a change and the save it causes.</summary>
     private const double SaveDelay = 1.0;
 
+    /// <summary>Largest preferences file read; a larger one is moved aside as corrupt.</summary>
+    internal const long MaxFileBytes = 16 * 1024 * 1024;
+
     private static readonly Dictionary<string, PreferenceValue> Values = new(StringComparer.Ordinal);
     private static bool loaded;
     private static bool dirty;
     private static double dirtySince;
     private static string filePath = string.Empty;
+
+    /// <summary>Set when a bad file could not be moved aside: nothing is saved over it this run.</summary>
+    private static bool keepOffFile;
 
     /// <summary>Called with the temporary file's path after it is written and before the rename (tests interrupt saves here).</summary>
     internal static Action<string>? afterTemporaryWritten;
@@ -92,6 +100,7 @@ public static class PreferenceStore
         Values.Clear();
         loaded = false;
         dirty = false;
+        keepOffFile = false;
         filePath = string.Empty;
     }
 
@@ -166,20 +175,15 @@ public static class PreferenceStore
         Application.quitting += SaveIfChanged;
 
         filePath = Path.Combine(Application.persistentDataPath, FileName);
-        SafeFile.DeleteQuietly(TemporaryPath);
-        if (!File.Exists(filePath))
+        keepOffFile = false;
+        SafeFile.DeleteLeftoverTemporaries(filePath);
+        if (!SafeFile.TryReadWhole(filePath, MaxFileBytes, out byte[] content, out string? unusable))
         {
-            return;
-        }
+            if (unusable != null)
+            {
+                MoveAside(unusable);
+            }
 
-        byte[] content;
-        try
-        {
-            content = File.ReadAllBytes(filePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            MoveAside("it can't be read: " + e.Message);
             return;
         }
 
@@ -190,10 +194,14 @@ public static class PreferenceStore
         }
     }
 
-    private static string TemporaryPath => SafeFile.TemporaryPathOf(filePath);
-
     private static void Write()
     {
+        if (keepOffFile)
+        {
+            dirty = false;
+            return;
+        }
+
         try
         {
             SafeFile.Replace(filePath, PreferenceFile.Write(Values), afterTemporaryWritten);
@@ -216,7 +224,9 @@ public static class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Preferences file '" + filePath + "' is corrupt (" + problem + ") and can't be moved aside (" + e.Message + "); starting with empty preferences.");
+            keepOffFile = true;
+            Log.Warning("Preferences file '" + filePath + "' is corrupt (" + problem + ") and can't be moved aside (" + e.Message +
+                "); starting with empty preferences, which are not saved this run so that the file stays as it is.");
         }
     }
 }

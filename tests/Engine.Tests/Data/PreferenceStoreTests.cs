@@ -12,7 +12,7 @@ public sealed class PreferenceStoreTests : EngineTest
 
     private string FilePath => Path.Combine(folder, "preferences.json");
 
-    private string TemporaryPath => FilePath + ".tmp";
+    private string TemporaryPath => Assert.Single(SafeFile.LeftoverTemporaries(FilePath));
 
     public override void Dispose()
     {
@@ -120,7 +120,7 @@ public sealed class PreferenceStoreTests : EngineTest
         EngineRuntime.ResetForTests();
 
         Assert.Equal(1, PreferenceStore.GetInt("Coins"));
-        Assert.False(File.Exists(TemporaryPath));
+        Assert.Empty(SafeFile.LeftoverTemporaries(FilePath));
         Assert.Empty(Logged);
     }
 
@@ -150,6 +150,40 @@ public sealed class PreferenceStoreTests : EngineTest
         PreferenceStore.Save();
         EngineRuntime.ResetForTests();
         Assert.Equal(5, PreferenceStore.GetInt("a"));
+    }
+
+    [Fact]
+    public void AByteOrderMarkBeforeTheFileIsAccepted()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"ints\":{\"a\":3},\"floats\":{},\"strings\":{\"s\":\"x\"}}"u8]);
+
+        Assert.Equal(3, PreferenceStore.GetInt("a"));
+        Assert.Equal("x", PreferenceStore.GetString("s"));
+        Assert.Empty(Logged);
+        Assert.Empty(Directory.GetFiles(folder, "preferences.json.corrupt-*"));
+    }
+
+    [ImmutableFolderFact]
+    public void ACorruptFileThatCannotBeMovedAsideIsNeverSavedOver()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, "{ \"ints\": { \"a\": 1 ");
+        byte[] original = File.ReadAllBytes(FilePath);
+        using (new ImmutableFolder(folder))
+        {
+            PreferenceStore.SetInt("b", 2);
+            PreferenceStore.Save();
+            PreferenceStore.SetInt("b", 3);
+            Step(120, 1f / 30f);
+            QuitApplication();
+            Assert.Equal(3, PreferenceStore.GetInt("b"));
+        }
+
+        Assert.Equal(original, File.ReadAllBytes(FilePath));
+        (LogType type, string message) = Assert.Single(Logged);
+        Assert.Equal(LogType.Warning, type);
+        Assert.Contains("not saved this run", message, StringComparison.Ordinal);
     }
 
     public static TheoryData<byte[]> UndecodableFiles() => new()

@@ -22,7 +22,7 @@ public sealed class SafeFileTests : IDisposable
         SafeFile.Replace(path, "second"u8);
 
         Assert.Equal("second", File.ReadAllText(path));
-        Assert.False(File.Exists(SafeFile.TemporaryPathOf(path)));
+        Assert.Empty(SafeFile.LeftoverTemporaries(path));
     }
 
     [Fact]

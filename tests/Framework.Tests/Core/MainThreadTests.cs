@@ -71,16 +71,10 @@ public sealed class MainThreadTests : EngineTest
         Assert.True(ran);
     }
 
-    [Theory]
-    [InlineData(true, "Deferring call to main thread next update")]
-    [InlineData(false, "Missing scene singleton MainThread. Call to MainThread.Invoke is therefore invalid.")]
-    public void MessagesOfCallsFromAWorkerAreLoggedOnTheMainThread(bool withQueue, string message)
+    [Fact]
+    public void MessagesOfCallsFromAWorkerAreLoggedOnTheMainThread()
     {
-        if (withQueue)
-        {
-            MakeQueue();
-        }
-
+        MakeQueue();
         int testThread = Environment.CurrentManagedThreadId;
         var loggingThreads = new List<int>();
         Application.LogCallback record = (_, _, _) => loggingThreads.Add(Environment.CurrentManagedThreadId);
@@ -88,35 +82,41 @@ public sealed class MainThreadTests : EngineTest
         try
         {
             bool ran = false;
-            var worker = new Thread(() =>
-            {
-                if (withQueue)
-                {
-                    MainThread.SafeInvoke(() => ran = true);
-                }
-                else
-                {
-                    MainThread.Invoke(() => ran = true);
-                }
-            });
+            var worker = new Thread(() => MainThread.SafeInvoke(() => ran = true));
             worker.Start();
             worker.Join();
             Assert.Empty(Logged);
 
-            if (!withQueue)
-            {
-                MakeQueue();
-            }
-
             Step();
             Assert.True(ran);
-            Assert.Equal([message], Logged.Select(l => l.Message));
+            Assert.Equal(["Deferring call to main thread next update"], Logged.Select(l => l.Message));
             Assert.All(loggingThreads, id => Assert.Equal(testThread, id));
         }
         finally
         {
             Application.logMessageReceived -= record;
         }
+    }
+
+    [Fact]
+    public void AnInvokeFromAWorkerWithoutAQueueComponentIsLoggedAtOnceAndNotQueued()
+    {
+        bool ran = false;
+        var worker = new Thread(() =>
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                MainThread.Invoke(() => ran = true);
+            }
+        });
+        worker.Start();
+        worker.Join();
+
+        Assert.Equal(3, Errors.Count(e => e == "Missing scene singleton MainThread. Call to MainThread.Invoke is therefore invalid."));
+        MakeQueue();
+        Step();
+        Assert.False(ran);
+        Assert.Equal(3, Logged.Count);
     }
 
     private static System.Collections.IEnumerator Routine(Action a)

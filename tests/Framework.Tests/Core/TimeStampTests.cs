@@ -26,20 +26,23 @@ public sealed class TimeStampTests
 
     [Theory]
     [InlineData("2)5h", 18000000L)]
-    [InlineData("1 2h", 0L)]
     [InlineData("10675199d", 922337193600000L)]
     public void NumbersAreReadBeforeTheirUnit(string text, long ms) =>
         Assert.Equal(ms, TimeSpanExtensions.FromShortString(text).ToPreciseTotalMilliseconds());
 
     [Theory]
-    [InlineData("2)999999999h")]
-    [InlineData("10675200d")]
-    [InlineData("99999999999999999999s")]
-    [InlineData("9223372036854775807ms 1s")]
-    public void DurationsBeyondATimeSpanAreAFormatErrorNamingTheText(string text)
+    [InlineData("2)999999999h", "is too long for a time span.")]
+    [InlineData("10675200d", "is too long for a time span.")]
+    [InlineData("99999999999999999999s", "is too long for a time span.")]
+    [InlineData("9223372036854775807ms 1s", "is too long for a time span.")]
+    [InlineData("1 2h", "is not a short duration text.")]
+    [InlineData("3m 4 5s", "is not a short duration text.")]
+    [InlineData("1d 2 0ms", "is not a short duration text.")]
+    [InlineData("7\t8h", "is not a short duration text.")]
+    public void TextThatIsNoDurationIsAFormatErrorNamingIt(string text, string why)
     {
         var e = Assert.Throws<FormatException>(() => TimeSpanExtensions.FromShortString(text));
-        Assert.Equal("The duration '" + text + "' is too long for a time span.", e.Message);
+        Assert.Equal("The duration '" + text + "' " + why, e.Message);
     }
 
     [Theory]

@@ -184,6 +184,20 @@ public sealed class ExplosionAndTrajectoryTests : EngineTest
         Assert.Equal([new Vector3(5f, 0f, 0f), new Vector3(5f, 0f, 0f), new Vector3(5f, 0f, 0f)], points);
     }
 
+    [Theory]
+    [InlineData(float.PositiveInfinity, 0.1f, "duration")]
+    [InlineData(float.NaN, 0.1f, "duration")]
+    [InlineData(float.NegativeInfinity, 0.1f, "duration")]
+    [InlineData(1e9f, 0.1f, "duration")]
+    [InlineData(1f, 1e-9f, "duration")]
+    [InlineData(1f, float.PositiveInfinity, "deltaTime")]
+    public void TrajectoryRefusesADurationItCannotStepThrough(float duration, float deltaTime, string parameter)
+    {
+        var refused = Assert.Throws<ArgumentOutOfRangeException>(
+            () => PhysicsUtil.ComputeTrajectory(Vector3.zero, Vector3.up, 0f, Vector3.zero, duration, new Vector3[8], deltaTime));
+        Assert.Equal(parameter, refused.ParamName);
+    }
+
     [Fact]
     public void TrajectoryRefusesAnEmptyArray()
     {

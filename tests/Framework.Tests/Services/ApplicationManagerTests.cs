@@ -154,6 +154,35 @@ public sealed class ApplicationManagerTests : EngineTest
         Assert.Equal(content, File.ReadAllText(aside));
     }
 
+    [ImmutableFolderFact]
+    public void ADamagedRecordThatCannotBeKeptAsideIsNeverSavedOver()
+    {
+        Write(ApplicationManager.InstallationFileName, "{\"appInstallTime\":5,\"buildGuid\":\"" + ValidGuid + "\",\"osVersion\":\"old\"}");
+        Write(ApplicationManager.ApplicationFileName, "{\"playtime\":987654,");
+        byte[] original = File.ReadAllBytes(PathOf(ApplicationManager.ApplicationFileName));
+        ApplicationManager manager;
+        using (new ImmutableFolder(DataFolder))
+        {
+            manager = Add();
+            Step();
+            for (int i = 0; i < 3; i++)
+            {
+                SetApplicationFocus(false);
+                Assert.True(ApplicationManager.WaitForPendingSaves());
+                SetApplicationFocus(true);
+                Step();
+            }
+
+            QuitApplication();
+        }
+
+        Assert.Equal(original, File.ReadAllBytes(PathOf(ApplicationManager.ApplicationFileName)));
+        Assert.InRange(manager.Playtime, 0, 1000);
+        (LogType type, string message) = Assert.Single(Logged);
+        Assert.Equal(LogType.Warning, type);
+        Assert.Contains("not saved this run", message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("\"0123456789abcdef0123456789abcde\"", true)]
     [InlineData("\"0123456789abcdef0123456789abcdef0\"", true)]
@@ -345,7 +374,7 @@ public sealed class ApplicationManagerTests : EngineTest
         Assert.True(ApplicationManager.WaitForPendingSaves());
 
         Assert.Equal(good, Read(ApplicationManager.ApplicationFileName));
-        Assert.True(File.Exists(PathOf(ApplicationManager.ApplicationFileName + ".tmp")));
+        Assert.Single(SafeFile.LeftoverTemporaries(PathOf(ApplicationManager.ApplicationFileName)));
         SetApplicationFocus(true);
         Step();
         Assert.Contains(Logged, l => l.Type == LogType.Warning && l.Message.Contains("failed", StringComparison.Ordinal));
@@ -362,7 +391,7 @@ public sealed class ApplicationManagerTests : EngineTest
         Assert.Empty(Logged);
         SetApplicationFocus(false);
         Assert.Equal(now, SavedRecord().lastKnownLiveFileTime);
-        Assert.False(File.Exists(PathOf(ApplicationManager.ApplicationFileName + ".tmp")));
+        Assert.Empty(SafeFile.LeftoverTemporaries(PathOf(ApplicationManager.ApplicationFileName)));
     }
 
     [Fact]
