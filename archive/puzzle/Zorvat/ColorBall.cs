@@ -52,7 +52,7 @@ public sealed class ColorBall : ThrowableObject
     private IEnumerator Throw(ColorablePart colorablePart, Vector3 point)
     {
         PropertyTweenFlow flow = ColorBucketSetup.Instance!.RecoilAndFlight(transform, point).start();
-        while (!flow.isComplete)
+        while (flow.state is TweenState.Running or TweenState.Paused)
         {
             yield return null;
         }
