@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Archive.Puzzle.Zorvat;
 
-/// <summary>A paint ball: it flies straight to the tapped point, paints the part and stays there.</summary>
+/// <summary>A paint ball: it flies straight to the tapped point, paints the part and stays stuck there.</summary>
 public sealed class ColorBall : ThrowableObject
 {
     /// <summary>Height of the ball's mesh when it is shown unselected.</summary>
@@ -58,6 +58,10 @@ public sealed class ColorBall : ThrowableObject
         }
 
         colorablePart.OnHitBy(this, point);
+
+        // The ball sticks where it landed on the object, and turns and moves with it from now on.
+        Transform stuckTo = colorablePart.colorableObject != null ? colorablePart.colorableObject.transform : colorablePart.transform;
+        transform.SetParent(stuckTo, true);
         IsInFlight = false;
         if (ThrowablesManager.Instance != null)
         {
