@@ -88,7 +88,8 @@ public class Pomery_Block : Behaviour
         Pomery_SnakeHead? head = Pomery_SnakeHead.Instance;
         if (head != null)
         {
-            IsMaterialGreen = head.Length >= points;
+            // A smash pays with body balls only, so the head itself never counts towards the number.
+            IsMaterialGreen = head.Length > points;
         }
     }
 

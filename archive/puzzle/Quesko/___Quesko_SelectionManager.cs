@@ -5,6 +5,11 @@ public class ___Quesko_SelectionManager : InputController
 {
     public const float PickDistance = 100f;
 
+    /// <summary>Radius of the sweep that picks a part just beside a press.</summary>
+    public const float PickSlack = 0.3f;
+
+    private static readonly Func<RaycastHit, bool> IsPart = static h => h.collider != null && h.collider.GetComponent<___Quesko_ObjectPart>() != null;
+
     /// <summary>Height of the drag handle above the point under the finger.</summary>
     public static readonly Vector3 HandleLift = new(0f, 2f, 0f);
 
@@ -82,7 +87,13 @@ public class ___Quesko_SelectionManager : InputController
     protected override void OnTouchDown()
     {
         base.OnTouchDown();
-        if (mainCamera == null || !ObjectPickerUtil.TrySelect<___Quesko_ObjectPart>(mainCamera, ViewportPosition, out RaycastHit hit, null, PickDistance))
+        if (mainCamera == null)
+        {
+            return;
+        }
+
+        if (!ObjectPickerUtil.TrySelect<___Quesko_ObjectPart>(mainCamera, ViewportPosition, out RaycastHit hit, null, PickDistance)
+            && !TrySelectBeside(out hit))
         {
             return;
         }
@@ -103,6 +114,24 @@ public class ___Quesko_SelectionManager : InputController
         part.Follow(dragHandle);
         part.transform.localRotation = part.initialLocalRotation;
         PositionDragHandle();
+    }
+
+    /// <summary>
+    /// A press that the ray picks nothing with: the part a thin sweep around the ray meets whose centre lies nearest
+    /// to the ray's line, so a press just beside a thin part (the lamp's pole) still picks it.
+    /// </summary>
+    private bool TrySelectBeside(out RaycastHit hit)
+    {
+        Ray ray = ViewportRay;
+        int count = Physics.SphereCastNonAlloc(ray, PickSlack, PhysicsUtil.raycastsHits, PickDistance);
+        if (PhysicsUtil.TryGetNearestToRayLine(PhysicsUtil.raycastsHits, count, ray, out int index, IsPart))
+        {
+            hit = PhysicsUtil.raycastsHits[index];
+            return true;
+        }
+
+        hit = default;
+        return false;
     }
 
     protected override void OnDrag()

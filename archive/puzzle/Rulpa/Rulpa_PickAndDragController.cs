@@ -19,6 +19,8 @@ public class Rulpa_PickAndDragController : SceneSingleton<Rulpa_PickAndDragContr
 
     public void OnTouchDown()
     {
+        // A touch that picks no cube leaves none picked: a drag from bare felt shoves nothing.
+        cube = null;
         if (inputController == null || inputController.mainCamera == null)
         {
             return;
@@ -33,9 +35,10 @@ public class Rulpa_PickAndDragController : SceneSingleton<Rulpa_PickAndDragContr
                 continue;
             }
 
-            cube = hit.GetComponentInParent<Rulpa_Cube>(true);
-            if (cube != null)
+            Rulpa_Cube? picked = hit.GetComponentInParent<Rulpa_Cube>(true);
+            if (picked != null)
             {
+                cube = picked;
                 return;
             }
         }

@@ -189,7 +189,7 @@ public abstract class Tosmin_ScriptedFlow : Behaviour
 
         PropertyTween move = PropertyTweenRunner.to(clone.transform, turns ? TurnMoveSeconds : StraightMoveSeconds, new PropertyTweenConfig().position(direction, true))
             .eases(turns ? EaseType.QuadInOut : EaseType.Linear);
-        while (!move.isComplete)
+        while (move.state is TweenState.Running or TweenState.Paused)
         {
             yield return null;
         }

@@ -166,7 +166,7 @@ public class Velkan_Cube : Behaviour
         move.isRelative = true;
         move.position = Vector3.forward;
         PropertyTween tween = move.CreateAndStartTween(transform);
-        while (!tween.isComplete)
+        while (tween.state is TweenState.Running or TweenState.Paused)
         {
             yield return null;
         }
@@ -276,7 +276,7 @@ public class Velkan_Cube : Behaviour
         UnbindAllAnimators();
         Playfield.OnCubeRemoved(this);
         PropertyTweenChain tween = Game.cubeExplodeScale.CreateAndStartTween(transform, 1f);
-        while (!tween.isComplete)
+        while (tween.state is TweenState.Running or TweenState.Paused)
         {
             yield return null;
         }

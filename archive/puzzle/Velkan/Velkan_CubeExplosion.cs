@@ -47,7 +47,8 @@ public class Velkan_CubeExplosion : Behaviour
         Renderer? renderer = fragment.GetComponent<Renderer>();
         if (renderer != null && cubeMaterial != null)
         {
-            renderer.material = cubeMaterial;
+            // Shared first, then its instance: each fragment fades its own copy, never the cubes' material.
+            renderer.sharedMaterial = cubeMaterial;
             PropertyTweenRunner.to(renderer.material, duration * 0.5f, new PropertyTweenConfig().materialColor(fragmentColorOut))
                 .delays(delay).eases(fragmentOut.ease);
         }
@@ -58,7 +59,7 @@ public class Velkan_CubeExplosion : Behaviour
         float t = fragmentOut.delay.max + fragmentOut.duration.max;
         PropertyTween tween = scaleRangeTweenParameters.CreateAndStartTween(cubeImposter!);
         t -= tween.duration;
-        while (!tween.isComplete)
+        while (tween.state is TweenState.Running or TweenState.Paused)
         {
             yield return null;
         }

@@ -1,6 +1,6 @@
 namespace Archive.Puzzle.Velkan;
 
-/// <summary>A bar that shrinks towards its left end as its time runs out, with its label riding the right end.</summary>
+/// <summary>A bar that shrinks towards its left end as its time runs out, with its label riding the right end inside the track.</summary>
 public class Velkan_Timebar : Behaviour
 {
     public const string BarName = "Bar";
@@ -22,10 +22,13 @@ public class Velkan_Timebar : Behaviour
 
     public float time = 15f;
 
+    private Renderer? textRenderer;
+
     protected override void Awake()
     {
         bar = transform.Find<SpriteRenderer>(BarName, includeInactive: true, isRecursive: false);
         text = transform.Find<TextLabel3D>(TimeName, includeInactive: true, isRecursive: false);
+        textRenderer = text != null ? text.GetComponent<Renderer>() : null;
     }
 
     protected override void Start()
@@ -52,8 +55,11 @@ public class Velkan_Timebar : Behaviour
         bar.transform.position = p;
         if (text != null)
         {
+            // The label rides the right end, but never past the track's left end once the bar is short.
+            float labelWidth = textRenderer != null ? textRenderer.bounds.size.x : 0f;
+            float leftEnd = -0.5f * scale * initialSize.x;
             Vector3 t = text.transform.position;
-            t.x = ((w - (0.5f * initialSize.x)) * scale) - TextInset;
+            t.x = MathF.Max(((w - (0.5f * initialSize.x)) * scale) - TextInset, leftEnd + TextInset + labelWidth);
             text.transform.position = t;
         }
     }

@@ -13,6 +13,11 @@ public class Welmo_DiscBehaviorDiagonalBounceOnWalls : UpdateableBehaviour
     public int bounceCount;
     public Vector3 bounceNormal;
 
+    /// <summary>Most wall normals kept apart between two updates.</summary>
+    private const int MaxNormals = 4;
+
+    private readonly Vector3[] normals = new Vector3[MaxNormals];
+
     protected override void Start()
     {
         if (isFixedDirection)
@@ -41,11 +46,23 @@ public class Welmo_DiscBehaviorDiagonalBounceOnWalls : UpdateableBehaviour
             return;
         }
 
-        if (other.Raycast(new Ray(t.position, -d), out RaycastHit hit, NormalRayLength))
+        // From the collider's centre: the disc's own position lies on the floor, level with the walls' bottom faces.
+        if (other.Raycast(new Ray(collider.bounds.center, -d), out RaycastHit hit, NormalRayLength))
         {
-            bounceNormal += hit.normal;
-            bounceCount++;
+            AddBounceNormal(hit.normal);
         }
+    }
+
+    /// <summary>Gathers the surface normal of a wall met since the last update.</summary>
+    public void AddBounceNormal(Vector3 normal)
+    {
+        if (bounceCount < normals.Length)
+        {
+            normals[bounceCount] = normal;
+        }
+
+        bounceNormal += normal;
+        bounceCount++;
     }
 
     protected override void OnUpdate()
@@ -56,7 +73,25 @@ public class Welmo_DiscBehaviorDiagonalBounceOnWalls : UpdateableBehaviour
             n.y = 0f;
             if (n != Vector3.zero)
             {
-                direction -= 2f * Vector3.Dot(direction, n) * n;
+                // Each wall met turns the disc away from itself, so a corner sends it back out of both walls: a
+                // reflection on the mean normal alone would leave it heading into one of them, and through it.
+                int gathered = Math.Min(bounceCount, normals.Length);
+                for (int i = 0; i < gathered; i++)
+                {
+                    Vector3 wall = normals[i];
+                    wall.y = 0f;
+                    if (wall == Vector3.zero)
+                    {
+                        continue;
+                    }
+
+                    wall = wall.normalized;
+                    float into = Vector3.Dot(direction, wall);
+                    if (into < 0f)
+                    {
+                        direction -= 2f * into * wall;
+                    }
+                }
             }
             else
             {

@@ -30,8 +30,17 @@ public class Welmo_Gate : Behaviour
         }
     }
 
+    /// <summary>The doors are sliding apart or stand open; they slide only once.</summary>
+    public bool IsOpening { get; private set; }
+
     public IEnumerator OpenSequence()
     {
+        if (IsOpening)
+        {
+            yield break;
+        }
+
+        IsOpening = true;
         yield return new WaitForSeconds(OpenDelay);
         onSlide ??= SlideDoors;
         yield return CoroutineUtil.TimerCoroutine(SlideSeconds, onSlide);
@@ -47,8 +56,8 @@ public class Welmo_Gate : Behaviour
 
     protected override void Update()
     {
-        // Debug: the space bar, read from the keyboard itself.
-        if (PlayInput.Input.GetKeyDown(KeyCode.Space))
+        // Debug: the space bar, once play has started; it does nothing once the gate opens.
+        if (PlayInput.Input.GetKeyDown(KeyCode.Space) && !IsOpening)
         {
             StartCoroutine(OpenSequence());
         }

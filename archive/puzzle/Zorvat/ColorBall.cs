@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Archive.Puzzle.Zorvat;
 
-/// <summary>A paint ball: it flies straight to the tapped point, paints the part and stays there.</summary>
+/// <summary>A paint ball: it flies straight to the tapped point, paints the part and stays stuck there.</summary>
 public sealed class ColorBall : ThrowableObject
 {
     /// <summary>Height of the ball's mesh when it is shown unselected.</summary>
@@ -52,12 +52,16 @@ public sealed class ColorBall : ThrowableObject
     private IEnumerator Throw(ColorablePart colorablePart, Vector3 point)
     {
         PropertyTweenFlow flow = ColorBucketSetup.Instance!.RecoilAndFlight(transform, point).start();
-        while (!flow.isComplete)
+        while (flow.state is TweenState.Running or TweenState.Paused)
         {
             yield return null;
         }
 
         colorablePart.OnHitBy(this, point);
+
+        // The ball sticks where it landed on the object, and turns and moves with it from now on.
+        Transform stuckTo = colorablePart.colorableObject != null ? colorablePart.colorableObject.transform : colorablePart.transform;
+        transform.SetParent(stuckTo, true);
         IsInFlight = false;
         if (ThrowablesManager.Instance != null)
         {

@@ -93,7 +93,7 @@ public sealed class ColorBucket : ThrowableObject
             }
         });
         flow.start();
-        while (!flow.isComplete || (animator != null && animator.IsPlaying(ThrowState, 0)))
+        while (flow.state is TweenState.Running or TweenState.Paused || (animator != null && animator.IsPlaying(ThrowState, 0)))
         {
             yield return null;
         }

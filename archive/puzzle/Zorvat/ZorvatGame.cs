@@ -11,6 +11,9 @@ public sealed class ZorvatGame : SceneSingleton<ZorvatGame>
     /// <summary>Game seconds between the success and the next scene.</summary>
     public const float NextSceneDelay = 3f;
 
+    /// <summary>How far the success sequence slides the object to the right: little enough that it stays in view while it spins.</summary>
+    public const float SuccessShift = 0.3f;
+
     public Transform? scenePivot;
     public Transform? objectPivotLookingAtPath;
     public Transform? objectPivotX;
@@ -65,7 +68,7 @@ public sealed class ZorvatGame : SceneSingleton<ZorvatGame>
         var flow = new PropertyTweenFlow();
         if (objectTemplate != null)
         {
-            flow.insert(0.5f, PropertyTweenRunner.to(objectTemplate, 0.25f, new PropertyTweenConfig().position(Vector3.right, true)));
+            flow.insert(0.5f, PropertyTweenRunner.to(objectTemplate, 0.25f, new PropertyTweenConfig().position(Vector3.right * SuccessShift, true)));
         }
 
         if (cameraTarget != null)

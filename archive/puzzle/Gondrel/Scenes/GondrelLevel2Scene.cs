@@ -1,6 +1,9 @@
 namespace Archive.Puzzle.Gondrel;
 
-/// <summary>Dark Maze 2: from the bottom right up to the exit at the top right, past a dead end beside the start.</summary>
+/// <summary>
+/// Dark Maze 2: from the bottom right up to the exit at the top left, past a dead end beside the start and one along
+/// the top; the cell before the exit is open, so no wall hides the pad.
+/// </summary>
 internal sealed class GondrelLevel2Scene : ISceneDefinition
 {
     internal const string SceneName = "Dark Maze 2";
@@ -8,7 +11,7 @@ internal sealed class GondrelLevel2Scene : ISceneDefinition
     internal static readonly string[] Maze =
     [
         "#######",
-        "#....E#",
+        "#E....#",
         "#.#####",
         "#...#.#",
         "###.#.#",

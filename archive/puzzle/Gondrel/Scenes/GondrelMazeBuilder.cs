@@ -26,7 +26,8 @@ internal sealed class GondrelMazeBuilder(SceneBuilder b)
     private const EaseType LightingEase = EaseType.QuadOut;
 
     private static readonly Color FloorColour = new(0.04f, 0.04f, 0.07f, 1f);
-    private static readonly Color DarkColour = new(0.13f, 0.13f, 0.19f, 1f);
+    /// <summary>Unlit walls are barely apart from the floor: the maze can only be read where the ball has lit it.</summary>
+    private static readonly Color DarkColour = new(0.055f, 0.055f, 0.09f, 1f);
     private static readonly Color LitColour = new(1f, 0.8f, 0.42f, 1f);
     private static readonly Color AvatarColour = new(1f, 0.97f, 0.8f, 1f);
     private static readonly Color ExitColour = new(0.25f, 0.95f, 0.45f, 1f);

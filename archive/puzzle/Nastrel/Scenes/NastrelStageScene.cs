@@ -88,8 +88,29 @@ internal sealed class NastrelStageScene : ISceneDefinition
         PuzzleShapes.Block("Shelf", rack, new Vector3(0f, (CarpetTop - 0.05f) / 2f, 0f), new Vector3(Nastrel_Object.RackWidth + 0.4f, CarpetTop - 0.05f, 1.2f), Shelf);
         PuzzleShapes.Block("Back Board", rack, new Vector3(0f, CarpetTop + 0.5f, 0.65f), new Vector3(Nastrel_Object.RackWidth + 0.4f, 1.0f, 0.1f), Shelf);
         SceneObject carpet = PuzzleShapes.Empty(b, Nastrel_Object.CarpetName, rack, Vector3.zero);
-        PuzzleShapes.Block("Felt", carpet, new Vector3(0f, CarpetTop - 0.025f, 0f), new Vector3(Nastrel_Object.RackWidth, 0.05f, 1.1f), Felt);
+        DrawFelt(carpet, new Vector3(0f, CarpetTop - 0.025f, 0f), new Vector3(Nastrel_Object.RackWidth, 0.05f, 1.1f));
         PuzzleShapes.Empty(b, Nastrel_Object.AnchorName, rack, new Vector3(0f, CarpetTop + (ToySize / 2f), 0f));
+    }
+
+    /// <summary>
+    /// The red felt drawn by the carpet object itself, as a box mesh of its own at the carpet's unit scale: the
+    /// carpet's children are the toys on it, which the next rack level releases, and toys keep their shape on it.
+    /// </summary>
+    private static void DrawFelt(SceneObject carpet, Vector3 centre, Vector3 size)
+    {
+        SceneObject cube = SceneObject.CreatePrimitive(PrimitiveType.Cube);
+        Mesh unit = cube.GetComponent<MeshFilter>()!.sharedMesh!;
+        Vector3[] vertices = unit.vertices;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            vertices[i] = Vector3.Scale(vertices[i], size) + centre;
+        }
+
+        var felt = new Mesh { name = "Felt", vertices = vertices, normals = unit.normals, uv = unit.uv, triangles = unit.triangles };
+        felt.RecalculateBounds();
+        EngineObject.DestroyImmediate(cube);
+        carpet.AddComponent<MeshFilter>().sharedMesh = felt;
+        carpet.AddComponent<MeshRenderer>().sharedMaterial = PuzzleShapes.Lit(Felt);
     }
 
     /// <summary>A level: its toys under "_objects" at places (x, z) on the stage, and with slots its own places on the rack.</summary>

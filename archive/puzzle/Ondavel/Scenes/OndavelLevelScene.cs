@@ -10,9 +10,15 @@ internal abstract class OndavelLevelScene : ISceneDefinition
 {
     private const float ViewPitch = 56f;
 
-    /// <summary>The camera's place over the level's centre at the start, and its place at the end, beside the tower.</summary>
+    /// <summary>
+    /// The camera's place over the level's centre at the start, and its place at the end, beside the tower, for a
+    /// field up to <see cref="FramedColumns"/> wide; a wider field pulls both back along their lines of sight.
+    /// </summary>
     private static readonly Vector3 StartView = new(0f, 5.4f, -3.8f);
     private static readonly Vector3 EndView = new(0.6f, 7.6f, -5.6f);
+
+    /// <summary>The widest field, in columns, that the start view frames with a margin on the portrait screen.</summary>
+    private const int FramedColumns = 3;
 
     /// <summary>How much the followed stack counts against the level-end view once the camera blends.</summary>
     private const float StackWeight = 0.25f;
@@ -96,10 +102,11 @@ internal abstract class OndavelLevelScene : ISceneDefinition
         }
 
         SceneObject levelCameras = b.Object("_camera", level);
-        Empty(b, "Camera at level end", levelCameras, centre + EndView);
+        float pullBack = ViewScale(cells);
+        Empty(b, "Camera at level end", levelCameras, centre + (EndView * pullBack));
 
         Transform targetTarget = Avatar(b, Start);
-        Camera(b, centre, targetTarget);
+        Camera(b, centre, StartView * pullBack, targetTarget);
         CompletionEffectController effect = CompletionEffectParts.Build(b, null, centre, 3f, 4.5f, 2);
         Completion(b, game, effect);
         SceneObject field = b.Object("Field");
@@ -133,11 +140,25 @@ internal abstract class OndavelLevelScene : ISceneDefinition
         });
     }
 
-    private void Camera(SceneBuilder b, Vector3 centre, Transform followed)
+    /// <summary>How far a field's views are pulled back: 1 up to the framed width, in proportion beyond it.</summary>
+    private static float ViewScale(List<Vector2Int> cells)
+    {
+        int min = int.MaxValue;
+        int max = int.MinValue;
+        foreach (Vector2Int cell in cells)
+        {
+            min = Math.Min(min, cell.x);
+            max = Math.Max(max, cell.x);
+        }
+
+        return MathF.Max(1f, (max - min + 1f) / FramedColumns);
+    }
+
+    private void Camera(SceneBuilder b, Vector3 centre, Vector3 startView, Transform followed)
     {
         SceneObject root = b.Object("_scene");
         SceneObject cameras = b.Object("_camera", root);
-        SceneObject camera = Empty(b, Ondavel_LevelCompletion.CameraName, cameras, centre + StartView);
+        SceneObject camera = Empty(b, Ondavel_LevelCompletion.CameraName, cameras, centre + startView);
         camera.transform.rotation = Quaternion.Euler(ViewPitch, 0f, 0f);
         camera.tag = "MainCamera";
         camera.Add<Camera>(c =>
@@ -150,10 +171,10 @@ internal abstract class OndavelLevelScene : ISceneDefinition
         {
             f.primary = followed;
             f.primarySettings.weight = StackWeight;
-            f.primarySettings.offset = StartView;
+            f.primarySettings.offset = startView;
             f.elasticSettingsA.force = 3f;
         });
-        Empty(b, Ondavel_LevelCompletion.CameraAtLevelStartName, cameras, centre + StartView);
+        Empty(b, Ondavel_LevelCompletion.CameraAtLevelStartName, cameras, centre + startView);
     }
 
     /// <summary>The avatar: the carried stack's pivot under "Graphic", and the camera targets; returns the one that rises.</summary>

@@ -20,6 +20,9 @@ internal sealed class TosminLevel
 
     private static readonly Vector2 BarSize = new(400f, 26f);
     private static readonly Vector2 VictorySize = new(440f, 150f);
+
+    /// <summary>The victory panel sits low on the screen, below the complete dialog that follows it.</summary>
+    private const float VictoryHeight = 0.17f;
     private static readonly Color Gold = new(1f, 0.78f, 0.2f, 1f);
 
     private readonly SceneBuilder b;
@@ -63,7 +66,7 @@ internal sealed class TosminLevel
         SceneUi.Label(titleRect, "Text", title, 32, TextAnchor.MiddleCenter);
         bar = SceneUi.Bar(hud, "Progress", new Vector2(0.5f, 0.28f), Vector2.zero, BarSize, SceneUi.Green);
 
-        SceneObject victory = SceneUi.Rect(canvas, "_victory", new Vector2(0.5f, 0.8f), Vector2.zero, VictorySize);
+        SceneObject victory = SceneUi.Rect(canvas, "_victory", new Vector2(0.5f, VictoryHeight), Vector2.zero, VictorySize);
         SceneUi.Image(victory, new Color(0.1f, 0.1f, 0.2f, 0.8f));
         SceneObject band = SceneUi.Stretched(victory, "Band");
         SceneUi.Label(band, "Text", "Victory!", 64, TextAnchor.MiddleCenter).color = Gold;

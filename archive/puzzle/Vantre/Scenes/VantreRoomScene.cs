@@ -1,6 +1,6 @@
 namespace Archive.Puzzle.Vantre;
 
-/// <summary>Path Tile 2, in a room: a staircase of seven tiles; once done the gate rises and the next room slides in.</summary>
+/// <summary>Path Tile 2, in a room: a row of seven tiles stacked two, three and two high; once done the gate rises and the next room slides in.</summary>
 internal sealed class VantreRoomScene : VantreLevelScene
 {
     internal const string SceneName = "Path Tile 2";
@@ -23,10 +23,11 @@ internal sealed class VantreRoomScene : VantreLevelScene
 
     public override string Name => SceneName;
 
-    internal override Vector2Int Start => new(-1, -1);
+    internal override Vector2Int Start => new(-1, 0);
 
+    /// <summary>Stacks of two, three and two tiles side by side in one row, so no stack hides another in the picture.</summary>
     internal override KeyCode[] Solution =>
-        [KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow];
+        [KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.LeftArrow, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.RightArrow];
 
     internal override VantreCompletionKind Kind => VantreCompletionKind.Room;
 

@@ -20,18 +20,18 @@ internal sealed class ZorvatCarScene : ISceneDefinition
         SceneObject glass = ZorvatLook.Shape(PrimitiveType.Cube, "Windows", cabin, new Vector3(0f, 0.05f, 0f), new Vector3(0.85f, 0.65f, 1.04f), ZorvatLook.Lit("Glass", Glass));
         glass.Add<NonColorableMesh>();
 
-        SceneObject wheels = stage.Group("Wheels", car, new Vector3(0f, -0.62f, 0f), new Vector3(1.8f, 0.48f, 1.2f), UncoloredColor.Dark);
+        SceneObject wheels = stage.Group("Wheels", car, new Vector3(0f, -0.62f, 0f), UncoloredColor.Dark);
         foreach (float x in (float[])[-0.62f, 0.62f])
         {
             foreach (float z in (float[])[-0.5f, 0.5f])
             {
-                ZorvatLook.Shape(PrimitiveType.Cylinder, "Wheel", wheels, new Vector3(x, 0f, z), new Vector3(0.46f, 0.08f, 0.46f), paint, euler: new Vector3(90f, 0f, 0f));
+                ZorvatStage.Member(PrimitiveType.Cylinder, "Wheel", wheels, new Vector3(x, 0f, z), new Vector3(0.46f, 0.08f, 0.46f), paint, new Vector3(90f, 0f, 0f));
             }
         }
 
-        SceneObject lights = stage.Group("Lights", car, new Vector3(0.98f, -0.3f, 0f), new Vector3(0.12f, 0.22f, 0.9f), UncoloredColor.Medium);
-        ZorvatLook.Shape(PrimitiveType.Sphere, "Left Light", lights, new Vector3(0f, 0f, -0.3f), Vector3.one * 0.18f, paint);
-        ZorvatLook.Shape(PrimitiveType.Sphere, "Right Light", lights, new Vector3(0f, 0f, 0.3f), Vector3.one * 0.18f, paint);
+        SceneObject lights = stage.Group("Lights", car, new Vector3(0.98f, -0.3f, 0f), UncoloredColor.Medium);
+        ZorvatStage.Member(PrimitiveType.Sphere, "Left Light", lights, new Vector3(0f, 0f, -0.3f), Vector3.one * 0.18f, paint);
+        ZorvatStage.Member(PrimitiveType.Sphere, "Right Light", lights, new Vector3(0f, 0f, 0.3f), Vector3.one * 0.18f, paint);
         stage.Part("Bumper", PrimitiveType.Cube, car, new Vector3(-1.03f, -0.45f, 0f), new Vector3(0.1f, 0.18f, 1.05f), paint, UncoloredColor.Dark);
 
         stage.Ball(ZorvatLook.Lit("Red Paint", ZorvatLook.Red));

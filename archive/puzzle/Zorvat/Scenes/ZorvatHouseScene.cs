@@ -16,10 +16,10 @@ internal sealed class ZorvatHouseScene : ISceneDefinition
         SceneObject house = stage.Object;
         stage.Part("Walls", PrimitiveType.Cube, house, new Vector3(0f, -0.45f, 0f), new Vector3(1.8f, 1.1f, 1.4f), paint, UncoloredColor.Light);
 
-        SceneObject roof = stage.Group("Roof", house, new Vector3(0f, 0.42f, 0f), new Vector3(2.1f, 0.6f, 1.6f), UncoloredColor.Dark);
-        ZorvatLook.Shape(PrimitiveType.Cube, "Left Slab", roof, new Vector3(-0.5f, 0f, 0f), new Vector3(1.25f, 0.1f, 1.6f), paint, euler: new Vector3(0f, 0f, 35f));
-        ZorvatLook.Shape(PrimitiveType.Cube, "Right Slab", roof, new Vector3(0.5f, 0f, 0f), new Vector3(1.25f, 0.1f, 1.6f), paint, euler: new Vector3(0f, 0f, -35f));
-        ZorvatLook.Shape(PrimitiveType.Cube, "Gable", roof, new Vector3(0f, -0.32f, 0f), new Vector3(1.05f, 1.05f, 1.36f), paint, euler: new Vector3(0f, 0f, 45f));
+        SceneObject roof = stage.Group("Roof", house, new Vector3(0f, 0.42f, 0f), UncoloredColor.Dark);
+        ZorvatStage.Member(PrimitiveType.Cube, "Left Slab", roof, new Vector3(-0.5f, 0f, 0f), new Vector3(1.25f, 0.1f, 1.6f), paint, new Vector3(0f, 0f, 35f));
+        ZorvatStage.Member(PrimitiveType.Cube, "Right Slab", roof, new Vector3(0.5f, 0f, 0f), new Vector3(1.25f, 0.1f, 1.6f), paint, new Vector3(0f, 0f, -35f));
+        ZorvatStage.Member(PrimitiveType.Cube, "Gable", roof, new Vector3(0f, -0.32f, 0f), new Vector3(1.05f, 1.05f, 1.36f), paint, new Vector3(0f, 0f, 45f));
 
         SceneObject door = stage.Part("Door", PrimitiveType.Cube, house, new Vector3(0f, -0.62f, -0.72f), new Vector3(0.42f, 0.72f, 0.06f), paint, UncoloredColor.Medium);
         SceneObject knob = b.Object("Knob", door);

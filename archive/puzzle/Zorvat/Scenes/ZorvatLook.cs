@@ -29,11 +29,20 @@ internal static class ZorvatLook
         return new Material(standard) { name = name, color = color };
     }
 
-    /// <summary>A primitive under a parent; its collider is kept only when asked for.</summary>
+    /// <summary>
+    /// A primitive under a parent; its collider is kept only when asked for. A cylinder's collider is its own mesh:
+    /// the capsule a cylinder gets would swell a flat disc into a ball over the parts beside it.
+    /// </summary>
     internal static SceneObject Shape(PrimitiveType type, string name, SceneObject parent, Vector3 localPosition, Vector3 scale, Material material, bool collider = false, Vector3 euler = default)
     {
         SceneObject o = SceneShapes.Primitive(type, name, parent.transform, localPosition, scale, material, collider);
         o.transform.localEulerAngles = euler;
+        if (collider && type == PrimitiveType.Cylinder && o.GetComponent<CapsuleCollider>() is { } capsule)
+        {
+            EngineObject.DestroyImmediate(capsule);
+            o.AddComponent<MeshCollider>().sharedMesh = o.GetComponent<MeshFilter>()!.sharedMesh;
+        }
+
         return o;
     }
 

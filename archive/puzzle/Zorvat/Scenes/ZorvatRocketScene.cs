@@ -21,12 +21,12 @@ internal sealed class ZorvatRocketScene : ISceneDefinition
         stage.Part("Nose", PrimitiveType.Sphere, rocket, new Vector3(0f, 0.6f, 0f), new Vector3(0.66f, 0.95f, 0.66f), paint, UncoloredColor.Medium);
         stage.Part("Stripe", PrimitiveType.Cylinder, rocket, new Vector3(0f, -0.55f, 0f), new Vector3(0.74f, 0.07f, 0.74f), paint, UncoloredColor.Dark);
 
-        SceneObject fins = stage.Group("Fins", rocket, new Vector3(0f, -0.72f, 0f), new Vector3(1.5f, 0.55f, 1.5f), UncoloredColor.Dark);
+        SceneObject fins = stage.Group("Fins", rocket, new Vector3(0f, -0.72f, 0f), UncoloredColor.Dark);
         for (int i = 0; i < 4; i++)
         {
             var turn = new Vector3(0f, (i * 90f) + 45f, 0f);
             Vector3 place = Quaternion.Euler(turn) * new Vector3(0f, 0f, FinReach);
-            ZorvatLook.Shape(PrimitiveType.Cube, "Fin", fins, place, new Vector3(0.06f, 0.5f, 0.4f), paint, euler: turn);
+            ZorvatStage.Member(PrimitiveType.Cube, "Fin", fins, place, new Vector3(0.06f, 0.5f, 0.4f), paint, turn);
         }
 
         SceneObject porthole = stage.Part("Porthole", PrimitiveType.Cylinder, rocket, new Vector3(0f, 0.15f, -0.34f), new Vector3(0.32f, 0.03f, 0.32f), paint, UncoloredColor.Medium, new Vector3(90f, 0f, 0f));

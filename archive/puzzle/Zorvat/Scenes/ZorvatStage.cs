@@ -130,19 +130,21 @@ internal sealed class ZorvatStage
         return part;
     }
 
-    /// <summary>A part made of several meshes under one object whose box collider encloses them.</summary>
-    internal SceneObject Group(string name, SceneObject parent, Vector3 position, Vector3 colliderSize, UncoloredColor grey, Vector3 colliderCentre = default)
+    /// <summary>
+    /// A part made of several meshes under one object; each mesh added with <see cref="Member"/> carries its own
+    /// collider, so taps reach the other parts between them.
+    /// </summary>
+    internal SceneObject Group(string name, SceneObject parent, Vector3 position, UncoloredColor grey)
     {
         SceneObject part = b.Object(name, parent);
         part.transform.localPosition = position;
-        part.Add<BoxCollider>(c =>
-        {
-            c.center = colliderCentre;
-            c.size = colliderSize;
-        });
         part.Add<ColorablePart>(p => p.uncoloredColor = grey);
         return part;
     }
+
+    /// <summary>One mesh of a group part, tapped through its own collider.</summary>
+    internal static SceneObject Member(PrimitiveType type, string name, SceneObject group, Vector3 position, Vector3 scale, Material authored, Vector3 euler = default) =>
+        ZorvatLook.Shape(type, name, group, position, scale, authored, collider: true, euler);
 
     internal void Ball(Material paint) => ZorvatThrowables.Ball(b, slot, "Ball " + Next(), paint);
 

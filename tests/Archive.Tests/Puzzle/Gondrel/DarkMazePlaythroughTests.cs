@@ -22,7 +22,7 @@ public sealed class DarkMazePlaythroughTests : EngineTest
     private static readonly CardinalDirection[] Level2Route =
     [
         CardinalDirection.West, CardinalDirection.North, CardinalDirection.East, CardinalDirection.North,
-        CardinalDirection.West, CardinalDirection.North, CardinalDirection.East,
+        CardinalDirection.West, CardinalDirection.North,
     ];
 
     private readonly Playthrough play;

@@ -5,7 +5,8 @@ namespace Archive.Tests.Puzzle.Nastrel;
 /// <summary>
 /// The deposit-rack build played through input only: every toy of the first rack level is tapped onto the rack,
 /// key 1 plays the stage's success, which clears the rack and brings the second level, whose toys are tapped onto
-/// its slots. The game judges nothing: the run keeps playing.
+/// its slots; key 1 again clears them too, and the rack keeps its felt throughout. The game judges nothing: the run
+/// keeps playing.
 /// </summary>
 public sealed class DepositRackPlaythroughTests : EngineTest
 {
@@ -22,6 +23,22 @@ public sealed class DepositRackPlaythroughTests : EngineTest
     private static Nastrel_Level Level => Nastrel_Game.Instance!.LevelManager!.CurrentSequence!;
 
     private static Transform Carpet => SceneUtility.FindByPath("_scene._stage.Deposit Rack.Carpet")!;
+
+    /// <summary>The red felt is drawn over the rack's shelf, as part of the carpet and not of a toy on it.</summary>
+    private static bool FeltShows()
+    {
+        Vector3 feltCentre = Carpet.position + new Vector3(0f, NastrelStageScene.CarpetTop - 0.025f, 0f);
+        foreach (MeshRenderer r in Carpet.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.GetComponentInParent<Nastrel_Object>() == null && Vector3.Distance(r.bounds.center, feltCentre) < 0.01f
+                && MathF.Abs(r.bounds.size.x - Nastrel_Object.RackWidth) < 0.01f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private void TapEveryToy(Nastrel_Level level)
     {
@@ -47,13 +64,14 @@ public sealed class DepositRackPlaythroughTests : EngineTest
         TapEveryToy(first);
         List<Nastrel_Object> firstToys = [.. first.Objects];
 
-        play.PressKey(KeyCode.Alpha1);
+        play.TapKey(KeyCode.Alpha1);
         play.WaitUntil(() => Level != first, "the next rack level");
         Nastrel_Level second = Level;
         Assert.Equal("Level 2", second.name);
         play.Seconds(1f);
         Assert.DoesNotContain(Carpet.GetChilds(), c => c.GetComponent<Nastrel_Object>() != null);
         Assert.All(firstToys, t => Assert.Null(t.transform.parent));
+        Assert.True(FeltShows(), "the rack lost its felt");
 
         TapEveryToy(second);
         Transform slots = second.transform.Find(Nastrel_Level.DepositSlotsName)!;
@@ -61,6 +79,13 @@ public sealed class DepositRackPlaythroughTests : EngineTest
         {
             Assert.True((second.DepositedObjects[i].transform.position - slots.GetChild(i).position).magnitude < 1e-3f, "toy " + (i + 1) + " is off its slot");
         }
+
+        // Key 1 again: only the toys leave, the felt stays on the rack.
+        play.TapKey(KeyCode.Alpha1);
+        play.WaitUntil(() => Level != second, "the rack level after the second");
+        play.Seconds(1f);
+        Assert.DoesNotContain(Carpet.GetChilds(), c => c.GetComponent<Nastrel_Object>() != null);
+        Assert.True(FeltShows(), "the rack lost its felt after key 1 twice");
 
         Assert.Equal(GameState.Playing, play.GameState);
         Assert.DoesNotContain(GameState.Won, play.GameStates);

@@ -29,6 +29,27 @@ public sealed class StackFlipTests : EngineTest
     public void EachStepDirectionTurnsTheStackHalfOverAboutItsOwnAxis(float dx, float dy, float dz, float ex, float ey, float ez) =>
         Assert.Equal(new Vector3(ex, ey, ez), Ondavel_AvatarGraphicAnimator.TurnFor(new Vector3(dx, dy, dz)));
 
+    /// <summary>Every tile of the field lies inside the start view, clear of its edges by this share of the view.</summary>
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void TheWholeFieldFitsTheStartViewWithAMargin(string field)
+    {
+        const float margin = 0.05f;
+        OndavelLevelScene scene = Field(field);
+        Start(scene);
+        Camera camera = Camera.main!;
+        foreach (Ondavel_Tile tile in EngineObject.FindObjectsOfType<Ondavel_Tile>())
+        {
+            Bounds b = tile.GetComponentInChildren<Renderer>()!.bounds;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var f = new Vector3(corner & 1, (corner >> 1) & 1, (corner >> 2) & 1);
+                Vector3 v = camera.WorldToViewportPoint(b.min + Vector3.Scale(b.size, f));
+                Assert.True(v.x >= margin && v.x <= 1f - margin && v.y >= margin && v.y <= 1f - margin, field + ": a tile reaches " + v + " of the view");
+            }
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Fields))]
     public void EachStepFlipsTheStackOntoTheNextTileWhichJoinsItAtTheBottom(string field)

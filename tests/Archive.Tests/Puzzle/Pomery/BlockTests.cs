@@ -14,12 +14,15 @@ public sealed class BlockTests : EngineTest
 
     private static Color Shown(Pomery_Block block) => block.transform.FindByPath<MeshRenderer>(Pomery_Block.BlockPath)!.sharedMaterial!.GetColor(ColorId);
 
-    /// <summary>The length written in turn, and whether a block of that number is green after each write.</summary>
+    /// <summary>
+    /// The length written in turn, and whether a block of that number is green after each write: green only while the
+    /// body alone (the length without the head) can pay every point, since a smash pays with body balls.
+    /// </summary>
     [Theory]
-    [InlineData(4, new[] { 3, 4, 3 }, new[] { false, true, false })]
-    [InlineData(3, new[] { 3, 2, 5 }, new[] { true, false, true })]
-    [InlineData(1, new[] { 1, 0 }, new[] { true, false })]
-    public void BlockIsGreenWhileTheChainIsAtLeastItsNumber(int points, int[] lengths, bool[] green)
+    [InlineData(4, new[] { 3, 4, 5, 4 }, new[] { false, false, true, false })]
+    [InlineData(3, new[] { 3, 4, 2, 5 }, new[] { false, true, false, true })]
+    [InlineData(1, new[] { 1, 2, 0 }, new[] { false, true, false })]
+    public void BlockIsGreenOnlyWhileTheChainIsLongerThanItsNumber(int points, int[] lengths, bool[] green)
     {
         Pomery_Block? block = null;
         Load(level => block = level.Block("Block", new Vector2Int(0, 3), points));
@@ -34,6 +37,29 @@ public sealed class BlockTests : EngineTest
         }
     }
 
+    /// <summary>A chain of the given length (head included) smashing a block of the given number, as the block showed it.</summary>
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(4, 3)]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(5, 2)]
+    public void SmashingAGreenBlockLeavesTheChainAliveAndARedOneBurstsTheHead(int length, int points)
+    {
+        Pomery_Block? block = null;
+        Load(level => block = level.Block("Target", new Vector2Int(length + 1, 0), points));
+        GrowAndStretch(length - 1);
+        Seconds(Pomery_GameSettings.Instance!.blockMaterialTransitionDuration + 0.05f);
+        bool green = block!.IsMaterialGreen;
+
+        Run(Controller.SmashBlock(block, AxisDirection.Right));
+        Step(2);
+
+        Assert.Equal(green, block == null);
+        Assert.Equal(green, Head.sceneObject.activeSelf);
+        Assert.Equal(green, Find("Head Explosion(Clone)") == null);
+    }
+
     [Fact]
     public void ColourBlendsOverTheTransitionOnTheBlocksOwnCopy()
     {
@@ -46,7 +72,7 @@ public sealed class BlockTests : EngineTest
         });
         Material shared = b!.transform.FindByPath<MeshRenderer>(Pomery_Block.BlockPath)!.sharedMaterial!;
 
-        Head.Length = 2;
+        Head.Length = 3;
         Seconds(Pomery_GameSettings.Instance!.blockMaterialTransitionDuration * 0.5f);
         Color halfway = Shown(a!);
         Assert.InRange(halfway.g, Red.g + 0.1f, Green.g - 0.1f);
@@ -54,15 +80,15 @@ public sealed class BlockTests : EngineTest
         Assert.Same(shared, b.transform.FindByPath<MeshRenderer>(Pomery_Block.BlockPath)!.sharedMaterial);
     }
 
-    /// <summary>The worked example: a pickup brings the chain from 3 to 4 and a smash elsewhere brings it back.</summary>
+    /// <summary>A pickup brings the chain from 3 to 4, longer than a block of 3, and a smash elsewhere brings it back.</summary>
     [Fact]
     public void PickupTurnsABlockGreenAndASmashElsewhereTurnsItRed()
     {
-        Pomery_Block? four = null;
+        Pomery_Block? three = null;
         Pomery_Block? one = null;
         Load(level =>
         {
-            four = level.Block("Four", new Vector2Int(0, 3), 4);
+            three = level.Block("Three", new Vector2Int(0, 3), 3);
             one = level.Block("One", new Vector2Int(5, 0), 1);
             level.Pickup(new Vector2Int(1, 0), 2, 0f);
             level.Pickup(new Vector2Int(3, 0), 1, 0f);
@@ -70,14 +96,14 @@ public sealed class BlockTests : EngineTest
 
         Run(Controller.MoveTo(AxisDirection.Right, 2, true));
         Assert.Equal(3, Head.Length);
-        Assert.False(four!.IsMaterialGreen);
+        Assert.False(three!.IsMaterialGreen);
         Run(Controller.MoveTo(AxisDirection.Right, 2, true));
         Assert.Equal(4, Head.Length);
-        Assert.True(four.IsMaterialGreen);
+        Assert.True(three.IsMaterialGreen);
 
         Run(Controller.SmashBlock(one!, AxisDirection.Right));
         Assert.Equal(3, Head.Length);
-        Assert.False(four.IsMaterialGreen);
+        Assert.False(three.IsMaterialGreen);
     }
 
     [Theory]

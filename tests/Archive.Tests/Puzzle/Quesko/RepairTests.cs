@@ -149,6 +149,37 @@ public sealed class RepairTests : EngineTest
         Assert.Empty(Errors);
     }
 
+    /// <summary>
+    /// Presses on the lamp's thin pole where it lies on the mat, along its length and a few pixels beside it: each
+    /// picks the pole. Offsets are along the pole's axis (in units) and across it on the screen (in pixels).
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.45f, 0f)]
+    [InlineData(-0.45f, 0f)]
+    [InlineData(0f, 8f)]
+    [InlineData(0f, -8f)]
+    [InlineData(0.3f, 12f)]
+    [InlineData(-0.3f, -12f)]
+    public void APressOnOrJustBesideTheThinPolePicksIt(float along, float besidePixels)
+    {
+        Load();
+        ___Quesko_ObjectPart pole = Part("L1");
+        Assert.Equal("Pole", pole.name);
+        Vector3 axis = pole.transform.up * (pole.transform.lossyScale.y * along);
+        Vector2 centre = Screen(pole.transform.position);
+        Vector2 end = Screen(pole.transform.position + pole.transform.up);
+        Vector2 across = new Vector2(-(end - centre).y, (end - centre).x).normalized;
+
+        TestInput.SetMousePosition(Screen(pole.transform.position + axis) + (across * besidePixels));
+        TestInput.SetMouseButton(0, true);
+        Step();
+
+        Assert.Same(pole, Manager.dragged);
+        TestInput.SetMouseButton(0, false);
+        Step();
+    }
+
     [Fact]
     public void TwoStartsScatterThePartsToTheSamePlaces()
     {

@@ -240,8 +240,9 @@ public sealed class CubeAndSlotTests : EngineTest
         Assert.Empty(Errors);
     }
 
+    /// <summary>Pick a cube and let go, then touch the bare felt far from it and drag: no cube moves.</summary>
     [Fact]
-    public void A_touch_on_the_empty_floor_keeps_the_cube_picked_last()
+    public void A_drag_from_the_empty_floor_moves_no_cube_not_even_the_one_picked_last()
     {
         Load((_, board) => board.Cube("A", 1, 2, Color.red));
         Rulpa_Cube cube = Cube("A");
@@ -255,12 +256,14 @@ public sealed class CubeAndSlotTests : EngineTest
         TestInput.SetMousePosition(PuzzleScene.ScreenPointOf(new Vector3(-3f, 0f, 3f)));
         TestInput.SetMouseButton(0, true);
         EngineRuntime.Step(1, PhysicsStep);
+        Assert.True(board.Controller.cube == null, "a touch on bare felt picks nothing");
         TestInput.SetMousePosition(PuzzleScene.ScreenPointOf(new Vector3(-3f, 0f, 3f)) + new Vector2(0f, 1f));
         EngineRuntime.Step(1, PhysicsStep);
         TestInput.SetMousePosition(PuzzleScene.ScreenPointOf(new Vector3(-3f, 0f, 3f)) + new Vector2(0f, 20f));
         EngineRuntime.Step(2, PhysicsStep);
 
-        Assert.Equal(cube, board.Controller.cube);
-        Assert.True(cube.rigidbody!.velocity.z > 0f, "the drag shoves the cube picked last");
+        Assert.True(board.Controller.cube == null);
+        Assert.True(cube.rigidbody!.velocity.magnitude < 1e-3f, "the cube picked last stays where it is");
+        Assert.True(cube.rigidbody.angularVelocity.magnitude < 1e-3f, "and does not tip");
     }
 }

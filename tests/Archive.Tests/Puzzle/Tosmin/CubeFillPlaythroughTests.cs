@@ -4,7 +4,8 @@ namespace Archive.Tests.Puzzle.Tosmin;
 
 /// <summary>
 /// The cube-fill build played through input only: a tap starts each level, its script plays to the victory screen,
-/// the run is won and the next level's button loads the next level. The levels cannot be lost.
+/// the run is won, the complete dialog leaves the victory panel readable, and the next level's button loads the next
+/// level. The levels cannot be lost.
 /// </summary>
 public sealed class CubeFillPlaythroughTests : EngineTest
 {
@@ -26,6 +27,16 @@ public sealed class CubeFillPlaythroughTests : EngineTest
         base.Dispose();
     }
 
+    /// <summary>Whether two screen rectangles share any pixel.</summary>
+    private static bool Overlap(Transform a, Transform b)
+    {
+        var ca = new Vector3[4];
+        var cb = new Vector3[4];
+        ((RectTransform)a).GetWorldCorners(ca);
+        ((RectTransform)b).GetWorldCorners(cb);
+        return ca[0].x < cb[2].x && cb[0].x < ca[2].x && ca[0].y < cb[2].y && cb[0].y < ca[2].y;
+    }
+
     [Fact]
     public void Each_level_plays_its_script_to_the_victory_and_the_next_level_loads()
     {
@@ -42,6 +53,10 @@ public sealed class CubeFillPlaythroughTests : EngineTest
             Assert.Equal(flow.progressBar!.MaxValue, flow.progressValue);
 
             play.WaitFor(GameState.Won);
+            play.WaitUntil(() => play.Find("Level Complete Overlay").GetComponentInChildren<CanvasGroup>()!.alpha > 0.99f, "the complete dialog");
+            play.Seconds(1f);
+            Assert.True(!victory.sceneObject.activeInHierarchy || !Overlap(victory, play.Find("Level Complete Overlay").transform.FindByPath("Panel.Message.Dialog")!),
+                "the complete dialog covers the victory panel of " + levels[i]);
             if (i < levels.Length - 1)
             {
                 play.TapOn(GameScene.NextButtonName);

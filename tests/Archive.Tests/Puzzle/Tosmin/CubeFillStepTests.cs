@@ -104,6 +104,25 @@ public sealed class CubeFillStepTests : EngineTest
         Assert.Same(flow.avatarCube, flow.cameraFollow!.secondary);
     }
 
+    [Fact]
+    public void A_move_whose_roll_is_killed_midway_lets_the_script_go_on()
+    {
+        bool moved = false;
+        ProbeFlow flow = CubeFillFixture.Load(Script);
+
+        IEnumerator Script(ProbeFlow f)
+        {
+            yield return f.ChangeAvatarCube(f.Get("Red Cube"), f.Get("Red Avatar Mark"));
+            yield return f.CloneMove(Vector3.forward, progress: false);
+            moved = true;
+        }
+
+        CubeFillFixture.StepUntil(() => flow.avatarCube != null && flow.avatarCube.name == Tosmin_ScriptedFlow.CloneName, "the roll to start");
+        CubeFillFixture.Step(2);
+        PropertyTweenRunner.KillTweensOfTarget(flow.avatarCube!);
+        CubeFillFixture.StepUntil(() => moved, "the script after the killed roll");
+    }
+
     public static TheoryData<string, Vector3> Falls => new()
     {
         { nameof(Tosmin_ScriptedFlow.FallBackward), Vector3.back },

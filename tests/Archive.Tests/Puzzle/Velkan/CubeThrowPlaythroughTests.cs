@@ -14,6 +14,8 @@ public sealed class CubeThrowPlaythroughTests : EngineTest
 
     private readonly Playthrough play;
 
+    private Dictionary<string, Color> colours = [];
+
     public CubeThrowPlaythroughTests() => play = Playthrough.Start(new CubeThrowProfile());
 
     public override void Dispose()
@@ -39,11 +41,35 @@ public sealed class CubeThrowPlaythroughTests : EngineTest
         return "none";
     }
 
+    /// <summary>The colour of each cube material of the level, the held cube's included.</summary>
+    private static Dictionary<string, Color> Colours()
+    {
+        var colours = new Dictionary<string, Color>();
+        foreach (Velkan_Cube cube in EngineObject.FindObjectsOfType<Velkan_Cube>())
+        {
+            colours[cube.material!.name] = cube.material.color;
+        }
+
+        return colours;
+    }
+
+    /// <summary>Every cube left on the field and the held one still show the colour they started the level with.</summary>
+    private void AssertColoursKept()
+    {
+        foreach (Velkan_Cube cube in EngineObject.FindObjectsOfType<Velkan_Cube>())
+        {
+            Assert.Equal(colours[cube.material!.name], cube.material.color);
+        }
+    }
+
     private void Throw(params int[] lanes)
     {
         foreach (int lane in lanes)
         {
             play.WaitUntil(Settled, "a cube to throw before lane " + lane);
+
+            // Bursts fade fragments of their own: the cubes of the burst colour left behind and the held cube keep it.
+            AssertColoursKept();
             play.TapAt(new Vector3(lane, 0f, -2f));
         }
     }
@@ -74,11 +100,13 @@ public sealed class CubeThrowPlaythroughTests : EngineTest
     {
         play.TickConsent();
         StartWithoutAThrow(VelkanLevel1Scene.SceneName);
+        colours = Colours();
         Throw(Level1Lanes);
         WinAndOpenTheGate();
 
         play.TapOn(GameScene.NextButtonName);
         StartWithoutAThrow(VelkanLevel2Scene.SceneName);
+        colours = Colours();
         Throw(Level2Lanes[..3]);
 
         // The blue group freed the right lane's middle cell: both reds behind it moved up one cell.

@@ -35,7 +35,7 @@ public sealed class DecorTests : EngineTest
     [InlineData(7.5f, 0.5f)]
     [InlineData(15f, 0f)]
     [InlineData(20f, 0f)]
-    public void The_time_bar_shrinks_towards_its_fixed_left_end_and_stops_at_zero(float seconds, float share)
+    public void The_time_bar_shrinks_towards_its_fixed_left_end_stops_at_zero_and_keeps_its_label_inside_the_track(float seconds, float share)
     {
         Load(["....."]);
         Velkan_Timebar timebar = EngineObject.FindObjectOfType<Velkan_Timebar>()!;
@@ -49,7 +49,17 @@ public sealed class DecorTests : EngineTest
         Assert.Equal(share * full, timebar.bar.size.x, 1);
         float left = timebar.bar.transform.position.x - (0.5f * scale * timebar.bar.size.x);
         Assert.Equal(-0.5f * scale * full, left, 3);
-        float right = left + (scale * timebar.bar.size.x);
-        Assert.Equal(right - Velkan_Timebar.TextInset, timebar.text!.transform.position.x, 3);
+
+        // The "TIME" label is drawn over the dark track however short the bar is, never past its left end.
+        Bounds track = timebar.transform.Find("Track")!.GetComponent<SpriteRenderer>()!.bounds;
+        Bounds label = timebar.text!.GetComponent<Renderer>()!.bounds;
+        Assert.True(label.size.x > 0.1f, "the label is drawn");
+        Assert.InRange(label.min.x, track.min.x, track.max.x);
+        Assert.InRange(label.max.x, track.min.x, track.max.x);
+        if (share == 1f)
+        {
+            float right = left + (scale * timebar.bar.size.x);
+            Assert.Equal(right - Velkan_Timebar.TextInset, timebar.text.transform.position.x, 3);
+        }
     }
 }

@@ -108,6 +108,21 @@ public sealed class PlayfieldTests : EngineTest
     }
 
     [Fact]
+    public void A_cube_whose_move_is_killed_midway_is_ready_again_instead_of_moving_for_ever()
+    {
+        Load(["Y.YR.", "B.R..", "R.R..", "R...."]);
+        Velkan_Cube behind = CubeAt(-2, 1)!;
+        CubeAt(-2, 2)!.Explode();
+        Step((int)(Velkan_Game.Instance!.cubeExplodeScale.duration / Frame) + 4);
+        Assert.Equal(Velkan_Cube.CubeState.MovingUp, behind.state);
+
+        PropertyTweenRunner.KillTweensOfTarget(behind.transform);
+        Settle();
+
+        Assert.Equal(Velkan_Cube.CubeState.Ready, behind.state);
+    }
+
+    [Fact]
     public void A_ready_cube_finding_an_exploding_cube_ahead_moves_at_once_and_the_far_row_never_moves()
     {
         Load(["..R..", "..B..", "..B.."]);

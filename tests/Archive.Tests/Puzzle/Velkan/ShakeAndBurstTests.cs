@@ -108,7 +108,7 @@ public sealed class ShakeAndBurstTests : EngineTest
     [Fact]
     public void A_burst_shows_a_coloured_copy_throws_fragments_in_the_cube_colour_and_ends_after_the_longest_fragment()
     {
-        Load([".....", "..R..", ".....", "....."]);
+        Load([".....", "..R.R", ".....", "....."], "R");
         Velkan_Cube cube = CubeAt(0, 2)!;
         Color red = cube.material!.color;
         var burst = EngineObject.Instantiate(Velkan_Game.Instance!.cubeExplosionTemplate!, cube.transform.position, Quaternion.identity, Playfield.transform)
@@ -129,6 +129,10 @@ public sealed class ShakeAndBurstTests : EngineTest
         Assert.True(burst != null, "the burst lasts as long as its longest fragment");
         Step((int)(0.2f / Frame));
         Assert.True(burst == null, "the burst is gone");
+
+        // The fragments faded copies of their own: the other red cube and the held one are still red.
+        Assert.Equal(red, CubeAt(2, 2)!.material!.color);
+        Assert.Equal(red, Avatar.cubeToThrow!.material!.color);
     }
 
     private static AnimationCurve Curve(float peak)

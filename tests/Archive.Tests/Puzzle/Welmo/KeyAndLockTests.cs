@@ -92,15 +92,33 @@ public sealed class KeyAndLockTests : EngineTest
         Assert.Equal(right + slide, gate.doorRight.position.x, 4);
     }
 
-    [Fact]
-    public void TheSpaceBarSlidesTheDoorsAgain()
+    /// <summary>Space opens the gate (a debug key); pressed again while it opens or once it is open, the doors stay put.</summary>
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(3, 1)]
+    [InlineData(3, 2)]
+    public void TheSpaceBarSlidesTheDoorsOnlyOnce(int unlocks, int presses)
     {
         ArenaFixture.Load();
         Welmo_Gate gate = ArenaFixture.Gate;
         float left = gate.doorLeft!.position.x;
-        TestInput.PressKey(KeyCode.Space);
+        float right = gate.doorRight!.position.x;
+        for (int i = 0; i < unlocks; i++)
+        {
+            ArenaFixture.Lock(1 + i)!.Unlock();
+        }
+
+        for (int i = 0; i < presses; i++)
+        {
+            TestInput.PressKey(KeyCode.Space);
+            Step(1, Frame);
+            TestInput.ReleaseKey(KeyCode.Space);
+            Step(i == 0 ? 10 : 60, Frame);
+        }
+
         Step(60, Frame);
         Assert.Equal(left - Welmo_Gate.Slide.x, gate.doorLeft.position.x, 4);
-        Assert.Equal(3, gate.lockNumber);
+        Assert.Equal(right + Welmo_Gate.Slide.x, gate.doorRight.position.x, 4);
+        Assert.Equal(3 - unlocks, gate.lockNumber);
     }
 }

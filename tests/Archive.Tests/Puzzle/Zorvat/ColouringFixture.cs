@@ -64,9 +64,45 @@ internal static class ColouringFixture
     public static RaycastHit HitOn(ColorablePart part)
     {
         Camera camera = Camera.main!;
-        Vector3 target = part.GetComponent<Collider>()!.bounds.center;
+        Vector3 target = part.GetComponentInChildren<Collider>()!.bounds.center;
         Assert.True(Physics.Raycast(new Ray(camera.transform.position, target - camera.transform.position), out RaycastHit hit));
         return hit;
+    }
+
+    /// <summary>
+    /// A screen point below the progress band at which a tap reaches the part before anything else, sought over a
+    /// grid of points inside each mesh the part paints; null when the part is hidden from every point tried.
+    /// </summary>
+    public static Vector2? ReachablePoint(ColorablePart part, int samples = 7)
+    {
+        Camera camera = Camera.main!;
+        foreach (MeshRenderer mesh in part.colorables)
+        {
+            Bounds bounds = mesh.bounds;
+            for (int i = 0; i < samples; i++)
+            {
+                for (int j = 0; j < samples; j++)
+                {
+                    for (int k = 0; k < samples; k++)
+                    {
+                        var f = new Vector3((i + 0.5f) / samples, (j + 0.5f) / samples, (k + 0.5f) / samples);
+                        Vector3 screen = camera.WorldToScreenPoint(bounds.min + Vector3.Scale(bounds.size, f));
+                        if (screen.x < 0f || screen.y < 0f || screen.x > Screen.width || screen.y > Screen.height * 0.85f)
+                        {
+                            continue;
+                        }
+
+                        if (Physics.Raycast(camera.ScreenPointToRay(screen), out RaycastHit hit)
+                            && hit.collider!.GetComponentInParent<ITouchableElement>() == (ITouchableElement)part)
+                        {
+                            return new Vector2(screen.x, screen.y);
+                        }
+                    }
+                }
+            }
+        }
+
+        return null;
     }
 
     public static void Step(float seconds) => EngineRuntime.Step(Math.Max(1, (int)MathF.Round(seconds / Frame)), Frame);

@@ -21,8 +21,8 @@ public sealed class PaintRuleTests : EngineTest
     private static void LoadComposite() => ColouringFixture.Load((stage, b) =>
     {
         Material authored = ColouringFixture.Paint("Authored", Color.white);
-        SceneObject part = stage.Group("Part", stage.Object, Vector3.zero, Vector3.one, UncoloredColor.Medium);
-        ZorvatLook.Shape(PrimitiveType.Cube, "Mesh", part, Vector3.zero, Vector3.one * 0.8f, authored);
+        SceneObject part = stage.Group("Part", stage.Object, Vector3.zero, UncoloredColor.Medium);
+        ZorvatStage.Member(PrimitiveType.Cube, "Mesh", part, Vector3.zero, Vector3.one * 0.8f, authored);
         SceneObject details = b.Object("Details", part);
         ZorvatLook.Shape(PrimitiveType.Sphere, "Detail Mesh", details, Vector3.up, Vector3.one * 0.2f, authored);
         ZorvatLook.Shape(PrimitiveType.Cube, "Marked", part, Vector3.left, Vector3.one * 0.2f, ColouringFixture.Paint("Own", Color.black)).Add<NonColorableMesh>();
@@ -135,8 +135,8 @@ public sealed class PaintRuleTests : EngineTest
         {
             SceneObject loose = b.Object("Loose");
             ZorvatLook.Shape(PrimitiveType.Cube, "Loose Part", loose, Vector3.zero, Vector3.one, ColouringFixture.Paint("A", Color.white)).Add<ColorablePart>();
-            stage.Group("Empty", stage.Object, Vector3.zero, Vector3.one, UncoloredColor.Light);
-            SceneObject mixed = stage.Group("Mixed", stage.Object, Vector3.zero, Vector3.one, UncoloredColor.Light);
+            stage.Group("Empty", stage.Object, Vector3.zero, UncoloredColor.Light);
+            SceneObject mixed = stage.Group("Mixed", stage.Object, Vector3.zero, UncoloredColor.Light);
             ZorvatLook.Shape(PrimitiveType.Cube, "First", mixed, Vector3.zero, Vector3.one, ColouringFixture.Paint("A", Color.white));
             ZorvatLook.Shape(PrimitiveType.Cube, "Second", mixed, Vector3.zero, Vector3.one, ColouringFixture.Paint("B", Color.white));
         });

@@ -21,8 +21,8 @@ public sealed class SuccessFlowTests : EngineTest
         Assert.False(game.objectPivotLookingAtPath!.GetComponent<LookAt>()!.enabled);
         Assert.Equal(345f, game.objectPivotX!.localEulerAngles.x, 1);
 
-        // Moved right by one, then carried up and forward with the scene pivot; the tilted turn pivot swings it a little.
-        Assert.InRange(Vector3.Distance(objectAt + Vector3.right + (Vector3.up * 0.5f) + Vector3.forward, game.objectTemplate.position), 0f, 0.35f);
+        // Moved a little to the right, then carried up and forward with the scene pivot; the tilted turn pivot swings it a little.
+        Assert.InRange(Vector3.Distance(objectAt + (Vector3.right * ZorvatGame.SuccessShift) + (Vector3.up * 0.5f) + Vector3.forward, game.objectTemplate.position), 0f, 0.35f);
         Assert.Equal(targetAt + (Vector3.up * 0.25f), game.cameraTarget.position);
         Assert.NotNull(game.objectPivotY!.Find("Confetti Fountain(Clone)"));
         Assert.NotNull(SceneObject.Find("Exploding Stars(Clone)"));

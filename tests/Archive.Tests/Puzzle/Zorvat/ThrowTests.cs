@@ -39,15 +39,26 @@ public sealed class ThrowTests : EngineTest
     }
 
     [Fact]
-    public void TheBallLandsOnThePointAndStaysThere()
+    public void TheBallLandsOnThePointAndStaysStuckToTheObjectWhenItTurnsAndMoves()
     {
-        ColouringFixture.LoadWithCube(false, false);
+        ZorvatGame game = ColouringFixture.LoadWithCube(false, false);
         ThrowableObject ball = ThrowablesManager.Instance!.Selected!;
         RaycastHit hit = ColouringFixture.HitOn(Cube);
         Cube.OnTouched(hit);
-        ColouringFixture.Step(FlightEnd + 0.1f);
-        Assert.Equal(hit.point, ball.transform.position);
+        ColouringFixture.Step(FlightEnd + 0.02f);
+        Assert.True(Vector3.Distance(hit.point, ball.transform.position) < 0.02f, "landed on the point");
         Assert.True(ball != null && ball.sceneObject.activeSelf);
+        Transform thing = game.objectTemplate!;
+        Assert.True(ball.transform.IsChildOf(thing), "stuck to the object");
+
+        // Once the wobble has died down, a turn and a slide of the object carry the ball along.
+        ColouringFixture.Step(2f);
+        Vector3 onObject = thing.InverseTransformPoint(ball.transform.position);
+        game.objectPivotY!.localEulerAngles = new Vector3(0f, 90f, 0f);
+        game.scenePivot!.position += Vector3.right;
+        ColouringFixture.Step(0.1f);
+        Assert.True(Vector3.Distance(thing.TransformPoint(onObject), ball.transform.position) < 1e-3f, "moved with the object");
+        Assert.True(Vector3.Distance(hit.point, ball.transform.position) > 0.5f, "the object did move");
     }
 
     [Fact]
