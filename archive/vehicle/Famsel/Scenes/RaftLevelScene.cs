@@ -42,7 +42,13 @@ internal abstract class RaftLevelScene : ISceneDefinition
 
     private static readonly RigidbodyConstraints OnTheWater = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
 
+    private const float SeaEdgeHalfWidth = 10f;
+    private const float SeaEdgeBehindStart = 4f;
+    private const float SeaEdgePastIsland = 8f;
+    private const float SeaEdgeHeight = 4f;
+
     private readonly List<Transform> focused = [];
+    private float islandZ;
     private Transform? boatPhysic;
     private int crewCount;
 
@@ -56,6 +62,7 @@ internal abstract class RaftLevelScene : ISceneDefinition
         b.Object("Level").Add<LevelSceneRoot>();
         boatPhysic = Boat(b, Vector3.zero);
         Course(b);
+        SeaEdge(b);
         b.Object("Focus").Add<Famsel_PlayerFocusHandler>(f =>
         {
             f.boatPhysic = boatPhysic;
@@ -335,8 +342,37 @@ internal abstract class RaftLevelScene : ISceneDefinition
     /// The finish island at (x, z): sand and palms, the landing trigger reaching out into the water, the ground the
     /// collected pieces fall on, and the places of the captain, the crew and the pieces along its near shore.
     /// </summary>
+    /// <summary>
+    /// Unseen walls round the course, from behind the start to past the island: a raft sailed away from the course is
+    /// stopped at its edge instead of drifting out of the world.
+    /// </summary>
+    private void SeaEdge(SceneBuilder b)
+    {
+        SceneObject edge = b.Object("Sea Edge");
+        float back = -SeaEdgeBehindStart;
+        float front = islandZ + SeaEdgePastIsland;
+        float middle = (back + front) * 0.5f;
+        float length = front - back;
+        (Vector3 Centre, Vector3 Size)[] walls =
+        [
+            (new Vector3(-SeaEdgeHalfWidth, 0f, middle), new Vector3(1f, SeaEdgeHeight, length)),
+            (new Vector3(SeaEdgeHalfWidth, 0f, middle), new Vector3(1f, SeaEdgeHeight, length)),
+            (new Vector3(0f, 0f, back), new Vector3(2f * SeaEdgeHalfWidth, SeaEdgeHeight, 1f)),
+            (new Vector3(0f, 0f, front), new Vector3(2f * SeaEdgeHalfWidth, SeaEdgeHeight, 1f)),
+        ];
+        foreach ((Vector3 centre, Vector3 size) in walls)
+        {
+            edge.Add<BoxCollider>(c =>
+            {
+                c.center = centre;
+                c.size = size;
+            });
+        }
+    }
+
     protected void Island(SceneBuilder b, float x, float z)
     {
+        islandZ = z;
         SceneObject island = b.Object("Finish Island");
         island.transform.position = new Vector3(x, 0f, z);
         Transform t = island.transform;

@@ -17,6 +17,7 @@ internal sealed class Kembit_RoadScene : ISceneDefinition
     private const float RoadEnd = 300f;
     private const float WallHeight = 0.7f;
     private const float WallThickness = 0.3f;
+    private const float FenceHeight = 8f;
     private const float FinishZ = 82f;
     private const float FinishDepth = 5f;
     private const float RampLength = 9f;
@@ -63,11 +64,22 @@ internal sealed class Kembit_RoadScene : ISceneDefinition
         float middle = (RoadEnd + RoadStart) * 0.5f;
         ShapeKit.ShapeKit.Solid(PrimitiveType.Cube, "Field", new Vector3(0f, -0.55f, middle), new Vector3(120f, 1f, length + 80f), ShapeKit.ShapeKit.Material("Grass", Grass));
         ShapeKit.ShapeKit.Solid(PrimitiveType.Cube, "Road", new Vector3(0f, -0.5f, middle), new Vector3(RoadWidth, 1f, length), ShapeKit.ShapeKit.Material("Asphalt", Asphalt));
-        // Low walls along both edges, so that a car steered into the side stays on the road.
+        // Low walls along both edges and across both ends, so that a car steered into the side or driven back stays
+        // on the road; past the finish they rise into catch fences that keep a car launched off the ramp over the road.
         Material wall = ShapeKit.ShapeKit.Material("Road Wall", new Color(0.8f, 0.8f, 0.78f, 1f));
+        float wallX = (RoadWidth * 0.5f) + (WallThickness * 0.5f) + 0.2f;
+        float fenceStart = FinishZ - (FinishDepth * 0.5f);
         foreach (float side in new[] { -1f, 1f })
         {
-            ShapeKit.ShapeKit.Solid(PrimitiveType.Cube, "Road Wall", new Vector3(side * ((RoadWidth * 0.5f) + (WallThickness * 0.5f) + 0.2f), WallHeight * 0.5f, middle), new Vector3(WallThickness, WallHeight, length), wall);
+            ShapeKit.ShapeKit.Solid(PrimitiveType.Cube, "Road Wall", new Vector3(side * wallX, WallHeight * 0.5f, (RoadStart + fenceStart) * 0.5f),
+                new Vector3(WallThickness, WallHeight, fenceStart - RoadStart), wall);
+            ShapeKit.ShapeKit.Solid(PrimitiveType.Cube, "Catch Fence", new Vector3(side * wallX, FenceHeight * 0.5f, (fenceStart + RoadEnd) * 0.5f),
+                new Vector3(WallThickness, FenceHeight, RoadEnd - fenceStart), wall);
+        }
+
+        foreach (float end in new[] { RoadStart - (WallThickness * 0.5f), RoadEnd + (WallThickness * 0.5f) })
+        {
+            ShapeKit.ShapeKit.Solid(PrimitiveType.Cube, "Road End Wall", new Vector3(0f, WallHeight * 0.5f, end), new Vector3(2f * wallX, WallHeight, WallThickness), wall);
         }
 
         Material paint = ShapeKit.ShapeKit.Material("Road Paint", new Color(0.95f, 0.95f, 0.9f, 1f));

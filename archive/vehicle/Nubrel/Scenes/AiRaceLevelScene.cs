@@ -179,6 +179,9 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
         }
 
         ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "End Wall", track, new Vector3(0f, 1f, length + 0.2f), new Vector3(RoadWidth + 0.6f, 2f, 0.4f), art.Kerb, keepCollider: true);
+
+        // Behind the grid too: a car bumped or steered back off the start would fall off the road's end.
+        ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Start Wall", track, new Vector3(0f, 1f, -0.2f), new Vector3(RoadWidth + 0.6f, 2f, 0.4f), art.Kerb, keepCollider: true);
     }
 
     /// <summary>A glowing pad with a ramp before it and the force field that throws the cars.</summary>

@@ -11,6 +11,8 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
 
     private const float TrackWidth = 3f;
     private const float WallHeight = 0.45f;
+    private const float SideWallColliderThickness = 1.5f;
+    private const float SideWallColliderHeight = 2f;
     private const float LaneSpacing = 0.55f;
     private const float SleeperSpacing = 0.6f;
     private const float RailGauge = 0.5f;
@@ -242,8 +244,10 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
             wall.transform.SetParent(bed.transform, false);
             wall.Add<BoxCollider>(c =>
             {
-                c.center = new Vector3(side * ((TrackWidth / 2f) + 0.1f), WallHeight / 2f, length / 2f);
-                c.size = new Vector3(0.2f, WallHeight, length);
+                // Solid out to the cave wall and well above the low visible wall: the head car is strafed by
+                // position, so a thin or low collider would let a long drag carry it over or through.
+                c.center = new Vector3(side * ((TrackWidth / 2f) + (SideWallColliderThickness / 2f)), SideWallColliderHeight / 2f, length / 2f);
+                c.size = new Vector3(SideWallColliderThickness, SideWallColliderHeight, length);
             });
         }
     }
