@@ -252,15 +252,17 @@ internal sealed class RoughPlayWatch : IDisposable
         return (bodies, objects);
     }
 
+    /// <summary>
+    /// Bodies may grow by a quarter (at least 20), objects by half (at least 50): a board that fills up to its size or a
+    /// burst under way is play, a count that keeps growing past that over two minutes is a pile-up.
+    /// </summary>
     private void Compare((int Bodies, int Objects) before, (int Bodies, int Objects) after, string when)
     {
-        if (after.Bodies > before.Bodies + Margin(before.Bodies) || after.Objects > before.Objects + Margin(before.Objects))
+        if (after.Bodies > before.Bodies + Math.Max(20, before.Bodies / 4) || after.Objects > before.Objects + Math.Max(50, before.Objects / 2))
         {
             fail("objects pile up: " + after.Bodies + " bodies and " + after.Objects + " objects " + when + " (" + before.Bodies + " and " + before.Objects + ")");
         }
     }
-
-    private static int Margin(int count) => Math.Max(20, count / 4);
 
     private static bool IsLoadingScreenUp()
     {

@@ -60,6 +60,13 @@ public class Velkan_Avatar : SceneSingleton<Velkan_Avatar>
         }
 
         Vector3 target = nearest != null ? nearest.transform.position - Vector3.forward : new Vector3(x, 0f, Velkan_Cube.FarRowZ);
+
+        // A lane filled up to the row before the avatar takes no more: the cube stays in hand.
+        if (target.z < transform.position.z + 0.5f)
+        {
+            yield break;
+        }
+
         Velkan_Cube cube = cubeToThrow;
         cubeToThrow = null;
         var thrower = EngineObject.Instantiate(Game.throwCubeAnimatorTemplate!, origin, Quaternion.identity, Game.CurrentLevel!.playfield!.transform)

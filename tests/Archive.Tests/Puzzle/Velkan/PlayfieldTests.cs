@@ -36,6 +36,21 @@ public sealed class PlayfieldTests : EngineTest
     }
 
     [Fact]
+    public void A_lane_filled_up_to_the_avatar_takes_no_more_cubes_and_the_cube_stays_in_hand()
+    {
+        // Nine cells from the far row to the one before the avatar, all taken, in colours that never make three.
+        Load(["..R..", "..B..", "..R..", "..B..", "..R..", "..B..", "..R..", "..B..", "..R.."], "Y");
+        Velkan_Cube held = Avatar.cubeToThrow!;
+        string[] before = Field();
+
+        ThrowAt(0f);
+
+        Assert.Same(held, Avatar.cubeToThrow);
+        Assert.Equal(before, Field());
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Touches_during_a_throw_throw_nothing_and_a_missing_clip_is_an_error()
     {
         Load(["R...."], "BB");
