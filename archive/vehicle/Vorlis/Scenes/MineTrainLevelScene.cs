@@ -11,8 +11,6 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
 
     private const float TrackWidth = 3f;
     private const float WallHeight = 0.45f;
-    private const float SideWallColliderThickness = 1.5f;
-    private const float SideWallColliderHeight = 2f;
     private const float LaneSpacing = 0.55f;
     private const float SleeperSpacing = 0.6f;
     private const float RailGauge = 0.5f;
@@ -244,10 +242,8 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
             wall.transform.SetParent(bed.transform, false);
             wall.Add<BoxCollider>(c =>
             {
-                // Solid out to the cave wall and well above the low visible wall: the head car is strafed by
-                // position, so a thin or low collider would let a long drag carry it over or through.
-                c.center = new Vector3(side * ((TrackWidth / 2f) + (SideWallColliderThickness / 2f)), SideWallColliderHeight / 2f, length / 2f);
-                c.size = new Vector3(SideWallColliderThickness, SideWallColliderHeight, length);
+                c.center = new Vector3(side * ((TrackWidth / 2f) + 0.1f), WallHeight / 2f, length / 2f);
+                c.size = new Vector3(0.2f, WallHeight, length);
             });
         }
     }
@@ -380,6 +376,13 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
             a.vehicleController = vehicle;
             a.accelerationController = throttle;
             a.vehicleRigidbody = body;
+        });
+
+        // The strafe sets the body's position, which the side walls cannot stop: keep the car between them.
+        car.Add<KeepBetweenKerbs>(k =>
+        {
+            k.body = body;
+            k.limit = (TrackWidth - CarWidth) / 2f;
         });
 
         Transform yaw = ShapeKit.ShapeKit.Marker("Yaw Pivot", car.transform, Vector3.zero);
