@@ -51,6 +51,9 @@ internal sealed class GistelRooftopsScene : ISceneDefinition
     private const float BuildingWidth = 3.4f;
     private const float Street = -14f;
 
+    /// <summary>Thick enough that a ball falling from the roofs cannot pass the street's trigger in one step.</summary>
+    private const float StreetDepth = 3f;
+
     private static readonly Color MoneyGreen = new(0.3f, 0.68f, 0.32f, 1f);
     private static readonly Color PaperBand = new(0.95f, 0.93f, 0.82f, 1f);
     private static readonly Color Skin = new(0.96f, 0.76f, 0.6f, 1f);
@@ -120,7 +123,9 @@ internal sealed class GistelRooftopsScene : ISceneDefinition
     {
         SceneObject city = b.Object("City");
         float length = Roofs[^1].x + 40f;
-        SceneShapes.Primitive(PrimitiveType.Cube, "Street", city.transform, new Vector3(0f, Street - 0.5f, length * 0.5f - 20f), new Vector3(30f, 1f, length), Lit(Road));
+        SceneObject street = SceneShapes.Primitive(PrimitiveType.Cube, "Street", city.transform, new Vector3(0f, Street - (StreetDepth * 0.5f), length * 0.5f - 20f), new Vector3(30f, StreetDepth, length), Lit(Road), keepCollider: true);
+        street.GetComponent<Collider>()!.isTrigger = true;
+        street.AddComponent<Gistel_Street>();
         Material skyline = Lit(Skyline);
         for (int i = 0; i < 16; i++)
         {
