@@ -167,7 +167,7 @@ internal sealed class RasquinFieldScene : ISceneDefinition
 
         RasquinParts.Pen(b, level, "Pen", Level1Pen, Level1PenSize, Yellow, null, Level1Stickmen.Length, "All " + Level1Stickmen.Length + " in here");
         RasquinParts.LevelPath(b, level, Level1Path, Yellow);
-        RasquinParts.Hint(b, level, "Hint", "Recruit all 3, then walk them into the pen", new Vector3(0f, 0.1f, -1.3f), RasquinParts.HintSize);
+        RasquinParts.Hint(b, level, "Hint", "Recruit all 3,\nthen walk them into the pen", new Vector3(0f, 0.1f, -1.3f), RasquinParts.HintSize);
         level.Add<Rasquin_Level>();
         return level;
     }
@@ -192,7 +192,7 @@ internal sealed class RasquinFieldScene : ISceneDefinition
         RasquinParts.Pen(b, level, "Blue Pen", BluePen, PenSize, Blue, blue, Level2Blues.Length, "2 blue");
         RasquinParts.Pen(b, level, "Red Pen", RedPen, PenSize, Red, red, Level2Reds.Length, "2 red");
         RasquinParts.LevelPath(b, level, Level2Path, new Color(0.85f, 0.4f, 0.95f, 1f));
-        RasquinParts.Hint(b, level, "Hint", "Reds first: the first to join walk nearest you", new Vector3(0f, 0.1f, 20.5f), RasquinParts.HintSize);
+        RasquinParts.Hint(b, level, "Hint", "Reds first: the first\nto join walk nearest you", new Vector3(0f, 0.1f, 20.5f), RasquinParts.HintSize);
         level.Add<Rasquin_Level>(l => l.lineFollowersOnPathToWin = true);
         return level;
     }

@@ -142,6 +142,30 @@ public sealed class StickmanLinePlaythroughTests : EngineTest
     }
 
     [Fact]
+    public void RetryAfterFailingLevel2PlaysLevel2AgainWithAFullClock()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.TapKey(KeyCode.V);
+        play.WaitUntil(() => CurrentLevel != null && CurrentLevel.name == "Level 2" && CurrentLevel.Followers.Length == 4, "level 2 to start", 600);
+        Recruit("Red 1");
+        play.WaitUntil(() => events.Contains("failure"), "the clock to run out", (int)(RasquinFieldScene.TimeLimit * 60f) + 60);
+        play.Seconds(Rasquin_Game.FailureEndDelay + 0.5f);
+        Assert.Equal("Level 2", CurrentLevel!.name);
+
+        play.TapOn(RasquinHud.RetryButtonName);
+        play.WaitUntil(() => SceneObject.Find(RasquinHud.FailurePanelName) == null && CurrentLevel != null && Rasquin_Avatar.Instance != null, "the level to restart");
+        play.Seconds(0.5f);
+        Assert.Equal("Level 2", CurrentLevel!.name);
+        Assert.Equal(4, CurrentLevel.Followers.Length);
+        Assert.Equal(0, Rasquin_Avatar.Instance!.FollowerCount);
+        Rasquin_PenJudge judge = EngineObject.FindObjectOfType<Rasquin_PenJudge>()!;
+        Assert.False(judge.isJudged);
+        Assert.InRange(judge.remaining, RasquinFieldScene.TimeLimit - 1f, RasquinFieldScene.TimeLimit);
+        Assert.Empty(play.Errors);
+    }
+
+    [Fact]
     public void WalkingAboutAllocatesNothing()
     {
         play.TickConsent();
