@@ -107,6 +107,8 @@ public sealed class MoneyBallPlaythroughTests : EngineTest
         play.Seconds(2f);
         Assert.True(Vector3.Distance(at, ball.transform.position) < 0.01f, sling + ": the ball moved on to " + ball.transform.position);
         Assert.True(Camera.main!.transform.position.y > ball.transform.position.y + 1f, sling + ": camera at " + Camera.main.transform.position);
+        Vector3 seen = Camera.main.WorldToViewportPoint(ball.transform.position);
+        Assert.True(seen.x > 0.1f && seen.x < 0.9f && seen.y > 0.1f && seen.y < 0.9f && seen.z > 0f, sling + ": the ball is out of view at " + seen);
         Assert.Empty(play.Errors);
     }
 
