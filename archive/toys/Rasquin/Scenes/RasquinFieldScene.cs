@@ -51,6 +51,9 @@ internal sealed class RasquinFieldScene : ISceneDefinition
     private static readonly Vector3[] Level1Path = [new(0f, 0f, 1f), new(-2f, 0f, 4f), new(2f, 0f, 8f), new(0f, 0f, 12f)];
     private static readonly Vector3[] Level2Path = [new(0f, 0f, 30f), new(2.5f, 0f, 32f), new(-2.5f, 0f, 34f), new(0f, 0f, 36.5f)];
 
+    /// <summary>A two-line ground hint stands this high, so its lower line stays above the lawn.</summary>
+    private const float TwoLineHintHeight = 0.45f;
+
     public string Name => SceneName;
 
     public void Build(SceneBuilder b)
@@ -167,7 +170,7 @@ internal sealed class RasquinFieldScene : ISceneDefinition
 
         RasquinParts.Pen(b, level, "Pen", Level1Pen, Level1PenSize, Yellow, null, Level1Stickmen.Length, "All " + Level1Stickmen.Length + " in here");
         RasquinParts.LevelPath(b, level, Level1Path, Yellow);
-        RasquinParts.Hint(b, level, "Hint", "Recruit all 3,\nthen walk them into the pen", new Vector3(0f, 0.1f, -1.3f), RasquinParts.HintSize);
+        RasquinParts.Hint(b, level, "Hint", "Recruit all 3,\nthen walk them into the pen", new Vector3(0f, TwoLineHintHeight, -1.3f), RasquinParts.HintSize);
         level.Add<Rasquin_Level>();
         return level;
     }
@@ -192,7 +195,7 @@ internal sealed class RasquinFieldScene : ISceneDefinition
         RasquinParts.Pen(b, level, "Blue Pen", BluePen, PenSize, Blue, blue, Level2Blues.Length, "2 blue");
         RasquinParts.Pen(b, level, "Red Pen", RedPen, PenSize, Red, red, Level2Reds.Length, "2 red");
         RasquinParts.LevelPath(b, level, Level2Path, new Color(0.85f, 0.4f, 0.95f, 1f));
-        RasquinParts.Hint(b, level, "Hint", "Reds first: the first\nto join walk nearest you", new Vector3(0f, 0.1f, 20.5f), RasquinParts.HintSize);
+        RasquinParts.Hint(b, level, "Hint", "Reds first: the first\nto join walk nearest you", new Vector3(0f, TwoLineHintHeight, 20.5f), RasquinParts.HintSize);
         level.Add<Rasquin_Level>(l => l.lineFollowersOnPathToWin = true);
         return level;
     }

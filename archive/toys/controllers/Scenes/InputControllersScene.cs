@@ -70,7 +70,7 @@ internal sealed class InputControllersScene : ISceneDefinition
     {
         float penZ = WalkerStart.z - 0.5f;
         SceneShapes.Primitive(PrimitiveType.Cube, "Walk Pen", null, new Vector3(0f, -0.04f, penZ), new Vector3(PenWidth, 0.1f, WalkPenDepth), Lit(PenColour));
-        Label(b, "HOLD AND DRAG: THE WALKER HEADS THAT WAY", new Vector3(0f, 0.05f, penZ + (WalkPenDepth * 0.5f) - 0.6f));
+        Label(b, "HOLD AND DRAG:\nTHE WALKER HEADS THAT WAY", new Vector3(0f, 0.05f, penZ + (WalkPenDepth * 0.5f) - 1f));
 
         Material curb = Lit(CurbColour);
         for (int side = -1; side <= 1; side += 2)
