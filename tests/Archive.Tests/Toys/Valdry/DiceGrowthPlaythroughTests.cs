@@ -55,7 +55,8 @@ public sealed class DiceGrowthPlaythroughTests : EngineTest
         Assert.Equal(walked, Wrap(controller.cameraPivot!.eulerAngles.y), 1);
         // Each step feeds the plant's stalk a quarter second.
         Valdry_GrowthBone stalk = controller.ActiveArmature!.root!;
-        Assert.Equal(MathF.Min(1f, pips * Valdry_GameRunController.GrowthPerStepDuration * stalk.growthEnergyIngestionFactor), stalk.growth, 3);
+        float fed = MathF.Min(1f, pips * Valdry_GameRunController.GrowthPerStepDuration * stalk.growthEnergyIngestionFactor);
+        Assert.True(MathF.Abs(fed - stalk.growth) < 1e-3f, "the stalk grew to " + stalk.growth + " for " + pips + " steps, not " + fed);
 
         Assert.Equal(GameState.Playing, play.GameState);
         Assert.DoesNotContain(GameState.Won, play.GameStates);
