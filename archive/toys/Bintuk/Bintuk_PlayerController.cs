@@ -34,6 +34,9 @@ public class Bintuk_PlayerController : Behaviour
 
     public bool isJumping;
 
+    /// <summary>True from the step the ground was lost until it is found again.</summary>
+    public bool IsFalling { get; private set; }
+
     protected override void Update()
     {
         if (Input.GetButtonDown("Jump"))
@@ -76,10 +79,14 @@ public class Bintuk_PlayerController : Behaviour
                 Log.Info(JumpingMessage, this);
             }
 
-            if (!groundBuoy.HasColliders)
+            // One line per fall: logged when the ground is lost, again only after it was found.
+            bool grounded = groundBuoy.HasColliders;
+            if (!grounded && !IsFalling)
             {
                 Log.Info(FallingMessage, this);
             }
+
+            IsFalling = !grounded;
         }
     }
 

@@ -2,13 +2,16 @@ namespace Archive.Toys.Gasmun;
 
 /// <summary>
 /// The avatar walking over the floes with the stick: in each physics step its rays look under its feet, ahead,
-/// behind, across the gap and at its knees; it jumps off on its own at an edge with a floe in reach, and sinks the
-/// floes it lands on.
+/// behind, across the gap and at its knees; it jumps off on its own at an edge with a floe in reach, once per
+/// take-off and without steering in the air, and sinks the floes it lands on.
 /// </summary>
 public class Gasmun_AvatarController : MoveTransformByVStickICM
 {
     /// <summary>Length of the knee probe at a full stick deflection.</summary>
     private const float KneeReachAtFullStick = 0.35f;
+
+    /// <summary>A jump lasts at least this long: the ground found sooner is the floe it left.</summary>
+    public const float JumpCooldown = 0.2f;
 
     public Rigidbody? controlledRigidbody;
 
@@ -39,7 +42,20 @@ public class Gasmun_AvatarController : MoveTransformByVStickICM
 
     private readonly List<Gasmun_IceBlockCollider> landedOn = [];
 
+    /// <summary>From a take-off until the feet find ground again: no second jump, and the stick does not steer.</summary>
+    private bool isJumping;
+
     internal bool HasGroundUnderFeet => hasGroundUnderFeet;
+
+    public bool IsJumping => isJumping;
+
+    protected override void Update()
+    {
+        if (!isJumping)
+        {
+            base.Update();
+        }
+    }
 
     protected override void Awake()
     {
@@ -62,11 +78,17 @@ public class Gasmun_AvatarController : MoveTransformByVStickICM
         bool reachable = Cast(reachableByJumpCenter) || Cast(reachableByJumpLeft) || Cast(reachableByJumpRight);
         bool knees = Cast(kneesFront);
 
-        if (canJumpOff && behind && reachable && (knees || (!hasGroundUnderFeet && !hasGroundFront)) && controlledRigidbody != null && jumpOffForce != null)
+        if (isJumping && hasGroundUnderFeet && Time.time - timeOfLastJump >= JumpCooldown)
+        {
+            isJumping = false;
+        }
+
+        if (!isJumping && canJumpOff && behind && reachable && (knees || (!hasGroundUnderFeet && !hasGroundFront)) && controlledRigidbody != null && jumpOffForce != null)
         {
             Vector3 v = controlledRigidbody.velocity;
             controlledRigidbody.velocity = new Vector3(v.x, MathF.Max(0f, v.y), v.z) + jumpOffForce.Direction;
             timeOfLastJump = Time.time;
+            isJumping = true;
         }
 
         if (wasGrounded || !hasGroundUnderFeet || underFeet == null)

@@ -36,6 +36,9 @@ public class Kastrin_SlingController : SlingInputController
 
     public Vector3 ballPositionAtSlingStart;
 
+    /// <summary>Longest pull: a drag further back holds the ball at this distance from the rest point.</summary>
+    public float maxSlingDistance = float.PositiveInfinity;
+
     public event BallSlingStarted? OnBallSlingStarted;
 
     public event BallSlingEnded? OnBallSlingEnded;
@@ -92,14 +95,14 @@ public class Kastrin_SlingController : SlingInputController
     protected override void OnSlingDrag()
     {
         base.OnSlingDrag();
-        Ball.position = Rest.position + SlingDelta.WithY(0f);
+        Ball.position = Rest.position + Pull;
         OnBallSlingPulled?.Invoke();
     }
 
     protected override void OnSlingEnd()
     {
         base.OnSlingEnd();
-        Vector3 d = SlingDelta.WithY(0f);
+        Vector3 d = Pull;
         float m = d.magnitude;
         bool isSlingShot = m > slingDeltaThresholdToThrowBall;
         Rigidbody body = Ball;
@@ -120,6 +123,9 @@ public class Kastrin_SlingController : SlingInputController
             OnBallDetached?.Invoke();
         }
     }
+
+    /// <summary>The drag on the ground plane, no longer than the longest pull.</summary>
+    private Vector3 Pull => Vector3.ClampMagnitude(SlingDelta.WithY(0f), maxSlingDistance);
 
     private Rigidbody Ball => ballRigidBody != null ? ballRigidBody : throw new MissingReferenceException("The ball body of the sling controller on '" + name + "' is not set.");
 

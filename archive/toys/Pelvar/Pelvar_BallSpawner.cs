@@ -2,7 +2,10 @@ using System.Collections;
 
 namespace Archive.Toys.Pelvar;
 
-/// <summary>Throws a ball from a random spawn point every few seconds for as long as it is spawning.</summary>
+/// <summary>
+/// Throws a ball from a random spawn point every few seconds for as long as it is spawning; balls that leave the field
+/// are removed, and past the most balls at once the oldest goes to make room for the next throw.
+/// </summary>
 public class Pelvar_BallSpawner : Behaviour
 {
     /// <summary>Opening of the cone around a spawn point's forward axis that a throw goes into.</summary>
@@ -19,6 +22,22 @@ public class Pelvar_BallSpawner : Behaviour
 
     public bool isSpawning = true;
 
+    /// <summary>The most thrown balls alive at once.</summary>
+    public int maxBalls = 20;
+
+    /// <summary>Half the side of the square field round the spawner's origin; a ball beyond it has left the field.</summary>
+    public float fieldHalfSize = 40f;
+
+    /// <summary>A ball that falls below this height has left the field.</summary>
+    public float fieldFloor = -2f;
+
+    /// <summary>The balls thrown and still alive, oldest first.</summary>
+    [NonSerialized]
+    private readonly List<SceneObject> balls = [];
+
+    /// <summary>The thrown balls still alive.</summary>
+    public int LiveBalls => balls.Count;
+
     [NonSerialized]
     private readonly List<Transform> points = [];
 
@@ -26,6 +45,30 @@ public class Pelvar_BallSpawner : Behaviour
     private WaitForSeconds? interDelay;
 
     protected override void Start() => StartCoroutine(SpawnBalls());
+
+    protected override void Update() => RemoveBallsOffTheField();
+
+    /// <summary>Forgets destroyed balls and destroys those that left the field.</summary>
+    private void RemoveBallsOffTheField()
+    {
+        Vector3 centre = transform.position;
+        for (int i = balls.Count - 1; i >= 0; i--)
+        {
+            SceneObject ball = balls[i];
+            if (ball == null)
+            {
+                balls.RemoveAt(i);
+                continue;
+            }
+
+            Vector3 at = ball.transform.position;
+            if (at.y < fieldFloor || MathF.Abs(at.x - centre.x) > fieldHalfSize || MathF.Abs(at.z - centre.z) > fieldHalfSize)
+            {
+                balls.RemoveAt(i);
+                EngineObject.Destroy(ball);
+            }
+        }
+    }
 
     /// <summary>The throwing routine; it ends at the start of a pass when spawning is off.</summary>
     public IEnumerator SpawnBalls()
@@ -60,7 +103,15 @@ public class Pelvar_BallSpawner : Behaviour
             return;
         }
 
+        RemoveBallsOffTheField();
+        while (balls.Count > 0 && balls.Count >= maxBalls)
+        {
+            EngineObject.Destroy(balls[0]);
+            balls.RemoveAt(0);
+        }
+
         SceneObject ball = EngineObject.Instantiate(game.ballTemplate, point.position, Quaternion.identity);
+        balls.Add(ball);
         Pelvar_Ball? thrown = ball.GetComponent<Pelvar_Ball>();
         Rigidbody? body = thrown != null ? thrown.rigidbody : null;
         if (body != null)

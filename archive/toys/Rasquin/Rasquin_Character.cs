@@ -16,12 +16,21 @@ public class Rasquin_Character : Behaviour
 
     public int EnteredZoneCount { get; private set; }
 
+    [NonSerialized]
+    private Renderer? graphicRenderer;
+
+    /// <summary>The stickman's drawn body, looked up by its path once and kept.</summary>
     public Renderer? GraphicRenderer
     {
         get
         {
-            Transform? found = transform.FindByPath(GraphicPath);
-            return found != null ? found.GetComponent<Renderer>() : null;
+            if (graphicRenderer == null)
+            {
+                Transform? found = transform.FindByPath(GraphicPath);
+                graphicRenderer = found != null ? found.GetComponent<Renderer>() : null;
+            }
+
+            return graphicRenderer;
         }
     }
 

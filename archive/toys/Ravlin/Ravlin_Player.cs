@@ -2,7 +2,7 @@ namespace Archive.Toys.Ravlin;
 
 /// <summary>
 /// The player: turns its avatar toward a completed word's creature and shoots it on the shoot animation's event;
-/// Return walks the avatar on to the next stretch.
+/// words completed while one waits queue up and are shot in turn. Return walks the avatar on to the next stretch.
 /// </summary>
 public class Ravlin_Player : SceneSingleton<Ravlin_Player>
 {
@@ -25,10 +25,32 @@ public class Ravlin_Player : SceneSingleton<Ravlin_Player>
 
     private Ravlin_Entity? shootedEntity;
 
-    /// <summary>The entity waiting to be shot; none when none waits.</summary>
+    /// <summary>Completed entities after the one aimed at, in the order their words were completed.</summary>
+    private readonly Queue<Ravlin_Entity> waiting = new();
+
+    /// <summary>The entity aimed at and waiting to be shot; none when none waits.</summary>
     public Ravlin_Entity? ShootedEntity => shootedEntity;
 
+    /// <summary>Entities queued behind the one aimed at.</summary>
+    public int QueuedCount => waiting.Count;
+
+    /// <summary>Aims at the entity, or queues it behind the one already waiting for its shot.</summary>
     public void ShootOn(Ravlin_Entity entity)
+    {
+        if (shootedEntity != null && shootedEntity != entity)
+        {
+            if (!waiting.Contains(entity))
+            {
+                waiting.Enqueue(entity);
+            }
+
+            return;
+        }
+
+        AimAt(entity);
+    }
+
+    private void AimAt(Ravlin_Entity entity)
     {
         shootedEntity = entity;
         if (avatar == null || avatarAnimator == null)
@@ -56,6 +78,15 @@ public class Ravlin_Player : SceneSingleton<Ravlin_Player>
         }
 
         shootedEntity = null;
+        while (waiting.Count > 0)
+        {
+            Ravlin_Entity next = waiting.Dequeue();
+            if (next != null && next.sceneObject.activeInHierarchy)
+            {
+                AimAt(next);
+                break;
+            }
+        }
     }
 
     protected override void Update()

@@ -30,6 +30,14 @@ public class Ravlin_SnakeEntityBehaviour : Ravlin_EntityBehaviour
 
     public bool playBehaviourAtStart;
 
+    /// <summary>Letters of the snake's word, kept inactive until the snake dies; then shown at the label's place to burst apart.</summary>
+    public Ravlin_ExplodingText? wordBurst;
+
+    /// <summary>Where the burst word appears; seconds it lasts.</summary>
+    public Transform? wordBurstPlace;
+
+    public float wordBurstSeconds = 1f;
+
     public FloatRange initialPauseDuration = new(0f, 1f);
 
     public FloatRange walkDistance = new(2f, 2.25f);
@@ -111,7 +119,25 @@ public class Ravlin_SnakeEntityBehaviour : Ravlin_EntityBehaviour
         walkTween?.destroy();
         walkTween = null;
         this.StopAndNullCoroutine(ref behaviourCoroutine);
+        BurstWord();
         StartCoroutine(Dying());
+    }
+
+    /// <summary>Shows the word's letters where the label was, facing the same way; they blow apart as they start.</summary>
+    private void BurstWord()
+    {
+        if (wordBurst == null || wordBurst.sceneObject.activeSelf)
+        {
+            return;
+        }
+
+        if (wordBurstPlace != null)
+        {
+            wordBurst.transform.SetPositionAndRotation(wordBurstPlace.position, wordBurstPlace.rotation);
+        }
+
+        wordBurst.sceneObject.SetActive(true);
+        Destroy(wordBurst.sceneObject, wordBurstSeconds);
     }
 
     private IEnumerator Dying()

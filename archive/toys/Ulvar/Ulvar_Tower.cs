@@ -3,8 +3,9 @@ using System.Collections;
 namespace Archive.Toys.Ulvar;
 
 /// <summary>
-/// A tower growing one pooled stage at a time while it is growing, each stage popping in with a squash and stretch
-/// and turned a little further than the one below; the stack-top pivots glide after the newest stage.
+/// A tower growing one pooled stage at a time while it is growing (one growth at a time), each stage popping in with a
+/// squash and stretch and turned a little further than the one below; the stack-top pivots glide after the newest
+/// stage.
 /// </summary>
 public class Ulvar_Tower : Behaviour
 {
@@ -49,6 +50,9 @@ public class Ulvar_Tower : Behaviour
     [NonSerialized]
     public PropertyTween? stackTopSmoothRotationTween;
 
+    [NonSerialized]
+    private Coroutine? growth;
+
     protected override void OnEnable() => Active = this;
 
     protected override void OnDisable()
@@ -61,7 +65,16 @@ public class Ulvar_Tower : Behaviour
 
     protected override void Start() => Grow();
 
-    public void StartGrowing() => StartCoroutine(GrowSequence());
+    /// <summary>Starts the growth; a touch while a growth runs restarts it, so one sequence at most grows the tower.</summary>
+    public void StartGrowing()
+    {
+        if (growth != null)
+        {
+            StopCoroutine(growth);
+        }
+
+        growth = StartCoroutine(GrowSequence());
+    }
 
     public void StopGrowing() => isGrowing = false;
 

@@ -5,7 +5,7 @@ namespace Archive.Toys.Zantel;
 /// <summary>
 /// The star bar at the top of the screen: one slot per star zone, white when its zone is collected and black when
 /// missed. At the end of a level it moves to the middle and, after a perfect run, gathers its stars into one big
-/// star. Key W wins the run at once (developer key).
+/// star. Key W wins the run at once while it is being played (developer key).
 /// </summary>
 public class Zantel_LevelProgressionBar : Behaviour
 {
@@ -16,8 +16,6 @@ public class Zantel_LevelProgressionBar : Behaviour
     public const float StarSpacing = 80f;
 
     public const string StarName = "Star";
-
-    private static readonly Vector2 CenterOfScreenPosition = new(0f, -750f);
 
     public Image? templateStar;
 
@@ -59,7 +57,8 @@ public class Zantel_LevelProgressionBar : Behaviour
 
     protected override void Update()
     {
-        if (!PlayInput.Input.GetKeyDown(KeyCode.W) || Zantel_GameRun.Instance == null)
+        if (!PlayInput.Input.GetKeyDown(KeyCode.W) || Zantel_GameRun.Instance == null
+            || GameStateMachine.Instance == null || GameStateMachine.Instance.State != GameState.Playing)
         {
             return;
         }
@@ -72,10 +71,7 @@ public class Zantel_LevelProgressionBar : Behaviour
             SetStarCollected(i);
         }
 
-        if (GameStateMachine.Instance != null)
-        {
-            GameStateMachine.Instance.Win();
-        }
+        GameStateMachine.Instance.Win();
     }
 
     /// <summary>Makes starCount new slots from the template, spread on a row around the centre.</summary>
@@ -133,16 +129,41 @@ public class Zantel_LevelProgressionBar : Behaviour
         glow.sceneObject.SetActive(true);
         glow.alpha = 0f;
         glow.alphaTo(0.5f, 1f).eases(EaseType.QuadInOut);
-        return ((RectTransform)transform).anchoredPositionTo(0.75f, CenterOfScreenPosition).eases(EaseType.QuadInOut);
+        return ((RectTransform)transform).anchoredPositionTo(0.75f, CenterOfScreenPosition()).eases(EaseType.QuadInOut);
     }
 
-    /// <summary>Each star pops in turn, they gather at the row's centre, and the big perfect star bursts in.</summary>
+    /// <summary>The anchored position that puts the bar's middle on the middle of the canvas it lies on, at any screen size.</summary>
+    public Vector2 CenterOfScreenPosition()
+    {
+        var bar = (RectTransform)transform;
+        if (bar.parent is not RectTransform parent)
+        {
+            return Vector2.zero;
+        }
+
+        Rect area = parent.rect;
+        Vector2 anchor = (bar.anchorMin + bar.anchorMax) * 0.5f;
+        Vector2 size = bar.rect.size;
+        return new Vector2(
+            -(area.width * (anchor.x - 0.5f)) - (size.x * (0.5f - bar.pivot.x)),
+            -(area.height * (anchor.y - 0.5f)) - (size.y * (0.5f - bar.pivot.y)));
+    }
+
+    /// <summary>
+    /// Each star pops in turn, they gather at the row's centre, and the big perfect star bursts in. The routine ends
+    /// quietly when the slots are taken away meanwhile (the level left).
+    /// </summary>
     public IEnumerator AnimatePerfectSequence()
     {
         List<RectTransform> gathered = starsRoot!.GetChilds<RectTransform>(false, false);
         var pause = new WaitForSeconds(0.15f);
         for (int i = 0; i < gathered.Count; i++)
         {
+            if (AnySlotGone(gathered))
+            {
+                yield break;
+            }
+
             RectTransform s = gathered[i];
             if (s.childCount > 0)
             {
@@ -159,12 +180,21 @@ public class Zantel_LevelProgressionBar : Behaviour
             yield return pause;
         }
 
+        if (AnySlotGone(gathered))
+        {
+            yield break;
+        }
+
         for (int i = 0; i < gathered.Count; i++)
         {
             gathered[i].anchoredPositionTo(0.25f, Vector3.zero).eases(EaseType.QuadInOut);
         }
 
         yield return new WaitForSeconds(0.25f);
+        if (AnySlotGone(gathered) || perfectStar == null || perfectCanvasGroup == null)
+        {
+            yield break;
+        }
 
         if (perfectPopFX != null)
         {
@@ -179,6 +209,25 @@ public class Zantel_LevelProgressionBar : Behaviour
             .append(PropertyTweenRunner.to(big, 0.125f, new PropertyTweenConfig().scale(Vector3.one * 1.8f)).eases(EaseType.QuadOut))
             .append(PropertyTweenRunner.to(big, 0.5f, new PropertyTweenConfig().scale(Vector3.one)).eases(EaseType.QuadIn))
             .start();
+    }
+
+    /// <summary>True when a slot, or the row holding them, was destroyed (or is on its way out) since the list was taken.</summary>
+    private bool AnySlotGone(List<RectTransform> slots)
+    {
+        if (starsRoot == null || !starsRoot.sceneObject.activeInHierarchy)
+        {
+            return true;
+        }
+
+        for (int i = 0; i < slots.Count; i++)
+        {
+            if (slots[i] == null || slots[i].parent != starsRoot)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>

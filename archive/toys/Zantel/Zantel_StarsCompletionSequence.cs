@@ -27,8 +27,19 @@ public class Zantel_StarsCompletionSequence : AnimatedSequence
             yield break;
         }
 
+        // The level may be left meanwhile: the step then ends quietly with its bar.
         yield return new WaitForSeconds(WaitBeforeMotion);
+        if (bar == null || run == null)
+        {
+            yield break;
+        }
+
         yield return bar.AnimateMotionToCenterOfScreen().WaitForCompletion();
+        if (bar == null || run == null)
+        {
+            yield break;
+        }
+
         if (run.IsGameFinished && run.FilledStarZoneCount == run.CollectedStarCount)
         {
             yield return bar.AnimatePerfectSequence();

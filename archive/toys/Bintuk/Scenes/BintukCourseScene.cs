@@ -42,6 +42,9 @@ internal sealed class BintukCourseScene : ISceneDefinition
 
     internal const float TreasureTriggerRadius = 0.65f;
 
+    /// <summary>How far inside the causeway's edges an explorer fished out of the lava lands.</summary>
+    internal const float LavaReturnMargin = 0.8f;
+
     /// <summary>Where a collected treasure flies to, above the avatar's head.</summary>
     internal static readonly Vector3 CarriedTreasurePosition = new(0f, 1.9f, 0f);
 
@@ -116,8 +119,17 @@ internal sealed class BintukCourseScene : ISceneDefinition
     private static Transform Course(SceneBuilder b)
     {
         float middle = CourseLength * 0.5f;
-        BintukLook.Part(PrimitiveType.Cube, "Lava", null, new Vector3(0f, -1.2f, middle), new Vector3(80f, 1f, 120f), BintukLook.Glow(BintukLook.Lava * 0.6f));
         SceneObject causeway = BintukLook.Solid(PrimitiveType.Cube, "Causeway", null, new Vector3(0f, -0.5f, middle), new Vector3(CourseHalfWidth * 2f, 1f, CourseLength), BintukLook.Lit(BintukLook.Stone));
+
+        // The moat's surface is a trigger that puts a fallen explorer back on the causeway.
+        SceneObject lava = BintukLook.Solid(PrimitiveType.Cube, "Lava", null, new Vector3(0f, -1.2f, middle), new Vector3(80f, 1f, 120f), BintukLook.Glow(BintukLook.Lava * 0.6f));
+        lava.GetComponent<Collider>()!.isTrigger = true;
+        Collider ground = causeway.GetComponent<Collider>()!;
+        lava.Add<Bintuk_Lava>(l =>
+        {
+            l.causeway = ground;
+            l.edgeMargin = LavaReturnMargin;
+        });
 
         // Paving stripes across the causeway, every two units.
         Material seam = BintukLook.Lit(BintukLook.StoneDark);

@@ -1,3 +1,5 @@
+using Archive.Toys.PenKit;
+
 namespace Archive.Toys.Brovka;
 
 /// <summary>
@@ -40,6 +42,11 @@ internal sealed class BrovkaYardScene : ISceneDefinition
     ];
 
     private const float YardHalfSize = 13f;
+
+    private const float WallThickness = 0.6f;
+
+    /// <summary>How far from the yard's middle the head may go: its side touches the inner face of a wall.</summary>
+    internal const float HeadReach = YardHalfSize - (WallThickness * 0.5f) - HeadRadius;
 
     private const float SpineFollowGap = 0.35f;
     private const float SpineFollowForce = 9f;
@@ -96,11 +103,11 @@ internal sealed class BrovkaYardScene : ISceneDefinition
         }
 
         Material wall = Lit(Wall);
-        SceneShapes.Primitive(PrimitiveType.Cube, "Wall North", null, new Vector3(0f, 0.3f, YardHalfSize), new Vector3(size + 0.6f, 0.6f, 0.6f), wall);
-        SceneShapes.Primitive(PrimitiveType.Cube, "Wall South", null, new Vector3(0f, 0.3f, -YardHalfSize), new Vector3(size + 0.6f, 0.6f, 0.6f), wall);
-        SceneShapes.Primitive(PrimitiveType.Cube, "Wall East", null, new Vector3(YardHalfSize, 0.3f, 0f), new Vector3(0.6f, 0.6f, size), wall);
-        SceneShapes.Primitive(PrimitiveType.Cube, "Wall West", null, new Vector3(-YardHalfSize, 0.3f, 0f), new Vector3(0.6f, 0.6f, size), wall);
-        // The cubes rest on an invisible slab the size of the floor.
+        SceneShapes.Primitive(PrimitiveType.Cube, "Wall North", null, new Vector3(0f, 0.3f, YardHalfSize), new Vector3(size + WallThickness, 0.6f, WallThickness), wall, keepCollider: true);
+        SceneShapes.Primitive(PrimitiveType.Cube, "Wall South", null, new Vector3(0f, 0.3f, -YardHalfSize), new Vector3(size + WallThickness, 0.6f, WallThickness), wall, keepCollider: true);
+        SceneShapes.Primitive(PrimitiveType.Cube, "Wall East", null, new Vector3(YardHalfSize, 0.3f, 0f), new Vector3(WallThickness, 0.6f, size), wall, keepCollider: true);
+        SceneShapes.Primitive(PrimitiveType.Cube, "Wall West", null, new Vector3(-YardHalfSize, 0.3f, 0f), new Vector3(WallThickness, 0.6f, size), wall, keepCollider: true);
+        // The walls are solid, so cubes stay in; the cubes rest on an invisible slab the size of the floor.
         var ground = new SceneObject("Ground");
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(size, 1f, size);
@@ -145,6 +152,11 @@ internal sealed class BrovkaYardScene : ISceneDefinition
     {
         SceneObject gelRoot = b.Object("Gel");
         gelRoot.transform.position = GelStart;
+        gelRoot.Add<PenBounds>(p =>
+        {
+            p.min = new Vector2(-HeadReach, -HeadReach);
+            p.max = new Vector2(HeadReach, HeadReach);
+        });
         SceneObject spine = b.Object("Gel Spine", gelRoot);
         spine.transform.localPosition = Vector3.zero;
 

@@ -19,6 +19,15 @@ internal static class DraskoMeadowBuilder
     internal const float TuftTriggerRadius = 0.35f;
     internal const float GoatSpeed = 2.2f;
 
+    /// <summary>The meadow camera: its lens, how steeply it looks down, the room it leaves round the fence, the screen it is fitted to.</summary>
+    internal const float CameraFieldOfView = 50f;
+    internal const float CameraPitch = 62f;
+    private const float CameraMargin = 1.5f;
+    private const float PortraitAspect = 540f / 960f;
+
+    /// <summary>Above any default rig.</summary>
+    private const int MeadowCameraPriority = 20;
+
     /// <summary>Height of the fleece pivot; the fleece grows upward from it.</summary>
     private const float FleecePivotHeight = 0.3f;
 
@@ -63,6 +72,42 @@ internal static class DraskoMeadowBuilder
         {
             Goat(b, i, layout.Goats[i]);
         }
+
+        MeadowCamera(b, layout);
+        Hud();
+    }
+
+    /// <summary>
+    /// A camera over the whole fenced meadow, looking steeply down so that fleeces hide little of the grass: every
+    /// tuft left stays in view wherever the herd goes.
+    /// </summary>
+    private static void MeadowCamera(SceneBuilder b, DraskoMeadowLayout layout)
+    {
+        float tanHalfHeight = MathF.Tan(CameraFieldOfView * 0.5f * (MathF.PI / 180f));
+        float tanHalfWidth = tanHalfHeight * PortraitAspect;
+        float pitch = CameraPitch * (MathF.PI / 180f);
+        float fitWidth = (layout.HalfWidth + CameraMargin) / tanHalfWidth;
+        float fitDepth = (layout.HalfDepth + CameraMargin) * MathF.Sin(pitch) / tanHalfHeight;
+        float distance = MathF.Max(fitWidth, fitDepth);
+        Quaternion view = Quaternion.Euler(CameraPitch, 0f, 0f);
+
+        SceneObject rig = b.Object("Meadow Camera");
+        rig.transform.SetPositionAndRotation(view * new Vector3(0f, 0f, -distance), view);
+        rig.Add<CameraRig>(r =>
+        {
+            r.Priority = MeadowCameraPriority;
+            r.lens = new LensSettings(CameraFieldOfView, 0.3f, 300f, 5f);
+        });
+    }
+
+    /// <summary>The count of tufts left, in a band at the top.</summary>
+    private static void Hud()
+    {
+        SceneObject canvas = SceneUi.Canvas("Meadow HUD", 5);
+        SceneObject band = SceneUi.Band(canvas, "Top", fromBottom: false, 64f);
+        SceneUi.Image(band, new Color(0f, 0f, 0f, 0.35f));
+        Text label = SceneUi.Label(band, "Tufts Left", string.Empty, 30, TextAnchor.MiddleCenter);
+        band.Add<Drasko_TuftCounter>(c => c.label = label);
     }
 
     internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };

@@ -34,8 +34,11 @@ internal sealed class GasmunFloesScene : ISceneDefinition
     private static readonly Color ComputerBall = new(1f, 0.5f, 0.1f, 1f);
     private static readonly Color FollowerBall = new(0.95f, 0.35f, 0.65f, 1f);
 
-    /// <summary>The floes' grid cells (column, row) around the centre.</summary>
-    private static readonly (int X, int Z)[] Cells = [(-1, -1), (0, -1), (1, -1), (-1, 0), (0, 0), (1, 0), (-1, 1), (0, 1), (1, 1), (2, 0), (-2, 0)];
+    /// <summary>The floes' grid cells (column, row): three columns fit across a portrait screen, four rows along it.</summary>
+    private static readonly (int X, int Z)[] Cells = [(-1, -1), (0, -1), (1, -1), (-1, 0), (0, 0), (1, 0), (-1, 1), (0, 1), (1, 1), (-1, 2), (0, 2), (1, 2)];
+
+    /// <summary>Seconds a body stays under water before it is put back where it started.</summary>
+    internal const float SeaReturnSeconds = 1.5f;
 
     public string Name => SceneName;
 
@@ -126,7 +129,9 @@ internal sealed class GasmunFloesScene : ISceneDefinition
             c.radius = 0.3f;
         });
         Rigidbody body = o.Add<Rigidbody>(r => r.constraints = RigidbodyConstraints.FreezeRotation);
+        // It starts turned toward the camera, belly and beak in view.
         SceneObject look = b.Object("Graphic", o);
+        look.transform.localRotation = Quaternion.Euler(0f, 180f, 0f);
         SceneShapes.Primitive(PrimitiveType.Capsule, "Body", look.transform, new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 0.5f, 0.55f), Lit(PenguinBlack));
         SceneShapes.Primitive(PrimitiveType.Sphere, "Belly", look.transform, new Vector3(0f, 0.45f, 0.13f), new Vector3(0.45f, 0.7f, 0.35f), Lit(PenguinBelly));
         SceneShapes.Primitive(PrimitiveType.Sphere, "Beak", look.transform, new Vector3(0f, 0.8f, 0.3f), new Vector3(0.15f, 0.1f, 0.25f), Lit(Beak));
@@ -150,6 +155,7 @@ internal sealed class GasmunFloesScene : ISceneDefinition
         {
             s.rigidbody = body;
             s.splashFX = splash;
+            s.returnDelay = SeaReturnSeconds;
         });
         return o;
     }
@@ -197,6 +203,7 @@ internal sealed class GasmunFloesScene : ISceneDefinition
         {
             s.rigidbody = body;
             s.splashFX = splash;
+            s.returnDelay = SeaReturnSeconds;
         });
         control(o);
     }

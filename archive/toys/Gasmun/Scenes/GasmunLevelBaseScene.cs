@@ -5,7 +5,11 @@ internal sealed class GasmunLevelBaseScene : ISceneDefinition
 {
     internal static readonly Color Sky = new(0.78f, 0.88f, 0.96f, 1f);
 
-    private static readonly Vector3 CameraPosition = new(0f, 11.5f, -9.5f);
+    /// <summary>High and far enough that the three columns of floes fit across a portrait screen.</summary>
+    private static readonly Vector3 CameraPosition = new(0f, 16.5f, -11f);
+
+    /// <summary>The middle of the floes' four rows.</summary>
+    private static readonly Vector3 CameraTarget = new(0f, 0f, 1.2f);
 
     private const float FieldOfView = 50f;
 
@@ -15,7 +19,7 @@ internal sealed class GasmunLevelBaseScene : ISceneDefinition
     {
         StageKit.FlatAmbient(new Color(0.62f, 0.68f, 0.76f, 1f));
 
-        StageKit.SkyCamera(b, CameraPosition, new Vector3(0f, 0f, 0.8f), FieldOfView, Sky);
+        StageKit.SkyCamera(b, CameraPosition, CameraTarget, FieldOfView, Sky);
 
         StageKit.Sun(b, new Vector3(50f, -35f, 0f));
     }

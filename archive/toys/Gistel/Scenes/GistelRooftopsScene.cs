@@ -33,6 +33,9 @@ internal sealed class GistelRooftopsScene : ISceneDefinition
     /// <summary>Where the camera sits relative to its target: off to the side, a little above.</summary>
     internal static readonly Vector3 CameraOffset = new(19f, 2f, 0f);
 
+    /// <summary>Over a ball lying on the street the camera's target sits this high, so the camera looks down into the gap.</summary>
+    internal static readonly Vector3 LandedCameraOffset = new(0f, 5f, 0f);
+
     /// <summary>The camera's target runs this far ahead of the ball, so the next robber is in view.</summary>
     internal static readonly Vector3 CameraLead = new(0f, 0.5f, 4f);
 
@@ -50,6 +53,12 @@ internal sealed class GistelRooftopsScene : ISceneDefinition
     private const float BuildingDepth = 5f;
     private const float BuildingWidth = 3.4f;
     private const float Street = -14f;
+
+    /// <summary>Thick enough that a ball falling from the roofs cannot pass the street's trigger in one step.</summary>
+    private const float StreetDepth = 3f;
+
+    /// <summary>A fallen ball lies this far out in the street from the buildings' fronts, in the camera's view.</summary>
+    private const float StreetLyingClearance = 1.2f;
 
     private static readonly Color MoneyGreen = new(0.3f, 0.68f, 0.32f, 1f);
     private static readonly Color PaperBand = new(0.95f, 0.93f, 0.82f, 1f);
@@ -80,7 +89,7 @@ internal sealed class GistelRooftopsScene : ISceneDefinition
         SceneObject template = Templates.Get(BundleTemplatePath)!;
         b.Object("Game").Add<Gistel_Game>(g => g.moneyBundleGraphicTemplate = template);
 
-        City(b);
+        City(b, out Gistel_Street street);
         for (int i = 0; i < Roofs.Length; i++)
         {
             Building(b, i);
@@ -97,7 +106,7 @@ internal sealed class GistelRooftopsScene : ISceneDefinition
 
         Gistel_MoneyBall ball = Ball(b, template);
         Player(b);
-        CameraRig(b, ball.transform);
+        street.cameraTarget = CameraRig(b, ball.transform);
         Hud();
     }
 
@@ -116,11 +125,15 @@ internal sealed class GistelRooftopsScene : ISceneDefinition
     }
 
     /// <summary>The street far below and a pale skyline behind the row.</summary>
-    private static void City(SceneBuilder b)
+    private static void City(SceneBuilder b, out Gistel_Street streetStop)
     {
         SceneObject city = b.Object("City");
         float length = Roofs[^1].x + 40f;
-        SceneShapes.Primitive(PrimitiveType.Cube, "Street", city.transform, new Vector3(0f, Street - 0.5f, length * 0.5f - 20f), new Vector3(30f, 1f, length), Lit(Road));
+        SceneObject street = SceneShapes.Primitive(PrimitiveType.Cube, "Street", city.transform, new Vector3(0f, Street - (StreetDepth * 0.5f), length * 0.5f - 20f), new Vector3(30f, StreetDepth, length), Lit(Road), keepCollider: true);
+        street.GetComponent<Collider>()!.isTrigger = true;
+        streetStop = street.AddComponent<Gistel_Street>();
+        streetStop.landedCameraOffset = LandedCameraOffset;
+        streetStop.lyingX = (BuildingDepth * 0.5f) + StreetLyingClearance;
         Material skyline = Lit(Skyline);
         for (int i = 0; i < 16; i++)
         {
@@ -272,12 +285,12 @@ internal sealed class GistelRooftopsScene : ISceneDefinition
         });
     }
 
-    /// <summary>A camera target easing after the ball (without its spin) and the rig beside it.</summary>
-    private static void CameraRig(SceneBuilder b, Transform ball)
+    /// <summary>A camera target easing after the ball (without its spin) and the rig beside it; returns the target's follower.</summary>
+    private static FollowTransform CameraRig(SceneBuilder b, Transform ball)
     {
         SceneObject target = b.Object("Camera Target");
         target.transform.position = BallStart + CameraLead;
-        target.Add<FollowTransform>(f =>
+        FollowTransform follow = target.Add<FollowTransform>(f =>
         {
             f.primary = ball;
             f.primarySettings = new FollowedSettings { offset = CameraLead, weight = 1f };
@@ -302,6 +315,7 @@ internal sealed class GistelRooftopsScene : ISceneDefinition
             f.ZDamping = 0.5f;
         });
         rig.Add<HardLookAt>();
+        return follow;
     }
 
     private static void Hud()

@@ -27,10 +27,10 @@ internal sealed class HespinBalloonsScene : ISceneDefinition
     /// <summary>The scripted balloons: colour, final scale factor, string length and the outcome shown under its icon.</summary>
     internal static readonly (string Name, Color Colour, float Inflation, float StringLength, string Outcome)[] Steps =
     [
-        ("Red", new Color(0.9f, 0.18f, 0.2f, 1f), 1f, 1f, "Tied!"),
+        ("Red", new Color(0.9f, 0.18f, 0.2f, 1f), 1f, 1.3f, "Tied!"),
         ("Blue", new Color(0.2f, 0.45f, 0.95f, 1f), 1.35f, 0.9f, "Popped"),
         ("Yellow", new Color(0.98f, 0.85f, 0.2f, 1f), 0.55f, 0.9f, "Flew off"),
-        ("Green", new Color(0.3f, 0.8f, 0.35f, 1f), 1.1f, 1.75f, "Tied!"),
+        ("Green", new Color(0.3f, 0.8f, 0.35f, 1f), 1.1f, 1.8f, "Tied!"),
     ];
 
     /// <summary>Where the balloons point while blown: up and ahead of the avatar's face.</summary>

@@ -5,8 +5,9 @@ internal sealed class HespinLevelBaseScene : ISceneDefinition
 {
     internal static readonly Color Sky = new(0.62f, 0.8f, 0.95f, 1f);
 
-    private static readonly Vector3 CameraPosition = new(0.35f, 2.1f, -5.2f);
-    private static readonly Vector3 CameraLookAt = new(0.35f, 2.0f, 0f);
+    /// <summary>Far enough back that the tied balloons stay under the icon row at the top.</summary>
+    private static readonly Vector3 CameraPosition = new(0.35f, 2.2f, -6.4f);
+    private static readonly Vector3 CameraLookAt = new(0.35f, 2.1f, 0f);
     private const float FieldOfView = 50f;
 
     public string Name => ClassicLevelFlow.LevelBaseSceneName;

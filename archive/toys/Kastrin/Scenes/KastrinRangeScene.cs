@@ -46,6 +46,7 @@ internal sealed class KastrinRangeScene : ISceneDefinition
     /// <summary>Pull length at which the throw speed starts, and at which it is full.</summary>
     internal const float MinPull = 0.5f;
 
+    /// <summary>Also the longest pull: the ball held there stays clear of the pool's back wall.</summary>
     internal const float FullPull = 3f;
 
     internal const float SlowestThrow = 6f;
@@ -300,6 +301,7 @@ internal sealed class KastrinRangeScene : ISceneDefinition
             c.fixedPosition = rest.transform;
             c.slingPlane = plane.transform;
             c.slingDistanceToVelocityScale = new RangeConverter(MinPull, FullPull, SlowestThrow, FastestThrow, EaseType.Linear, false);
+            c.maxSlingDistance = FullPull;
         });
 
         SceneObject pivot = b.Object("_bottom line pivot", player);

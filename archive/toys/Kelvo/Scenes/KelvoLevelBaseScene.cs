@@ -204,7 +204,7 @@ internal sealed class KelvoLevelBaseScene : ISceneDefinition
         restart.Add<RestartLevelOnTouch>();
 
         run.textsMissed = TextPool(canvas, "Missed Texts", "Miss!", KelvoLook.Miss, 40, Vector2.zero);
-        run.textsGood = TextPool(canvas, "Good Texts", "Good!", KelvoLook.Good, 44, Vector2.zero);
+        run.textsGood = TextPool(canvas, "Good Texts", "Good!", KelvoLook.GoodText, 44, Vector2.zero);
         run.textsPerfect = TextPool(canvas, "Perfect Texts", "PERFECT!", KelvoLook.Gold, 64, new Vector2(0f, 170f));
 
         SceneObject smileys = SceneUi.Stretched(canvas, "Perfect Smileys");
@@ -221,10 +221,21 @@ internal sealed class KelvoLevelBaseScene : ISceneDefinition
         });
     }
 
+    /// <summary>Where the outline's dark copies lie round a pop-up's text, in pixels.</summary>
+    private static readonly Vector2[] OutlineOffsets = [new(-2.5f, -2.5f), new(2.5f, -2.5f), new(-2.5f, 2.5f), new(2.5f, 2.5f)];
+
     private static PoppingPool TextPool(SceneObject canvas, string name, string text, Color color, int size, Vector2 at)
     {
         SceneObject root = SceneUi.Stretched(canvas, name);
         SceneObject model = SceneUi.Rect(canvas, name + " Model", new Vector2(0.5f, 0.5f), at, new Vector2(420f, 80f));
+
+        // A dark outline under the light text, so it reads on the lit zones and on the lawn alike.
+        for (int i = 0; i < OutlineOffsets.Length; i++)
+        {
+            SceneObject edge = SceneUi.Rect(model, "Outline", new Vector2(0.5f, 0.5f), OutlineOffsets[i], new Vector2(420f, 80f));
+            SceneUi.Label(edge, "Text", text, size, TextAnchor.MiddleCenter).color = KelvoLook.Ink;
+        }
+
         SceneUi.Label(model, "Text", text, size, TextAnchor.MiddleCenter).color = color;
         model.Add<Popping>(p =>
         {

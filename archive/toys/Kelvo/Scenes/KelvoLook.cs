@@ -25,6 +25,9 @@ internal static class KelvoLook
     internal static readonly Color Line = new(1f, 1f, 1f, 1f);
     internal static readonly Color Miss = new(0.95f, 0.25f, 0.2f, 1f);
     internal static readonly Color Good = new(0.3f, 0.9f, 0.4f, 1f);
+
+    /// <summary>The "Good!" pop-up: a pale green that stands off the lit green zone over its dark outline.</summary>
+    internal static readonly Color GoodText = new(0.85f, 1f, 0.85f, 1f);
     internal static readonly Color Gold = new(1f, 0.84f, 0.2f, 1f);
     internal static readonly Color Ink = new(0.1f, 0.15f, 0.3f, 1f);
 

@@ -18,6 +18,12 @@ internal sealed class PelvarCastleFieldScene : ISceneDefinition
     internal const int TowerRows = 4;
 
     internal const float BallRadius = 0.25f;
+
+    /// <summary>The side of the square grass field round the origin.</summary>
+    internal const float FieldSize = 80f;
+
+    /// <summary>The most balls on the field at once: past it the oldest goes.</summary>
+    internal const int MostBalls = 16;
     internal const float BallMass = 1f;
 
     /// <summary>Up-tilt of the catapults' throws, degrees.</summary>
@@ -63,7 +69,7 @@ internal sealed class PelvarCastleFieldScene : ISceneDefinition
             g.cubeExplosionTemplate = Template(ExplosionTemplatePath, ExplosionTemplate);
         });
 
-        SceneShapes.Primitive(PrimitiveType.Cube, "Field", null, new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f), Lit(Grass), keepCollider: true);
+        SceneShapes.Primitive(PrimitiveType.Cube, "Field", null, new Vector3(0f, -0.5f, 0f), new Vector3(FieldSize, 1f, FieldSize), Lit(Grass), keepCollider: true);
 
         Castle(b);
         Shield(b);
@@ -81,7 +87,12 @@ internal sealed class PelvarCastleFieldScene : ISceneDefinition
             CatapultTower(spawner, "Catapult " + (i + 1), at, wood);
         }
 
-        BehavioursActivateOnStartPlaying.HoldUntilPlay(spawner, spawner.Add<Pelvar_BallSpawner>(s => s.spawners = points.transform));
+        BehavioursActivateOnStartPlaying.HoldUntilPlay(spawner, spawner.Add<Pelvar_BallSpawner>(s =>
+        {
+            s.spawners = points.transform;
+            s.maxBalls = MostBalls;
+            s.fieldHalfSize = FieldSize * 0.5f;
+        }));
     }
 
     /// <summary>A wall of loose blocks between two towers, each tower crowned by one battlement block.</summary>

@@ -6,6 +6,8 @@ namespace Archive.Toys.Rasquin;
 /// Level 1: three grey stickmen turn yellow as they join; lead all three into the pen. Level 2: two red and two blue;
 /// the first to join walk nearest the avatar, so recruit the reds first and stop with the reds in the red pen and
 /// the blues in the blue pen behind it. The second level's path draws a trail under the avatar once all have joined.
+/// Level 3: a parade made when the level starts, each stickman in a colour of its own, lined up along a drawn wiggle
+/// behind the avatar and following it at once; lead the whole parade into the last pen.
 /// </summary>
 internal sealed class RasquinFieldScene : ISceneDefinition
 {
@@ -48,8 +50,19 @@ internal sealed class RasquinFieldScene : ISceneDefinition
     internal static readonly Vector3 RedPen = new(0f, 0f, 42.4f);
     internal static readonly Vector2 PenSize = new(4f, 3.8f);
 
+    /// <summary>Level 3's parade: where it is made, how many, the wiggle it lines up along and its pen.</summary>
+    internal static readonly Vector3 ParadeOrigin = new(0f, 0f, 50f);
+    internal const int ParadeCount = 4;
+    internal static readonly Vector3 Level3Pen = new(0f, 0f, 56f);
+    internal static readonly Vector2 Level3PenSize = new(5f, 6.5f);
+    private static readonly Vector3[] ParadeWiggle = [new(0f, 0f, 0f), new(1.2f, 0f, -1.5f), new(-1.2f, 0f, -3f), new(0f, 0f, -4.5f)];
+    private static readonly Color[] ParadeColours = [new(0.95f, 0.55f, 0.15f, 1f), new(0.55f, 0.3f, 0.85f, 1f), new(0.2f, 0.7f, 0.35f, 1f), new(0.95f, 0.4f, 0.7f, 1f)];
+
     private static readonly Vector3[] Level1Path = [new(0f, 0f, 1f), new(-2f, 0f, 4f), new(2f, 0f, 8f), new(0f, 0f, 12f)];
     private static readonly Vector3[] Level2Path = [new(0f, 0f, 30f), new(2.5f, 0f, 32f), new(-2.5f, 0f, 34f), new(0f, 0f, 36.5f)];
+
+    /// <summary>A two-line ground hint stands this high, so its lower line stays above the lawn.</summary>
+    private const float TwoLineHintHeight = 0.45f;
 
     public string Name => SceneName;
 
@@ -64,6 +77,7 @@ internal sealed class RasquinFieldScene : ISceneDefinition
         Rasquin_LevelSet set = levels.Add<Rasquin_LevelSet>();
         Level1(b, levels);
         Level2(b, levels).SetActive(false);
+        Level3(b, levels, avatar).SetActive(false);
 
         SceneObject game = b.Object("Game");
         ParticleSystem confetti = RasquinParts.Burst(b, game, "Victory Effect", Vector3.zero, RasquinParts.Gold, 120);
@@ -167,7 +181,7 @@ internal sealed class RasquinFieldScene : ISceneDefinition
 
         RasquinParts.Pen(b, level, "Pen", Level1Pen, Level1PenSize, Yellow, null, Level1Stickmen.Length, "All " + Level1Stickmen.Length + " in here");
         RasquinParts.LevelPath(b, level, Level1Path, Yellow);
-        RasquinParts.Hint(b, level, "Hint", "Recruit all 3, then walk them into the pen", new Vector3(0f, 0.1f, -1.3f), RasquinParts.HintSize);
+        RasquinParts.Hint(b, level, "Hint", "Recruit all 3,\nthen walk them into the pen", new Vector3(0f, TwoLineHintHeight, -1.3f), RasquinParts.HintSize);
         level.Add<Rasquin_Level>();
         return level;
     }
@@ -192,8 +206,44 @@ internal sealed class RasquinFieldScene : ISceneDefinition
         RasquinParts.Pen(b, level, "Blue Pen", BluePen, PenSize, Blue, blue, Level2Blues.Length, "2 blue");
         RasquinParts.Pen(b, level, "Red Pen", RedPen, PenSize, Red, red, Level2Reds.Length, "2 red");
         RasquinParts.LevelPath(b, level, Level2Path, new Color(0.85f, 0.4f, 0.95f, 1f));
-        RasquinParts.Hint(b, level, "Hint", "Reds first: the first to join walk nearest you", new Vector3(0f, 0.1f, 20.5f), RasquinParts.HintSize);
+        RasquinParts.Hint(b, level, "Hint", "Reds first: the first\nto join walk nearest you", new Vector3(0f, TwoLineHintHeight, 20.5f), RasquinParts.HintSize);
         level.Add<Rasquin_Level>(l => l.lineFollowersOnPathToWin = true);
+        return level;
+    }
+
+    /// <summary>The parade: stickmen made from a template when the level starts, laid along a wiggle behind the avatar and following it.</summary>
+    private static SceneObject Level3(SceneBuilder b, SceneObject levels, Transform avatar)
+    {
+        SceneObject level = b.Object("Level 3", levels);
+        var colours = new Material[ParadeColours.Length];
+        for (int i = 0; i < colours.Length; i++)
+        {
+            colours[i] = RasquinParts.Lit(ParadeColours[i]);
+        }
+
+        RasquinParts.RegisterParadeStickman(colours[0]);
+        SceneObject parade = RasquinParts.Empty(b, "Parade", level, ParadeOrigin);
+        parade.Add<Rasquin_GenerateFollowers>(g =>
+        {
+            g.template = Templates.Get(RasquinParts.ParadeStickmanTemplatePath);
+            g.count = ParadeCount;
+            g.materials = colours;
+            g.surface = new Vector2(1.5f, 0.5f);
+        });
+
+        SceneObject wiggle = RasquinParts.Empty(b, "Parade Wiggle", level, ParadeOrigin);
+        BezierPath path = wiggle.Add<BezierPath>(p => p.SetPoints(ParadeWiggle, false));
+        GhostRecorderBasedOnDistance ghost = avatar.parent!.Find(Rasquin_Avatar.GhostName)!.GetComponent<GhostRecorderBasedOnDistance>()!;
+        level.Add<Rasquin_SetGhostFromPath>(g =>
+        {
+            g.path = path;
+            g.ghost = ghost;
+            g.distanceBetwenFollowers = Spacing;
+        });
+
+        RasquinParts.Pen(b, level, "Parade Pen", Level3Pen, Level3PenSize, Yellow, null, ParadeCount, "All " + ParadeCount + " in here");
+        RasquinParts.Hint(b, level, "Hint", "The parade follows you:\nlead it into the pen", new Vector3(0f, TwoLineHintHeight, 47.5f), RasquinParts.HintSize);
+        level.Add<Rasquin_Level>(l => l.grabAllFollowersOnLevelStart = true);
         return level;
     }
 }

@@ -32,7 +32,7 @@ internal static class RasquinHud
         SceneUi.Image(failure, new Color(0f, 0f, 0f, 0.45f));
         SceneObject lost = SceneUi.Dialog(failure, "Dialog", "Time is up", SceneUi.Red, 0.55f, DialogSize);
         SceneUi.Label(SceneUi.Rect(lost, "Message", new Vector2(0.5f, 0.55f), Vector2.zero, new Vector2(360f, 60f)), "Text", "The line did not make it.", 22, TextAnchor.MiddleCenter);
-        SceneUi.Button(lost, RetryButtonName, "Retry", new Vector2(0.5f, 0.2f), Vector2.zero, new Vector2(200f, 56f), SceneUi.Orange).Add<RestartLevelOnTouch>();
+        SceneUi.Button(lost, RetryButtonName, "Retry", new Vector2(0.5f, 0.2f), Vector2.zero, new Vector2(200f, 56f), SceneUi.Orange).Add<Rasquin_RetryLevelOnTouch>();
         failure.SetActive(false);
         return (victory.transform, failure.transform, clock);
     }

@@ -403,6 +403,23 @@ internal static class RasquinParts
     }
 
     /// <summary>The trail drawn along the path under the avatar: a glowing strip and a glowing dot at its head.</summary>
+    internal const string ParadeStickmanTemplatePath = "Rasquin/Parade Stickman";
+
+    /// <summary>
+    /// A stickman kept as a template, for a level that makes its line when it starts; it keeps whatever colour its
+    /// maker paints it, standing by and following alike.
+    /// </summary>
+    internal static void RegisterParadeStickman(Material look)
+    {
+        Templates.Register(ParadeStickmanTemplatePath, b =>
+        {
+            SceneObject root = Stickman(b, null, "Parade Stickman", Vector3.zero, look, look);
+            Rasquin_Follower follower = root.transform.Find(Rasquin_GenerateFollowers.FollowerAvatarName)!.GetComponent<Rasquin_Follower>()!;
+            follower.standbyMaterial = null;
+            follower.followingMaterial = null;
+        });
+    }
+
     internal static void RegisterTrail()
     {
         Templates.Register(TrailTemplatePath, b =>

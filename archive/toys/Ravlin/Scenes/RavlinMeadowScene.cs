@@ -50,6 +50,10 @@ internal sealed class RavlinMeadowScene : ISceneDefinition
     /// <summary>The label sits this far above its snake's label base, in UI units.</summary>
     private static readonly Vector2 LabelOffset = new(0f, 12f);
 
+    /// <summary>A shot snake's word bursts into letter blocks this big, this far apart.</summary>
+    private const float BurstLetterSize = 0.32f;
+    private const float BurstLetterSpacing = 0.38f;
+
     public string Name => SceneName;
 
     public void Build(SceneBuilder b)
@@ -106,14 +110,44 @@ internal sealed class RavlinMeadowScene : ISceneDefinition
             e.textBase = textBase;
             e.textWidgetOffset = LabelOffset;
         });
+        Ravlin_ExplodingText burst = WordBurst(b, word, colour);
         Ravlin_SnakeEntityBehaviour crawl = root.Add<Ravlin_SnakeEntityBehaviour>(s =>
         {
             s.animator = animator;
             s.playBehaviourAtStart = walks;
+            s.wordBurst = burst;
+            s.wordBurstPlace = textBase;
         });
         BehavioursActivateOnStartPlaying.HoldUntilPlay(root, crawl);
         Ravlin_TextOfEntity label = RavlinHud.Label(labels, word);
         entity.textWidget = label;
         label.SetEntity(entity);
+    }
+
+    /// <summary>One small block per letter of the word, side by side, each with its letter: inactive until its snake dies.</summary>
+    private static Ravlin_ExplodingText WordBurst(SceneBuilder b, string word, Color colour)
+    {
+        SceneObject burst = b.Object("Word Burst " + word);
+        Material block = new(Shader.Find("Standard")) { color = colour };
+        float first = -(word.Length - 1) * 0.5f * BurstLetterSpacing;
+        for (int i = 0; i < word.Length; i++)
+        {
+            SceneObject letter = SceneShapes.Primitive(PrimitiveType.Cube, "Letter " + word[i], burst.transform, new Vector3(first + (i * BurstLetterSpacing), 0f, 0f), Vector3.one * BurstLetterSize, block, keepCollider: true);
+            letter.Add<Rigidbody>(r => r.mass = 0.2f);
+            TextMeshEx text = SceneUi.WorldLabel(b, "Text", word[i].ToString().ToUpperInvariant(), Vector3.zero, 0.03f, Color.white);
+            text.transform.SetParent(letter.transform, false);
+            text.transform.localPosition = new Vector3(0f, 0f, -0.51f);
+        }
+
+        Ravlin_ExplodingText exploding = burst.Add<Ravlin_ExplodingText>(e =>
+        {
+            e.explosionOriginOffset = new Vector3(0f, -0.3f, 0.3f);
+            e.explosionOriginOffsetRandom = new Vector3(0.2f, 0.1f, 0.1f);
+            e.explosionForce = new FloatRange(40f, 60f);
+            e.explosionUpwardForce = 1.5f;
+            e.explosionRadius = 3f;
+        });
+        burst.SetActive(false);
+        return exploding;
     }
 }

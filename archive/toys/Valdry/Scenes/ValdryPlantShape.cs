@@ -16,11 +16,16 @@ internal static class ValdryPlantShape
 
     private const float StalkWidth = 0.16f;
 
-    private const float UpperIngestion = 1.4f;
+    /// <summary>Scales every part's appetite so that one lap of the board's sixteen steps grows the plant into full flower.</summary>
+    internal const float GrowthPace = 0.35f;
 
-    private const float LeafIngestion = 1.6f;
+    private const float RootIngestion = 1f * GrowthPace;
 
-    private const float FlowerIngestion = 2f;
+    private const float UpperIngestion = 1.4f * GrowthPace;
+
+    private const float LeafIngestion = 1.6f * GrowthPace;
+
+    private const float FlowerIngestion = 2f * GrowthPace;
 
     private const int PetalCount = 6;
 
@@ -36,7 +41,7 @@ internal static class ValdryPlantShape
         plant.transform.position = position;
         Material stalk = ValdryBoardScene.Lit(Stalk), leaf = ValdryBoardScene.Lit(Leaf);
 
-        Valdry_GrowthBone root = StalkBone(plant.transform, "Stalk 1", Vector3.zero, 0f, stalk, 0f, 1f);
+        Valdry_GrowthBone root = StalkBone(plant.transform, "Stalk 1", Vector3.zero, 0f, stalk, 0f, RootIngestion);
         Valdry_GrowthBone middle = StalkBone(root.transform, "Stalk 2", Vector3.up * StalkLength, 8f, stalk, UpperThreshold, UpperIngestion);
         Valdry_GrowthBone top = StalkBone(middle.transform, "Stalk 3", Vector3.up * StalkLength, -10f, stalk, UpperThreshold, UpperIngestion);
         Valdry_GrowthBone flower = Flower(top.transform);

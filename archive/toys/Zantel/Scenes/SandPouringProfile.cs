@@ -25,6 +25,11 @@ internal sealed class SandPouringProfile : GameBuildProfile
 
     private static readonly Color Gold = new(1f, 0.84f, 0.2f, 1f);
 
+    /// <summary>The last line of an ordinary level's screen, after a missed cup and after every star (the first level).</summary>
+    internal const string MissedCopy = "Fill every cup with its colour for a perfect level";
+
+    internal const string AllStarsCopy = "Every cup filled with its colour!";
+
     public SandPouringProfile()
         : base(BuildName, Flow, new ZantelLevelBaseScene(), new ZantelLevel1Scene(), new ZantelLevel2Scene())
     {
@@ -38,7 +43,7 @@ internal sealed class SandPouringProfile : GameBuildProfile
         AnimatedSequence perfect = Banner(root, "Perfect Level Complete", "Perfect level!", Gold, 46);
         AnimatedSequence complete = Banner(root, "Level Complete", "Sand poured!", Color.white, 40);
         AnimatedSequence next = Banner(root, "Continue", "Every star collected", Gold, 26, 0.8f);
-        AnimatedSequence retryOrContinue = Banner(root, "Retry Or Continue", "Fill every cup with its colour for a perfect level", Color.white, 22, 0.8f);
+        AnimatedSequence retryOrContinue = ResultBanner(root, "Retry Or Continue", MissedCopy, AllStarsCopy, Color.white, 22, 0.8f);
         SceneObject confettiStep = SceneUi.Stretched(root, "Confettis");
         confettiStep.Add<CanvasGroup>();
         StartParticleFXsSequence confettis = confettiStep.Add<StartParticleFXsSequence>(s =>
@@ -65,6 +70,22 @@ internal sealed class SandPouringProfile : GameBuildProfile
         o.Add<CanvasGroup>(g => g.alpha = 0f);
         SceneUi.Label(o, "Text", text, size, TextAnchor.MiddleCenter).color = color;
         return o.Add<EmptySequence>(s => s.isHiddenOnStart = true);
+    }
+
+    /// <summary>A banner whose line is chosen by the run's result when it plays.</summary>
+    private static AnimatedSequence ResultBanner(SceneObject parent, string name, string missed, string allStars, Color color, int size, float height)
+    {
+        SceneObject o = SceneUi.Rect(parent, name, new Vector2(0.5f, height), Vector2.zero, new Vector2(500f, 70f));
+        o.Add<CanvasGroup>(g => g.alpha = 0f);
+        Text label = SceneUi.Label(o, "Text", missed, size, TextAnchor.MiddleCenter);
+        label.color = color;
+        return o.Add<Zantel_RunResultBanner>(s =>
+        {
+            s.isHiddenOnStart = true;
+            s.label = label;
+            s.missedText = missed;
+            s.allStarsText = allStars;
+        });
     }
 
     /// <summary>Confetti falling in front of the level's camera.</summary>

@@ -1,3 +1,5 @@
+using Archive.Toys.PenKit;
+
 namespace Archive.Toys.Controllers;
 
 /// <summary>
@@ -35,8 +37,15 @@ internal sealed class InputControllersScene : ISceneDefinition
     private const float TrackPenDepth = 7f;
     private const float LabelSize = 0.04f;
 
+    /// <summary>The walker's half width: the pen holds it this far inside its curbs.</summary>
+    internal const float WalkerRadius = 0.45f;
+
+    private const float CurbWidth = 0.3f;
+    private const float CurbHeight = 0.25f;
+
     private static readonly Color FloorColour = new(0.4f, 0.48f, 0.44f, 1f);
     private static readonly Color PenColour = new(0.88f, 0.88f, 0.84f, 1f);
+    private static readonly Color CurbColour = new(0.55f, 0.5f, 0.45f, 1f);
     private static readonly Color Ink = new(0.12f, 0.13f, 0.18f, 1f);
     private static readonly Color WalkerColour = new(0.25f, 0.45f, 0.9f, 1f);
     private static readonly Color FaceColour = new(0.98f, 0.98f, 0.98f, 1f);
@@ -61,10 +70,25 @@ internal sealed class InputControllersScene : ISceneDefinition
     {
         float penZ = WalkerStart.z - 0.5f;
         SceneShapes.Primitive(PrimitiveType.Cube, "Walk Pen", null, new Vector3(0f, -0.04f, penZ), new Vector3(PenWidth, 0.1f, WalkPenDepth), Lit(PenColour));
-        Label(b, "HOLD AND DRAG: THE WALKER HEADS THAT WAY", new Vector3(0f, 0.05f, penZ + (WalkPenDepth * 0.5f) - 0.6f));
+        Label(b, "HOLD AND DRAG:\nTHE WALKER HEADS THAT WAY", new Vector3(0f, 0.05f, penZ + (WalkPenDepth * 0.5f) - 1f));
+
+        Material curb = Lit(CurbColour);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            SceneShapes.Primitive(PrimitiveType.Cube, "Pen Curb", null, new Vector3(side * ((PenWidth + CurbWidth) * 0.5f), CurbHeight * 0.5f, penZ), new Vector3(CurbWidth, CurbHeight, WalkPenDepth + (CurbWidth * 2f)), curb);
+            SceneShapes.Primitive(PrimitiveType.Cube, "Pen Curb", null, new Vector3(0f, CurbHeight * 0.5f, penZ + (side * ((WalkPenDepth + CurbWidth) * 0.5f))), new Vector3(PenWidth, CurbHeight, CurbWidth), curb);
+        }
 
         SceneObject walker = b.Object(WalkerName);
         walker.transform.position = WalkerStart;
+
+        // The pen holds the walker: its side stops at the curbs.
+        var reach = new Vector2((PenWidth * 0.5f) - WalkerRadius, (WalkPenDepth * 0.5f) - WalkerRadius);
+        walker.Add<PenBounds>(p =>
+        {
+            p.min = new Vector2(-reach.x, penZ - reach.y);
+            p.max = new Vector2(reach.x, penZ + reach.y);
+        });
         Material body = Lit(WalkerColour);
         SceneShapes.Primitive(PrimitiveType.Capsule, "Body", walker.transform, new Vector3(0f, 0.8f, 0f), new Vector3(0.8f, 0.8f, 0.8f), body);
         SceneShapes.Primitive(PrimitiveType.Cube, "Visor", walker.transform, new Vector3(0f, 1.2f, 0.33f), new Vector3(0.5f, 0.18f, 0.12f), Lit(FaceColour));

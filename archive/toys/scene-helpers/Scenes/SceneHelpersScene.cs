@@ -18,8 +18,8 @@ internal sealed class SceneHelpersScene : ISceneDefinition
 
     internal const float PlayingViewDistance = 26.5f;
 
-    /// <summary>The point the virtual camera frames, a little toward the near edge so the buttons leave the floor in view.</summary>
-    private static readonly Vector3 ViewCentre = new(0f, 0f, -0.6f);
+    /// <summary>The point the virtual camera frames, toward the near edge so the button bar leaves the path line card clear.</summary>
+    private static readonly Vector3 ViewCentre = new(0f, 0f, -2.4f);
 
     private const float CameraDamping = 0.6f;
 

@@ -259,14 +259,22 @@ internal sealed class TestBenchScene : ISceneDefinition
         console.Add<DebugConsole>(c => c.isEditorOnly = false);
     }
 
+    /// <summary>Where a cell's captions lie from its centre: the title clear above the subline under it.</summary>
+    private const float TitleAloneZ = -1.1f;
+    private const float TitleOverSublineZ = -0.95f;
+
+    /// <summary>High enough that the tilted captions' lower halves stay above the cell.</summary>
+    private const float CaptionHeight = 0.2f;
+    private const float SublineZ = -1.45f;
+
     /// <summary>A lighter floor square under one experiment with its name in front.</summary>
     private static void Cell(SceneBuilder b, string name, Vector3 centre, string caption, string? subline = null, float width = 3.2f)
     {
         SceneShapes.Primitive(PrimitiveType.Cube, name + " Cell", null, centre + new Vector3(0f, 0.005f, 0f), new Vector3(width, 0.01f, 3.2f), Lit(CellColour));
-        Caption(b, name + " Label", caption, centre + new Vector3(0f, 0.05f, -1.1f), 0.02f);
+        Caption(b, name + " Label", caption, centre + new Vector3(0f, CaptionHeight, subline != null ? TitleOverSublineZ : TitleAloneZ), 0.02f);
         if (subline != null)
         {
-            Caption(b, name + " Subline", subline, centre + new Vector3(0f, 0.05f, -1.42f), 0.014f);
+            Caption(b, name + " Subline", subline, centre + new Vector3(0f, CaptionHeight, SublineZ), 0.014f);
         }
     }
 

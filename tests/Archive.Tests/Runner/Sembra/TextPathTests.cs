@@ -35,6 +35,24 @@ public sealed class TextPathTests : EngineTest
         Assert.Equal(advance, TypingRunnerFixture.TextPath.textAdvanceIndex);
     }
 
+    /// <summary>The text, and the letters a fast typist got down in one frame, in the order typed.</summary>
+    [Theory]
+    [InlineData("na", "na", 2)]
+    [InlineData("ca", "ca", 2)]
+    [InlineData("ac", "ac", 2)]
+    public void LettersTypedInOneFrameAdvanceInTheOrderTyped(string text, string keys, int advance)
+    {
+        TypingRunnerFixture.Load(text);
+        foreach (char c in keys)
+        {
+            TestInput.PressKey((KeyCode)c);
+        }
+
+        TestInput.TypeText(keys);
+        TypingRunnerFixture.Seconds(0.02f);
+        Assert.Equal(advance, TypingRunnerFixture.TextPath.textAdvanceIndex);
+    }
+
     [Fact]
     public void ATypedLetterIsColouredAndTheOneBeforeItIsDimmed()
     {

@@ -61,4 +61,42 @@ public sealed class DragTests : EngineTest
 
         Assert.True(Vector3.Distance(before, body.position) < 0.01f, "moved to " + body.position);
     }
+
+    public static TheoryData<string, float, float> Flicks => new()
+    {
+        // way, screen dx, screen dy of a 480 px flick made in two moves
+        { "left over the rail", -1f, 0f },
+        { "right over the rail", 1f, 0f },
+        { "back over the start's rail", 0f, -1f },
+        { "forward along the causeway", 0f, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Flicks))]
+    public void AFastFlickLeavesTheExplorerOnTheCauseway(string way, float dx, float dy)
+    {
+        CourseFixture.LoadCourse();
+        Rigidbody body = CourseFixture.AvatarBody;
+        var centre = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
+        var half = new Vector2(dx, dy) * 240f;
+
+        TestInput.SetMousePosition(centre);
+        TestInput.SetMouseButton(0, true);
+        CourseFixture.Frames();
+        TestInput.SetMousePosition(centre + new Vector2(1f, 0f));
+        CourseFixture.Frames();
+        TestInput.SetMousePosition(centre + half);
+        CourseFixture.Frames();
+        TestInput.SetMousePosition(centre + (half * 2f));
+        CourseFixture.Frames();
+        TestInput.SetMouseButton(0, false);
+        CourseFixture.Seconds(2f);
+
+        Vector3 at = body.position;
+        const float Inside = BintukCourseScene.CourseHalfWidth;
+        Assert.True(MathF.Abs(at.x) < Inside && at.z > 0f && at.z < BintukCourseScene.CourseLength, way + ": off the causeway at " + at);
+        Assert.True(at.y > -0.1f, way + ": sank to " + at);
+        Assert.DoesNotContain(Logged, l => l.Message == Bintuk_PlayerController.FallingMessage);
+        Assert.Empty(Errors);
+    }
 }

@@ -111,18 +111,22 @@ public sealed class WalkTests : EngineTest
     }
 
     [Fact]
-    public void LeavingTheGroundLogsJumpingThenFallingAndFallingOnlyWhileInTheAir()
+    public void LeavingTheGroundLogsJumpingAndFallingOncePerFall()
     {
         CourseFixture.LoadCourse();
         Rigidbody body = CourseFixture.AvatarBody;
         CourseFixture.Frames(5);
         Assert.DoesNotContain(Logged, l => l.Message is Bintuk_PlayerController.FallingMessage or Bintuk_PlayerController.JumpingMessage);
 
-        body.position += new Vector3(0f, 3f, 0f);
-        CourseFixture.Frames(3);
+        // Two drops onto the causeway, each landing before the next.
+        for (int drop = 0; drop < 2; drop++)
+        {
+            body.position += new Vector3(0f, 3f, 0f);
+            CourseFixture.Seconds(1.5f);
+        }
 
         string[] groundLogs = [.. Logged.Select(l => l.Message).Where(m => m is Bintuk_PlayerController.FallingMessage or Bintuk_PlayerController.JumpingMessage)];
-        Assert.Equal(["Jumping", "Falling", "Falling", "Falling"], groundLogs.Take(4));
-        Assert.Equal(1, groundLogs.Count(m => m == Bintuk_PlayerController.JumpingMessage));
+        Assert.Equal(["Jumping", "Falling", "Jumping", "Falling"], groundLogs);
+        Assert.False(CourseFixture.Avatar.GetComponent<Bintuk_PlayerController>()!.IsFalling);
     }
 }

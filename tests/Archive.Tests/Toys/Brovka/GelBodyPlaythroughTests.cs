@@ -61,6 +61,41 @@ public sealed class GelBodyPlaythroughTests : EngineTest
         Assert.Empty(play.Errors);
     }
 
+    public static TheoryData<string, float, float> Edges => new()
+    {
+        // the stick held toward an edge of the yard for 5 s: screen dx, dy
+        { "up the screen", 0f, 1f },
+        { "down the screen", 0f, -1f },
+        { "left", -1f, 0f },
+        { "right", 1f, 0f },
+        { "into a corner", 1f, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Edges))]
+    public void AStickHeldIntoAnEdgeKeepsTheGelInsideTheWalls(string edge, float dx, float dy)
+    {
+        play.TickConsent();
+        play.StartLevel();
+        Transform head = play.Find("Gel/Gel Spine/" + BrovkaYardScene.HeadName).transform;
+
+        var centre = new Vector2(Screen.width * 0.5f, Screen.height * 0.4f);
+        play.Hold(centre);
+        play.Step();
+        play.MoveTo(centre + (new Vector2(dx, dy) * 120f));
+        play.Seconds(5f);
+
+        // The head's side stops at the inner face of the wall, and the camera still sees it.
+        Vector3 at = head.position;
+        Assert.True(MathF.Abs(at.x) <= BrovkaYardScene.HeadReach + 0.01f && MathF.Abs(at.z) <= BrovkaYardScene.HeadReach + 0.01f, edge + ": head at " + at);
+        Assert.True(MathF.Abs(at.x) > BrovkaYardScene.HeadReach - 0.5f || MathF.Abs(at.z) > BrovkaYardScene.HeadReach - 0.5f, edge + ": never reached the wall, at " + at);
+        Vector3 seen = Camera.main!.WorldToViewportPoint(at);
+        Assert.True(seen.x > 0f && seen.x < 1f && seen.y > 0f && seen.y < 1f && seen.z > 0f, edge + ": out of view at " + seen);
+        play.Release();
+        play.Step();
+        Assert.Empty(play.Errors);
+    }
+
     [Fact]
     public void AStillGelOverRestingCubesAllocatesNothing()
     {

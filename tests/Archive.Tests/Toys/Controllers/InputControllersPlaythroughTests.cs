@@ -72,4 +72,43 @@ public sealed class InputControllersPlaythroughTests : EngineTest
         Assert.Equal(GameState.Playing, play.GameState);
         Assert.Empty(play.Errors);
     }
+
+    public static TheoryData<string, float, float> Edges => new()
+    {
+        // a drag held toward an edge of the walker's pen for 5 s: screen dx, dy
+        { "up the screen", 0f, 1f },
+        { "down the screen", 0f, -1f },
+        { "left", -1f, 0f },
+        { "right", 1f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Edges))]
+    public void ADragHeldIntoAnEdgeKeepsTheWalkerInItsPen(string edge, float dx, float dy)
+    {
+        play.TickConsent();
+        play.StartLevel();
+        Transform walker = play.Find(InputControllersScene.WalkerName).transform;
+        Transform pen = play.Find("Walk Pen").transform;
+        Vector3 half = (pen.localScale * 0.5f) - new Vector3(InputControllersScene.WalkerRadius, 0f, InputControllersScene.WalkerRadius);
+
+        var from = new Vector2(270f, 600f);
+        play.Hold(from);
+        play.Step();
+        for (int i = 1; i <= 5; i++)
+        {
+            play.MoveTo(from + (new Vector2(dx, dy) * (8f * i)));
+            play.Step();
+        }
+
+        play.Seconds(5f);
+        Vector3 off = walker.position - pen.position;
+        Assert.True(MathF.Abs(off.x) <= half.x + 0.01f && MathF.Abs(off.z) <= half.z + 0.01f, edge + ": walker at " + walker.position);
+        Assert.True(MathF.Abs(off.x) > half.x - 0.1f || MathF.Abs(off.z) > half.z - 0.1f, edge + ": never reached the curb, at " + walker.position);
+        Vector3 seen = Camera.main!.WorldToViewportPoint(walker.position);
+        Assert.True(seen.x > 0f && seen.x < 1f && seen.y > 0f && seen.y < 1f, edge + ": out of view at " + seen);
+        play.Release();
+        play.Step();
+        Assert.Empty(play.Errors);
+    }
 }

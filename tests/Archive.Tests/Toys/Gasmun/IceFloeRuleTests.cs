@@ -248,6 +248,16 @@ public sealed class IceFloeRuleTests : EngineTest
 
         Vector3 expected = canJumpOff ? new Vector3(0f, 3f, 3f) : new Vector3(0f, -1f, 1f);
         Assert.True((rb.velocity - expected).magnitude < 0.1f, "velocity " + rb.velocity);
+
+        // Still over the gap at the next steps: the jump is not added again.
+        for (int i = 0; i < 3; i++)
+        {
+            avatar.transform.position = new Vector3(0f, 0.5f, 0.5f);
+            Step(1, Frame);
+        }
+
+        Assert.True((rb.velocity - expected).magnitude < 0.1f, "velocity after more steps over the gap " + rb.velocity);
+        Assert.Equal(canJumpOff, avatar.IsJumping);
     }
 
     /// <summary>On the ground the stick-steered ball switches its follower (or its stick) off, and back on in the air; None leaves both on.</summary>

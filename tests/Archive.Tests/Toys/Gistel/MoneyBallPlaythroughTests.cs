@@ -71,6 +71,47 @@ public sealed class MoneyBallPlaythroughTests : EngineTest
         Assert.Empty(play.Errors);
     }
 
+    public static TheoryData<string, float> WeakSlings => new()
+    {
+        // the throw, the pull back along the row in world units (short of the next roof)
+        { "a let-go with no pull", 0.05f },
+        { "a short pull", 0.6f },
+    };
+
+    [Theory]
+    [MemberData(nameof(WeakSlings))]
+    public void AWeakSlingLeavesTheBallOnTheStreetWithTheCameraAboveIt(string sling, float pull)
+    {
+        play.TickConsent();
+        play.StartLevel();
+        Gistel_MoneyBall ball = EngineObject.FindObjectOfType<Gistel_MoneyBall>()!;
+        play.WaitUntil(() => ball.IsAttached, "the first robber's catch", 300);
+        play.Seconds(1f);
+
+        Vector3 from = ball.transform.position;
+        play.Hold(play.ScreenPointOf(from));
+        play.Step();
+        play.MoveTo(play.ScreenPointOf(from + new Vector3(0f, 0f, -pull * 0.5f)));
+        play.Step();
+        play.MoveTo(play.ScreenPointOf(from + new Vector3(0f, 0f, -pull)));
+        play.Step();
+        play.Release();
+        play.Seconds(5f);
+
+        // The ball lies on the street's top and stays there; the camera looks down on it.
+        Vector3 at = ball.transform.position;
+        Collider street = play.Find("Street").GetComponent<Collider>()!;
+        float top = street.bounds.max.y;
+        Assert.False(ball.IsAttached, sling + ": caught again");
+        Assert.True(at.y >= top && at.y < top + ball.collider!.radius + 0.1f, sling + ": ball at " + at);
+        play.Seconds(2f);
+        Assert.True(Vector3.Distance(at, ball.transform.position) < 0.01f, sling + ": the ball moved on to " + ball.transform.position);
+        Assert.True(Camera.main!.transform.position.y > ball.transform.position.y + 1f, sling + ": camera at " + Camera.main.transform.position);
+        Vector3 seen = Camera.main.WorldToViewportPoint(ball.transform.position);
+        Assert.True(seen.x > 0.1f && seen.x < 0.9f && seen.y > 0.1f && seen.y < 0.9f && seen.z > 0f, sling + ": the ball is out of view at " + seen);
+        Assert.Empty(play.Errors);
+    }
+
     [Fact]
     public void AHangingBallAllocatesNothing()
     {

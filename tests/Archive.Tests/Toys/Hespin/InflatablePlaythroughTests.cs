@@ -56,4 +56,62 @@ public sealed class InflatablePlaythroughTests : EngineTest
         Assert.Equal(GameState.Playing, play.GameState);
         Assert.Empty(play.Errors);
     }
+
+    [Fact]
+    public void TiedBalloonsStayClearOfTheHeadAndUnderTheIconRow()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        Hespin_ScriptedFlow flow = EngineObject.FindObjectOfType<Hespin_ScriptedFlow>()!;
+        Hespin_SceneSetup setup = Hespin_SceneSetup.Instance!;
+        Renderer head = play.Find("Head").GetComponent<Renderer>()!;
+
+        // The lowest edge of the outcome marks under the icons, in screen pixels.
+        float iconsBottom = float.MaxValue;
+        var corners = new Vector3[4];
+        foreach (BalloonScriptedSetup step in flow.scriptedSetups)
+        {
+            ((RectTransform)step.uiToActivate!).GetWorldCorners(corners);
+            iconsBottom = MathF.Min(iconsBottom, corners[0].y);
+        }
+
+        int checkedFrames = 0;
+        for (int frame = 0; frame < 3600 && !Shown(setup.levelComplete); frame++)
+        {
+            play.Step();
+            checkedFrames += CheckTiedBalloons(flow, head, iconsBottom) ? 1 : 0;
+        }
+
+        for (int frame = 0; frame < 120; frame++)
+        {
+            play.Step();
+            checkedFrames += CheckTiedBalloons(flow, head, iconsBottom) ? 1 : 0;
+        }
+
+        Assert.True(Shown(setup.levelComplete), "the level never completed");
+        Assert.True(checkedFrames > 600, "tied balloons seen in only " + checkedFrames + " frames");
+        Assert.Empty(play.Errors);
+    }
+
+    /// <summary>Checks the balloons already tied (not the one in the hand); false when there is none yet.</summary>
+    private static bool CheckTiedBalloons(Hespin_ScriptedFlow flow, Renderer head, float iconsBottom)
+    {
+        bool any = false;
+        foreach (Hespin_BalloonInflationController balloon in EngineObject.FindObjectsOfType<Hespin_BalloonInflationController>())
+        {
+            if (balloon.transform == flow.CurrentBalloon)
+            {
+                continue;
+            }
+
+            Renderer rubber = balloon.transform.Find(Hespin_BalloonInflationController.BalloonName)!.GetComponentInChildren<Renderer>()!;
+            Bounds body = rubber.bounds;
+            Assert.False(body.Intersects(head.bounds), balloon.name + " goes through the head at " + body.center);
+            float top = Camera.main!.WorldToScreenPoint(body.center + new Vector3(0f, body.extents.y, 0f)).y;
+            Assert.True(top < iconsBottom, balloon.name + " floats over the icons: top at " + top + " px, icons down to " + iconsBottom);
+            any = true;
+        }
+
+        return any;
+    }
 }

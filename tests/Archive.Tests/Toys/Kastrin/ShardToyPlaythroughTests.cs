@@ -89,4 +89,41 @@ public sealed class ShardToyPlaythroughTests : EngineTest
         Assert.Equal(GameState.Playing, play.GameState);
         Assert.Empty(play.Errors);
     }
+
+    public static TheoryData<float> Pulls => new()
+    {
+        // how far back the finger goes from the ball, in world units along the range
+        1f, 2.2f, 4f, 8f,
+    };
+
+    [Theory]
+    [MemberData(nameof(Pulls))]
+    public void AnyPullHoldsTheBallBeforeThePoolsBackWallAndTheThrownBallComesBack(float pull)
+    {
+        play.TickConsent();
+        play.StartLevel();
+        Kastrin_SlingController sling = Controller;
+        Transform ball = sling.ballRigidBody!.transform;
+        Vector3 rest = sling.fixedPosition!.position;
+
+        play.Hold(play.ScreenPointOf(rest));
+        play.Step();
+        play.MoveTo(play.ScreenPointOf(rest + new Vector3(0f, 0f, -pull * 0.5f)));
+        play.Step();
+        play.MoveTo(play.ScreenPointOf(rest + new Vector3(0f, 0f, -pull)));
+        play.Step(3);
+
+        // The held ball stays on the stage, in front of the back wall and in view with its band.
+        float held = ball.position.z;
+        Assert.True(held > KastrinRangeScene.PoolBackZ + KastrinRangeScene.BallRadius, pull + ": ball held at z " + held);
+        Assert.True(held < rest.z - MathF.Min(pull, KastrinRangeScene.FullPull) + 0.05f, pull + ": ball not pulled back, at z " + held);
+        Vector3 seen = Camera.main!.WorldToViewportPoint(ball.position);
+        Assert.True(seen.x > 0f && seen.x < 1f && seen.y > 0f && seen.y < 1f, pull + ": held ball out of view at " + seen);
+
+        play.Release();
+        play.Step();
+        Assert.False(sling.IsBallAttached, pull + ": the ball was not thrown");
+        play.WaitUntil(() => sling.IsBallAttached, "the ball back in the sling", 900);
+        Assert.Empty(play.Errors);
+    }
 }

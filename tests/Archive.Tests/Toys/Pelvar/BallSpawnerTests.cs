@@ -40,17 +40,21 @@ public sealed class BallSpawnerTests : EngineTest
     {
         CastleFieldFixture.Load(spawning: true);
         var times = new List<float> { 0f };
-        int count = CastleFieldFixture.Balls.Length;
-        Assert.Equal(1, count);
+        var seen = new HashSet<Pelvar_Ball>(CastleFieldFixture.Balls);
+        Assert.Single(seen);
         for (int frame = 1; frame <= 30 * 60; frame++)
         {
             EngineRuntime.Step(1, CastleFieldFixture.Frame);
-            int now = CastleFieldFixture.Balls.Length;
-            Assert.InRange(now, count, count + 1);
-            if (now > count)
+            int added = 0;
+            foreach (Pelvar_Ball ball in CastleFieldFixture.Balls)
+            {
+                added += seen.Add(ball) ? 1 : 0;
+            }
+
+            Assert.InRange(added, 0, 1);
+            if (added > 0)
             {
                 times.Add(frame * CastleFieldFixture.Frame);
-                count = now;
             }
         }
 
@@ -62,12 +66,14 @@ public sealed class BallSpawnerTests : EngineTest
 
         CastleFieldFixture.Spawner.isSpawning = false;
         CastleFieldFixture.Seconds(3.1f);
-        int afterStop = CastleFieldFixture.Balls.Length;
-        Assert.InRange(afterStop, count, count + 1);
+        seen.UnionWith(CastleFieldFixture.Balls);
+        int afterStop = seen.Count;
+        Assert.InRange(afterStop, times.Count, times.Count + 1);
 
         CastleFieldFixture.Spawner.isSpawning = true;
         CastleFieldFixture.Seconds(6f);
-        Assert.Equal(afterStop, CastleFieldFixture.Balls.Length);
+        seen.UnionWith(CastleFieldFixture.Balls);
+        Assert.Equal(afterStop, seen.Count);
         Assert.Empty(Errors);
     }
 }

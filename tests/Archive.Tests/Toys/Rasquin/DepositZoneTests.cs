@@ -10,10 +10,16 @@ public sealed class DepositZoneTests : EngineTest
 
     private Rasquin_DepositZone zone = null!;
 
-    private void Load(Material? wanted, int capacity = 2)
+    private void Load(Material? wanted, int capacity = 2, bool judged = false)
     {
         StickmanLineFixture.Load([4], addToFirstLevel: (b, level) =>
-            RasquinParts.Pen(b, level, "Pen", new Vector3(0f, 0f, -20f), new Vector2(3f, 3f), Color.red, wanted, capacity, "test"));
+        {
+            RasquinParts.Pen(b, level, "Pen", new Vector3(0f, 0f, -20f), new Vector2(3f, 3f), Color.red, wanted, capacity, "test");
+            if (judged)
+            {
+                b.Object("Judge").Add<Rasquin_PenJudge>(j => j.timeLimit = 600f);
+            }
+        });
         zone = SceneObject.Find("Levels/Level 1/Pen")!.GetComponent<Rasquin_DepositZone>()!;
     }
 
@@ -61,6 +67,25 @@ public sealed class DepositZoneTests : EngineTest
         Leave(2);
         Assert.Equal((false, false, false), Look());
         Assert.True(zone.inactive.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void JudgingAFullPenEveryFrameAllocatesNothing()
+    {
+        // Full, but with a blue among the reds: the judge checks the colours every frame and the level goes on.
+        Material red = RasquinParts.Lit(Color.red);
+        Load(red, judged: true);
+        Paint(1, red);
+        Paint(2, RasquinParts.Lit(Color.blue));
+        Enter(1);
+        Enter(2);
+        Step(2);
+        Rasquin_PenJudge judge = EngineObject.FindObjectOfType<Rasquin_PenJudge>()!;
+        Assert.Equal(2, zone.depositList.Count);
+        Assert.False(judge.AllZonesFilled);
+
+        Assert.Equal(0, Allocations.Fewest(() => Step(10), windows: 8));
+        Assert.False(judge.isJudged);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Archive.Tests.Toys.Rasquin;
 /// The stickman-line build played through its touch stick only. Level 1: the avatar walks to each grey stickman,
 /// which turns yellow and joins, then leads the line into the pen: victory, the dance, and level 2 comes in. Level 2:
 /// the reds first, then the blues, then on through the blue pen into the red pen, stopping so that each colour stands
-/// in its pen: victory on the last level, after which no level follows. Standing still lets the clock run out: failure, and Retry restarts the field.
+/// in its pen. Level 3: the parade made at its start is led into the last pen: victory on the last level, after which no level follows. Standing still lets the clock run out: failure, and Retry restarts the field.
 /// </summary>
 public sealed class StickmanLinePlaythroughTests : EngineTest
 {
@@ -88,7 +88,7 @@ public sealed class StickmanLinePlaythroughTests : EngineTest
     }
 
     [Fact]
-    public void RecruitingAndPenningTheLineWinsBothLevelsInTurn()
+    public void RecruitingAndPenningTheLineWinsEveryLevelInTurn()
     {
         play.TickConsent();
         Assert.Equal(RasquinFieldScene.SceneName, play.StartLevel());
@@ -115,8 +115,17 @@ public sealed class StickmanLinePlaythroughTests : EngineTest
         WalkTo(new Vector3(0f, 0f, 31f), RasquinFieldScene.BluePen, RasquinFieldScene.RedPen + new Vector3(0f, 0f, 1.1f));
         play.WaitUntil(() => events.Count == 2, "victory on level 2", 600);
         Assert.Equal(["victory", "victory"], events);
+
+        // Level 3: the parade is made as the level starts, lined up behind the avatar and following at once.
+        play.WaitUntil(() => CurrentLevel!.name == "Level 3", "level 3 to start", 400);
+        play.Step();
+        Assert.Equal(RasquinFieldScene.ParadeCount, CurrentLevel!.Followers.Length);
+        Assert.All(CurrentLevel.Followers, f => Assert.True(f.isFollowingAvatar, f.name + " is not in the parade"));
+        WalkTo(RasquinFieldScene.Level3Pen + new Vector3(0f, 0f, -1f), RasquinFieldScene.Level3Pen + new Vector3(0f, 0f, 2.6f));
+        play.WaitUntil(() => events.Count == 3, "victory on level 3", 600);
+        Assert.Equal(["victory", "victory", "victory"], events);
         play.Seconds(Rasquin_Game.VictoryPanelDelay + Rasquin_Game.VictoryEndDelay + 1f);
-        Assert.Equal("Level 2", CurrentLevel!.name);
+        Assert.Equal("Level 3", CurrentLevel!.name);
         Assert.NotNull(SceneObject.Find(RasquinHud.VictoryPanelName));
         Assert.Empty(play.Errors);
     }
@@ -138,6 +147,30 @@ public sealed class StickmanLinePlaythroughTests : EngineTest
         play.WaitUntil(
             () => SceneObject.Find(RasquinHud.FailurePanelName) == null && CurrentLevel != null && CurrentLevel.Followers.Length == 3 && Rasquin_Avatar.Instance != null && Rasquin_Avatar.Instance.FollowerCount == 0,
             "the field to restart");
+        Assert.Empty(play.Errors);
+    }
+
+    [Fact]
+    public void RetryAfterFailingLevel2PlaysLevel2AgainWithAFullClock()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.TapKey(KeyCode.V);
+        play.WaitUntil(() => CurrentLevel != null && CurrentLevel.name == "Level 2" && CurrentLevel.Followers.Length == 4, "level 2 to start", 600);
+        Recruit("Red 1");
+        play.WaitUntil(() => events.Contains("failure"), "the clock to run out", (int)(RasquinFieldScene.TimeLimit * 60f) + 60);
+        play.Seconds(Rasquin_Game.FailureEndDelay + 0.5f);
+        Assert.Equal("Level 2", CurrentLevel!.name);
+
+        play.TapOn(RasquinHud.RetryButtonName);
+        play.WaitUntil(() => SceneObject.Find(RasquinHud.FailurePanelName) == null && CurrentLevel != null && Rasquin_Avatar.Instance != null, "the level to restart");
+        play.Seconds(0.5f);
+        Assert.Equal("Level 2", CurrentLevel!.name);
+        Assert.Equal(4, CurrentLevel.Followers.Length);
+        Assert.Equal(0, Rasquin_Avatar.Instance!.FollowerCount);
+        Rasquin_PenJudge judge = EngineObject.FindObjectOfType<Rasquin_PenJudge>()!;
+        Assert.False(judge.isJudged);
+        Assert.InRange(judge.remaining, RasquinFieldScene.TimeLimit - 1f, RasquinFieldScene.TimeLimit);
         Assert.Empty(play.Errors);
     }
 

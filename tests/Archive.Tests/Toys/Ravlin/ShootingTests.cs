@@ -46,24 +46,38 @@ public sealed class ShootingTests : EngineTest
         Assert.Empty(Errors);
     }
 
-    [Fact]
-    public void AWordCompletedWhileAnotherWaitsIsShotInItsPlaceAndTheFirstStaysAlive()
+    public static TheoryData<string, KeyCode[][]> TwoWordsBeforeOneShot => new()
+    {
+        // how the two words were finished before the first shot left: the key frames typed
+        { "both in one frame", [[KeyCode.A, KeyCode.B]] },
+        { "b in one frame, a in the next", [[KeyCode.B], [KeyCode.A]] },
+        { "a, then b", [[KeyCode.A], [KeyCode.B]] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TwoWordsBeforeOneShot))]
+    public void TwoWordsCompletedBeforeOneShotAreBothShotInTurnAndBothSnakesSink(string typing, KeyCode[][] frames)
     {
         TypingShooterFixture.Load(("a", new Vector3(-3f, 0f, 10f)), ("b", new Vector3(3f, 0f, 10f)));
-
-        // Both go down in one frame: "a" completes first, then "b" takes its place.
-        TypingShooterFixture.TypeKeys(KeyCode.A, KeyCode.B);
         Ravlin_Entity a = TypingShooterFixture.Entity("a");
         Ravlin_Entity b = TypingShooterFixture.Entity("b");
-        Assert.Same(b, TypingShooterFixture.Player.ShootedEntity);
-        TypingShooterFixture.Seconds(0.2f);
-        Assert.Same(b, Shot!.Target);
-        TypingShooterFixture.Seconds(2.5f);
+        foreach (KeyCode[] keys in frames)
+        {
+            TypingShooterFixture.TypeKeys(keys);
+        }
 
-        Assert.False(b.sceneObject.activeSelf);
-        Assert.True(a.sceneObject.activeSelf);
-        Assert.True(a.IsCompleted);
+        Assert.True(a.IsCompleted && b.IsCompleted, typing);
+        Ravlin_Entity first = frames[0][0] == KeyCode.B ? b : a;
+        Assert.Same(first, TypingShooterFixture.Player.ShootedEntity);
+        Assert.Equal(1, TypingShooterFixture.Player.QueuedCount);
+
+        TypingShooterFixture.Seconds(4f);
+        Assert.False(a.sceneObject.activeSelf, typing + ": a is still there");
+        Assert.False(b.sceneObject.activeSelf, typing + ": b is still there");
+        Assert.Null(TypingShooterFixture.Player.ShootedEntity);
+        Assert.Equal(0, TypingShooterFixture.Player.QueuedCount);
         Assert.Null(Shot);
+        Assert.Empty(Errors);
     }
 
     [Fact]

@@ -99,4 +99,30 @@ public sealed class TypingShooterPlaythroughTests : EngineTest
         Assert.Equal(0, Allocations.Fewest(() => play.Step(10), windows: 8));
         Assert.Empty(play.Errors);
     }
+
+    [Fact]
+    public void AShotSnakesWordBurstsIntoItsLettersWhichFlyApartAndGo()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        Ravlin_Entity snake = EngineObject.FindObjectsOfType<Ravlin_Entity>()[0];
+        Ravlin_SnakeEntityBehaviour behaviour = snake.GetComponent<Ravlin_SnakeEntityBehaviour>()!;
+        Ravlin_ExplodingText burst = behaviour.wordBurst!;
+        Assert.False(burst.sceneObject.activeSelf);
+
+        foreach (char c in snake.textString)
+        {
+            play.TapKey((KeyCode)c);
+        }
+
+        play.WaitUntil(() => burst != null && burst.sceneObject.activeSelf, "the word to burst", 300);
+        Transform[] letters = [.. burst.transform.GetChilds<Transform>(false, false)];
+        Assert.Equal(snake.textString.Length, letters.Length);
+        float spreadBefore = letters[^1].position.x - letters[0].position.x;
+        play.Seconds(0.3f);
+        Assert.True(letters[^1].position.x - letters[0].position.x > spreadBefore + 0.3f, "the letters did not fly apart");
+        play.Seconds(1f);
+        Assert.True(burst == null, "the burst letters stayed");
+        Assert.Empty(play.Errors);
+    }
 }

@@ -51,6 +51,12 @@ internal static class TypingKitFixture
         foreach (KeyCode key in keys)
         {
             TestInput.PressKey(key);
+
+            // A keyboard also types the letter, in the order pressed.
+            if (key.ToChar() != '\0')
+            {
+                TestInput.TypeText(key.ToChar().ToString());
+            }
         }
 
         EngineRuntime.Step(1, Frame);

@@ -31,11 +31,41 @@ public sealed class TypingManagerTests : EngineTest
     public void ALetterKeyGivesItsLowerCaseCharacterAndAnyOtherKeyTheNullCharacter(int code, char expected) =>
         Assert.Equal(expected, ((KeyCode)code).ToChar());
 
-    [Fact]
-    public void LettersDownInOneFrameArriveInAlphabeticalOrder()
+    public static TheoryData<KeyCode[]> KeysInOneFrame => new()
     {
-        TypingKitFixture.Tap(KeyCode.C, KeyCode.A);
+        // letters typed in one frame by a fast typist, in the order typed
+        new[] { KeyCode.C, KeyCode.A },
+        new[] { KeyCode.A, KeyCode.C },
+        new[] { KeyCode.N, KeyCode.A },
+        new[] { KeyCode.Z, KeyCode.E, KeyCode.B },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeysInOneFrame))]
+    public void LettersDownInOneFrameArriveInTheOrderTyped(KeyCode[] keys)
+    {
+        TypingKitFixture.Tap(keys);
+        Assert.Equal(keys, typed);
+    }
+
+    [Fact]
+    public void LettersDownInOneFrameWithoutTypedTextArriveAlphabetically()
+    {
+        // A replayed press has no typed text to order it by.
+        TestInput.PressKey(KeyCode.C);
+        TestInput.PressKey(KeyCode.A);
+        Step(1, TypingKitFixture.Frame);
         Assert.Equal([KeyCode.A, KeyCode.C], typed);
+    }
+
+    [Fact]
+    public void UpperCaseAndRepeatedTextOrderTheLettersOnce()
+    {
+        TestInput.PressKey(KeyCode.N);
+        TestInput.PressKey(KeyCode.A);
+        TestInput.TypeText("NnA");
+        Step(1, TypingKitFixture.Frame);
+        Assert.Equal([KeyCode.N, KeyCode.A], typed);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class TouchAndGemTests : EngineTest
     }
 
     [Fact]
-    public void TouchingAgainWithinOneDelayGrowsTwoStagesPerDelay()
+    public void TouchingAgainWithinOneDelayRestartsTheGrowthAtOneStagePerDelay()
     {
         TowerFixture.Load();
         TowerFixture.Touch(true);
@@ -42,8 +42,47 @@ public sealed class TouchAndGemTests : EngineTest
 
         TowerFixture.Seconds(0.6f);
 
-        Assert.InRange(TowerFixture.Stages.Count - afterTouches, 7, 8);
+        Assert.InRange(TowerFixture.Stages.Count - afterTouches, 3, 4);
         TowerFixture.Touch(false);
+    }
+
+    public static TheoryData<int> QuickTaps => new()
+    {
+        // quick taps, a frame down and a frame up, before the long hold
+        0, 3, 6,
+    };
+
+    [Theory]
+    [MemberData(nameof(QuickTaps))]
+    public void QuickTapsThenAHoldGrowTheTowerAtOneSpeedWithTheGemsOnTop(int taps)
+    {
+        TowerFixture.Load();
+        for (int i = 0; i < taps; i++)
+        {
+            TowerFixture.Touch(true);
+            EngineRuntime.Step(1, TowerFixture.Frame);
+            TowerFixture.Touch(false);
+            EngineRuntime.Step(1, TowerFixture.Frame);
+        }
+
+        Ulvar_Tower tower = TowerFixture.Tower;
+        TowerFixture.Touch(true);
+        TowerFixture.Seconds(1f);
+        float before = tower.towerHeight;
+        TowerFixture.Seconds(2f);
+        float speed = (tower.towerHeight - before) / 2f;
+        float expected = UlvarTowerScene.StageHeight / tower.towerStageApparitionDelay;
+        Assert.InRange(speed, expected * 0.9f, expected * 1.1f);
+
+        TowerFixture.Touch(false);
+        TowerFixture.Seconds(1f);
+        Collider pad = SceneObject.Find("Bounce Pad")!.GetComponent<Collider>()!;
+        foreach (Ulvar_BouncingGem gem in EngineObject.FindObjectsOfType<Ulvar_BouncingGem>())
+        {
+            Assert.True(gem.transform.position.y > pad.bounds.max.y, taps + " taps: " + gem.name + " fell through to " + gem.transform.position);
+        }
+
+        Assert.Empty(Errors);
     }
 
     [Fact]

@@ -53,7 +53,10 @@ public sealed class DiceGrowthPlaythroughTests : EngineTest
         float walked = Wrap(pips * Valdry_PlayerPawn.StepAngle);
         Assert.Equal(walked, Wrap(SceneObject.Find("Pawn Pivot")!.transform.eulerAngles.y), 1);
         Assert.Equal(walked, Wrap(controller.cameraPivot!.eulerAngles.y), 1);
-        Assert.Equal(MathF.Min(1f, pips * 0.25f), controller.ActiveArmature!.root!.growth, 3);
+        // Each step feeds the plant's stalk a quarter second.
+        Valdry_GrowthBone stalk = controller.ActiveArmature!.root!;
+        float fed = MathF.Min(1f, pips * Valdry_GameRunController.GrowthPerStepDuration * stalk.growthEnergyIngestionFactor);
+        Assert.True(MathF.Abs(fed - stalk.growth) < 1e-3f, "the stalk grew to " + stalk.growth + " for " + pips + " steps, not " + fed);
 
         Assert.Equal(GameState.Playing, play.GameState);
         Assert.DoesNotContain(GameState.Won, play.GameStates);

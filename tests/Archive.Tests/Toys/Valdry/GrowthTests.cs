@@ -106,6 +106,31 @@ public sealed class GrowthTests : EngineTest
         Assert.Equal(0.25f, root.growth, 5);
     }
 
+    public static TheoryData<int, bool> Steps => new()
+    {
+        // pawn steps fed to the board's plant, and whether it is in full flower after them
+        { 7, false },
+        { 12, false },
+        { 16, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void TheBoardsPlantFlowersAfterOneLapOfSteps(int steps, bool flowering)
+    {
+        BoardFixture.LoadBoard();
+        Valdry_GrowthArmature armature = BoardFixture.Controller.ActiveArmature!;
+        Valdry_GrowthBone flower = SceneObject.Find(armature.name)!.GetComponentsInChildren<Valdry_GrowthBone>().Single(bone => bone.name == "Flower");
+        for (int i = 0; i < steps; i++)
+        {
+            armature.StartCoroutine(armature.GrowSequence(Valdry_GameRunController.GrowthPerStepDuration));
+            Step(20, 1f / 60f);
+        }
+
+        Assert.Equal(flowering, flower.IsGrowthFinished);
+        Assert.True(armature.root!.growth > 0.5f, "the stalk hardly grew: " + armature.root.growth);
+    }
+
     [Fact]
     public void AnArmatureWithoutARootTakesTheFirstBoneBelowIt()
     {

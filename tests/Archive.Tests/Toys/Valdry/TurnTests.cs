@@ -27,6 +27,8 @@ public sealed class TurnTests : EngineTest
         Valdry_GrowthBone root = BoardFixture.Root;
         Assert.Equal(0f, root.growth);
 
+        // Each step feeds the plant a quarter second.
+        float grown = 3f * Valdry_GameRunController.GrowthPerStepDuration * root.growthEnergyIngestionFactor;
         BoardFixture.Touch(true);
         BoardFixture.Touch(false);
 
@@ -38,7 +40,7 @@ public sealed class TurnTests : EngineTest
         Assert.InRange(BoardFixture.Yaw(BoardFixture.PawnPivot), -20f, -2.5f);
         BoardFixture.Seconds(0.625f + 0.05f);
         Assert.Equal(-67.5f, BoardFixture.Yaw(BoardFixture.PawnPivot), 1);
-        Assert.Equal(0.75f, root.growth, 4);
+        Assert.True(MathF.Abs(grown - root.growth) < 1e-4f, "the stalk grew to " + root.growth);
         Assert.Equal(0f, BoardFixture.Yaw(BoardFixture.CameraPivot), 2);
 
         // A pause of 0.25 s, then the camera turns the same way over 1 s.
@@ -48,7 +50,7 @@ public sealed class TurnTests : EngineTest
         BoardFixture.Seconds(0.6f);
         Assert.Equal(-67.5f, BoardFixture.Yaw(BoardFixture.CameraPivot), 1);
         Assert.False(BoardFixture.Controller.IsTurnRunning);
-        Assert.Equal(0.75f, root.growth, 4);
+        Assert.True(MathF.Abs(grown - root.growth) < 1e-4f, "the stalk grew to " + root.growth);
         Assert.Empty(Errors);
     }
 

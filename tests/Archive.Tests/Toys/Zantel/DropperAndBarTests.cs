@@ -246,6 +246,66 @@ public sealed class DropperAndBarTests : EngineTest
     }
 
     [Fact]
+    public void KeyWOutsideThePlayDoesNotWinAgain()
+    {
+        SandFixture.LoadTwoCups();
+        SandFixture.Machine.Win();
+        int wins = 0;
+        GameStateMachine.OnStateChanged += Count;
+        TestInput.PressKey(KeyCode.W);
+        Step();
+        TestInput.ReleaseKey(KeyCode.W);
+        Step();
+        GameStateMachine.OnStateChanged -= Count;
+
+        Assert.Equal(0, wins);
+        Assert.Equal(GameState.Won, SandFixture.Machine.State);
+
+        void Count(GameState state) => wins += state == GameState.Won ? 1 : 0;
+    }
+
+    [Fact]
+    public void ThePerfectSequenceEndsQuietlyWhenTheSlotsAreTakenAway()
+    {
+        SandFixture.LoadTwoCups();
+        Zantel_LevelProgressionBar bar = SandFixture.Bar;
+        bar.StartCoroutine(bar.AnimatePerfectSequence());
+        Step(3);
+
+        // The level is left in the middle of the stars' pops: the slots go.
+        bar.starsRoot!.DestroyAllChilds();
+        SandFixture.Seconds(2f);
+
+        Assert.Empty(Errors);
+        Assert.False(bar.perfectCanvasGroup!.sceneObject.activeSelf, "the big star popped over an empty bar");
+    }
+
+    public static TheoryData<int, int> Screens => new()
+    {
+        // screen width, height
+        { 540, 960 },
+        { 480, 800 },
+        { 720, 1280 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void TheBarsMiddleGoesToTheMiddleOfTheScreen(int width, int height)
+    {
+        SandFixture.LoadTwoCups();
+        TestScreen.SetSize(width, height);
+        Step(2);
+        Zantel_LevelProgressionBar bar = SandFixture.Bar;
+        bar.AnimateMotionToCenterOfScreen();
+        SandFixture.Seconds(1f);
+
+        var corners = new Vector3[4];
+        ((RectTransform)bar.transform).GetWorldCorners(corners);
+        Vector3 middle = (corners[0] + corners[2]) * 0.5f;
+        Assert.True(Vector2.Distance(new Vector2(width * 0.5f, height * 0.5f), new Vector2(middle.x, middle.y)) < 2f, width + "x" + height + ": the bar's middle is at " + middle);
+    }
+
+    [Fact]
     public void TheBottomVolumeDestroysBallsAndAMotionVolumeCarriesThem()
     {
         SandFixture.LoadTwoCups();

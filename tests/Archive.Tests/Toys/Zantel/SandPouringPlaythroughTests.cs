@@ -106,6 +106,52 @@ public sealed class SandPouringPlaythroughTests : EngineTest
     }
 
     [Fact]
+    public void KeyWTwiceWinsOnceAndThePerfectFirstLevelSaysSo()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.TapKey(KeyCode.W);
+        play.WaitFor(GameState.Won);
+        play.Seconds(1f);
+        play.TapKey(KeyCode.W);
+        play.Seconds(CompletionSeconds);
+        play.TapKey(KeyCode.W);
+        play.Seconds(1f);
+
+        Assert.Equal(1, play.GameStates.Count(s => s == GameState.Won));
+        Assert.Equal(1, Mallow.Calls.Count(c => c.Method == "OnGameFinished"));
+        Assert.True(Shown("Perfect Star"), "the gathered perfect star");
+        Zantel_RunResultBanner last = EngineObject.FindObjectOfType<Zantel_RunResultBanner>()!;
+        Assert.True(last.isActiveAndEnabled, "the last line is not shown");
+        Assert.Equal(SandPouringProfile.AllStarsCopy, last.label!.text);
+        Assert.Empty(play.Errors);
+    }
+
+    [Fact]
+    public void NextDuringTheGatheringOfTheStarsRaisesNoError()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        play.TapKey(KeyCode.W);
+        play.WaitFor(GameState.Won);
+
+        // The stars pop one by one for a while: Next is tapped in the middle of it, whenever it takes a tap.
+        for (int i = 0; i < 40; i++)
+        {
+            SceneObject? next = SceneObject.Find(GameScene.NextButtonName);
+            if (next != null && next.activeInHierarchy)
+            {
+                play.TapOn(next);
+            }
+
+            play.Step(3);
+        }
+
+        play.Seconds(CompletionSeconds);
+        Assert.True(!play.Errors.Any(), string.Join("\n", play.Errors));
+    }
+
+    [Fact]
     public void WaitingInALevelAllocatesNothing()
     {
         play.TickConsent();
