@@ -1,3 +1,5 @@
+using Archive.Toys.PenKit;
+
 namespace Archive.Toys.Bintuk;
 
 /// <summary>
@@ -99,11 +101,21 @@ internal sealed class BintukCourseScene : ISceneDefinition
             c.viewportSensibility = DragSensibility;
         });
 
+        // The camera follows a point that takes the explorer's place but not its heading: following the explorer
+        // itself would swing the view round in front of it whenever it walks back.
+        SceneObject target = b.Object("Camera Target");
+        target.transform.position = AvatarStart;
+        target.Add<CopyTransform>(c =>
+        {
+            c.sourceTransform = avatar.transform;
+            c.targetTransform = target.transform;
+        });
+
         SceneObject rig = b.Object("Course Camera");
         rig.transform.SetPositionAndRotation(AvatarStart + BintukLevelBaseScene.CameraOffset, BintukLevelBaseScene.CameraTilt);
         rig.Add<CameraRig>(r =>
         {
-            r.Follow = avatar.transform;
+            r.Follow = target.transform;
             r.lens = new LensSettings(BintukLevelBaseScene.FieldOfView, 0.3f, 200f, 5f);
         });
         rig.Add<FollowBody>(f =>
@@ -406,6 +418,13 @@ internal sealed class BintukCourseScene : ISceneDefinition
             p.walkSensitivity = WalkSensitivity;
             p.walkMaxSpeed = WalkMaxSpeed;
             p.walkDrag = WalkDrag;
+        });
+
+        // A sweep that starts against a rail can miss it; whatever moved the explorer, it ends the frame on the stone.
+        avatar.Add<PenBounds>(p =>
+        {
+            p.min = new Vector2(-CourseHalfWidth + AvatarRadius, AvatarRadius);
+            p.max = new Vector2(CourseHalfWidth - AvatarRadius, CourseLength - AvatarRadius);
         });
         return body;
     }
