@@ -1,3 +1,5 @@
+using Archive.Toys.PenKit;
+
 namespace Archive.Toys.Rasquin;
 
 /// <summary>
@@ -24,6 +26,9 @@ internal sealed class RasquinFieldScene : ISceneDefinition
 
     internal const float TimeLimit = 90f;
     private const float AvatarSpeed = 4f;
+
+    /// <summary>How far inside the lawn's edges the avatar is held.</summary>
+    private const float LawnEdgeMargin = 0.5f;
     private const float ActivationRadius = 0.6f;
 
     private static readonly Vector3 CameraOffset = new(0f, 15f, -8f);
@@ -117,6 +122,13 @@ internal sealed class RasquinFieldScene : ISceneDefinition
             w.avatarTransform = avatar.transform;
         });
         avatar.Add<Rasquin_Avatar>();
+
+        // The stick walks the avatar wherever it points: hold it on the lawn.
+        avatar.Add<PenBounds>(p =>
+        {
+            p.min = new Vector2(-RasquinLevelBaseScene.LawnHalfWidth + LawnEdgeMargin, RasquinLevelBaseScene.LawnNearZ + LawnEdgeMargin);
+            p.max = new Vector2(RasquinLevelBaseScene.LawnHalfWidth - LawnEdgeMargin, RasquinLevelBaseScene.LawnFarZ - LawnEdgeMargin);
+        });
         SceneObject trigger = RasquinParts.Empty(b, Rasquin_Level.ActivationTriggerName, avatar, new Vector3(0f, 0.8f, 0f));
         trigger.Add<SphereCollider>(c =>
         {

@@ -20,6 +20,12 @@ internal sealed class RasquinLevelBaseScene : ISceneDefinition
     private static readonly Vector3 LawnCentre = new(0f, -0.5f, 25f);
     private static readonly Vector3 LawnSize = new(40f, 1f, 80f);
 
+    internal static float LawnHalfWidth => LawnSize.x * 0.5f;
+
+    internal static float LawnNearZ => LawnCentre.z - (LawnSize.z * 0.5f);
+
+    internal static float LawnFarZ => LawnCentre.z + (LawnSize.z * 0.5f);
+
     public string Name => ClassicLevelFlow.LevelBaseSceneName;
 
     public void Build(SceneBuilder b)

@@ -3,8 +3,8 @@ namespace Archive.Toys.Rasquin;
 /// <summary>The stickman line's build: the shared start-up and "Game" scenes, "Level Base" and the field whose levels play in turn.</summary>
 internal sealed class StickmanLineProfile : GameBuildProfile
 {
-    /// <summary>The stickman walks on the lawn.</summary>
-    public override PlayArea PlayArea { get; } = new("Player/Avatar", new Vector3(-12f, -1f, -12f), new Vector3(12f, 5f, 12f)) { Keys = [KeyCode.V, KeyCode.F, KeyCode.B] };
+    /// <summary>The stickman walks on the lawn, whose levels lie one after the other up its length.</summary>
+    public override PlayArea PlayArea { get; } = new("Player/Avatar", new Vector3(-20f, -1f, -15f), new Vector3(20f, 5f, 65f)) { Keys = [KeyCode.V, KeyCode.F, KeyCode.B] };
 
     internal const string BuildName = "stickman-line";
 
