@@ -32,6 +32,9 @@ internal sealed class KelvoLevelBaseScene : ISceneDefinition
 
     private const float HedgeThickness = 1f;
 
+    /// <summary>The unseen walls round the ground's edge reach this high.</summary>
+    private const float GroundEdgeHeight = 60f;
+
     /// <summary>Pull length, in viewport units, that gives the strongest throw of the tuning below.</summary>
     internal const float FullPull = 0.4f;
 
@@ -103,6 +106,26 @@ internal sealed class KelvoLevelBaseScene : ISceneDefinition
         KelvoLook.Shape(PrimitiveType.Cube, "Right Hedge", lawn.transform, new Vector3(HedgeHalfWidth, HedgeHeight * 0.5f, middle), new Vector3(HedgeThickness, HedgeHeight, length), hedge, collider: true);
         KelvoLook.Shape(PrimitiveType.Cube, "Near Hedge", lawn.transform, new Vector3(0f, HedgeHeight * 0.5f, HedgeNearZ), new Vector3(2f * HedgeHalfWidth, HedgeHeight, HedgeThickness), hedge, collider: true);
         KelvoLook.Shape(PrimitiveType.Cube, "Far Hedge", lawn.transform, new Vector3(0f, HedgeHeight * 0.5f, HedgeFarZ), new Vector3(2f * HedgeHalfWidth, HedgeHeight, HedgeThickness), hedge, collider: true);
+
+        // A throw hard enough to clear a hedge still lands on the ground: unseen walls stand round its edge.
+        SceneObject edge = b.Object("Ground Edge", lawn);
+        float half = GroundSize * 0.5f;
+        (Vector3 Centre, Vector3 Size)[] walls =
+        [
+            (new Vector3(-half, GroundEdgeHeight * 0.5f, 0f), new Vector3(1f, GroundEdgeHeight, GroundSize)),
+            (new Vector3(half, GroundEdgeHeight * 0.5f, 0f), new Vector3(1f, GroundEdgeHeight, GroundSize)),
+            (new Vector3(0f, GroundEdgeHeight * 0.5f, -half), new Vector3(GroundSize, GroundEdgeHeight, 1f)),
+            (new Vector3(0f, GroundEdgeHeight * 0.5f, half), new Vector3(GroundSize, GroundEdgeHeight, 1f)),
+        ];
+        foreach ((Vector3 centre, Vector3 size) in walls)
+        {
+            edge.Add<BoxCollider>(c =>
+            {
+                c.center = centre;
+                c.size = size;
+            });
+        }
+
         return lawn.transform;
     }
 

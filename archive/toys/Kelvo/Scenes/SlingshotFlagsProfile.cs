@@ -3,8 +3,8 @@ namespace Archive.Toys.Kelvo;
 /// <summary>The slingshot-at-flags build: the shared start-up and "Game" scenes, "Level Base" and two fields.</summary>
 internal sealed class SlingshotFlagsProfile : GameBuildProfile
 {
-    /// <summary>The dummy is slung over the hedged lawn.</summary>
-    public override PlayArea PlayArea { get; } = new("_scene/Dummy", new Vector3(-60f, -1f, -60f), new Vector3(60f, 40f, 60f));
+    /// <summary>The dummy is slung over the hedged lawn; one thrown over a hedge lands on the ground round it, walled at its edge.</summary>
+    public override PlayArea PlayArea { get; } = new("_scene/Dummy", new Vector3(-60f, -1f, -60f), new Vector3(60f, 60f, 60f));
 
     internal const string BuildName = "slingshot-flags";
 
