@@ -14,7 +14,8 @@ public sealed class WindowSmokeTests(WindowSmokeTests.Runs runs) : IClassFixture
     private const int MinimumColours = 64;
     private const double MaximumShareOfOneColour = 0.5;
     private const double MaximumShareOfOneColourInALevel = 0.8;
-    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(2);
+    /// <summary>A run still going this long after its start is taken for hung: a minute of work alone, slower beside the others.</summary>
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(5);
 
     // Where the widgets demo draws: its overlay panel's height, the debug window's right edge, the legend's swatches.
     private const int PanelHeight = 330;
