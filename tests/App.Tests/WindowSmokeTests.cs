@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
+using TestSupport;
+using Xunit.Sdk;
 
 namespace App.Tests;
 
@@ -341,9 +343,20 @@ public sealed class WindowSmokeTests(WindowSmokeTests.Runs runs) : IClassFixture
                 return;
             }
 
-            _ = EngineDemo();
-            _ = Widgets();
-            foreach (object[] row in Builds)
+            // The runs of the tests this run holds, or all of them when the runner does not say.
+            IReadOnlyList<IXunitTestCase>? selected = ClassOrderFramework.Selected;
+            if (selected == null || Holds(selected, nameof(App_renders_the_engine_demo_in_a_window_and_writes_the_last_frame)))
+            {
+                _ = EngineDemo();
+            }
+
+            if (selected == null || Holds(selected, nameof(App_renders_the_framework_widgets_over_the_level_camera)))
+            {
+                _ = Widgets();
+            }
+
+            IEnumerable<object[]> rows = selected == null ? Builds : RowsOf(selected, nameof(Every_build_renders_a_level_in_a_window_without_errors));
+            foreach (object[] row in rows)
             {
                 _ = Level((string)row[0], (string)row[1], (int)row[2]);
             }
@@ -355,7 +368,7 @@ public sealed class WindowSmokeTests(WindowSmokeTests.Runs runs) : IClassFixture
         internal Task<(AppProcess.Run, string)> EngineDemo() =>
             Start("engine-demo", Path.Combine("shots", "last.png"), data => ["--build", "engine-demo", "--frames", "300"]);
 
-        /// <summary>Enough frames for the 0.75 s fade-in even where a virtual display draws a few hundred frames a second.</summary>
+        /// <summary>The widgets after their 0.75 s fade-in.</summary>
         internal Task<(AppProcess.Run, string)> Widgets() =>
             Start("widgets", "widgets.png", data => ["--build", "framework-widgets", "--frames", "900"]);
 
@@ -375,6 +388,31 @@ public sealed class WindowSmokeTests(WindowSmokeTests.Runs runs) : IClassFixture
             });
         }
 
+        private static bool Holds(IReadOnlyList<IXunitTestCase> cases, string method)
+        {
+            foreach (IXunitTestCase testCase in cases)
+            {
+                if (testCase.TestMethod.TestClass.Class.Name == typeof(WindowSmokeTests).FullName && testCase.TestMethod.Method.Name == method)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        private static IEnumerable<object[]> RowsOf(IReadOnlyList<IXunitTestCase> cases, string method)
+        {
+            foreach (IXunitTestCase testCase in cases)
+            {
+                if (testCase.TestMethod.TestClass.Class.Name == typeof(WindowSmokeTests).FullName && testCase.TestMethod.Method.Name == method &&
+                    testCase.TestMethodArguments is { Length: 3 } row)
+                {
+                    yield return row;
+                }
+            }
+        }
+
         public void Dispose()
         {
             // No app outlives the class.
@@ -389,14 +427,15 @@ public sealed class WindowSmokeTests(WindowSmokeTests.Runs runs) : IClassFixture
             Directory.Delete(Folder, recursive: true);
         }
 
-        /// <summary>Starts the run of that name once, in its own data folder, at the test window's size; screenshot is relative to the class's folder.</summary>
+        /// <summary>Starts the run of that name once, in its own data folder, at the test window's size; the screenshot path is within the class's folder.</summary>
         private async Task<(AppProcess.Run, string)> Start(string name, string screenshot, Func<string, string[]> prepare)
         {
             string shot = Path.Combine(Folder, screenshot);
             Task<AppProcess.Run> run = started.GetOrAdd(name, _ => new Lazy<Task<AppProcess.Run>>(() =>
             {
                 string data = Path.Combine(Folder, "data-" + name);
-                string[] args = [.. prepare(data), "--screenshot", shot, "--width", Width.ToString(), "--height", Height.ToString(), "--data", data];
+                // A fixed step: the frame shown is the same however fast the display draws beside the other runs.
+                string[] args = [.. prepare(data), "--fixed-step", "--screenshot", shot, "--width", Width.ToString(), "--height", Height.ToString(), "--data", data];
                 return Task.Run(() => AppProcess.RunAsync(RunTimeout, args));
             })).Value;
             return (await run.ConfigureAwait(false), shot);

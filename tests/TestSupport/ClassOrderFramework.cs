@@ -7,7 +7,8 @@ namespace TestSupport;
 /// <summary>
 /// xunit's own test framework, which can run the test classes in reverse order for one run: with
 /// TEST_CLASS_ORDER=reverse in the environment, the classes of every collection run last to first, to show that no
-/// test depends on what ran before it. Without it the order is xunit's.
+/// test depends on what ran before it. Without it the order is xunit's. It also tells fixtures which tests this run
+/// holds (<see cref="Selected"/>), so they can prepare for those only.
 /// </summary>
 /// <example><code>TEST_CLASS_ORDER=reverse dotnet test tests/Archive.Tests</code></example>
 public sealed class ClassOrderFramework(IMessageSink messageSink) : XunitTestFramework(messageSink)
@@ -15,6 +16,9 @@ public sealed class ClassOrderFramework(IMessageSink messageSink) : XunitTestFra
     public const string TypeName = "TestSupport.ClassOrderFramework";
 
     public const string AssemblyName = "TestSupport";
+
+    /// <summary>The test cases of the current run, after any filter; null before it starts or under another framework.</summary>
+    public static IReadOnlyList<IXunitTestCase>? Selected { get; private set; }
 
     protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
         new Executor(assemblyName, SourceInformationProvider, DiagnosticMessageSink);
@@ -52,7 +56,9 @@ public sealed class ClassOrderFramework(IMessageSink messageSink) : XunitTestFra
         protected override void RunTestCases(IEnumerable<IXunitTestCase> testCases, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
         {
             bool reverse = string.Equals(Environment.GetEnvironmentVariable("TEST_CLASS_ORDER"), "reverse", StringComparison.OrdinalIgnoreCase);
-            base.RunTestCases(reverse ? Reversed(testCases) : testCases, executionMessageSink, executionOptions);
+            List<IXunitTestCase> cases = reverse ? Reversed(testCases) : [.. testCases];
+            Selected = cases;
+            base.RunTestCases(cases, executionMessageSink, executionOptions);
         }
     }
 }
