@@ -99,6 +99,7 @@ internal static class AppHost
         var engineOptions = new EngineOptions
         {
             Headless = options.Headless,
+            FixedFrameTime = options.FixedStep,
             Title = Application.productName,
             PersistentDataPath = options.DataDirectory is null ? null : Path.GetFullPath(options.DataDirectory),
         };

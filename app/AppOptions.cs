@@ -10,6 +10,9 @@ internal sealed class AppOptions
 
     public bool Headless { get; set; }
 
+    /// <summary>Every frame advances the clocks by the fixed frame time, in a window too.</summary>
+    public bool FixedStep { get; set; }
+
     /// <summary>Frames to run before stopping; null runs until the program is closed or quits.</summary>
     public int? Frames { get; set; }
 

@@ -7,7 +7,7 @@ namespace App;
 internal static class OptionParser
 {
     public const string Usage =
-        "usage: App [--build NAME] [--list] [--headless] [--frames N] [--screenshot FILE] [--width N] [--height N] [--data DIR] [--help]";
+        "usage: App [--build NAME] [--list] [--headless] [--fixed-step] [--frames N] [--screenshot FILE] [--width N] [--height N] [--data DIR] [--help]";
 
     /// <summary>Largest window width or height accepted, in pixels.</summary>
     public const int MaxWindowSize = 8192;
@@ -16,6 +16,7 @@ internal static class OptionParser
         "  --build NAME       play the build profile NAME instead of the default build\n" +
         "  --list             list the build profiles and their scenes, then exit\n" +
         "  --headless         run without a window, with a fixed frame time\n" +
+        "  --fixed-step       in the window too, advance every frame by the fixed frame time, whatever the real time\n" +
         "  --frames N         stop after N frames\n" +
         "  --screenshot FILE  write the last frame to FILE as PNG before exiting (windowed only)\n" +
         "  --width N          window width in pixels (default 540, at most 8192)\n" +
@@ -104,7 +105,7 @@ internal static class OptionParser
 
     private static bool IsKnown(string name) => IsFlag(name) || name is "--build" or "--frames" or "--screenshot" or "--width" or "--height" or "--data";
 
-    private static bool IsFlag(string name) => name is "--list" or "--headless" or "--help";
+    private static bool IsFlag(string name) => name is "--list" or "--headless" or "--fixed-step" or "--help";
 
     private static void SetFlag(AppOptions result, string name)
     {
@@ -115,6 +116,9 @@ internal static class OptionParser
                 break;
             case "--headless":
                 result.Headless = true;
+                break;
+            case "--fixed-step":
+                result.FixedStep = true;
                 break;
             default:
                 result.Help = true;

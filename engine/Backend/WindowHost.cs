@@ -32,7 +32,7 @@ internal static unsafe class WindowHost
             do
             {
                 session.BeginFrame();
-                EngineRuntime.RunFrame(Raylib.GetFrameTime());
+                EngineRuntime.RunFrame(options.FixedFrameTime ? options.FrameTime : Raylib.GetFrameTime());
                 frames++;
 
                 // Stop requests are read after the frame is drawn, so the last frame can still be captured.

@@ -17,4 +17,7 @@ public sealed class EngineOptions
 
     /// <summary>Frame time of the headless host, in seconds.</summary>
     public float FrameTime { get; set; } = 1f / 60f;
+
+    /// <summary>The window host, too, advances every frame by <see cref="FrameTime"/> instead of the real time, so a run plays the same at any frame rate.</summary>
+    public bool FixedFrameTime { get; set; }
 }

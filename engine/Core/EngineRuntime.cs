@@ -5,8 +5,8 @@ namespace Engine;
 /// <summary>Starts, steps and stops the engine.</summary>
 public static partial class EngineRuntime
 {
-    /// <summary>The engine generator's seed after a test reset, so test runs repeat.</summary>
-    private const int TestSeed = 12345;
+    /// <summary>The generators' seed after a test reset, so test runs repeat.</summary>
+    internal const int TestSeed = 12345;
 
     private static readonly List<Action> ResetHooks = [];
     private static List<MethodInfo>? startHooks;
@@ -14,6 +14,9 @@ public static partial class EngineRuntime
     private static bool shutDown;
 
     public static bool IsInitialized { get; private set; }
+
+    /// <summary>Set by the first test reset: from then on every engine start restarts the generators from the test seed.</summary>
+    internal static bool IsTestProcess { get; private set; }
 
     public static EngineOptions Options { get; private set; } = new();
 
@@ -74,19 +77,23 @@ public static partial class EngineRuntime
 
     /// <summary>
     /// Drops every scene, object, template, asset, coroutine and input state, clears registered static slots,
-    /// sets the clocks to zero and starts again as a fresh program would (start hooks included).
+    /// sets the clocks to zero, restarts the generators from a fixed seed and starts again as a fresh program would
+    /// (start hooks included). Later starts in the same process restart the generators from that seed too.
     /// </summary>
     public static void ResetForTests()
     {
         Options = new EngineOptions { Headless = true };
+        IsTestProcess = true;
         ResetState();
-        EngineRandom.InitState(TestSeed);
         Screen.SetSize(Options.Width, Options.Height);
         IsInitialized = true;
         RunStartHooks();
     }
 
-    /// <summary>Registers work to undo static state (singleton slots, caches) when the engine resets.</summary>
+    /// <summary>
+    /// Registers work to undo static state (singleton slots, caches, generators made by
+    /// <see cref="EngineRandom.NewGenerator"/>) when the engine resets.
+    /// </summary>
     public static void AddResetHook(Action hook)
     {
         ArgumentNullException.ThrowIfNull(hook);
@@ -127,6 +134,11 @@ public static partial class EngineRuntime
     private static void ResetState()
     {
         InstallSystems();
+        if (IsTestProcess)
+        {
+            EngineRandom.InitState(TestSeed);
+        }
+
         Action[] hooks;
         lock (ResetHooks)
         {

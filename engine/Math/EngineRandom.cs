@@ -14,6 +14,14 @@ public static partial class EngineRandom
         InitState(Environment.TickCount);
     }
 
+    /// <summary>
+    /// A new platform generator for draws outside the engine's own: seeded from the clock in a program; in a test
+    /// process from the test seed and <paramref name="stream"/>, so one made again at every engine reset (see
+    /// <see cref="EngineRuntime.AddResetHook"/>) repeats its sequence. Each owner takes its own stream.
+    /// </summary>
+    public static Random NewGenerator(int stream) =>
+        EngineRuntime.IsTestProcess ? new Random(unchecked((EngineRuntime.TestSeed * 7919) + stream)) : new Random();
+
     /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
     public static void InitState(int seed)
     {

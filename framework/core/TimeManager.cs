@@ -29,9 +29,13 @@ public class TimeManager : SingletonBehaviour<TimeManager>
     /// <summary>Milliseconds from program start to this component's wake.</summary>
     public long StartupDuration { get; private set; }
 
-    public static Tickstamp Now => new(Stopwatch.GetTimestamp());
+    /// <summary>
+    /// The stopwatch counter now. A headless host's real time is its frame clock (frames advance by a fixed time),
+    /// so there the counter follows the engine's real-time clock, and runs and tests repeat.
+    /// </summary>
+    public static Tickstamp Now => new(EngineRuntime.Options.Headless ? HeadlessTicks() : Stopwatch.GetTimestamp());
 
-    public long realTimeSinceAwake => timer.ElapsedMilliseconds;
+    public long realTimeSinceAwake => !EngineRuntime.Options.Headless ? timer.ElapsedMilliseconds : awakeTimestamp.IsValid ? awakeTimestamp.ElapsedMillisecondsSince : 0;
 
     public long realTimeSinceStartup => realTimeSinceAwake + StartupDuration;
 
@@ -44,4 +48,7 @@ public class TimeManager : SingletonBehaviour<TimeManager>
         awakeTimestamp = Now;
         StartupDuration = (long)(Time.realtimeSinceStartup * 1000f);
     }
+
+    // One second on, so that the start of the clock is a valid stamp.
+    private static long HeadlessTicks() => Stopwatch.Frequency + (long)Math.Round(Time.realtimeSinceStartupAsDouble * Stopwatch.Frequency);
 }

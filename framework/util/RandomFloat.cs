@@ -5,7 +5,12 @@ public static class RandomFloat
 {
     private const float TwoPi = 6.2831855f;
 
-    private static Random random = new();
+    private const int Stream = 3;
+
+    private static Random random = EngineRandom.NewGenerator(Stream);
+
+    // Tests restart the sequence with the engine; a seed set by the game lasts until then.
+    static RandomFloat() => EngineRuntime.AddResetHook(static () => random = EngineRandom.NewGenerator(Stream));
 
     /// <summary>A point on the unit circle, (sin a, cos a), drawn from the engine's own generator.</summary>
     public static Vector2 onUnitCircle

@@ -3,7 +3,12 @@ namespace Framework;
 /// <summary>Integer draws with the maximum included, from a shared generator or a given one.</summary>
 public static class RandomInt
 {
-    private static readonly Random random = new();
+    private const int Stream = 1;
+
+    private static Random random = EngineRandom.NewGenerator(Stream);
+
+    // Tests restart the sequence with the engine.
+    static RandomInt() => EngineRuntime.AddResetHook(static () => random = EngineRandom.NewGenerator(Stream));
 
     /// <summary>An integer in [min, max], both included.</summary>
     public static int Range(int min, int max) => random.Next(min, max + 1);

@@ -10,6 +10,7 @@ public class OptionParserTests
     [InlineData("help", "--help")]
     [InlineData("help", "-h")]
     [InlineData("headless frames=5", "--headless", "--frames", "5")]
+    [InlineData("fixed-step frames=600", "--fixed-step", "--frames", "600")]
     [InlineData("frames=300 screenshot=out/last.png", "--frames=300", "--screenshot", "out/last.png")]
     [InlineData("width=800 height=600", "--width", "800", "--height=600")]
     [InlineData("width=8192 height=8192", "--width", "8192", "--height", "8192")]
@@ -30,6 +31,7 @@ public class OptionParserTests
         if (o.List) parts.Add("list");
         if (o.Help) parts.Add("help");
         if (o.Headless) parts.Add("headless");
+        if (o.FixedStep) parts.Add("fixed-step");
         if (o.Frames is not null) parts.Add("frames=" + o.Frames);
         if (o.ScreenshotPath is not null) parts.Add("screenshot=" + o.ScreenshotPath);
         if (o.Width is not null) parts.Add("width=" + o.Width);

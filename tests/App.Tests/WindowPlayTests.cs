@@ -9,8 +9,11 @@ public sealed class WindowPlayTests : IDisposable
     private const int Height = 800;
     private const string WindowTitle = "Snowball Rush";
 
-    /// <summary>Long enough to drive the first level to its finish line and fade the dialog in.</summary>
+    /// <summary>Long enough to drive the first level to its finish line and fade the dialog in, at full speed.</summary>
     private static readonly TimeSpan PlayTime = TimeSpan.FromSeconds(34);
+
+    /// <summary>How long the play goes on, on a machine too busy to draw at full speed, before the dialog counts as missing.</summary>
+    private static readonly TimeSpan PlayLimit = TimeSpan.FromMinutes(3);
 
     // The dialog's title band and button: the framework's green and orange.
     private static readonly Color32 TitleGreen = new(77, 217, 115, 255);
@@ -29,6 +32,7 @@ public sealed class WindowPlayTests : IDisposable
         File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"ints\":{\"GDPR.IsConsented\":1},\"floats\":{},\"strings\":{}}");
         using VirtualDisplay display = VirtualDisplay.Start();
         using Process app = AppProcess.Start(display.Name, pipeOutput: false, "--width", Width.ToString(), "--height", Height.ToString(), "--data", data);
+        string? shot = null;
         try
         {
             string window = Xdotool.WaitForWindow(display.Name, WindowTitle);
@@ -38,22 +42,16 @@ public sealed class WindowPlayTests : IDisposable
             // on the shovel, which breaks what it meets or, thrown, rolls into it.
             Xdotool.Press(display.Name, window, Width / 2, Height / 2, TimeSpan.FromMilliseconds(150));
             var clock = Stopwatch.StartNew();
-            while (clock.Elapsed < PlayTime)
+            while (shot == null && clock.Elapsed < PlayLimit)
             {
                 Xdotool.Press(display.Name, window, Width / 2, Height / 8, TimeSpan.FromMilliseconds(1000));
                 Thread.Sleep(TimeSpan.FromMilliseconds(350));
-            }
 
-            Thread.Sleep(TimeSpan.FromSeconds(2));
-
-            // F12 saves a screenshot; the key reaches the window once it has the keyboard focus.
-            for (int attempt = 0; attempt < 5 && Directory.GetFiles(data, "screenshot-*.png").Length == 0; attempt++)
-            {
-                Xdotool.Run(display.Name, "windowfocus", "--sync", window);
-                Xdotool.Run(display.Name, "keydown", "F12");
-                Thread.Sleep(TimeSpan.FromMilliseconds(200));
-                Xdotool.Run(display.Name, "keyup", "F12");
-                Thread.Sleep(TimeSpan.FromSeconds(1));
+                // The level's length is game time: a window drawing slowly beside other runs takes longer to finish it.
+                if (clock.Elapsed >= PlayTime)
+                {
+                    shot = ScreenshotWithTheDialog(display.Name, window, data);
+                }
             }
         }
         finally
@@ -70,10 +68,35 @@ public sealed class WindowPlayTests : IDisposable
         Assert.Equal(string.Empty, errors);
         string[] shots = Directory.GetFiles(data, "screenshot-*.png");
         Assert.True(shots.Length >= 1, "F12 saved no screenshot");
+        Assert.True(shot != null, "no screenshot within " + PlayLimit + " of play shows the complete dialog's green title band and next-level button");
+    }
+
+    /// <summary>Saves a screenshot with F12 and returns it when it shows the complete dialog; null otherwise.</summary>
+    private static string? ScreenshotWithTheDialog(string display, string window, string data)
+    {
+        int before = Directory.GetFiles(data, "screenshot-*.png").Length;
+
+        // F12 saves a screenshot; the key reaches the window once it has the keyboard focus.
+        for (int attempt = 0; attempt < 5 && Directory.GetFiles(data, "screenshot-*.png").Length == before; attempt++)
+        {
+            Xdotool.Run(display, "windowfocus", "--sync", window);
+            Xdotool.Run(display, "keydown", "F12");
+            Thread.Sleep(TimeSpan.FromMilliseconds(200));
+            Xdotool.Run(display, "keyup", "F12");
+            Thread.Sleep(TimeSpan.FromSeconds(1));
+        }
+
+        string[] shots = Directory.GetFiles(data, "screenshot-*.png");
+        if (shots.Length == before)
+        {
+            return null;
+        }
+
+        Array.Sort(shots, StringComparer.Ordinal);
+        string newest = shots[^1];
         var image = new Texture2D(1, 1);
-        Assert.True(image.LoadImage(File.ReadAllBytes(shots[0])), "the screenshot is not a readable PNG");
-        Assert.True(Count(image, TitleGreen) > MinimumBandPixels, "no complete dialog's green title band in the screenshot");
-        Assert.True(Count(image, ButtonOrange) > MinimumBandPixels, "no next-level button in the screenshot");
+        Assert.True(image.LoadImage(File.ReadAllBytes(newest)), "the screenshot is not a readable PNG");
+        return Count(image, TitleGreen) > MinimumBandPixels && Count(image, ButtonOrange) > MinimumBandPixels ? newest : null;
     }
 
     private static int Count(Texture2D image, Color32 colour)

@@ -1,16 +1,23 @@
 using System.Buffers.Binary;
-using System.Diagnostics;
+using System.Collections.Concurrent;
+using TestSupport;
+using Xunit.Sdk;
 
 namespace App.Tests;
 
-public sealed class WindowSmokeTests : IDisposable
+/// <summary>
+/// The app in a window, one run per test on a virtual display of its own. The runs start together when the class
+/// starts (see <see cref="Runs"/>) and each test waits for its own, so they take the machine's cores between them.
+/// </summary>
+public sealed class WindowSmokeTests(WindowSmokeTests.Runs runs) : IClassFixture<WindowSmokeTests.Runs>
 {
     private const int Width = 480;
     private const int Height = 800;
     private const int MinimumColours = 64;
     private const double MaximumShareOfOneColour = 0.5;
     private const double MaximumShareOfOneColourInALevel = 0.8;
-    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(2);
+    /// <summary>A run still going this long after its start is taken for hung: a minute of work alone, slower beside the others.</summary>
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(5);
 
     // Where the widgets demo draws: its overlay panel's height, the debug window's right edge, the legend's swatches.
     private const int PanelHeight = 330;
@@ -24,21 +31,12 @@ public sealed class WindowSmokeTests : IDisposable
     /// <summary>How far inside a glyph edge's blend from the background to the text colour a pixel may lie.</summary>
     private const int MaximumBlendDepth = 2;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("app-smoke-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [XvfbFact]
-    public void App_renders_the_engine_demo_in_a_window_and_writes_the_last_frame()
+    public async Task App_renders_the_engine_demo_in_a_window_and_writes_the_last_frame()
     {
-        string screenshot = Path.Combine(folder, "shots", "last.png");
-        using VirtualDisplay display = VirtualDisplay.Start();
+        (AppProcess.Run run, string screenshot) = await runs.EngineDemo();
 
-        (int code, string output, string errors) = RunApp(display.Name, "--build", "engine-demo",
-            "--frames", "300", "--screenshot", screenshot, "--width", Width.ToString(), "--height", Height.ToString(), "--data", Path.Combine(folder, "data"));
-
-        Assert.True(code == 0, "exit code " + code + "\nstdout:\n" + output + "\nstderr:\n" + errors);
-        Assert.Equal(string.Empty, errors);
+        run.AssertCleanExit();
         Assert.True(File.Exists(screenshot), "no screenshot at " + screenshot);
         byte[] png = File.ReadAllBytes(screenshot);
         Assert.Equal((Width, Height), PngSize(png));
@@ -47,17 +45,11 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [XvfbFact]
-    public void App_renders_the_framework_widgets_over_the_level_camera()
+    public async Task App_renders_the_framework_widgets_over_the_level_camera()
     {
-        string screenshot = Path.Combine(folder, "widgets.png");
-        using VirtualDisplay display = VirtualDisplay.Start();
+        (AppProcess.Run run, string screenshot) = await runs.Widgets();
 
-        // Enough frames for the 0.75 s fade-in even where a virtual display draws a few hundred frames a second.
-        (int code, string output, string errors) = RunApp(display.Name, "--build", "framework-widgets",
-            "--frames", "900", "--screenshot", screenshot, "--width", Width.ToString(), "--height", Height.ToString(), "--data", Path.Combine(folder, "data"));
-
-        Assert.True(code == 0, "exit code " + code + "\nstdout:\n" + output + "\nstderr:\n" + errors);
-        Assert.Equal(string.Empty, errors);
+        run.AssertCleanExit();
         var image = new Texture2D(1, 1);
         Assert.True(image.LoadImage(File.ReadAllBytes(screenshot)), "the screenshot is not a readable PNG");
         Color32 sky = image.GetPixel(4, Height - 4);
@@ -175,21 +167,11 @@ public sealed class WindowSmokeTests : IDisposable
 
     [XvfbTheory]
     [MemberData(nameof(Builds))]
-    public void Every_build_renders_a_level_in_a_window_without_errors(string build, string savePrefix, int levelIndex)
+    public async Task Every_build_renders_a_level_in_a_window_without_errors(string build, string savePrefix, int levelIndex)
     {
-        string run = build + "-" + levelIndex;
-        string screenshot = Path.Combine(folder, run + ".png");
-        string data = Path.Combine(folder, "data-" + run);
-        Directory.CreateDirectory(data);
-        string level = savePrefix.Length == 0 ? string.Empty : ",\"" + savePrefix + ".LevelFlow.LevelIndex\":" + levelIndex;
-        File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"ints\":{\"GDPR.IsConsented\":1" + level + "},\"floats\":{},\"strings\":{}}");
-        using VirtualDisplay display = VirtualDisplay.Start();
+        (AppProcess.Run run, string screenshot) = await runs.Level(build, savePrefix, levelIndex);
 
-        (int code, string output, string errors) = RunApp(display.Name, "--build", build,
-            "--frames", "600", "--screenshot", screenshot, "--width", Width.ToString(), "--height", Height.ToString(), "--data", data);
-
-        Assert.True(code == 0, "exit code " + code + "\nstdout:\n" + output + "\nstderr:\n" + errors);
-        Assert.Equal(string.Empty, errors);
+        run.AssertCleanExit();
         Assert.True(File.Exists(screenshot), "no screenshot at " + screenshot);
         byte[] png = File.ReadAllBytes(screenshot);
         Assert.Equal((Width, Height), PngSize(png));
@@ -338,27 +320,126 @@ public sealed class WindowSmokeTests : IDisposable
             "one colour covers " + (100.0 * largest / pixels.Length).ToString("F1") + "% of the screenshot");
     }
 
-    private static (int Code, string Output, string Errors) RunApp(string display, params string[] args)
-    {
-        using Process app = AppProcess.Start(display, pipeOutput: true, args);
-        Task<string> output = app.StandardOutput.ReadToEndAsync();
-        Task<string> errors = app.StandardError.ReadToEndAsync();
-        if (!app.WaitForExit(RunTimeout))
-        {
-            app.Kill(entireProcessTree: true);
-            app.WaitForExit();
-            Assert.Fail("the app did not stop within " + RunTimeout + "\nstdout:\n" + output.Result + "\nstderr:\n" + errors.Result);
-        }
-
-        app.WaitForExit();
-        return (app.ExitCode, output.Result, errors.Result);
-    }
-
     private static (int Width, int Height) PngSize(byte[] png)
     {
         ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
         Assert.True(png.Length >= 24 && png.AsSpan(0, 8).SequenceEqual(signature), "not a PNG file");
         Assert.True(png.AsSpan(12, 4).SequenceEqual("IHDR"u8), "PNG without a header chunk");
         return (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+    }
+
+    /// <summary>
+    /// The app runs of the class: all started when the class starts, through <see cref="AppProcess.Parallelism"/>
+    /// slots, and each waited for by its test. A run is started once, by name; one no test lists here starts when its
+    /// test asks for it.
+    /// </summary>
+    public sealed class Runs : IDisposable
+    {
+        private readonly ConcurrentDictionary<string, Lazy<Task<AppProcess.Run>>> started = new();
+
+        public Runs()
+        {
+            if (XvfbFactAttribute.SkipReason() != null)
+            {
+                return;
+            }
+
+            // The runs of the tests this run holds, or all of them when the runner does not say.
+            IReadOnlyList<IXunitTestCase>? selected = ClassOrderFramework.Selected;
+            if (selected == null || Holds(selected, nameof(App_renders_the_engine_demo_in_a_window_and_writes_the_last_frame)))
+            {
+                _ = EngineDemo();
+            }
+
+            if (selected == null || Holds(selected, nameof(App_renders_the_framework_widgets_over_the_level_camera)))
+            {
+                _ = Widgets();
+            }
+
+            IEnumerable<object[]> rows = selected == null ? Builds : RowsOf(selected, nameof(Every_build_renders_a_level_in_a_window_without_errors));
+            foreach (object[] row in rows)
+            {
+                _ = Level((string)row[0], (string)row[1], (int)row[2]);
+            }
+        }
+
+        private string Folder { get; } = Directory.CreateTempSubdirectory("app-smoke-").FullName;
+
+        /// <summary>The engine demo, its last frame written into a folder that does not exist yet.</summary>
+        internal Task<(AppProcess.Run, string)> EngineDemo() =>
+            Start("engine-demo", Path.Combine("shots", "last.png"), data => ["--build", "engine-demo", "--frames", "300"]);
+
+        /// <summary>The widgets after their 0.75 s fade-in.</summary>
+        internal Task<(AppProcess.Run, string)> Widgets() =>
+            Start("widgets", "widgets.png", data => ["--build", "framework-widgets", "--frames", "900"]);
+
+        /// <summary>
+        /// A build played from its start-up with the consent already given, so the frame shows a level; with a save
+        /// prefix, from the saved level of that index (a later, cycling level).
+        /// </summary>
+        internal Task<(AppProcess.Run, string)> Level(string build, string savePrefix, int levelIndex)
+        {
+            string run = build + "-" + levelIndex;
+            return Start(run, run + ".png", data =>
+            {
+                Directory.CreateDirectory(data);
+                string level = savePrefix.Length == 0 ? string.Empty : ",\"" + savePrefix + ".LevelFlow.LevelIndex\":" + levelIndex;
+                File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"ints\":{\"GDPR.IsConsented\":1" + level + "},\"floats\":{},\"strings\":{}}");
+                return ["--build", build, "--frames", "600"];
+            });
+        }
+
+        private static bool Holds(IReadOnlyList<IXunitTestCase> cases, string method)
+        {
+            foreach (IXunitTestCase testCase in cases)
+            {
+                if (testCase.TestMethod.TestClass.Class.Name == typeof(WindowSmokeTests).FullName && testCase.TestMethod.Method.Name == method)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        private static IEnumerable<object[]> RowsOf(IReadOnlyList<IXunitTestCase> cases, string method)
+        {
+            foreach (IXunitTestCase testCase in cases)
+            {
+                if (testCase.TestMethod.TestClass.Class.Name == typeof(WindowSmokeTests).FullName && testCase.TestMethod.Method.Name == method &&
+                    testCase.TestMethodArguments is { Length: 3 } row)
+                {
+                    yield return row;
+                }
+            }
+        }
+
+        public void Dispose()
+        {
+            // No app outlives the class.
+            foreach (Lazy<Task<AppProcess.Run>> run in started.Values)
+            {
+                if (run.IsValueCreated)
+                {
+                    run.Value.Wait(RunTimeout * 2);
+                }
+            }
+
+            Directory.Delete(Folder, recursive: true);
+        }
+
+        /// <summary>Starts the run of that name once, in its own data folder, at the test window's size; the screenshot path is within the class's folder.</summary>
+        private async Task<(AppProcess.Run, string)> Start(string name, string screenshot, Func<string, string[]> prepare)
+        {
+            string shot = Path.Combine(Folder, screenshot);
+            Task<AppProcess.Run> run = started.GetOrAdd(name, _ => new Lazy<Task<AppProcess.Run>>(() =>
+            {
+                string data = Path.Combine(Folder, "data-" + name);
+                // A fixed step: the frame shown is the same however fast the display draws beside the other runs.
+                string[] args = [.. prepare(data), "--fixed-step", "--screenshot", shot, "--width", Width.ToString(), "--height", Height.ToString(), "--data", data];
+                return Task.Run(() => AppProcess.RunAsync(RunTimeout, args));
+            })).Value;
+            return (await run.ConfigureAwait(false), shot);
+        }
     }
 }

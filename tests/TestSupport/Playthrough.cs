@@ -118,7 +118,23 @@ public sealed class Playthrough : IDisposable
         Launch();
     }
 
-    public void Step(int frames = 1) => EngineRuntime.Step(frames, FrameTime);
+    /// <summary>Called after each frame the playthrough runs, its waits, taps and drags included.</summary>
+    public event Action? FrameRan;
+
+    public void Step(int frames = 1)
+    {
+        if (FrameRan == null)
+        {
+            EngineRuntime.Step(frames, FrameTime);
+            return;
+        }
+
+        for (int i = 0; i < frames; i++)
+        {
+            EngineRuntime.Step(1, FrameTime);
+            FrameRan();
+        }
+    }
 
     /// <summary>Runs frames until at least <paramref name="seconds"/> have passed.</summary>
     public void Seconds(float seconds) => Step(FramesFor(seconds));

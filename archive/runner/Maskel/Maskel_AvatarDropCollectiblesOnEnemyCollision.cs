@@ -9,8 +9,12 @@ public class Maskel_AvatarDropCollectiblesOnEnemyCollision : Behaviour
 
     public const string CollectiblesPath = "_scene._collectibles";
 
-    /// <summary>One generator for every avatar, seeded from the clock.</summary>
-    private static readonly Random rnd = new((int)DateTime.Now.Ticks);
+    private const int RandomStream = 11;
+
+    /// <summary>One generator for every avatar, seeded from the clock; tests restart it with the engine.</summary>
+    private static Random rnd = EngineRandom.NewGenerator(RandomStream);
+
+    static Maskel_AvatarDropCollectiblesOnEnemyCollision() => EngineRuntime.AddResetHook(static () => rnd = EngineRandom.NewGenerator(RandomStream));
 
     public bool isActive = true;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 
 namespace Archive.Runner.Maskel;
 
@@ -14,7 +13,7 @@ public class Maskel_ChomperMesh : Behaviour
 
     public float closedDuration = 0.05f;
 
-    private readonly Stopwatch stopwatch = new();
+    private Tickstamp phaseStart;
 
     protected override void Start() => StartCoroutine(Chomp());
 
@@ -39,12 +38,12 @@ public class Maskel_ChomperMesh : Behaviour
             hidden.SetActive(false);
         }
 
-        stopwatch.Restart();
+        phaseStart = TimeManager.Now;
         long milliseconds = (long)(duration * 1000f);
         do
         {
             yield return null;
         }
-        while (stopwatch.ElapsedMilliseconds < milliseconds);
+        while (phaseStart.ElapsedMillisecondsSince < milliseconds);
     }
 }

@@ -34,7 +34,7 @@ public class Valdry_GrowableGenerator : Behaviour
     [NonSerialized]
     private Random? random;
 
-    public Valdry_GrowableGenerator() => random = new Random();
+    public Valdry_GrowableGenerator() => random = EngineRandom.NewGenerator(12);
 
     /// <summary>Replaces the plant under the growable with a new one; the old rods go at the end of the frame.</summary>
     public void Generate()

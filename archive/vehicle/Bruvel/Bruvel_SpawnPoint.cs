@@ -15,6 +15,7 @@ public class Bruvel_SpawnPoint : SceneSingleton<Bruvel_SpawnPoint>
 
     public static event Action<Bruvel_PlayerCar>? SpawnPlayerCar;
 
+    // The engine's reset tears the scenes down without their destroy step, so the listeners go with it.
     static Bruvel_SpawnPoint() => EngineRuntime.AddResetHook(static () => SpawnPlayerCar = null);
 
     public void SpawnNewPlayerCar()

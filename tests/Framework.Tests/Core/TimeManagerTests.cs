@@ -18,4 +18,23 @@ public sealed class TimeManagerTests : EngineTest
         Assert.True(manager.AwakeTimestamp.IsValid);
         Assert.True(manager.realTimeSinceStartup >= manager.StartupDuration);
     }
+
+    [Fact]
+    public void HeadlessTheStopwatchIsTheFrameClockWhateverTheTimeScale()
+    {
+        Tickstamp start = TimeManager.Now;
+        Assert.True(start.IsValid);
+        var obj = new SceneObject("time");
+        obj.SetActive(false);
+        obj.AddComponent<TimeManager>().timeScaleAtStart = 0f;
+        obj.SetActive(true);
+        TimeManager manager = obj.GetComponent<TimeManager>()!;
+
+        Step(4, 0.25f);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(1000, start.ElapsedMillisecondsSince);
+        Assert.Equal(1000, manager.realTimeSinceAwake);
+        Assert.Equal(1000, manager.realTimeSinceStartup);
+        Assert.Equal(0L, TimeManager.Now.ElapsedMillisecondsSince);
+    }
 }

@@ -11,10 +11,29 @@ public sealed class LocaleTests : EngineTest
         return locale;
     }
 
-    [Theory]
-    [InlineData(20000)]
-    [InlineData(40000)]
-    public void AVeryLongTextIsReadInTimeLinearInItsLength(int lineCount)
+    [Fact]
+    public void AVeryLongTextIsReadInWorkLinearInItsLength()
+    {
+        string shorter = LongText(20000);
+        string longer = LongText(40000);
+        foreach ((string text, int lineCount) in new[] { (shorter, 20000), (longer, 40000) })
+        {
+            var locale = new Locale();
+            locale.PopulateFromText("Test", text);
+            string read = Assert.Single(locale.Texts).Value;
+            Assert.StartsWith("line 1" + Nl + "line 2" + Nl, read, StringComparison.Ordinal);
+            Assert.EndsWith(Nl + "line " + lineCount, read, StringComparison.Ordinal);
+            Assert.Equal(lineCount, read.Split(Nl).Length);
+        }
+
+        // Joining line by line copies the text so far once per line: twice the lines, four times the bytes.
+        long forShorter = Allocations.Fewest(() => new Locale().PopulateFromText("Test", shorter));
+        long forLonger = Allocations.Fewest(() => new Locale().PopulateFromText("Test", longer));
+        double growth = forLonger / (double)forShorter;
+        Assert.True(growth < 3, "twice the lines allocate " + growth.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + " times the bytes");
+    }
+
+    private static string LongText(int lineCount)
     {
         var lines = new string[lineCount + 1];
         lines[0] = "@long";
@@ -23,17 +42,7 @@ public sealed class LocaleTests : EngineTest
             lines[i] = "line " + i;
         }
 
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        Locale locale = Parse(lines);
-        clock.Stop();
-
-        string text = Assert.Single(locale.Texts).Value;
-        Assert.StartsWith("line 1" + Nl + "line 2" + Nl, text, StringComparison.Ordinal);
-        Assert.EndsWith(Nl + "line " + lineCount, text, StringComparison.Ordinal);
-        Assert.Equal(lineCount, text.Split(Nl).Length);
-
-        // Joining line by line took seconds here; one pass takes milliseconds.
-        Assert.InRange(clock.ElapsedMilliseconds, 0, 1500);
+        return string.Join(Nl, lines);
     }
 
     public static TheoryData<string, string[], string[]> Files => new()

@@ -54,13 +54,13 @@ public sealed class ActivityManagerTests : EngineTest
     [Fact]
     public void AStoppedPeriodKeepsItsRealDuration()
     {
+        // Headless, real time is the frame clock.
         ActivityManager.StartPeriod("p");
-        Thread.Sleep(15);
+        Step(1, 0.25f);
         ActivityManager.StopPeriod("p");
-        long real = ActivityManager.GetPeriodRealDuration("p");
-        Assert.InRange(real, 15, 5000);
-        Thread.Sleep(15);
-        Assert.Equal(real, ActivityManager.GetPeriodRealDuration("p"));
+        Assert.Equal(250, ActivityManager.GetPeriodRealDuration("p"));
+        Step(1, 0.25f);
+        Assert.Equal(250, ActivityManager.GetPeriodRealDuration("p"));
     }
 
     [Fact]

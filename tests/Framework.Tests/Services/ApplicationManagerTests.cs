@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Framework.Tests.Services;
 
 public sealed class ApplicationManagerTests : EngineTest
@@ -254,13 +252,12 @@ public sealed class ApplicationManagerTests : EngineTest
     public void PlayTimeGrowsWithRealTimeFromTheStoredTotalAndIsSavedOnFocusLoss()
     {
         Write(ApplicationManager.ApplicationFileName, "{\"playtime\":1000,\"currentActivity\":\"\",\"lastKnownLiveFileTime\":0}");
-        var clock = Stopwatch.StartNew();
         ApplicationManager manager = Started();
-        Thread.Sleep(40);
-        Step();
 
+        // Headless, real time is the frame clock.
+        Step(1, 0.25f);
         long played = manager.Playtime;
-        Assert.InRange(played, 1040, 1000 + clock.ElapsedMilliseconds);
+        Assert.Equal(1250, played);
 
         now += 7 * TicksPerMs;
         SetApplicationFocus(false);
@@ -309,12 +306,12 @@ public sealed class ApplicationManagerTests : EngineTest
     public void QuittingWritesThePlayTimeBeforeThePlatformEndsTheProcess()
     {
         ApplicationManager manager = Started();
-        Thread.Sleep(20);
+        Step(1, 0.25f);
         QuitApplication();
 
         var saved = Json.FromJson<ApplicationManager.ApplicationData>(Read(ApplicationManager.ApplicationFileName))!;
         Assert.Equal(manager.Playtime, saved.playtime);
-        Assert.True(saved.playtime >= 20);
+        Assert.Equal(250, saved.playtime);
     }
 
     [Fact]

@@ -4,6 +4,8 @@ using Archive.Vehicle.Bruvel;
 namespace Archive.Tests.Vehicle.Bruvel;
 
 /// <summary>Landmark pictures, building words and street addresses.</summary>
+/// <remarks>The names are drawn from the shared generators, which the engine tests replay: never beside them.</remarks>
+[Collection("Engine")]
 public sealed partial class PlaceNamesTests
 {
     private const int Draws = 20000;
