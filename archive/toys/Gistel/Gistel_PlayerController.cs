@@ -14,6 +14,9 @@ public class Gistel_PlayerController : SceneSingleton<Gistel_PlayerController>
 
     public float slingForceFactor = 1f;
 
+    /// <summary>The longest pull that counts, in world units; a pull past it throws as far as it. 0 or less: no limit.</summary>
+    public float maxPullDistance;
+
     public Trajectory? trajectory;
 
     private Action? onSlingStart;
@@ -26,7 +29,13 @@ public class Gistel_PlayerController : SceneSingleton<Gistel_PlayerController>
         get
         {
             Vector3 d = slingInputController == null ? Vector3.zero : slingInputController.SlingDelta;
-            return baseSlingVelocity + (new Vector3(0f, d.y, d.z) * slingForceFactor);
+            var pull = new Vector3(0f, d.y, d.z);
+            if (maxPullDistance > 0f && pull.magnitude > maxPullDistance)
+            {
+                pull = pull.normalized * maxPullDistance;
+            }
+
+            return baseSlingVelocity + (pull * slingForceFactor);
         }
     }
 

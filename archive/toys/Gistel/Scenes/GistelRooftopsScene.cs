@@ -44,6 +44,9 @@ internal sealed class GistelRooftopsScene : ISceneDefinition
 
     internal const float SlingForceFactor = -1.6f;
 
+    /// <summary>The longest pull that counts: a pull far past the ball throws no higher than this one, which the camera can follow.</summary>
+    internal const float MaxPull = 8f;
+
     /// <summary>Height of the arc on which the pickups of a gap float, above the line between the grips.</summary>
     private const float PickupArc = 2.6f;
 
@@ -282,6 +285,7 @@ internal sealed class GistelRooftopsScene : ISceneDefinition
             p.trajectory = trajectory;
             p.baseSlingVelocity = BaseSlingVelocity;
             p.slingForceFactor = SlingForceFactor;
+            p.maxPullDistance = MaxPull;
         });
     }
 
