@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Bench.Ratios;
+using Bench.Snowball;
 
 namespace Bench;
 
@@ -10,6 +11,11 @@ internal static class Program
         if (args.Length > 0 && args[0] == "ratio")
         {
             return RatioRunner.Run(args[1..]);
+        }
+
+        if (args.Length > 0 && args[0] == "play")
+        {
+            return LevelPlayRunner.Run(args[1..]);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -118,7 +118,25 @@ public sealed class Playthrough : IDisposable
         Launch();
     }
 
-    public void Step(int frames = 1) => EngineRuntime.Step(frames, FrameTime);
+    /// <summary>
+    /// Runs one frame instead of the engine's step when set: a benchmark or an allocation test wraps each frame the
+    /// playthrough runs, its waits and holds included, to time or weigh it.
+    /// </summary>
+    public Action? FrameRunner { get; set; }
+
+    public void Step(int frames = 1)
+    {
+        if (FrameRunner == null)
+        {
+            EngineRuntime.Step(frames, FrameTime);
+            return;
+        }
+
+        for (int i = 0; i < frames; i++)
+        {
+            FrameRunner();
+        }
+    }
 
     /// <summary>Runs frames until at least <paramref name="seconds"/> have passed.</summary>
     public void Seconds(float seconds) => Step(FramesFor(seconds));

@@ -1,0 +1,11 @@
+namespace Game;
+
+/// <summary>
+/// Work a level does while it loads, behind the loading screen, so its run meets none of it: preferences changed
+/// by the level change (the level reached) are written now rather than when their delayed save falls due, which
+/// came a second later, in the first frames of the drive.
+/// </summary>
+public class Quorl_LevelPreparation : Behaviour
+{
+    protected override void Awake() => PreferenceStore.Save();
+}
