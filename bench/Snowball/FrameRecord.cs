@@ -109,6 +109,27 @@ internal sealed class FrameRecord(int capacity)
         }
     }
 
+    /// <summary>Every frame that allocated: index, bytes, place, and with phases the bytes of each phase.</summary>
+    public string DescribeAllocating(string placeName)
+    {
+        var text = new System.Text.StringBuilder();
+        for (int f = 0; f < Count; f++)
+        {
+            if (bytes[f] > 0)
+            {
+                text.Append(CultureInfo.InvariantCulture, $"    frame {f,5}  {bytes[f],8} B  {placeName} {places[f]:F1}");
+                if (Phases)
+                {
+                    text.Append(FramePhases.DescribeAllocations(f));
+                }
+
+                text.AppendLine();
+            }
+        }
+
+        return text.ToString();
+    }
+
     /// <summary>The <paramref name="count"/> slowest frames, slowest first: index, milliseconds, bytes, collections, place.</summary>
     public string DescribeWorst(int count, string placeName)
     {

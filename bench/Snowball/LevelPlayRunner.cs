@@ -24,13 +24,17 @@ internal static class LevelPlayRunner
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    /// <summary>`play [--level N] [--plays N] [--worst N] [--all]`.</summary>
+    /// <summary>Whether every frame that allocated is listed after a play.</summary>
+    private static bool allocating;
+
+    /// <summary>`play [--level N] [--plays N] [--worst N] [--allocating] [--all]`.</summary>
     public static int Run(string[] args)
     {
         int level = 10;
         int plays = 3;
         int worst = 0;
         bool all = false;
+        allocating = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--level" && i + 1 < args.Length && int.TryParse(args[++i], Inv, out int l))
@@ -45,13 +49,17 @@ internal static class LevelPlayRunner
             {
                 worst = w;
             }
+            else if (args[i] == "--allocating")
+            {
+                allocating = true;
+            }
             else if (args[i] == "--all")
             {
                 all = true;
             }
             else
             {
-                Console.Error.WriteLine("usage: play [--level N] [--plays N] [--worst N] [--all]");
+                Console.Error.WriteLine("usage: play [--level N] [--plays N] [--worst N] [--allocating] [--all]");
                 return 2;
             }
         }
@@ -74,7 +82,7 @@ internal static class LevelPlayRunner
         double emptyBefore = EmptyFrameMicroseconds();
         var record = new FrameRecord(FrameCapacity);
         var change = new FrameRecord(FrameCapacity);
-        if (worst > 0 && !summaryOnly)
+        if ((worst > 0 || allocating) && !summaryOnly)
         {
             // The worst frames are told by phase: the marks cost a little in every frame.
             FramePhases.Install(FrameCapacity);
@@ -97,6 +105,7 @@ internal static class LevelPlayRunner
             play.TapOn(GameScene.NextButtonName);
             play.WaitForStart();
 
+            using var types = Environment.GetEnvironmentVariable("PERF_ALLOC") != null ? new AllocTypes() : null;
             for (int p = 1; p <= plays; p++)
             {
                 record.Clear();
@@ -120,6 +129,15 @@ internal static class LevelPlayRunner
                 }
 
                 met &= Report(plan, p, record, change, physics, emptyBefore, worst, summaryOnly);
+            }
+        }
+
+        Thread.Sleep(1000);
+        lock (AllocTypes.Counts)
+        {
+            foreach (var kv in AllocTypes.Counts.OrderByDescending(k => k.Value))
+            {
+                Console.WriteLine("ALLOC " + kv.Value + " " + kv.Key);
             }
         }
 
@@ -159,6 +177,12 @@ internal static class LevelPlayRunner
             Console.Write(change.DescribeWorst(Math.Min(worst, 5), "-"));
         }
 
+        if (allocating)
+        {
+            Console.WriteLine("  frames that allocated:");
+            Console.Write(r.DescribeAllocating("z"));
+        }
+
         return p99Met && worstMet && gcMet && changeMet;
     }
 
@@ -186,7 +210,14 @@ internal static class LevelPlayRunner
     private static double EmptyFrameMicroseconds()
     {
         EngineRuntime.ResetForTests();
-        EngineRuntime.Step(EmptyBatch);
+
+        // A second of frames first, so the loop runs its optimised code.
+        long warm = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(warm).TotalSeconds < 1.0)
+        {
+            EngineRuntime.Step(EmptyBatch);
+        }
+
         var batches = new double[EmptyBatches];
         for (int b = 0; b < batches.Length; b++)
         {

@@ -543,7 +543,7 @@ public class TextRenderer
     }
 
     /// <summary>One laid-out line: its characters in the text and its quads in the batch.</summary>
-    public class LineDescriptor
+    public struct LineDescriptor
     {
         public int charStartIndexInText;
         public int charCount;
@@ -567,7 +567,7 @@ public class TextRenderer
     }
 
     /// <summary>Counts of one line's layout: characters consumed, quads written, leading spaces dropped.</summary>
-    public class CreateTextGeometryResult
+    public struct CreateTextGeometryResult
     {
         public int processedCharCount;
         public int renderedCharCount;
