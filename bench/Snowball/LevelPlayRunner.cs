@@ -105,7 +105,6 @@ internal static class LevelPlayRunner
             play.TapOn(GameScene.NextButtonName);
             play.WaitForStart();
 
-            using var types = Environment.GetEnvironmentVariable("PERF_ALLOC") != null ? new AllocTypes() : null;
             for (int p = 1; p <= plays; p++)
             {
                 record.Clear();
@@ -129,15 +128,6 @@ internal static class LevelPlayRunner
                 }
 
                 met &= Report(plan, p, record, change, physics, emptyBefore, worst, summaryOnly);
-            }
-        }
-
-        Thread.Sleep(1000);
-        lock (AllocTypes.Counts)
-        {
-            foreach (var kv in AllocTypes.Counts.OrderByDescending(k => k.Value))
-            {
-                Console.WriteLine("ALLOC " + kv.Value + " " + kv.Key);
             }
         }
 

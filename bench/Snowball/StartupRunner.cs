@@ -37,9 +37,9 @@ internal static class StartupRunner
             var times = new double[runs];
             for (int i = 0; i < runs; i++)
             {
-                (double wall, double inProcess) = Start(data, consent: false);
+                (double wall, double inProcess) = Start(data, consent: false, out string phases);
                 times[i] = wall;
-                Console.WriteLine(string.Create(Inv, $"start-up {i + 1}: {wall:F0} ms from process start to the first frame of the first level's start screen ({inProcess:F0} ms inside the process)"));
+                Console.WriteLine(string.Create(Inv, $"start-up {i + 1}: {wall:F0} ms from process start to the first frame of the first level's start screen ({inProcess:F0} ms by the process's clock: {phases})"));
             }
 
             double median = FrameStats.Quantile(times, 0.5);
@@ -56,9 +56,11 @@ internal static class StartupRunner
     /// <summary>The child: starts the shipped build and reports the first frame its first level waits for the start tap.</summary>
     public static int Child(string[] args)
     {
+        double atMain = Since();
         string data = args[0];
         bool consent = args.Length > 1 && args[1] == "consent";
         BuildLauncher.Launch(new Quorl_SnowballProfile(), new EngineOptions { Headless = true, Width = 540, Height = 960, PersistentDataPath = data });
+        double launched = Since();
         if (consent)
         {
             // Prepares the folder of a player who already answered the consent dialog.
@@ -67,13 +69,19 @@ internal static class StartupRunner
             return 0;
         }
 
+        double firstFrame = 0;
         for (int frame = 0; frame < 60 * 30; frame++)
         {
             EngineRuntime.Step(1, 1f / 60f);
+            if (frame == 0)
+            {
+                firstFrame = Since();
+            }
+
             if (IsWaitingForTheStart())
             {
-                double inProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                Console.WriteLine(Ready + " " + inProcess.ToString("F1", Inv));
+                double inProcess = Since();
+                Console.WriteLine(string.Create(Inv, $"{Ready} {inProcess:F1} {atMain:F1} {launched:F1} {firstFrame:F1} {frame + 1}"));
                 Console.Out.Flush();
                 return 0;
             }
@@ -83,7 +91,12 @@ internal static class StartupRunner
         return 1;
     }
 
-    private static (double Wall, double InProcess) Start(string data, bool consent)
+    /// <summary>Milliseconds since this process started.</summary>
+    private static double Since() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    private static (double Wall, double InProcess) Start(string data, bool consent) => Start(data, consent, out _);
+
+    private static (double Wall, double InProcess) Start(string data, bool consent, out string phases)
     {
         string host = Environment.ProcessPath!;
         var info = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
@@ -103,13 +116,16 @@ internal static class StartupRunner
         using Process child = Process.Start(info)!;
         double wall = 0;
         double inProcess = 0;
+        phases = "";
         string? line;
         while ((line = child.StandardOutput.ReadLine()) != null)
         {
             if (line.StartsWith(Ready, StringComparison.Ordinal))
             {
                 wall = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                inProcess = double.Parse(line.AsSpan(Ready.Length + 1), Inv);
+                string[] parts = line.Split(' ');
+                inProcess = double.Parse(parts[1], Inv);
+                phases = string.Create(Inv, $"Main at {parts[2]} ms, build launched at {parts[3]} ms, first frame done at {parts[4]} ms, start screen after {parts[5]} frames");
             }
         }
 

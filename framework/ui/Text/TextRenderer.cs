@@ -322,7 +322,14 @@ public class TextRenderer
         font.RequestCharactersInTexture(" ", size);
 
         SplitLines();
-        quadBatch.setSize(text.Length);
+
+        // A resize to the same count keeps every vertex and only renews the arrays, which the mesh copies anyway:
+        // a text laid out again at as many glyphs skips it and allocates nothing.
+        if (quadBatch.Count != text.Length)
+        {
+            quadBatch.setSize(text.Length);
+        }
+
         var pen = Vector3.zero;
         int qs = 0;
         for (int i = 0; i < lineList.Count; i++)
@@ -344,7 +351,11 @@ public class TextRenderer
             qs += r.renderedCharCount;
         }
 
-        quadBatch.setSize(qs);
+        if (quadBatch.Count != qs)
+        {
+            quadBatch.setSize(qs);
+        }
+
         bounds = new Rect(0f, 0f, -1f, -1f);
         if (lineList.Count >= 2)
         {
@@ -543,7 +554,7 @@ public class TextRenderer
     }
 
     /// <summary>One laid-out line: its characters in the text and its quads in the batch.</summary>
-    public struct LineDescriptor
+    public class LineDescriptor
     {
         public int charStartIndexInText;
         public int charCount;
@@ -567,7 +578,7 @@ public class TextRenderer
     }
 
     /// <summary>Counts of one line's layout: characters consumed, quads written, leading spaces dropped.</summary>
-    public struct CreateTextGeometryResult
+    public class CreateTextGeometryResult
     {
         public int processedCharCount;
         public int renderedCharCount;
