@@ -1,8 +1,8 @@
 namespace Framework;
 
 /// <summary>
-/// Parallel arrays of vertex positions, colours and uvs, always of one length. Resizing to another length replaces
-/// the arrays; meshes copy what they are given, so none shares them.
+/// Parallel arrays of vertex positions, colours and uvs, always of one length. Resizing replaces the arrays, so a
+/// mesh that was given them keeps its own.
 /// </summary>
 public class VertexBatch
 {
@@ -20,15 +20,9 @@ public class VertexBatch
         uvs = (Vector2[])uvs.Clone(),
     };
 
-    /// <summary>Exactly <paramref name="size"/> vertices: the first ones kept, new ones zero. New arrays only for a new length.</summary>
+    /// <summary>Exactly <paramref name="size"/> vertices: the first ones kept, new ones zero. Always makes new arrays.</summary>
     public void setSize(int size)
     {
-        if (size == Count && colors.Length == size && uvs.Length == size)
-        {
-            // Same size: the arrays are kept as they are, and a layout of as many glyphs allocates nothing.
-            return;
-        }
-
         var newVertices = new Vector3[size];
         var newColors = new Color[size];
         var newUvs = new Vector2[size];
