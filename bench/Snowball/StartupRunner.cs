@@ -138,7 +138,8 @@ internal static class StartupRunner
         return (wall, inProcess);
     }
 
-    private static bool IsWaitingForTheStart() =>
+    /// <summary>Whether a level is up and its run waits for the start tap: the start overlay shown, the loading screen gone.</summary>
+    internal static bool IsWaitingForTheStart() =>
         GameStateMachine.InstanceCreated && GameStateMachine.Instance!.State == GameState.Waiting
         && EngineObject.FindObjectOfType<StartLevelOverlay>() is { IsDisplayed: true }
         && (LoadingOverlay.Instance == null || LoadingOverlay.Instance.screen == null || !LoadingOverlay.Instance.screen.sceneObject.activeSelf);
