@@ -115,6 +115,7 @@ internal static class LevelPlayRunner
                 new RunnerBot(play, plan).Win();
                 play.FrameRunner = null;
                 double physics = PhysicsStepMilliseconds();
+                double withoutTriggers = PhysicsStepWithoutTriggersMilliseconds();
 
                 change.Clear();
                 play.FrameRunner = changing;
@@ -127,7 +128,7 @@ internal static class LevelPlayRunner
                     met = false;
                 }
 
-                met &= Report(plan, p, record, change, physics, emptyBefore, worst, summaryOnly);
+                met &= Report(plan, p, record, change, physics, withoutTriggers, emptyBefore, worst, summaryOnly);
             }
         }
 
@@ -140,7 +141,7 @@ internal static class LevelPlayRunner
         return met;
     }
 
-    private static bool Report(Quorl_LevelPlan plan, int index, FrameRecord r, FrameRecord change, double physics, double empty, int worst, bool summaryOnly)
+    private static bool Report(Quorl_LevelPlan plan, int index, FrameRecord r, FrameRecord change, double physics, double withoutTriggers, double empty, int worst, bool summaryOnly)
     {
         double median = r.Quantile(0.5);
         double p99 = r.Quantile(0.99);
@@ -158,7 +159,7 @@ internal static class LevelPlayRunner
         Console.WriteLine(string.Create(Inv, $"{plan.Name} play {index}: {r.Count} frames, start tap to finish"));
         Console.WriteLine(string.Create(Inv, $"  frame   mean {r.Mean:F3} ms  median {median:F3} ms  p99 {p99:F3} ms ({p99 / median:F1}x median, target <= 3x: {Met(p99Met)})  worst {r.Worst:F2} ms ({r.Worst / median:F1}x, target <= 6x: {Met(worstMet)})"));
         Console.WriteLine(string.Create(Inv, $"  alloc   {(double)r.Bytes / Math.Max(1, r.Count):F1} B a frame on average, {allocatingFrames} frames allocating (most {most} B); collections {r.Collections} (target 0: {Met(gcMet)})"));
-        Console.WriteLine(string.Create(Inv, $"  bare    physics step of the level's bodies {physics * 1000:F1} us, empty engine frame {empty:F2} us; median frame = {median / physics:F1}x the physics step, {median * 1000 / empty:F0}x the empty frame"));
+        Console.WriteLine(string.Create(Inv, $"  bare    physics step of the level's bodies {physics * 1000:F1} us, empty engine frame {empty:F2} us; median frame = {median / physics:F1}x the physics step, {median * 1000 / empty:F0}x the empty frame; the same step with the triggers off {withoutTriggers * 1000:F1} us (triggers {(physics - withoutTriggers) / physics * 100:F0}% of the step)"));
         Console.WriteLine(string.Create(Inv, $"  change  Next to the next run's start screen: {change.Total:F1} ms over {change.Count} frames (worst frame {change.Worst:F1} ms, {change.Collections} collections; target < 100 ms: {Met(changeMet)})"));
         if (worst > 0)
         {
@@ -194,6 +195,35 @@ internal static class LevelPlayRunner
         }
 
         return FrameStats.Quantile(steps, 0.5);
+    }
+
+    /// <summary>
+    /// The same step with every enabled trigger collider switched off, then on again: the difference is what
+    /// trigger detection costs in the step. Switching them back on starts their pairs afresh.
+    /// </summary>
+    private static double PhysicsStepWithoutTriggersMilliseconds()
+    {
+        var triggers = new List<Collider>();
+        foreach (Collider c in EngineObject.FindObjectsOfType<Collider>())
+        {
+            if (c.isTrigger && c.enabled)
+            {
+                triggers.Add(c);
+                c.enabled = false;
+            }
+        }
+
+        try
+        {
+            return PhysicsStepMilliseconds();
+        }
+        finally
+        {
+            foreach (Collider c in triggers)
+            {
+                c.enabled = true;
+            }
+        }
     }
 
     /// <summary>A headless frame of a freshly reset engine: the median of batches, in microseconds a frame.</summary>
