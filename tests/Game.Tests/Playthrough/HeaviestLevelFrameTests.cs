@@ -16,10 +16,10 @@ public sealed class HeaviestLevelFrameTests : EngineTest
     }
 
     /// <summary>
-    /// Still fails: the props' mass labels lay their text out again at each new raster size as the vehicle nears
-    /// them (about 1.4 KB a time), and each throw makes a ball and each hit an explosion by instantiating templates.
+    /// Still fails: each press makes a ball and each hit an explosion by instantiating templates, and the tweens and
+    /// coroutines they start are new objects.
     /// </summary>
-    [Fact(Skip = "the labels' re-layout and the balls' and explosions' instantiation still allocate in about 150 of 2,150 frames")]
+    [Fact(Skip = "balls and explosions are instantiated, tweens and coroutines made, in about 90 of 2,150 frames")]
     public void LevelTenPlayedThroughAllocatesNothingPerFrameAfterTheFirstThrow()
     {
         (bool thrown, List<(int Frame, long Bytes)> allocating, _, TestSupport.Playthrough play) = PlayLevelTenTwice();
