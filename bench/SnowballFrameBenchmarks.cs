@@ -33,7 +33,7 @@ public class SnowballFrameBenchmarks
         EngineRuntime.Shutdown();
         BuildLauncher.Launch(profile, new EngineOptions { Headless = true, Width = 540, Height = 960, PersistentDataPath = data });
         TestInput.Use();
-        for (int i = 0; i < 600 && !IsWaitingForTheStart(); i++)
+        for (int i = 0; i < 600 && !Snowball.StartupRunner.IsWaitingForTheStart(); i++)
         {
             EngineRuntime.Step(1, FrameTime);
         }
@@ -62,9 +62,4 @@ public class SnowballFrameBenchmarks
         EngineRuntime.Shutdown();
         Directory.Delete(data, recursive: true);
     }
-
-    private static bool IsWaitingForTheStart() =>
-        GameStateMachine.InstanceCreated && GameStateMachine.Instance!.State == GameState.Waiting
-        && EngineObject.FindObjectOfType<StartLevelOverlay>() is { IsDisplayed: true }
-        && (LoadingOverlay.Instance == null || LoadingOverlay.Instance.screen == null || !LoadingOverlay.Instance.screen.sceneObject.activeSelf);
 }

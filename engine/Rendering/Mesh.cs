@@ -25,6 +25,9 @@ public sealed class Mesh : EngineObject, ICollisionMeshSource
     /// <summary>Bumped by every change; the renderer and colliders compare it with what they last saw.</summary>
     internal int version;
 
+    /// <summary>Set once the mesh holds its generator's arrays (<see cref="SetGenerated"/>): setters then copy, never write into them.</summary>
+    private bool borrowsArrays;
+
     int ICollisionMeshSource.version => version;
 
     /// <summary>The backend's buffers for this mesh (null headless or before first draw).</summary>
@@ -48,7 +51,7 @@ public sealed class Mesh : EngineObject, ICollisionMeshSource
             }
 
             int old = vertexData.Length;
-            vertexData = (Vector3[])value.Clone();
+            vertexData = Refill(vertexData, value);
             if (old != vertexData.Length)
             {
                 DropMismatched();
@@ -182,8 +185,9 @@ public sealed class Mesh : EngineObject, ICollisionMeshSource
                 return;
             }
 
+            int[]? kept = subMeshes.Count == 1 ? subMeshes[0] : null;
             subMeshes.Clear();
-            subMeshes.Add((int[])value.Clone());
+            subMeshes.Add(kept != null && kept.Length > 0 ? Refill(kept, value) : (int[])value.Clone());
             RecalculateBounds();
         }
     }
@@ -337,6 +341,7 @@ public sealed class Mesh : EngineObject, ICollisionMeshSource
     /// <summary>Replaces everything at once, without copies; used for geometry the engine generates.</summary>
     internal void SetGenerated(Vector3[] positions, Vector3[]? normals, Vector2[]? uv0, Color[]? colorsIn, int[] tris)
     {
+        borrowsArrays = true;
         vertexData = positions;
         normalData = normals;
         uvData[0] = uv0;
@@ -418,8 +423,23 @@ public sealed class Mesh : EngineObject, ICollisionMeshSource
             return;
         }
 
-        channel = (T[])value.Clone();
+        channel = channel == null ? (T[])value.Clone() : Refill(channel, value);
         version++;
+    }
+
+    /// <summary>
+    /// The mesh's copy of <paramref name="value"/>: written over <paramref name="current"/> when that is as long and
+    /// the mesh's own, so a mesh refilled with as many vertices each time allocates nothing.
+    /// </summary>
+    private T[] Refill<T>(T[] current, T[] value)
+    {
+        if (borrowsArrays || current.Length != value.Length || ReferenceEquals(current, value))
+        {
+            return (T[])value.Clone();
+        }
+
+        value.CopyTo(current, 0);
+        return current;
     }
 
     private void DropMismatched()

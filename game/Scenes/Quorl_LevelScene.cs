@@ -16,6 +16,7 @@ public sealed class Quorl_LevelScene(Quorl_LevelPlan plan) : ISceneDefinition
     {
         SceneObject root = b.Object(LevelRoot);
         root.Add<LevelSceneRoot>();
+        root.Add<Quorl_LevelPreparation>();
         Quorl_Track.Bed(root.transform, -BedMargin, plan.Length + BedMargin);
         Quorl_Track.Snow(root.transform, -BedMargin, 0f);
         Quorl_Blocks.Build(b, root.transform, plan);

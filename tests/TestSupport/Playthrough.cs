@@ -121,9 +121,15 @@ public sealed class Playthrough : IDisposable
     /// <summary>Called after each frame the playthrough runs, its waits, taps and drags included.</summary>
     public event Action? FrameRan;
 
+    /// <summary>
+    /// Runs one frame instead of the engine's step when set: a benchmark or an allocation test wraps each frame the
+    /// playthrough runs, its waits and holds included, to time or weigh it.
+    /// </summary>
+    public Action? FrameRunner { get; set; }
+
     public void Step(int frames = 1)
     {
-        if (FrameRan == null)
+        if (FrameRunner == null && FrameRan == null)
         {
             EngineRuntime.Step(frames, FrameTime);
             return;
@@ -131,8 +137,16 @@ public sealed class Playthrough : IDisposable
 
         for (int i = 0; i < frames; i++)
         {
-            EngineRuntime.Step(1, FrameTime);
-            FrameRan();
+            if (FrameRunner != null)
+            {
+                FrameRunner();
+            }
+            else
+            {
+                EngineRuntime.Step(1, FrameTime);
+            }
+
+            FrameRan?.Invoke();
         }
     }
 

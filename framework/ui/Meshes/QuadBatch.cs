@@ -5,6 +5,9 @@ public class QuadBatch
 {
     private VertexBatch vertexBatch;
 
+    /// <summary>The last mesh's triangles, filled again for the next one of as many quads.</summary>
+    private int[] indices = [];
+
     public QuadBatch()
         : this(new VertexBatch())
     {
@@ -37,11 +40,20 @@ public class QuadBatch
         }
 
         Mesh mesh = reuse != null ? reuse : new Mesh();
-        mesh.triangles = [];
+        if (mesh.vertexCount != vertexBatch.vertices.Length)
+        {
+            // Old triangles may point past the new vertices.
+            mesh.triangles = [];
+        }
+
         mesh.vertices = vertexBatch.vertices;
         mesh.uv = vertexBatch.uvs;
         mesh.colors = vertexBatch.colors;
-        var indices = new int[6 * count];
+        if (indices.Length != 6 * count)
+        {
+            indices = new int[6 * count];
+        }
+
         for (int i = 0; i < count; i++)
         {
             int v = 4 * i;

@@ -21,6 +21,12 @@ public class TextRenderer
     private readonly bool preserveWords = true;
     private Color color = Color.white;
     private readonly List<LineDescriptor> lineList = [];
+
+    /// <summary>Line records of earlier layouts, taken again by the next ones so a layout allocates none.</summary>
+    private readonly List<LineDescriptor> spareLines = [];
+
+    /// <summary>The counts of the line being laid out, filled again for each line.</summary>
+    private readonly CreateTextGeometryResult lineResult = new();
     private string text = "";
     private Rect bounds;
     private bool quadBatchUpdateNeeded = true;
@@ -322,19 +328,29 @@ public class TextRenderer
         font.RequestCharactersInTexture(" ", size);
 
         SplitLines();
-        quadBatch.setSize(text.Length);
+
+        // A resize to the same count keeps every vertex and only renews the arrays, which the mesh copies anyway:
+        // a text laid out again at as many glyphs skips it and allocates nothing.
+        if (quadBatch.Count != text.Length)
+        {
+            quadBatch.setSize(text.Length);
+        }
+
         var pen = Vector3.zero;
         int qs = 0;
         for (int i = 0; i < lineList.Count; i++)
         {
             LineDescriptor line = lineList[i];
-            CreateTextGeometryResult r = createTextGeometry(pen, text, line.charStartIndexInText, line.charCount, qs, line.issuedFromLineCut, scale, lineMaxWidth, preserveWords);
+            CreateTextGeometryResult r = FillTextGeometry(lineResult, pen, text, line.charStartIndexInText, line.charCount, qs, line.issuedFromLineCut, scale, lineMaxWidth, preserveWords);
             if (r.processedCharCount > 0 && r.processedCharCount != line.charCount)
             {
-                lineList.Insert(i + 1, new LineDescriptor(line.charStartIndexInText + r.processedCharCount, line.charCount - r.processedCharCount, true));
+                lineList.Insert(i + 1, NewLine(line.charStartIndexInText + r.processedCharCount, line.charCount - r.processedCharCount, true));
             }
 
-            lineList[i] = new LineDescriptor(line.charStartIndexInText + r.spaceRemovedAtBeginning, r.processedCharCount - r.spaceRemovedAtBeginning, qs, r.renderedCharCount, line.issuedFromLineCut);
+            line.charStartIndexInText += r.spaceRemovedAtBeginning;
+            line.charCount = r.processedCharCount - r.spaceRemovedAtBeginning;
+            line.quadStartIndexInBatch = qs;
+            line.quadCount = r.renderedCharCount;
             if (fontData is not null)
             {
                 float step = letterSpacingMode == LetterSpacingMode.Replace ? letterSpacing.y : fontData.LineHeight + letterSpacing.y;
@@ -344,7 +360,11 @@ public class TextRenderer
             qs += r.renderedCharCount;
         }
 
-        quadBatch.setSize(qs);
+        if (quadBatch.Count != qs)
+        {
+            quadBatch.setSize(qs);
+        }
+
         bounds = new Rect(0f, 0f, -1f, -1f);
         if (lineList.Count >= 2)
         {
@@ -364,9 +384,15 @@ public class TextRenderer
     /// where a glyph after the first would end beyond <paramref name="lineMaxWidth"/>: before the last space when
     /// words are kept.
     /// </summary>
-    public CreateTextGeometryResult createTextGeometry(Vector3 position, string text, int startIndex, int length, int quadStartIndex, bool lineIsIssuedFromLineCut, float scaleFactor, float lineMaxWidth, bool preserveWords)
+    public CreateTextGeometryResult createTextGeometry(Vector3 position, string text, int startIndex, int length, int quadStartIndex, bool lineIsIssuedFromLineCut, float scaleFactor, float lineMaxWidth, bool preserveWords) =>
+        FillTextGeometry(new CreateTextGeometryResult(), position, text, startIndex, length, quadStartIndex, lineIsIssuedFromLineCut, scaleFactor, lineMaxWidth, preserveWords);
+
+    /// <summary>The layout of <see cref="createTextGeometry"/> with its counts written to <paramref name="result"/>, zeroed first.</summary>
+    private CreateTextGeometryResult FillTextGeometry(CreateTextGeometryResult result, Vector3 position, string text, int startIndex, int length, int quadStartIndex, bool lineIsIssuedFromLineCut, float scaleFactor, float lineMaxWidth, bool preserveWords)
     {
-        var result = new CreateTextGeometryResult();
+        result.processedCharCount = 0;
+        result.renderedCharCount = 0;
+        result.spaceRemovedAtBeginning = 0;
         int end = startIndex + length;
         if (lineIsIssuedFromLineCut && length > 0)
         {
@@ -425,6 +451,7 @@ public class TextRenderer
     /// <summary>One line per line break; "\r\n" is one break; the text after the last break is always a line.</summary>
     private void SplitLines()
     {
+        spareLines.AddRange(lineList);
         lineList.Clear();
         int start = 0;
         for (int i = 0; i < text.Length; i++)
@@ -435,7 +462,7 @@ public class TextRenderer
                 continue;
             }
 
-            lineList.Add(new LineDescriptor(start, i - start, false));
+            lineList.Add(NewLine(start, i - start, false));
             if (c == '\r' && i + 1 < text.Length && text[i + 1] == '\n')
             {
                 i++;
@@ -444,7 +471,25 @@ public class TextRenderer
             start = i + 1;
         }
 
-        lineList.Add(new LineDescriptor(start, text.Length - start, false));
+        lineList.Add(NewLine(start, text.Length - start, false));
+    }
+
+    /// <summary>A line record as a new one is made, taken from the spare ones when there is one.</summary>
+    private LineDescriptor NewLine(int start, int length, bool issuedFromLineCut)
+    {
+        if (spareLines.Count == 0)
+        {
+            return new LineDescriptor(start, length, issuedFromLineCut);
+        }
+
+        LineDescriptor line = spareLines[^1];
+        spareLines.RemoveAt(spareLines.Count - 1);
+        line.charStartIndexInText = start;
+        line.charCount = length;
+        line.quadStartIndexInBatch = 0;
+        line.quadCount = 0;
+        line.issuedFromLineCut = issuedFromLineCut;
+        return line;
     }
 
     private void AlignLines()

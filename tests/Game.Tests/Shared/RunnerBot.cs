@@ -1,8 +1,13 @@
-namespace Game.Tests.Playthrough;
+using Engine;
+using Framework;
+using Game;
+
+namespace Game.Tests.Shared;
 
 /// <summary>
 /// Plays a runner level as a careful player does: before each prop row, on snow, it grows a ball big enough to reach
-/// the row still heavier than its props, and throws it.
+/// the row still heavier than its props, and throws it. The level tests and the benchmarks share it (bench links
+/// this file).
 /// </summary>
 internal sealed class RunnerBot(TestSupport.Playthrough play, Quorl_LevelPlan plan)
 {
