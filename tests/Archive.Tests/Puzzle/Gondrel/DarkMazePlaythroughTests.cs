@@ -8,23 +8,6 @@ namespace Archive.Tests.Puzzle.Gondrel;
 /// </summary>
 public sealed class DarkMazePlaythroughTests : EngineTest
 {
-    /// <summary>How far the pointer is pulled from where it went down, in pixels: the stick's full deflection.</summary>
-    private const float Pull = 120f;
-
-    private const float LegSeconds = 2.2f;
-
-    private static readonly CardinalDirection[] Level1Route =
-    [
-        CardinalDirection.East, CardinalDirection.South, CardinalDirection.West, CardinalDirection.South,
-        CardinalDirection.East, CardinalDirection.South, CardinalDirection.West,
-    ];
-
-    private static readonly CardinalDirection[] Level2Route =
-    [
-        CardinalDirection.West, CardinalDirection.North, CardinalDirection.East, CardinalDirection.North,
-        CardinalDirection.West, CardinalDirection.North,
-    ];
-
     private readonly Playthrough play;
 
     public DarkMazePlaythroughTests() => play = Playthrough.Start(new DarkMazeProfile());
@@ -61,28 +44,6 @@ public sealed class DarkMazePlaythroughTests : EngineTest
         return lit;
     }
 
-    /// <summary>Holds the pointer pulled toward each direction in turn, letting go between legs.</summary>
-    private void Walk(CardinalDirection[] route)
-    {
-        var centre = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
-        foreach (CardinalDirection direction in route)
-        {
-            Vector2 pull = (Vector2)direction.ToVector2Int() * Pull;
-            play.Hold(centre);
-            play.Step();
-            play.MoveTo(centre + (pull * 0.5f));
-            play.Step();
-            play.MoveTo(centre + pull);
-            play.Seconds(LegSeconds);
-            play.Release();
-            play.Seconds(0.3f);
-            if (play.GameState == GameState.Won)
-            {
-                return;
-            }
-        }
-    }
-
     [Fact]
     public void WalkingTheMazeLightsTheWallsPassedAndTheExitWins()
     {
@@ -96,7 +57,7 @@ public sealed class DarkMazePlaythroughTests : EngineTest
         Gondrel_Wall firstEnd = WallAt(GondrelLevel1Scene.Maze, 6, 1);
         Assert.False(firstEnd.IsEnlighten);
 
-        Walk(Level1Route);
+        DarkMazeWin.Walk(play, DarkMazeWin.Level1Route);
         play.WaitFor(GameState.Won);
         Assert.True(firstEnd.IsEnlighten);
         Assert.Equal(Gondrel_Game.Instance!.enlighteningParameters.to.color, firstEnd.GetComponent<Renderer>()!.material.color);
@@ -105,7 +66,7 @@ public sealed class DarkMazePlaythroughTests : EngineTest
 
         play.TapOn(GameScene.NextButtonName);
         Assert.Equal(GondrelLevel2Scene.SceneName, play.StartLevel());
-        Walk(Level2Route);
+        DarkMazeWin.Walk(play, DarkMazeWin.Level2Route);
         play.WaitFor(GameState.Won);
 
         // The dead end beside the start was never walked: the wall beside it is still dark.

@@ -10,16 +10,16 @@ internal sealed class DarkMazeWin : ILevelWin
     private const float Pull = 120f;
     private const float LegSeconds = 2.2f;
 
-    private static readonly CardinalDirection[] Level1Route =
+    internal static readonly CardinalDirection[] Level1Route =
     [
         CardinalDirection.East, CardinalDirection.South, CardinalDirection.West, CardinalDirection.South,
         CardinalDirection.East, CardinalDirection.South, CardinalDirection.West,
     ];
 
-    private static readonly CardinalDirection[] Level2Route =
+    internal static readonly CardinalDirection[] Level2Route =
     [
         CardinalDirection.West, CardinalDirection.North, CardinalDirection.East, CardinalDirection.North,
-        CardinalDirection.West, CardinalDirection.North, CardinalDirection.East,
+        CardinalDirection.West, CardinalDirection.North,
     ];
 
     public string Build => DarkMazeProfile.BuildName;
@@ -31,7 +31,7 @@ internal sealed class DarkMazeWin : ILevelWin
     }
 
     /// <summary>Holds the pointer pulled toward each direction in turn, letting go between legs, until the run is won.</summary>
-    private static void Walk(Playthrough play, CardinalDirection[] route)
+    internal static void Walk(Playthrough play, CardinalDirection[] route)
     {
         var centre = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
         foreach (CardinalDirection direction in route)

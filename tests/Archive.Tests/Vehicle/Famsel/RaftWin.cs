@@ -17,6 +17,8 @@ internal sealed class RaftWin : ILevelWin
 
     private const float WaypointReach = 0.7f;
 
+    private const int MostAttempts = 3;
+
     private static readonly Vector3[] Course1 = [new(0f, 0f, 29f)];
 
     /// <summary>Past the middle rock on its right, then left of the second cannon's zone; clear of where the shells fall.</summary>
@@ -24,7 +26,28 @@ internal sealed class RaftWin : ILevelWin
 
     public string Build => RaftProfile.BuildName;
 
+    /// <summary>As a player would, sails again after Retry when the cannons' shells sink the raft; they fire at random.</summary>
     public void Win(Playthrough play, string level)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            Sail(play, level);
+            play.WaitUntil(() => play.GameState is GameState.Won or GameState.Lost, "the run on " + level + " to end");
+            if (play.GameState == GameState.Won || attempt == MostAttempts)
+            {
+                break;
+            }
+
+            play.WaitUntil(() => SceneObject.Find(GameScene.RetryButtonName) != null, "the Retry button");
+            play.TapOn(GameScene.RetryButtonName);
+            Assert.Equal(level, play.StartLevel());
+        }
+
+        play.WaitFor(GameState.Won);
+    }
+
+    /// <summary>Sails the course once; the run ends won, or lost when a shell or a rock sank the captain's piece.</summary>
+    private static void Sail(Playthrough play, string level)
     {
         Vector3[] course = level == RaftProfile.LevelNames[0] ? Course1 : Course2;
         SteeringDragICM steering = EngineObject.FindObjectOfType<SteeringDragICM>()!;
@@ -58,6 +81,5 @@ internal sealed class RaftWin : ILevelWin
             "the raft to reach the island of " + level);
         play.Release();
         play.Step();
-        play.WaitFor(GameState.Won);
     }
 }
