@@ -3,6 +3,9 @@ namespace Game;
 /// <summary>The shipped game's build: the snowball runner over the framework's flow. It is the app's default.</summary>
 public sealed class Quorl_SnowballProfile : GameBuildProfile
 {
+    /// <summary>The truck runs down the track.</summary>
+    public override PlayArea PlayArea { get; } = new("_scene/Player", new Vector3(-12.5f, -2f, -30f), new Vector3(12.5f, 10f, 600f));
+
     public const string BuildName = "snowball";
 
     public const string GameTitle = "Snowball Rush";

@@ -38,5 +38,8 @@ public class BuildProfile
     /// <summary>Pairs of layers whose colliders never touch.</summary>
     public IReadOnlyList<(int A, int B)> IgnoredLayerPairs { get; init; } = [];
 
+    /// <summary>Where the player can be during a run; every build says so, for the cross-build rough play.</summary>
+    public virtual PlayArea? PlayArea => null;
+
     public override string ToString() => Name;
 }

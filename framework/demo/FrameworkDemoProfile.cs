@@ -6,6 +6,9 @@ namespace Framework;
 /// </summary>
 internal sealed class FrameworkDemoProfile : GameBuildProfile
 {
+    /// <summary>The camera over the demo level; a tap wins or loses it.</summary>
+    public override PlayArea PlayArea { get; } = new("Main Camera", new Vector3(-20f, 0f, -30f), new Vector3(20f, 40f, 20f)) { StaysOnScreen = false };
+
     internal const string BuildName = "framework-demo";
 
     internal const string ProjectTitle = "Framework demo";

@@ -1,2 +1,4 @@
 global using Xunit;
 global using Engine;
+global using Framework;
+global using TestSupport;

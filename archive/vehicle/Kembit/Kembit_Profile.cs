@@ -5,6 +5,9 @@ namespace Archive.Vehicle.Kembit;
 /// <summary>The reactor runner build: one road, replayed by its Restart button.</summary>
 internal sealed class Kembit_Profile() : GameBuildProfile(BuildName, Flow, new Kembit_LevelBaseScene(), new Kembit_RoadScene())
 {
+    /// <summary>The car drives down the road and is launched off the ramp at its end.</summary>
+    public override PlayArea PlayArea { get; } = new("Car", new Vector3(-12f, -2f, -50f), new Vector3(12f, 40f, 400f));
+
     internal const string BuildName = "reactor-runner";
 
     /// <summary>The level's flat ambient light, and where its fog starts and hides everything (metres from the camera).</summary>

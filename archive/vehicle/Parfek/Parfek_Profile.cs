@@ -5,6 +5,9 @@ namespace Archive.Vehicle.Parfek;
 /// <summary>The lawn mower build: two lawns played in turn; cutting the last tuft of a lawn wins it.</summary>
 internal sealed class Parfek_Profile() : GameBuildProfile(BuildName, Flow, new Parfek_LevelBaseScene(), new Parfek_Level1Scene(), new Parfek_Level2Scene())
 {
+    /// <summary>The mower stays inside the hedge.</summary>
+    public override PlayArea PlayArea { get; } = new("Mower", new Vector3(-36f, -1f, -37f), new Vector3(36f, 4f, 37f));
+
     internal const string BuildName = "lawn-mower";
 
     /// <summary>The level's flat ambient light, and where its fog starts and hides everything (metres from the camera).</summary>

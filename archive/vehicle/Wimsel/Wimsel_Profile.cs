@@ -5,6 +5,9 @@ namespace Archive.Vehicle.Wimsel;
 /// <summary>The hover craft build: one track, started again by its Restart button.</summary>
 internal sealed class Wimsel_Profile() : GameBuildProfile(BuildName, Flow, new Wimsel_LevelBaseScene(), new Wimsel_TrackScene())
 {
+    /// <summary>The craft runs down the sand track.</summary>
+    public override PlayArea PlayArea { get; } = new("Hover Craft", new Vector3(-7f, -1f, -20f), new Vector3(7f, 10f, 1200f));
+
     internal const string BuildName = "hover-craft";
 
     /// <summary>The level's flat ambient light, and where its fog starts and hides everything (metres from the camera).</summary>

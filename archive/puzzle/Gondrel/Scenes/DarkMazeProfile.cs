@@ -3,6 +3,9 @@ namespace Archive.Puzzle.Gondrel;
 /// <summary>The dark-maze build: the shared start-up and "Game" scenes, "Level Base" and two mazes.</summary>
 internal sealed class DarkMazeProfile : GameBuildProfile
 {
+    /// <summary>The ball rolls inside the maze's walls.</summary>
+    public override PlayArea PlayArea { get; } = new("Avatar", new Vector3(-6f, -1f, -8f), new Vector3(6f, 3f, 8f));
+
     internal const string BuildName = "dark-maze";
 
     internal static readonly GameFlowOptions Flow = new()

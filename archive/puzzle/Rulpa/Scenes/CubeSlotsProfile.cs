@@ -3,6 +3,9 @@ namespace Archive.Puzzle.Rulpa;
 /// <summary>The cube-and-slot build: the shared start-up and "Game" scenes, "Level Base" and one board.</summary>
 internal sealed class CubeSlotsProfile : GameBuildProfile
 {
+    /// <summary>The camera over the felt board.</summary>
+    public override PlayArea PlayArea { get; } = new("Main Camera", new Vector3(-10f, 0f, -20f), new Vector3(10f, 30f, 10f)) { StaysOnScreen = false };
+
     internal const string BuildName = "cube-slots";
 
     internal static readonly GameFlowOptions Flow = new()

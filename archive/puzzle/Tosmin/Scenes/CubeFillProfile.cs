@@ -3,6 +3,9 @@ namespace Archive.Puzzle.Tosmin;
 /// <summary>The cube-fill build: the shared start-up and "Game" scenes, "Level Base" and four scripted levels.</summary>
 internal sealed class CubeFillProfile : GameBuildProfile
 {
+    /// <summary>The camera over the floors of each level, side by side; the level plays itself.</summary>
+    public override PlayArea PlayArea { get; } = new("Main Camera", new Vector3(-40f, -5f, -40f), new Vector3(40f, 30f, 40f)) { StaysOnScreen = false };
+
     internal const string BuildName = "cube-fill";
 
     internal static readonly GameFlowOptions Flow = new()

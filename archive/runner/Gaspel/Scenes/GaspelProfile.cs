@@ -3,6 +3,9 @@ namespace Archive.Runner.Gaspel;
 /// <summary>The rocket runner's build: the shared start-up and "Game" scenes, its level base and two levels, played in turn.</summary>
 internal sealed class GaspelProfile : GameBuildProfile
 {
+    /// <summary>The camera target runs with the runner down the course, then with its rocket up to 50 m and back down.</summary>
+    public override PlayArea PlayArea { get; } = new("Camera Robot", new Vector3(-30f, -10f, -5f), new Vector3(30f, 120f, 1700f)) { SecondsToEndOutside = 3f };
+
     internal const string BuildName = "rocket-runner";
 
     internal const int RunnerLayer = 8;

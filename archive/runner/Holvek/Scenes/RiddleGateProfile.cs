@@ -3,6 +3,9 @@ namespace Archive.Runner.Holvek;
 /// <summary>The riddle-gate build: the shared start-up and "Game" scenes, its level base and two roads.</summary>
 internal sealed class RiddleGateProfile : GameBuildProfile
 {
+    /// <summary>The car drives between the road's walls.</summary>
+    public override PlayArea PlayArea { get; } = new("Player", new Vector3(-4.6f, -1f, -10f), new Vector3(4.6f, 4f, 200f));
+
     internal const string BuildName = "riddle-gate";
 
     internal static readonly GameFlowOptions Flow = new()

@@ -3,6 +3,9 @@ namespace Archive.Runner.Juvant;
 /// <summary>The face runner build: the shared start-up and "Game" scenes, its level base and two levels.</summary>
 internal sealed class FaceRunnerProfile : GameBuildProfile
 {
+    /// <summary>The face runs on the track; steering off it into the water drowns it and loses the run.</summary>
+    public override PlayArea PlayArea { get; } = new("Player", new Vector3(-3f, -0.5f, -5f), new Vector3(3f, 6f, 200f)) { SecondsToEndOutside = 3f };
+
     internal const string BuildName = "face-runner";
 
     internal const int PlayerLayer = 8;

@@ -3,6 +3,9 @@ namespace Archive.Runner.Maskel;
 /// <summary>The pearl planet's build: the shared start-up and "Game" scenes, "Level Base" and the planet.</summary>
 internal sealed class PearlPlanetProfile : GameBuildProfile
 {
+    /// <summary>The ball runs on the planet's surface. The debug key D is left out: each press adds ten pearls for good.</summary>
+    public override PlayArea PlayArea { get; } = new("_scene/_objects/_avatar", new Vector3(-5f, -5f, -5f), new Vector3(5f, 5f, 5f));
+
     internal const string BuildName = "pearl-planet";
 
     internal static readonly GameFlowOptions Flow = new()

@@ -3,6 +3,9 @@ namespace Archive.Runner.Sarvok;
 /// <summary>The jetpack runner's build: the shared start-up and "Game" scenes, its level base and two levels, played in turn.</summary>
 internal sealed class JetpackProfile : GameBuildProfile
 {
+    /// <summary>The pilot runs and flies along the course; a pond or a death cube restarts the level.</summary>
+    public override PlayArea PlayArea { get; } = new("Avatar", new Vector3(-2f, -5f, -6f), new Vector3(2f, 30f, 200f)) { SecondsToEndOutside = 3f, Keys = [KeyCode.Space] };
+
     internal const string BuildName = "jetpack-runner";
 
     /// <summary>The avatar's solid body.</summary>

@@ -3,6 +3,9 @@ namespace Archive.Runner.Tolvane;
 /// <summary>The missile-gate build: the shared start-up and "Game" scenes, its level base and two levels.</summary>
 internal sealed class MissileGateProfile : GameBuildProfile
 {
+    /// <summary>The truck drives down the road.</summary>
+    public override PlayArea PlayArea { get; } = new("_scene/Missile Truck", new Vector3(-12f, -2f, -60f), new Vector3(12f, 10f, 600f));
+
     internal const string BuildName = "missile-gate";
 
     internal const string DesertSkin = "Desert";

@@ -3,6 +3,9 @@ namespace Archive.Toys.Kastrin;
 /// <summary>The shard-breaking toy's build: the shared start-up and "Game" scenes, "Level Base" and the range.</summary>
 internal sealed class ShardToyProfile : GameBuildProfile
 {
+    /// <summary>The camera over the range.</summary>
+    public override PlayArea PlayArea { get; } = new("Main Camera", new Vector3(-20f, 0f, -30f), new Vector3(20f, 40f, 30f)) { StaysOnScreen = false, Keys = [KeyCode.A, KeyCode.E] };
+
     internal const string BuildName = "shard-toy";
 
     internal static readonly GameFlowOptions Flow = new()

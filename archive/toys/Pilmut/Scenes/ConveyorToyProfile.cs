@@ -3,6 +3,9 @@ namespace Archive.Toys.Pilmut;
 /// <summary>The conveyor toy's build: the shared start-up and "Game" scenes, "Level Base" and the belt loop.</summary>
 internal sealed class ConveyorToyProfile : GameBuildProfile
 {
+    /// <summary>The camera over the belts.</summary>
+    public override PlayArea PlayArea { get; } = new("Main Camera", new Vector3(-20f, 0f, -30f), new Vector3(20f, 40f, 20f)) { StaysOnScreen = false };
+
     internal const string BuildName = "conveyor-toy";
 
     internal static readonly GameFlowOptions Flow = new()

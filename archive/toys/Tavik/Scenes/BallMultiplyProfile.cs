@@ -3,6 +3,9 @@ namespace Archive.Toys.Tavik;
 /// <summary>The ball-multiplying build: the shared start-up and "Game" scenes, "Level Base" and two stages.</summary>
 internal sealed class BallMultiplyProfile : GameBuildProfile
 {
+    /// <summary>The camera over the board.</summary>
+    public override PlayArea PlayArea { get; } = new("Main Camera", new Vector3(-30f, 0f, -40f), new Vector3(30f, 40f, 35f)) { StaysOnScreen = false };
+
     internal const string BuildName = "ball-multiply";
 
     internal static readonly GameFlowOptions Flow = new()

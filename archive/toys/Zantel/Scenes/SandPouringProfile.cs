@@ -6,6 +6,9 @@ namespace Archive.Toys.Zantel;
 /// </summary>
 internal sealed class SandPouringProfile : GameBuildProfile
 {
+    /// <summary>The camera before the cups.</summary>
+    public override PlayArea PlayArea { get; } = new("Main Camera", new Vector3(-10f, -10f, -30f), new Vector3(10f, 10f, 10f)) { StaysOnScreen = false, Keys = [KeyCode.W] };
+
     internal const string BuildName = "sand-pouring";
 
     internal const string LevelCompletionName = "Sand Level Completion";

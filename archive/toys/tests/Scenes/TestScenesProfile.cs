@@ -3,6 +3,9 @@ namespace Archive.Toys.Tests;
 /// <summary>The test scenes' build: the shared start-up and "Game" scenes, "Level Base" and the test bench.</summary>
 internal sealed class TestScenesProfile : GameBuildProfile
 {
+    /// <summary>The camera over the bench.</summary>
+    public override PlayArea PlayArea { get; } = new("Main Camera", new Vector3(-20f, 0f, -30f), new Vector3(20f, 40f, 20f)) { StaysOnScreen = false, Keys = [KeyCode.R] };
+
     internal const string BuildName = "test-scenes";
 
     internal static readonly GameFlowOptions Flow = new()

@@ -20,6 +20,10 @@ internal static class BruvelCity
 
     public const float CurbHeight = 0.2f;
 
+    /// <summary>The walls along the city's outer edge.</summary>
+    public const float EdgeWallHeight = 1.2f;
+    public const float EdgeWallThickness = 0.6f;
+
     /// <summary>How far the walk of a pedestrian lies inside its block's edge.</summary>
     public const float SidewalkInset = 1f;
 
@@ -105,14 +109,22 @@ internal static class BruvelCity
         return o;
     }
 
-    /// <summary>The asphalt under the whole grid of columns × rows crossroads, with a margin of one block.</summary>
+    /// <summary>
+    /// The asphalt under the whole grid of columns × rows crossroads, with a margin of one block, and a wall along each
+    /// of its edges so that no car drives off the city.
+    /// </summary>
     public static void Ground(SceneBuilder b, int columns, int rows)
     {
         float width = (columns + 1) * BlockPitch;
         float depth = (rows + 1) * BlockPitch;
         SceneObject ground = b.Object("Ground");
-        Solid(ground.transform, "Asphalt", PrimitiveType.Cube,
-            new Vector3((columns - 1) * BlockPitch * 0.5f, -0.5f, (rows - 1) * BlockPitch * 0.5f), new Vector3(width, 1f, depth), Asphalt);
+        var centre = new Vector3((columns - 1) * BlockPitch * 0.5f, 0f, (rows - 1) * BlockPitch * 0.5f);
+        Solid(ground.transform, "Asphalt", PrimitiveType.Cube, centre + new Vector3(0f, -0.5f, 0f), new Vector3(width, 1f, depth), Asphalt);
+        var wallY = new Vector3(0f, EdgeWallHeight * 0.5f, 0f);
+        Solid(ground.transform, "Edge Wall", PrimitiveType.Cube, centre + wallY + new Vector3(0f, 0f, depth * 0.5f), new Vector3(width, EdgeWallHeight, EdgeWallThickness), Pavement);
+        Solid(ground.transform, "Edge Wall", PrimitiveType.Cube, centre + wallY - new Vector3(0f, 0f, depth * 0.5f), new Vector3(width, EdgeWallHeight, EdgeWallThickness), Pavement);
+        Solid(ground.transform, "Edge Wall", PrimitiveType.Cube, centre + wallY + new Vector3(width * 0.5f, 0f, 0f), new Vector3(EdgeWallThickness, EdgeWallHeight, depth), Pavement);
+        Solid(ground.transform, "Edge Wall", PrimitiveType.Cube, centre + wallY - new Vector3(width * 0.5f, 0f, 0f), new Vector3(EdgeWallThickness, EdgeWallHeight, depth), Pavement);
     }
 
     /// <summary>A dashed centre line along x (alongX) or z from one point to another, stopping short of the crossroads.</summary>

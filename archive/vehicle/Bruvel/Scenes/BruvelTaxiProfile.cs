@@ -3,6 +3,9 @@ namespace Archive.Vehicle.Bruvel;
 /// <summary>The taxi build: the framework's flow over the taxi's "Level Base" and its two city levels, played in turn.</summary>
 internal sealed class BruvelTaxiProfile : GameBuildProfile
 {
+    /// <summary>The taxi drives in the city's streets.</summary>
+    public override PlayArea PlayArea { get; } = new("_scene/_player/Taxi(Clone)", new Vector3(-31f, -1f, -31f), new Vector3(121f, 15f, 121f));
+
     public const string BuildName = "taxi";
 
     public static readonly GameFlowOptions Flow = new()

@@ -6,6 +6,9 @@ namespace Archive.Vehicle.Famsel;
 /// </summary>
 internal sealed class RaftProfile : GameBuildProfile
 {
+    /// <summary>The raft sails to the island; its sunk root piece loses the run.</summary>
+    public override PlayArea PlayArea { get; } = new("Player Boat/Physic", new Vector3(-12f, -3f, -5f), new Vector3(12f, 5f, 200f)) { SecondsToEndOutside = 3f };
+
     internal const string BuildName = "raft";
 
     internal static readonly string[] LevelNames = ["Raft 1", "Raft 2"];

@@ -5,6 +5,9 @@ namespace Archive.Vehicle.Nubrel;
 /// <summary>The race build: the shared start-up and "Game" scenes, its level base and two races.</summary>
 internal sealed class AiRaceProfile : GameBuildProfile
 {
+    /// <summary>The car drives down the walled road.</summary>
+    public override PlayArea PlayArea { get; } = new("Player Car", new Vector3(-4f, -1f, -5f), new Vector3(4f, 10f, 400f));
+
     internal const string BuildName = "ai-race";
 
     internal static readonly string[] LevelNames = ["Race 1", "Race 2"];

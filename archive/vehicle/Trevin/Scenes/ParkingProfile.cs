@@ -3,6 +3,9 @@ namespace Archive.Vehicle.Trevin;
 /// <summary>The parking game's build: the shared start-up and "Game" scenes, "Level Base" and two lots.</summary>
 internal sealed class ParkingProfile : GameBuildProfile
 {
+    /// <summary>The car drives on the lot; one driven into the water is replaced.</summary>
+    public override PlayArea PlayArea { get; } = new("_player/Player Car(Clone)/Body", new Vector3(-20f, -1f, -26f), new Vector3(20f, 5f, 20f)) { SecondsToEndOutside = 3f };
+
     internal const string BuildName = "parking";
 
     internal static readonly GameFlowOptions Flow = new()

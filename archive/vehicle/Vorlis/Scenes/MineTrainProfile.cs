@@ -5,6 +5,9 @@ namespace Archive.Vehicle.Vorlis;
 /// <summary>The mine train build: the shared start-up and "Game" scenes, its level base and two levels.</summary>
 internal sealed class MineTrainProfile : GameBuildProfile
 {
+    /// <summary>The train drives down the cave track.</summary>
+    public override PlayArea PlayArea { get; } = new("Head Car", new Vector3(-2.5f, -1f, -2f), new Vector3(2.5f, 5f, 300f));
+
     internal const string BuildName = "mine-train";
 
     internal const int TrainLayer = 8;

@@ -18,6 +18,11 @@ internal sealed class Wimsel_TrackScene : ISceneDefinition
     internal const float TrackLength = 1200f;
     internal const float TrackWidth = 14f;
     internal const float HideoutZ = 1000f;
+    private const float BankWidth = 0.6f;
+    private const float BankHeight = 1.4f;
+
+    /// <summary>Deep and high enough that the craft, whose body is moved by position, is pushed back rather than through or over.</summary>
+    private const float EndBankDepth = 6f;
 
     private const float CraftStartHeight = 1f;
     private const float SpringLength = 1.2f;
@@ -52,6 +57,18 @@ internal sealed class Wimsel_TrackScene : ISceneDefinition
             ShapeKit.ShapeKit.Material("Water", new Color(0.18f, 0.45f, 0.75f, 1f)));
         ShapeKit.ShapeKit.Solid(PrimitiveType.Cube, "Track", new Vector3(0f, -0.5f, (TrackLength * 0.5f) - 20f), new Vector3(TrackWidth, 1f, TrackLength),
             ShapeKit.ShapeKit.Material("Sand", new Color(0.86f, 0.76f, 0.52f, 1f)));
+        // A bank along each edge keeps the strafing craft on the sand.
+        Material bank = ShapeKit.ShapeKit.Material("Bank", new Color(0.74f, 0.63f, 0.4f, 1f));
+        for (int side = -1; side <= 1; side += 2)
+        {
+            ShapeKit.ShapeKit.Solid(PrimitiveType.Cube, "Bank", new Vector3(side * ((TrackWidth + BankWidth) * 0.5f), BankHeight * 0.5f, (TrackLength * 0.5f) - 20f),
+                new Vector3(BankWidth, BankHeight, TrackLength), bank);
+        }
+
+        // And one across its far end, where the chase is long over, so that the craft stops there instead of sinking.
+        ShapeKit.ShapeKit.Solid(PrimitiveType.Cube, "End Bank", new Vector3(0f, EndBankDepth * 0.5f, TrackLength - 20f - (EndBankDepth * 0.5f)),
+            new Vector3(TrackWidth + (2f * BankWidth), EndBankDepth, EndBankDepth), bank);
+
         Material stripe = ShapeKit.ShapeKit.Material("Stripe", new Color(0.78f, 0.66f, 0.42f, 1f));
         Material cone = ShapeKit.ShapeKit.Material("Buoy", new Color(0.98f, 0.45f, 0.1f, 1f));
         Material white = ShapeKit.ShapeKit.Material("Buoy Band", Color.white);
