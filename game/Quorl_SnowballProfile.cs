@@ -19,7 +19,7 @@ public sealed class Quorl_SnowballProfile : GameBuildProfile
         Levels = Quorl_Levels.Names(Quorl_Levels.Tutorials),
         CyclingLevels = Quorl_Levels.Names(Quorl_Levels.Cycling),
         CyclingOrder = LevelCyclingOption.Random,
-        HowToPlay = "Hold on snow to grow a ball, release to throw it",
+        HowToPlay = "Hold on snow, drag to aim; never on bare ground",
         AddSkins = Quorl_Skins.Add,
         AddOverlays = Quorl_Hud.Add,
         AddToGame = AddZoning,

@@ -451,6 +451,9 @@ public class Quorl_PlayerController : Behaviour
             return;
         }
 
+        // The shovel's tweens move the pivot: a ball left under it would be carried with them, not by its own body.
+        LevelSceneRoot? level = LevelSceneRoot.Instance;
+        snowball.transform.SetParent(level != null ? level.transform : null, true);
         snowball.Throw(ComputeThrowVelocity());
         SetNoSnowball();
     }

@@ -57,6 +57,9 @@ public static class Quorl_Layers
 
         pairs.Add((Vehicle, Snow));
         pairs.Add((Snowball, Vehicle));
+
+        // Balls roll on the one continuous bed: the edges of the snow patches over it would kick them aside.
+        pairs.Add((Snowball, Snow));
         pairs.Add((Snowball, TrackTriggers));
         return pairs;
     }

@@ -35,7 +35,7 @@ public sealed class Quorl_LevelBaseScene : ISceneDefinition
         });
 
         Quorl_PlayerController player = Quorl_PlayerRig.Vehicle(b, root);
-        Quorl_PlayerRig.Camera(b, root, player.transform);
+        Quorl_PlayerRig.Camera(b, root, player);
 
         Wall(b, root, "Left Wall", new Vector3(-SideWallX, 0f, WallLength * 0.5f), new Vector3(1f, 40f, WallLength));
         Wall(b, root, "Right Wall", new Vector3(SideWallX, 0f, WallLength * 0.5f), new Vector3(1f, 40f, WallLength));

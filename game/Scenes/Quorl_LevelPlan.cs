@@ -1,36 +1,5 @@
 namespace Game;
 
-/// <summary>What a track block of a runner level holds.</summary>
-public enum Quorl_BlockKind
-{
-    /// <summary>Plain snow.</summary>
-    Snow = 0,
-
-    /// <summary>Bare ground: a press here digs the shovel in.</summary>
-    Bare = 1,
-
-    /// <summary>A row of breakable props across the track, the centre one in the vehicle's way.</summary>
-    Props = 2,
-
-    /// <summary>A line of coins on the centre line.</summary>
-    Coins = 3,
-
-    /// <summary>Barrels that the first ball knocks off the track.</summary>
-    Smackables = 4,
-
-    /// <summary>Two ramp walls either side of the centre line.</summary>
-    RampWalls = 5,
-
-    /// <summary>A stretch seen from above: the side view is given back at its start and asked for again at its end.</summary>
-    TopView = 6,
-
-    /// <summary>The finish line, with snow beyond it.</summary>
-    Finish = 7,
-}
-
-/// <summary>One block of a level: its kind, its length along the track, and the props' mass or the count of things.</summary>
-public readonly record struct Quorl_Block(Quorl_BlockKind Kind, float Length, float Mass = 0f, int Count = 0);
-
 /// <summary>
 /// A runner level as a list of track blocks laid end to end along +z from the track's start; it tells where its
 /// prop rows, bare patches and finish lie once built.

@@ -11,34 +11,50 @@ public static class Quorl_Levels
     /// <summary>The first stretch: snow under the vehicle's start.</summary>
     private static readonly Quorl_Block Start = new(Quorl_BlockKind.Snow, 20f);
 
+    /// <summary>Snow at the start of a later level: room for one small ball before the bare opening stretch.</summary>
+    public const float OpeningSnowLength = 14f;
+
+    /// <summary>Long enough for a ball held from the start to melt: off snow it shrinks at a third of its growth rate.</summary>
+    public const float OpeningBareLength = 50f;
+
+    /// <summary>A gate row stands half this far into its snow.</summary>
+    public const float GateLength = 8f;
+
     private static readonly Quorl_Block End = new(Quorl_BlockKind.Finish, 30f);
 
     public static readonly Quorl_LevelPlan[] Tutorials =
     [
         new(NamePrefix + 1,
-            Start, Coins(5), Props(1f), Snow(12f), Coins(4), Props(20f), Snow(16f), End),
+            Start with { Prompt = "Hold to grow a ball" }, Coins(5) with { Prompt = "Release to throw" }, Props(1f),
+            Snow(12f) with { Prompt = "Drag up to throw higher" }, Coins(4), Props(20f), Snow(16f), End),
         new(NamePrefix + 2,
-            Start, Props(10f), Bare(10f), Snow(14f), Coins(5), Props(150f), TopView(28f), Props(60f), Snow(10f), End),
+            Start, Props(10f) with { Prompt = "Don't press on bare ground" }, Bare(10f), Snow(14f), Coins(5), Props(150f),
+            TopView(28f), Props(60f), Snow(10f), End),
     ];
 
+    /// <summary>
+    /// From the third level on a run opens on a short snow start and a long bare stretch, and the heavy rows stand
+    /// just past long bare stretches: a ball held across one melts before its row, so the player has to throw it
+    /// from the snow before.
+    /// </summary>
     public static readonly Quorl_LevelPlan[] Cycling =
     [
         new(NamePrefix + 3,
-            Start, Props(50f), Smackables(), Snow(10f), Props(300f), Bare(8f), Snow(14f), Props(600f), Snow(12f), End),
+            [.. Opening(50f), Smackables(), Snow(10f), Props(300f), Snow(12f), Bare(40f), Gate(600f), Snow(12f), End]),
         new(NamePrefix + 4,
-            Start, Props(100f), RampWalls(), Props(800f), Bare(10f), Snow(16f), Coins(5), Props(1200f), Snow(10f), End),
+            [.. Opening(100f), RampWalls(), Props(800f), Snow(12f), Bare(40f), Gate(1200f), Coins(5), Snow(10f), End]),
         new(NamePrefix + 5,
-            Start, Props(200f), Bare(8f), Snow(16f), Props(1500f), TopView(30f), Props(2500f), Smackables(3), End),
+            [.. Opening(200f), Snow(12f), Props(1500f), TopView(30f), Snow(12f), Bare(40f), Gate(2500f), Smackables(3), End]),
         new(NamePrefix + 6,
-            Start, Props(300f), Coins(6), Props(2000f), Bare(12f), Snow(18f), Props(4000f), Snow(12f), End),
+            [.. Opening(300f), Coins(6), Props(2000f), Snow(14f), Bare(42f), Gate(4000f), Snow(12f), End]),
         new(NamePrefix + 7,
-            Start, Props(500f), Bare(8f), Snow(16f), Props(3000f), RampWalls(), Bare(8f), Snow(18f), Props(5000f), Snow(12f), End),
+            [.. Opening(500f), Snow(12f), Props(3000f), RampWalls(), Snow(14f), Bare(42f), Gate(5000f), Snow(12f), End]),
         new(NamePrefix + 8,
-            Start, Props(800f), Smackables(), Props(4000f), TopView(30f), Props(6000f), Bare(10f), Snow(16f), Props(2000f), Snow(10f), End),
+            [.. Opening(800f), Smackables(), Props(4000f), TopView(30f), Snow(14f), Bare(44f), Gate(6000f), Snow(16f), Props(2000f), Snow(10f), End]),
         new(NamePrefix + 9,
-            Start, Props(1000f), Bare(10f), Snow(18f), Props(5000f), Coins(6), Props(8000f), Bare(8f), Snow(18f), Props(3000f), Snow(10f), End),
+            [.. Opening(1000f), Snow(12f), Props(5000f), Coins(6), Snow(12f), Bare(44f), Gate(8000f), Snow(18f), Props(3000f), Snow(10f), End]),
         new(NamePrefix + 10,
-            Start, Props(1500f), RampWalls(), Props(6000f), Bare(12f), Snow(20f), Props(10000f), TopView(30f), Props(12000f), Snow(12f), End),
+            [.. Opening(1500f), RampWalls(), Props(6000f), Snow(14f), Bare(44f), Gate(10000f), TopView(30f), Snow(12f), Bare(44f), Gate(12000f), Snow(12f), End]),
     ];
 
     public static IEnumerable<Quorl_LevelPlan> All => Tutorials.Concat(Cycling);
@@ -53,8 +69,16 @@ public static class Quorl_Levels
 
     private static Quorl_Block Bare(float length) => new(Quorl_BlockKind.Bare, length);
 
+    public const float PropsLength = 24f;
+
     /// <summary>A prop row with room before it to grow and throw a ball.</summary>
-    private static Quorl_Block Props(float mass) => new(Quorl_BlockKind.Props, 24f, mass);
+    private static Quorl_Block Props(float mass) => new(Quorl_BlockKind.Props, PropsLength, mass);
+
+    /// <summary>A prop row close behind the start of its snow: too little snow before it to grow a ball in time.</summary>
+    private static Quorl_Block Gate(float mass) => new(Quorl_BlockKind.Props, GateLength, mass);
+
+    /// <summary>A short snow start, then a bare stretch that melts a ball held from the start, then the first row.</summary>
+    private static Quorl_Block[] Opening(float mass) => [Snow(OpeningSnowLength), Bare(OpeningBareLength), Gate(mass)];
 
     private static Quorl_Block Coins(int count) => new(Quorl_BlockKind.Coins, 14f, Count: count);
 
@@ -63,26 +87,4 @@ public static class Quorl_Levels
     private static Quorl_Block RampWalls() => new(Quorl_BlockKind.RampWalls, 10f);
 
     private static Quorl_Block TopView(float length) => new(Quorl_BlockKind.TopView, length);
-}
-
-/// <summary>A runner level's scene: its root, the bed under the whole track, and the track of its plan.</summary>
-public sealed class Quorl_LevelScene(Quorl_LevelPlan plan) : ISceneDefinition
-{
-    public const string LevelRoot = "Level";
-
-    /// <summary>Bed beyond both ends of the track, so that nothing falls off at its ends.</summary>
-    public const float BedMargin = 30f;
-
-    public string Name => plan.Name;
-
-    public Quorl_LevelPlan Plan => plan;
-
-    public void Build(SceneBuilder b)
-    {
-        SceneObject root = b.Object(LevelRoot);
-        root.Add<LevelSceneRoot>();
-        Quorl_Track.Bed(root.transform, -BedMargin, plan.Length + BedMargin);
-        Quorl_Track.Snow(root.transform, -BedMargin, 0f);
-        Quorl_Blocks.Build(b, root.transform, plan);
-    }
 }

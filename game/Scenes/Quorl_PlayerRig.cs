@@ -27,7 +27,7 @@ public static class Quorl_PlayerRig
 
     public const float UpperThrowLength = 2.2f;
 
-    public const float ThrowRandomAngle = 4f;
+    public const float ThrowRandomAngle = 1f;
 
     public const int TrajectorySpots = 14;
 
@@ -39,7 +39,8 @@ public static class Quorl_PlayerRig
 
     public static readonly Vector3 ShovelTriggerSize = new(1.4f, 0.6f, 0.8f);
 
-    public static readonly Vector3 TopViewPosition = new(0f, 16f, -5f);
+    /// <summary>High behind the vehicle and tilted forward, so the top view shows the road well ahead.</summary>
+    public static readonly Vector3 TopViewPosition = new(0f, 14f, -10f);
 
     public static readonly Vector3 SideViewPosition = new(2.5f, 5f, -8.5f);
 
@@ -69,6 +70,9 @@ public static class Quorl_PlayerRig
             v.acceleration = Acceleration;
             v.grip = Grip;
         });
+
+        // Settings for a sideways strafe kept with the vehicle; nothing reads them.
+        root.Add<HorizontalStrafing>();
 
         Transform graphic = Graphic(b, root.transform);
         root.Add<Quorl_Player>(p => p.graphic = graphic);
@@ -144,8 +148,9 @@ public static class Quorl_PlayerRig
     }
 
     /// <summary>The camera root that follows the vehicle along the track, its two views and the rig between them.</summary>
-    public static Quorl_PlayerCamera Camera(SceneBuilder b, Transform parent, Transform vehicle)
+    public static Quorl_PlayerCamera Camera(SceneBuilder b, Transform parent, Quorl_PlayerController player)
     {
+        Transform vehicle = player.transform;
         SceneObject root = b.Object("Camera Root", parent);
         root.transform.position = new Vector3(0f, 0f, vehicle.position.z);
         root.Add<PositionConstraintEx>(c =>
@@ -157,14 +162,17 @@ public static class Quorl_PlayerRig
             c.attachDecal = Vector3.zero;
         });
 
-        SceneObject top = b.Object("Top View", root);
+        // The views, their look target and the rig between them rise together over a big held ball.
+        SceneObject views = b.Object("Ball View Lift", root);
+        views.Add<Quorl_BallViewLift>(l => l.player = player);
+        SceneObject top = b.Object("Top View", views);
         top.transform.localPosition = TopViewPosition;
-        SceneObject side = b.Object("Side View", root);
+        SceneObject side = b.Object("Side View", views);
         side.transform.localPosition = SideViewPosition;
-        SceneObject target = b.Object("Look Target", root);
+        SceneObject target = b.Object("Look Target", views);
         target.transform.localPosition = LookAhead;
 
-        SceneObject rigObject = b.Object("Camera Rig", root);
+        SceneObject rigObject = b.Object("Camera Rig", views);
         rigObject.transform.localPosition = SideViewPosition;
         CameraRig rig = rigObject.Add<CameraRig>(r => r.LookAt = target.transform);
         rigObject.Add<HardLookAt>();

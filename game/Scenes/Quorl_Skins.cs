@@ -5,6 +5,16 @@ public static class Quorl_Skins
 {
     public static readonly Color WinterSky = new(73f / 255f, 220f / 255f, 1f, 1f);
 
+    public static readonly Color DuskSky = new(0.98f, 0.62f, 0.5f, 1f);
+
+    public static readonly Color NightSky = new(0.08f, 0.12f, 0.3f, 1f);
+
+    /// <summary>How much of the sky's colour tints the ambient light over a neutral grey.</summary>
+    public const float AmbientSkyShare = 0.35f;
+
+    /// <summary>Grey of the ambient light before the sky's tint: about half of the sun's light reaches shaded faces.</summary>
+    public const float AmbientGrey = 0.5f;
+
     /// <summary>Late light over rock: warm snow, grey-violet stone, a pink sky.</summary>
     public static readonly IReadOnlyDictionary<string, Color> Dusk = new Dictionary<string, Color>
     {
@@ -47,9 +57,18 @@ public static class Quorl_Skins
     public static SceneSkin Add(SceneObject holder)
     {
         Quorl_SceneSkin winter = Skin(holder.transform, "Winter Day", Quorl_Art.Winter, Color.white, new Color(0.78f, 0.86f, 1f, 1f), WinterSky);
-        Skin(holder.transform, "Rocky Dusk", Dusk, new Color(1f, 0.93f, 0.9f, 1f), new Color(0.72f, 0.62f, 0.8f, 1f), new Color(0.98f, 0.62f, 0.5f, 1f));
-        Skin(holder.transform, "Frost Night", Night, new Color(0.85f, 0.9f, 1f, 1f), new Color(0.55f, 0.62f, 0.85f, 1f), new Color(0.08f, 0.12f, 0.3f, 1f));
+        Skin(holder.transform, "Rocky Dusk", Dusk, new Color(1f, 0.93f, 0.9f, 1f), new Color(0.72f, 0.62f, 0.8f, 1f), DuskSky);
+        Skin(holder.transform, "Frost Night", Night, new Color(0.85f, 0.9f, 1f, 1f), new Color(0.55f, 0.62f, 0.85f, 1f), NightSky);
         return winter;
+    }
+
+    /// <summary>A flat ambient light: neutral grey leaning towards the sky's colour.</summary>
+    public static Color AmbientFor(Color sky)
+    {
+        var grey = new Color(AmbientGrey, AmbientGrey, AmbientGrey, 1f);
+        Color tint = Color.Lerp(grey, sky, AmbientSkyShare);
+        tint.a = 1f;
+        return tint;
     }
 
     private static Quorl_SceneSkin Skin(Transform parent, string name, IReadOnlyDictionary<string, Color> colors, Color snow, Color snowShadow, Color sky)
@@ -63,6 +82,7 @@ public static class Quorl_Skins
             s.snowColor = snow;
             s.snowShadowColor = snowShadow;
             s.skyColor = sky;
+            s.ambientColor = AmbientFor(sky);
         });
     }
 }

@@ -19,6 +19,51 @@ public static class Quorl_Track
 
     public const float MassLabelSize = 0.05f;
 
+    /// <summary>Off the face, in the block's units, so the label is not hidden in it.</summary>
+    public const float LabelLift = 0.01f;
+
+    /// <summary>From this mass a prop is drawn in the heavy colour.</summary>
+    public const float HeavyPropMass = 100f;
+
+    /// <summary>A prop grows by this share of its size for every tenfold of its mass, up to the most.</summary>
+    public const float PropGrowthPerDecade = 0.15f;
+
+    public const float MostPropGrowth = 0.8f;
+
+    public const int BrokenPartCount = 8;
+
+    public const float BarrelDiameter = 0.8f;
+
+    public const float BarrelHalfHeight = 0.6f;
+
+    public const float BarrelMass = 20f;
+
+    public const float RampWallHeight = 2f;
+
+    public const float RampWallThickness = 0.2f;
+
+    public const float WindmillHub = 4f;
+
+    public const float WindmillSail = 2.2f;
+
+    public const int WindmillSails = 4;
+
+    /// <summary>The sails' turn for every metre between the vehicle and the windmill.</summary>
+    public const float WindmillDegreesPerMetre = 12f;
+
+    /// <summary>Prompts stand above the camera's eye in side view, so they read from afar and leave the picture at its top.</summary>
+    public const float PromptHeight = 6f;
+
+    public const float PromptCharacterSize = 0.065f;
+
+    public const float PromptMargin = 0.2f;
+
+    public const float PromptBoardDepth = 0.05f;
+
+    public static readonly Color PromptBoardColor = new(0.1f, 0.14f, 0.28f, 1f);
+
+    public const float BrokenPartMass = 5f;
+
     /// <summary>The solid bed the vehicle drives on, shown as bare ground.</summary>
     public static void Bed(Transform parent, float zFrom, float zTo)
     {
@@ -40,11 +85,11 @@ public static class Quorl_Track
         snow.Add<Quorl_SnowGround>();
     }
 
-    /// <summary>A breakable block; heavier ones are bigger and darker, with their mass written on them.</summary>
+    /// <summary>A breakable block; heavier ones are bigger and darker, with the mass they have left written on them.</summary>
     public static Quorl_BreakableProp Prop(SceneBuilder b, Transform parent, float x, float z, float mass)
     {
-        bool heavy = mass >= 100f;
-        float size = PropSize * (1f + MathF.Min(0.8f, MathF.Log10(MathF.Max(1f, mass)) * 0.15f));
+        bool heavy = mass >= HeavyPropMass;
+        float size = PropSize * (1f + MathF.Min(MostPropGrowth, MathF.Log10(MathF.Max(1f, mass)) * PropGrowthPerDecade));
         SceneObject prop = b.Object("Prop", parent);
         prop.layer = Quorl_Layers.Props;
         prop.transform.localPosition = new Vector3(x, size * 0.5f, z);
@@ -54,30 +99,43 @@ public static class Quorl_Track
             c.isTrigger = true;
         });
         Material material = Quorl_Art.Named(heavy ? Quorl_Art.HeavyProp : Quorl_Art.Prop);
-        Quorl_Art.Shape(PrimitiveType.Cube, "Block", prop.transform, Vector3.zero, new Vector3(size, size, size), material);
+        SceneObject block = Quorl_Art.Shape(PrimitiveType.Cube, "Block", prop.transform, Vector3.zero, new Vector3(size, size, size), material);
 
+        // The parts fill the block's volume, one per octant, so they start apart and fly from where the block stood.
         SceneObject parts = b.Object("Broken Parts", prop);
-        float half = size * 0.25f;
-        for (int i = 0; i < 4; i++)
+        float quarter = size * 0.25f;
+        var partScale = new Vector3(size * 0.5f, size * 0.5f, size * 0.5f);
+        for (int i = 0; i < BrokenPartCount; i++)
         {
-            var offset = new Vector3(i % 2 == 0 ? -half : half, (i < 2 ? -half : half) * 0.5f, 0f);
-            SceneObject part = Quorl_Art.Shape(PrimitiveType.Cube, "Part", parts.transform, offset, new Vector3(size * 0.5f, size * 0.5f, size * 0.5f), material, keepCollider: true);
-            Rigidbody body = part.Add<Rigidbody>(r => r.mass = 5f);
+            var offset = new Vector3((i & 1) == 0 ? -quarter : quarter, (i & 2) == 0 ? -quarter : quarter, (i & 4) == 0 ? -quarter : quarter);
+            SceneObject part = Quorl_Art.Shape(PrimitiveType.Cube, "Part", parts.transform, offset, partScale, material, keepCollider: true);
+            Rigidbody body = part.Add<Rigidbody>(r => r.mass = BrokenPartMass);
             part.Add<Quorl_BrokenPart>(p => p.rigidbody = body);
         }
 
-        return prop.Add<Quorl_BreakableProp>(p => p.mass = mass);
+        Quorl_BreakableProp breakable = prop.Add<Quorl_BreakableProp>(p =>
+        {
+            p.mass = mass;
+            p.brokenParts = parts.transform;
+        });
+        MassLabel(b, breakable, block.transform, size);
+        return breakable;
     }
 
-    /// <summary>A prop's mass written on its front, so the player sees how big a ball it takes.</summary>
-    public static void MassLabel(SceneBuilder b, Quorl_BreakableProp prop)
+    /// <summary>The prop's mass on its front face, so the player sees how big a ball it takes.</summary>
+    private static void MassLabel(SceneBuilder b, Quorl_BreakableProp prop, Transform block, float size)
     {
-        float half = prop.GetComponent<BoxCollider>()!.size.z * 0.5f;
-        TextMeshEx label = SceneUi.WorldLabel(b, "Mass", prop.mass.ToString("0", System.Globalization.CultureInfo.InvariantCulture),
-            Vector3.zero, MassLabelSize, Color.white);
-        label.transform.SetParent(prop.transform.Find("Block"), false);
-        label.transform.localPosition = new Vector3(0f, 0f, -0.51f);
-        label.transform.localScale = new Vector3(1f / (half * 2f), 1f / (half * 2f), 1f);
+        TextMeshEx label = SceneUi.WorldLabel(b, "Mass", string.Empty, Vector3.zero, MassLabelSize, Color.white);
+        label.transform.SetParent(block, false);
+        label.transform.localPosition = new Vector3(0f, 0f, -0.5f - LabelLift);
+        label.transform.localScale = new Vector3(1f / size, 1f / size, 1f);
+        label.sceneObject.Add<Quorl_PropMassLabel>(l =>
+        {
+            l.prop = prop;
+            l.label = label;
+            l.characterSize = MassLabelSize;
+            l.faceWidth = size;
+        });
     }
 
     /// <summary>A row of props across the track: the centre one blocks the vehicle, the others stand aside.</summary>
@@ -86,29 +144,81 @@ public static class Quorl_Track
         float spacing = Width / count;
         for (int i = 0; i < count; i++)
         {
-            MassLabel(b, Prop(b, parent, (i - (count - 1) * 0.5f) * spacing, z, mass));
+            Prop(b, parent, (i - (count - 1) * 0.5f) * spacing, z, mass);
         }
+    }
+
+    /// <summary>A line of scene text over the track, white on a dark board, facing the vehicle as it comes.</summary>
+    public static void Prompt(SceneBuilder b, Transform parent, float z, string text)
+    {
+        SceneObject sign = b.Object("Prompt", parent);
+        sign.transform.localPosition = new Vector3(0f, PromptHeight, z);
+        TextMeshEx label = SceneUi.WorldLabel(b, "Text", text, Vector3.zero, PromptCharacterSize, Color.white);
+        label.transform.SetParent(sign.transform, false);
+        label.transform.localPosition = new Vector3(0f, 0f, -PromptBoardDepth);
+        Rect bounds = label.TextRenderer.Bounds;
+        Quorl_Art.Shape(PrimitiveType.Cube, "Board", sign.transform, Vector3.zero,
+            new Vector3(bounds.width + PromptMargin * 2f, bounds.height + PromptMargin * 2f, PromptBoardDepth), Quorl_Art.Lit("Prompt Board", PromptBoardColor));
     }
 
     /// <summary>A barrel that the first ball knocks off the track.</summary>
     public static void Smackable(SceneBuilder b, Transform parent, float x, float z)
     {
-        SceneObject barrel = Quorl_Art.Shape(PrimitiveType.Cylinder, "Smackable", parent, new Vector3(x, 0.6f, z),
-            new Vector3(0.8f, 0.6f, 0.8f), Quorl_Art.Named(Quorl_Art.Smackable), keepCollider: true);
-        Rigidbody body = barrel.Add<Rigidbody>(r => r.mass = 20f);
+        SceneObject barrel = Quorl_Art.Shape(PrimitiveType.Cylinder, "Smackable", parent, new Vector3(x, BarrelHalfHeight, z),
+            new Vector3(BarrelDiameter, BarrelHalfHeight, BarrelDiameter), Quorl_Art.Named(Quorl_Art.Smackable), keepCollider: true);
+        Rigidbody body = barrel.Add<Rigidbody>(r => r.mass = BarrelMass);
         barrel.Add<Quorl_Smackable>(s => s.rigidbody = body);
     }
 
-    /// <summary>A panel on a hinge beside the centre line; balls tilt it flat and it then lifts them over what follows.</summary>
+    /// <summary>A panel on a hinge beside the vehicle's lane; balls tilt it flat and are kicked up and on.</summary>
     public static void RampWall(SceneBuilder b, Transform parent, float x, float z, float width)
     {
         SceneObject wall = b.Object("Ramp Wall", parent);
         wall.transform.localPosition = new Vector3(x, 0f, z);
         SceneObject pivot = b.Object("Pivot", wall);
-        SceneObject panel = Quorl_Art.Shape(PrimitiveType.Cube, "Panel", pivot.transform, new Vector3(0f, 1f, 0f),
-            new Vector3(width, 2f, 0.2f), Quorl_Art.Named(Quorl_Art.Ramp), keepCollider: true);
+        var panelSize = new Vector3(width, RampWallHeight, RampWallThickness);
+        SceneObject panel = Quorl_Art.Shape(PrimitiveType.Cube, "Panel", pivot.transform, new Vector3(0f, RampWallHeight * 0.5f, 0f),
+            panelSize, Quorl_Art.Named(Quorl_Art.Ramp), keepCollider: true);
         Quorl_RampWall ramp = wall.Add<Quorl_RampWall>(r => r.pivot = pivot.transform);
         panel.Add<Quorl_RampWallCollider>(c => c.rampWall = ramp);
+
+        // The wall's trigger: a tag over the panel and the room just before it.
+        SceneObject trigger = b.Object("Ramp Wall Trigger", pivot);
+        trigger.layer = Quorl_Layers.Props;
+        trigger.transform.localPosition = new Vector3(0f, RampWallHeight * 0.5f, -RampWallThickness);
+        trigger.Add<BoxCollider>(c =>
+        {
+            c.size = new Vector3(width, RampWallHeight, RampWallThickness * 3f);
+            c.isTrigger = true;
+        });
+        trigger.Add<Quorl_RampWallTrigger>();
+    }
+
+    /// <summary>A windmill on the verge whose sails turn with the vehicle's distance from it.</summary>
+    public static void Windmill(SceneBuilder b, Transform parent, float x, float z)
+    {
+        SceneObject mill = b.Object("Windmill", parent);
+        mill.transform.localPosition = new Vector3(x, 0f, z);
+        Material body = Quorl_Art.Named(Quorl_Art.Rock);
+        Material sail = Quorl_Art.Named(Quorl_Art.Finish);
+        Quorl_Art.Shape(PrimitiveType.Cylinder, "Tower", mill.transform, new Vector3(0f, WindmillHub * 0.5f, 0f),
+            new Vector3(0.8f, WindmillHub * 0.5f, 0.8f), body);
+        SceneObject hub = b.Object("Sails", mill);
+        hub.transform.localPosition = new Vector3(0f, WindmillHub, -0.5f);
+        for (int i = 0; i < WindmillSails; i++)
+        {
+            SceneObject arm = b.Object("Arm", hub);
+            arm.transform.localRotation = Quaternion.Euler(0f, 0f, i * 360f / WindmillSails);
+            Quorl_Art.Shape(PrimitiveType.Cube, "Sail", arm.transform, new Vector3(0f, WindmillSail * 0.5f, 0f),
+                new Vector3(0.45f, WindmillSail, 0.05f), sail);
+        }
+
+        RotationFromDistance turn = mill.Add<RotationFromDistance>(r =>
+        {
+            r.rotatedTransform = hub.transform;
+            r.rotationFactor = new Vector3(0f, 0f, WindmillDegreesPerMetre);
+        });
+        mill.Add<Quorl_RotationFromPlayerDistance>(r => r.rotationFromDistance = turn);
     }
 
     /// <summary>A line of coins along the track.</summary>

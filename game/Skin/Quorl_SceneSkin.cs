@@ -2,7 +2,7 @@ namespace Game;
 
 /// <summary>
 /// The runner's level look: materials that replace scene materials of the same name, the snow colours of the
-/// snowballs' particles and the sky colour of the main camera.
+/// snowballs' particles, the sky colour of the main camera and the level's flat ambient light.
 /// </summary>
 public class Quorl_SceneSkin : SceneSkin
 {
@@ -17,6 +17,9 @@ public class Quorl_SceneSkin : SceneSkin
     public Color skyColor = new(73f / 255f, 220f / 255f, 1f, 1f);
 
     public Material?[] skinMaterials = [];
+
+    /// <summary>Flat ambient light of the level, tinted by the sky, so that faces turned from the sun are not black.</summary>
+    public Color ambientColor = new(0.55f, 0.62f, 0.7f, 1f);
 
     private Dictionary<string, Material>? materialsByName;
 
@@ -82,6 +85,7 @@ public class Quorl_SceneSkin : SceneSkin
         }
 
         ApplyToCamera();
+        ApplyToLighting();
     }
 
     /// <summary>Replaces the materials of the root and of all its descendants.</summary>
@@ -94,6 +98,12 @@ public class Quorl_SceneSkin : SceneSkin
         {
             main.Camera.backgroundColor = skyColor;
         }
+    }
+
+    public void ApplyToLighting()
+    {
+        RenderSettings.ambientMode = AmbientMode.Flat;
+        RenderSettings.ambientLight = ambientColor;
     }
 
     public void VisitTransform(VisitedTransform visited)

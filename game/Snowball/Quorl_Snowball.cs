@@ -58,7 +58,8 @@ public class Quorl_Snowball : Behaviour
         }
     }
 
-    public new bool IsAlive { get; private set; } = true;
+    /// <summary>False once the ball has exploded or vanished.</summary>
+    public bool IsInPlay { get; private set; } = true;
 
     public bool IsThrown { get; private set; }
 
@@ -108,7 +109,7 @@ public class Quorl_Snowball : Behaviour
 
     public IEnumerator Deflate()
     {
-        while (IsAlive)
+        while (IsInPlay)
         {
             DecreaseMassFromLifetime();
             yield return null;
@@ -132,7 +133,7 @@ public class Quorl_Snowball : Behaviour
     public void DecreaseMass(float massDecrease, DecreaseMassAction action)
     {
         // Two hits in one physics step must not end the ball twice.
-        if (!IsAlive || !(massDecrease > 0f))
+        if (!IsInPlay || !(massDecrease > 0f))
         {
             return;
         }
@@ -155,20 +156,20 @@ public class Quorl_Snowball : Behaviour
 
     public void Vanish()
     {
-        if (!IsAlive)
+        if (!IsInPlay)
         {
             return;
         }
 
         Vanishing?.Invoke(this);
-        IsAlive = false;
+        IsInPlay = false;
         transform.SetParent(null);
         Destroy(sceneObject);
     }
 
     public void Explode()
     {
-        if (!IsAlive)
+        if (!IsInPlay)
         {
             return;
         }
@@ -182,7 +183,7 @@ public class Quorl_Snowball : Behaviour
             deflationCoroutine = null;
         }
 
-        IsAlive = false;
+        IsInPlay = false;
         if (collider != null)
         {
             collider.enabled = false;
@@ -265,7 +266,7 @@ public class Quorl_Snowball : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!IsAlive)
+        if (!IsInPlay)
         {
             return;
         }

@@ -6,7 +6,7 @@ public class Quorl_SnowballDestructor : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         Quorl_Snowball? ball = collision.collider != null ? collision.collider.GetComponent<Quorl_Snowball>() : null;
-        if (ball != null && ball.IsAlive)
+        if (ball != null && ball.IsInPlay)
         {
             ball.Explode();
         }

@@ -7,7 +7,8 @@ public static class Quorl_Templates
 
     public const string SnowballExplosion = "Quorl/Snowball Explosion";
 
-    public const float BallDrag = 0.02f;
+    /// <summary>Enough air to slow a rolling ball over a few rows; the preview's arc takes the same drag.</summary>
+    public const float BallDrag = 0.1f;
 
     public const float BallAngularDrag = 0.05f;
 

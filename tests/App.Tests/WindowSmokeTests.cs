@@ -97,6 +97,7 @@ public sealed class WindowSmokeTests : IDisposable
         { "parking", "", 0 },
         { "cube-fill", "", 0 },
         { "snowball", "", 0 },
+        { "snowball", "Snowball", 1 },
         { "snowball", "Snowball", 4 },
         { "rocket-runner", "", 0 },
         { "rocket-runner", "Gaspel", 1 },

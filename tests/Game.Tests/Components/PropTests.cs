@@ -44,7 +44,7 @@ public sealed class PropTests : EngineTest
         Assert.Equal(propAfter, prop.mass);
         Assert.Equal(broken, !prop.sceneObject.activeSelf);
         Assert.Equal(ballAfter, ball.Mass);
-        Assert.Equal(ballAlive, ball.IsAlive);
+        Assert.Equal(ballAlive, ball.IsInPlay);
     }
 
     [Fact]

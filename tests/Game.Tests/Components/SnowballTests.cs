@@ -26,7 +26,7 @@ public sealed class SnowballTests : EngineTest
 
         Assert.Equal(massAfter, ball.Mass);
         Assert.Equal(ending, string.Join(",", events));
-        Assert.Equal(ending.Length == 0, ball.IsAlive);
+        Assert.Equal(ending.Length == 0, ball.IsInPlay);
         Assert.Equal(massAfter > 0f ? massAfter : mass, ball.rigidbody!.mass);
     }
 
@@ -68,7 +68,7 @@ public sealed class SnowballTests : EngineTest
         ball.DecreaseMass(500f, DecreaseMassAction.Hit);
 
         Assert.Equal(["Exploding"], events);
-        Assert.False(ball.IsAlive);
+        Assert.False(ball.IsInPlay);
         Assert.False(ball.collider!.enabled);
         Assert.True(ball.rigidbody!.isKinematic);
         Assert.Equal(1000f, ball.Mass);

@@ -3,10 +3,14 @@ namespace Game.Tests.Playthrough;
 /// <summary>Each level on its own, played by the careful player: every one can be won, and driving on loses.</summary>
 public sealed class EveryLevelTests : EngineTest
 {
-    public static TheoryData<string> Levels()
+    public static TheoryData<string> Levels() => Names(Quorl_Levels.All);
+
+    public static TheoryData<string> CyclingLevels() => Names(Quorl_Levels.Cycling);
+
+    private static TheoryData<string> Names(IEnumerable<Quorl_LevelPlan> plans)
     {
         var names = new TheoryData<string>();
-        foreach (Quorl_LevelPlan plan in Quorl_Levels.All)
+        foreach (Quorl_LevelPlan plan in plans)
         {
             names.Add(plan.Name);
         }
@@ -25,6 +29,21 @@ public sealed class EveryLevelTests : EngineTest
 
         Assert.DoesNotContain(GameState.Lost, play.GameStates);
         Assert.Empty(play.Errors);
+    }
+
+    /// <summary>A press held from the start to the finish never throws: a bare stretch melts its ball before a row.</summary>
+    [Theory]
+    [MemberData(nameof(CyclingLevels))]
+    public void HoldingFromTheStartTapToTheFinishLosesEveryLevelAfterTheTutorials(string level)
+    {
+        using var play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.OneLevel(level));
+        play.StartLevel();
+
+        play.Hold(new Vector2(Screen.width * 0.5f, Screen.height * 0.4f));
+        play.WaitUntil(() => play.GameState is GameState.Won or GameState.Lost, "the run's end in " + level, 60 * 120);
+
+        Assert.Equal(GameState.Lost, play.GameState);
+        Assert.True(EngineObject.FindObjectOfType<Quorl_PlayerController>()!.isBroken, "the vehicle crashed into a row");
     }
 
     [Theory]

@@ -58,6 +58,30 @@ public sealed class PlayerControllerTests : EngineTest
         Assert.True(player.snowballTrajectory!.IsVisible);
     }
 
+    /// <summary>The camera rises and backs off with a held ball, so the road ahead shows over it, and comes back after the throw.</summary>
+    [Fact]
+    public void AGrownBallLiftsTheCameraOverItAndTheThrowBringsItBack()
+    {
+        Transform camera = Camera.main!.transform;
+        Vector3 before = camera.position - player.transform.position;
+        play.Hold(Touch);
+        play.Seconds(2.5f);
+        Vector3 held = camera.position - player.transform.position;
+        Quorl_Snowball ball = player.snowball!;
+
+        Assert.True(held.y > before.y + 3f && held.z < before.z - 2f, "camera offset " + before + " then " + held);
+        Vector3 ahead = player.transform.position + new Vector3(0f, 0f, 30f);
+        Vector3 toAhead = ahead - camera.position;
+        Vector3 toBall = ball.transform.position - camera.position;
+        float clearance = Vector3.Angle(toAhead, toBall) * Maths.Deg2Rad * toBall.magnitude;
+        Assert.True(clearance > ball.Radius, "the ball covers the road 30 m ahead: " + clearance + " from its centre, radius " + ball.Radius);
+
+        play.Release();
+        play.Seconds(2f);
+        Vector3 after = camera.position - player.transform.position;
+        Assert.True(Vector3.Distance(after, before) < 0.5f, "camera offset " + after + ", at first " + before);
+    }
+
     [Fact]
     public void ReleasingThrowsTheBallAheadAndRestoresTheSpeed()
     {
@@ -73,6 +97,38 @@ public sealed class PlayerControllerTests : EngineTest
         Assert.True(ball.rigidbody.velocity.z > vehicle.rigidbody!.velocity.z + 8f, "ball " + ball.rigidbody.velocity);
         Assert.Equal(10f, vehicle.maxForwardSpeed);
         Assert.Equal(0f, player.snowballInflateTime);
+    }
+
+    [Fact]
+    public void AThrownBallMovesByItsOwnVelocityWhenTheShovelIsPressedAgainAtOnce()
+    {
+        play.Hold(Touch);
+        play.Seconds(0.5f);
+        Quorl_Snowball ball = player.snowball!;
+        play.Release();
+        play.Step();
+        Assert.NotSame(player.shovelPivot, ball.transform.parent);
+        Assert.False(ball.transform.IsChildOf(player.transform));
+
+        // Each frame the ball goes as far as its velocity takes it over the physics steps run in that frame.
+        for (int frame = 0; frame < 12; frame++)
+        {
+            if (frame == 3)
+            {
+                play.Hold(Touch);
+            }
+
+            Vector3 from = ball.transform.position;
+            Vector3 velocity = ball.rigidbody!.velocity;
+            float time = Time.fixedTime;
+            play.Step();
+            Vector3 moved = ball.transform.position - from;
+            Vector3 expected = velocity * (Time.fixedTime - time);
+            Assert.True(Vector3.Distance(moved, expected) < 0.05f, "frame " + frame + ": moved " + moved + ", its velocity " + expected);
+        }
+
+        Assert.NotNull(player.snowball);
+        Assert.NotSame(ball, player.snowball);
     }
 
     [Fact]

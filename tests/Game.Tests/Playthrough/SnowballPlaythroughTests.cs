@@ -44,6 +44,20 @@ public sealed class SnowballPlaythroughTests : EngineTest
         Assert.Equal(Level(4).Name, play.StartLevel());
     }
 
+    [Fact]
+    public void ClosingOnTheWonDialogAndStartingAgainOpensTheNextLevel()
+    {
+        play.TickConsent();
+        Assert.Equal(Level(1).Name, play.StartLevel());
+        Bot(1).Win();
+        play.Seconds(1f);
+
+        play.Restart();
+
+        Assert.Equal(Level(2).Name, play.StartLevel());
+        Assert.Empty(play.Errors);
+    }
+
     internal static (float From, float To) FirstBare(Quorl_LevelPlan plan)
     {
         for (int i = 0; i < plan.Blocks.Count; i++)
