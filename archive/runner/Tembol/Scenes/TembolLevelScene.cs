@@ -30,8 +30,14 @@ internal abstract class TembolLevelScene : ISceneDefinition
     private const float RunnerTriggerRadius = 0.9f;
     private const float MateTriggerRadius = 0.6f;
     private const float DefenderTriggerRadius = 1.4f;
-    private const float SideGain = 12f;
-    private const float ForwardGain = 6f;
+    private const float SideGain = 4f;
+    private const float ForwardGain = 2f;
+
+    /// <summary>The runner keeps inside the side lines, its ring whole on the grass.</summary>
+    internal const float SideLimit = FieldHalfWidth - 1f;
+
+    /// <summary>The runner stays near its frame, ahead of the team it leads.</summary>
+    private const float ForwardLimit = 2f;
 
     private const float MateFollowForce = 14f;
     private const float MateFollowFullDistance = 1f;
@@ -89,7 +95,7 @@ internal abstract class TembolLevelScene : ISceneDefinition
             Defender(b, "Defender " + (i + 1), Defenders[i]);
         }
 
-        VirtualCamera(b, pivot);
+        VirtualCamera(b, player.transform);
         Overlay(b, zone.transform);
         Hud();
     }
@@ -183,6 +189,8 @@ internal abstract class TembolLevelScene : ISceneDefinition
             c.controlledTransform = runner.transform;
             c.xSpeed = SideGain;
             c.ySpeed = ForwardGain;
+            c.xLimit = SideLimit;
+            c.zLimit = ForwardLimit;
         });
         control.Add<InputControllerActivateOnStartPlaying>(a => a.inputController = drag);
 
