@@ -37,7 +37,7 @@ internal abstract class TembolLevelScene : ISceneDefinition
     internal const float SideLimit = FieldHalfWidth - 1f;
 
     /// <summary>The runner stays near its frame, ahead of the team it leads.</summary>
-    private const float ForwardLimit = 2f;
+    internal const float ForwardLimit = 2f;
 
     private const float MateFollowForce = 14f;
     private const float MateFollowFullDistance = 1f;
@@ -45,6 +45,13 @@ internal abstract class TembolLevelScene : ISceneDefinition
     private const float DefenderChargeForce = 10f;
     private const float IdleSway = 0.8f;
     private const float IdleSwaySeconds = 1.1f;
+
+    /// <summary>A kicked player flies off sideways and low, its arc under the camera.</summary>
+    private const float KickUp = 6f;
+    private const float KickAway = 7f;
+
+    private const float SignHeight = 4.6f;
+    private const float SignSize = 0.2f;
 
     private const float YardLineEvery = 10f;
     private const float RunOut = 6f;
@@ -139,7 +146,7 @@ internal abstract class TembolLevelScene : ISceneDefinition
             TembolArt.Shape(PrimitiveType.Cylinder, "Upright", zone.transform, new Vector3(x, 4.5f, TouchdownZoneDepth), new Vector3(0.2f, 1.5f, 0.2f), post);
         }
 
-        SceneUi.WorldLabel(b, "Zone Sign", "TOUCHDOWN", new Vector3(0f, 6.8f, TouchdownZ + TouchdownZoneDepth), 0.3f, Color.white).transform.SetParent(zone.transform, true);
+        SceneUi.WorldLabel(b, "Zone Sign", "TOUCHDOWN", new Vector3(0f, SignHeight, TouchdownZ + TouchdownZoneDepth), SignSize, Color.white).transform.SetParent(zone.transform, true);
 
         SceneObject trigger = b.Object("Trigger", zone);
         trigger.transform.localPosition = new Vector3(0f, 1f, TouchdownZoneDepth * 0.5f);
@@ -250,8 +257,11 @@ internal abstract class TembolLevelScene : ISceneDefinition
             o.trigger = trigger;
             o.collider = solid;
             o.rotationPivot = pivot;
+            o.kick = LowKick();
         });
     }
+
+    private static RigidBodyKick LowKick() => new() { upForce = new FloatRange(KickUp, KickUp), radialForce = new FloatRange(KickAway, KickAway) };
 
     private static void Defender(SceneBuilder b, string name, Vector3 at)
     {
@@ -276,6 +286,7 @@ internal abstract class TembolLevelScene : ISceneDefinition
             d.collider = solid;
             d.rotationPivot = pivot;
             d.playerHitTemplate = Templates.Get(TembolTemplates.Hit);
+            d.kick = LowKick();
         });
     }
 
