@@ -710,7 +710,7 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
     }
 
     /// <summary>
-    /// The camera pivot that keeps the truck's depth, with the camera point behind and above it and the point it looks
+    /// The camera pivot that keeps the truck's depth and side, with the camera point behind and above it and the point it looks
     /// at ahead; the virtual camera follows the one and looks at the other, and shakes on hits.
     /// </summary>
     private static (Transform Pivot, CameraRig Rig) CameraPivot(SceneBuilder b, Transform root, Transform truck)
@@ -720,7 +720,8 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
         {
             c.sourceTransform = truck;
             c.copyPosition = CopyTransform.CopySpace.World;
-            c.copyPositionAxis = CopyTransform.CopyAxis.Z;
+            // Sideways too: the portrait view is narrow, and a truck steered to the kerb would leave it.
+            c.copyPositionAxis = CopyTransform.CopyAxis.XZ;
             c.UpdateMode = UpdateMode.LateUpdate;
         });
         Transform camera = MissileGateArt.Marker("Camera", pivot.transform, CameraLocalPosition);
