@@ -141,20 +141,7 @@ public sealed class PearlRuleTests : EngineTest
     [Fact]
     public void AScatteredPearlLosesATenthOfItsSpeedPerBounceAndLiesStillAfterTheFourth()
     {
-        PlanetScene.Load(b =>
-        {
-            SceneObject pearl = b.Object("Pearl");
-            pearl.transform.position = new Vector3(0f, 2.9f, 0f);
-            pearl.Add<CustomRigidbody>(r =>
-            {
-                r.gravityFactor = 0f;
-                r.isApplyingContacts = false;
-                r.UpdateMode = UpdateMode.Manual;
-            });
-            pearl.Add<Collectible>();
-            pearl.Add<DroppedCollectible>();
-        });
-        DroppedCollectible pearl = EngineObject.FindObjectOfType<DroppedCollectible>()!;
+        DroppedCollectible pearl = LoadPearlUnderTheGround();
         CustomRigidbody body = pearl.GetComponent<CustomRigidbody>()!;
         pearl.StartCoroutine(Run(pearl, body));
 
@@ -184,6 +171,18 @@ public sealed class PearlRuleTests : EngineTest
     [InlineData(0f, -3f, 4f)]
     public void AnObliqueBounceMirrorsAboutTheGround(float x, float y, float z)
     {
+        DroppedCollectible pearl = LoadPearlUnderTheGround();
+        CustomRigidbody body = pearl.GetComponent<CustomRigidbody>()!;
+        var incoming = new Vector3(x, y, z);
+        pearl.StartCoroutine(Run(pearl, body, incoming));
+
+        Vector3 mirrored = new Vector3(x, -y, z) * 0.9f;
+        Assert.True(Vector3.Distance(mirrored, body.velocity) < 1e-3f, "bounced to " + body.velocity + ", not " + mirrored);
+    }
+
+    /// <summary>A scattered pearl just under the ground at the top of the planet, moved only by its bounces.</summary>
+    private static DroppedCollectible LoadPearlUnderTheGround()
+    {
         PlanetScene.Load(b =>
         {
             SceneObject pearl = b.Object("Pearl");
@@ -197,13 +196,7 @@ public sealed class PearlRuleTests : EngineTest
             pearl.Add<Collectible>();
             pearl.Add<DroppedCollectible>();
         });
-        DroppedCollectible pearl = EngineObject.FindObjectOfType<DroppedCollectible>()!;
-        CustomRigidbody body = pearl.GetComponent<CustomRigidbody>()!;
-        var incoming = new Vector3(x, y, z);
-        pearl.StartCoroutine(Run(pearl, body, incoming));
-
-        Vector3 mirrored = new Vector3(x, -y, z) * 0.9f;
-        Assert.True(Vector3.Distance(mirrored, body.velocity) < 1e-3f, "bounced to " + body.velocity + ", not " + mirrored);
+        return EngineObject.FindObjectOfType<DroppedCollectible>()!;
     }
 
     private static System.Collections.IEnumerator Run(DroppedCollectible pearl, CustomRigidbody body) => Run(pearl, body, new Vector3(0f, -8f, 0f));
