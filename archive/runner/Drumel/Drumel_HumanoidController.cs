@@ -45,8 +45,8 @@ public class Drumel_HumanoidController : Behaviour
     private Action? onLandOnGround;
     private Action<float>? onJumpImpulse;
 
-    /// <summary>The input controller is held.</summary>
-    public bool isLeaningForward => inputController != null && inputController.IsDown;
+    /// <summary>The input controller is held, and active: a switched-off controller drives nobody.</summary>
+    public bool isLeaningForward => inputController != null && inputController.IsActive && inputController.IsDown;
 
     protected override void Awake()
     {

@@ -156,6 +156,7 @@ public partial class Gaspel_RocketController
         {
             rocketReactor.StopFirePS();
             Transform? hat = rocketHat;
+            // The reactor stays active once scaled out: its completion hides the hat, which is inactive by then anyway.
             rocketReactor.transform.ScaleOut(HatScaleOutSeconds, EndAction.None, 0f, 0f, EaseType.QuadInOut).setCompletionHandler(_ =>
             {
                 if (hat != null)
@@ -193,6 +194,10 @@ public partial class Gaspel_RocketController
             {
                 belowGround = true;
                 LookForLandingGround(flight, p);
+                if (!flight.isLanded)
+                {
+                    yield break;
+                }
             }
 
             if (flight.isLanded)
@@ -229,6 +234,13 @@ public partial class Gaspel_RocketController
 
         if (!PhysicsUtil.Raycast<Gaspel_LandingGround>(new Vector3(p.x, LandingRayHeight, p.z), Vector3.down * LandingRayLength))
         {
+            // No ground to land on: the flight can never end, so the run is lost.
+            GameStateMachine? machine = GameStateMachine.Instance;
+            if (machine != null)
+            {
+                machine.Lose();
+            }
+
             return;
         }
 

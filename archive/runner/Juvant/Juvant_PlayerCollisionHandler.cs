@@ -13,6 +13,27 @@ public class Juvant_PlayerCollisionHandler : Behaviour
     {
     }
 
+    /// <summary>Faces side by side across the track are one choice: once one is taken the others of its row are out of reach.</summary>
+    private static void CloseRow(Juvant_CollectibleEmojiFace taken)
+    {
+        Transform? block = taken.transform.parent;
+        if (block == null)
+        {
+            return;
+        }
+
+        float z = taken.transform.localPosition.z;
+        for (int i = 0; i < block.childCount; i++)
+        {
+            Transform child = block.GetChild(i);
+            if (child != taken.transform && MathF.Abs(child.localPosition.z - z) < 0.01f
+                && child.TryGetComponent(out Juvant_CollectibleEmojiFace other) && other.trigger != null)
+            {
+                other.trigger.enabled = false;
+            }
+        }
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (player == null)
@@ -26,8 +47,9 @@ public class Juvant_PlayerCollisionHandler : Behaviour
             return;
         }
 
-        if (other.TryGetComponent(out Juvant_CollectibleEmojiFace collectible) && !collectible.IsCollected)
+        if (other.TryGetComponent(out Juvant_CollectibleEmojiFace collectible) && !collectible.IsCollected && other.enabled)
         {
+            CloseRow(collectible);
             player.TransformInto(collectible);
             return;
         }

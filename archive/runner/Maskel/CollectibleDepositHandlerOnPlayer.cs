@@ -40,7 +40,8 @@ public class CollectibleDepositHandlerOnPlayer : Behaviour
         DepositZone? zone = DepositZone.Instance;
         float budget = 0f;
         int slot = zone != null ? zone.DisposedCount : 0;
-        while (collectibleCollector != null && collectibleCollector.collectedCount > 0)
+        // The hand-over stops when the zone has a slot for every pearl it still needs; the rest stay carried.
+        while (collectibleCollector != null && collectibleCollector.collectedCount > 0 && zone != null && zone.isOpened && slot < zone.CountToDispose)
         {
             collectibleCollector.DisposeCollectible();
             if (collectibleEffectOnDeposit != null && zone != null)
@@ -54,6 +55,7 @@ public class CollectibleDepositHandlerOnPlayer : Behaviour
             else if (zone != null)
             {
                 zone.DisposeCollectible();
+                slot++;
             }
 
             if (collectibleCollector.collectedCount == 0)

@@ -66,9 +66,17 @@ public class DepositZone : SceneSingleton<DepositZone>
 
     public void Open(int countToDispose) => StartCoroutine(Opening(countToDispose));
 
-    /// <summary>One pearl received.</summary>
+    /// <summary>Open and not yet full: a closed zone, or one that has all its pearls, takes no more.</summary>
+    public bool CanTakeCollectible => isOpened && DisposedCount < CountToDispose;
+
+    /// <summary>One pearl received; ignored when the zone cannot take it.</summary>
     public void DisposeCollectible()
     {
+        if (!CanTakeCollectible)
+        {
+            return;
+        }
+
         DisposedCount++;
         SetProgress(DisposedCount / (float)CountToDispose);
         if (DisposedCount == CountToDispose)

@@ -93,7 +93,7 @@ public class DroppedCollectible : Behaviour
                 Vector3 toCentre = centre - transform.position;
                 if (toCentre.magnitude <= radius && Vector3.Dot(velocity, toCentre) > 0f)
                 {
-                    Vector3 n = transform.position - centre;
+                    Vector3 n = (transform.position - centre).normalized;
                     Vector3 reflected = velocity - (2f * Vector3.Dot(n, velocity) * n);
                     body.velocity = reflected.normalized * (speed * bounceFriction);
                     bounces++;

@@ -21,6 +21,11 @@ public class Maskel_Sequence : Behaviour, ISequenceIntroAnimator, ISequenceOutro
     /// <summary>Pickups the sequence holds when it first starts.</summary>
     public int totalCollectibleCount { get; private set; }
 
+    /// <summary>Raised when a sequence's intro begins, once its pickups are counted.</summary>
+    public static event Action<Maskel_Sequence>? Started;
+
+    static Maskel_Sequence() => EngineRuntime.AddResetHook(static () => Started = null);
+
     public virtual IEnumerator AnimateIntro(object target)
     {
         sceneObject.SetActive(true);
@@ -29,6 +34,8 @@ public class Maskel_Sequence : Behaviour, ISequenceIntroAnimator, ISequenceOutro
             hasStarted = true;
             totalCollectibleCount = transform.GetAllComponentsInChildren<Collectible>(false, false, true).Count;
         }
+
+        Started?.Invoke(this);
 
         foreach (Collectible c in transform.GetAllComponentsInChildren<Collectible>(false, false, true))
         {

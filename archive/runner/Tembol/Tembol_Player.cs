@@ -6,8 +6,8 @@ namespace Archive.Runner.Tembol;
 /// </summary>
 public class Tembol_Player : SceneSingleton<Tembol_Player>
 {
-    /// <summary>The plus-one pops this high above the runner's visual.</summary>
-    private static readonly Vector3 PlusOneOffset = new(0f, 8f, 0f);
+    /// <summary>The plus-one pops just above the runner's head, well under the camera.</summary>
+    internal static readonly Vector3 PlusOneOffset = new(0f, 2.2f, 0f);
 
     public Transform? avatar;
 

@@ -13,6 +13,12 @@ public class Tembol_PlayerController : InputController
 
     public Vector3 localPositionOnDragStart;
 
+    /// <summary>How far the runner may stray sideways from its frame's centre line.</summary>
+    public float xLimit = float.PositiveInfinity;
+
+    /// <summary>How far the runner may run ahead of or drop behind its frame.</summary>
+    public float zLimit = float.PositiveInfinity;
+
     protected override void OnDragStart()
     {
         base.OnDragStart();
@@ -34,8 +40,8 @@ public class Tembol_PlayerController : InputController
         float k = viewportDeltaToSpeedFactor.Convert(d.magnitude);
         Vector3 start = localPositionOnDragStart;
         controlledTransform.localPosition = new Vector3(
-            start.x + (xSpeed * d.x * k),
+            Maths.Clamp(start.x + (xSpeed * d.x * k), -xLimit, xLimit),
             controlledTransform.localPosition.y,
-            start.z + (ySpeed * d.y * k));
+            Maths.Clamp(start.z + (ySpeed * d.y * k), -zLimit, zLimit));
     }
 }

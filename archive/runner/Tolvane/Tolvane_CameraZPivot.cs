@@ -4,7 +4,8 @@ namespace Archive.Runner.Tolvane;
 public class Tolvane_CameraZPivot : SceneSingleton<Tolvane_CameraZPivot>
 {
     private static readonly Vector3 FiringCameraPosition = new(0f, 31.5f, -20.5f);
-    private static readonly Vector3 FiringTargetPosition = new(-2f, 0f, 30f);
+    /// <summary>Near enough that the stopped truck stays at the bottom of the picture while the town fills it.</summary>
+    private static readonly Vector3 FiringTargetPosition = new(-2f, 0f, 20f);
     private const float SwingUpSeconds = 4f;
     private const float SwingBackSeconds = 1f;
 

@@ -23,6 +23,9 @@ public class Tolvane_NegativeOperationGate : Tolvane_OperationGate
     {
         switch (operation)
         {
+            case Operation.Divide when operand < 1:
+                Log.Error("A divide gate needs an operand of at least 1", this);
+                return number;
             case Operation.Divide:
                 return number / operand;
             case Operation.Substract:
@@ -30,6 +33,16 @@ public class Tolvane_NegativeOperationGate : Tolvane_OperationGate
             default:
                 Log.Error("This operator is not supported", this);
                 return number;
+        }
+    }
+
+    /// <summary>A divide gate never divides by 0: its operand is raised to 1.</summary>
+    protected override void OnValidate()
+    {
+        base.OnValidate();
+        if (operation == Operation.Divide && operand < 1)
+        {
+            operand = 1;
         }
     }
 

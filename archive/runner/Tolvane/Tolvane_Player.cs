@@ -32,6 +32,9 @@ public class Tolvane_Player : SceneSingleton<Tolvane_Player>
     private const float ShakeStrength = 3f;
     private const float ShakeSeconds = 1.5f;
     private const float AfterHitsDelay = 1f;
+
+    /// <summary>A missile that never reaches the site stops being waited for after this long.</summary>
+    internal const float HitTimeoutSeconds = 10f;
     private const float CarryBackSeconds = 2f;
 
     public VehicleAccelerationICM? accelerationController;
@@ -293,8 +296,10 @@ public class Tolvane_Player : SceneSingleton<Tolvane_Player>
         });
         SlottedMissileCountChanged?.Invoke();
 
-        while (hits < count)
+        float waited = 0f;
+        while (hits < count && waited < HitTimeoutSeconds)
         {
+            waited += Time.deltaTime;
             yield return null;
         }
 

@@ -17,6 +17,13 @@ public class Tolvane_PlayerCollisionHandler : Behaviour
         Tolvane_Gate? gate = o.GetComponent<Tolvane_Gate>();
         if (gate != null)
         {
+            if (!other.enabled)
+            {
+                // Another gate of the same row was taken in this pass.
+                return;
+            }
+
+            CloseRow(gate);
             if (gate is Tolvane_PositiveOperationGate positive)
             {
                 player.IncreaseMissileCount(positive.TransformCount(n), true);
@@ -59,6 +66,25 @@ public class Tolvane_PlayerCollisionHandler : Behaviour
         if (area != null && area.area != null)
         {
             area.area.StartEncounter();
+        }
+    }
+
+    /// <summary>The gates of a row share their block: once one is driven through, the others no longer count.</summary>
+    private static void CloseRow(Tolvane_Gate gate)
+    {
+        Transform? row = gate.transform.parent;
+        if (row == null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < row.childCount; i++)
+        {
+            Transform child = row.GetChild(i);
+            if (child.TryGetComponent(out Tolvane_Gate _) && child.TryGetComponent(out Collider trigger))
+            {
+                trigger.enabled = false;
+            }
         }
     }
 

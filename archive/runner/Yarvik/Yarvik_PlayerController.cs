@@ -76,7 +76,6 @@ public class Yarvik_PlayerController : Behaviour
     private Action<GameState>? onStateChanged;
 
     /// <summary>The body's collision detection, taken when the ball wakes and given back when it returns to play.</summary>
-    private CollisionDetectionMode bodyCollisionDetection;
 
     public void CollectBomb(Yarvik_CollectableBomb bomb)
     {
@@ -139,7 +138,6 @@ public class Yarvik_PlayerController : Behaviour
     {
         initialBallScale = rigidbody != null ? rigidbody.transform.localScale.x : transform.localScale.x;
         initialExplosionRadius = explosionRadius;
-        bodyCollisionDetection = rigidbody != null ? rigidbody.collisionDetectionMode : CollisionDetectionMode.Discrete;
         onStateChanged ??= OnGameStateChanged;
         GameStateMachine.OnStateChanged += onStateChanged;
     }
@@ -261,7 +259,7 @@ public class Yarvik_PlayerController : Behaviour
 
         if (rigidbody != null)
         {
-            rigidbody.SetNonKinematic(bodyCollisionDetection);
+            rigidbody.SetNonKinematic(CollisionDetectionMode.Continuous);
             rigidbody.velocity = Vector3.zero;
         }
 

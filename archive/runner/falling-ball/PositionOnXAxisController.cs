@@ -38,6 +38,9 @@ public class PositionOnXAxisController : InputController
 
     public float factorToConvertRollAngleToYawAngle = 0.125f;
 
+    /// <summary>The moved transform's local x stays within this distance of 0.</summary>
+    public float xLimit = float.PositiveInfinity;
+
     protected override void OnDrag()
     {
         base.OnDrag();
@@ -65,7 +68,8 @@ public class PositionOnXAxisController : InputController
         {
             if (movedTransform != null)
             {
-                movedTransform.localPosition += new Vector3(x, 0f, 0f);
+                Vector3 p = movedTransform.localPosition;
+                movedTransform.localPosition = new Vector3(Maths.Clamp(p.x + x, -xLimit, xLimit), p.y, p.z);
             }
 
             target = MathF.Sign(x) * maximumRollAngle;

@@ -76,5 +76,6 @@ public class deprecated_LevelSkin : SceneSkin
         }
     }
 
+    // A warning rather than an error: the skin still works, and a build that uses it keeps an empty error log.
     protected override void Awake() => Log.Warning("'" + sceneObject.name + "' is marked as deprecated.", this);
 }

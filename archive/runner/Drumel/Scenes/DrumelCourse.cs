@@ -13,6 +13,7 @@ internal sealed class DrumelCourse(SceneBuilder b)
 
     /// <summary>Height of the trigger under the islands that catches a racer falling into the sea.</summary>
     internal const float SeaTriggerTop = -1.4f;
+    private const float SeaBedThickness = 1f;
 
     private const float ArrivalDepth = 2f;
     private const float ArrivalHeight = 4f;
@@ -86,6 +87,11 @@ internal sealed class DrumelCourse(SceneBuilder b)
         sea.Add<Drumel_SeaGround>();
         sea.Add<DrumelRaceJudge>(j => j.isSea = true);
         DrumelLook.Shape(PrimitiveType.Cube, "Water", course.transform, new Vector3(0f, SeaLevel - 0.5f, (from + to) * 0.5f), new Vector3(200f, 1f, to - from), DrumelLook.Lit(DrumelLook.Sea));
+
+        // The sea bed under the sea's trigger: a racer that fell in comes to rest there instead of falling for ever.
+        SceneObject bed = b.Object("Sea Bed", course);
+        bed.transform.position = new Vector3(0f, SeaTriggerTop - 2f - (SeaBedThickness * 0.5f), (from + to) * 0.5f);
+        bed.Add<BoxCollider>(c => c.size = new Vector3(200f, SeaBedThickness, to - from));
     }
 
     /// <summary>The arrival: a chequered banner on two poles across the island, and the trigger under it.</summary>

@@ -89,6 +89,14 @@ internal static class DrumelRacers
         });
         vehicle = v;
         input = root.Add<InputController>();
+
+        // Once the run is finished the touch drives nobody: a touch still held after the win runs no racer off the island.
+        InputController touch = input;
+        root.Add<InputControllerActivateOnStartPlaying>(a =>
+        {
+            a.inputController = touch;
+            a.activateOn = InputControllerActivateOnStartPlaying.ActivateOption.OnStart;
+        });
         Drumel_Humanoid h = root.Add<Drumel_Humanoid>();
         humanoid = h;
         figureAnimator = Figure(b, root.transform, shirt, h);

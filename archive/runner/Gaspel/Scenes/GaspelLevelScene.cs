@@ -480,6 +480,10 @@ internal abstract class GaspelLevelScene : ISceneDefinition
         float start = LandingStart(FinishZ);
         SceneObject ground = GaspelLook.Solid(PrimitiveType.Cube, "Landing Ground", null, new Vector3(0f, -TrackThickness * 0.5f, start + (LandingLength * 0.5f)), new Vector3(LandingWidth, TrackThickness, LandingLength), GaspelLook.Grass);
         ground.Add<Gaspel_LandingGround>();
+
+        // A sandbar across the channel: a short flight that comes down just past the runway still lands.
+        SceneObject sandbar = GaspelLook.Solid(PrimitiveType.Cube, "Sandbar", null, new Vector3(0f, -TrackThickness * 0.5f, start - (ChannelLength * 0.5f)), new Vector3(LandingWidth, TrackThickness, ChannelLength), new Color(0.86f, 0.78f, 0.52f, 1f));
+        sandbar.Add<Gaspel_LandingGround>();
         GaspelLook.Part(PrimitiveType.Cube, "Beach", null, new Vector3(0f, 0.01f, start + 1.5f), new Vector3(LandingWidth, 0.02f, 3f), new Color(0.95f, 0.88f, 0.6f, 1f));
 
         // The distance counts twice the metres flown from about the launchpad.

@@ -15,8 +15,9 @@ internal abstract class HolvekLevelScene : ISceneDefinition
     internal const float GatewaySpacing = 18f;
 
     private const float RoadWidth = 8.4f;
+    internal const float RoadHalfWidth = RoadWidth * 0.5f;
     private const float RunOut = 30f;
-    private const float GateWidth = 2f;
+    internal const float GateWidth = 2f;
     private const float GateHeight = 2.4f;
     private const float GateDepth = 0.3f;
     private const float PostWidth = 0.6f;
@@ -24,10 +25,21 @@ internal abstract class HolvekLevelScene : ISceneDefinition
     private const float PlayerRideHeight = 0.45f;
     private const float PlayerSpeed = 6f;
     private const float PlayerAcceleration = 20f;
-    private const float StrafeUnitsPerViewport = 10f;
+    internal const float StrafeUnitsPerViewport = 10f;
     private const float PlayerTriggerRadius = 0.25f;
 
     private const float KerbHeight = 0.8f;
+    private const float SignFontSize = 40f;
+
+    /// <summary>The car's centre keeps this far from the road's middle: its side just touches the kerb.</summary>
+    private const float CarSideLimit = (RoadWidth * 0.5f) - 0.5f;
+
+    /// <summary>Word labels fill at most this share of their gate's width, at most at the largest size.</summary>
+    private const float LabelWidthShare = 0.8f;
+    private const float LabelMaxSize = 0.22f;
+
+    /// <summary>The width of an average glyph per unit of character size.</summary>
+    internal const float GlyphWidthPerSize = 8f;
 
     private static readonly Vector3 CameraOffset = new(0f, 4.5f, -6.5f);
     private static readonly Vector3 CameraLookAhead = new(0f, 0f, 6f);
@@ -124,7 +136,8 @@ internal abstract class HolvekLevelScene : ISceneDefinition
             {
                 c.isTrigger = true;
                 c.center = new Vector3(0f, GateHeight * 0.5f, 0f);
-                c.size = new Vector3(GateWidth, GateHeight, GateDepth);
+                // Neighbouring gates meet at the post between them, so no line across a row misses every gate.
+                c.size = new Vector3(GateWidth + PostWidth, GateHeight, GateDepth);
             });
             if (gateway.Texts == null)
             {
@@ -138,7 +151,7 @@ internal abstract class HolvekLevelScene : ISceneDefinition
             {
                 string text = gateway.Texts[i];
                 HolvekArt.Shape(PrimitiveType.Cube, "Panel", gate.transform, new Vector3(0f, GateHeight * 0.5f, 0f), new Vector3(GateWidth, GateHeight, 0.05f), HolvekArt.Lit(HolvekArt.TextPanel));
-                TextMeshEx label = SceneUi.WorldLabel(b, "Label", text, Vector3.zero, 0.22f, new Color(0.1f, 0.1f, 0.15f, 1f));
+                TextMeshEx label = SceneUi.WorldLabel(b, "Label", text, Vector3.zero, LabelSize(text), new Color(0.1f, 0.1f, 0.15f, 1f));
                 label.transform.SetParent(gate.transform, false);
                 label.transform.localPosition = new Vector3(0f, GateHeight * 0.5f, -0.06f);
                 gate.Add<Holvek_Gate_Text>(g =>
@@ -168,6 +181,18 @@ internal abstract class HolvekLevelScene : ISceneDefinition
                 row.Add<Holvek_Gateway>();
                 break;
         }
+    }
+
+    /// <summary>The largest character size at which the word's longest line fits its gate.</summary>
+    internal static float LabelSize(string text)
+    {
+        int longest = 0;
+        foreach (string line in text.Split('\n'))
+        {
+            longest = Math.Max(longest, line.Length);
+        }
+
+        return MathF.Min(LabelMaxSize, GateWidth * LabelWidthShare / (Math.Max(1, longest) * GlyphWidthPerSize));
     }
 
     /// <summary>The car: a driven body that strafes by drag, with its trigger.</summary>
@@ -214,6 +239,11 @@ internal abstract class HolvekLevelScene : ISceneDefinition
             a.vehicleRigidbody = body;
             a.switchToKinematic = true;
         });
+        o.Add<KeepBetweenKerbs>(k =>
+        {
+            k.body = body;
+            k.limit = CarSideLimit;
+        });
         Holvek_Player player = o.Add<Holvek_Player>();
 
         HolvekArt.Shape(PrimitiveType.Cube, "Body", o.transform, new Vector3(0f, 0f, 0f), new Vector3(0.9f, 0.4f, 1.4f), HolvekArt.Lit(HolvekArt.Car));
@@ -257,7 +287,7 @@ internal abstract class HolvekLevelScene : ISceneDefinition
         rig.Add<HardLookAt>();
     }
 
-    /// <summary>The blue road sign at the top of the screen that shows the riddle.</summary>
+    /// <summary>The blue road sign at the top of the screen that shows the riddle, and the level's Restart button beside it.</summary>
     private static void RoadSign()
     {
         SceneObject canvas = SceneUi.Canvas("Road Sign Canvas", 5);
@@ -272,12 +302,15 @@ internal abstract class HolvekLevelScene : ISceneDefinition
         SceneUi.Image(face, HolvekArt.SignBlue);
         RichTextLabel label = SceneUi.Stretched(face, "Text").Add<RichTextLabel>(t =>
         {
-            t.fontSize = 56f;
+            // "the left gate", the longest riddle line, fits inside the border.
+            t.fontSize = SignFontSize;
             t.color = Color.white;
             t.alignment = TextAnchor.MiddleCenter;
             t.raycastTarget = false;
         });
         canvas.Add<Holvek_RoadSign>(s => s.textMesh = label);
+        SceneObject button = SceneUi.Button(canvas, "Restart Button", "Restart", new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(96f, 64f), SceneUi.Orange, faceTakesTouches: true);
+        button.Add<RestartLevelOnTouch>();
     }
 
     internal enum GatewayKind

@@ -37,7 +37,12 @@ internal sealed class NimsaMeadowScene : ISceneDefinition
     /// <summary>Distance between two points of the recorded path.</summary>
     private const float PathSampling = 0.25f;
 
-    private static readonly Vector3[] Trees = [new(-9.5f, 0f, 9.5f), new(9.5f, 0f, 9f), new(-9.8f, 0f, -9f), new(9.6f, 0f, -9.6f), new(3f, 0f, 10.2f)];
+    /// <summary>Trees stand outside the hedges, beside and behind the meadow, never between the camera and the queen.</summary>
+    internal static readonly Vector3[] Trees = [new(-13.5f, 0f, 9.5f), new(13.5f, 0f, 9f), new(-13.8f, 0f, -7f), new(13.6f, 0f, -8f), new(3f, 0f, 14f)];
+
+    internal static readonly Vector3 CrownCentre = new(0f, 2.6f, 0f);
+    internal const float CrownRadius = 1.2f;
+    internal const float MeadowHalf = MeadowSize * 0.5f;
 
     public string Name => SceneName;
 
@@ -56,7 +61,7 @@ internal sealed class NimsaMeadowScene : ISceneDefinition
             .transform.rotation = Quaternion.Euler(90f, 0f, 0f);
     }
 
-    /// <summary>The grass, the hedges that keep the queen in, the trees in the corners and the hive in the middle.</summary>
+    /// <summary>The grass, the hedges that keep the queen in, the trees outside them and the hive in the middle.</summary>
     private static void Meadow(SceneBuilder b)
     {
         SceneObject meadow = b.Object("Meadow");
@@ -75,7 +80,7 @@ internal sealed class NimsaMeadowScene : ISceneDefinition
             SceneObject tree = b.Object("Tree", meadow);
             tree.transform.localPosition = p;
             NimsaLook.Shape(PrimitiveType.Cylinder, "Trunk", tree.transform, new Vector3(0f, 1f, 0f), new Vector3(0.5f, 1f, 0.5f), trunk);
-            NimsaLook.Shape(PrimitiveType.Sphere, "Crown", tree.transform, new Vector3(0f, 2.6f, 0f), new Vector3(2.4f, 2.2f, 2.4f), crown);
+            NimsaLook.Shape(PrimitiveType.Sphere, "Crown", tree.transform, CrownCentre, new Vector3(CrownRadius * 2f, 2.2f, CrownRadius * 2f), crown);
         }
 
         SceneObject hive = b.Object("Hive", meadow);

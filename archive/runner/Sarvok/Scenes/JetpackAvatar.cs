@@ -172,15 +172,19 @@ internal static class JetpackAvatar
             .SetCurve(BodyName, typeof(Transform), "localPosition.y", AnimationCurve.Constant(0f, 0.5f, lift))
             .SetCurve(BodyName, typeof(Transform), "localEulerAngles.x", AnimationCurve.Constant(0f, 0.5f, lean))
             .SetCurve(BodyName, typeof(Transform), "localEulerAngles.y", AnimationCurve.Constant(0f, 0.5f, 0f))
+            .SetCurve(BodyName, typeof(Transform), "localEulerAngles.z", AnimationCurve.Constant(0f, 0.5f, 0f))
             .SetCurve(ArmsName, typeof(Transform), "localEulerAngles.x", AnimationCurve.Constant(0f, 0.5f, arms))
             .SetCurve(LegsName, typeof(Transform), "localEulerAngles.x", AnimationCurve.Constant(0f, 0.5f, legs));
 
+    // Every body clip binds all three euler angles: a clip that binds only some keeps the others as the quaternion
+    // left them, and after the roll's full turn about x that reads as z = 180, the runner upside down.
     private static AnimationClip Run() =>
         new AnimationClip("Run")
             .SetCurve(BodyName, typeof(Transform), "localPosition.y", new AnimationCurve(
                 new Keyframe(0f, 0f), new Keyframe(StepSeconds * 0.5f, 0.08f), new Keyframe(StepSeconds, 0f)))
             .SetCurve(BodyName, typeof(Transform), "localEulerAngles.x", AnimationCurve.Constant(0f, StepSeconds, 12f))
             .SetCurve(BodyName, typeof(Transform), "localEulerAngles.y", AnimationCurve.Constant(0f, StepSeconds, 0f))
+            .SetCurve(BodyName, typeof(Transform), "localEulerAngles.z", AnimationCurve.Constant(0f, StepSeconds, 0f))
             .SetCurve(ArmsName, typeof(Transform), "localEulerAngles.x", new AnimationCurve(
                 new Keyframe(0f, -40f), new Keyframe(StepSeconds * 0.5f, 40f), new Keyframe(StepSeconds, -40f)))
             .SetCurve(LegsName, typeof(Transform), "localEulerAngles.x", new AnimationCurve(
@@ -193,6 +197,7 @@ internal static class JetpackAvatar
                 new Keyframe(0f, 0f), new Keyframe(RollSeconds * 0.5f, 0.5f), new Keyframe(RollSeconds, 0f)))
             .SetCurve(BodyName, typeof(Transform), "localEulerAngles.x", new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(RollSeconds, 360f)))
             .SetCurve(BodyName, typeof(Transform), "localEulerAngles.y", AnimationCurve.Constant(0f, RollSeconds, 0f))
+            .SetCurve(BodyName, typeof(Transform), "localEulerAngles.z", AnimationCurve.Constant(0f, RollSeconds, 0f))
             .SetCurve(ArmsName, typeof(Transform), "localEulerAngles.x", AnimationCurve.Constant(0f, RollSeconds, -120f))
             .SetCurve(LegsName, typeof(Transform), "localEulerAngles.x", AnimationCurve.Constant(0f, RollSeconds, -60f));
 

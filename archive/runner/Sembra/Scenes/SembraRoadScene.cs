@@ -20,6 +20,12 @@ internal sealed class SembraRoadScene : ISceneDefinition
 
     private const float BendHandle = 3.3f;
 
+    /// <summary>Road left between the last letter and the house's door.</summary>
+    private const float RoadPastLastLetter = 1f;
+
+    /// <summary>How far beyond the road's end the house's centre stands.</summary>
+    internal const float HouseSetback = 3f;
+
     /// <summary>Followers: the road distance they stand at, their side, colour and place in the trail (1 is the runner).</summary>
     internal static readonly (float Distance, float Side, float Trail)[] Followers =
     [
@@ -79,8 +85,10 @@ internal sealed class SembraRoadScene : ISceneDefinition
 
         SceneObject road = b.Object("Road");
         BezierPath path = road.Add<BezierPath>(p => p.SetPoints(ControlPoints(), false));
-        RoadTiles(road, path.path);
-        House(road, path.path.GetPointAtDistance(path.path.length, EndOfPathInstruction.Stop), path.path.GetDirectionAtDistance(path.path.length, EndOfPathInstruction.Stop));
+        // The road ends just past the text's last letter, one unit per character, and the house stands there.
+        float end = MathF.Min(path.path.length, Text.Length + RoadPastLastLetter);
+        RoadTiles(road, path.path, end);
+        House(road, path.path.GetPointAtDistance(end, EndOfPathInstruction.Stop), path.path.GetDirectionAtDistance(end, EndOfPathInstruction.Stop));
 
         SceneObject textPath = b.Object(TextPathName);
         SceneObject letters = b.Object(LettersName, textPath);
@@ -128,12 +136,12 @@ internal sealed class SembraRoadScene : ISceneDefinition
     }
 
     /// <summary>Dirt slabs laid along the road, from a little before its start to its end.</summary>
-    private static void RoadTiles(SceneObject road, VertexPath path)
+    private static void RoadTiles(SceneObject road, VertexPath path, float end)
     {
         Material dirt = SembraParts.Lit(RoadColour);
         SembraParts.Shape(PrimitiveType.Cube, "Road Start", road, new Vector3(0f, -0.49f, -2f), new Vector3(RoadWidth, 1f, 4f), dirt);
         int index = 0;
-        for (float d = 0f; d <= path.length; d += RoadTileLength * 0.8f, index++)
+        for (float d = 0f; d <= end; d += RoadTileLength * 0.8f, index++)
         {
             // Neighbouring slabs overlap; a hair of height between them keeps their tops from flickering.
             float top = (index % 2) * 0.004f;
@@ -147,7 +155,7 @@ internal sealed class SembraRoadScene : ISceneDefinition
     {
         var house = new SceneObject("House");
         house.transform.SetParent(road.transform, false);
-        house.transform.SetPositionAndRotation(end + (direction.normalized * 3f), Quaternion.LookRotation(-direction, Vector3.up));
+        house.transform.SetPositionAndRotation(end + (direction.normalized * HouseSetback), Quaternion.LookRotation(-direction, Vector3.up));
         SembraParts.Shape(PrimitiveType.Cube, "Walls", house, new Vector3(0f, 1.2f, 0f), new Vector3(4f, 2.4f, 3.4f), SembraParts.Lit(HouseColour));
         SceneObject roof = SembraParts.Shape(PrimitiveType.Cube, "Roof", house, new Vector3(0f, 2.9f, 0f), new Vector3(3.2f, 3.2f, 3.6f), SembraParts.Lit(RoofColour));
         roof.transform.localRotation = Quaternion.Euler(0f, 0f, 45f);

@@ -3,8 +3,8 @@ namespace Archive.Runner.Tembol;
 /// <summary>The football runner build: the shared start-up and "Game" scenes, its level base and two fields.</summary>
 internal sealed class FootballRunnerProfile : GameBuildProfile
 {
-    /// <summary>The ball carrier runs on the field.</summary>
-    public override PlayArea PlayArea { get; } = new("Player", new Vector3(-9f, -1f, -15f), new Vector3(9f, 8f, 200f));
+    /// <summary>The ball carrier (the runner inside its moving frame, which the camera follows) runs on the field.</summary>
+    public override PlayArea PlayArea { get; } = new("Runner", new Vector3(-9f, -1f, -15f), new Vector3(9f, 8f, 200f));
 
     internal const string BuildName = "football-runner";
 

@@ -30,8 +30,14 @@ internal abstract class TembolLevelScene : ISceneDefinition
     private const float RunnerTriggerRadius = 0.9f;
     private const float MateTriggerRadius = 0.6f;
     private const float DefenderTriggerRadius = 1.4f;
-    private const float SideGain = 12f;
-    private const float ForwardGain = 6f;
+    private const float SideGain = 4f;
+    private const float ForwardGain = 2f;
+
+    /// <summary>The runner keeps inside the side lines, its ring whole on the grass.</summary>
+    internal const float SideLimit = FieldHalfWidth - 1f;
+
+    /// <summary>The runner stays near its frame, ahead of the team it leads.</summary>
+    internal const float ForwardLimit = 2f;
 
     private const float MateFollowForce = 14f;
     private const float MateFollowFullDistance = 1f;
@@ -39,6 +45,13 @@ internal abstract class TembolLevelScene : ISceneDefinition
     private const float DefenderChargeForce = 10f;
     private const float IdleSway = 0.8f;
     private const float IdleSwaySeconds = 1.1f;
+
+    /// <summary>A kicked player flies off sideways and low, its arc under the camera.</summary>
+    private const float KickUp = 6f;
+    private const float KickAway = 7f;
+
+    private const float SignHeight = 4.6f;
+    private const float SignSize = 0.2f;
 
     private const float YardLineEvery = 10f;
     private const float RunOut = 6f;
@@ -89,7 +102,7 @@ internal abstract class TembolLevelScene : ISceneDefinition
             Defender(b, "Defender " + (i + 1), Defenders[i]);
         }
 
-        VirtualCamera(b, pivot);
+        VirtualCamera(b, player.transform);
         Overlay(b, zone.transform);
         Hud();
     }
@@ -133,7 +146,7 @@ internal abstract class TembolLevelScene : ISceneDefinition
             TembolArt.Shape(PrimitiveType.Cylinder, "Upright", zone.transform, new Vector3(x, 4.5f, TouchdownZoneDepth), new Vector3(0.2f, 1.5f, 0.2f), post);
         }
 
-        SceneUi.WorldLabel(b, "Zone Sign", "TOUCHDOWN", new Vector3(0f, 6.8f, TouchdownZ + TouchdownZoneDepth), 0.3f, Color.white).transform.SetParent(zone.transform, true);
+        SceneUi.WorldLabel(b, "Zone Sign", "TOUCHDOWN", new Vector3(0f, SignHeight, TouchdownZ + TouchdownZoneDepth), SignSize, Color.white).transform.SetParent(zone.transform, true);
 
         SceneObject trigger = b.Object("Trigger", zone);
         trigger.transform.localPosition = new Vector3(0f, 1f, TouchdownZoneDepth * 0.5f);
@@ -183,6 +196,8 @@ internal abstract class TembolLevelScene : ISceneDefinition
             c.controlledTransform = runner.transform;
             c.xSpeed = SideGain;
             c.ySpeed = ForwardGain;
+            c.xLimit = SideLimit;
+            c.zLimit = ForwardLimit;
         });
         control.Add<InputControllerActivateOnStartPlaying>(a => a.inputController = drag);
 
@@ -242,8 +257,11 @@ internal abstract class TembolLevelScene : ISceneDefinition
             o.trigger = trigger;
             o.collider = solid;
             o.rotationPivot = pivot;
+            o.kick = LowKick();
         });
     }
+
+    private static RigidBodyKick LowKick() => new() { upForce = new FloatRange(KickUp, KickUp), radialForce = new FloatRange(KickAway, KickAway) };
 
     private static void Defender(SceneBuilder b, string name, Vector3 at)
     {
@@ -268,6 +286,7 @@ internal abstract class TembolLevelScene : ISceneDefinition
             d.collider = solid;
             d.rotationPivot = pivot;
             d.playerHitTemplate = Templates.Get(TembolTemplates.Hit);
+            d.kick = LowKick();
         });
     }
 

@@ -6,7 +6,7 @@ internal static class TembolTemplates
     internal const string PlusOne = "Tembol/Plus One";
     internal const string Hit = "Tembol/Hit";
 
-    private const float PlusOneTextSize = 0.5f;
+    private const float PlusOneTextSize = 0.3f;
 
     internal static void Register()
     {

@@ -710,7 +710,7 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
     }
 
     /// <summary>
-    /// The camera pivot that keeps the truck's depth, with the camera point behind and above it and the point it looks
+    /// The camera pivot that keeps the truck's depth and side, with the camera point behind and above it and the point it looks
     /// at ahead; the virtual camera follows the one and looks at the other, and shakes on hits.
     /// </summary>
     private static (Transform Pivot, CameraRig Rig) CameraPivot(SceneBuilder b, Transform root, Transform truck)
@@ -720,7 +720,8 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
         {
             c.sourceTransform = truck;
             c.copyPosition = CopyTransform.CopySpace.World;
-            c.copyPositionAxis = CopyTransform.CopyAxis.Z;
+            // Sideways too: the portrait view is narrow, and a truck steered to the kerb would leave it.
+            c.copyPositionAxis = CopyTransform.CopyAxis.XZ;
             c.UpdateMode = UpdateMode.LateUpdate;
         });
         Transform camera = MissileGateArt.Marker("Camera", pivot.transform, CameraLocalPosition);
@@ -781,7 +782,8 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
         SceneObject box = SceneUi.Rect(hudPanel, "Power", new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(260f, 92f));
         SceneUi.Image(box, new Color(0f, 0f, 0f, 0.55f));
         SceneObject caption = SceneUi.Rect(box, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(260f, 30f));
-        MissileGateArt.Label(caption, "MISSILE POWER", 20f, MissileGateArt.UpgradeGate);
+        // The power counts every missile gained this run and never falls when missiles are lost: it is the run's peak.
+        MissileGateArt.Label(caption, "PEAK MISSILE POWER", 20f, MissileGateArt.UpgradeGate);
         SceneObject whole = SceneUi.Rect(box, "Whole", new Vector2(0.5f, 0f), new Vector2(-60f, 6f), new Vector2(110f, 54f));
         RichTextLabel wholeLabel = MissileGateArt.Label(whole, "0", 44f, Color.white);
         wholeLabel.alignment = TextAnchor.MiddleRight;

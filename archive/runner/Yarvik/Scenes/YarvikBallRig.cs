@@ -56,6 +56,7 @@ internal static class YarvikBallRig
         {
             r.mass = 1f;
             r.constraints = RigidbodyConstraints.FreezeRotation;
+            r.collisionDetectionMode = CollisionDetectionMode.Continuous;
         });
         SphereCollider sphere = ball.Add<SphereCollider>(c => c.radius = BallRadius);
         SceneObject rayObject = b.Object("Ground Ray", ball);

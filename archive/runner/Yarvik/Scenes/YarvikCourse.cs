@@ -60,6 +60,7 @@ internal sealed class YarvikCourse
     private static readonly Color TargetShadow = new(0.55f, 0.1f, 0.15f, 1f);
 
     private readonly SceneBuilder b;
+    private RestoreTrackPropsEachRun? props;
     private readonly Material asphalt = YarvikShapes.Lit("Asphalt", Asphalt);
     private readonly Material paint = YarvikShapes.Lit("Road Paint", Paint);
     private readonly Material barrier = YarvikShapes.Lit("Blast Barrier", BarrierRed);
@@ -85,6 +86,7 @@ internal sealed class YarvikCourse
     {
         SceneObject track = b.Object("Track");
         track.Add<Yarvik_Track>();
+        props = b.Object("Track Props").Add<RestoreTrackPropsEachRun>();
         SceneObject start = b.Object("Player Start", track);
         start.transform.localPosition = YarvikBallRig.StartPosition;
         start.Add<Yarvik_PlayerStartPosition>();
@@ -154,6 +156,10 @@ internal sealed class YarvikCourse
         YarvikShapes.Part(PrimitiveType.Sphere, "Shell", o.transform, Vector3.zero, Vector3.one * 0.6f, shell);
         YarvikShapes.Part(PrimitiveType.Cylinder, "Ring", o.transform, Vector3.zero, new Vector3(0.9f, 0.03f, 0.9f), glow);
         YarvikShapes.Part(PrimitiveType.Sphere, "Spark", o.transform, new Vector3(0f, 0.4f, 0f), Vector3.one * 0.15f, glow);
+        if (props != null)
+        {
+            props.props.Add(o);
+        }
     }
 
     /// <summary>A loose wooden crate on the road: a destructible block with a body, blown away by a blast.</summary>
@@ -163,6 +169,13 @@ internal sealed class YarvikCourse
         o.Add<Rigidbody>(r => r.mass = 2f);
         o.Add<Yarvik_DestructibleBlock>();
         YarvikShapes.Part(PrimitiveType.Cube, "Slat", o.transform, new Vector3(0f, 0f, -0.5f), new Vector3(1.02f, 0.2f, 0.04f), paint);
+
+        // The site keeps its damage between runs; crates on the road are laid again for each run.
+        if (site == null && props != null)
+        {
+            props.props.Add(o);
+        }
+
         return o;
     }
 

@@ -31,10 +31,11 @@ internal sealed class YarvikLevel2Scene : ISceneDefinition
 
         Transform variants = course.Variants(track, "Middle", YarvikCourse.BlockLength);
         Transform crateWall = course.Block(variants, "Crate Wall", 0f);
-        course.Crate(crateWall, new Vector3(-1.2f, 0f, 12f));
-        course.Crate(crateWall, new Vector3(0f, 0f, 12f));
-        course.Crate(crateWall, new Vector3(1.2f, 0f, 12f));
-        course.Pickup(crateWall, -2.4f, 18f);
+        // Off the centre line: a lane of two metres stays open on the left for a bomb steered round the wall.
+        course.Crate(crateWall, new Vector3(-0.9f, 0f, 12f));
+        course.Crate(crateWall, new Vector3(0.3f, 0f, 12f));
+        course.Crate(crateWall, new Vector3(1.5f, 0f, 12f));
+        course.Pickup(crateWall, -2.5f, 18f);
         Transform bombLane = course.Block(variants, "Bomb Lane", 0f, BombLaneLength);
         course.Pickup(bombLane, 2.4f, 5f);
         course.Pickup(bombLane, 2.4f, 10f);

@@ -24,9 +24,13 @@ internal sealed class FallingBallLevelScene : ISceneDefinition
     private const float BlockWidth = 1.8f;
     private const float BlockHeight = 0.8f;
     private const int BlocksPerRow = 5;
-    private const float ShaftHalfWidth = 5f;
+    internal const float ShaftHalfWidth = 5f;
 
-    private static readonly Vector3 CameraOffset = new(0f, 3.5f, -13f);
+    /// <summary>The ball's centre stays this far inside the walls, the ball whole in the shaft.</summary>
+    internal const float BallSideLimit = ShaftHalfWidth - 0.6f;
+
+    /// <summary>Far enough back that the whole width of the shaft, walls included, is in the portrait picture.</summary>
+    private static readonly Vector3 CameraOffset = new(0f, 4.5f, -19f);
     private static readonly Vector3 CameraLookOffset = new(0f, -4f, 0f);
 
     public string Name => SceneName;
@@ -58,6 +62,7 @@ internal sealed class FallingBallLevelScene : ISceneDefinition
             c.yawedTransform = ball.transform;
             c.sensitivity = DragSensitivity;
             c.viewportDeltaToMaxRollAngleMultiplier = RollMultiplier;
+            c.xLimit = BallSideLimit;
         });
 
         SceneObject camera = b.Object("Main Camera", pivot);

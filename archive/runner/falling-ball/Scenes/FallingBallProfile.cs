@@ -3,8 +3,8 @@ namespace Archive.Runner.FallingBall;
 /// <summary>The falling-ball build: the shared start-up and "Game" scenes, "Level Base" and the shaft; its level skin.</summary>
 internal sealed class FallingBallProfile : GameBuildProfile
 {
-    /// <summary>The ball falls down the shaft.</summary>
-    public override PlayArea PlayArea { get; } = new("Ball", new Vector3(-3f, -400f, -3f), new Vector3(3f, 5f, 3f));
+    /// <summary>The ball falls down the shaft between its walls, from its start down past the last row.</summary>
+    public override PlayArea PlayArea { get; } = new("Ball", new Vector3(-FallingBallLevelScene.ShaftHalfWidth, -800f, -3f), new Vector3(FallingBallLevelScene.ShaftHalfWidth, 5f, 3f));
 
     internal const string BuildName = "falling-ball";
 

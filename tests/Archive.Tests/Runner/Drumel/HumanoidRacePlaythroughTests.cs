@@ -31,6 +31,10 @@ public sealed class HumanoidRacePlaythroughTests : EngineTest
 
         play.Hold(Touch);
         play.WaitFor(GameState.Won, 900);
+
+        // Still held after the win: the player stops at the finish, on the last island.
+        play.Seconds(3f);
+        Assert.True(player.transform.position.y > -0.5f, "the player ran off the last island to " + player.transform.position);
         play.Release();
         Assert.Equal(2, jumps);
         Assert.All(EngineObject.FindObjectsOfType<Drumel_AIController>(), ai => Assert.True(ai.transform.position.z < player.transform.position.z, "a rival ahead of the player"));
@@ -47,6 +51,10 @@ public sealed class HumanoidRacePlaythroughTests : EngineTest
         play.Release();
         play.WaitFor(GameState.Lost, 300);
         Assert.True(player.transform.position.z < DrumelLevel2Scene.Islands[1].From, "fell short of the second island at " + player.transform.position);
+
+        // The fall ends on the sea bed.
+        play.Seconds(3f);
+        Assert.InRange(player.transform.position.y, DrumelCourse.SeaTriggerTop - 4f, DrumelCourse.SeaTriggerTop);
         Assert.DoesNotContain(GameState.Won, play.GameStates.SkipWhile(s => s != GameState.Lost));
         Assert.Empty(play.Errors);
     }

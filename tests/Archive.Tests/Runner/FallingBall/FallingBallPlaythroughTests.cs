@@ -67,4 +67,25 @@ public sealed class FallingBallPlaythroughTests : EngineTest
         Assert.DoesNotContain(GameState.Lost, play.GameStates);
         Assert.True(!play.Errors.Any(), string.Join("; ", play.Errors));
     }
+
+    /// <summary>Two long drags of 390 pixels toward one side: the ball stops at the wall, in the shaft and in the picture.</summary>
+    [Theory]
+    [InlineData(390f)]
+    [InlineData(-390f)]
+    public void TwoLongDragsKeepTheBallInTheShaft(float pixels)
+    {
+        play.TickConsent();
+        play.StartLevel();
+        Transform ball = play.Find("_Scene/Falling Pivot/Ball").transform;
+        var from = new Vector2(Screen.width * 0.5f, Screen.height * 0.4f);
+        for (int i = 0; i < 2; i++)
+        {
+            play.Drag(0.3f, from, from + new Vector2(pixels, 0f));
+            Assert.InRange(ball.localPosition.x, -FallingBallLevelScene.BallSideLimit, FallingBallLevelScene.BallSideLimit);
+        }
+
+        Assert.Equal(MathF.Sign(pixels) * FallingBallLevelScene.BallSideLimit, ball.localPosition.x, 3);
+        Vector3 view = Camera.main!.WorldToViewportPoint(ball.position);
+        Assert.True(view.x is > 0f and < 1f && view.y is > 0f and < 1f, "the ball is out of the picture at " + view);
+    }
 }

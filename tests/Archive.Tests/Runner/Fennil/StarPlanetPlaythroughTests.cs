@@ -115,6 +115,9 @@ public sealed class StarPlanetPlaythroughTests : EngineTest
         Assert.DoesNotContain(GameState.Won, play.GameStates);
         Assert.DoesNotContain(GameState.Lost, play.GameStates);
         Assert.Empty(play.Errors);
+
+        // The restart ended the spinning stars' and enemies' endless tweens itself: none was left to be killed with a warning.
+        Assert.True(!play.Logged.Any(l => l.Type == LogType.Warning), string.Join("\n", play.Logged.Where(l => l.Type == LogType.Warning).Select(l => l.Message)));
     }
 
     [Fact]

@@ -97,23 +97,6 @@ public sealed class GaspelFlightTests : EngineTest
     }
 
     [Theory]
-    // Where the avatar goes below 0: over the landing ground, or over the water before it.
-    [InlineData(true)]
-    [InlineData(false)]
-    public void BelowHeightZeroTheRayLandsOnlyOverLandingGround(bool overGround)
-    {
-        float start = GaspelLevelScene.LandingStart(66f);
-        var flight = new FlightState();
-        Hud.sceneObject.SetActive(true);
-        GaspelLevelFixture.Step();
-        Rocket.LookForLandingGround(flight, new Vector3(0f, -0.1f, overGround ? start + 20f : start - 5f));
-
-        Assert.False(Hud.isMeasuring);
-        Assert.Equal(overGround, flight.isLanded);
-        Assert.Equal(overGround, Gaspel_LandingPlayer.Instance!.sceneObject.activeSelf);
-    }
-
-    [Theory]
     // Measured distance, suffix: label.
     [InlineData(73.9f, 'm', "73m")]
     [InlineData(0f, 'm', "0m")]
@@ -220,14 +203,14 @@ public sealed class GaspelFlightTests : EngineTest
     }
 
     [Fact]
-    public void AFlightComingDownWhereNoLandingGroundLiesSlowsTimeOnceAndNeverLands()
+    public void AFlightComingDownWhereNoLandingGroundLiesSlowsTimeOnceAndLosesTheRun()
     {
         // Launched from the start of the track, the flight comes down over the track, which is no landing ground.
         GaspelLevelFixture.Give(1f);
         CrossTheFinishLine();
         int slowDowns = 0;
         bool slow = false;
-        for (int i = 0; i < 1200; i++)
+        for (int i = 0; i < 1200 && GaspelLevelFixture.Machine.State == GameState.Playing; i++)
         {
             GaspelLevelFixture.Step();
             bool now = Time.timeScale < 1f;
@@ -243,6 +226,28 @@ public sealed class GaspelFlightTests : EngineTest
         Assert.False(Rocket.Flight!.isLanded);
         Assert.False(Gaspel_LandingPlayer.Instance!.sceneObject.activeSelf);
         Assert.False(Hud.isMeasuring);
-        Assert.Equal(GameState.Playing, GaspelLevelFixture.Machine.State);
+        Assert.Equal(GameState.Lost, GaspelLevelFixture.Machine.State);
+    }
+
+    /// <summary>Where a flight comes down, measured from the finish line: over the runway, the channel, the landing ground, or off its side.</summary>
+    [Theory]
+    [InlineData(0f, 5f, false)]
+    [InlineData(0f, GaspelLevelScene.RunwayLength + 1f, true)]
+    [InlineData(0f, GaspelLevelScene.RunwayLength + (GaspelLevelScene.ChannelLength * 0.5f), true)]
+    [InlineData(3f, GaspelLevelScene.RunwayLength + GaspelLevelScene.ChannelLength - 1f, true)]
+    [InlineData(0f, GaspelLevelScene.RunwayLength + GaspelLevelScene.ChannelLength + 40f, true)]
+    [InlineData(GaspelLevelScene.LandingWidth, GaspelLevelScene.RunwayLength + GaspelLevelScene.ChannelLength + 40f, false)]
+    public void AFlightLandsOnGroundWhereverItComesDownAndAMissLosesTheRun(float x, float beyondFinish, bool lands)
+    {
+        float finish = EngineObject.FindObjectOfType<Gaspel_FinishLine>()!.transform.position.z;
+        var flight = new FlightState();
+        Hud.sceneObject.SetActive(true);
+        GaspelLevelFixture.Step();
+        Rocket.LookForLandingGround(flight, new Vector3(x, -0.2f, finish + beyondFinish));
+        GaspelLevelFixture.Step();
+        Assert.False(Hud.isMeasuring);
+        Assert.Equal(lands, flight.isLanded);
+        Assert.Equal(lands, Gaspel_LandingPlayer.Instance!.sceneObject.activeSelf);
+        Assert.Equal(lands ? GameState.Playing : GameState.Lost, GaspelLevelFixture.Machine.State);
     }
 }

@@ -43,10 +43,21 @@ public sealed class GaspelPlaythroughTests : EngineTest
         Assert.True(distance >= 50f, "flew " + distance);
         Assert.Equal((int)distance, Gaspel_GameRun.Instance!.goldCounter!.Value);
 
+        // The gold is claimed into the kept total, which a relaunch on the same data folder still shows.
+        int gold = (int)distance;
+        play.WaitUntil(() => EngineObject.FindObjectOfType<CurrencyClaimButton>() is { } b && b.sceneObject.activeInHierarchy, "the claim button");
+        play.Seconds(0.6f);
+        play.TapOn(GaspelLevelBaseScene.ClaimButtonName);
+        play.WaitUntil(() => TotalGold() == gold, "the claim to add the run's gold");
+        play.Seconds(0.5f);
+
         play.TapOn(GameScene.NextButtonName);
         Assert.Equal(GaspelProfile.LevelNames[1], play.StartLevel());
         Assert.Equal(Gaspel_GameRunState.None, Gaspel_GameRunStateMachine.Instance!.State);
         Assert.Equal(0, Gaspel_GameRun.Instance!.goldCounter!.Value);
+        play.Restart();
+        Assert.Equal(GaspelProfile.LevelNames[1], play.StartLevel());
+        Assert.Equal(gold, TotalGold());
 
         // The second course: two walls, two gaps, three saws beside the lanes and a weight of 3.
         RunToTheFinish(NextLane);
@@ -54,6 +65,8 @@ public sealed class GaspelPlaythroughTests : EngineTest
         Assert.True(Gaspel_GameRun.Instance!.goldCounter!.Value >= 50);
         Assert.Empty(play.Errors);
     }
+
+    private static int TotalGold() => EngineObject.FindObjectOfType<PersistentIntCounter>()!.Value;
 
     [Fact]
     public void RunningFramesAllocateNothing()

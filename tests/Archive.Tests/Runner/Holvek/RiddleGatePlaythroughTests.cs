@@ -65,4 +65,55 @@ public sealed class RiddleGatePlaythroughTests : EngineTest
         play.Seconds(0.5f);
         Assert.Equal(0, Allocations.Fewest(() => play.Step(10), windows: 8));
     }
+
+    /// <summary>
+    /// The car steered onto a lane mark (the post between two gates), the middle, or hard into a kerb and held there:
+    /// every gateway counts once, the car stays on the road, and the level is won.
+    /// </summary>
+    [Theory]
+    [InlineData(-1.3f)]
+    [InlineData(0f)]
+    [InlineData(1.3f)]
+    [InlineData(-40f)]
+    [InlineData(40f)]
+    public void EveryRowCountsWhereverTheCarCrossesIt(float x)
+    {
+        play.TickConsent();
+        play.StartLevel();
+        Holvek_GameRun run = Holvek_GameRun.Instance!;
+        Transform car = play.Find(HolvekLevelScene.PlayerName).transform;
+        float y = Screen.height * 0.3f;
+        var from = new Vector2(Screen.width * 0.5f, y);
+        play.Drag(0.2f, from, from + new Vector2(x / HolvekLevelScene.StrafeUnitsPerViewport * Screen.height, 0f));
+        play.Seconds(0.4f);
+        float reached = car.position.x;
+        float widest = 0f;
+        play.WaitUntil(
+            () =>
+            {
+                widest = MathF.Max(widest, MathF.Abs(car.position.x));
+                return play.GameState == GameState.Won || car.position.z > HolvekLevelScene.GatewayZ(3);
+            },
+            "the end of the road");
+
+        if (MathF.Abs(x) < HolvekLevelScene.RoadHalfWidth)
+        {
+            Assert.True(MathF.Abs(reached - x) < 0.2f, "the drag brought the car to " + reached);
+        }
+
+        Assert.True(widest < HolvekLevelScene.RoadHalfWidth, "the car left the road at x " + widest);
+        Assert.Equal(3, run.gatewayIndex);
+        Assert.Equal(GameState.Won, play.GameState);
+    }
+
+    [Fact]
+    public void EveryWordFitsItsGate()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        foreach (Holvek_Gate_Text gate in EngineObject.FindObjectsOfType<Holvek_Gate_Text>())
+        {
+            Assert.True(gate.textMeshs!.TextRenderer.Bounds.width * gate.textMeshs.transform.lossyScale.x < HolvekLevelScene.GateWidth, gate.text + " is " + gate.textMeshs.TextRenderer.Bounds.width + " wide at " + gate.textMeshs.CharacterSize);
+        }
+    }
 }

@@ -34,6 +34,43 @@ public sealed class FaceRunnerPlaythroughTests : EngineTest
         return worn.Count == face.Count && worn.All(face.Contains);
     }
 
+    /// <summary>
+    /// Down the middle, between the two faces of each row, and only at the gate over to the door that opened: one
+    /// face is taken per row, and the runner slides off the middle post and goes on past the gates.
+    /// </summary>
+    [Fact]
+    public void RunningDownTheMiddleTakesOneFacePerRowAndHangsOnNoGate()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        List<(Juvant_CollectibleEmojiFace Face, float Row)> faces = EngineObject.FindObjectsOfType<Juvant_CollectibleEmojiFace>()
+            .Select(f => (f, MathF.Round(f.transform.position.z, 1))).ToList();
+        Juvant_Gate[] gates = EngineObject.FindObjectsOfType<Juvant_Gate>();
+        float furthestGate = gates.Max(g => g.transform.position.z);
+        float OpenDoor(float z)
+        {
+            foreach (Juvant_Gate gate in gates)
+            {
+                float at = gate.transform.position.z;
+                if (gate.IsOpened && z > at - 1.5f && z < at + 1f)
+                {
+                    return gate.transform.position.x;
+                }
+            }
+
+            return 0f;
+        }
+
+        Steer(OpenDoor, () => Player.transform.position.z > furthestGate + 2f || play.GameState != GameState.Playing, "the runner past the last gate");
+
+        Assert.True(Player.transform.position.z > furthestGate + 2f, "the runner stopped at z " + Player.transform.position.z);
+        // A taken face leaves its stand; the other of its row stays, untaken.
+        foreach (IGrouping<float, (Juvant_CollectibleEmojiFace Face, float Row)> row in faces.GroupBy(f => f.Row))
+        {
+            Assert.Equal(1, row.Count(f => f.Face == null || f.Face.IsCollected));
+        }
+    }
+
     [Fact]
     public void TakingAFaceOpensItsGateTheFightIsSatOutAndTheFinishWinsThenTheClaimSavesTheMoneyAndTheNextLevelLoads()
     {

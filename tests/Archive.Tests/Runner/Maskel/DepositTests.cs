@@ -41,6 +41,62 @@ public sealed class DepositTests : EngineTest
         return (DepositZone.Instance!, EngineObject.FindObjectOfType<CollectibleCollector>()!);
     }
 
+    /// <summary>A zone that wants two pearls, entered carrying one, two or three: it fills to at most 100%, and what it cannot take stays carried.</summary>
+    [Theory]
+    [InlineData(1, 0.5f, 0)]
+    [InlineData(2, 1f, 0)]
+    [InlineData(3, 1f, 1)]
+    public void AZoneTakesNoMorePearlsThanItWants(int carried, float progress, int kept)
+    {
+        (DepositZone zone, CollectibleCollector collector) = Load();
+        var shown = new List<float>();
+        Action<float> record = p => shown.Add(p);
+        DepositZone.OnCollectibleDeposited += record;
+        try
+        {
+            collector.collectedCount = carried;
+            zone.Open(2);
+            Step(1, 0.02f);
+            collector.transform.position = Inside;
+            Step(10, 0.02f);
+
+            Assert.Equal(progress, shown[^1], 3);
+            Assert.All(shown, p => Assert.InRange(p, 0f, 1f));
+            Assert.Equal(kept, collector.collectedCount);
+            Assert.Equal(carried - kept, zone.DisposedCount);
+        }
+        finally
+        {
+            DepositZone.OnCollectibleDeposited -= record;
+        }
+    }
+
+    [Fact]
+    public void APearlArrivingAfterTheZoneClosedIsIgnored()
+    {
+        (DepositZone zone, CollectibleCollector collector) = Load();
+        collector.collectedCount = 2;
+        zone.Open(2);
+        Step(1, 0.02f);
+        collector.transform.position = Inside;
+        Step(60, 0.02f);
+        Assert.False(zone.isOpened);
+
+        var shown = new List<float>();
+        Action<float> record = p => shown.Add(p);
+        DepositZone.OnCollectibleDeposited += record;
+        try
+        {
+            zone.DisposeCollectible();
+            Assert.Empty(shown);
+            Assert.Equal(0, zone.DisposedCount);
+        }
+        finally
+        {
+            DepositZone.OnCollectibleDeposited -= record;
+        }
+    }
+
     [Fact]
     public void LeavingHalfwayStopsTheHandOverAndComingBackFinishesIt()
     {

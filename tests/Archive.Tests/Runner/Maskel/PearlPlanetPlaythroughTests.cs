@@ -105,7 +105,11 @@ public sealed class PearlPlanetPlaythroughTests : EngineTest
         Assert.Equal(string.Empty, Percent);
         play.WaitUntil(() => SceneObject.Find("Sequence 1") == null && SceneObject.Find("Sequence 2") != null, "the second sequence", 60);
 
+        // The bar now counts against the second sequence's own pearls.
+        int secondCount = SceneObject.Find("Sequence 2")!.GetComponent<Maskel_Sequence>()!.totalCollectibleCount;
+        Assert.Equal(secondCount, bar.MaxValue);
         CollectAll("2", 2, 0);
+        Assert.True(bar.Value < bar.MaxValue, "the bar is full at " + bar.Value + " of " + secondCount);
         int carried = Collector.collectedCount;
         CollectibleCollector.OnCollectedCountChanged += (count, change) => carried = change == CollectedCountChange.Increase ? count : carried;
         Transform enemy = EngineObject.FindObjectsOfType<EnemyCollider>().OrderBy(e => Vector3.Distance(e.transform.position, Avatar.position)).First().transform;

@@ -141,20 +141,7 @@ public sealed class PearlRuleTests : EngineTest
     [Fact]
     public void AScatteredPearlLosesATenthOfItsSpeedPerBounceAndLiesStillAfterTheFourth()
     {
-        PlanetScene.Load(b =>
-        {
-            SceneObject pearl = b.Object("Pearl");
-            pearl.transform.position = new Vector3(0f, 2.9f, 0f);
-            pearl.Add<CustomRigidbody>(r =>
-            {
-                r.gravityFactor = 0f;
-                r.isApplyingContacts = false;
-                r.UpdateMode = UpdateMode.Manual;
-            });
-            pearl.Add<Collectible>();
-            pearl.Add<DroppedCollectible>();
-        });
-        DroppedCollectible pearl = EngineObject.FindObjectOfType<DroppedCollectible>()!;
+        DroppedCollectible pearl = LoadPearlUnderTheGround();
         CustomRigidbody body = pearl.GetComponent<CustomRigidbody>()!;
         pearl.StartCoroutine(Run(pearl, body));
 
@@ -177,11 +164,48 @@ public sealed class PearlRuleTests : EngineTest
         Assert.True(pearl.GetComponent<Collectible>()!.isCollectible);
     }
 
-    private static System.Collections.IEnumerator Run(DroppedCollectible pearl, CustomRigidbody body)
+    /// <summary>A pearl under the ground at the top of the planet, moving in at a slant: it leaves mirrored about the ground, at nine tenths of its speed.</summary>
+    [Theory]
+    [InlineData(4f, -3f, 0f)]
+    [InlineData(-6f, -1f, 2f)]
+    [InlineData(0f, -3f, 4f)]
+    public void AnObliqueBounceMirrorsAboutTheGround(float x, float y, float z)
+    {
+        DroppedCollectible pearl = LoadPearlUnderTheGround();
+        CustomRigidbody body = pearl.GetComponent<CustomRigidbody>()!;
+        var incoming = new Vector3(x, y, z);
+        pearl.StartCoroutine(Run(pearl, body, incoming));
+
+        Vector3 mirrored = new Vector3(x, -y, z) * 0.9f;
+        Assert.True(Vector3.Distance(mirrored, body.velocity) < 1e-3f, "bounced to " + body.velocity + ", not " + mirrored);
+    }
+
+    /// <summary>A scattered pearl just under the ground at the top of the planet, moved only by its bounces.</summary>
+    private static DroppedCollectible LoadPearlUnderTheGround()
+    {
+        PlanetScene.Load(b =>
+        {
+            SceneObject pearl = b.Object("Pearl");
+            pearl.transform.position = new Vector3(0f, 2.9f, 0f);
+            pearl.Add<CustomRigidbody>(r =>
+            {
+                r.gravityFactor = 0f;
+                r.isApplyingContacts = false;
+                r.UpdateMode = UpdateMode.Manual;
+            });
+            pearl.Add<Collectible>();
+            pearl.Add<DroppedCollectible>();
+        });
+        return EngineObject.FindObjectOfType<DroppedCollectible>()!;
+    }
+
+    private static System.Collections.IEnumerator Run(DroppedCollectible pearl, CustomRigidbody body) => Run(pearl, body, new Vector3(0f, -8f, 0f));
+
+    private static System.Collections.IEnumerator Run(DroppedCollectible pearl, CustomRigidbody body, Vector3 incoming)
     {
         System.Collections.IEnumerator drop = pearl.AnimateDropCoroutine(1f, 0f, 3, 0.9f);
         drop.MoveNext();
-        body.velocity = new Vector3(0f, -8f, 0f);
+        body.velocity = incoming;
         drop.MoveNext();
         while (drop.MoveNext())
         {

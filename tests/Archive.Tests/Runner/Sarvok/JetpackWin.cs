@@ -23,17 +23,32 @@ internal sealed class JetpackWin : ILevelWin
 
     private static Sarvok_PlayerController Controller => Sarvok_Player.Instance!.controller!;
 
-    /// <summary>Flies the level's course until the run is won; fails on a crash or a restart.</summary>
+    /// <summary>Flies the level's course until the run is won; fails on a crash, a restart, or a landing that leaves the runner upside down.</summary>
     public void Win(Playthrough play, string level)
     {
         Hazards();
         Sarvok_Player player = Sarvok_Player.Instance!;
+        Animator animator = player.GetComponentInChildren<Animator>()!;
+        Transform body = animator.transform.Find(JetpackAvatar.BodyName)!;
+        bool rolled = false;
+        int landings = 0;
         for (int frame = 0; frame < 60 * 60; frame++)
         {
             if (play.GameState == GameState.Won)
             {
                 Hold(false);
+                Assert.True(landings > 0, "no high landing in " + level);
                 return;
+            }
+
+            // After a high landing's roll the runner runs head up.
+            AnimatorStateInfo state = animator.GetCurrentAnimatorStateInfo(0);
+            rolled |= state.IsName("Roll");
+            if (rolled && state.IsName("Run") && !animator.IsInTransition(0))
+            {
+                rolled = false;
+                landings++;
+                Assert.True(body.up.y > 0.5f, "the runner runs upside down after a landing in " + level + ": up " + body.up);
             }
 
             Assert.True(Controller.isControllerActive, "crashed in " + level + " at " + Controller.transform.position);

@@ -60,6 +60,12 @@ public sealed class TypingRunnerPlaythroughTests : EngineTest
         play.Seconds(0.5f);
         Assert.True(text.IsComplete);
         Assert.True(Sembra_Player.Instance!.avatar!.position == text.textLetters![^1].transform.position, "the runner stands on the last letter");
+
+        // Home is right ahead, in the picture.
+        Transform house = play.Find("Road/House").transform;
+        Assert.InRange(Vector3.Distance(house.position, Sembra_Player.Instance.avatar.position), 0f, SembraRoadScene.HouseSetback + 2f);
+        Vector3 view = Camera.main!.WorldToViewportPoint(house.position);
+        Assert.True(view.z > 0f && view.x is > 0f and < 1f && view.y is > 0f and < 1f, "the house is out of the picture at " + view);
         Assert.True(joined.Count >= 2, joined.Count + " followers joined");
         Assert.All(followers, f => Assert.NotEqual(AttachmentToPlayer.Unattached, f.attachmentToPlayer));
 

@@ -81,10 +81,14 @@ public sealed class FootballRunTests : EngineTest
 
     public static TheoryData<Vector2, Vector3> Drags => new()
     {
-        // Accumulated viewport drag, the runner's local position after it; the gain k is QuartOut over drags of 0 to 0.1.
-        { new Vector2(0.1f, 0f), new Vector3(12f * 0.1f * 3f, 0f, 0f) },
-        { new Vector2(0f, -0.2f), new Vector3(0f, 0f, 6f * -0.2f * 3f) },
-        { new Vector2(0.03f, 0.04f), new Vector3(12f * 0.03f * 2.8203125f, 0f, 6f * 0.04f * 2.8203125f) },
+        // Accumulated viewport drag, the runner's local position after it; the gain k is QuartOut over drags of 0 to 0.1,
+        // the sideways gain 4 and the forward gain 2; long drags stop at the side limit and near the frame.
+        { new Vector2(0.1f, 0f), new Vector3(4f * 0.1f * 3f, 0f, 0f) },
+        { new Vector2(0f, -0.2f), new Vector3(0f, 0f, 2f * -0.2f * 3f) },
+        { new Vector2(0.03f, 0.04f), new Vector3(4f * 0.03f * 2.8203125f, 0f, 2f * 0.04f * 2.8203125f) },
+        { new Vector2(0.8f, 0f), new Vector3(TembolLevelScene.SideLimit, 0f, 0f) },
+        { new Vector2(-0.8f, 0f), new Vector3(-TembolLevelScene.SideLimit, 0f, 0f) },
+        { new Vector2(0f, 0.8f), new Vector3(0f, 0f, TembolLevelScene.ForwardLimit) },
     };
 
     [Theory]

@@ -70,4 +70,37 @@ public sealed class FootballRunnerPlaythroughTests : EngineTest
         Assert.InRange(jog, TembolLevelScene.RunSpeed * TembolLevelScene.FactorOnRelease * 0.8f, TembolLevelScene.RunSpeed * TembolLevelScene.FactorOnRelease * 1.2f);
         Assert.Equal(0, Allocations.Fewest(() => play.Step(10), windows: 8));
     }
+
+    /// <summary>A careless sideways drag, then hands off: the runner stays on the grass and in the picture, and jogs into the end zone.</summary>
+    [Theory]
+    [InlineData(100f)]
+    [InlineData(200f)]
+    [InlineData(400f)]
+    [InlineData(-100f)]
+    [InlineData(-200f)]
+    [InlineData(-400f)]
+    public void ALongSidewaysDragKeepsTheRunnerOnTheFieldInViewAndScoring(float pixels)
+    {
+        play.TickConsent();
+        play.StartLevel();
+        Vector2 from = HoldPoint;
+        play.Drag(0.4f, from, from + new Vector2(pixels, 0f));
+
+        float widest = 0f;
+        bool seen = true;
+        play.WaitUntil(
+            () =>
+            {
+                Vector3 at = Player.transform.position;
+                widest = MathF.Max(widest, MathF.Abs(at.x));
+                Vector3 view = Camera.main!.WorldToViewportPoint(at);
+                seen &= view.z > 0f && view.x is > 0f and < 1f && view.y is > 0f and < 1f;
+                return play.GameState == GameState.Won;
+            },
+            "the touchdown after the drag");
+
+        Assert.InRange(widest, 0.5f, TembolLevelScene.FieldHalfWidth - 0.5f);
+        Assert.True(seen, "the runner stayed in the camera's view");
+        Assert.True(Player.transform.position.z > TouchdownZOf1, "the runner stopped inside the zone");
+    }
 }

@@ -46,6 +46,17 @@ public sealed class GateRuleTests : EngineTest
             Errors.Contains("This operator is not supported"));
     }
 
+    /// <summary>A divide gate authored with an operand of 0 leaves the count as it is, with an error, instead of throwing.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-2)]
+    public void ADivideGateByZeroOrLessKeepsTheCount(int operand)
+    {
+        Tolvane_NegativeOperationGate gate = MissileGateFixture.Gate<Tolvane_NegativeOperationGate>(g => (g.operation, g.operand) = (Tolvane_NegativeOperationGate.Operation.Divide, operand));
+        Assert.Equal(7, gate.TransformCount(7));
+        Assert.Contains("A divide gate needs an operand of at least 1", Errors);
+    }
+
     public static TheoryData<string, int, int, int> Passages => new()
     {
         // gate, slots, missiles before, missiles after

@@ -79,4 +79,63 @@ public sealed class MissileGatePlaythroughTests : EngineTest
         play.Seconds(0.2f);
         Assert.Equal(0, Allocations.Fewest(() => play.Step(10)));
     }
+
+    /// <summary>
+    /// Rough steering: the truck starts in the centre or a lane, then is dragged far past one edge of the screen and
+    /// held there; every row of gates it passes counts once, however the truck straddles the lanes.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, -1f)]
+    [InlineData(0f, 1f)]
+    [InlineData(-1f, 1f)]
+    [InlineData(1f, -1f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(1f, 1f)]
+    public void SteeringIntoAnEdgeTakesOneGatePerRow(float startLane, float edge)
+    {
+        play.TickConsent();
+        play.FrameLimit = 3600;
+        play.StartLevel();
+        var rows = new Dictionary<Tolvane_Gate, Transform>();
+        foreach (Tolvane_Gate gate in EngineObject.FindObjectsOfType<Tolvane_Gate>())
+        {
+            rows[gate] = gate.transform.parent!;
+        }
+
+        float y = Screen.height * 0.3f;
+        var pointer = new Vector2(Screen.width * 0.5f, y);
+        play.Hold(pointer);
+        play.Step();
+        pointer.x += startLane * Screen.width * 0.3f;
+        play.MoveTo(pointer);
+        play.Seconds(0.5f);
+        play.MoveTo(new Vector2(pointer.x + (edge * Screen.width * 1.5f), y));
+
+        var taken = new Dictionary<Transform, int>();
+        play.WaitUntil(
+            () =>
+            {
+                // A driven-through gate fades and is destroyed; its row, still on the track, is counted then.
+                foreach (Tolvane_Gate gate in new List<Tolvane_Gate>(rows.Keys))
+                {
+                    if (gate == null)
+                    {
+                        Transform row = rows[gate!];
+                        rows.Remove(gate!);
+                        if (row != null)
+                        {
+                            taken[row] = taken.GetValueOrDefault(row) + 1;
+                        }
+                    }
+                }
+
+                return play.GameState != GameState.Playing;
+            },
+            "the end of the run");
+        play.Release();
+
+        Assert.NotEmpty(taken);
+        Assert.All(taken, row => Assert.True(row.Value == 1, row.Key.name + " took " + row.Value + " at state " + play.GameState));
+    }
 }

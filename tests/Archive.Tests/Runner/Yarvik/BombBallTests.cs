@@ -148,6 +148,12 @@ public sealed class BombBallTests : EngineTest
         Assert.True(controller.collider.enabled);
         Assert.True(controller.graphic.sceneObject.activeSelf);
         Assert.True(controller.standingBombGraphic.sceneObject.activeSelf);
+
+        // The repositioned ball rolls with continuous collision, as it must to meet thin blocks at speed.
+        RollingBombFixture.Game.SetStartPlaying();
+        RollingBombFixture.Seconds(0.1f);
+        Assert.False(controller.rigidbody!.isKinematic);
+        Assert.Equal(CollisionDetectionMode.Continuous, controller.rigidbody.collisionDetectionMode);
         Assert.Empty(Errors);
     }
 

@@ -38,6 +38,22 @@ public sealed class RollingBombPlaythroughTests : EngineTest
     private void WaitForTheRunToEnd() =>
         play.WaitUntil(() => play.GameState is GameState.Waiting or GameState.Won, "the run to end");
 
+    /// <summary>Where the crates standing on the road's active blocks are (the fort's own blocks are not on the road).</summary>
+    private static List<Vector3> RoadCrates()
+    {
+        var found = new List<Vector3>();
+        foreach (Yarvik_DestructibleBlock block in EngineObject.FindObjectsOfType<Yarvik_DestructibleBlock>())
+        {
+            Transform? parent = block.transform.parent;
+            if (block.name.StartsWith("Crate", StringComparison.Ordinal) && parent != null && parent.GetComponent<TrackBlock>() != null)
+            {
+                found.Add(block.transform.position);
+            }
+        }
+
+        return found;
+    }
+
     private static float FirstStandingTargetX()
     {
         foreach (Yarvik_TargetOfBomb target in Site.bombableTargets)
@@ -64,10 +80,18 @@ public sealed class RollingBombPlaythroughTests : EngineTest
         play.TapOn(GameScene.NextButtonName);
         play.WaitUntil(() => play.LevelName == YarvikLevel2Scene.SceneName && play.GameState == GameState.Waiting, "Fort Hill");
 
-        // Fort Hill, run 1: straight into the crate wall; the run starts again on the same track.
+        // Fort Hill, run 1: straight into the crate wall; the run starts again on the same track, with every
+        // pickup and crate back as built.
         Assert.Equal(YarvikLevel2Scene.SceneName, play.StartLevel());
+        int pickups = EngineObject.FindObjectsOfType<Yarvik_CollectableBomb>().Length;
+        List<Vector3> crates = RoadCrates();
+        Assert.Equal(3, crates.Count);
         WaitForTheRunToEnd();
         Assert.Equal(0, GameStateMachine.Instance!.GameRunIndex);
+        Assert.Equal(pickups, EngineObject.FindObjectsOfType<Yarvik_CollectableBomb>().Length);
+        List<Vector3> laid = RoadCrates();
+        Assert.Equal(crates.Count, laid.Count);
+        Assert.All(crates, c => Assert.Contains(laid, l => Vector3.Distance(c, l) < 0.05f));
         Assert.Equal(0, Site.BombedTargetCount);
         Assert.Equal(Vector3.one, Ball.localScale);
 
@@ -79,7 +103,7 @@ public sealed class RollingBombPlaythroughTests : EngineTest
             Assert.True(runs < 6, "Fort Hill takes more than five runs");
             play.StartLevel();
             WaitForBallPast(YarvikCourse.BlockLength + 3f);
-            Steer(-2.4f);
+            Steer(-2.5f);
             WaitForBallPast((3f * YarvikCourse.BlockLength) + 0.5f);
             Steer(FirstStandingTargetX() - Ball.position.x);
             WaitForTheRunToEnd();
