@@ -20,7 +20,7 @@ internal sealed class RollingBombWin : ILevelWin
             Assert.True(run < 6, level + " takes more than five runs");
             play.StartLevel();
             WaitForBallPast(play, YarvikCourse.BlockLength + 3f);
-            Steer(play, -2.4f);
+            Steer(play, -2.5f);
             WaitForBallPast(play, (3f * YarvikCourse.BlockLength) + 0.5f);
             Steer(play, FirstStandingTargetX() - Ball.position.x);
             play.WaitUntil(() => play.GameState is GameState.Waiting or GameState.Won, "the run to end");

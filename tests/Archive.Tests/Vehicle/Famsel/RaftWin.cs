@@ -22,7 +22,7 @@ internal sealed class RaftWin : ILevelWin
     private static readonly Vector3[] Course1 = [new(0f, 0f, 29f)];
 
     /// <summary>Past the middle rock on its right, then left of the second cannon's zone; clear of where the shells fall.</summary>
-    private static readonly Vector3[] Course2 = [new(2.1f, 0f, 5f), new(2.1f, 0f, 12.3f), new(-1.6f, 0f, 13.6f), new(-1.8f, 0f, 17.5f), new(-1.5f, 0f, 24f), new(0f, 0f, 33f)];
+    private static readonly Vector3[] Course2 = [new(2.1f, 0f, 5f), new(1.9f, 0f, 10f), new(-1.6f, 0f, 12.8f), new(-1.8f, 0f, 17.5f), new(-1.5f, 0f, 24f), new(0f, 0f, 33f)];
 
     public string Build => RaftProfile.BuildName;
 
