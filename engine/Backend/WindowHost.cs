@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net.Sockets;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -189,7 +190,8 @@ internal static unsafe class WindowHost
 
     /// <summary>
     /// Refuses to open a window without a display server to open it on: the native window code does not survive
-    /// failing to connect. Under X the display is opened and closed once first; under Wayland alone it is trusted.
+    /// failing to connect. Under X the server's socket is connected to once first (not through Xlib, whose state the
+    /// window library then shares); under Wayland alone it is trusted.
     /// </summary>
     private static void CheckDisplay()
     {
@@ -204,26 +206,68 @@ internal static unsafe class WindowHost
             return;
         }
 
-        if (!NativeLibrary.TryLoad("libX11.so.6", out nint x11))
+        if (!XServerAnswers(display))
         {
-            throw new HostFailureException("Can't open a window on the display '" + display + "': the X11 library (libX11.so.6) is missing.");
+            throw new HostFailureException("Can't open the display '" + display + "': no X server answers there (check DISPLAY).");
+        }
+    }
+
+    /// <summary>
+    /// Whether an X server accepts connections for a display name "[host]:number[.screen]": a local one on its Unix
+    /// socket (the abstract one first, as Xlib tries), a remote one on TCP port 6000 + number. A name of another form
+    /// is left to the window library.
+    /// </summary>
+    private static bool XServerAnswers(string display)
+    {
+        int colon = display.LastIndexOf(':');
+        if (colon < 0)
+        {
+            return true;
+        }
+
+        string host = display[..colon];
+        string rest = display[(colon + 1)..];
+        int dot = rest.IndexOf('.');
+        if (!int.TryParse(dot < 0 ? rest : rest[..dot], NumberStyles.None, CultureInfo.InvariantCulture, out int number))
+        {
+            return true;
         }
 
         try
         {
-            var open = (delegate* unmanaged[Cdecl]<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-            var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-            nint connection = open(0);
-            if (connection == 0)
+            if (host.Length == 0 || host == "unix")
             {
-                throw new HostFailureException("Can't open the display '" + display + "': no X server answers there (check DISPLAY).");
+                string path = "/tmp/.X11-unix/X" + number.ToString(CultureInfo.InvariantCulture);
+                return Connects(new UnixDomainSocketEndPoint("\0" + path), System.Net.Sockets.ProtocolType.Unspecified, AddressFamily.Unix)
+                    || Connects(new UnixDomainSocketEndPoint(path), System.Net.Sockets.ProtocolType.Unspecified, AddressFamily.Unix);
             }
 
-            close(connection);
+            foreach (System.Net.IPAddress address in System.Net.Dns.GetHostAddresses(host))
+            {
+                if (Connects(new System.Net.IPEndPoint(address, 6000 + number), System.Net.Sockets.ProtocolType.Tcp, address.AddressFamily))
+                {
+                    return true;
+                }
+            }
         }
-        finally
+        catch (System.Net.Sockets.SocketException)
         {
-            NativeLibrary.Free(x11);
+        }
+
+        return false;
+    }
+
+    private static bool Connects(System.Net.EndPoint endPoint, System.Net.Sockets.ProtocolType protocol, AddressFamily family)
+    {
+        try
+        {
+            using var socket = new System.Net.Sockets.Socket(family, System.Net.Sockets.SocketType.Stream, protocol);
+            socket.Connect(endPoint);
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return false;
         }
     }
 

@@ -40,6 +40,7 @@ public sealed class QuitSignalTests : IDisposable
         using AppRun app = AppRun.Start(display, [.. args, "--build", "framework-demo", "--data", data]);
         app.WaitUntil(() => File.Exists(record), "application record");
         Thread.Sleep(500);
+        long playtimeBefore = Playtime(record);
 
         long signalled = DateTime.UtcNow.ToFileTimeUtc();
         app.Signal(signal);
@@ -52,6 +53,13 @@ public sealed class QuitSignalTests : IDisposable
         // Only the save on quit can have written the record after the signal.
         using JsonDocument saved = JsonDocument.Parse(File.ReadAllText(record));
         Assert.True(saved.RootElement.GetProperty("lastKnownLiveFileTime").GetInt64() >= signalled, "the record was not saved on quit");
-        Assert.True(saved.RootElement.GetProperty("playtime").GetInt64() >= 500);
+        // Play time is the app's own clock (on a headless host, its frames), so it only has to have grown.
+        Assert.True(saved.RootElement.GetProperty("playtime").GetInt64() > playtimeBefore, "the play time since the last save was not saved on quit");
+    }
+
+    private static long Playtime(string record)
+    {
+        using JsonDocument before = JsonDocument.Parse(File.ReadAllText(record));
+        return before.RootElement.GetProperty("playtime").GetInt64();
     }
 }
