@@ -8,7 +8,7 @@ namespace Engine;
 /// writer, so on Linux and macOS the path is opened non-blocking first and tested for seeking, which only regular
 /// files (and some devices) allow.
 /// </summary>
-internal static partial class SpecialFiles
+internal static partial class FileKinds
 {
     private const int LinuxNonBlocking = 0x800;
     private const int MacNonBlocking = 0x4;

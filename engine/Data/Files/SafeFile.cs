@@ -104,7 +104,7 @@ public static class SafeFile
                 return false;
             }
 
-            if (!SpecialFiles.IsRegularFile(path))
+            if (!FileKinds.IsRegularFile(path))
             {
                 problem = "it is not a regular file (a pipe, socket or device)";
                 return false;

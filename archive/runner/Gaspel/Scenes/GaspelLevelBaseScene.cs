@@ -13,7 +13,6 @@ internal sealed class GaspelLevelBaseScene : ISceneDefinition
     private static readonly Vector2 WidgetSize = new(360f, 90f);
     private static readonly Vector2 GoldSize = new(220f, 50f);
 
-    internal const string ClaimButtonName = "Claim Button";
     internal const string TotalGoldCounterName = "TotalGold";
 
     public string Name => ClassicLevelFlow.LevelBaseSceneName;
@@ -45,55 +44,7 @@ internal sealed class GaspelLevelBaseScene : ISceneDefinition
     {
         SceneObject canvas = SceneUi.Canvas("Rocket Reward", HudSortingOrder + 1);
         SceneObject root = SceneUi.Stretched(canvas, "Gold Reward Overlay");
-        SceneObject panel = SceneUi.Band(root, "Panel", fromBottom: true, 250f);
-        CanvasGroup group = panel.Add<CanvasGroup>();
-        SceneObject step = SceneUi.Stretched(panel, "Claim");
-        step.Add<CanvasGroup>();
-        SceneObject totalBox = SceneUi.Rect(step, "Total", new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(360f, 50f));
-        SceneUi.Image(totalBox, new Color(0f, 0f, 0f, 0.6f));
-        SceneUi.Label(totalBox, "Caption", "  Total gold", GoldFontSize, TextAnchor.MiddleLeft);
-        IntCounterWidget totalWidget = Number(totalBox, "Number", total, new Vector2(0.8f, 0.5f), 30);
-
-        SceneObject button = SceneUi.Rect(step, ClaimButtonName, new Vector2(0.5f, 0.35f), Vector2.zero, new Vector2(240f, 64f));
-        button.Add<CanvasGroup>();
-        SceneUi.Image(SceneUi.Stretched(button, "Face"), SceneUi.Green);
-        SceneObject text = SceneUi.Rect(button, "Caption", new Vector2(0.5f, 0.5f), new Vector2(-35f, 0f), new Vector2(130f, 60f));
-        SceneUi.Label(text, "Text", "Claim", 26, TextAnchor.MiddleCenter);
-        SceneObject slot = SceneUi.Rect(button, "Slot", new Vector2(0.5f, 0.5f), new Vector2(65f, 0f), new Vector2(80f, 60f));
-        Number(slot, "Number", null, new Vector2(0.5f, 0.5f), 26);
-        Gaspel_ClaimRewardPopAnimation pop = button.Add<Gaspel_ClaimRewardPopAnimation>();
-        CurrencyClaimButton claimButton = button.Add<CurrencyClaimButton>(c => c.claimRewardAnimation = pop);
-
-        ClaimRewardSequence claim = step.Add<ClaimRewardSequence>(c =>
-        {
-            c.claim = claimButton;
-            c.gameRunCounter = gold;
-            c.totalCounter = total;
-            c.totalCounterWidget = totalWidget;
-        });
-        root.Add<LevelCompleteOverlay>(o =>
-        {
-            o.overlay = group;
-            o.showOn = GameState.Won;
-            o.sequences = [claim];
-        });
-    }
-
-    private static IntCounterWidget Number(SceneObject parent, string name, IntCounter? counter, Vector2 anchor, int size)
-    {
-        SceneObject o = SceneUi.Rect(parent, name, anchor, Vector2.zero, new Vector2(140f, 60f));
-        RichTextLabel label = o.Add<RichTextLabel>(t =>
-        {
-            t.fontSize = size;
-            t.alignment = TextAnchor.MiddleCenter;
-            t.color = GaspelLook.Gold;
-            t.raycastTarget = false;
-        });
-        return o.Add<IntCounterWidget>(w =>
-        {
-            w.counter = counter;
-            w.number = label;
-        });
+        ClaimPanel.Build(root, new ClaimPanel.Look("Total gold", GoldFontSize, GaspelLook.Gold, GaspelLook.Gold), gold, total, button => button.Add<Gaspel_ClaimRewardPopAnimation>());
     }
 
     /// <summary>The distance widget, shown over the flight, and the gold won, at the top of the screen.</summary>

@@ -9,7 +9,6 @@ internal abstract class FaceRunnerLevelScene : ISceneDefinition
 {
     internal const string PlayerName = "Player";
     internal const string TotalMoneyCounterName = "TotalMoney";
-    internal const string ClaimButtonName = "Claim Button";
 
     internal const float TrackWidth = 5f;
     internal const float WaterLevel = -0.6f;
@@ -546,57 +545,10 @@ internal abstract class FaceRunnerLevelScene : ISceneDefinition
         SceneObject coin = SceneUi.Rect(badge, "Coin", new Vector2(0.2f, 0.5f), Vector2.zero, new Vector2(44f, 44f));
         Texture2D disc = SceneShapes.SoftDisc("Coin Disc", CoinIconPixels, 2f);
         SceneUi.Image(coin, FaceRunnerArt.Gold).sprite = Sprite.Create(disc, new Rect(0f, 0f, CoinIconPixels, CoinIconPixels), new Vector2(0.5f, 0.5f), CoinIconPixels);
-        Number(badge, "Count", runMoney, new Vector2(0.62f, 0.5f), 40, Color.white);
+        ClaimPanel.Number(badge, "Count", runMoney, new Vector2(0.62f, 0.5f), 40, Color.white);
 
         SceneObject root = SceneUi.Stretched(canvas, "Money Reward Overlay");
-        SceneObject panel = SceneUi.Band(root, "Panel", fromBottom: true, 250f);
-        CanvasGroup group = panel.Add<CanvasGroup>();
-        SceneObject step = SceneUi.Stretched(panel, "Claim");
-        step.Add<CanvasGroup>();
-        SceneObject totalBox = SceneUi.Rect(step, "Total", new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(360f, 50f));
-        SceneUi.Image(totalBox, new Color(0f, 0f, 0f, 0.6f));
-        SceneUi.Label(totalBox, "Caption", "  Total money", 24, TextAnchor.MiddleLeft);
-        IntCounterWidget totalWidget = Number(totalBox, "Number", total, new Vector2(0.8f, 0.5f), 30, FaceRunnerArt.Gold);
-
-        SceneObject button = SceneUi.Rect(step, ClaimButtonName, new Vector2(0.5f, 0.35f), Vector2.zero, new Vector2(240f, 64f));
-        button.Add<CanvasGroup>();
-        SceneUi.Image(SceneUi.Stretched(button, "Face"), SceneUi.Green);
-        SceneObject text = SceneUi.Rect(button, "Caption", new Vector2(0.5f, 0.5f), new Vector2(-35f, 0f), new Vector2(130f, 60f));
-        SceneUi.Label(text, "Text", "Claim", 26, TextAnchor.MiddleCenter);
-        SceneObject slot = SceneUi.Rect(button, "Slot", new Vector2(0.5f, 0.5f), new Vector2(65f, 0f), new Vector2(80f, 60f));
-        Number(slot, "Number", null, new Vector2(0.5f, 0.5f), 26, Color.white);
-        CurrencyClaimButton claimButton = button.Add<CurrencyClaimButton>();
-
-        ClaimRewardSequence claim = step.Add<ClaimRewardSequence>(c =>
-        {
-            c.claim = claimButton;
-            c.gameRunCounter = runMoney;
-            c.totalCounter = total;
-            c.totalCounterWidget = totalWidget;
-        });
-        root.Add<LevelCompleteOverlay>(o =>
-        {
-            o.overlay = group;
-            o.showOn = GameState.Won;
-            o.sequences = [claim];
-        });
-    }
-
-    private static IntCounterWidget Number(SceneObject parent, string name, IntCounter? counter, Vector2 anchor, int size, Color color)
-    {
-        SceneObject o = SceneUi.Rect(parent, name, anchor, Vector2.zero, new Vector2(140f, 60f));
-        RichTextLabel label = o.Add<RichTextLabel>(t =>
-        {
-            t.fontSize = size;
-            t.alignment = TextAnchor.MiddleCenter;
-            t.color = color;
-            t.raycastTarget = false;
-        });
-        return o.Add<IntCounterWidget>(w =>
-        {
-            w.counter = counter;
-            w.number = label;
-        });
+        ClaimPanel.Build(root, new ClaimPanel.Look("Total money", 24, FaceRunnerArt.Gold, Color.white), runMoney, total);
     }
 
     /// <summary>The level's materials, made anew for each build of the scene.</summary>

@@ -47,7 +47,7 @@ public sealed class GaspelPlaythroughTests : EngineTest
         int gold = (int)distance;
         play.WaitUntil(() => EngineObject.FindObjectOfType<CurrencyClaimButton>() is { } b && b.sceneObject.activeInHierarchy, "the claim button");
         play.Seconds(0.6f);
-        play.TapOn(GaspelLevelBaseScene.ClaimButtonName);
+        play.TapOn(ClaimPanel.ClaimButtonName);
         play.WaitUntil(() => TotalGold() == gold, "the claim to add the run's gold");
         play.Seconds(0.5f);
 

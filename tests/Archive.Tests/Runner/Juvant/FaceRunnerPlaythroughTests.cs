@@ -97,7 +97,7 @@ public sealed class FaceRunnerPlaythroughTests : EngineTest
         int taken = runMoney.Value;
         play.WaitUntil(() => EngineObject.FindObjectOfType<CurrencyClaimButton>() is { } b && b.sceneObject.activeInHierarchy, "the claim button");
         play.Seconds(0.6f);
-        play.TapOn(FaceRunnerLevelScene.ClaimButtonName);
+        play.TapOn(ClaimPanel.ClaimButtonName);
         PersistentIntCounter total = Juvant_Game.Instance!.totalMoneyCounter!;
         play.WaitUntil(() => total.Value == taken, "the claim to add the run's money");
         play.Seconds(0.5f);
