@@ -16,9 +16,13 @@ internal static class PuzzleShapes
     /// <summary>Width of the outline's stroke in pixels.</summary>
     private const int OutlineStroke = 7;
 
-    private static readonly Vector3 DefaultSunAngles = new(55f, -30f, 0f);
+    /// <summary>The boards' sun: its turn in degrees and its intensity.</summary>
+    internal static readonly Vector3 SunAngles = new(55f, -30f, 0f);
 
-    private const float DefaultSunIntensity = 0.85f;
+    internal const float SunIntensity = 0.85f;
+
+    /// <summary>The field of view of the camera looking down on a board.</summary>
+    internal const float FieldOfView = 50f;
 
     private static Sprite? outline;
 
@@ -57,13 +61,21 @@ internal static class PuzzleShapes
     /// <summary>The level's main camera, looking down at <paramref name="pitch"/> degrees on a point from a distance.</summary>
     internal static Camera MainCamera(SceneBuilder b, Vector3 lookAt, float pitch, float distance, float fieldOfView, Color sky)
     {
-        Quaternion view = Quaternion.Euler(pitch, 0f, 0f);
         SceneObject camera = StageKit.SkyCamera(b, fieldOfView, sky);
-        camera.transform.rotation = view;
-        camera.transform.position = lookAt + (view * new Vector3(0f, 0f, -distance));
-        Camera c = camera.GetComponent<Camera>()!;
-        return c;
+        StageView.Pitched(lookAt, pitch, distance).Place(camera.transform);
+        return camera.GetComponent<Camera>()!;
     }
+
+    /// <summary>A board's stage: the camera looking down on it through the kit's field of view, the kit's sun and the ambient light.</summary>
+    internal static SkyStage BoardStage(Color sky, StageView view, Color ambient) => new()
+    {
+        Sky = sky,
+        View = view,
+        FieldOfView = FieldOfView,
+        Sun = SunAngles,
+        SunIntensity = SunIntensity,
+        Ambient = ambient,
+    };
 
     /// <summary>A square outline sprite one unit wide, white so that a renderer's colour tints it.</summary>
     internal static Sprite Outline()
@@ -95,16 +107,6 @@ internal static class PuzzleShapes
         ParticleSystem system = o.Add<ParticleSystem>();
         o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default")));
         return system;
-    }
-
-    /// <summary>The default sun, high and from the left, and the ambient light.</summary>
-    internal static void Sun(SceneBuilder b, Color ambient) => Sun(b, DefaultSunAngles, DefaultSunIntensity, ambient);
-
-    /// <summary>A directional sun and the ambient light.</summary>
-    internal static void Sun(SceneBuilder b, Vector3 euler, float intensity, Color ambient)
-    {
-        StageKit.Sun(b, euler, intensity);
-        RenderSettings.ambientLight = ambient;
     }
 
     /// <summary>A burst of coloured confetti that plays when asked and stops by itself.</summary>

@@ -1,9 +1,7 @@
-using Archive.Puzzle.Kit;
-
 namespace Archive.Puzzle.Velkan;
 
 /// <summary>What every level shares: the camera behind the avatar looking down the lanes, the sun and the sky.</summary>
-internal sealed class VelkanLevelBaseScene : ISceneDefinition
+internal sealed class VelkanLevelBaseScene() : SkyStageScene(Stage)
 {
     /// <summary>The camera looks down the lanes at this angle.</summary>
     internal const float ViewPitch = 52f;
@@ -12,17 +10,16 @@ internal sealed class VelkanLevelBaseScene : ISceneDefinition
 
     private const float ViewDistance = 17f;
 
-    private const float FieldOfView = 48f;
-
     /// <summary>The point the camera looks at: the middle of the lanes.</summary>
     private static readonly Vector3 Focus = new(0f, 0f, -0.6f);
 
-    public string Name => ClassicLevelFlow.LevelBaseSceneName;
-
-    public void Build(SceneBuilder b)
+    private static readonly SkyStage Stage = new()
     {
-        PuzzleShapes.MainCamera(b, Focus, ViewPitch, ViewDistance, FieldOfView, Sky);
-
-        PuzzleShapes.Sun(b, new Vector3(50f, -30f, 0f), 1.1f, new Color(0.55f, 0.56f, 0.62f, 1f));
-    }
+        Sky = Sky,
+        View = StageView.Pitched(Focus, ViewPitch, ViewDistance),
+        FieldOfView = 48f,
+        Sun = new Vector3(50f, -30f, 0f),
+        SunIntensity = 1.1f,
+        Ambient = new Color(0.55f, 0.56f, 0.62f, 1f),
+    };
 }

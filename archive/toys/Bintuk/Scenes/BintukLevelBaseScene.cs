@@ -1,7 +1,7 @@
 namespace Archive.Toys.Bintuk;
 
 /// <summary>The dusk sky, the fog, the sun and the camera, which a rig in the course keeps over the avatar.</summary>
-internal sealed class BintukLevelBaseScene : ISceneDefinition
+internal sealed class BintukLevelBaseScene() : SkyStageScene(Stage)
 {
     internal static readonly Color Sky = new(0.36f, 0.3f, 0.42f, 1f);
 
@@ -17,21 +17,24 @@ internal sealed class BintukLevelBaseScene : ISceneDefinition
 
     private const float FogEnd = 45f;
 
-    public string Name => ClassicLevelFlow.LevelBaseSceneName;
-
-    public void Build(SceneBuilder b)
+    private static readonly SkyStage Stage = new()
     {
-        StageKit.FlatAmbient(new Color(0.5f, 0.46f, 0.52f, 1f));
+        Sky = Sky,
+        FlatAmbient = new Color(0.5f, 0.46f, 0.52f, 1f),
+        View = StageView.Placed(BintukCourseScene.AvatarStart + CameraOffset, CameraTilt),
+        FieldOfView = FieldOfView,
+        Sun = new Vector3(50f, -30f, 0f),
+        SunIntensity = 1.1f,
+        SunColor = new Color(1f, 0.93f, 0.82f, 1f),
+    };
+
+    /// <summary>Fog in the sky's colour over the named distances (its mode left as it is) and the camera's brain.</summary>
+    protected override void Furnish(SceneBuilder b, SceneObject camera)
+    {
         RenderSettings.fog = true;
         RenderSettings.fogColor = Sky;
         RenderSettings.fogStartDistance = FogStart;
         RenderSettings.fogEndDistance = FogEnd;
-
-        SceneObject camera = StageKit.SkyCamera(b, FieldOfView, Sky);
-        camera.transform.position = BintukCourseScene.AvatarStart + CameraOffset;
-        camera.transform.rotation = CameraTilt;
         camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
-
-        StageKit.Sun(b, new Vector3(50f, -30f, 0f), 1.1f, new Color(1f, 0.93f, 0.82f, 1f));
     }
 }

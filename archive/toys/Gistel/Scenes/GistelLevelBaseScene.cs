@@ -1,22 +1,23 @@
 namespace Archive.Toys.Gistel;
 
 /// <summary>The evening sky, the sun and the camera, which a rig on the rooftops keeps beside the ball.</summary>
-internal sealed class GistelLevelBaseScene : ISceneDefinition
+internal sealed class GistelLevelBaseScene() : SkyStageScene(Stage)
 {
     internal static readonly Color Sky = new(0.98f, 0.72f, 0.52f, 1f);
 
-    private const float FieldOfView = 55f;
+    private static readonly Vector3 CameraTarget = GistelRooftopsScene.BallStart + GistelRooftopsScene.CameraLead;
 
-    public string Name => ClassicLevelFlow.LevelBaseSceneName;
-
-    public void Build(SceneBuilder b)
+    private static readonly SkyStage Stage = new()
     {
-        StageKit.FlatAmbient(new Color(0.55f, 0.5f, 0.6f, 1f));
-        StageKit.LinearFog(Sky, 30f, 75f);
+        Sky = Sky,
+        FlatAmbient = new Color(0.55f, 0.5f, 0.6f, 1f),
+        Fog = (30f, 75f),
+        View = StageView.Looking(CameraTarget + GistelRooftopsScene.CameraOffset, CameraTarget),
+        FieldOfView = 55f,
+        Sun = new Vector3(35f, -60f, 0f),
+        SunIntensity = 1.1f,
+        SunColor = new Color(1f, 0.92f, 0.8f, 1f),
+    };
 
-        SceneObject camera = StageKit.SkyCamera(b, GistelRooftopsScene.BallStart + GistelRooftopsScene.CameraLead + GistelRooftopsScene.CameraOffset, GistelRooftopsScene.BallStart + GistelRooftopsScene.CameraLead, FieldOfView, Sky);
-        camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
-
-        StageKit.Sun(b, new Vector3(35f, -60f, 0f), 1.1f, new Color(1f, 0.92f, 0.8f, 1f));
-    }
+    protected override void Furnish(SceneBuilder b, SceneObject camera) => camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
 }

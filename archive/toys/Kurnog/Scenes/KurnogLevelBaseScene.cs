@@ -1,7 +1,7 @@
 namespace Archive.Toys.Kurnog;
 
 /// <summary>The camera behind the dice looking down the field at the soldiers, the sun and the sky.</summary>
-internal sealed class KurnogLevelBaseScene : ISceneDefinition
+internal sealed class KurnogLevelBaseScene() : SkyStageScene(Stage)
 {
     internal static readonly Color Sky = new(0.62f, 0.8f, 0.95f, 1f);
 
@@ -9,16 +9,12 @@ internal sealed class KurnogLevelBaseScene : ISceneDefinition
 
     private static readonly Vector3 CameraLooksAt = new(0f, 0f, 1f);
 
-    private const float FieldOfView = 58f;
-
-    public string Name => ClassicLevelFlow.LevelBaseSceneName;
-
-    public void Build(SceneBuilder b)
+    private static readonly SkyStage Stage = new()
     {
-        StageKit.FlatAmbient(new Color(0.5f, 0.52f, 0.55f, 1f));
-
-        StageKit.SkyCamera(b, CameraPosition, CameraLooksAt, FieldOfView, Sky);
-
-        StageKit.Sun(b, new Vector3(50f, -35f, 0f));
-    }
+        Sky = Sky,
+        FlatAmbient = new Color(0.5f, 0.52f, 0.55f, 1f),
+        View = StageView.Looking(CameraPosition, CameraLooksAt),
+        FieldOfView = 58f,
+        Sun = new Vector3(50f, -35f, 0f),
+    };
 }

@@ -1,7 +1,7 @@
 namespace Archive.Toys.Ulvar;
 
 /// <summary>The sky, the sun and the camera, which rises with the tower's smoothed top.</summary>
-internal sealed class UlvarLevelBaseScene : ISceneDefinition
+internal sealed class UlvarLevelBaseScene() : SkyStageScene(Stage)
 {
     internal const string CameraRigName = "Tower Camera";
 
@@ -10,20 +10,14 @@ internal sealed class UlvarLevelBaseScene : ISceneDefinition
     /// <summary>Where the camera sits relative to the tower's top.</summary>
     internal static readonly Vector3 CameraOffset = new(0f, 4f, -9f);
 
-    private const float FieldOfView = 55f;
-
-    private const float CameraDamping = 0.8f;
-
-    public string Name => ClassicLevelFlow.LevelBaseSceneName;
-
-    public void Build(SceneBuilder b)
+    private static readonly SkyStage Stage = new()
     {
-        StageKit.FlatAmbient(new Color(0.5f, 0.52f, 0.58f, 1f));
+        Sky = Sky,
+        FlatAmbient = new Color(0.5f, 0.52f, 0.58f, 1f),
+        View = StageView.Placed(CameraOffset, Quaternion.identity),
+        FieldOfView = 55f,
+        Sun = new Vector3(40f, -35f, 0f),
+    };
 
-        SceneObject camera = StageKit.SkyCamera(b, FieldOfView, Sky);
-        camera.transform.position = CameraOffset;
-        camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
-
-        StageKit.Sun(b, new Vector3(40f, -35f, 0f));
-    }
+    protected override void Furnish(SceneBuilder b, SceneObject camera) => camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
 }
