@@ -23,4 +23,15 @@ internal static class KeyQueue
             }
         }
     }
+
+    /// <summary>
+    /// Reads the arrow keys into <paramref name="queue"/> and gives the step of its head; false while it is empty.
+    /// The caller dequeues the head once a move takes it.
+    /// </summary>
+    internal static bool NextStep(IInput input, Queue<KeyCode> queue, ref KeyCode currentKeyDown, out Vector3 step)
+    {
+        Read(input, GridSteps.Arrows, queue, ref currentKeyDown);
+        step = queue.Count > 0 ? GridSteps.DirectionOf(queue.Peek()) : Vector3.zero;
+        return queue.Count > 0;
+    }
 }

@@ -22,8 +22,6 @@ public sealed class Ondavel_Avatar : SceneSingleton<Ondavel_Avatar>
 
     public const float CameraRiseSeconds = 1f;
 
-    public static readonly KeyCode[] keys = [KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow];
-
     public Transform? cameraTarget;
 
     public Transform? cameraTargetTarget;
@@ -41,37 +39,11 @@ public sealed class Ondavel_Avatar : SceneSingleton<Ondavel_Avatar>
 
     public Transform? Graphic { get; private set; }
 
-    /// <summary>The step of a key: up +z, down -z, right +x, left -x.</summary>
-    public static Vector3 DirectionOf(KeyCode key) => key switch
-    {
-        KeyCode.UpArrow => new Vector3(0f, 0f, 1f),
-        KeyCode.DownArrow => new Vector3(0f, 0f, -1f),
-        KeyCode.RightArrow => new Vector3(1f, 0f, 0f),
-        KeyCode.LeftArrow => new Vector3(-1f, 0f, 0f),
-        _ => Vector3.zero,
-    };
-
     /// <summary>The camera target's height over a stack of <paramref name="stacked"/> tiles, once it rises.</summary>
     public static float CameraTargetHeight(int stacked) => (stacked - CameraRiseAfter) * CameraRisePerTile;
 
     /// <summary>The highest tile hit by a ray straight down through the cell of <paramref name="position"/>, or null.</summary>
-    public static Ondavel_Tile? HighestTileAt(Vector3 position)
-    {
-        var ray = new Ray(position + new Vector3(0f, ProbeHeight, 0f), Vector3.down);
-        PhysicsUtil.Raycast(ray, float.PositiveInfinity, out RaycastHit[] hits, out int count);
-        Ondavel_Tile? kept = null;
-        for (int i = 0; i < count; i++)
-        {
-            Collider? hit = hits[i].collider;
-            Ondavel_Tile? tile = hit != null ? hit.GetComponent<Ondavel_Tile>() : null;
-            if (tile != null && (kept == null || tile.transform.position.y > kept.transform.position.y))
-            {
-                kept = tile;
-            }
-        }
-
-        return kept;
-    }
+    public static Ondavel_Tile? HighestTileAt(Vector3 position) => GridSteps.HighestAt<Ondavel_Tile>(position, ProbeHeight);
 
     public bool MoveOf(Vector3 stepDirection) => MoveTo(transform.position + stepDirection, stepDirection);
 
@@ -159,9 +131,7 @@ public sealed class Ondavel_Avatar : SceneSingleton<Ondavel_Avatar>
 
     protected override void Update()
     {
-        KeyQueue.Read(PlayInput.Input, keys, keyQueue, ref currentKeyDown);
-
-        if (keyQueue.Count > 0 && MoveOf(DirectionOf(keyQueue.Peek())))
+        if (KeyQueue.NextStep(PlayInput.Input, keyQueue, ref currentKeyDown, out Vector3 step) && MoveOf(step))
         {
             keyQueue.Dequeue();
         }

@@ -23,8 +23,6 @@ public sealed class Vantre_Avatar : SceneSingleton<Vantre_Avatar>
 
     private const float GraphicScaleSeconds = 0.125f;
 
-    public static readonly KeyCode[] keys = [KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow];
-
     static Vantre_Avatar() => EngineRuntime.AddResetHook(static () => OnTileCreated = null);
 
     public TranslateTween move = new();
@@ -44,34 +42,8 @@ public sealed class Vantre_Avatar : SceneSingleton<Vantre_Avatar>
 
     public static event Action<Vantre_Tile>? OnTileCreated;
 
-    /// <summary>The step of a key: up +z, down -z, right +x, left -x.</summary>
-    public static Vector3 DirectionOf(KeyCode key) => key switch
-    {
-        KeyCode.UpArrow => new Vector3(0f, 0f, 1f),
-        KeyCode.DownArrow => new Vector3(0f, 0f, -1f),
-        KeyCode.RightArrow => new Vector3(1f, 0f, 0f),
-        KeyCode.LeftArrow => new Vector3(-1f, 0f, 0f),
-        _ => Vector3.zero,
-    };
-
     /// <summary>The highest tile hit by a ray straight down through the cell of <paramref name="position"/>, or null.</summary>
-    public static Vantre_Tile? HighestTileAt(Vector3 position)
-    {
-        var ray = new Ray(position + new Vector3(0f, ProbeHeight, 0f), Vector3.down);
-        PhysicsUtil.Raycast(ray, float.PositiveInfinity, out RaycastHit[] hits, out int count);
-        Vantre_Tile? kept = null;
-        for (int i = 0; i < count; i++)
-        {
-            Collider? hit = hits[i].collider;
-            Vantre_Tile? tile = hit != null ? hit.GetComponent<Vantre_Tile>() : null;
-            if (tile != null && (kept == null || tile.transform.position.y > kept.transform.position.y))
-            {
-                kept = tile;
-            }
-        }
-
-        return kept;
-    }
+    public static Vantre_Tile? HighestTileAt(Vector3 position) => GridSteps.HighestAt<Vantre_Tile>(position, ProbeHeight);
 
     public bool MoveOf(Vector3 stepDirection) => MoveTo(transform.position + stepDirection);
 
@@ -179,9 +151,7 @@ public sealed class Vantre_Avatar : SceneSingleton<Vantre_Avatar>
 
     protected override void Update()
     {
-        KeyQueue.Read(PlayInput.Input, keys, keyQueue, ref currentKeyDown);
-
-        if (keyQueue.Count > 0 && MoveOf(DirectionOf(keyQueue.Peek())))
+        if (KeyQueue.NextStep(PlayInput.Input, keyQueue, ref currentKeyDown, out Vector3 step) && MoveOf(step))
         {
             keyQueue.Dequeue();
         }

@@ -1,4 +1,5 @@
 using Archive.Puzzle.CompletionKit;
+using Archive.Puzzle.Kit;
 
 namespace Archive.Puzzle.Ondavel;
 
@@ -63,7 +64,7 @@ internal abstract class OndavelLevelScene : ISceneDefinition
         Vector2Int cell = start;
         foreach (KeyCode key in keys)
         {
-            Vector3 d = Ondavel_Avatar.DirectionOf(key);
+            Vector3 d = GridSteps.DirectionOf(key);
             cell += new Vector2Int((int)d.x, (int)d.z);
             if (!cells.Contains(cell))
             {

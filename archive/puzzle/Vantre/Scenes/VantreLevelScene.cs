@@ -1,4 +1,5 @@
 using Archive.Puzzle.CompletionKit;
+using Archive.Puzzle.Kit;
 
 namespace Archive.Puzzle.Vantre;
 
@@ -64,7 +65,7 @@ internal abstract class VantreLevelScene : ISceneDefinition
         {
             if (i >= 0)
             {
-                Vector3 d = Vantre_Avatar.DirectionOf(keys[i]);
+                Vector3 d = GridSteps.DirectionOf(keys[i]);
                 cell += new Vector2Int((int)d.x, (int)d.z);
             }
 

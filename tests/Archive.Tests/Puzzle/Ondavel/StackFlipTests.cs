@@ -1,3 +1,4 @@
+using Archive.Puzzle.Kit;
 using Archive.Puzzle.Ondavel;
 
 namespace Archive.Tests.Puzzle.Ondavel;
@@ -59,7 +60,7 @@ public sealed class StackFlipTests : EngineTest
         Transform pivot = Avatar.animator!.graphicRotationPivot!;
         foreach (KeyCode key in scene.Solution)
         {
-            Vector3 to = Avatar.transform.position + Ondavel_Avatar.DirectionOf(key);
+            Vector3 to = Avatar.transform.position + GridSteps.DirectionOf(key);
             Ondavel_Tile next = Ondavel_Avatar.HighestTileAt(to)!;
             PuzzleLevelFixture.TapKey(key);
             Idle();
