@@ -4,32 +4,9 @@ namespace Archive.Toys.Tavik;
 /// The game's own run state: back to None with the framework's None, and through the whole burst up to Playing when
 /// the framework initialises a run. Every other game state is ignored.
 /// </summary>
-public class Tavik_GameRunStateMachine : SceneSingleton<Tavik_GameRunStateMachine>
+public class Tavik_GameRunStateMachine : RunStateMachine<Tavik_GameRunStateMachine, Tavik_GameRunState>
 {
-    [Serialized]
-    private Tavik_GameRunState state;
-
     private Action<GameState>? onGameState;
-
-    static Tavik_GameRunStateMachine() => EngineRuntime.AddResetHook(static () => StateChanged = null);
-
-    /// <summary>Raised with the new state on every change of <see cref="State"/>.</summary>
-    public static event Action<Tavik_GameRunState>? StateChanged;
-
-    public Tavik_GameRunState State
-    {
-        get => state;
-        set
-        {
-            if (state == value)
-            {
-                return;
-            }
-
-            state = value;
-            StateChanged?.Invoke(value);
-        }
-    }
 
     protected override void Awake()
     {

@@ -163,4 +163,20 @@ public sealed class BallMultiplyRunTests : EngineTest
         bar.MaxValue = 18f;
         Assert.Equal("12 <size=70%>/ 18", label.text);
     }
+
+    [Fact]
+    public void TheRunStateTellsEachChangeOnceAndForgetsItsListenersOnReset()
+    {
+        var machine = new SceneObject("Run State").AddComponent<Tavik_GameRunStateMachine>()!;
+        var heard = new List<Tavik_GameRunState>();
+        Tavik_GameRunStateMachine.StateChanged += heard.Add;
+
+        machine.State = Tavik_GameRunState.Playing;
+        machine.State = Tavik_GameRunState.Playing;
+        machine.State = Tavik_GameRunState.None;
+        EngineRuntime.ResetForTests();
+        new SceneObject("Run State").AddComponent<Tavik_GameRunStateMachine>()!.State = Tavik_GameRunState.Playing;
+
+        Assert.Equal([Tavik_GameRunState.Playing, Tavik_GameRunState.None], heard);
+    }
 }
