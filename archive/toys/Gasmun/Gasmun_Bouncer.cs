@@ -13,17 +13,9 @@ public class Gasmun_Bouncer : Bouncer
     [Serialized]
     private Vector3 nextBounceImpulse;
 
-    [NonSerialized]
-    private GroundLandingDetector? landingDetector;
+    private readonly LandingListener landing;
 
-    private readonly Action<List<Collider>> onContactStart;
-    private readonly Action onContactEnd;
-
-    public Gasmun_Bouncer()
-    {
-        onContactStart = OnContactStart;
-        onContactEnd = OnContactEnd;
-    }
+    public Gasmun_Bouncer() => landing = new LandingListener(OnContactStart);
 
     internal Vector3 NextBounceImpulse => nextBounceImpulse;
 
@@ -32,23 +24,13 @@ public class Gasmun_Bouncer : Bouncer
     protected override void Awake()
     {
         base.Awake();
-        landingDetector = GetComponent<GroundLandingDetector>();
-        if (landingDetector != null)
-        {
-            landingDetector.ContactStart += onContactStart;
-            landingDetector.ContactEnd += onContactEnd;
-        }
+        landing.Listen(GetComponent<GroundLandingDetector>());
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (landingDetector is not null)
-        {
-            landingDetector.ContactStart -= onContactStart;
-            landingDetector.ContactEnd -= onContactEnd;
-            landingDetector = null;
-        }
+        landing.Stop();
     }
 
     private void OnContactStart(List<Collider> contacts)
@@ -64,9 +46,5 @@ public class Gasmun_Bouncer : Bouncer
                 nextBounceImpulse = new Vector3(0f, bounceImpulseOnBall, 0f) + away;
             }
         }
-    }
-
-    private void OnContactEnd()
-    {
     }
 }

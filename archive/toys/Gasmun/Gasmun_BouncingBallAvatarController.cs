@@ -24,37 +24,21 @@ public class Gasmun_BouncingBallAvatarController : MoveTransformByVStickICM
     [Serialized]
     private Vector3 initialPosition;
 
-    private readonly Action<List<Collider>> onContactStart;
-    private readonly Action onContactEnd;
-    private GroundLandingDetector? listened;
+    private readonly LandingListener landing;
 
-    public Gasmun_BouncingBallAvatarController()
-    {
-        onContactStart = _ => SetControlled(false);
-        onContactEnd = () => SetControlled(true);
-    }
+    public Gasmun_BouncingBallAvatarController() => landing = new LandingListener(_ => SetControlled(false), () => SetControlled(true));
 
     protected override void Awake()
     {
         base.Awake();
         initialPosition = transform.position;
-        if (landingDetector != null)
-        {
-            listened = landingDetector;
-            listened.ContactStart += onContactStart;
-            listened.ContactEnd += onContactEnd;
-        }
+        landing.Listen(landingDetector);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (listened is not null)
-        {
-            listened.ContactStart -= onContactStart;
-            listened.ContactEnd -= onContactEnd;
-            listened = null;
-        }
+        landing.Stop();
     }
 
     private void SetControlled(bool isActive)

@@ -38,15 +38,9 @@ public class Gasmun_BouncingBallIAController : Behaviour
     private Coroutine? moveToAnotherIceBlock;
 
     private readonly WaitForSeconds waitAfterLanding = new(WaitAfterLanding);
-    private readonly Action<List<Collider>> onContactStart;
-    private readonly Action onContactEnd;
-    private GroundLandingDetector? listened;
+    private readonly LandingListener landing;
 
-    public Gasmun_BouncingBallIAController()
-    {
-        onContactStart = OnContactStart;
-        onContactEnd = OnContactEnd;
-    }
+    public Gasmun_BouncingBallIAController() => landing = new LandingListener(OnContactStart);
 
     internal Gasmun_IceBlock? Target => lastIceBlockUnderneath;
 
@@ -55,31 +49,11 @@ public class Gasmun_BouncingBallIAController : Behaviour
     /// <summary>Starts the shared generator again from its seed.</summary>
     internal static void ResetRandom() => Random = new Random(RandomSeed);
 
-    protected override void Awake()
-    {
-        if (landingDetector != null)
-        {
-            listened = landingDetector;
-            listened.ContactStart += onContactStart;
-            listened.ContactEnd += onContactEnd;
-        }
-    }
+    protected override void Awake() => landing.Listen(landingDetector);
 
-    protected override void OnDestroy()
-    {
-        if (listened is not null)
-        {
-            listened.ContactStart -= onContactStart;
-            listened.ContactEnd -= onContactEnd;
-            listened = null;
-        }
-    }
+    protected override void OnDestroy() => landing.Stop();
 
     private void OnContactStart(List<Collider> contacts) => this.StopAndStartCoroutine(ref moveToAnotherIceBlock, MoveToAnotherIceBlock());
-
-    private void OnContactEnd()
-    {
-    }
 
     private IEnumerator MoveToAnotherIceBlock()
     {

@@ -7,35 +7,13 @@ public class Gasmun_BouncingBall_DrownIceBlockOnTouch : Behaviour
 {
     public GroundLandingDetector? landingDetector;
 
-    private readonly Action<List<Collider>> onContactStart;
-    private readonly Action onContactEnd;
-    private GroundLandingDetector? listened;
+    private readonly LandingListener landing;
 
-    public Gasmun_BouncingBall_DrownIceBlockOnTouch()
-    {
-        onContactStart = OnContactStart;
-        onContactEnd = OnContactEnd;
-    }
+    public Gasmun_BouncingBall_DrownIceBlockOnTouch() => landing = new LandingListener(OnContactStart);
 
-    protected override void Awake()
-    {
-        if (landingDetector != null)
-        {
-            listened = landingDetector;
-            listened.ContactStart += onContactStart;
-            listened.ContactEnd += onContactEnd;
-        }
-    }
+    protected override void Awake() => landing.Listen(landingDetector);
 
-    protected override void OnDestroy()
-    {
-        if (listened is not null)
-        {
-            listened.ContactStart -= onContactStart;
-            listened.ContactEnd -= onContactEnd;
-            listened = null;
-        }
-    }
+    protected override void OnDestroy() => landing.Stop();
 
     private void OnContactStart(List<Collider> contacts)
     {
@@ -46,9 +24,5 @@ public class Gasmun_BouncingBall_DrownIceBlockOnTouch : Behaviour
                 floeCollider.iceBlock.TouchedByAvatar();
             }
         }
-    }
-
-    private void OnContactEnd()
-    {
     }
 }

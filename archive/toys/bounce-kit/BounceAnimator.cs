@@ -28,10 +28,9 @@ public class BounceAnimator : Behaviour
     [Serialized]
     private float timeSinceAnimStart = -1f;
 
-    private readonly Action<List<Collider>> onLandingContact;
-    private GroundLandingDetector? listened;
+    private readonly LandingListener landing;
 
-    public BounceAnimator() => onLandingContact = OnLandingContact;
+    public BounceAnimator() => landing = new LandingListener(OnLandingContact);
 
     /// <summary>The landing animation reached its bounce moment.</summary>
     internal event Action? OnBounceEvent;
@@ -50,21 +49,9 @@ public class BounceAnimator : Behaviour
 
     protected override void Awake()
     {
-        if (detector != null)
-        {
-            listened = detector;
-            listened.ContactStart += onLandingContact;
-        }
-
+        landing.Listen(detector);
         animator = GetComponent<Animator>();
     }
 
-    protected override void OnDestroy()
-    {
-        if (listened is not null)
-        {
-            listened.ContactStart -= onLandingContact;
-            listened = null;
-        }
-    }
+    protected override void OnDestroy() => landing.Stop();
 }
