@@ -31,6 +31,9 @@ internal sealed class PomeryLevel
     private const float BobHeight = 0.15f;
     private const float BobSeconds = 1.2f;
 
+    /// <summary>Seconds between the bobs of a level's pickups, so that neighbours do not bob together.</summary>
+    private const float PickupBobStagger = 0.23f;
+
     private static readonly Vector2 EndDialogSize = new(440f, 330f);
     private static readonly Vector2 EndButtonSize = new(260f, 66f);
     private const int EndScreenSortingOrder = 20;
@@ -112,6 +115,15 @@ internal sealed class PomeryLevel
 
         block.Add<Animator>(a => a.runtimeAnimatorController = HitController());
         return block.Add<Pomery_Block>(p => p.points = points);
+    }
+
+    /// <summary>The level's pickups, each bobbing a little after the one before.</summary>
+    public void Pickups((Vector2Int Cell, int Points)[] pickups)
+    {
+        for (int i = 0; i < pickups.Length; i++)
+        {
+            Pickup(pickups[i].Cell, pickups[i].Points, i * PickupBobStagger);
+        }
     }
 
     /// <summary>A pickup of <paramref name="points"/> balls on the cell: that many small balls bobbing under a "+n".</summary>

@@ -22,10 +22,7 @@ internal sealed class PomeryLoseScene : ISceneDefinition
         level.Snake(Start);
         Pomery_Block a = level.Block("Block A", Blocks[0].Cell, Blocks[0].Points);
         Pomery_Block bb = level.Block("Block B", Blocks[1].Cell, Blocks[1].Points);
-        for (int i = 0; i < Pickups.Length; i++)
-        {
-            level.Pickup(Pickups[i].Cell, Pickups[i].Points, i * 0.23f);
-        }
+        level.Pickups(Pickups);
 
         level.Flow<Pomery_ScriptedFlow_Lose>(f =>
         {
