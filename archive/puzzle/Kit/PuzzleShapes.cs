@@ -35,6 +35,10 @@ internal static class PuzzleShapes
     internal static SceneObject Block(string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Color color, bool collider = false) =>
         Shape(PrimitiveType.Cube, name, parent, localPosition, scale, color, collider);
 
+    /// <summary>A slab at the origin whose top face is the ground plane.</summary>
+    internal static SceneObject Floor(string name, Vector3 size, Color color, bool collider = false) =>
+        Block(name, null, new Vector3(0f, -size.y / 2f, 0f), size, color, collider);
+
     /// <summary>The colour lighter (factor above 1) or darker, its alpha kept.</summary>
     internal static Color Shade(Color color, float factor) =>
         new(Math.Min(1f, color.r * factor), Math.Min(1f, color.g * factor), Math.Min(1f, color.b * factor), color.a);

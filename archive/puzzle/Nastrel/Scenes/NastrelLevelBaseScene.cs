@@ -21,6 +21,5 @@ internal sealed class NastrelLevelBaseScene() : SkyStageScene(Stage)
         Ambient = new Color(0.55f, 0.52f, 0.5f, 1f),
     };
 
-    protected override void Furnish(SceneBuilder b, SceneObject camera) =>
-        PuzzleShapes.Block("Floor", null, new Vector3(0f, -FloorSize.y / 2f, 0f), FloorSize, Floor);
+    protected override void Furnish(SceneBuilder b, SceneObject camera) => PuzzleShapes.Floor("Floor", FloorSize, Floor);
 }

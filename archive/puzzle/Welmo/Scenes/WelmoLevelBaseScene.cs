@@ -21,6 +21,5 @@ internal sealed class WelmoLevelBaseScene() : SkyStageScene(Stage)
         Ambient = new Color(0.45f, 0.47f, 0.55f, 1f),
     };
 
-    protected override void Furnish(SceneBuilder b, SceneObject camera) =>
-        PuzzleShapes.Block("Ground", null, new Vector3(0f, -GroundSize.y / 2f, 0f), GroundSize, Ground, collider: true);
+    protected override void Furnish(SceneBuilder b, SceneObject camera) => PuzzleShapes.Floor("Ground", GroundSize, Ground, collider: true);
 }
