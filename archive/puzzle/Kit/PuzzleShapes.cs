@@ -119,7 +119,6 @@ internal static class PuzzleShapes
         ParticleSystem system = o.Add<ParticleSystem>(ps =>
         {
             MainModule main = ps.main;
-            main.duration = 0.5f;
             main.loop = false;
             main.playOnAwake = false;
             main.startLifetime = 1.2f;
@@ -127,12 +126,7 @@ internal static class PuzzleShapes
             main.startSize = size;
             main.gravityModifier = 0.6f;
             main.startColor = new MinMaxGradient(new Color(1f, 0.85f, 0.2f, 1f), new Color(0.3f, 0.8f, 1f, 1f));
-            EmissionModule emission = ps.emission;
-            emission.rateOverTime = 0f;
-            emission.SetBursts([new Burst(0f, count)]);
-            ShapeModule shape = ps.shape;
-            shape.shapeType = ParticleSystemShapeType.Sphere;
-            shape.radius = 0.3f;
+            ParticleBursts.FromSphere(ps, 0.5f, count, 0.3f);
         });
         o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default")));
         return system;

@@ -56,7 +56,6 @@ internal static class PomeryParts
         MainModule main = system.main;
         main.loop = false;
         main.playOnAwake = true;
-        main.duration = 0.2f;
         main.startLifetime = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = 0.8f, constantMax = 1.6f };
         main.startSpeed = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = speed * 0.5f, constantMax = speed };
         main.startSize = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = size * 0.5f, constantMax = size };
@@ -64,12 +63,7 @@ internal static class PomeryParts
         main.gravityModifier = 0.6f;
         main.simulationSpace = ParticleSystemSimulationSpace.World;
         main.stopAction = ParticleSystemStopAction.Destroy;
-        EmissionModule emission = system.emission;
-        emission.rateOverTime = 0f;
-        emission.SetBursts([new Burst(0f, count)]);
-        ShapeModule shape = system.shape;
-        shape.shapeType = ParticleSystemShapeType.Sphere;
-        shape.radius = 0.3f;
+        ParticleBursts.FromSphere(system, 0.2f, count, 0.3f);
         return system;
     }
 

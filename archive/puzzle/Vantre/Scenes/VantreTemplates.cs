@@ -51,17 +51,11 @@ internal static class VantreTemplates
         o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default")) { name = "Pop" });
         MainModule main = pop.main;
         main.loop = false;
-        main.duration = 0.3f;
         main.startLifetime = 0.6f;
         main.startSpeed = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = 1.5f, constantMax = 3f };
         main.startSize = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = 0.08f, constantMax = 0.16f };
         main.startColor = new MinMaxGradient(Color.white, new Color(0.7f, 0.9f, 1f, 1f));
         main.stopAction = ParticleSystemStopAction.Destroy;
-        EmissionModule emission = pop.emission;
-        emission.rateOverTime = 0f;
-        emission.SetBursts([new Burst(0f, 30f)]);
-        ShapeModule shape = pop.shape;
-        shape.shapeType = ParticleSystemShapeType.Sphere;
-        shape.radius = 0.2f;
+        ParticleBursts.FromSphere(pop, 0.3f, 30f, 0.2f);
     }
 }

@@ -130,7 +130,7 @@ internal static class ZorvatThrowables
     private static void BuildSplash(SceneBuilder b)
     {
         SceneObject o = b.Object("Hit Splash");
-        SphereBurst(ZorvatLook.Particles(o, 0.7f, 1.5f, 3.5f, 0.08f, 0.2f, 1.2f), 0.2f, 40f, 0.1f);
+        ParticleBursts.FromSphere(ZorvatLook.Particles(o, 0.7f, 1.5f, 3.5f, 0.08f, 0.2f, 1.2f), 0.2f, 40f, 0.1f);
     }
 
     private static void BuildEmptyBucket(SceneBuilder b)
@@ -167,20 +167,7 @@ internal static class ZorvatThrowables
         ParticleSystem stars = ZorvatLook.Particles(o, 1.1f, 3f, 6f, 0.15f, 0.3f, 0.3f);
         MainModule main = stars.main;
         main.startColor = new MinMaxGradient(ZorvatLook.Yellow, Color.white);
-        SphereBurst(stars, 0.3f, 60f, 0.4f);
-    }
-
-    /// <summary>One burst of <paramref name="count"/> particles from a sphere, over <paramref name="duration"/> seconds, with no steady emission.</summary>
-    private static void SphereBurst(ParticleSystem system, float duration, float count, float radius)
-    {
-        MainModule main = system.main;
-        main.duration = duration;
-        EmissionModule emission = system.emission;
-        emission.rateOverTime = 0f;
-        emission.SetBursts([new Burst(0f, count)]);
-        ShapeModule shape = system.shape;
-        shape.shapeType = ParticleSystemShapeType.Sphere;
-        shape.radius = radius;
+        ParticleBursts.FromSphere(stars, 0.3f, 60f, 0.4f);
     }
 
     private static void BuildCoin(SceneBuilder b)

@@ -386,18 +386,12 @@ internal static class RasquinParts
         MainModule main = burst.main;
         main.loop = false;
         main.playOnAwake = false;
-        main.duration = 0.4f;
         main.startLifetime = 1.2f;
         main.startSpeed = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = 2f, constantMax = 5f };
         main.startSize = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = 0.12f, constantMax = 0.3f };
         main.startColor = new MinMaxGradient(colour, Color.white);
         main.gravityModifier = 0.6f;
-        EmissionModule emission = burst.emission;
-        emission.rateOverTime = 0f;
-        emission.SetBursts([new Burst(0f, count)]);
-        ShapeModule shape = burst.shape;
-        shape.shapeType = ParticleSystemShapeType.Sphere;
-        shape.radius = 0.5f;
+        ParticleBursts.FromSphere(burst, 0.4f, count, 0.5f);
         o.SetActive(false);
         return burst;
     }

@@ -53,7 +53,6 @@ internal static class TavikLook
         MainModule main = system.main;
         main.loop = false;
         main.playOnAwake = true;
-        main.duration = lifetime;
         main.startLifetime = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = lifetime * 0.6f, constantMax = lifetime };
         main.startSpeed = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = speed * 0.4f, constantMax = speed };
         main.startSize = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = size * 0.5f, constantMax = size };
@@ -61,12 +60,7 @@ internal static class TavikLook
         main.gravityModifier = 1f;
         main.simulationSpace = ParticleSystemSimulationSpace.World;
         main.stopAction = ParticleSystemStopAction.Destroy;
-        EmissionModule emission = system.emission;
-        emission.rateOverTime = 0f;
-        emission.SetBursts([new Burst(0f, count)]);
-        ShapeModule shape = system.shape;
-        shape.shapeType = ParticleSystemShapeType.Sphere;
-        shape.radius = 0.2f;
+        ParticleBursts.FromSphere(system, lifetime, count, 0.2f);
     }
 
     /// <summary>A world-space canvas of a size in world units, facing -z, with a centred label.</summary>

@@ -67,18 +67,12 @@ internal static class ZantelParts
         MainModule main = system.main;
         main.loop = false;
         main.playOnAwake = false;
-        main.duration = 0.5f;
         main.startLifetime = 0.8f;
         main.startSpeed = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = speed * 0.5f, constantMax = speed };
         main.startSize = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = 0.1f, constantMax = 0.25f };
         main.startColor = new MinMaxGradient(from, to);
         main.gravityModifier = 0.5f;
-        ShapeModule shape = system.shape;
-        shape.shapeType = ParticleSystemShapeType.Sphere;
-        shape.radius = 0.2f;
-        EmissionModule emission = system.emission;
-        emission.rateOverTime = 0f;
-        emission.SetBursts([new Burst(0f, count)]);
+        ParticleBursts.FromSphere(system, 0.5f, count, 0.2f);
         return system;
     }
 
