@@ -27,13 +27,6 @@ internal static class PomeryParts
         return SceneShapes.Primitive(type, name, parent?.transform, localPosition, scale, material, collider);
     }
 
-    internal static Material Lit(string name, Color color, float glossiness = 0.3f)
-    {
-        var m = new Material(Shader.Find("Standard")) { name = name, color = color };
-        m.SetFloat("_Glossiness", glossiness);
-        return m;
-    }
-
     /// <summary>A world number of <paramref name="height"/> units, centred on the object.</summary>
     internal static TextLabel3D Label(SceneObject o, string text, float height, Color color)
     {

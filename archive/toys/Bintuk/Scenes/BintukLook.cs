@@ -26,8 +26,6 @@ internal static class BintukLook
 
     private static Mesh? cone;
 
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
-
     /// <summary>A lit material that also glows in its own colour.</summary>
     internal static Material Glow(Color color)
     {

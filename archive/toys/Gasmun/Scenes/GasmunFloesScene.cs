@@ -240,6 +240,4 @@ internal sealed class GasmunFloesScene : ISceneDefinition
         o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default")) { mainTexture = SceneShapes.SoftDisc("Spray", 32, 10f) });
         return fx;
     }
-
-    private static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
 }

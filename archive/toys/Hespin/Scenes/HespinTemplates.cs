@@ -36,8 +36,6 @@ internal static class HespinTemplates
 
     internal static SceneObject Deflating => Get("Balloon Deflating", DeflatingTemplate);
 
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
-
     private static SceneObject Get(string name, Action<SceneBuilder> build)
     {
         string path = Folder + name;

@@ -349,7 +349,5 @@ internal sealed class KastrinRangeScene : ISceneDefinition
         SceneUi.Label(band, "Keys", "Drag back from the ball and let go\nA: shards to the pool   E, then E: magnet ball", 22, TextAnchor.MiddleCenter);
     }
 
-    private static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
-
     private static Material Unlit(Color color) => new(Shader.Find("Unlit/Color")) { color = color };
 }
