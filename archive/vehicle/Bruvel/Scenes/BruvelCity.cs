@@ -301,19 +301,9 @@ internal static class BruvelCity
             new Vector3(CarCabinSize.x * 0.9f, CarCabinSize.y * 0.8f, 0.04f), Glass);
         Visual(body, "Windows", PrimitiveType.Cube, new Vector3(0f, wheelY + CarBodySize.y + (CarCabinSize.y * 0.5f), -0.15f),
             new Vector3(CarCabinSize.x + 0.04f, CarCabinSize.y * 0.6f, CarCabinSize.z * 0.8f), Glass);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            for (int axle = -1; axle <= 1; axle += 2)
-            {
-                SceneObject wheel = Visual(body, "Wheel", PrimitiveType.Cylinder,
-                    new Vector3(side * ((CarBodySize.x * 0.5f) - (WheelWidth * 0.3f)), wheelY, axle * CarBodySize.z * 0.32f),
-                    new Vector3(WheelRadius * 2f, WheelWidth * 0.5f, WheelRadius * 2f), Tyre);
-                wheel.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-            }
-
-            Visual(body, "Headlight", PrimitiveType.Cube, new Vector3(side * 0.38f, wheelY + 0.3f, CarBodySize.z * 0.5f), new Vector3(0.25f, 0.14f, 0.05f), Color.white);
-            Visual(body, "Rear Light", PrimitiveType.Cube, new Vector3(side * 0.38f, wheelY + 0.3f, -CarBodySize.z * 0.5f), new Vector3(0.25f, 0.14f, 0.05f), new Color(0.9f, 0.1f, 0.1f, 1f));
-        }
+        ShapeKit.ShapeKit.Wheels(body, new Vector3((CarBodySize.x * 0.5f) - (WheelWidth * 0.3f), wheelY, CarBodySize.z * 0.32f), WheelRadius * 2f, WheelWidth, Lit(Tyre));
+        ShapeKit.ShapeKit.PartPair(PrimitiveType.Cube, "Headlight", body, new Vector3(0.38f, wheelY + 0.3f, CarBodySize.z * 0.5f), new Vector3(0.25f, 0.14f, 0.05f), Lit(Color.white));
+        ShapeKit.ShapeKit.PartPair(PrimitiveType.Cube, "Rear Light", body, new Vector3(0.38f, wheelY + 0.3f, -CarBodySize.z * 0.5f), new Vector3(0.25f, 0.14f, 0.05f), Lit(new Color(0.9f, 0.1f, 0.1f, 1f)));
 
         if (taxi)
         {

@@ -143,18 +143,9 @@ public static class NitroRaceCar
         NitroRaceLook.Shape(PrimitiveType.Cube, "Cabin", graphic, new Vector3(0f, 0.45f, -0.2f), new Vector3(1.3f, 0.45f, 1.4f), NitroRaceLook.Plain(NitroRaceLook.Glass));
         NitroRaceLook.Shape(PrimitiveType.Cube, "Roof", graphic, new Vector3(0f, 0.7f, -0.2f), new Vector3(1.32f, 0.08f, 1.2f), paint);
         NitroRaceLook.Shape(PrimitiveType.Cube, "Spoiler", graphic, new Vector3(0f, 0.55f, -1.3f), new Vector3(1.5f, 0.08f, 0.3f), NitroRaceLook.Plain(NitroRaceLook.Tyre));
-        Material tyre = NitroRaceLook.Plain(NitroRaceLook.Tyre);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            for (int axle = -1; axle <= 1; axle += 2)
-            {
-                SceneObject wheel = NitroRaceLook.Shape(PrimitiveType.Cylinder, "Wheel", graphic, new Vector3(side * 0.82f, -0.2f, axle * 0.9f), new Vector3(0.55f, 0.12f, 0.55f), tyre);
-                wheel.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-            }
-
-            NitroRaceLook.Shape(PrimitiveType.Cube, "Headlight", graphic, new Vector3(side * 0.55f, 0.05f, 1.41f), new Vector3(0.35f, 0.15f, 0.05f), NitroRaceLook.Bright(Color.white));
-            NitroRaceLook.Shape(PrimitiveType.Cube, "Tail Light", graphic, new Vector3(side * 0.55f, 0.1f, -1.41f), new Vector3(0.35f, 0.12f, 0.05f), NitroRaceLook.Bright(new Color(1f, 0.1f, 0.1f, 1f)));
-        }
+        ShapeKit.ShapeKit.Wheels(graphic, new Vector3(0.82f, -0.2f, 0.9f), 0.55f, 0.24f, NitroRaceLook.Plain(NitroRaceLook.Tyre));
+        ShapeKit.ShapeKit.PartPair(PrimitiveType.Cube, "Headlight", graphic, new Vector3(0.55f, 0.05f, 1.41f), new Vector3(0.35f, 0.15f, 0.05f), NitroRaceLook.Bright(Color.white));
+        ShapeKit.ShapeKit.PartPair(PrimitiveType.Cube, "Tail Light", graphic, new Vector3(0.55f, 0.1f, -1.41f), new Vector3(0.35f, 0.12f, 0.05f), NitroRaceLook.Bright(new Color(1f, 0.1f, 0.1f, 1f)));
     }
 
     /// <summary>The fuel gauge over the rear: a frame holding tubes stacked one above the other, filled from the left.</summary>

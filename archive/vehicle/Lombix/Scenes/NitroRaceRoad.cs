@@ -244,17 +244,8 @@ public static class NitroRaceRoad
         NitroRaceLook.Shape(PrimitiveType.Cube, "Body", heading, Vector3.zero, new Vector3(1.6f, 0.55f, 2.8f), paint);
         NitroRaceLook.Shape(PrimitiveType.Cube, "Cabin", heading, new Vector3(0f, 0.5f, -0.1f), new Vector3(1.35f, 0.5f, 1.6f), NitroRaceLook.Plain(NitroRaceLook.Glass));
         NitroRaceLook.Shape(PrimitiveType.Cube, "Roof", heading, new Vector3(0f, 0.78f, -0.1f), new Vector3(1.37f, 0.08f, 1.4f), paint);
-        Material tyre = NitroRaceLook.Plain(NitroRaceLook.Tyre);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            for (int axle = -1; axle <= 1; axle += 2)
-            {
-                SceneObject wheel = NitroRaceLook.Shape(PrimitiveType.Cylinder, "Wheel", heading, new Vector3(side * 0.82f, -0.2f, axle * 0.9f), new Vector3(0.55f, 0.12f, 0.55f), tyre);
-                wheel.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-            }
-
-            NitroRaceLook.Shape(PrimitiveType.Cube, "Headlight", heading, new Vector3(side * 0.55f, 0.05f, 1.41f), new Vector3(0.35f, 0.15f, 0.05f), NitroRaceLook.Bright(Color.white));
-        }
+        ShapeKit.ShapeKit.Wheels(heading, new Vector3(0.82f, -0.2f, 0.9f), 0.55f, 0.24f, NitroRaceLook.Plain(NitroRaceLook.Tyre));
+        ShapeKit.ShapeKit.PartPair(PrimitiveType.Cube, "Headlight", heading, new Vector3(0.55f, 0.05f, 1.41f), new Vector3(0.35f, 0.15f, 0.05f), NitroRaceLook.Bright(Color.white));
     }
 
     /// <summary>A gem's octahedron, taller than wide, one flat-shaded triangle per face.</summary>
