@@ -8,6 +8,8 @@ internal static class LookKit
 
     private static readonly Dictionary<(string Name, Color Color), Material> SharedMaterials = [];
 
+    static LookKit() => EngineRuntime.AddResetHook(static () => SharedMaterials.Clear());
+
     /// <summary>
     /// A new lit material of one colour, the caller's own: a colour changed on it at run time repaints nothing
     /// else. Named when a name is given; the shader's glossiness unless one is given.
@@ -45,6 +47,14 @@ internal static class LookKit
             m.renderQueue = TransparentQueue;
         }
 
+        return m;
+    }
+
+    /// <summary>A new glowing material: the colour and as much emission.</summary>
+    internal static Material Glow(Color color, string? name = null)
+    {
+        Material m = Lit(color, name);
+        m.SetColor(MaterialUtils.EmissionColorNameId, color);
         return m;
     }
 

@@ -12,16 +12,10 @@ public static class ShapeKit
     public static readonly Color Glass = new(0.55f, 0.75f, 0.9f, 1f);
 
     /// <summary>A lit material of one colour.</summary>
-    public static Material Material(string name, Color color) =>
-        new(Shader.Find("Standard")) { name = name, color = color };
+    public static Material Material(string name, Color color) => Lit(color, name);
 
     /// <summary>A glowing material: the colour and as much emission.</summary>
-    public static Material Glow(string name, Color color)
-    {
-        var m = new Material(Shader.Find("Standard")) { name = name, color = color };
-        m.SetColor("_EmissionColor", color);
-        return m;
-    }
+    public static Material Glow(string name, Color color) => LookKit.Glow(color, name);
 
     /// <summary>A particle material: white soft dots that the particles' colours tint.</summary>
     public static Material ParticleMaterial(string name)

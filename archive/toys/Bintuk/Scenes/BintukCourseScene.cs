@@ -134,7 +134,7 @@ internal sealed class BintukCourseScene : ISceneDefinition
         SceneObject causeway = BintukLook.Solid(PrimitiveType.Cube, "Causeway", null, new Vector3(0f, -0.5f, middle), new Vector3(CourseHalfWidth * 2f, 1f, CourseLength), Lit(BintukLook.Stone));
 
         // The moat's surface is a trigger that puts a fallen explorer back on the causeway.
-        SceneObject lava = BintukLook.Solid(PrimitiveType.Cube, "Lava", null, new Vector3(0f, -1.2f, middle), new Vector3(80f, 1f, 120f), BintukLook.Glow(BintukLook.Lava * 0.6f));
+        SceneObject lava = BintukLook.Solid(PrimitiveType.Cube, "Lava", null, new Vector3(0f, -1.2f, middle), new Vector3(80f, 1f, 120f), Glow(BintukLook.Lava * 0.6f));
         lava.GetComponent<Collider>()!.isTrigger = true;
         Collider ground = causeway.GetComponent<Collider>()!;
         lava.Add<Bintuk_Lava>(l =>
@@ -193,7 +193,7 @@ internal sealed class BintukCourseScene : ISceneDefinition
         SceneObject jet = b.Object(name, row);
         jet.transform.localPosition = at;
         BintukLook.Part(PrimitiveType.Cylinder, "Nozzle", jet.transform, new Vector3(0f, 0.06f, 0f), new Vector3(0.5f, 0.06f, 0.5f), Lit(BintukLook.Metal));
-        BintukLook.Part(PrimitiveType.Cylinder, "Mouth", jet.transform, new Vector3(0f, 0.12f, 0f), new Vector3(0.28f, 0.01f, 0.28f), BintukLook.Glow(BintukLook.FlameOrange * 0.6f));
+        BintukLook.Part(PrimitiveType.Cylinder, "Mouth", jet.transform, new Vector3(0f, 0.12f, 0f), new Vector3(0.28f, 0.01f, 0.28f), Glow(BintukLook.FlameOrange * 0.6f));
         SceneObject flame = b.Object("Flame", jet);
         flame.transform.localPosition = new Vector3(0f, 0.12f, 0f);
         flame.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
@@ -212,7 +212,7 @@ internal sealed class BintukCourseScene : ISceneDefinition
         SceneObject laser = b.Object(name);
         laser.transform.position = new Vector3(0f, 0f, z);
         Material post = Lit(BintukLook.Metal);
-        Material emitter = BintukLook.Glow(BintukLook.LaserRed);
+        Material emitter = Glow(BintukLook.LaserRed);
         float postX = CourseHalfWidth - 0.15f;
         for (int side = -1; side <= 1; side += 2)
         {
@@ -299,7 +299,7 @@ internal sealed class BintukCourseScene : ISceneDefinition
         });
         Transform scale = TreasurePivots(b, root, out Transform bounce, out Transform jelly);
         Material wood = Lit(BintukLook.Wood);
-        Material gold = BintukLook.Glow(BintukLook.Gold * 0.85f);
+        Material gold = Glow(BintukLook.Gold * 0.85f);
         BintukLook.Part(PrimitiveType.Cube, "Chest", scale, new Vector3(0f, 0.22f, 0f), new Vector3(0.75f, 0.44f, 0.5f), wood);
         BintukLook.Part(PrimitiveType.Cube, "Lid", scale, new Vector3(0f, 0.52f, 0f), new Vector3(0.78f, 0.16f, 0.53f), Lit(BintukLook.WoodDark));
         for (int side = -1; side <= 1; side += 2)
@@ -326,9 +326,9 @@ internal sealed class BintukCourseScene : ISceneDefinition
         SceneObject root = b.Object(CrownName);
         root.transform.position = CrownPedestal + new Vector3(0f, 1f, 0f);
         Transform scale = TreasurePivots(b, root, out Transform bounce, out Transform jelly);
-        Material gold = BintukLook.Glow(BintukLook.Gold * 0.9f);
+        Material gold = Glow(BintukLook.Gold * 0.9f);
         BintukLook.Part(PrimitiveType.Cylinder, "Band", scale, new Vector3(0f, 0.12f, 0f), new Vector3(0.7f, 0.12f, 0.7f), gold);
-        Material ruby = BintukLook.Glow(BintukLook.LaserRed * 0.8f);
+        Material ruby = Glow(BintukLook.LaserRed * 0.8f);
         for (int i = 0; i < 5; i++)
         {
             Quaternion turn = Quaternion.Euler(0f, i * 72f, 0f);
@@ -340,7 +340,7 @@ internal sealed class BintukCourseScene : ISceneDefinition
 
         SceneObject pad = b.Object("Crown Pad");
         pad.transform.position = CrownPad;
-        BintukLook.Part(PrimitiveType.Cylinder, "Ring", pad.transform, new Vector3(0f, 0.01f, 0f), new Vector3(1.5f, 0.01f, 1.5f), BintukLook.Glow(BintukLook.Gold * 0.8f));
+        BintukLook.Part(PrimitiveType.Cylinder, "Ring", pad.transform, new Vector3(0f, 0.01f, 0f), new Vector3(1.5f, 0.01f, 1.5f), Glow(BintukLook.Gold * 0.8f));
         BintukLook.Part(PrimitiveType.Cylinder, "Inner", pad.transform, new Vector3(0f, 0.015f, 0f), new Vector3(1.1f, 0.01f, 1.1f), Lit(BintukLook.Sand));
         pad.Add<BoxCollider>(c =>
         {
