@@ -85,29 +85,12 @@ internal static class BruvelCity
     public static Vector3 GridPoint(int column, int row) => new(column * BlockPitch, 0f, row * BlockPitch);
 
     /// <summary>A coloured primitive without a collider.</summary>
-    public static SceneObject Visual(Transform parent, string name, PrimitiveType type, Vector3 localPosition, Vector3 scale, Color color)
-    {
-        SceneObject o = Solid(parent, name, type, localPosition, scale, color);
-        Collider? collider = o.GetComponent<Collider>();
-        if (collider != null)
-        {
-            EngineObject.DestroyImmediate(collider);
-        }
-
-        return o;
-    }
+    public static SceneObject Visual(Transform parent, string name, PrimitiveType type, Vector3 localPosition, Vector3 scale, Color color) =>
+        ShapeKit.ShapeKit.Part(type, name, parent, localPosition, scale, Lit(color));
 
     /// <summary>A coloured primitive with its collider.</summary>
-    public static SceneObject Solid(Transform parent, string name, PrimitiveType type, Vector3 localPosition, Vector3 scale, Color color)
-    {
-        SceneObject o = SceneObject.CreatePrimitive(type);
-        o.name = name;
-        o.transform.SetParent(parent, false);
-        o.transform.localPosition = localPosition;
-        o.transform.localScale = scale;
-        o.GetComponent<MeshRenderer>()!.material.color = color;
-        return o;
-    }
+    public static SceneObject Solid(Transform parent, string name, PrimitiveType type, Vector3 localPosition, Vector3 scale, Color color) =>
+        ShapeKit.ShapeKit.Shape(type, name, parent, localPosition, scale, Lit(color), keepCollider: true);
 
     /// <summary>The asphalt under the whole grid of columns × rows crossroads, with a margin of one block.</summary>
     public static void Ground(SceneBuilder b, int columns, int rows)

@@ -38,7 +38,7 @@ internal static class TrevinParts
     /// <summary>A coloured primitive under a parent; its collider is kept only when asked for.</summary>
     internal static SceneObject Shape(PrimitiveType type, string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Color color, bool collider = false)
     {
-        return SceneShapes.Primitive(type, name, parent?.transform, localPosition, scale, LitSorted(color), collider);
+        return ShapeKit.ShapeKit.Shape(type, name, parent?.transform, localPosition, scale, LitSorted(color), collider);
     }
 
     internal static SceneObject Block(string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Color color, bool collider = false) =>
