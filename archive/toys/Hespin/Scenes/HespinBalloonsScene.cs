@@ -89,7 +89,7 @@ internal sealed class HespinBalloonsScene : ISceneDefinition
                 balloonSetup = new BalloonSetup
                 {
                     template = HespinTemplates.Balloon,
-                    material = new Material(Shader.Find("Standard")) { color = colour, name = name + " Rubber" },
+                    material = Lit(colour, name + " Rubber"),
                     stringLength = stringLength,
                 },
                 scriptedUserInflation = inflation,

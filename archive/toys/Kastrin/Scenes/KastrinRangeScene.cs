@@ -263,7 +263,7 @@ internal sealed class KastrinRangeScene : ISceneDefinition
             ring.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         }
 
-        board.Add<Kastrin_ChangeMaterialOnBallCollision>(c => c.materialToChangeTo = new Material(Shader.Find("Standard")) { name = "Board Hit", color = BoardHitColour });
+        board.Add<Kastrin_ChangeMaterialOnBallCollision>(c => c.materialToChangeTo = Lit(BoardHitColour, "Board Hit"));
     }
 
     /// <summary>The ball, its rest point, the sling plane, the controller and the band; returns the controller.</summary>
