@@ -103,7 +103,7 @@ internal sealed class PomeryLevel
         SceneObject pivot = b.Object("Graphic Pivot", block);
         SceneObject graphic = b.Object("Graphic", pivot);
         graphic.transform.localScale = new Vector3(1f, 1.5f + (0.05f * points), 1f);
-        Material red = Lit(PomeryParts.BlockRed, "Block", 0.3f);
+        Material red = Lit(PomeryParts.BlockRed, "Block", PomeryParts.Gloss);
         PomeryParts.Shape(PrimitiveType.Cube, "Block", graphic, new Vector3(0f, 0.25f, 0f), new Vector3(0.9f, 0.5f, 0.9f), red);
         SceneObject number = b.Object("Number", graphic);
         number.transform.localPosition = new Vector3(0f, 0.505f, 0f);

@@ -13,6 +13,9 @@ internal static class PomeryParts
     internal static readonly Color DarkText = new(0.12f, 0.1f, 0.2f, 1f);
     internal static readonly Color PickupText = new(0.6f, 0.22f, 0.02f, 1f);
 
+    /// <summary>The usual glossiness of the game's lit parts; the tiles and the figures have their own.</summary>
+    internal const float Gloss = 0.3f;
+
     /// <summary>Pixels of the generated disc texture along each side.</summary>
     private const int DiscPixels = 32;
 

@@ -55,7 +55,7 @@ internal static class PomeryTemplates
     private static void Explosion(SceneBuilder b, string name, Color colour, float height)
     {
         SceneObject root = b.Object(name);
-        Material material = Lit(colour, name, 0.3f);
+        Material material = Lit(colour, name, PomeryParts.Gloss);
         float half = (PiecesPerSide - 1) * 0.5f;
         for (int x = 0; x < PiecesPerSide; x++)
         {
