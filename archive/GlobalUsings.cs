@@ -1,2 +1,3 @@
 global using Engine;
 global using Framework;
+global using static Archive.LookKit;

@@ -8,8 +8,6 @@ internal static class PuzzleShapes
 {
     internal static readonly Color White = new(0.96f, 0.96f, 0.93f, 1f);
 
-    private const int TransparentQueue = 3000;
-
     /// <summary>Pixels along each side of the generated outline texture.</summary>
     private const int OutlinePixels = 64;
 
@@ -29,7 +27,7 @@ internal static class PuzzleShapes
     /// <summary>A coloured primitive under a parent; its collider is kept only when asked for.</summary>
     internal static SceneObject Shape(PrimitiveType type, string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Color color, bool collider = false)
     {
-        return SceneShapes.Primitive(type, name, parent?.transform, localPosition, scale, Lit(color), collider);
+        return SceneShapes.Primitive(type, name, parent?.transform, localPosition, scale, LitSorted(color), collider);
     }
 
     internal static SceneObject Block(string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Color color, bool collider = false) =>
@@ -42,17 +40,6 @@ internal static class PuzzleShapes
     /// <summary>The colour lighter (factor above 1) or darker, its alpha kept.</summary>
     internal static Color Shade(Color color, float factor) =>
         new(Math.Min(1f, color.r * factor), Math.Min(1f, color.g * factor), Math.Min(1f, color.b * factor), color.a);
-
-    internal static Material Lit(Color color)
-    {
-        var m = new Material(Shader.Find("Standard")) { color = color };
-        if (color.a < 1f)
-        {
-            m.renderQueue = TransparentQueue;
-        }
-
-        return m;
-    }
 
     /// <summary>An empty object under a parent (or at the root), at a local position.</summary>
     internal static SceneObject Empty(SceneBuilder b, string name, SceneObject? parent, Vector3 localPosition)

@@ -8,20 +8,14 @@ public static class ShapeKit
 {
     public const float WheelRadius = 0.32f;
 
-    private static readonly Color Tyre = new(0.12f, 0.12f, 0.13f, 1f);
-    private static readonly Color Glass = new(0.55f, 0.75f, 0.9f, 1f);
+    public static readonly Color Tyre = new(0.12f, 0.12f, 0.13f, 1f);
+    public static readonly Color Glass = new(0.55f, 0.75f, 0.9f, 1f);
 
     /// <summary>A lit material of one colour.</summary>
-    public static Material Material(string name, Color color) =>
-        new(Shader.Find("Standard")) { name = name, color = color };
+    public static Material Material(string name, Color color) => Lit(color, name);
 
     /// <summary>A glowing material: the colour and as much emission.</summary>
-    public static Material Glow(string name, Color color)
-    {
-        var m = new Material(Shader.Find("Standard")) { name = name, color = color };
-        m.SetColor("_EmissionColor", color);
-        return m;
-    }
+    public static Material Glow(string name, Color color) => LookKit.Glow(color, name);
 
     /// <summary>A particle material: white soft dots that the particles' colours tint.</summary>
     public static Material ParticleMaterial(string name)
@@ -42,10 +36,31 @@ public static class ShapeKit
     }
 
     /// <summary>A wheel: a flat cylinder turned to roll along z.</summary>
-    public static void WheelShape(Transform parent, Vector3 localPosition, float diameter, Material material)
+    public static void WheelShape(Transform parent, Vector3 localPosition, float diameter, Material material, float thickness = 0.1f)
     {
-        SceneObject wheel = Shape(PrimitiveType.Cylinder, "Wheel", parent, localPosition, new Vector3(diameter, 0.05f, diameter), material);
+        SceneObject wheel = Shape(PrimitiveType.Cylinder, "Wheel", parent, localPosition, new Vector3(diameter, thickness * 0.5f, diameter), material);
         wheel.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
+    }
+
+    /// <summary>Two wheels across the car at ±x of <paramref name="right"/> (the -x one first).</summary>
+    public static void WheelPair(Transform parent, Vector3 right, float diameter, float thickness, Material material)
+    {
+        WheelShape(parent, new Vector3(-right.x, right.y, right.z), diameter, material, thickness);
+        WheelShape(parent, right, diameter, material, thickness);
+    }
+
+    /// <summary>Four wheels at ±x, ±z of <paramref name="frontRight"/>: the front pair, then the rear pair.</summary>
+    public static void Wheels(Transform parent, Vector3 frontRight, float diameter, float thickness, Material material)
+    {
+        WheelPair(parent, frontRight, diameter, thickness, material);
+        WheelPair(parent, new Vector3(frontRight.x, frontRight.y, -frontRight.z), diameter, thickness, material);
+    }
+
+    /// <summary>Two parts mirrored across the car's length, at ±x of <paramref name="right"/> (the -x one first): lights, mirrors.</summary>
+    public static void PartPair(PrimitiveType type, string name, Transform parent, Vector3 right, Vector3 localScale, Material material, Vector3 euler = default)
+    {
+        Part(type, name, parent, new Vector3(-right.x, right.y, right.z), localScale, material).transform.localRotation = Quaternion.Euler(euler);
+        Part(type, name, parent, right, localScale, material).transform.localRotation = Quaternion.Euler(euler);
     }
 
     /// <summary>An empty marker at a local position.</summary>
@@ -102,24 +117,9 @@ public static class ShapeKit
         Part(PrimitiveType.Cube, "Windscreen", t, new Vector3(0f, 0.92f, 0.14f * length), new Vector3(0.8f, 0.34f, 0.04f), glass);
         Part(PrimitiveType.Cube, "Side Windows", t, new Vector3(0f, 0.94f, -0.1f * length), new Vector3(0.9f, 0.28f, length * 0.4f), glass);
         Part(PrimitiveType.Cube, "Rear Window", t, new Vector3(0f, 0.94f, -0.34f * length - 0.01f), new Vector3(0.72f, 0.3f, 0.04f), glass);
-        Material tail = Glow("Tail Light", new Color(0.9f, 0.1f, 0.1f, 1f));
-        for (int i = 0; i < 2; i++)
-        {
-            Part(PrimitiveType.Cube, "Tail Light", t, new Vector3(i == 0 ? -0.35f : 0.35f, 0.58f, -length * 0.5f), new Vector3(0.22f, 0.1f, 0.04f), tail);
-        }
-        float axle = length * 0.32f;
-        for (int i = 0; i < 4; i++)
-        {
-            float x = i % 2 == 0 ? -0.5f : 0.5f;
-            float z = i < 2 ? axle : -axle;
-            SceneObject wheel = Part(PrimitiveType.Cylinder, "Wheel", t, new Vector3(x, WheelRadius, z), new Vector3(WheelRadius * 2f, 0.1f, WheelRadius * 2f), tyre);
-            wheel.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-        }
-
-        for (int i = 0; i < 2; i++)
-        {
-            Part(PrimitiveType.Cube, "Head Light", t, new Vector3(i == 0 ? -0.32f : 0.32f, 0.55f, length * 0.5f), new Vector3(0.2f, 0.12f, 0.04f), lamp);
-        }
+        PartPair(PrimitiveType.Cube, "Tail Light", t, new Vector3(0.35f, 0.58f, -length * 0.5f), new Vector3(0.22f, 0.1f, 0.04f), Glow("Tail Light", new Color(0.9f, 0.1f, 0.1f, 1f)));
+        Wheels(t, new Vector3(0.5f, WheelRadius, length * 0.32f), WheelRadius * 2f, 0.2f, tyre);
+        PartPair(PrimitiveType.Cube, "Head Light", t, new Vector3(0.32f, 0.55f, length * 0.5f), new Vector3(0.2f, 0.12f, 0.04f), lamp);
 
         return root;
     }

@@ -145,6 +145,4 @@ internal sealed class GondrelMazeBuilder(SceneBuilder b)
     {
         return SceneShapes.Primitive(type, name, parent.transform, localPosition, scale, material);
     }
-
-    private static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
 }

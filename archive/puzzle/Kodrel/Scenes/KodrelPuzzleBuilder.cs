@@ -162,6 +162,4 @@ internal sealed class KodrelPuzzleBuilder(SceneBuilder b)
     {
         return SceneShapes.Primitive(type, name, parent.transform, localPosition, scale, material);
     }
-
-    private static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
 }

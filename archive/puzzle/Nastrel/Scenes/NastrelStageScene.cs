@@ -110,7 +110,7 @@ internal sealed class NastrelStageScene : ISceneDefinition
         felt.RecalculateBounds();
         EngineObject.DestroyImmediate(cube);
         carpet.AddComponent<MeshFilter>().sharedMesh = felt;
-        carpet.AddComponent<MeshRenderer>().sharedMaterial = PuzzleShapes.Lit(Felt);
+        carpet.AddComponent<MeshRenderer>().sharedMaterial = LitSorted(Felt);
     }
 
     /// <summary>A level: its toys under "_objects" at places (x, z) on the stage, and with slots its own places on the rack.</summary>

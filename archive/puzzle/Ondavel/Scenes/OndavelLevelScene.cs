@@ -82,7 +82,7 @@ internal abstract class OndavelLevelScene : ISceneDefinition
         var materials = new Material[StackColors.Length];
         for (int i = 0; i < materials.Length; i++)
         {
-            materials[i] = Lit("Stacked " + i, StackColors[i]);
+            materials[i] = SharedLit(StackColors[i], "Ondavel Stacked " + i);
         }
 
         SceneObject game = b.Object("Stack Flip Game");
@@ -115,7 +115,7 @@ internal abstract class OndavelLevelScene : ISceneDefinition
         {
             float x = ((plank + 0.5f) * PlankWidth) - (Planks * PlankWidth * 0.5f);
             Color shade = plank % 2 == 0 ? Ground : Color.Lerp(Ground, Color.black, 0.1f);
-            Shape(PrimitiveType.Cube, "Plank", field, centre + new Vector3(x, -0.05f, 1.5f), new Vector3(PlankWidth * 0.97f, 0.1f, 18f), Lit("Plank", shade));
+            Shape(PrimitiveType.Cube, "Plank", field, centre + new Vector3(x, -0.05f, 1.5f), new Vector3(PlankWidth * 0.97f, 0.1f, 18f), SharedLit(shade, "Ondavel Plank"));
         }
     }
 
@@ -224,9 +224,9 @@ internal abstract class OndavelLevelScene : ISceneDefinition
         SceneObject tile = Empty(b, "Tile", parent, new Vector3(cell.x, Ondavel_Tile.StackHeight * 0.5f, cell.y));
         tile.Add<BoxCollider>(c => c.size = new Vector3(1f, Ondavel_Tile.StackHeight, 1f));
         tile.Add<Ondavel_Tile>();
-        SceneObject graphic = Shape(PrimitiveType.Cube, Ondavel_Tile.GraphicName, tile, Vector3.zero, new Vector3(TileSize, Ondavel_Tile.StackHeight, TileSize), Lit("Loose Tile", LooseTile));
-        Shape(PrimitiveType.Cube, "Outline", graphic, new Vector3(0f, -0.2f, 0f), new Vector3(1.07f, 0.65f, 1.07f), Lit("Outline", OutlineColor));
-        Shape(PrimitiveType.Cube, "Shadow", graphic, new Vector3(0.06f, -0.45f, -0.06f), new Vector3(1.2f, 0.08f, 1.2f), Lit("Shadow", ShadowColor));
+        SceneObject graphic = Shape(PrimitiveType.Cube, Ondavel_Tile.GraphicName, tile, Vector3.zero, new Vector3(TileSize, Ondavel_Tile.StackHeight, TileSize), SharedLit(LooseTile, "Ondavel Loose Tile"));
+        Shape(PrimitiveType.Cube, "Outline", graphic, new Vector3(0f, -0.2f, 0f), new Vector3(1.07f, 0.65f, 1.07f), SharedLit(OutlineColor, "Ondavel Outline"));
+        Shape(PrimitiveType.Cube, "Shadow", graphic, new Vector3(0.06f, -0.45f, -0.06f), new Vector3(1.2f, 0.08f, 1.2f), SharedLit(ShadowColor, "Ondavel Shadow"));
         return tile;
     }
 
@@ -242,20 +242,6 @@ internal abstract class OndavelLevelScene : ISceneDefinition
 
         Vector2 c = (min + max) * 0.5f;
         return new Vector3(c.x, 0f, c.y);
-    }
-
-    private static readonly Dictionary<string, Material> Materials = [];
-
-    private static Material Lit(string name, Color color)
-    {
-        string key = name + color;
-        if (!Materials.TryGetValue(key, out Material? m) || m == null)
-        {
-            m = new Material(Shader.Find("Standard")) { name = "Ondavel " + name, color = color };
-            Materials[key] = m;
-        }
-
-        return m;
     }
 
     private static SceneObject Empty(SceneBuilder b, string name, SceneObject parent, Vector3 position)

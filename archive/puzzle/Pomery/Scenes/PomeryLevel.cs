@@ -106,7 +106,7 @@ internal sealed class PomeryLevel
         SceneObject pivot = b.Object("Graphic Pivot", block);
         SceneObject graphic = b.Object("Graphic", pivot);
         graphic.transform.localScale = new Vector3(1f, 1.5f + (0.05f * points), 1f);
-        Material red = PomeryParts.Lit("Block", PomeryParts.BlockRed);
+        Material red = Lit(PomeryParts.BlockRed, "Block", PomeryParts.Gloss);
         PomeryParts.Shape(PrimitiveType.Cube, "Block", graphic, new Vector3(0f, 0.25f, 0f), new Vector3(0.9f, 0.5f, 0.9f), red);
         SceneObject number = b.Object("Number", graphic);
         number.transform.localPosition = new Vector3(0f, 0.505f, 0f);
@@ -138,7 +138,7 @@ internal sealed class PomeryLevel
             c.center = new Vector3(0f, PomeryTemplates.BallHeight, 0f);
         });
         SceneObject graphic = b.Object("Graphic", pickup);
-        Material material = PomeryParts.Lit("Pickup", PomeryParts.BodyColour, 0.6f);
+        Material material = Lit(PomeryParts.BodyColour, "Pickup", 0.6f);
         float size = points == 1 ? 0.5f : 0.36f;
         float spread = points == 1 ? 0f : 0.2f;
         for (int i = 0; i < points; i++)
@@ -200,9 +200,9 @@ internal sealed class PomeryLevel
     /// <summary>A round head with two eyes looking back at the camera.</summary>
     private static void HeadGraphic(SceneObject head)
     {
-        SceneObject graphic = PomeryParts.Shape(PrimitiveType.Sphere, "Graphic", head, new Vector3(0f, PomeryTemplates.BallHeight + 0.04f, 0f), Vector3.one * HeadDiameter, PomeryParts.Lit("Head", PomeryParts.HeadColour, 0.6f));
-        Material white = PomeryParts.Lit("Eye", PomeryParts.EyeWhite, 0.8f);
-        Material black = PomeryParts.Lit("Pupil", PomeryParts.Pupil, 0.9f);
+        SceneObject graphic = PomeryParts.Shape(PrimitiveType.Sphere, "Graphic", head, new Vector3(0f, PomeryTemplates.BallHeight + 0.04f, 0f), Vector3.one * HeadDiameter, Lit(PomeryParts.HeadColour, "Head", 0.6f));
+        Material white = Lit(PomeryParts.EyeWhite, "Eye", 0.8f);
+        Material black = Lit(PomeryParts.Pupil, "Pupil", 0.9f);
         foreach (float side in new[] { -1f, 1f })
         {
             // In the graphic's unit sphere: towards the camera (-x), up, and apart along z.

@@ -34,8 +34,8 @@ internal sealed class PomeryLevelBaseScene : ISceneDefinition
     {
         b.Object("Game Settings").Add<Pomery_GameSettings>(s =>
         {
-            s.blockRedMaterial = PomeryParts.Lit("Block Red", PomeryParts.BlockRed);
-            s.blockGreenMaterial = PomeryParts.Lit("Block Green", PomeryParts.BlockGreen);
+            s.blockRedMaterial = Lit(PomeryParts.BlockRed, "Block Red", PomeryParts.Gloss);
+            s.blockGreenMaterial = Lit(PomeryParts.BlockGreen, "Block Green", PomeryParts.Gloss);
         });
 
         Board(b);
@@ -55,9 +55,9 @@ internal sealed class PomeryLevelBaseScene : ISceneDefinition
         float sizeX = BoardMaxX - BoardMinX + 1;
         float sizeZ = BoardMaxZ - BoardMinZ + 1;
         var centre = new Vector3((BoardMinX + BoardMaxX) * 0.5f, -BaseDepth * 0.5f, (BoardMinZ + BoardMaxZ) * 0.5f);
-        PomeryParts.Shape(PrimitiveType.Cube, "Base", board, centre, new Vector3(sizeX + 0.4f, BaseDepth, sizeZ + 0.4f), PomeryParts.Lit("Board Base", BaseColour), collider: true);
-        Material light = PomeryParts.Lit("Tile Light", TileLight, 0.1f);
-        Material dark = PomeryParts.Lit("Tile Dark", TileDark, 0.1f);
+        PomeryParts.Shape(PrimitiveType.Cube, "Base", board, centre, new Vector3(sizeX + 0.4f, BaseDepth, sizeZ + 0.4f), Lit(BaseColour, "Board Base", PomeryParts.Gloss), collider: true);
+        Material light = Lit(TileLight, "Tile Light", 0.1f);
+        Material dark = Lit(TileDark, "Tile Dark", 0.1f);
         for (int x = BoardMinX; x <= BoardMaxX; x++)
         {
             for (int z = BoardMinZ; z <= BoardMaxZ; z++)

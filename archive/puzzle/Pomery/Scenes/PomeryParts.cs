@@ -13,6 +13,9 @@ internal static class PomeryParts
     internal static readonly Color DarkText = new(0.12f, 0.1f, 0.2f, 1f);
     internal static readonly Color PickupText = new(0.6f, 0.22f, 0.02f, 1f);
 
+    /// <summary>The usual glossiness of the game's lit parts; the tiles and the figures have their own.</summary>
+    internal const float Gloss = 0.3f;
+
     /// <summary>Pixels of the generated disc texture along each side.</summary>
     private const int DiscPixels = 32;
 
@@ -25,13 +28,6 @@ internal static class PomeryParts
     internal static SceneObject Shape(PrimitiveType type, string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Material material, bool collider = false)
     {
         return SceneShapes.Primitive(type, name, parent?.transform, localPosition, scale, material, collider);
-    }
-
-    internal static Material Lit(string name, Color color, float glossiness = 0.3f)
-    {
-        var m = new Material(Shader.Find("Standard")) { name = name, color = color };
-        m.SetFloat("_Glossiness", glossiness);
-        return m;
     }
 
     /// <summary>A world number of <paramref name="height"/> units, centred on the object.</summary>

@@ -32,7 +32,7 @@ internal static class PomeryTemplates
         SceneObject root = b.Object("Ball");
         root.Add<FollowGhostRecord>(f => f.UpdateMode = UpdateMode.LateUpdate);
         root.Add<Pomery_Ball>();
-        PomeryParts.Shape(PrimitiveType.Sphere, "Graphic", root, new Vector3(0f, BallHeight, 0f), Vector3.one * BallDiameter, PomeryParts.Lit("Body Ball", PomeryParts.BodyColour, 0.6f));
+        PomeryParts.Shape(PrimitiveType.Sphere, "Graphic", root, new Vector3(0f, BallHeight, 0f), Vector3.one * BallDiameter, Lit(PomeryParts.BodyColour, "Body Ball", 0.6f));
     }
 
     /// <summary>A ball that leaves the head towards its forward and shrinks into the block.</summary>
@@ -40,7 +40,7 @@ internal static class PomeryTemplates
     {
         SceneObject root = b.Object("Smashing Ball");
         root.Add<Pomery_SmashingBall>();
-        PomeryParts.Shape(PrimitiveType.Sphere, "Ball", root, new Vector3(0f, BallHeight, 0f), Vector3.one * BallDiameter, PomeryParts.Lit("Smashing Ball", PomeryParts.BodyColour, 0.6f));
+        PomeryParts.Shape(PrimitiveType.Sphere, "Ball", root, new Vector3(0f, BallHeight, 0f), Vector3.one * BallDiameter, Lit(PomeryParts.BodyColour, "Smashing Ball", 0.6f));
         var clip = new AnimationClip("Throw")
             .SetCurve("Ball", typeof(Transform), "localPosition.z", AnimationCurve.EaseInOut(0f, 0f, SmashThrowSeconds, SmashThrowDistance))
             .SetCurve("Ball", typeof(Transform), "localScale.x", AnimationCurve.Linear(0f, BallDiameter, SmashThrowSeconds, 0f))
@@ -55,7 +55,7 @@ internal static class PomeryTemplates
     private static void Explosion(SceneBuilder b, string name, Color colour, float height)
     {
         SceneObject root = b.Object(name);
-        Material material = PomeryParts.Lit(name, colour);
+        Material material = Lit(colour, name, PomeryParts.Gloss);
         float half = (PiecesPerSide - 1) * 0.5f;
         for (int x = 0; x < PiecesPerSide; x++)
         {

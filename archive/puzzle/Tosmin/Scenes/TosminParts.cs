@@ -43,7 +43,6 @@ internal static class TosminParts
     private const float PopHeight = 5f;
     private const float PopFromForwardSeconds = 0.5f;
     private const int SpritePixels = 64;
-    private const int TransparentQueue = 3000;
 
     private static Sprite? spot;
     private static Sprite? ring;
@@ -58,18 +57,7 @@ internal static class TosminParts
     /// <summary>A coloured primitive without collider under a parent.</summary>
     internal static SceneObject Shape(PrimitiveType type, string name, SceneObject parent, Vector3 localPosition, Vector3 scale, Color color)
     {
-        return SceneShapes.Primitive(type, name, parent.transform, localPosition, scale, Lit(color));
-    }
-
-    internal static Material Lit(Color color)
-    {
-        var m = new Material(Shader.Find("Standard")) { color = color };
-        if (color.a < 1f)
-        {
-            m.renderQueue = TransparentQueue;
-        }
-
-        return m;
+        return SceneShapes.Primitive(type, name, parent.transform, localPosition, scale, LitSorted(color));
     }
 
     /// <summary>

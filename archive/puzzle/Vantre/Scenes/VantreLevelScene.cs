@@ -222,7 +222,7 @@ internal abstract class VantreLevelScene : ISceneDefinition
         SceneObject animated = b.Object(Vantre_Avatar.AnimatorName, avatar);
         SceneObject graphic = VantreParts.Empty(b, Vantre_Avatar.GraphicName, animated, new Vector3(0f, BodyRestHeight, 0f));
         SceneObject body = VantreParts.Shape(PrimitiveType.Sphere, "Body", graphic, Vector3.zero, Vector3.one * (BodyRadius * 2f), AvatarColor);
-        body.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Shader.Find("Standard")) { name = "Avatar", color = AvatarColor };
+        body.GetComponent<MeshRenderer>()!.sharedMaterial = Lit(AvatarColor, "Avatar");
         Color eye = new(0.1f, 0.1f, 0.15f, 1f);
         VantreParts.Shape(PrimitiveType.Sphere, "Eye L", graphic, new Vector3(-0.09f, 0.06f, -0.21f), Vector3.one * 0.08f, eye);
         VantreParts.Shape(PrimitiveType.Sphere, "Eye R", graphic, new Vector3(0.09f, 0.06f, -0.21f), Vector3.one * 0.08f, eye);

@@ -11,26 +11,12 @@ internal static class VantreParts
 
     private const int MarkerBorder = 6;
 
-    private static readonly Dictionary<Color, Material> Materials = [];
-
     private static Sprite? marker;
-
-    /// <summary>A lit material of one colour, shared by every block of that colour.</summary>
-    internal static Material Lit(Color color)
-    {
-        if (!Materials.TryGetValue(color, out Material? m) || m == null)
-        {
-            m = new Material(Shader.Find("Standard")) { name = "Vantre " + color, color = color };
-            Materials[color] = m;
-        }
-
-        return m;
-    }
 
     /// <summary>A primitive without a collider, in its parent's space.</summary>
     internal static SceneObject Shape(PrimitiveType type, string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Color color)
     {
-        return SceneShapes.Primitive(type, name, parent?.transform, localPosition, scale, Lit(color));
+        return SceneShapes.Primitive(type, name, parent?.transform, localPosition, scale, SharedLit(color, "Vantre " + color));
     }
 
     internal static SceneObject Empty(SceneBuilder b, string name, SceneObject? parent, Vector3 localPosition)

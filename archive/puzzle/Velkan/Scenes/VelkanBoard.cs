@@ -107,7 +107,7 @@ internal sealed class VelkanBoard(SceneBuilder b)
         var made = new Material[Palette.Length];
         for (int i = 0; i < made.Length; i++)
         {
-            made[i] = VelkanParts.Lit(Palette[i].Colour);
+            made[i] = LitSorted(Palette[i].Colour);
             made[i].name = "Cube " + Palette[i].Letter;
         }
 
@@ -136,8 +136,8 @@ internal sealed class VelkanBoard(SceneBuilder b)
         SceneObject board = VelkanParts.Block("Board", level, new Vector3(0f, -0.75f, (near + far) * 0.5f), new Vector3(width, 0.5f, far - near), BoardColour);
         board.layer = VelkanParts.IgnoreRaycastLayer;
         board.Add<BoxCollider>();
-        Material light = VelkanParts.Lit(CellLight);
-        Material dark = VelkanParts.Lit(CellDark);
+        Material light = LitSorted(CellLight);
+        Material dark = LitSorted(CellDark);
         for (int x = -HalfLanes; x <= HalfLanes; x++)
         {
             for (int z = (int)AvatarZ + 1; z <= (int)Velkan_Cube.FarRowZ; z++)
@@ -183,9 +183,9 @@ internal sealed class VelkanBoard(SceneBuilder b)
     {
         SceneObject avatar = VelkanParts.Empty(b, "Avatar", null, new Vector3(0f, 0f, AvatarZ));
         SceneObject figure = VelkanParts.Empty(b, "Figure", avatar, new Vector3(0f, -0.5f, -1.25f));
-        Material skin = VelkanParts.Lit(SkinColour);
-        Material shirt = VelkanParts.Lit(ShirtColour);
-        Material trousers = VelkanParts.Lit(TrouserColour);
+        Material skin = LitSorted(SkinColour);
+        Material shirt = LitSorted(ShirtColour);
+        Material trousers = LitSorted(TrouserColour);
         for (int side = -1; side <= 1; side += 2)
         {
             VelkanParts.Shape(PrimitiveType.Capsule, "Leg", figure, new Vector3(side * 0.18f, 0.3f, 0f), new Vector3(0.26f, 0.3f, 0.26f), trousers);
@@ -198,7 +198,7 @@ internal sealed class VelkanBoard(SceneBuilder b)
         VelkanParts.Shape(PrimitiveType.Sphere, "Head", figure, new Vector3(0f, 1.5f, 0f), new Vector3(0.5f, 0.5f, 0.5f), skin);
         for (int side = -1; side <= 1; side += 2)
         {
-            VelkanParts.Shape(PrimitiveType.Sphere, "Eye", figure, new Vector3(side * 0.1f, 1.55f, 0.23f), Vector3.one * 0.07f, VelkanParts.Lit(TrouserColour));
+            VelkanParts.Shape(PrimitiveType.Sphere, "Eye", figure, new Vector3(side * 0.1f, 1.55f, 0.23f), Vector3.one * 0.07f, LitSorted(TrouserColour));
         }
 
         var spawn = new List<Material>(toThrow.Length);

@@ -9,8 +9,6 @@ internal static class VelkanParts
     /// <summary>Drawn size of a cube inside its one-unit cell.</summary>
     internal const float CubeLook = 0.92f;
 
-    private const int TransparentQueue = 3000;
-
     private const int SoftPixels = 64;
 
     private static Sprite? softSquare;
@@ -33,18 +31,7 @@ internal static class VelkanParts
     }
 
     internal static SceneObject Block(string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Color color) =>
-        Shape(PrimitiveType.Cube, name, parent, localPosition, scale, Lit(color));
-
-    internal static Material Lit(Color color)
-    {
-        var m = new Material(Shader.Find("Standard")) { color = color };
-        if (color.a < 1f)
-        {
-            m.renderQueue = TransparentQueue;
-        }
-
-        return m;
-    }
+        Shape(PrimitiveType.Cube, name, parent, localPosition, scale, LitSorted(color));
 
     /// <summary>A cube of the playfield: a one-unit collider with the cube component, and its "Graphic" child drawn in the material.</summary>
     internal static SceneObject Cube(SceneBuilder b, string name, SceneObject? parent, Vector3 localPosition, Material material)

@@ -43,7 +43,7 @@ internal static class VelkanTemplates
 
     internal static void Register()
     {
-        Templates.Register(CubePath, b => VelkanParts.Cube(b, Velkan_Avatar.HeldCubeName, null, Vector3.zero, VelkanParts.Lit(Color.white)));
+        Templates.Register(CubePath, b => VelkanParts.Cube(b, Velkan_Avatar.HeldCubeName, null, Vector3.zero, LitSorted(Color.white)));
         Templates.Register(ShadowPath, Shadow);
         Templates.Register(ShakePath, Shake);
         Templates.Register(ThrowPath, Throw);
@@ -141,7 +141,7 @@ internal static class VelkanTemplates
     private static void Burst(SceneBuilder b)
     {
         SceneObject root = b.Object("Burst");
-        VelkanParts.Shape(PrimitiveType.Cube, Velkan_CubeExplosion.ImposterName, root, Vector3.zero, Vector3.one * VelkanParts.CubeLook, VelkanParts.Lit(Color.white));
+        VelkanParts.Shape(PrimitiveType.Cube, Velkan_CubeExplosion.ImposterName, root, Vector3.zero, Vector3.one * VelkanParts.CubeLook, LitSorted(Color.white));
         SceneObject fragments = VelkanParts.Empty(b, "Fragments", root, Vector3.zero);
         for (int i = 0; i < 8; i++)
         {

@@ -12,12 +12,12 @@ internal sealed class ZorvatCarScene : ISceneDefinition
     public void Build(SceneBuilder b)
     {
         var stage = new ZorvatStage(b, "Car", "The toy car", ZorvatRocketScene.SceneName);
-        Material paint = ZorvatLook.Lit("Car Paint", Color.white);
+        Material paint = Lit(Color.white, "Car Paint");
         SceneObject car = stage.Object;
         stage.Part("Body", PrimitiveType.Cube, car, new Vector3(0f, -0.35f, 0f), new Vector3(2f, 0.5f, 1f), paint, UncoloredColor.Light);
 
         SceneObject cabin = stage.Part("Cabin", PrimitiveType.Cube, car, new Vector3(-0.1f, 0.12f, 0f), new Vector3(1.1f, 0.45f, 0.9f), paint, UncoloredColor.Medium);
-        SceneObject glass = ZorvatLook.Shape(PrimitiveType.Cube, "Windows", cabin, new Vector3(0f, 0.05f, 0f), new Vector3(0.85f, 0.65f, 1.04f), ZorvatLook.Lit("Glass", Glass));
+        SceneObject glass = ZorvatLook.Shape(PrimitiveType.Cube, "Windows", cabin, new Vector3(0f, 0.05f, 0f), new Vector3(0.85f, 0.65f, 1.04f), Lit(Glass, "Glass"));
         glass.Add<NonColorableMesh>();
 
         SceneObject wheels = stage.Group("Wheels", car, new Vector3(0f, -0.62f, 0f), UncoloredColor.Dark);
@@ -34,10 +34,10 @@ internal sealed class ZorvatCarScene : ISceneDefinition
         ZorvatStage.Member(PrimitiveType.Sphere, "Right Light", lights, new Vector3(0f, 0f, 0.3f), Vector3.one * 0.18f, paint);
         stage.Part("Bumper", PrimitiveType.Cube, car, new Vector3(-1.03f, -0.45f, 0f), new Vector3(0.1f, 0.18f, 1.05f), paint, UncoloredColor.Dark);
 
-        stage.Ball(ZorvatLook.Lit("Red Paint", ZorvatLook.Red));
-        stage.Bucket(ZorvatLook.Lit("Yellow Paint", ZorvatLook.Yellow));
-        stage.Bucket(ZorvatLook.Lit("Purple Paint", ZorvatLook.Purple));
-        stage.Ball(ZorvatLook.Lit("Green Paint", ZorvatLook.Green));
-        stage.Bucket(ZorvatLook.Lit("Blue Paint", ZorvatLook.Blue));
+        stage.Ball(Lit(ZorvatLook.Red, "Red Paint"));
+        stage.Bucket(Lit(ZorvatLook.Yellow, "Yellow Paint"));
+        stage.Bucket(Lit(ZorvatLook.Purple, "Purple Paint"));
+        stage.Ball(Lit(ZorvatLook.Green, "Green Paint"));
+        stage.Bucket(Lit(ZorvatLook.Blue, "Blue Paint"));
     }
 }

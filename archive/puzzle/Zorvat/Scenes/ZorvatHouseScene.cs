@@ -12,7 +12,7 @@ internal sealed class ZorvatHouseScene : ISceneDefinition
     public void Build(SceneBuilder b)
     {
         var stage = new ZorvatStage(b, "House", "The house", ZorvatCarScene.SceneName);
-        Material paint = ZorvatLook.Lit("House Paint", Color.white);
+        Material paint = Lit(Color.white, "House Paint");
         SceneObject house = stage.Object;
         stage.Part("Walls", PrimitiveType.Cube, house, new Vector3(0f, -0.45f, 0f), new Vector3(1.8f, 1.1f, 1.4f), paint, UncoloredColor.Light);
 
@@ -29,19 +29,19 @@ internal sealed class ZorvatHouseScene : ISceneDefinition
         Window(stage, house, "Right Window", 0.58f, paint);
         stage.Part("Chimney", PrimitiveType.Cube, house, new Vector3(0.5f, 0.75f, 0.25f), new Vector3(0.24f, 0.5f, 0.24f), paint, UncoloredColor.Medium);
 
-        stage.Bucket(ZorvatLook.Lit("Red Paint", ZorvatLook.Red));
-        stage.Bucket(ZorvatLook.Lit("Yellow Paint", ZorvatLook.Yellow));
-        stage.Ball(ZorvatLook.Lit("Blue Paint", ZorvatLook.Blue));
-        stage.Bucket(ZorvatLook.Lit("Brown Paint", ZorvatLook.Brown));
-        stage.Ball(ZorvatLook.Lit("Sky Paint", ZorvatLook.Teal));
-        stage.Bucket(ZorvatLook.Lit("Orange Paint", ZorvatLook.Orange));
+        stage.Bucket(Lit(ZorvatLook.Red, "Red Paint"));
+        stage.Bucket(Lit(ZorvatLook.Yellow, "Yellow Paint"));
+        stage.Ball(Lit(ZorvatLook.Blue, "Blue Paint"));
+        stage.Bucket(Lit(ZorvatLook.Brown, "Brown Paint"));
+        stage.Ball(Lit(ZorvatLook.Teal, "Sky Paint"));
+        stage.Bucket(Lit(ZorvatLook.Orange, "Orange Paint"));
     }
 
     /// <summary>A window pane with a white sill that is never painted.</summary>
     private static void Window(ZorvatStage stage, SceneObject house, string name, float x, Material paint)
     {
         SceneObject pane = stage.Part(name, PrimitiveType.Cube, house, new Vector3(x, -0.3f, -0.72f), new Vector3(0.4f, 0.38f, 0.06f), paint, UncoloredColor.Dark);
-        SceneObject sill = ZorvatLook.Shape(PrimitiveType.Cube, "Sill", pane, new Vector3(0f, -0.6f, -0.5f), new Vector3(1.2f, 0.18f, 1.5f), ZorvatLook.Lit("Sill", Sill));
+        SceneObject sill = ZorvatLook.Shape(PrimitiveType.Cube, "Sill", pane, new Vector3(0f, -0.6f, -0.5f), new Vector3(1.2f, 0.18f, 1.5f), Lit(Sill, "Sill"));
         sill.Add<NonColorableMesh>();
     }
 }

@@ -23,9 +23,9 @@ internal sealed class ZorvatLevelBaseScene : ISceneDefinition
         ZorvatThrowables.Register();
 
         SceneObject room = b.Object("Room");
-        ZorvatLook.Shape(PrimitiveType.Cube, "Table", room, new Vector3(0f, TableTop - 0.15f, -1f), new Vector3(9f, 0.3f, 9f), ZorvatLook.Lit("Table", Table), collider: true);
-        ZorvatLook.Shape(PrimitiveType.Cube, "Table Edge", room, new Vector3(0f, TableTop - 0.45f, -5.4f), new Vector3(9f, 0.3f, 0.2f), ZorvatLook.Lit("Table Edge", TableEdge));
-        ZorvatLook.Shape(PrimitiveType.Cube, "Back Wall", room, new Vector3(0f, 3f, 4f), new Vector3(12f, 7f, 0.2f), ZorvatLook.Lit("Wall", Wall));
+        ZorvatLook.Shape(PrimitiveType.Cube, "Table", room, new Vector3(0f, TableTop - 0.15f, -1f), new Vector3(9f, 0.3f, 9f), Lit(Table, "Table"), collider: true);
+        ZorvatLook.Shape(PrimitiveType.Cube, "Table Edge", room, new Vector3(0f, TableTop - 0.45f, -5.4f), new Vector3(9f, 0.3f, 0.2f), Lit(TableEdge, "Table Edge"));
+        ZorvatLook.Shape(PrimitiveType.Cube, "Back Wall", room, new Vector3(0f, 3f, 4f), new Vector3(12f, 7f, 0.2f), Lit(Wall, "Wall"));
 
         StageKit.Sun(b, new Vector3(40f, -30f, 0f));
         RenderSettings.ambientLight = new Color(0.55f, 0.56f, 0.62f, 1f);
@@ -44,5 +44,5 @@ internal sealed class ZorvatLevelBaseScene : ISceneDefinition
         b.Object("Coins").Add<CoinsPool>(p => p.model = Templates.Get(ZorvatThrowables.CoinPath));
     }
 
-    private static Material Grey(string name, float value) => ZorvatLook.Lit(name, new Color(value, value, value * 1.02f, 1f));
+    private static Material Grey(string name, float value) => Lit(new Color(value, value, value * 1.02f, 1f), name);
 }

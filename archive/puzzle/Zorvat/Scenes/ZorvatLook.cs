@@ -17,17 +17,6 @@ internal static class ZorvatLook
     private const int DiscPixels = 64;
 
     private static Sprite? disc;
-    private static Shader? standard;
-
-    internal static Material Lit(string name, Color color)
-    {
-        if (standard == null)
-        {
-            standard = Shader.Find("Standard");
-        }
-
-        return new Material(standard) { name = name, color = color };
-    }
 
     /// <summary>
     /// A primitive under a parent; its collider is kept only when asked for. A cylinder's collider is its own mesh:

@@ -15,7 +15,7 @@ internal sealed class ZorvatRocketScene : ISceneDefinition
     public void Build(SceneBuilder b)
     {
         var stage = new ZorvatStage(b, "Rocket", "The rocket", ZorvatHouseScene.SceneName);
-        Material paint = ZorvatLook.Lit("Rocket Paint", Color.white);
+        Material paint = Lit(Color.white, "Rocket Paint");
         SceneObject rocket = stage.Object;
         stage.Part("Hull", PrimitiveType.Cylinder, rocket, new Vector3(0f, -0.15f, 0f), new Vector3(0.7f, 0.7f, 0.7f), paint, UncoloredColor.Light);
         stage.Part("Nose", PrimitiveType.Sphere, rocket, new Vector3(0f, 0.6f, 0f), new Vector3(0.66f, 0.95f, 0.66f), paint, UncoloredColor.Medium);
@@ -31,12 +31,12 @@ internal sealed class ZorvatRocketScene : ISceneDefinition
 
         SceneObject porthole = stage.Part("Porthole", PrimitiveType.Cylinder, rocket, new Vector3(0f, 0.15f, -0.34f), new Vector3(0.32f, 0.03f, 0.32f), paint, UncoloredColor.Medium, new Vector3(90f, 0f, 0f));
         SceneObject rim = b.Object("Rim", porthole);
-        ZorvatLook.Shape(PrimitiveType.Cylinder, "Ring", rim, new Vector3(0f, 0.6f, 0f), new Vector3(1.2f, 0.5f, 1.2f), ZorvatLook.Lit("Rim", Rim)).Add<NonColorableMesh>();
+        ZorvatLook.Shape(PrimitiveType.Cylinder, "Ring", rim, new Vector3(0f, 0.6f, 0f), new Vector3(1.2f, 0.5f, 1.2f), Lit(Rim, "Rim")).Add<NonColorableMesh>();
 
-        stage.Bucket(ZorvatLook.Lit("White Red Paint", ZorvatLook.Red));
-        stage.Ball(ZorvatLook.Lit("Yellow Paint", ZorvatLook.Yellow));
-        stage.Bucket(ZorvatLook.Lit("Teal Paint", ZorvatLook.Teal));
-        stage.Bucket(ZorvatLook.Lit("Orange Paint", ZorvatLook.Orange));
-        stage.Ball(ZorvatLook.Lit("Pink Paint", ZorvatLook.Pink));
+        stage.Bucket(Lit(ZorvatLook.Red, "White Red Paint"));
+        stage.Ball(Lit(ZorvatLook.Yellow, "Yellow Paint"));
+        stage.Bucket(Lit(ZorvatLook.Teal, "Teal Paint"));
+        stage.Bucket(Lit(ZorvatLook.Orange, "Orange Paint"));
+        stage.Ball(Lit(ZorvatLook.Pink, "Pink Paint"));
     }
 }

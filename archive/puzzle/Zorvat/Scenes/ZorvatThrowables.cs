@@ -91,7 +91,7 @@ internal static class ZorvatThrowables
     private static SceneObject BucketMesh(SceneBuilder b, SceneObject parent, Material content, Color metal)
     {
         SceneObject mesh = b.Object(ColorBucket.MeshName, parent);
-        Material walls = ZorvatLook.Lit("Bucket Metal", metal);
+        Material walls = Lit(metal, "Bucket Metal");
         float d = BucketRadius * 2f;
         ZorvatLook.Shape(PrimitiveType.Cylinder, "Walls", mesh, new Vector3(0f, BucketHeight * 0.5f, 0f), new Vector3(d, BucketHeight * 0.5f, d), walls);
         ZorvatLook.Shape(PrimitiveType.Cylinder, "Rim", mesh, new Vector3(0f, BucketHeight, 0f), new Vector3(d * 1.08f, 0.02f, d * 1.08f), walls);
@@ -136,7 +136,7 @@ internal static class ZorvatThrowables
     private static void BuildEmptyBucket(SceneBuilder b)
     {
         SceneObject o = b.Object("Empty Bucket");
-        BucketMesh(b, o, ZorvatLook.Lit("Paint Left", Color.white), Metal);
+        BucketMesh(b, o, Lit(Color.white, "Paint Left"), Metal);
         o.Add<SphereCollider>(c =>
         {
             c.center = new Vector3(0f, BucketHeight * 0.5f, 0f);
@@ -173,7 +173,7 @@ internal static class ZorvatThrowables
     private static void BuildCoin(SceneBuilder b)
     {
         SceneObject o = b.Object("Coin");
-        ZorvatLook.Shape(PrimitiveType.Cylinder, "Face", o, Vector3.zero, new Vector3(0.3f, 0.02f, 0.3f), ZorvatLook.Lit("Gold", ZorvatLook.Yellow), euler: new Vector3(90f, 0f, 0f));
+        ZorvatLook.Shape(PrimitiveType.Cylinder, "Face", o, Vector3.zero, new Vector3(0.3f, 0.02f, 0.3f), Lit(ZorvatLook.Yellow, "Gold"), euler: new Vector3(90f, 0f, 0f));
         AnimationClip spin = new AnimationClip("Spin")
             .SetCurve(string.Empty, typeof(Transform), "localEulerAngles.y", AnimationCurve.Linear(0f, 0f, 0.6f, 360f))
             .SetCurve(string.Empty, typeof(Transform), "localPosition.y", new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.6f, 0.6f)));

@@ -26,10 +26,10 @@ internal sealed class DrumelCourse(SceneBuilder b)
     {
         Physics.IgnoreLayerCollision(DrumelRacers.RacerLayer, DrumelRacers.RacerLayer);
         SceneObject course = b.Object("Course");
-        Material sand = DrumelLook.Lit(DrumelLook.Sand);
-        Material grass = DrumelLook.Lit(DrumelLook.Grass);
-        Material trunk = DrumelLook.Lit(DrumelLook.Trunk);
-        Material palm = DrumelLook.Lit(DrumelLook.Palm);
+        Material sand = Lit(DrumelLook.Sand);
+        Material grass = Lit(DrumelLook.Grass);
+        Material trunk = Lit(DrumelLook.Trunk);
+        Material palm = Lit(DrumelLook.Palm);
         for (int i = 0; i < islands.Length; i++)
         {
             Island(course, islands[i].From, islands[i].To, sand, grass, trunk, palm, i);
@@ -86,7 +86,7 @@ internal sealed class DrumelCourse(SceneBuilder b)
         });
         sea.Add<Drumel_SeaGround>();
         sea.Add<DrumelRaceJudge>(j => j.isSea = true);
-        DrumelLook.Shape(PrimitiveType.Cube, "Water", course.transform, new Vector3(0f, SeaLevel - 0.5f, (from + to) * 0.5f), new Vector3(200f, 1f, to - from), DrumelLook.Lit(DrumelLook.Sea));
+        DrumelLook.Shape(PrimitiveType.Cube, "Water", course.transform, new Vector3(0f, SeaLevel - 0.5f, (from + to) * 0.5f), new Vector3(200f, 1f, to - from), Lit(DrumelLook.Sea));
 
         // The sea bed under the sea's trigger: a racer that fell in comes to rest there instead of falling for ever.
         SceneObject bed = b.Object("Sea Bed", course);
@@ -107,8 +107,8 @@ internal sealed class DrumelCourse(SceneBuilder b)
             c.center = new Vector3(0f, ArrivalHeight * 0.5f, 0f);
         });
         arrival.Add<DrumelRaceJudge>();
-        Material pole = DrumelLook.Lit(DrumelLook.Pole);
-        Material dark = DrumelLook.Lit(DrumelLook.Checker);
+        Material pole = Lit(DrumelLook.Pole);
+        Material dark = Lit(DrumelLook.Checker);
         float half = IslandWidth * 0.5f;
         foreach (float side in (float[])[-1f, 1f])
         {

@@ -33,8 +33,6 @@ internal static class DrumelLook
         new(1f, 0.55f, 0.85f, 1f),
     ];
 
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
-
     internal static SceneObject Shape(PrimitiveType type, string name, Transform parent, Vector3 localPosition, Vector3 scale, Material material) =>
         SceneShapes.Primitive(type, name, parent, localPosition, scale, material);
 }

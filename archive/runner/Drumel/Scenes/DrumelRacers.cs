@@ -109,9 +109,9 @@ internal static class DrumelRacers
     /// </summary>
     private static Animator Figure(SceneBuilder b, Transform root, Color shirt, Drumel_Humanoid humanoid)
     {
-        Material cloth = DrumelLook.Lit(shirt);
-        Material legs = DrumelLook.Lit(DrumelLook.Trousers);
-        Material skin = DrumelLook.Lit(DrumelLook.Skin);
+        Material cloth = Lit(shirt);
+        Material legs = Lit(DrumelLook.Trousers);
+        Material skin = Lit(DrumelLook.Skin);
         SceneObject figure = b.Object("Figure", root.sceneObject);
         foreach ((string name, float side) in (ValueTuple<string, float>[])[(LeftLeg, -1f), (RightLeg, 1f)])
         {
@@ -131,14 +131,14 @@ internal static class DrumelRacers
         DrumelLook.Shape(PrimitiveType.Sphere, "Head", figure.transform, new Vector3(0f, 1.68f, 0f), Vector3.one * 0.4f, skin);
         Animator animator = figure.Add<Animator>(a => a.runtimeAnimatorController = Controller());
 
-        Material thread = DrumelLook.Lit(DrumelLook.Pole);
+        Material thread = Lit(DrumelLook.Pole);
         var balloons = new SceneObject[DrumelLook.Balloons.Length];
         for (int i = 0; i < balloons.Length; i++)
         {
             float a = (i - 2) * 0.22f;
             SceneObject balloon = b.Object("Balloon", root.sceneObject);
             balloon.transform.localPosition = new Vector3(-0.25f + (a * 1.4f), 2.6f + (0.15f * (i % 2)), -0.15f);
-            DrumelLook.Shape(PrimitiveType.Sphere, "Ball", balloon.transform, Vector3.zero, new Vector3(0.34f, 0.42f, 0.34f), DrumelLook.Lit(DrumelLook.Balloons[i]));
+            DrumelLook.Shape(PrimitiveType.Sphere, "Ball", balloon.transform, Vector3.zero, new Vector3(0.34f, 0.42f, 0.34f), Lit(DrumelLook.Balloons[i]));
             DrumelLook.Shape(PrimitiveType.Cylinder, "String", balloon.transform, new Vector3(0f, -0.5f, 0f), new Vector3(0.015f, 0.3f, 0.015f), thread);
             balloons[i] = balloon;
         }

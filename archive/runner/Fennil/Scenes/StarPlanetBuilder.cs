@@ -31,9 +31,9 @@ internal sealed class StarPlanetBuilder(SceneBuilder b)
     private const int ExplosionPieces = 14;
     private const float PieceSize = 0.2f;
 
-    private readonly Material star = PlanetLook.Lit(StarPlanetLook.StarGold, StarPlanetLook.StarGlow);
-    private readonly Material ball = PlanetLook.Lit(StarPlanetLook.Ball);
-    private readonly Material band = PlanetLook.Lit(PlanetLook.Band);
+    private readonly Material star = LitSorted(StarPlanetLook.StarGold, StarPlanetLook.StarGlow);
+    private readonly Material ball = LitSorted(StarPlanetLook.Ball);
+    private readonly Material band = LitSorted(PlanetLook.Band);
 
     private SceneObject collectibles = null!;
 

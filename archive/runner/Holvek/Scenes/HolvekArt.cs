@@ -15,8 +15,6 @@ internal static class HolvekArt
     internal static readonly Color TextPanel = new(0.96f, 0.94f, 0.86f, 1f);
     internal static readonly Color SignBlue = new(0.1f, 0.35f, 0.75f, 1f);
 
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
-
     internal static SceneObject Shape(PrimitiveType type, string name, Transform? parent, Vector3 position, Vector3 scale, Material material) =>
         SceneShapes.Primitive(type, name, parent, position, scale, material);
 

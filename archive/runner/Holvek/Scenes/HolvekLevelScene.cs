@@ -102,10 +102,10 @@ internal abstract class HolvekLevelScene : ISceneDefinition
         float length = Length;
         float from = -10f;
         float span = length - from;
-        SceneObject road = HolvekArt.Shape(PrimitiveType.Cube, "Road", level, new Vector3(0f, -0.5f, from + (span * 0.5f)), new Vector3(RoadWidth, 1f, span), HolvekArt.Lit(HolvekArt.Road));
+        SceneObject road = HolvekArt.Shape(PrimitiveType.Cube, "Road", level, new Vector3(0f, -0.5f, from + (span * 0.5f)), new Vector3(RoadWidth, 1f, span), Lit(HolvekArt.Road));
         road.AddComponent<BoxCollider>();
-        HolvekArt.Shape(PrimitiveType.Cube, "Grass", level, new Vector3(0f, -0.6f, from + (span * 0.5f)), new Vector3(80f, 1f, span + 60f), HolvekArt.Lit(HolvekArt.Grass));
-        Material line = HolvekArt.Lit(HolvekArt.RoadLine);
+        HolvekArt.Shape(PrimitiveType.Cube, "Grass", level, new Vector3(0f, -0.6f, from + (span * 0.5f)), new Vector3(80f, 1f, span + 60f), Lit(HolvekArt.Grass));
+        Material line = Lit(HolvekArt.RoadLine);
         for (float z = from; z < length; z += 4f)
         {
             foreach (float x in new[] { -1.3f, 1.3f })
@@ -114,7 +114,7 @@ internal abstract class HolvekLevelScene : ISceneDefinition
             }
         }
 
-        Material kerb = HolvekArt.Lit(HolvekArt.Kerb);
+        Material kerb = Lit(HolvekArt.Kerb);
         foreach (float side in new[] { -1f, 1f })
         {
             SceneObject wall = HolvekArt.Shape(PrimitiveType.Cube, "Kerb", level, new Vector3(side * ((RoadWidth * 0.5f) + 0.2f), KerbHeight * 0.5f, from + (span * 0.5f)), new Vector3(0.4f, KerbHeight, span), kerb);
@@ -127,7 +127,7 @@ internal abstract class HolvekLevelScene : ISceneDefinition
     {
         SceneObject row = b.Object("Gateway " + (index + 1), parent);
         row.transform.localPosition = new Vector3(0f, 0f, GatewayZ(index));
-        Material post = HolvekArt.Lit(HolvekArt.Post);
+        Material post = Lit(HolvekArt.Post);
         for (int i = 0; i < GateX.Length; i++)
         {
             SceneObject gate = b.Object("Gate " + (i + 1), row);
@@ -150,7 +150,7 @@ internal abstract class HolvekLevelScene : ISceneDefinition
             else
             {
                 string text = gateway.Texts[i];
-                HolvekArt.Shape(PrimitiveType.Cube, "Panel", gate.transform, new Vector3(0f, GateHeight * 0.5f, 0f), new Vector3(GateWidth, GateHeight, 0.05f), HolvekArt.Lit(HolvekArt.TextPanel));
+                HolvekArt.Shape(PrimitiveType.Cube, "Panel", gate.transform, new Vector3(0f, GateHeight * 0.5f, 0f), new Vector3(GateWidth, GateHeight, 0.05f), Lit(HolvekArt.TextPanel));
                 TextMeshEx label = SceneUi.WorldLabel(b, "Label", text, Vector3.zero, LabelSize(text), new Color(0.1f, 0.1f, 0.15f, 1f));
                 label.transform.SetParent(gate.transform, false);
                 label.transform.localPosition = new Vector3(0f, GateHeight * 0.5f, -0.06f);
@@ -246,9 +246,9 @@ internal abstract class HolvekLevelScene : ISceneDefinition
         });
         Holvek_Player player = o.Add<Holvek_Player>();
 
-        HolvekArt.Shape(PrimitiveType.Cube, "Body", o.transform, new Vector3(0f, 0f, 0f), new Vector3(0.9f, 0.4f, 1.4f), HolvekArt.Lit(HolvekArt.Car));
-        HolvekArt.Shape(PrimitiveType.Cube, "Cabin", o.transform, new Vector3(0f, 0.35f, -0.1f), new Vector3(0.75f, 0.3f, 0.7f), HolvekArt.Lit(HolvekArt.Cabin));
-        Material tyre = HolvekArt.Lit(HolvekArt.Tyre);
+        HolvekArt.Shape(PrimitiveType.Cube, "Body", o.transform, new Vector3(0f, 0f, 0f), new Vector3(0.9f, 0.4f, 1.4f), Lit(HolvekArt.Car));
+        HolvekArt.Shape(PrimitiveType.Cube, "Cabin", o.transform, new Vector3(0f, 0.35f, -0.1f), new Vector3(0.75f, 0.3f, 0.7f), Lit(HolvekArt.Cabin));
+        Material tyre = Lit(HolvekArt.Tyre);
         foreach (float x in new[] { -0.47f, 0.47f })
         {
             foreach (float z in new[] { -0.45f, 0.45f })

@@ -35,8 +35,6 @@ internal static class FaceRunnerArt
     internal static readonly Color FightZone = new(0.85f, 0.2f, 0.25f, 1f);
     internal static readonly Color Finish = new(0.15f, 0.15f, 0.18f, 1f);
 
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
-
     /// <summary>A coloured primitive without collider, turned by the euler angles.</summary>
     internal static SceneObject Shape(PrimitiveType type, string name, Transform? parent, Vector3 position, Vector3 scale, Material material, Vector3 euler = default)
     {

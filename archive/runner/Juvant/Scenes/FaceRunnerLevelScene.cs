@@ -554,17 +554,17 @@ internal abstract class FaceRunnerLevelScene : ISceneDefinition
     /// <summary>The level's materials, made anew for each build of the scene.</summary>
     private sealed class Materials
     {
-        internal readonly Material Track = FaceRunnerArt.Lit(FaceRunnerArt.Track);
-        internal readonly Material Stripe = FaceRunnerArt.Lit(FaceRunnerArt.TrackStripe);
-        internal readonly Material Edge = FaceRunnerArt.Lit(FaceRunnerArt.TrackEdge);
-        internal readonly Material Water = FaceRunnerArt.Lit(FaceRunnerArt.Water);
-        internal readonly Material Stand = FaceRunnerArt.Lit(FaceRunnerArt.Stand);
-        internal readonly Material Pad = FaceRunnerArt.Lit(FaceRunnerArt.LightBlue);
-        internal readonly Material Shadow = FaceRunnerArt.Lit(new Color(0.6f, 0.56f, 0.52f, 1f));
-        internal readonly Material Door = FaceRunnerArt.Lit(FaceRunnerArt.Door);
-        internal readonly Material Frame = FaceRunnerArt.Lit(FaceRunnerArt.GateFrame);
-        internal readonly Material Arena = FaceRunnerArt.Lit(new Color(0.98f, 0.55f, 0.55f, 1f));
-        internal readonly Material Finish = FaceRunnerArt.Lit(FaceRunnerArt.Finish);
-        internal readonly Material White = FaceRunnerArt.Lit(FaceRunnerArt.White);
+        internal readonly Material Track = Lit(FaceRunnerArt.Track);
+        internal readonly Material Stripe = Lit(FaceRunnerArt.TrackStripe);
+        internal readonly Material Edge = Lit(FaceRunnerArt.TrackEdge);
+        internal readonly Material Water = Lit(FaceRunnerArt.Water);
+        internal readonly Material Stand = Lit(FaceRunnerArt.Stand);
+        internal readonly Material Pad = Lit(FaceRunnerArt.LightBlue);
+        internal readonly Material Shadow = Lit(new Color(0.6f, 0.56f, 0.52f, 1f));
+        internal readonly Material Door = Lit(FaceRunnerArt.Door);
+        internal readonly Material Frame = Lit(FaceRunnerArt.GateFrame);
+        internal readonly Material Arena = Lit(new Color(0.98f, 0.55f, 0.55f, 1f));
+        internal readonly Material Finish = Lit(FaceRunnerArt.Finish);
+        internal readonly Material White = Lit(FaceRunnerArt.White);
     }
 }

@@ -174,18 +174,18 @@ internal static class FaceRunnerParts
     /// <summary>The materials of one part template, made when it is built.</summary>
     internal sealed class Palette
     {
-        internal readonly Material Ink = FaceRunnerArt.Lit(FaceRunnerArt.Ink);
-        internal readonly Material White = FaceRunnerArt.Lit(FaceRunnerArt.White);
-        internal readonly Material MouthRed = FaceRunnerArt.Lit(FaceRunnerArt.MouthRed);
-        internal readonly Material Tongue = FaceRunnerArt.Lit(FaceRunnerArt.Tongue);
-        internal readonly Material HeartRed = FaceRunnerArt.Lit(FaceRunnerArt.HeartRed);
-        internal readonly Material Lipstick = FaceRunnerArt.Lit(FaceRunnerArt.Lipstick);
-        internal readonly Material Cheek = FaceRunnerArt.Lit(FaceRunnerArt.Cheek);
-        internal readonly Material Pink = FaceRunnerArt.Lit(FaceRunnerArt.Pink);
-        internal readonly Material LightPink = FaceRunnerArt.Lit(FaceRunnerArt.LightPink);
-        internal readonly Material Blue = FaceRunnerArt.Lit(FaceRunnerArt.Blue);
-        internal readonly Material LightBlue = FaceRunnerArt.Lit(FaceRunnerArt.LightBlue);
-        internal readonly Material Orange = FaceRunnerArt.Lit(FaceRunnerArt.Orange);
-        internal readonly Material Gold = FaceRunnerArt.Lit(FaceRunnerArt.Gold);
+        internal readonly Material Ink = Lit(FaceRunnerArt.Ink);
+        internal readonly Material White = Lit(FaceRunnerArt.White);
+        internal readonly Material MouthRed = Lit(FaceRunnerArt.MouthRed);
+        internal readonly Material Tongue = Lit(FaceRunnerArt.Tongue);
+        internal readonly Material HeartRed = Lit(FaceRunnerArt.HeartRed);
+        internal readonly Material Lipstick = Lit(FaceRunnerArt.Lipstick);
+        internal readonly Material Cheek = Lit(FaceRunnerArt.Cheek);
+        internal readonly Material Pink = Lit(FaceRunnerArt.Pink);
+        internal readonly Material LightPink = Lit(FaceRunnerArt.LightPink);
+        internal readonly Material Blue = Lit(FaceRunnerArt.Blue);
+        internal readonly Material LightBlue = Lit(FaceRunnerArt.LightBlue);
+        internal readonly Material Orange = Lit(FaceRunnerArt.Orange);
+        internal readonly Material Gold = Lit(FaceRunnerArt.Gold);
     }
 }

@@ -28,7 +28,7 @@ internal static class FaceRunnerTemplates
     {
         Transform graphic = FaceRunnerArt.Marker(name, parent, at);
         graphic.localRotation = Quaternion.Euler(0f, 180f, 0f);
-        FaceRunnerArt.Shape(PrimitiveType.Sphere, "Head", graphic, Vector3.zero, Vector3.one * size, FaceRunnerArt.Lit(color));
+        FaceRunnerArt.Shape(PrimitiveType.Sphere, "Head", graphic, Vector3.zero, Vector3.one * size, Lit(color));
         Transform face = FaceRunnerArt.Marker("Face", graphic, Vector3.zero);
         face.localScale = Vector3.one * size;
         return face;
@@ -37,7 +37,7 @@ internal static class FaceRunnerTemplates
     /// <summary>A flat dark disc on the ground under a figure.</summary>
     internal static void Shadow(Transform parent, float size)
     {
-        FaceRunnerArt.Shape(PrimitiveType.Cylinder, "Shadow", parent, new Vector3(0f, 0.01f, 0f), new Vector3(size, 0.005f, size), FaceRunnerArt.Lit(new Color(0.55f, 0.52f, 0.5f, 1f)));
+        FaceRunnerArt.Shape(PrimitiveType.Cylinder, "Shadow", parent, new Vector3(0f, 0.01f, 0f), new Vector3(size, 0.005f, size), Lit(new Color(0.55f, 0.52f, 0.5f, 1f)));
     }
 
     /// <summary>Puts copies of the named parts' templates on a face while a scene or template is built.</summary>
@@ -67,8 +67,8 @@ internal static class FaceRunnerTemplates
             c.radius = CoinTriggerRadius;
         });
         root.Add<Juvant_Money>();
-        FaceRunnerArt.Shape(PrimitiveType.Cylinder, "Coin", root.transform, Vector3.zero, new Vector3(CoinSize, 0.04f, CoinSize), FaceRunnerArt.Lit(FaceRunnerArt.Gold), new Vector3(90f, 0f, 0f));
-        FaceRunnerArt.Shape(PrimitiveType.Cylinder, "Rim", root.transform, Vector3.zero, new Vector3(CoinSize * 0.7f, 0.05f, CoinSize * 0.7f), FaceRunnerArt.Lit(FaceRunnerArt.GoldRim), new Vector3(90f, 0f, 0f));
+        FaceRunnerArt.Shape(PrimitiveType.Cylinder, "Coin", root.transform, Vector3.zero, new Vector3(CoinSize, 0.04f, CoinSize), Lit(FaceRunnerArt.Gold), new Vector3(90f, 0f, 0f));
+        FaceRunnerArt.Shape(PrimitiveType.Cylinder, "Rim", root.transform, Vector3.zero, new Vector3(CoinSize * 0.7f, 0.05f, CoinSize * 0.7f), Lit(FaceRunnerArt.GoldRim), new Vector3(90f, 0f, 0f));
     }
 
     private static void Sparkle()

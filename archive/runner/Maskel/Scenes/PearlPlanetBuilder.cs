@@ -112,7 +112,7 @@ internal sealed class PearlPlanetBuilder(SceneBuilder b)
         SceneObject shell = b.Object("Shell " + (index + 1), sequence);
         shell.transform.position = middle * PlanetWorld.PlanetRadius;
         shell.transform.rotation = Quaternion.FromToRotation(Vector3.up, middle);
-        Material shellMaterial = PlanetLook.Lit(Shell);
+        Material shellMaterial = LitSorted(Shell);
         PlanetLook.Shape(PrimitiveType.Sphere, "Bottom", shell.transform, new Vector3(0f, 0.05f, 0f), new Vector3(0.7f, 0.12f, 0.6f), shellMaterial);
         PlanetLook.Shape(PrimitiveType.Sphere, "Lid", shell.transform, new Vector3(0f, 0.3f, -0.25f), new Vector3(0.7f, 0.12f, 0.6f), shellMaterial)
             .transform.localRotation = Quaternion.Euler(-55f, 0f, 0f);
@@ -125,7 +125,7 @@ internal sealed class PearlPlanetBuilder(SceneBuilder b)
         zone.transform.position = direction * (PlanetWorld.PlanetRadius + 0.02f);
         zone.transform.rotation = Quaternion.FromToRotation(Vector3.up, direction);
         SceneObject active = b.Object(DepositZone.ActiveName, zone);
-        SceneObject mesh = PlanetLook.Shape(PrimitiveType.Cylinder, DepositZone.MeshName, active.transform, Vector3.zero, new Vector3(ZoneSize, 0.03f, ZoneSize), PlanetLook.Lit(ZoneEmpty));
+        SceneObject mesh = PlanetLook.Shape(PrimitiveType.Cylinder, DepositZone.MeshName, active.transform, Vector3.zero, new Vector3(ZoneSize, 0.03f, ZoneSize), LitSorted(ZoneEmpty));
         SceneObject pivot = b.Object("Look At Pivot", active);
         pivot.transform.localPosition = new Vector3(0f, 0.2f, 0f);
         pivot.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
@@ -139,7 +139,7 @@ internal sealed class PearlPlanetBuilder(SceneBuilder b)
         });
         trigger.Add<DepositZoneCollider>();
         SceneObject inactive = b.Object(DepositZone.InactiveName, zone);
-        PlanetLook.Shape(PrimitiveType.Cylinder, "Closed", inactive.transform, Vector3.zero, new Vector3(ZoneSize * 0.8f, 0.03f, ZoneSize * 0.8f), PlanetLook.Lit(ZoneClosed));
+        PlanetLook.Shape(PrimitiveType.Cylinder, "Closed", inactive.transform, Vector3.zero, new Vector3(ZoneSize * 0.8f, 0.03f, ZoneSize * 0.8f), LitSorted(ZoneClosed));
         active.SetActive(false);
 
         zone.Add<DepositZone>(z =>

@@ -21,7 +21,7 @@ internal static class PearlPlanetTemplates
 
     internal static SceneObject Sparkles => Get("Pearl Sparkles", b => Burst(b, "Pearl Sparkles", Pearl, 14, 0.35f));
 
-    internal static Material PearlMaterial(Color color) => PlanetLook.Lit(color, PearlGlow);
+    internal static Material PearlMaterial(Color color) => LitSorted(color, PearlGlow);
 
     private static SceneObject Get(string name, Action<SceneBuilder> build)
     {

@@ -24,8 +24,6 @@ internal static class NimsaLook
         new(1f, 0.55f, 0.2f, 1f),
     ];
 
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
-
     internal static SceneObject Shape(PrimitiveType type, string name, Transform parent, Vector3 localPosition, Vector3 scale, Material material) =>
         SceneShapes.Primitive(type, name, parent, localPosition, scale, material);
 

@@ -65,16 +65,16 @@ internal sealed class NimsaMeadowScene : ISceneDefinition
     private static void Meadow(SceneBuilder b)
     {
         SceneObject meadow = b.Object("Meadow");
-        NimsaLook.Shape(PrimitiveType.Cube, "Grass", meadow.transform, new Vector3(0f, -0.5f, 0f), new Vector3(MeadowSize + 30f, 1f, MeadowSize + 30f), NimsaLook.Lit(NimsaLook.Grass));
-        Material hedge = NimsaLook.Lit(NimsaLook.Hedge);
+        NimsaLook.Shape(PrimitiveType.Cube, "Grass", meadow.transform, new Vector3(0f, -0.5f, 0f), new Vector3(MeadowSize + 30f, 1f, MeadowSize + 30f), Lit(NimsaLook.Grass));
+        Material hedge = Lit(NimsaLook.Hedge);
         float half = MeadowSize * 0.5f;
         Hedge(meadow, hedge, new Vector3(0f, 0f, half), new Vector3(MeadowSize, HedgeHeight, HedgeThickness));
         Hedge(meadow, hedge, new Vector3(0f, 0f, -half), new Vector3(MeadowSize, HedgeHeight, HedgeThickness));
         Hedge(meadow, hedge, new Vector3(half, 0f, 0f), new Vector3(HedgeThickness, HedgeHeight, MeadowSize));
         Hedge(meadow, hedge, new Vector3(-half, 0f, 0f), new Vector3(HedgeThickness, HedgeHeight, MeadowSize));
 
-        Material trunk = NimsaLook.Lit(NimsaLook.Trunk);
-        Material crown = NimsaLook.Lit(NimsaLook.Crown);
+        Material trunk = Lit(NimsaLook.Trunk);
+        Material crown = Lit(NimsaLook.Crown);
         foreach (Vector3 p in Trees)
         {
             SceneObject tree = b.Object("Tree", meadow);
@@ -85,8 +85,8 @@ internal sealed class NimsaMeadowScene : ISceneDefinition
 
         SceneObject hive = b.Object("Hive", meadow);
         hive.transform.localPosition = HivePlace;
-        Material gold = NimsaLook.Lit(NimsaLook.Hive);
-        Material dark = NimsaLook.Lit(NimsaLook.BeeBlack);
+        Material gold = Lit(NimsaLook.Hive);
+        Material dark = Lit(NimsaLook.BeeBlack);
         float[] rings = [1.5f, 1.7f, 1.5f, 1.1f];
         for (int i = 0; i < rings.Length; i++)
         {
@@ -113,15 +113,15 @@ internal sealed class NimsaMeadowScene : ISceneDefinition
             c.center = new Vector3(0f, FlightHeight, 0f);
         });
         flower.Add<Nimsa_Collectable>();
-        NimsaLook.Shape(PrimitiveType.Cylinder, "Stem", flower.transform, new Vector3(0f, 0.35f, 0f), new Vector3(0.08f, 0.35f, 0.08f), NimsaLook.Lit(NimsaLook.Stem));
-        Material petal = NimsaLook.Lit(petals);
+        NimsaLook.Shape(PrimitiveType.Cylinder, "Stem", flower.transform, new Vector3(0f, 0.35f, 0f), new Vector3(0.08f, 0.35f, 0.08f), Lit(NimsaLook.Stem));
+        Material petal = Lit(petals);
         for (int k = 0; k < 6; k++)
         {
             float a = k * 60f * Maths.Deg2Rad;
             NimsaLook.Shape(PrimitiveType.Sphere, "Petal", flower.transform, new Vector3(MathF.Cos(a) * 0.28f, 0.72f, MathF.Sin(a) * 0.28f), new Vector3(0.34f, 0.08f, 0.34f), petal);
         }
 
-        NimsaLook.Shape(PrimitiveType.Sphere, "Heart", flower.transform, new Vector3(0f, 0.76f, 0f), new Vector3(0.26f, 0.14f, 0.26f), NimsaLook.Lit(NimsaLook.Heart));
+        NimsaLook.Shape(PrimitiveType.Sphere, "Heart", flower.transform, new Vector3(0f, 0.76f, 0f), new Vector3(0.26f, 0.14f, 0.26f), Lit(NimsaLook.Heart));
     }
 
     /// <summary>
@@ -147,7 +147,7 @@ internal sealed class NimsaMeadowScene : ISceneDefinition
         graphic.Add<FollowRigidbody>(f => f.sourceRigidbody = body);
         SceneObject look = b.Object("Queen", graphic);
         look.transform.localScale = Vector3.one * QueenSize;
-        NimsaLook.BeeShape(look.transform, NimsaLook.Lit(NimsaLook.BeeYellow), NimsaLook.Lit(NimsaLook.BeeBlack), NimsaLook.Lit(NimsaLook.Wing));
+        NimsaLook.BeeShape(look.transform, Lit(NimsaLook.BeeYellow), Lit(NimsaLook.BeeBlack), Lit(NimsaLook.Wing));
 
         SceneObject recorderObject = b.Object("Ghost Recorder", player);
         GhostRecord record = recorderObject.Add<GhostRecord>();

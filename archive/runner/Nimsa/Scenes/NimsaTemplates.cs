@@ -24,9 +24,9 @@ internal static class NimsaTemplates
         spin.transform.SetParent(root.transform, false);
         spin.Add<MotionRotate>(m => m.motions = [new RotationMotion(0f, new Vector3(0f, 360f, 0f), SpinSeconds, EaseType.Linear)]);
 
-        Material yellow = NimsaLook.Lit(NimsaLook.BeeYellow);
-        Material black = NimsaLook.Lit(NimsaLook.BeeBlack);
-        Material wing = NimsaLook.Lit(NimsaLook.Wing);
+        Material yellow = Lit(NimsaLook.BeeYellow);
+        Material black = Lit(NimsaLook.BeeBlack);
+        Material wing = Lit(NimsaLook.Wing);
         for (int i = 0; i < BeesPerNode; i++)
         {
             var bee = new SceneObject("Bee");

@@ -136,7 +136,7 @@ internal abstract class JetpackLevelScene : ISceneDefinition
         capsule.layer = JetpackProfile.PickupLayer;
         capsule.transform.position = new Vector3(0f, y, z);
         JetpackLook.Part(PrimitiveType.Capsule, "Fuel", capsule.transform, Vector3.zero, new Vector3(0.45f, 0.4f, 0.45f), JetpackLook.Fuel)
-            .GetComponent<MeshRenderer>()!.sharedMaterial = JetpackLook.Glow(JetpackLook.Fuel);
+            .GetComponent<MeshRenderer>()!.sharedMaterial = Glow(JetpackLook.Fuel, "Sarvok Glow " + JetpackLook.Fuel);
         JetpackLook.Part(PrimitiveType.Cylinder, "Top Cap", capsule.transform, new Vector3(0f, 0.38f, 0f), new Vector3(0.3f, 0.06f, 0.3f), JetpackLook.Metal);
         JetpackLook.Part(PrimitiveType.Cylinder, "Bottom Cap", capsule.transform, new Vector3(0f, -0.38f, 0f), new Vector3(0.3f, 0.06f, 0.3f), JetpackLook.Metal);
         capsule.Add<SphereCollider>(c =>

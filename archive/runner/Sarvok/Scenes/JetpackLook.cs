@@ -20,29 +20,8 @@ internal static class JetpackLook
     public static readonly Color Cloud = new(1f, 1f, 1f, 1f);
     public static readonly Color FinishPost = new(0.95f, 0.95f, 0.95f, 1f);
 
-    private static readonly Dictionary<Color, Material> Materials = [];
-
-    static JetpackLook() => EngineRuntime.AddResetHook(static () => Materials.Clear());
-
     /// <summary>A lit material of one colour, one per colour.</summary>
-    public static Material Material(Color color)
-    {
-        if (!Materials.TryGetValue(color, out Material? m) || m == null)
-        {
-            m = new Material(Shader.Find("Standard")) { name = "Sarvok " + color, color = color };
-            Materials[color] = m;
-        }
-
-        return m;
-    }
-
-    /// <summary>A glowing material: the colour and as much emission.</summary>
-    public static Material Glow(Color color)
-    {
-        var m = new Material(Shader.Find("Standard")) { name = "Sarvok Glow " + color, color = color };
-        m.SetColor("_EmissionColor", color);
-        return m;
-    }
+    public static Material Material(Color color) => SharedLit(color, "Sarvok " + color);
 
     /// <summary>A primitive without a collider.</summary>
     public static SceneObject Part(PrimitiveType type, string name, Transform? parent, Vector3 localPosition, Vector3 localScale, Color color) =>

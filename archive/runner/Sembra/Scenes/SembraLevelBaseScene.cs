@@ -29,7 +29,7 @@ internal sealed class SembraLevelBaseScene : ISceneDefinition
         lawn.name = "Lawn";
         lawn.transform.position = LawnCentre;
         lawn.transform.localScale = LawnSize;
-        lawn.GetComponent<MeshRenderer>()!.sharedMaterial = SembraParts.Lit(LawnColour);
+        lawn.GetComponent<MeshRenderer>()!.sharedMaterial = Lit(LawnColour);
 
         StageKit.FlatAmbient(Ambient);
         RenderSettings.fog = true;

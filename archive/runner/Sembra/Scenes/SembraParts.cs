@@ -16,8 +16,6 @@ internal static class SembraParts
 
     private static Sprite? tile;
 
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
-
     internal static SceneObject Shape(PrimitiveType type, string name, SceneObject parent, Vector3 localPosition, Vector3 scale, Material material, bool keepCollider = false) =>
         SceneShapes.Primitive(type, name, parent.transform, localPosition, scale, material, keepCollider);
 

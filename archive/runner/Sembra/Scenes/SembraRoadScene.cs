@@ -138,7 +138,7 @@ internal sealed class SembraRoadScene : ISceneDefinition
     /// <summary>Dirt slabs laid along the road, from a little before its start to its end.</summary>
     private static void RoadTiles(SceneObject road, VertexPath path, float end)
     {
-        Material dirt = SembraParts.Lit(RoadColour);
+        Material dirt = Lit(RoadColour);
         SembraParts.Shape(PrimitiveType.Cube, "Road Start", road, new Vector3(0f, -0.49f, -2f), new Vector3(RoadWidth, 1f, 4f), dirt);
         int index = 0;
         for (float d = 0f; d <= end; d += RoadTileLength * 0.8f, index++)
@@ -156,11 +156,11 @@ internal sealed class SembraRoadScene : ISceneDefinition
         var house = new SceneObject("House");
         house.transform.SetParent(road.transform, false);
         house.transform.SetPositionAndRotation(end + (direction.normalized * HouseSetback), Quaternion.LookRotation(-direction, Vector3.up));
-        SembraParts.Shape(PrimitiveType.Cube, "Walls", house, new Vector3(0f, 1.2f, 0f), new Vector3(4f, 2.4f, 3.4f), SembraParts.Lit(HouseColour));
-        SceneObject roof = SembraParts.Shape(PrimitiveType.Cube, "Roof", house, new Vector3(0f, 2.9f, 0f), new Vector3(3.2f, 3.2f, 3.6f), SembraParts.Lit(RoofColour));
+        SembraParts.Shape(PrimitiveType.Cube, "Walls", house, new Vector3(0f, 1.2f, 0f), new Vector3(4f, 2.4f, 3.4f), Lit(HouseColour));
+        SceneObject roof = SembraParts.Shape(PrimitiveType.Cube, "Roof", house, new Vector3(0f, 2.9f, 0f), new Vector3(3.2f, 3.2f, 3.6f), Lit(RoofColour));
         roof.transform.localRotation = Quaternion.Euler(0f, 0f, 45f);
         roof.transform.localScale = new Vector3(2.6f, 2.6f, 3.6f);
-        SembraParts.Shape(PrimitiveType.Cube, "Door", house, new Vector3(0f, 0.7f, 1.71f), new Vector3(0.8f, 1.4f, 0.05f), SembraParts.Lit(WoodColour));
+        SembraParts.Shape(PrimitiveType.Cube, "Door", house, new Vector3(0f, 0.7f, 1.71f), new Vector3(0.8f, 1.4f, 0.05f), Lit(WoodColour));
     }
 
     /// <summary>The runner: an orange figure before the first letter, its trigger, and the recorder of its track.</summary>
@@ -304,14 +304,14 @@ internal sealed class SembraRoadScene : ISceneDefinition
 
         SceneObject hammer = b.Object("Hammer");
         hammer.transform.SetPositionAndRotation(point + (outward * ArmLength), facing);
-        Material wood = SembraParts.Lit(WoodColour);
+        Material wood = Lit(WoodColour);
         SembraParts.Shape(PrimitiveType.Cylinder, "Post", hammer, new Vector3(0f, PostHeight * 0.5f, 0f), new Vector3(0.35f, PostHeight * 0.5f, 0.35f), wood);
 
         SceneObject pivot = SembraParts.Empty(b, "Pivot", hammer, new Vector3(0f, PostHeight, 0f));
         pivot.transform.localRotation = Quaternion.Euler(0f, 0f, RaisedAngle);
         SceneObject arm = SembraParts.Shape(PrimitiveType.Cylinder, "Arm", pivot, new Vector3(-ArmLength * 0.5f, 0f, 0f), new Vector3(0.18f, ArmLength * 0.5f, 0.18f), wood);
         arm.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-        SceneObject head = SembraParts.Shape(PrimitiveType.Cylinder, "Head", pivot, new Vector3(-ArmLength, 0f, 0f), new Vector3(0.9f, 0.55f, 0.9f), SembraParts.Lit(IronColour));
+        SceneObject head = SembraParts.Shape(PrimitiveType.Cylinder, "Head", pivot, new Vector3(-ArmLength, 0f, 0f), new Vector3(0.9f, 0.55f, 0.9f), Lit(IronColour));
         head.Add<BoxCollider>(c =>
         {
             c.isTrigger = true;
@@ -378,10 +378,10 @@ internal sealed class SembraRoadScene : ISceneDefinition
         root.transform.position = place;
         SceneObject model = SembraParts.Empty(b, "Model", root, Vector3.zero);
         model.transform.localScale = Vector3.one * CreatureScale;
-        Material skin = SembraParts.Lit(CreatureColour);
+        Material skin = Lit(CreatureColour);
         SembraParts.Shape(PrimitiveType.Sphere, "Blob", model, new Vector3(0f, 0.35f, 0f), new Vector3(0.9f, 0.7f, 1f), skin);
-        Material white = SembraParts.Lit(Color.white);
-        Material black = SembraParts.Lit(Color.black);
+        Material white = Lit(Color.white);
+        Material black = Lit(Color.black);
         foreach (float x in new[] { -0.2f, 0.2f })
         {
             SceneObject eye = SembraParts.Shape(PrimitiveType.Sphere, "Eye", model, new Vector3(x, 0.6f, 0.35f), Vector3.one * 0.28f, white);

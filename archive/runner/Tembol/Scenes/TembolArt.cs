@@ -20,8 +20,6 @@ internal static class TembolArt
     internal static readonly Color PlusOne = new(0.3f, 1f, 0.45f, 1f);
     internal static readonly Color Hit = new(1f, 0.85f, 0.3f, 1f);
 
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
-
     internal static Material Particles(string name) => new(Shader.Find("Sprites/Default")) { name = name };
 
     /// <summary>A coloured primitive without collider.</summary>

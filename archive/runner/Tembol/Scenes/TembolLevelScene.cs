@@ -107,8 +107,6 @@ internal abstract class TembolLevelScene : ISceneDefinition
         Hud();
     }
 
-    private static Material Lit(Color c) => TembolArt.Lit(c);
-
     private void Field(SceneBuilder b, float length)
     {
         SceneObject field = b.Object("Field");

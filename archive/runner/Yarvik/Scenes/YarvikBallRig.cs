@@ -149,8 +149,8 @@ internal static class YarvikBallRig
     {
         SceneObject look = b.Object("Rolling Bomb", parent);
         Shell(look.transform);
-        YarvikShapes.Part(PrimitiveType.Cylinder, "Band", look.transform, Vector3.zero, new Vector3(1.02f, 0.08f, 1.02f), YarvikShapes.Lit("Bomb Band", BandRed));
-        YarvikShapes.Part(PrimitiveType.Cylinder, "Cap", look.transform, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f, 0.06f, 0.3f), YarvikShapes.Lit("Bomb Cap", Steel));
+        YarvikShapes.Part(PrimitiveType.Cylinder, "Band", look.transform, Vector3.zero, new Vector3(1.02f, 0.08f, 1.02f), Lit(BandRed, "Bomb Band"));
+        YarvikShapes.Part(PrimitiveType.Cylinder, "Cap", look.transform, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f, 0.06f, 0.3f), Lit(Steel, "Bomb Cap"));
         YarvikShapes.Part(PrimitiveType.Sphere, "Spark", look.transform, new Vector3(0f, 0.62f, 0f), Vector3.one * 0.16f, YarvikShapes.Glow("Bomb Spark", Spark));
         return look.transform;
     }
@@ -160,15 +160,15 @@ internal static class YarvikBallRig
     {
         SceneObject look = b.Object("Standing Bomb", parent);
         Shell(look.transform);
-        YarvikShapes.Part(PrimitiveType.Cylinder, "Cap", look.transform, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f, 0.06f, 0.3f), YarvikShapes.Lit("Bomb Cap", Steel));
-        YarvikShapes.Part(PrimitiveType.Cylinder, "Fuse", look.transform, new Vector3(0f, 0.72f, 0f), new Vector3(0.07f, 0.2f, 0.07f), YarvikShapes.Lit("Fuse", FuseBrown));
-        YarvikShapes.Part(PrimitiveType.Cylinder, "Stand", look.transform, new Vector3(0f, -0.45f, 0f), new Vector3(0.7f, 0.05f, 0.7f), YarvikShapes.Lit("Stand", Steel));
+        YarvikShapes.Part(PrimitiveType.Cylinder, "Cap", look.transform, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f, 0.06f, 0.3f), Lit(Steel, "Bomb Cap"));
+        YarvikShapes.Part(PrimitiveType.Cylinder, "Fuse", look.transform, new Vector3(0f, 0.72f, 0f), new Vector3(0.07f, 0.2f, 0.07f), Lit(FuseBrown, "Fuse"));
+        YarvikShapes.Part(PrimitiveType.Cylinder, "Stand", look.transform, new Vector3(0f, -0.45f, 0f), new Vector3(0.7f, 0.05f, 0.7f), Lit(Steel, "Stand"));
         look.SetActive(false);
         return look.transform;
     }
 
     private static void Shell(Transform parent) =>
-        YarvikShapes.Part(PrimitiveType.Sphere, "Shell", parent, Vector3.zero, Vector3.one, YarvikShapes.Lit("Bomb Shell", BombBlack));
+        YarvikShapes.Part(PrimitiveType.Sphere, "Shell", parent, Vector3.zero, Vector3.one, Lit(BombBlack, "Bomb Shell"));
 
     /// <summary>One big fading yellow ring per pickup.</summary>
     private static ParticleSystem CollectEffect(SceneBuilder b, Transform parent)

@@ -61,16 +61,16 @@ internal sealed class YarvikCourse
 
     private readonly SceneBuilder b;
     private RestoreTrackPropsEachRun? props;
-    private readonly Material asphalt = YarvikShapes.Lit("Asphalt", Asphalt);
-    private readonly Material paint = YarvikShapes.Lit("Road Paint", Paint);
-    private readonly Material barrier = YarvikShapes.Lit("Blast Barrier", BarrierRed);
-    private readonly Material crate = YarvikShapes.Lit("Crate", CrateWood);
-    private readonly Material stone = YarvikShapes.Lit("Fort Stone", FortStone);
-    private readonly Material shell = YarvikShapes.Lit("Pickup Shell", PickupShell);
+    private readonly Material asphalt = Lit(Asphalt, "Asphalt");
+    private readonly Material paint = Lit(Paint, "Road Paint");
+    private readonly Material barrier = Lit(BarrierRed, "Blast Barrier");
+    private readonly Material crate = Lit(CrateWood, "Crate");
+    private readonly Material stone = Lit(FortStone, "Fort Stone");
+    private readonly Material shell = Lit(PickupShell, "Pickup Shell");
     private readonly Material glow = YarvikShapes.Glow("Pickup Glow", PickupGlow);
-    private readonly Material brick = YarvikShapes.Lit("Wall Brick", WallBrick);
-    private readonly Material skin = YarvikShapes.Lit("Skin", Skin);
-    private readonly Material shirt = YarvikShapes.Lit("Shirt", Shirt);
+    private readonly Material brick = Lit(WallBrick, "Wall Brick");
+    private readonly Material skin = Lit(Skin, "Skin");
+    private readonly Material shirt = Lit(Shirt, "Shirt");
     private readonly Material ramp = YarvikShapes.Ramp("Target");
 
     public YarvikCourse(SceneBuilder b) => this.b = b;
@@ -78,7 +78,7 @@ internal sealed class YarvikCourse
     /// <summary>The grass field under the whole course.</summary>
     public void Field(float length)
     {
-        YarvikShapes.Part(PrimitiveType.Cube, "Field", null, new Vector3(0f, -1.2f, (length * 0.5f) - 10f), new Vector3(140f, 1f, length + 80f), YarvikShapes.Lit("Grass", Grass));
+        YarvikShapes.Part(PrimitiveType.Cube, "Field", null, new Vector3(0f, -1.2f, (length * 0.5f) - 10f), new Vector3(140f, 1f, length + 80f), Lit(Grass, "Grass"));
     }
 
     /// <summary>The track at the origin with its start marker and the bed the ball rolls on; blocks go under it in order.</summary>
@@ -261,7 +261,7 @@ internal sealed class YarvikCourse
     /// </summary>
     public Yarvik_DestructibleSite Site(float endZ, float fortSetback, float[] wallXs, float[] targetXs)
     {
-        YarvikShapes.Part(PrimitiveType.Cube, "Plaza", null, new Vector3(0f, -0.5f, endZ + (PlazaLength * 0.5f)), new Vector3(PlazaWidth, 1f, PlazaLength), YarvikShapes.Lit("Sand", Sand));
+        YarvikShapes.Part(PrimitiveType.Cube, "Plaza", null, new Vector3(0f, -0.5f, endZ + (PlazaLength * 0.5f)), new Vector3(PlazaWidth, 1f, PlazaLength), Lit(Sand, "Sand"));
         float side = (PlazaWidth * 0.5f) + 0.25f;
         SceneObject fences = b.Object("Plaza Fences");
         Barrier(fences.transform, new Vector3(-side, 0.3f, endZ + (PlazaLength * 0.5f)), new Vector3(0.5f, 0.6f, PlazaLength));

@@ -7,13 +7,10 @@ internal static class YarvikShapes
 
     private static Texture2D? dot;
 
-    /// <summary>A lit material of one colour.</summary>
-    public static Material Lit(string name, Color color) => new(Shader.Find("Standard")) { name = name, color = color };
-
     /// <summary>A glowing material: the colour and as much emission.</summary>
     public static Material Glow(string name, Color color)
     {
-        Material m = Lit(name, color);
+        Material m = Lit(color, name);
         m.SetColor("_EmissionColor", color);
         m.EnableKeyword("_EMISSION");
         return m;

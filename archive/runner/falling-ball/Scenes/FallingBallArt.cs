@@ -132,6 +132,4 @@ internal static class FallingBallArt
         SceneUi.Image(upper, top);
         return o;
     }
-
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
 }

@@ -104,7 +104,7 @@ internal sealed class FallingBallLevelScene : ISceneDefinition
             }
 
             float x = -ShaftHalfWidth + ((i + 0.5f) * step);
-            SceneObject block = SceneShapes.Primitive(PrimitiveType.Cube, "Block", parent, new Vector3(x, y, 0f), new Vector3(BlockWidth, BlockHeight, BlockWidth), FallingBallArt.Lit(FallingBallArt.PlainBlock));
+            SceneObject block = SceneShapes.Primitive(PrimitiveType.Cube, "Block", parent, new Vector3(x, y, 0f), new Vector3(BlockWidth, BlockHeight, BlockWidth), Lit(FallingBallArt.PlainBlock));
             if (i == killer || (row % 4 == 3 && i == (killer + 2) % BlocksPerRow && i != gap))
             {
                 block.name = "Killer Block";
@@ -125,7 +125,7 @@ internal sealed class FallingBallLevelScene : ISceneDefinition
     private static void Wall(Transform parent, float x)
     {
         float depth = FirstRowDepth + (Rows * RowSpacing);
-        SceneObject wall = SceneShapes.Primitive(PrimitiveType.Cube, "Wall", parent, new Vector3(x, -depth * 0.5f, 1.5f), new Vector3(1f, depth + 20f, 4f), FallingBallArt.Lit(FallingBallArt.PlainBlock));
+        SceneObject wall = SceneShapes.Primitive(PrimitiveType.Cube, "Wall", parent, new Vector3(x, -depth * 0.5f, 1.5f), new Vector3(1f, depth + 20f, 4f), Lit(FallingBallArt.PlainBlock));
         wall.Add<BlockNeutralDark>();
     }
 }

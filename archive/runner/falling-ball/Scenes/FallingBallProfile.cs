@@ -39,9 +39,9 @@ internal sealed class FallingBallProfile : GameBuildProfile
             s.lightingSettings = lighting;
             s.ambientLighting = Templates.Get(FallingBallArt.SkinAmbientLighting);
             s.background = Templates.Get(FallingBallArt.SkinBackground);
-            s.blockKiller = FallingBallArt.Lit(FallingBallArt.KillerRed);
-            s.blockNeutralDark = FallingBallArt.Lit(FallingBallArt.DarkBlue);
-            s.blockNeutralLight = FallingBallArt.Lit(FallingBallArt.LightCream);
+            s.blockKiller = Lit(FallingBallArt.KillerRed);
+            s.blockNeutralDark = Lit(FallingBallArt.DarkBlue);
+            s.blockNeutralLight = Lit(FallingBallArt.LightCream);
             s.ballGraphic = Templates.Get(FallingBallArt.SkinBallGraphic);
             s.speedEffect = Templates.Get(FallingBallArt.SkinSpeedEffect);
         });

@@ -13,27 +13,9 @@ internal static class PlanetLook
 
     private static readonly Color FarStar = new(0.85f, 0.88f, 1f, 1f);
 
-    private const int TransparentQueue = 3000;
-
     private const int FarStars = 70;
 
     private const float FarStarDistance = 45f;
-
-    internal static Material Lit(Color color, Color? emission = null)
-    {
-        var m = new Material(Shader.Find("Standard")) { color = color };
-        if (emission.HasValue)
-        {
-            m.SetColor(MaterialUtils.EmissionColorNameId, emission.Value);
-        }
-
-        if (color.a < 1f)
-        {
-            m.renderQueue = TransparentQueue;
-        }
-
-        return m;
-    }
 
     internal static SceneObject Shape(PrimitiveType type, string name, Transform? parent, Vector3 localPosition, Vector3 scale, Material material, bool collider = false) =>
         SceneShapes.Primitive(type, name, parent, localPosition, scale, material, collider);

@@ -46,12 +46,12 @@ internal sealed class PlanetWorld
     private readonly SceneBuilder b;
     private readonly Material ground;
     private readonly Material crater;
-    private readonly Material rock = PlanetLook.Lit(PlanetLook.Rock);
-    private readonly Material enemy = PlanetLook.Lit(PlanetLook.EnemyRed);
-    private readonly Material spike = PlanetLook.Lit(PlanetLook.Spike);
+    private readonly Material rock = LitSorted(PlanetLook.Rock);
+    private readonly Material enemy = LitSorted(PlanetLook.EnemyRed);
+    private readonly Material spike = LitSorted(PlanetLook.Spike);
     private readonly Material ball;
-    private readonly Material band = PlanetLook.Lit(PlanetLook.Band);
-    private readonly Material marker = PlanetLook.Lit(PlanetLook.Target);
+    private readonly Material band = LitSorted(PlanetLook.Band);
+    private readonly Material marker = LitSorted(PlanetLook.Target);
 
     private readonly SceneObject root;
     private Transform planet = null!;
@@ -60,9 +60,9 @@ internal sealed class PlanetWorld
     internal PlanetWorld(SceneBuilder b, Color groundColour, Color craterColour, Color ballColour)
     {
         this.b = b;
-        ground = PlanetLook.Lit(groundColour);
-        crater = PlanetLook.Lit(craterColour);
-        ball = PlanetLook.Lit(ballColour);
+        ground = LitSorted(groundColour);
+        crater = LitSorted(craterColour);
+        ball = LitSorted(ballColour);
         root = b.Object(SceneRootName);
         Collectibles = b.Object(CollectiblesName, root);
         Objects = b.Object(ObjectsName, root);
@@ -157,7 +157,7 @@ internal sealed class PlanetWorld
 
     internal static void Moon(SceneObject parent, string name, Vector3 position, float size, Vector3 axis, float speed)
     {
-        SceneObject m = PlanetLook.Shape(PrimitiveType.Sphere, name, parent.transform, position, Vector3.one * size, PlanetLook.Lit(PlanetLook.Moon));
+        SceneObject m = PlanetLook.Shape(PrimitiveType.Sphere, name, parent.transform, position, Vector3.one * size, LitSorted(PlanetLook.Moon));
         m.Add<MotionOrbit>(o =>
         {
             o.eulerRotationPerSecond = axis * speed;

@@ -131,10 +131,10 @@ internal sealed class BintukCourseScene : ISceneDefinition
     private static Transform Course(SceneBuilder b)
     {
         float middle = CourseLength * 0.5f;
-        SceneObject causeway = BintukLook.Solid(PrimitiveType.Cube, "Causeway", null, new Vector3(0f, -0.5f, middle), new Vector3(CourseHalfWidth * 2f, 1f, CourseLength), BintukLook.Lit(BintukLook.Stone));
+        SceneObject causeway = BintukLook.Solid(PrimitiveType.Cube, "Causeway", null, new Vector3(0f, -0.5f, middle), new Vector3(CourseHalfWidth * 2f, 1f, CourseLength), Lit(BintukLook.Stone));
 
         // The moat's surface is a trigger that puts a fallen explorer back on the causeway.
-        SceneObject lava = BintukLook.Solid(PrimitiveType.Cube, "Lava", null, new Vector3(0f, -1.2f, middle), new Vector3(80f, 1f, 120f), BintukLook.Glow(BintukLook.Lava * 0.6f));
+        SceneObject lava = BintukLook.Solid(PrimitiveType.Cube, "Lava", null, new Vector3(0f, -1.2f, middle), new Vector3(80f, 1f, 120f), Glow(BintukLook.Lava * 0.6f));
         lava.GetComponent<Collider>()!.isTrigger = true;
         Collider ground = causeway.GetComponent<Collider>()!;
         lava.Add<Bintuk_Lava>(l =>
@@ -144,30 +144,30 @@ internal sealed class BintukCourseScene : ISceneDefinition
         });
 
         // Paving stripes across the causeway, every two units.
-        Material seam = BintukLook.Lit(BintukLook.StoneDark);
+        Material seam = Lit(BintukLook.StoneDark);
         for (float z = 2f; z < CourseLength; z += 2f)
         {
             BintukLook.Part(PrimitiveType.Cube, "Seam", null, new Vector3(0f, 0.005f, z), new Vector3(CourseHalfWidth * 2f, 0.01f, 0.06f), seam);
         }
 
-        Material rail = BintukLook.Lit(BintukLook.StoneDark);
+        Material rail = Lit(BintukLook.StoneDark);
         for (int side = -1; side <= 1; side += 2)
         {
             BintukLook.Solid(PrimitiveType.Cube, side < 0 ? "Left Rail" : "Right Rail", null, new Vector3(side * (CourseHalfWidth + 0.2f), 0.3f, middle), new Vector3(0.4f, 0.6f, CourseLength), rail);
         }
 
         BintukLook.Solid(PrimitiveType.Cube, "Back Rail", null, new Vector3(0f, 0.3f, -0.2f), new Vector3(CourseHalfWidth * 2f + 0.8f, 0.6f, 0.4f), rail);
-        BintukLook.Part(PrimitiveType.Cube, "Start Pad", null, new Vector3(0f, 0.01f, 1.5f), new Vector3(CourseHalfWidth * 2f, 0.02f, 3f), BintukLook.Lit(BintukLook.StartGreen));
+        BintukLook.Part(PrimitiveType.Cube, "Start Pad", null, new Vector3(0f, 0.01f, 1.5f), new Vector3(CourseHalfWidth * 2f, 0.02f, 3f), Lit(BintukLook.StartGreen));
 
         // The vault at the far end: two pillars and a lintel behind the crown's pedestal.
-        Material vault = BintukLook.Lit(BintukLook.Sand);
+        Material vault = Lit(BintukLook.Sand);
         for (int side = -1; side <= 1; side += 2)
         {
             BintukLook.Solid(PrimitiveType.Cube, "Vault Pillar", null, new Vector3(side * 2.6f, 1.5f, CourseLength - 0.5f), new Vector3(1f, 3f, 1f), vault);
         }
 
         BintukLook.Part(PrimitiveType.Cube, "Vault Lintel", null, new Vector3(0f, 3.3f, CourseLength - 0.5f), new Vector3(6.4f, 0.6f, 1.1f), vault);
-        BintukLook.Solid(PrimitiveType.Cube, "Vault Wall", null, new Vector3(0f, 1.5f, CourseLength + 0.2f), new Vector3(CourseHalfWidth * 2f + 0.8f, 3f, 0.4f), BintukLook.Lit(BintukLook.StoneDark));
+        BintukLook.Solid(PrimitiveType.Cube, "Vault Wall", null, new Vector3(0f, 1.5f, CourseLength + 0.2f), new Vector3(CourseHalfWidth * 2f + 0.8f, 3f, 0.4f), Lit(BintukLook.StoneDark));
 
         SceneUi.WorldLabel(b, "Start Sign", "START", new Vector3(0f, 0.03f, 2.6f), 0.06f, Color.white).transform.rotation = Quaternion.Euler(90f, 0f, 0f);
         SceneUi.WorldLabel(b, "Vault Sign", "TREASURE VAULT", new Vector3(0f, 3.3f, CourseLength - 1.1f), 0.045f, BintukLook.WoodDark);
@@ -179,7 +179,7 @@ internal sealed class BintukCourseScene : ISceneDefinition
     {
         SceneObject row = b.Object(name);
         row.transform.position = new Vector3(0f, 0f, z);
-        BintukLook.Part(PrimitiveType.Cube, "Scorch", row.transform, new Vector3(0f, 0.006f, 0f), new Vector3(CourseHalfWidth * 2f, 0.01f, 0.9f), BintukLook.Lit(BintukLook.StoneDark * 0.7f));
+        BintukLook.Part(PrimitiveType.Cube, "Scorch", row.transform, new Vector3(0f, 0.006f, 0f), new Vector3(CourseHalfWidth * 2f, 0.01f, 0.9f), Lit(BintukLook.StoneDark * 0.7f));
         for (int i = 0; i < xs.Length; i++)
         {
             bool odd = i % 2 == 1;
@@ -192,8 +192,8 @@ internal sealed class BintukCourseScene : ISceneDefinition
     {
         SceneObject jet = b.Object(name, row);
         jet.transform.localPosition = at;
-        BintukLook.Part(PrimitiveType.Cylinder, "Nozzle", jet.transform, new Vector3(0f, 0.06f, 0f), new Vector3(0.5f, 0.06f, 0.5f), BintukLook.Lit(BintukLook.Metal));
-        BintukLook.Part(PrimitiveType.Cylinder, "Mouth", jet.transform, new Vector3(0f, 0.12f, 0f), new Vector3(0.28f, 0.01f, 0.28f), BintukLook.Glow(BintukLook.FlameOrange * 0.6f));
+        BintukLook.Part(PrimitiveType.Cylinder, "Nozzle", jet.transform, new Vector3(0f, 0.06f, 0f), new Vector3(0.5f, 0.06f, 0.5f), Lit(BintukLook.Metal));
+        BintukLook.Part(PrimitiveType.Cylinder, "Mouth", jet.transform, new Vector3(0f, 0.12f, 0f), new Vector3(0.28f, 0.01f, 0.28f), Glow(BintukLook.FlameOrange * 0.6f));
         SceneObject flame = b.Object("Flame", jet);
         flame.transform.localPosition = new Vector3(0f, 0.12f, 0f);
         flame.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
@@ -211,8 +211,8 @@ internal sealed class BintukCourseScene : ISceneDefinition
     {
         SceneObject laser = b.Object(name);
         laser.transform.position = new Vector3(0f, 0f, z);
-        Material post = BintukLook.Lit(BintukLook.Metal);
-        Material emitter = BintukLook.Glow(BintukLook.LaserRed);
+        Material post = Lit(BintukLook.Metal);
+        Material emitter = Glow(BintukLook.LaserRed);
         float postX = CourseHalfWidth - 0.15f;
         for (int side = -1; side <= 1; side += 2)
         {
@@ -254,9 +254,9 @@ internal sealed class BintukCourseScene : ISceneDefinition
     {
         SceneObject plate = b.Object(name, row);
         plate.transform.localPosition = at;
-        BintukLook.Part(PrimitiveType.Cube, "Plate", plate.transform, new Vector3(0f, 0.02f, 0f), new Vector3(2f, 0.04f, 2f), BintukLook.Lit(BintukLook.Metal));
-        Material hole = BintukLook.Lit(BintukLook.Eye);
-        Material steel = BintukLook.Lit(BintukLook.Steel);
+        BintukLook.Part(PrimitiveType.Cube, "Plate", plate.transform, new Vector3(0f, 0.02f, 0f), new Vector3(2f, 0.04f, 2f), Lit(BintukLook.Metal));
+        Material hole = Lit(BintukLook.Eye);
+        Material steel = Lit(BintukLook.Steel);
         SceneObject spikes = b.Object(Bintuk_Spike.SpikePath, plate);
         spikes.transform.localPosition = new Vector3(0f, -SpikeRise, 0f);
         for (int ix = -1; ix <= 1; ix++)
@@ -298,10 +298,10 @@ internal sealed class BintukCourseScene : ISceneDefinition
             c.center = new Vector3(0f, 0.4f, 0f);
         });
         Transform scale = TreasurePivots(b, root, out Transform bounce, out Transform jelly);
-        Material wood = BintukLook.Lit(BintukLook.Wood);
-        Material gold = BintukLook.Glow(BintukLook.Gold * 0.85f);
+        Material wood = Lit(BintukLook.Wood);
+        Material gold = Glow(BintukLook.Gold * 0.85f);
         BintukLook.Part(PrimitiveType.Cube, "Chest", scale, new Vector3(0f, 0.22f, 0f), new Vector3(0.75f, 0.44f, 0.5f), wood);
-        BintukLook.Part(PrimitiveType.Cube, "Lid", scale, new Vector3(0f, 0.52f, 0f), new Vector3(0.78f, 0.16f, 0.53f), BintukLook.Lit(BintukLook.WoodDark));
+        BintukLook.Part(PrimitiveType.Cube, "Lid", scale, new Vector3(0f, 0.52f, 0f), new Vector3(0.78f, 0.16f, 0.53f), Lit(BintukLook.WoodDark));
         for (int side = -1; side <= 1; side += 2)
         {
             BintukLook.Part(PrimitiveType.Cube, "Band", scale, new Vector3(side * 0.25f, 0.3f, 0f), new Vector3(0.08f, 0.62f, 0.55f), gold);
@@ -322,13 +322,13 @@ internal sealed class BintukCourseScene : ISceneDefinition
     /// </summary>
     private static void Crown(SceneBuilder b)
     {
-        BintukLook.Solid(PrimitiveType.Cube, "Pedestal", null, CrownPedestal + new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 1f), BintukLook.Lit(BintukLook.Sand));
+        BintukLook.Solid(PrimitiveType.Cube, "Pedestal", null, CrownPedestal + new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 1f), Lit(BintukLook.Sand));
         SceneObject root = b.Object(CrownName);
         root.transform.position = CrownPedestal + new Vector3(0f, 1f, 0f);
         Transform scale = TreasurePivots(b, root, out Transform bounce, out Transform jelly);
-        Material gold = BintukLook.Glow(BintukLook.Gold * 0.9f);
+        Material gold = Glow(BintukLook.Gold * 0.9f);
         BintukLook.Part(PrimitiveType.Cylinder, "Band", scale, new Vector3(0f, 0.12f, 0f), new Vector3(0.7f, 0.12f, 0.7f), gold);
-        Material ruby = BintukLook.Glow(BintukLook.LaserRed * 0.8f);
+        Material ruby = Glow(BintukLook.LaserRed * 0.8f);
         for (int i = 0; i < 5; i++)
         {
             Quaternion turn = Quaternion.Euler(0f, i * 72f, 0f);
@@ -340,8 +340,8 @@ internal sealed class BintukCourseScene : ISceneDefinition
 
         SceneObject pad = b.Object("Crown Pad");
         pad.transform.position = CrownPad;
-        BintukLook.Part(PrimitiveType.Cylinder, "Ring", pad.transform, new Vector3(0f, 0.01f, 0f), new Vector3(1.5f, 0.01f, 1.5f), BintukLook.Glow(BintukLook.Gold * 0.8f));
-        BintukLook.Part(PrimitiveType.Cylinder, "Inner", pad.transform, new Vector3(0f, 0.015f, 0f), new Vector3(1.1f, 0.01f, 1.1f), BintukLook.Lit(BintukLook.Sand));
+        BintukLook.Part(PrimitiveType.Cylinder, "Ring", pad.transform, new Vector3(0f, 0.01f, 0f), new Vector3(1.5f, 0.01f, 1.5f), Glow(BintukLook.Gold * 0.8f));
+        BintukLook.Part(PrimitiveType.Cylinder, "Inner", pad.transform, new Vector3(0f, 0.015f, 0f), new Vector3(1.1f, 0.01f, 1.1f), Lit(BintukLook.Sand));
         pad.Add<BoxCollider>(c =>
         {
             c.isTrigger = true;
@@ -393,18 +393,18 @@ internal sealed class BintukCourseScene : ISceneDefinition
         });
 
         SceneObject graphic = b.Object("Graphic", avatar);
-        BintukLook.Part(PrimitiveType.Capsule, "Body", graphic.transform, new Vector3(0f, 0.45f, 0f), new Vector3(0.62f, 0.45f, 0.55f), BintukLook.Lit(BintukLook.Shirt));
-        BintukLook.Part(PrimitiveType.Sphere, "Head", graphic.transform, new Vector3(0f, 1.02f, 0f), Vector3.one * 0.45f, BintukLook.Lit(BintukLook.Skin));
-        Material eye = BintukLook.Lit(BintukLook.Eye);
+        BintukLook.Part(PrimitiveType.Capsule, "Body", graphic.transform, new Vector3(0f, 0.45f, 0f), new Vector3(0.62f, 0.45f, 0.55f), Lit(BintukLook.Shirt));
+        BintukLook.Part(PrimitiveType.Sphere, "Head", graphic.transform, new Vector3(0f, 1.02f, 0f), Vector3.one * 0.45f, Lit(BintukLook.Skin));
+        Material eye = Lit(BintukLook.Eye);
         for (int side = -1; side <= 1; side += 2)
         {
             BintukLook.Part(PrimitiveType.Sphere, "Eye", graphic.transform, new Vector3(side * 0.09f, 1.06f, 0.2f), Vector3.one * 0.07f, eye);
         }
 
-        Material hat = BintukLook.Lit(BintukLook.Hat);
+        Material hat = Lit(BintukLook.Hat);
         BintukLook.Part(PrimitiveType.Cylinder, "Hat Brim", graphic.transform, new Vector3(0f, 1.2f, 0f), new Vector3(0.66f, 0.015f, 0.66f), hat);
         BintukLook.Part(PrimitiveType.Cylinder, "Hat Crown", graphic.transform, new Vector3(0f, 1.3f, 0f), new Vector3(0.38f, 0.1f, 0.38f), hat);
-        BintukLook.Part(PrimitiveType.Cube, "Backpack", graphic.transform, new Vector3(0f, 0.55f, -0.3f), new Vector3(0.42f, 0.45f, 0.2f), BintukLook.Lit(BintukLook.Hat * 0.8f));
+        BintukLook.Part(PrimitiveType.Cube, "Backpack", graphic.transform, new Vector3(0f, 0.55f, -0.3f), new Vector3(0.42f, 0.45f, 0.2f), Lit(BintukLook.Hat * 0.8f));
 
         PhysicBuoy groundBuoy = Buoy(b, avatar, "Ground Buoy", new Vector3(0f, -GroundBuoyDepth, 0f));
         PhysicBuoy frontBuoy = Buoy(b, avatar, "Front Ground Buoy", new Vector3(0f, -GroundBuoyDepth, AvatarRadius + 0.1f));

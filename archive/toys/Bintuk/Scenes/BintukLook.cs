@@ -26,16 +26,6 @@ internal static class BintukLook
 
     private static Mesh? cone;
 
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
-
-    /// <summary>A lit material that also glows in its own colour.</summary>
-    internal static Material Glow(Color color)
-    {
-        Material m = Lit(color);
-        m.SetColor("_EmissionColor", color);
-        return m;
-    }
-
     /// <summary>A primitive without a collider.</summary>
     internal static SceneObject Part(PrimitiveType type, string name, Transform? parent, Vector3 localPosition, Vector3 localScale, Material material) =>
         SceneShapes.Primitive(type, name, parent, localPosition, localScale, material);

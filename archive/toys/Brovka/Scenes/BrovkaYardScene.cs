@@ -304,6 +304,4 @@ internal sealed class BrovkaYardScene : ISceneDefinition
         SceneUi.Image(band, new Color(0.05f, 0.07f, 0.12f, 0.6f));
         SceneUi.Label(band, "Text", "Drag to steer the gel\nIt swallows every cube it touches", 20, TextAnchor.MiddleCenter);
     }
-
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
 }

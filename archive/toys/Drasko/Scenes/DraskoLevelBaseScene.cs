@@ -32,6 +32,6 @@ internal sealed class DraskoLevelBaseScene : ISceneDefinition
 
         StageKit.Sun(b, new Vector3(50f, -30f, 0f));
 
-        SceneShapes.Primitive(PrimitiveType.Cube, "Countryside", null, new Vector3(0f, -0.52f, 0f), CountrysideSize, DraskoMeadowBuilder.Lit(Countryside));
+        SceneShapes.Primitive(PrimitiveType.Cube, "Countryside", null, new Vector3(0f, -0.52f, 0f), CountrysideSize, Lit(Countryside));
     }
 }

@@ -110,8 +110,6 @@ internal static class DraskoMeadowBuilder
         band.Add<Drasko_TuftCounter>(c => c.label = label);
     }
 
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
-
     /// <summary>The grass, its fence all round, and the navigation surface over both.</summary>
     private static void Meadow(SceneBuilder b, DraskoMeadowLayout layout)
     {

@@ -46,8 +46,8 @@ internal sealed class GasmunFloesScene : ISceneDefinition
     {
         SceneShapes.Primitive(PrimitiveType.Plane, "Water", null, new Vector3(0f, -0.02f, 0f), new Vector3(8f, 1f, 8f), Lit(Water));
 
-        var emerged = new Material(Shader.Find("Standard")) { name = "Ice Emerged", color = IceEmerged };
-        var immersed = new Material(Shader.Find("Standard")) { name = "Ice Immersed", color = IceImmersed };
+        Material emerged = Lit(IceEmerged, "Ice Emerged");
+        Material immersed = Lit(IceImmersed, "Ice Immersed");
         foreach ((int x, int z) in Cells)
         {
             Floe(b, new Vector3(x * FloeSpacing, 0f, z * FloeSpacing), emerged, immersed);
@@ -240,6 +240,4 @@ internal sealed class GasmunFloesScene : ISceneDefinition
         o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default")) { mainTexture = SceneShapes.SoftDisc("Spray", 32, 10f) });
         return fx;
     }
-
-    private static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
 }

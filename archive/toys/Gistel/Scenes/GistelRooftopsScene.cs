@@ -331,6 +331,4 @@ internal sealed class GistelRooftopsScene : ISceneDefinition
         SceneObject button = SceneUi.Button(canvas, "Restart Button", "Restart", new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(96f, 64f), SceneUi.Orange, faceTakesTouches: true);
         button.Add<RestartLevelOnTouch>();
     }
-
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
 }

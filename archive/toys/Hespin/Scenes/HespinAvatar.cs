@@ -68,21 +68,21 @@ internal static class HespinAvatar
         Transform t = avatar.transform;
         for (int side = -1; side <= 1; side += 2)
         {
-            SceneShapes.Primitive(PrimitiveType.Capsule, "Leg", t, new Vector3(0f, 0.4f, side * 0.14f), new Vector3(0.22f, 0.4f, 0.22f), HespinTemplates.Lit(Trousers));
+            SceneShapes.Primitive(PrimitiveType.Capsule, "Leg", t, new Vector3(0f, 0.4f, side * 0.14f), new Vector3(0.22f, 0.4f, 0.22f), Lit(Trousers));
         }
 
-        SceneShapes.Primitive(PrimitiveType.Capsule, TorsoName, t, new Vector3(0f, 1.05f, 0f), new Vector3(0.55f, 0.42f, 0.5f), HespinTemplates.Lit(Shirt));
-        SceneObject head = SceneShapes.Primitive(PrimitiveType.Sphere, "Head", t, new Vector3(0f, 1.7f, 0f), Vector3.one * 0.55f, HespinTemplates.Lit(Skin));
-        SceneShapes.Primitive(PrimitiveType.Sphere, "Hair", head.transform, new Vector3(-0.08f, 0.2f, 0f), new Vector3(0.92f, 0.7f, 0.96f), HespinTemplates.Lit(Hair));
-        SceneShapes.Primitive(PrimitiveType.Sphere, "Eye", head.transform, new Vector3(0.36f, 0.12f, -0.28f), Vector3.one * 0.14f, HespinTemplates.Lit(Dark));
-        SceneShapes.Primitive(PrimitiveType.Sphere, "Mouth", head.transform, new Vector3(0.47f, -0.15f, -0.05f), new Vector3(0.12f, 0.1f, 0.14f), HespinTemplates.Lit(Lips));
+        SceneShapes.Primitive(PrimitiveType.Capsule, TorsoName, t, new Vector3(0f, 1.05f, 0f), new Vector3(0.55f, 0.42f, 0.5f), Lit(Shirt));
+        SceneObject head = SceneShapes.Primitive(PrimitiveType.Sphere, "Head", t, new Vector3(0f, 1.7f, 0f), Vector3.one * 0.55f, Lit(Skin));
+        SceneShapes.Primitive(PrimitiveType.Sphere, "Hair", head.transform, new Vector3(-0.08f, 0.2f, 0f), new Vector3(0.92f, 0.7f, 0.96f), Lit(Hair));
+        SceneShapes.Primitive(PrimitiveType.Sphere, "Eye", head.transform, new Vector3(0.36f, 0.12f, -0.28f), Vector3.one * 0.14f, Lit(Dark));
+        SceneShapes.Primitive(PrimitiveType.Sphere, "Mouth", head.transform, new Vector3(0.47f, -0.15f, -0.05f), new Vector3(0.12f, 0.1f, 0.14f), Lit(Lips));
 
-        Material skin = HespinTemplates.Lit(Skin);
+        Material skin = Lit(Skin);
         SceneObject right = Hand(b, RightHandName, t, HandRest, skin);
         SceneObject rightAnchor = b.Object(RightHandAnchorName, right);
         SceneObject left = Hand(b, LeftHandName, t, LeftHandPosition, skin);
         SceneObject loaded = Hand(b, LeftHandLoadedName, t, LeftHandPosition, skin);
-        SceneShapes.Primitive(PrimitiveType.Cylinder, "Knots", loaded.transform, new Vector3(0f, 0.09f, 0f), new Vector3(0.04f, 0.05f, 0.04f), HespinTemplates.Lit(Color.white));
+        SceneShapes.Primitive(PrimitiveType.Cylinder, "Knots", loaded.transform, new Vector3(0f, 0.09f, 0f), new Vector3(0.04f, 0.05f, 0.04f), Lit(Color.white));
         SceneObject loadedAnchor = b.Object(LeftHandLoadedAnchorName, loaded);
         loadedAnchor.transform.localPosition = new Vector3(0f, 0.1f, 0f);
         loaded.SetActive(false);

@@ -61,7 +61,7 @@ internal sealed class HespinBalloonsScene : ISceneDefinition
     {
         SceneObject root = b.Object(SceneRootName);
         SceneObject objects = b.Object(ObjectsName, root);
-        SceneShapes.Primitive(PrimitiveType.Cube, "Lawn", objects.transform, new Vector3(0f, -0.05f, 2f), new Vector3(30f, 0.1f, 30f), HespinTemplates.Lit(Lawn));
+        SceneShapes.Primitive(PrimitiveType.Cube, "Lawn", objects.transform, new Vector3(0f, -0.05f, 2f), new Vector3(30f, 0.1f, 30f), Lit(Lawn));
         Fence(objects);
 
         SceneObject group = b.Object(AvatarGroupName, objects);
@@ -89,7 +89,7 @@ internal sealed class HespinBalloonsScene : ISceneDefinition
                 balloonSetup = new BalloonSetup
                 {
                     template = HespinTemplates.Balloon,
-                    material = new Material(Shader.Find("Standard")) { color = colour, name = name + " Rubber" },
+                    material = Lit(colour, name + " Rubber"),
                     stringLength = stringLength,
                 },
                 scriptedUserInflation = inflation,
@@ -124,7 +124,7 @@ internal sealed class HespinBalloonsScene : ISceneDefinition
     /// <summary>A low wooden fence behind the avatar.</summary>
     private static void Fence(SceneObject parent)
     {
-        Material wood = HespinTemplates.Lit(Wood);
+        Material wood = Lit(Wood);
         const int posts = 9;
         for (int i = 0; i < posts; i++)
         {

@@ -36,8 +36,6 @@ internal static class HespinTemplates
 
     internal static SceneObject Deflating => Get("Balloon Deflating", DeflatingTemplate);
 
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
-
     private static SceneObject Get(string name, Action<SceneBuilder> build)
     {
         string path = Folder + name;
@@ -64,7 +62,8 @@ internal static class HespinTemplates
         SceneObject outline = b.Object(Hespin_BalloonInflationController.OutlinePath, up);
         outline.transform.localRotation = UpToForward;
         SceneObject outlinePivot = b.Object(Hespin_BalloonInflationController.ScalePivotName, outline);
-        Material ghost = new(Shader.Find("Standard")) { color = new Color(1f, 1f, 1f, 0.3f), renderQueue = 3000, name = "Outline" };
+        Material ghost = LitSorted(new Color(1f, 1f, 1f, 0.3f));
+        ghost.name = "Outline";
         SceneShapes.Primitive(PrimitiveType.Sphere, "Ghost", outlinePivot.transform, GraphicPosition, GraphicScale * 1.04f, ghost);
 
         SceneObject body = b.Object(Hespin_BalloonInflationController.BalloonName, root);

@@ -263,7 +263,7 @@ internal sealed class KastrinRangeScene : ISceneDefinition
             ring.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         }
 
-        board.Add<Kastrin_ChangeMaterialOnBallCollision>(c => c.materialToChangeTo = new Material(Shader.Find("Standard")) { name = "Board Hit", color = BoardHitColour });
+        board.Add<Kastrin_ChangeMaterialOnBallCollision>(c => c.materialToChangeTo = Lit(BoardHitColour, "Board Hit"));
     }
 
     /// <summary>The ball, its rest point, the sling plane, the controller and the band; returns the controller.</summary>
@@ -348,8 +348,6 @@ internal sealed class KastrinRangeScene : ISceneDefinition
         SceneUi.Image(band, new Color(0f, 0f, 0f, 0.35f));
         SceneUi.Label(band, "Keys", "Drag back from the ball and let go\nA: shards to the pool   E, then E: magnet ball", 22, TextAnchor.MiddleCenter);
     }
-
-    private static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
 
     private static Material Unlit(Color color) => new(Shader.Find("Unlit/Color")) { color = color };
 }

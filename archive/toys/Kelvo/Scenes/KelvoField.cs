@@ -28,12 +28,12 @@ internal sealed class KelvoField
     private const float PoleHeight = 2.6f;
 
     private readonly SceneBuilder b;
-    private readonly Material suit = KelvoLook.Lit(KelvoLook.DummySuit, "Dummy Suit");
-    private readonly Material skin = KelvoLook.Lit(KelvoLook.DummySkin, "Dummy Skin");
-    private readonly Material mark = KelvoLook.Lit(KelvoLook.DummyMark, "Dummy Mark");
-    private readonly Material pole = KelvoLook.Lit(KelvoLook.Pole, "Flag Pole");
-    private readonly Material cloth = KelvoLook.Lit(KelvoLook.Cloth, "Flag Cloth");
-    private readonly Material crate = KelvoLook.Lit(KelvoLook.Crate, "Crate");
+    private readonly Material suit = Lit(KelvoLook.DummySuit, "Dummy Suit");
+    private readonly Material skin = Lit(KelvoLook.DummySkin, "Dummy Skin");
+    private readonly Material mark = Lit(KelvoLook.DummyMark, "Dummy Mark");
+    private readonly Material pole = Lit(KelvoLook.Pole, "Flag Pole");
+    private readonly Material cloth = Lit(KelvoLook.Cloth, "Flag Cloth");
+    private readonly Material crate = Lit(KelvoLook.Crate, "Crate");
     private readonly PhysicMaterial dummyMaterial = new("Dummy") { dynamicFriction = DummyFriction, staticFriction = DummyFriction };
     private readonly Sprite disc = KelvoLook.Disc();
     private readonly Sprite ring = KelvoLook.Ring();
@@ -113,8 +113,8 @@ internal sealed class KelvoField
     /// <summary>A bunny that hops up at every touch of the screen.</summary>
     internal void Bunny(Vector3 at)
     {
-        Material fur = KelvoLook.Lit(KelvoLook.Bunny, "Bunny Fur");
-        Material ear = KelvoLook.Lit(KelvoLook.BunnyEar, "Bunny Ear");
+        Material fur = Lit(KelvoLook.Bunny, "Bunny Fur");
+        Material ear = Lit(KelvoLook.BunnyEar, "Bunny Ear");
         SceneObject o = KelvoLook.Shape(PrimitiveType.Sphere, "Bunny", Root.transform, at + new Vector3(0f, 0.3f, 0f), Vector3.one * 0.6f, fur, collider: true);
         Rigidbody body = o.Add<Rigidbody>(r =>
         {

@@ -89,9 +89,9 @@ internal sealed class KelvoLevelBaseScene : ISceneDefinition
     private static Transform Lawn(SceneBuilder b)
     {
         SceneObject lawn = b.Object("Lawn");
-        SceneObject slab = KelvoLook.Shape(PrimitiveType.Cube, "Ground", lawn.transform, new Vector3(0f, -0.5f, 0f), new Vector3(GroundSize, 1f, GroundSize), KelvoLook.Lit(KelvoLook.Grass, "Grass"), collider: true);
+        SceneObject slab = KelvoLook.Shape(PrimitiveType.Cube, "Ground", lawn.transform, new Vector3(0f, -0.5f, 0f), new Vector3(GroundSize, 1f, GroundSize), Lit(KelvoLook.Grass, "Grass"), collider: true);
         slab.GetComponent<Collider>()!.sharedMaterial = new PhysicMaterial("Lawn") { dynamicFriction = GroundFriction, staticFriction = GroundFriction };
-        Material stripe = KelvoLook.Lit(KelvoLook.GrassStripe, "Grass Stripe");
+        Material stripe = Lit(KelvoLook.GrassStripe, "Grass Stripe");
         const float StripeWidth = 3f;
         for (int i = 0; i < 20; i++)
         {
@@ -99,7 +99,7 @@ internal sealed class KelvoLevelBaseScene : ISceneDefinition
             KelvoLook.Shape(PrimitiveType.Cube, "Stripe", lawn.transform, new Vector3(0f, 0.005f, z), new Vector3(GroundSize, 0.01f, StripeWidth), stripe);
         }
 
-        Material hedge = KelvoLook.Lit(KelvoLook.Hedge, "Hedge");
+        Material hedge = Lit(KelvoLook.Hedge, "Hedge");
         float length = HedgeFarZ - HedgeNearZ;
         float middle = (HedgeFarZ + HedgeNearZ) * 0.5f;
         KelvoLook.Shape(PrimitiveType.Cube, "Left Hedge", lawn.transform, new Vector3(-HedgeHalfWidth, HedgeHeight * 0.5f, middle), new Vector3(HedgeThickness, HedgeHeight, length), hedge, collider: true);

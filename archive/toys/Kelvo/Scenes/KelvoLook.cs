@@ -39,8 +39,6 @@ internal static class KelvoLook
 
     private const int DotPixels = 32;
 
-    internal static Material Lit(Color color, string name) => new(Shader.Find("Standard")) { color = color, name = name };
-
     internal static SceneObject Shape(PrimitiveType type, string name, Transform? parent, Vector3 localPosition, Vector3 scale, Material material, bool collider = false) =>
         SceneShapes.Primitive(type, name, parent, localPosition, scale, material, collider);
 

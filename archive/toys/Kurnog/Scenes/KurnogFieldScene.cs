@@ -269,7 +269,5 @@ internal sealed class KurnogFieldScene : ISceneDefinition
         SceneShapes.Primitive(PrimitiveType.Cube, "Rifle", t, new Vector3(0.24f, 0.5f, 0.02f), new Vector3(0.05f, 0.5f, 0.05f), Lit(Rifle));
     }
 
-    private static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
-
     private static Material Transparent(Color color) => new(Shader.Find("Sprites/Default")) { color = color };
 }

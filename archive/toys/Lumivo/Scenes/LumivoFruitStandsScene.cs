@@ -168,7 +168,5 @@ internal sealed class LumivoFruitStandsScene : ISceneDefinition
         return Templates.Get(ThrownPieceTemplatePath)!;
     }
 
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
-
     internal readonly record struct FruitSpec(string Name, Vector3 Centre, float Radius, int Pieces, Color Peel, Color Flesh);
 }

@@ -244,6 +244,4 @@ internal sealed class PelvarCastleFieldScene : ISceneDefinition
 
         return Templates.Get(path)!;
     }
-
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
 }

@@ -123,6 +123,4 @@ internal sealed class PilmutBeltsScene : ISceneDefinition
         o.Add<Rigidbody>(r => r.constraints = RigidbodyConstraints.FreezeRotation);
         return o;
     }
-
-    private static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
 }

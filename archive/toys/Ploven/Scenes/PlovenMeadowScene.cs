@@ -293,6 +293,4 @@ internal sealed class PlovenMeadowScene : ISceneDefinition
 
     private static void Wall(string name, Vector3 position, Vector3 size, Material material) =>
         SceneShapes.Primitive(PrimitiveType.Cube, name, null, position, size, material, keepCollider: true);
-
-    private static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
 }

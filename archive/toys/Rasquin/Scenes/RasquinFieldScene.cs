@@ -110,7 +110,7 @@ internal sealed class RasquinFieldScene : ISceneDefinition
         SceneObject player = b.Object(PlayerName);
         SceneObject avatar = RasquinParts.Empty(b, AvatarName, player, Vector3.zero);
         SceneObject heading = new("Heading");
-        Animator animator = RasquinParts.Figure(b, avatar, RasquinParts.Lit(AvatarColour), heading.transform, out SceneObject graphic);
+        Animator animator = RasquinParts.Figure(b, avatar, Lit(AvatarColour), heading.transform, out SceneObject graphic);
         heading.transform.SetParent(graphic.transform, false);
         heading.transform.localPosition = Vector3.forward;
         RasquinParts.Shape(PrimitiveType.Cylinder, "Crown", graphic.transform.Find("Animated Character")!.sceneObject, new Vector3(0f, 1.75f, 0f), new Vector3(0.35f, 0.1f, 0.35f), RasquinParts.Glow(RasquinParts.Gold));
@@ -184,8 +184,8 @@ internal sealed class RasquinFieldScene : ISceneDefinition
     private static SceneObject Level1(SceneBuilder b, SceneObject levels)
     {
         SceneObject level = b.Object("Level 1", levels);
-        Material grey = RasquinParts.Lit(Grey);
-        Material yellow = RasquinParts.Lit(Yellow);
+        Material grey = Lit(Grey);
+        Material yellow = Lit(Yellow);
         for (int i = 0; i < Level1Stickmen.Length; i++)
         {
             RasquinParts.Stickman(b, level, "Stickman " + (i + 1), Level1Stickmen[i], grey, yellow);
@@ -201,10 +201,10 @@ internal sealed class RasquinFieldScene : ISceneDefinition
     private static SceneObject Level2(SceneBuilder b, SceneObject levels)
     {
         SceneObject level = b.Object("Level 2", levels);
-        Material red = RasquinParts.Lit(Red);
-        Material blue = RasquinParts.Lit(Blue);
-        Material paleRed = RasquinParts.Lit(PaleRed);
-        Material paleBlue = RasquinParts.Lit(PaleBlue);
+        Material red = Lit(Red);
+        Material blue = Lit(Blue);
+        Material paleRed = Lit(PaleRed);
+        Material paleBlue = Lit(PaleBlue);
         for (int i = 0; i < Level2Reds.Length; i++)
         {
             RasquinParts.Stickman(b, level, "Red " + (i + 1), Level2Reds[i], paleRed, red);
@@ -230,7 +230,7 @@ internal sealed class RasquinFieldScene : ISceneDefinition
         var colours = new Material[ParadeColours.Length];
         for (int i = 0; i < colours.Length; i++)
         {
-            colours[i] = RasquinParts.Lit(ParadeColours[i]);
+            colours[i] = Lit(ParadeColours[i]);
         }
 
         RasquinParts.RegisterParadeStickman(colours[0]);

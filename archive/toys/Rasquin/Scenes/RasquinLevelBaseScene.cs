@@ -31,16 +31,16 @@ internal sealed class RasquinLevelBaseScene : ISceneDefinition
     public void Build(SceneBuilder b)
     {
         StageKit.Sun(b, new Vector3(50f, -30f, 0f));
-        SceneObject lawn = SceneShapes.Primitive(PrimitiveType.Cube, "Lawn", null, LawnCentre, LawnSize, RasquinParts.Lit(GrassColour));
-        Material mown = RasquinParts.Lit(MownColour);
+        SceneObject lawn = SceneShapes.Primitive(PrimitiveType.Cube, "Lawn", null, LawnCentre, LawnSize, Lit(GrassColour));
+        Material mown = Lit(MownColour);
         float back = LawnCentre.z - (LawnSize.z * 0.5f);
         for (float z = back; z < back + LawnSize.z; z += 2f * StripeDepth)
         {
             SceneShapes.Primitive(PrimitiveType.Cube, "Stripe", null, new Vector3(0f, -0.49f, z + (StripeDepth * 0.5f)), new Vector3(LawnSize.x, 1f, StripeDepth), mown);
         }
 
-        Material trunk = RasquinParts.Lit(TrunkColour);
-        Material leaves = RasquinParts.Lit(LeafColour);
+        Material trunk = Lit(TrunkColour);
+        Material leaves = Lit(LeafColour);
         int index = 0;
         for (float z = back + 4f; z < back + LawnSize.z; z += TreeSpacing, index++)
         {
@@ -51,7 +51,7 @@ internal sealed class RasquinLevelBaseScene : ISceneDefinition
 
         // Flowers on a fixed scatter, so every run shows the same lawn.
         var scatter = new Random(7);
-        Material[] petals = [RasquinParts.Lit(FlowerColours[0]), RasquinParts.Lit(FlowerColours[1]), RasquinParts.Lit(FlowerColours[2])];
+        Material[] petals = [Lit(FlowerColours[0]), Lit(FlowerColours[1]), Lit(FlowerColours[2])];
         for (int i = 0; i < FlowerCount; i++)
         {
             float x = ((float)scatter.NextDouble() * 2f - 1f) * (TreeRowX - 1f);

@@ -36,8 +36,6 @@ internal static class RasquinParts
     internal static readonly Color Limb = new(0.15f, 0.15f, 0.18f, 1f);
     internal static readonly Color Gold = new(1f, 0.8f, 0.2f, 1f);
 
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
-
     internal static Material Glow(Color color)
     {
         Material m = Lit(color);

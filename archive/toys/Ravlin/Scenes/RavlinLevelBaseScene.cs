@@ -33,12 +33,12 @@ internal sealed class RavlinLevelBaseScene : ISceneDefinition
         SceneObject meadow = b.Object("Meadow");
         float length = MeadowEnd - MeadowStart;
         float middle = (MeadowStart + MeadowEnd) * 0.5f;
-        RavlinParts.Shape(PrimitiveType.Cube, "Grass", meadow, new Vector3(0f, -0.5f, middle), new Vector3(MeadowWidth, 1f, length), RavlinParts.Lit(GrassColour));
-        RavlinParts.Shape(PrimitiveType.Cube, "Path", meadow, new Vector3(0f, -0.49f, middle), new Vector3(PathWidth, 1f, length), RavlinParts.Lit(PathColour));
+        RavlinParts.Shape(PrimitiveType.Cube, "Grass", meadow, new Vector3(0f, -0.5f, middle), new Vector3(MeadowWidth, 1f, length), Lit(GrassColour));
+        RavlinParts.Shape(PrimitiveType.Cube, "Path", meadow, new Vector3(0f, -0.49f, middle), new Vector3(PathWidth, 1f, length), Lit(PathColour));
 
-        Material trunk = RavlinParts.Lit(TrunkColour);
-        Material leaves = RavlinParts.Lit(LeafColour);
-        Material stone = RavlinParts.Lit(StoneColour);
+        Material trunk = Lit(TrunkColour);
+        Material leaves = Lit(LeafColour);
+        Material stone = Lit(StoneColour);
         int index = 0;
         for (float z = MeadowStart + 5f; z < MeadowEnd; z += TreeSpacing, index++)
         {

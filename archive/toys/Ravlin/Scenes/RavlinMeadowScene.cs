@@ -128,7 +128,7 @@ internal sealed class RavlinMeadowScene : ISceneDefinition
     private static Ravlin_ExplodingText WordBurst(SceneBuilder b, string word, Color colour)
     {
         SceneObject burst = b.Object("Word Burst " + word);
-        Material block = new(Shader.Find("Standard")) { color = colour };
+        Material block = Lit(colour);
         float first = -(word.Length - 1) * 0.5f * BurstLetterSpacing;
         for (int i = 0; i < word.Length; i++)
         {

@@ -44,8 +44,6 @@ internal static class RavlinParts
     private static readonly Color GunColour = new(0.18f, 0.18f, 0.2f, 1f);
     private static readonly Color TrouserColour = new(0.3f, 0.25f, 0.2f, 1f);
 
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
-
     internal static SceneObject Shape(PrimitiveType type, string name, SceneObject parent, Vector3 localPosition, Vector3 scale, Material material) =>
         SceneShapes.Primitive(type, name, parent.transform, localPosition, scale, material);
 

@@ -23,7 +23,7 @@ internal static class RavlinTemplates
     private static void Shot(SceneBuilder b)
     {
         SceneObject shot = b.Object("Shot");
-        var glow = new Material(Shader.Find("Standard")) { color = ShotColour };
+        Material glow = Lit(ShotColour);
         glow.SetEmissiveColor(ShotColour);
         SceneShapes.Primitive(PrimitiveType.Sphere, "Ball", shot.transform, Vector3.zero, Vector3.one * ShotSize, glow);
         shot.Add<TrailRenderer>(t =>

@@ -23,8 +23,6 @@ internal static class TavikLook
 
     private static Material? particleMaterial;
 
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
-
     internal static SceneObject Shape(PrimitiveType type, string name, Transform? parent, Vector3 localPosition, Vector3 scale, Color color, bool collider = false) =>
         SceneShapes.Primitive(type, name, parent, localPosition, scale, Lit(color), collider);
 

@@ -152,6 +152,4 @@ internal sealed class UlvarTowerScene : ISceneDefinition
         SceneObject top = SceneShapes.Primitive(PrimitiveType.Cube, "Facet", gem.transform, Vector3.zero, Vector3.one * (GemRadius * 1.2f), stone);
         top.transform.localRotation = Quaternion.Euler(0f, 45f, 0f);
     }
-
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
 }

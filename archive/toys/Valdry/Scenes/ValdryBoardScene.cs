@@ -130,8 +130,6 @@ internal sealed class ValdryBoardScene : ISceneDefinition
     internal static Vector3 TilePosition(int index) =>
         Quaternion.Euler(0f, index * Valdry_PlayerPawn.StepAngle, 0f) * new Vector3(0f, 0f, -TileRingRadius);
 
-    internal static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
-
     /// <summary>The felt disc on its floor collider, the tile ring and the rim of wooden blocks.</summary>
     private static void Board(SceneBuilder b)
     {

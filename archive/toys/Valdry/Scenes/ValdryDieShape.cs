@@ -43,9 +43,9 @@ internal static class ValdryDieShape
             r.mass = Mass;
             r.maxAngularVelocity = MaxSpin;
         });
-        SceneShapes.Primitive(PrimitiveType.Cube, "Body", die.transform, Vector3.zero, Vector3.one * Size, ValdryBoardScene.Lit(Ivory));
+        SceneShapes.Primitive(PrimitiveType.Cube, "Body", die.transform, Vector3.zero, Vector3.one * Size, Lit(Ivory));
 
-        Material pip = ValdryBoardScene.Lit(PipColour);
+        Material pip = Lit(PipColour);
         foreach ((Vector3 normal, Vector3 u, Vector3 v, int number) in Faces)
         {
             Vector3 scale = ((Abs(u) + Abs(v)) * (PipDiameter * Size)) + (Abs(normal) * (PipDepth * Size));

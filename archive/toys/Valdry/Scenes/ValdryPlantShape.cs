@@ -39,7 +39,7 @@ internal static class ValdryPlantShape
     {
         SceneObject plant = b.Object(name);
         plant.transform.position = position;
-        Material stalk = ValdryBoardScene.Lit(Stalk), leaf = ValdryBoardScene.Lit(Leaf);
+        Material stalk = Lit(Stalk), leaf = Lit(Leaf);
 
         Valdry_GrowthBone root = StalkBone(plant.transform, "Stalk 1", Vector3.zero, 0f, stalk, 0f, RootIngestion);
         Valdry_GrowthBone middle = StalkBone(root.transform, "Stalk 2", Vector3.up * StalkLength, 8f, stalk, UpperThreshold, UpperIngestion);
@@ -71,7 +71,7 @@ internal static class ValdryPlantShape
     private static Valdry_GrowthBone Flower(Transform stalk)
     {
         Valdry_GrowthBone bone = Bone(stalk, "Flower", Vector3.up * StalkLength, Quaternion.identity, UpperThreshold, FlowerIngestion);
-        Material petal = ValdryBoardScene.Lit(Petal);
+        Material petal = Lit(Petal);
         for (int i = 0; i < PetalCount; i++)
         {
             Quaternion turn = Quaternion.Euler(0f, i * (360f / PetalCount), 0f);
@@ -79,7 +79,7 @@ internal static class ValdryPlantShape
             p.transform.localRotation = turn * Quaternion.Euler(-20f, 0f, 0f);
         }
 
-        SceneShapes.Primitive(PrimitiveType.Sphere, "Heart", bone.transform, new Vector3(0f, 0.18f, 0f), Vector3.one * 0.3f, ValdryBoardScene.Lit(Heart));
+        SceneShapes.Primitive(PrimitiveType.Sphere, "Heart", bone.transform, new Vector3(0f, 0.18f, 0f), Vector3.one * 0.3f, Lit(Heart));
         return bone;
     }
 

@@ -46,11 +46,11 @@ internal static class ValdryRodTemplates
         up.transform.localPosition = tip;
         up.transform.localRotation = lean;
 
-        SceneObject stick = SceneShapes.Primitive(PrimitiveType.Cylinder, "Stick", rod.transform, tip * 0.5f, new Vector3(RodWidth, RodLength * 0.5f, RodWidth), ValdryBoardScene.Lit(Bark));
+        SceneObject stick = SceneShapes.Primitive(PrimitiveType.Cylinder, "Stick", rod.transform, tip * 0.5f, new Vector3(RodWidth, RodLength * 0.5f, RodWidth), Lit(Bark));
         stick.transform.localRotation = lean;
         if (leafy)
         {
-            SceneShapes.Primitive(PrimitiveType.Sphere, "Leaves", up.transform, Vector3.zero, new Vector3(0.7f, 0.45f, 0.7f), ValdryBoardScene.Lit(Foliage));
+            SceneShapes.Primitive(PrimitiveType.Sphere, "Leaves", up.transform, Vector3.zero, new Vector3(0.7f, 0.45f, 0.7f), Lit(Foliage));
         }
 
         rod.Add<Valdry_Rod>(r =>

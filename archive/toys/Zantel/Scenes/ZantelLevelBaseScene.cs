@@ -87,14 +87,14 @@ internal sealed class ZantelLevelBaseScene : ISceneDefinition
     private static void Slab(SceneBuilder b)
     {
         SceneObject slab = b.Object("Slab");
-        Material wall = ZantelParts.Lit(WallColour, "Wall");
+        Material wall = Lit(WallColour, "Wall");
         ZantelParts.Shape(PrimitiveType.Cube, "Back Wall", slab, new Vector3(0f, 0f, SlabHalfDepth + 0.1f), new Vector3(SlabHalfWidth * 2.4f, 16f, 0.2f), wall, keepCollider: true);
         SceneObject front = b.Object("Front Glass", slab);
         front.transform.localPosition = new Vector3(0f, 0f, -SlabHalfDepth - 0.1f);
         front.Add<BoxCollider>(c => c.size = new Vector3(SlabHalfWidth * 2.4f, 16f, 0.2f));
 
         // A thin frame marks the glass edges at the sides.
-        Material frame = ZantelParts.Lit(GlassColour, "Glass Frame");
+        Material frame = Lit(GlassColour, "Glass Frame");
         for (int side = -1; side <= 1; side += 2)
         {
             ZantelParts.Shape(PrimitiveType.Cube, side < 0 ? "Left Frame" : "Right Frame", slab, new Vector3(side * (SlabHalfWidth + 0.3f), 0f, 0f), new Vector3(0.4f, 16f, 1.2f), frame, keepCollider: true);
@@ -147,13 +147,13 @@ internal sealed class ZantelLevelBaseScene : ISceneDefinition
     private static Zantel_Dropper BigDropper(SceneBuilder b, SceneObject parent)
     {
         SceneObject o = b.Object("Dropper", parent);
-        Material glass = ZantelParts.Lit(DropperColour, "Dropper Glass");
-        Material nozzle = ZantelParts.Lit(NozzleColour, "Nozzle");
+        Material glass = Lit(DropperColour, "Dropper Glass");
+        Material nozzle = Lit(NozzleColour, "Nozzle");
         ZantelParts.Shape(PrimitiveType.Cylinder, "Nozzle", o, new Vector3(0f, 0.35f, 0f), new Vector3(0.3f, 0.3f, 0.3f), nozzle);
         ZantelParts.Shape(PrimitiveType.Cylinder, "Tube", o, new Vector3(0f, 1.45f, 0f), new Vector3(1.1f, 0.8f, 1.1f), glass);
         ZantelParts.Shape(PrimitiveType.Cylinder, "Cap", o, new Vector3(0f, 2.3f, 0f), new Vector3(1.2f, 0.08f, 1.2f), nozzle);
         SceneObject sand = b.Object("Balls", o);
-        Material none = ZantelParts.Lit(Color.white, "Dropper Sand");
+        Material none = Lit(Color.white, "Dropper Sand");
         for (int i = 0; i < 6; i++)
         {
             float x = ((i % 3) - 1) * 0.3f;

@@ -50,7 +50,7 @@ internal sealed class ZantelLevelBuilder(SceneBuilder b)
         var materials = new Dictionary<string, Material>(colours.Length);
         foreach (string colour in colours)
         {
-            Material sand = ZantelParts.Lit(ColourOf(colour), colour + " Sand");
+            Material sand = Lit(ColourOf(colour), colour + " Sand");
             materials[colour] = sand;
             Button(level, colour, sand);
         }
@@ -88,12 +88,12 @@ internal sealed class ZantelLevelBuilder(SceneBuilder b)
             c.center = new Vector3(0f, 0.3f, 0f);
             c.size = new Vector3(1.2f, 1.6f, 1f);
         });
-        Material pedestal = ZantelParts.Lit(PedestalColour, "Pedestal");
+        Material pedestal = Lit(PedestalColour, "Pedestal");
         ZantelParts.Shape(PrimitiveType.Cube, "Pedestal", o, new Vector3(0f, -1.2f, -0.1f), new Vector3(1.1f, 2.4f, 1.1f), pedestal);
         ZantelParts.Shape(PrimitiveType.Cube, "Top", o, new Vector3(0f, -0.05f, -0.7f), new Vector3(1.1f, 0.16f, 0.05f), sand);
 
         SceneObject small = b.Object("Small Dropper", o);
-        Material glass = ZantelParts.Lit(new Color(0.88f, 0.92f, 0.96f, 1f), "Small Dropper Glass");
+        Material glass = Lit(new Color(0.88f, 0.92f, 0.96f, 1f), "Small Dropper Glass");
         ZantelParts.Shape(PrimitiveType.Cylinder, "Tube", small, new Vector3(0f, 0.55f, 0f), new Vector3(0.5f, 0.4f, 0.5f), glass);
         ZantelParts.Shape(PrimitiveType.Cylinder, "Nozzle", small, new Vector3(0f, 0.1f, 0f), new Vector3(0.16f, 0.1f, 0.16f), glass);
         SceneObject balls = b.Object("Balls", small);
@@ -123,7 +123,7 @@ internal sealed class ZantelLevelBuilder(SceneBuilder b)
     {
         SceneObject cup = b.Object(name, cupsRoot);
         cup.transform.position = new Vector3(x, CupFloor, 0f);
-        Material tint = ZantelParts.Lit(Color.Lerp(colour, Color.white, 0.35f), name + " Glaze");
+        Material tint = Lit(Color.Lerp(colour, Color.white, 0.35f), name + " Glaze");
         float depth = ZantelLevelBaseScene.SlabHalfDepth * 2f;
         float halfOuter = (CupWidth * 0.5f) + (WallThickness * 0.5f);
         ZantelParts.Shape(PrimitiveType.Cube, "Floor", cup, new Vector3(0f, -FloorThickness * 0.5f, 0f), new Vector3(CupWidth + (2f * WallThickness), FloorThickness, depth), tint, keepCollider: true);

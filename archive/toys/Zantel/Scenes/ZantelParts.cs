@@ -13,8 +13,6 @@ internal static class ZantelParts
     private static Sprite? starSprite;
     private static Sprite? glowSprite;
 
-    internal static Material Lit(Color color, string name) => new(Shader.Find("Standard")) { color = color, name = name };
-
     /// <summary>A coloured primitive under a parent; its collider is kept when asked.</summary>
     internal static SceneObject Shape(PrimitiveType type, string name, SceneObject parent, Vector3 localPosition, Vector3 scale, Material material, bool keepCollider = false) =>
         SceneShapes.Primitive(type, name, parent.transform, localPosition, scale, material, keepCollider);

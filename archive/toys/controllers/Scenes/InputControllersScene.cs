@@ -190,6 +190,4 @@ internal sealed class InputControllersScene : ISceneDefinition
 
     private static void Label(SceneBuilder b, string text, Vector3 position) =>
         SceneUi.WorldLabel(b, text, text, position, LabelSize, Ink).transform.rotation = Quaternion.Euler(90f, 0f, 0f);
-
-    private static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
 }

@@ -174,6 +174,4 @@ internal sealed class CraneYardScene : ISceneDefinition
         TextMeshEx label = SceneUi.WorldLabel(b, name, text, position, size, LabelColour);
         label.transform.rotation = Quaternion.Euler(30f, 0f, 0f);
     }
-
-    private static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
 }

@@ -451,6 +451,4 @@ internal sealed class SceneHelpersScene : ISceneDefinition
 
     /// <summary>Lays a label on the floor, reading from the camera's side.</summary>
     private static void Flat(TextMeshEx label) => label.transform.rotation = Quaternion.Euler(90f, 0f, 0f);
-
-    private static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
 }

@@ -283,6 +283,4 @@ internal sealed class TestBenchScene : ISceneDefinition
         TextMeshEx label = SceneUi.WorldLabel(b, name, text, position, size, LabelColour);
         label.transform.rotation = Quaternion.Euler(60f, 0f, 0f);
     }
-
-    private static Material Lit(Color color) => new(Shader.Find("Standard")) { color = color };
 }

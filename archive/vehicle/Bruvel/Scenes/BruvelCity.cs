@@ -85,29 +85,12 @@ internal static class BruvelCity
     public static Vector3 GridPoint(int column, int row) => new(column * BlockPitch, 0f, row * BlockPitch);
 
     /// <summary>A coloured primitive without a collider.</summary>
-    public static SceneObject Visual(Transform parent, string name, PrimitiveType type, Vector3 localPosition, Vector3 scale, Color color)
-    {
-        SceneObject o = Solid(parent, name, type, localPosition, scale, color);
-        Collider? collider = o.GetComponent<Collider>();
-        if (collider != null)
-        {
-            EngineObject.DestroyImmediate(collider);
-        }
-
-        return o;
-    }
+    public static SceneObject Visual(Transform parent, string name, PrimitiveType type, Vector3 localPosition, Vector3 scale, Color color) =>
+        ShapeKit.ShapeKit.Part(type, name, parent, localPosition, scale, Lit(color));
 
     /// <summary>A coloured primitive with its collider.</summary>
-    public static SceneObject Solid(Transform parent, string name, PrimitiveType type, Vector3 localPosition, Vector3 scale, Color color)
-    {
-        SceneObject o = SceneObject.CreatePrimitive(type);
-        o.name = name;
-        o.transform.SetParent(parent, false);
-        o.transform.localPosition = localPosition;
-        o.transform.localScale = scale;
-        o.GetComponent<MeshRenderer>()!.material.color = color;
-        return o;
-    }
+    public static SceneObject Solid(Transform parent, string name, PrimitiveType type, Vector3 localPosition, Vector3 scale, Color color) =>
+        ShapeKit.ShapeKit.Shape(type, name, parent, localPosition, scale, Lit(color), keepCollider: true);
 
     /// <summary>The asphalt under the whole grid of columns × rows crossroads, with a margin of one block.</summary>
     public static void Ground(SceneBuilder b, int columns, int rows)
@@ -301,19 +284,9 @@ internal static class BruvelCity
             new Vector3(CarCabinSize.x * 0.9f, CarCabinSize.y * 0.8f, 0.04f), Glass);
         Visual(body, "Windows", PrimitiveType.Cube, new Vector3(0f, wheelY + CarBodySize.y + (CarCabinSize.y * 0.5f), -0.15f),
             new Vector3(CarCabinSize.x + 0.04f, CarCabinSize.y * 0.6f, CarCabinSize.z * 0.8f), Glass);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            for (int axle = -1; axle <= 1; axle += 2)
-            {
-                SceneObject wheel = Visual(body, "Wheel", PrimitiveType.Cylinder,
-                    new Vector3(side * ((CarBodySize.x * 0.5f) - (WheelWidth * 0.3f)), wheelY, axle * CarBodySize.z * 0.32f),
-                    new Vector3(WheelRadius * 2f, WheelWidth * 0.5f, WheelRadius * 2f), Tyre);
-                wheel.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-            }
-
-            Visual(body, "Headlight", PrimitiveType.Cube, new Vector3(side * 0.38f, wheelY + 0.3f, CarBodySize.z * 0.5f), new Vector3(0.25f, 0.14f, 0.05f), Color.white);
-            Visual(body, "Rear Light", PrimitiveType.Cube, new Vector3(side * 0.38f, wheelY + 0.3f, -CarBodySize.z * 0.5f), new Vector3(0.25f, 0.14f, 0.05f), new Color(0.9f, 0.1f, 0.1f, 1f));
-        }
+        ShapeKit.ShapeKit.Wheels(body, new Vector3((CarBodySize.x * 0.5f) - (WheelWidth * 0.3f), wheelY, CarBodySize.z * 0.32f), WheelRadius * 2f, WheelWidth, Lit(Tyre));
+        ShapeKit.ShapeKit.PartPair(PrimitiveType.Cube, "Headlight", body, new Vector3(0.38f, wheelY + 0.3f, CarBodySize.z * 0.5f), new Vector3(0.25f, 0.14f, 0.05f), Lit(Color.white));
+        ShapeKit.ShapeKit.PartPair(PrimitiveType.Cube, "Rear Light", body, new Vector3(0.38f, wheelY + 0.3f, -CarBodySize.z * 0.5f), new Vector3(0.25f, 0.14f, 0.05f), Lit(new Color(0.9f, 0.1f, 0.1f, 1f)));
 
         if (taxi)
         {

@@ -34,22 +34,8 @@ internal static class RaftLook
     private const float PlankThickness = 0.12f;
 
     /// <summary>A coloured primitive without a collider, placed under the parent.</summary>
-    internal static SceneObject Shape(PrimitiveType type, Transform parent, string name, Vector3 localPosition, Vector3 scale, Color color)
-    {
-        SceneObject o = SceneObject.CreatePrimitive(type);
-        o.name = name;
-        Collider? collider = o.GetComponent<Collider>();
-        if (collider != null)
-        {
-            EngineObject.DestroyImmediate(collider);
-        }
-
-        o.transform.SetParent(parent, false);
-        o.transform.localPosition = localPosition;
-        o.transform.localScale = scale;
-        o.GetComponent<MeshRenderer>()!.material.color = color;
-        return o;
-    }
+    internal static SceneObject Shape(PrimitiveType type, Transform parent, string name, Vector3 localPosition, Vector3 scale, Color color) =>
+        ShapeKit.ShapeKit.Part(type, name, parent, localPosition, scale, Lit(color));
 
     /// <summary>The planks of one raft piece, lying along z on two cross beams.</summary>
     internal static void Planks(Transform parent)

@@ -139,22 +139,13 @@ public static class NitroRaceCar
     private static void Graphic(Transform graphic)
     {
         Material paint = NitroRaceLook.Plain(NitroRaceLook.CarRed);
-        NitroRaceLook.Shape(PrimitiveType.Cube, "Body", graphic, new Vector3(0f, 0f, 0f), new Vector3(1.6f, 0.5f, 2.8f), paint);
-        NitroRaceLook.Shape(PrimitiveType.Cube, "Cabin", graphic, new Vector3(0f, 0.45f, -0.2f), new Vector3(1.3f, 0.45f, 1.4f), NitroRaceLook.Plain(NitroRaceLook.Glass));
-        NitroRaceLook.Shape(PrimitiveType.Cube, "Roof", graphic, new Vector3(0f, 0.7f, -0.2f), new Vector3(1.32f, 0.08f, 1.2f), paint);
-        NitroRaceLook.Shape(PrimitiveType.Cube, "Spoiler", graphic, new Vector3(0f, 0.55f, -1.3f), new Vector3(1.5f, 0.08f, 0.3f), NitroRaceLook.Plain(NitroRaceLook.Tyre));
-        Material tyre = NitroRaceLook.Plain(NitroRaceLook.Tyre);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            for (int axle = -1; axle <= 1; axle += 2)
-            {
-                SceneObject wheel = NitroRaceLook.Shape(PrimitiveType.Cylinder, "Wheel", graphic, new Vector3(side * 0.82f, -0.2f, axle * 0.9f), new Vector3(0.55f, 0.12f, 0.55f), tyre);
-                wheel.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-            }
-
-            NitroRaceLook.Shape(PrimitiveType.Cube, "Headlight", graphic, new Vector3(side * 0.55f, 0.05f, 1.41f), new Vector3(0.35f, 0.15f, 0.05f), NitroRaceLook.Bright(Color.white));
-            NitroRaceLook.Shape(PrimitiveType.Cube, "Tail Light", graphic, new Vector3(side * 0.55f, 0.1f, -1.41f), new Vector3(0.35f, 0.12f, 0.05f), NitroRaceLook.Bright(new Color(1f, 0.1f, 0.1f, 1f)));
-        }
+        ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Body", graphic, new Vector3(0f, 0f, 0f), new Vector3(1.6f, 0.5f, 2.8f), paint);
+        ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Cabin", graphic, new Vector3(0f, 0.45f, -0.2f), new Vector3(1.3f, 0.45f, 1.4f), NitroRaceLook.Plain(NitroRaceLook.Glass));
+        ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Roof", graphic, new Vector3(0f, 0.7f, -0.2f), new Vector3(1.32f, 0.08f, 1.2f), paint);
+        ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Spoiler", graphic, new Vector3(0f, 0.55f, -1.3f), new Vector3(1.5f, 0.08f, 0.3f), NitroRaceLook.Plain(NitroRaceLook.Tyre));
+        ShapeKit.ShapeKit.Wheels(graphic, new Vector3(0.82f, -0.2f, 0.9f), 0.55f, 0.24f, NitroRaceLook.Plain(NitroRaceLook.Tyre));
+        ShapeKit.ShapeKit.PartPair(PrimitiveType.Cube, "Headlight", graphic, new Vector3(0.55f, 0.05f, 1.41f), new Vector3(0.35f, 0.15f, 0.05f), NitroRaceLook.Bright(Color.white));
+        ShapeKit.ShapeKit.PartPair(PrimitiveType.Cube, "Tail Light", graphic, new Vector3(0.55f, 0.1f, -1.41f), new Vector3(0.35f, 0.12f, 0.05f), NitroRaceLook.Bright(new Color(1f, 0.1f, 0.1f, 1f)));
     }
 
     /// <summary>The fuel gauge over the rear: a frame holding tubes stacked one above the other, filled from the left.</summary>
@@ -166,7 +157,7 @@ public static class NitroRaceCar
         float railHeight = TubeCount * TubeSpacing;
         for (int side = -1; side <= 1; side += 2)
         {
-            NitroRaceLook.Shape(PrimitiveType.Cube, "Rail", rack.transform, new Vector3(side * ((TubeLength / 2f) + 0.08f), (railHeight / 2f) - 0.5f, 0f), new Vector3(0.1f, railHeight + 0.6f, 0.1f), frame);
+            ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Rail", rack.transform, new Vector3(side * ((TubeLength / 2f) + 0.08f), (railHeight / 2f) - 0.5f, 0f), new Vector3(0.1f, railHeight + 0.6f, 0.1f), frame);
         }
 
         SceneUi.WorldLabel(b, "Fuel Label", "FUEL", Vector3.zero, 0.05f, NitroRaceLook.Fuel).transform.SetParent(rack.transform, false);
@@ -192,13 +183,13 @@ public static class NitroRaceCar
     {
         SceneObject tube = b.Object("Tube " + (index + 1), rack);
         tube.transform.localPosition = new Vector3(0f, index * TubeSpacing, 0f);
-        SceneObject glass = NitroRaceLook.Shape(PrimitiveType.Cylinder, "Glass", tube.transform, Vector3.zero, new Vector3(0.3f, TubeLength / 2f, 0.3f), NitroRaceLook.Plain(NitroRaceLook.TubeGlass));
+        SceneObject glass = ShapeKit.ShapeKit.Part(PrimitiveType.Cylinder, "Glass", tube.transform, Vector3.zero, new Vector3(0.3f, TubeLength / 2f, 0.3f), NitroRaceLook.Plain(NitroRaceLook.TubeGlass));
         glass.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
 
         // The fill grows from the tube's left end: its pivot sits there and the bar spans one unit of it.
         SceneObject pivot = b.Object("Fill", tube);
         pivot.transform.localPosition = new Vector3(-TubeLength / 2f, 0f, -0.16f);
-        NitroRaceLook.Shape(PrimitiveType.Cube, "Bar", pivot.transform, new Vector3(TubeLength / 2f, 0f, 0f), new Vector3(TubeLength, 0.22f, 0.12f), NitroRaceLook.Bright(NitroRaceLook.Fuel));
+        ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Bar", pivot.transform, new Vector3(TubeLength / 2f, 0f, 0f), new Vector3(TubeLength, 0.22f, 0.12f), NitroRaceLook.Bright(NitroRaceLook.Fuel));
         return tube.Add<Lombix_FuelTube>(t => t.fillMesh = pivot.transform);
     }
 }

@@ -21,7 +21,7 @@ public sealed class NitroRaceLevelBaseScene : ISceneDefinition
     public void Build(SceneBuilder b)
     {
         Lighting(b);
-        SceneObject sea = NitroRaceLook.Shape(PrimitiveType.Plane, "Sea", null, new Vector3(0f, WaterLevel, 150f), new Vector3(SeaSize, 1f, SeaSize), NitroRaceLook.Plain(NitroRaceLook.Water));
+        SceneObject sea = ShapeKit.ShapeKit.Part(PrimitiveType.Plane, "Sea", null, new Vector3(0f, WaterLevel, 150f), new Vector3(SeaSize, 1f, SeaSize), NitroRaceLook.Plain(NitroRaceLook.Water));
         sea.isStatic = true;
 
         NitroRaceCar.Parts car = NitroRaceCar.Build(b, Vector3.zero, WaterLevel);

@@ -29,26 +29,12 @@ public static class NitroRaceLook
         new(0.9f, 0.9f, 0.92f, 1f),
     ];
 
-    private static readonly Dictionary<Color, Material> Lit = [];
     private static readonly Dictionary<Color, Material> Glowing = [];
 
-    static NitroRaceLook() => EngineRuntime.AddResetHook(static () =>
-    {
-        Lit.Clear();
-        Glowing.Clear();
-    });
+    static NitroRaceLook() => EngineRuntime.AddResetHook(static () => Glowing.Clear());
 
     /// <summary>A lit material of that colour, shared by everything of that colour.</summary>
-    public static Material Plain(Color color)
-    {
-        if (!Lit.TryGetValue(color, out Material? material))
-        {
-            material = new Material(Shader.Find("Standard")) { name = "Lombix " + color, color = color };
-            Lit[color] = material;
-        }
-
-        return material;
-    }
+    public static Material Plain(Color color) => SharedLit(color, "Lombix " + color);
 
     /// <summary>A lit material that also glows in its own colour.</summary>
     public static Material Bright(Color color)
@@ -62,12 +48,6 @@ public static class NitroRaceLook
         }
 
         return material;
-    }
-
-    /// <summary>A primitive without collider under a parent, at a local position and scale, in a material.</summary>
-    public static SceneObject Shape(PrimitiveType type, string name, Transform? parent, Vector3 position, Vector3 scale, Material material)
-    {
-        return SceneShapes.Primitive(type, name, parent, position, scale, material);
     }
 
     /// <summary>A particle system at a local place, stopped until played, drawing camera-facing quads.</summary>

@@ -44,11 +44,11 @@ public static class NitroRaceRoad
         Material yellow = NitroRaceLook.Plain(NitroRaceLook.EdgeMark);
         for (int side = -1; side <= 1; side += 2)
         {
-            NitroRaceLook.Shape(PrimitiveType.Cube, "Edge", marks.transform, new Vector3(side * ((Width / 2f) - 0.3f), MarkHeight, middle), new Vector3(0.2f, 0.02f, length), yellow);
+            ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Edge", marks.transform, new Vector3(side * ((Width / 2f) - 0.3f), MarkHeight, middle), new Vector3(0.2f, 0.02f, length), yellow);
             float x = side * SideLane / 2f;
             for (float z = fromZ + DashGap; z + DashLength < toZ; z += DashLength + DashGap)
             {
-                NitroRaceLook.Shape(PrimitiveType.Cube, "Dash", marks.transform, new Vector3(x, MarkHeight, z + (DashLength / 2f)), new Vector3(0.18f, 0.02f, DashLength), white);
+                ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Dash", marks.transform, new Vector3(x, MarkHeight, z + (DashLength / 2f)), new Vector3(0.18f, 0.02f, DashLength), white);
             }
         }
 
@@ -61,10 +61,10 @@ public static class NitroRaceRoad
         ball.transform.SetParent(parent, false);
         ball.transform.localPosition = position + new Vector3(0f, PickupHeight, 0f);
         float size = isBig ? 1.3f : 0.8f;
-        SceneObject mesh = NitroRaceLook.Shape(PrimitiveType.Sphere, "Mesh", ball.transform, Vector3.zero, new Vector3(size, size, size), NitroRaceLook.Bright(NitroRaceLook.Nitro));
+        SceneObject mesh = ShapeKit.ShapeKit.Part(PrimitiveType.Sphere, "Mesh", ball.transform, Vector3.zero, new Vector3(size, size, size), NitroRaceLook.Bright(NitroRaceLook.Nitro));
         if (isBig)
         {
-            NitroRaceLook.Shape(PrimitiveType.Cylinder, "Ring", mesh.transform, Vector3.zero, new Vector3(1.35f, 0.05f, 1.35f), NitroRaceLook.Bright(Color.white));
+            ShapeKit.ShapeKit.Part(PrimitiveType.Cylinder, "Ring", mesh.transform, Vector3.zero, new Vector3(1.35f, 0.05f, 1.35f), NitroRaceLook.Bright(Color.white));
         }
 
         ball.Add<SphereCollider>(c =>
@@ -111,7 +111,7 @@ public static class NitroRaceRoad
         Material post = NitroRaceLook.Plain(NitroRaceLook.Frame);
         for (int side = -1; side <= 1; side += 2)
         {
-            NitroRaceLook.Shape(PrimitiveType.Cube, "Post", finish.transform, new Vector3(side * ((Width / 2f) + 0.3f), 2.5f, 0f), new Vector3(0.5f, 5f, 0.5f), post);
+            ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Post", finish.transform, new Vector3(side * ((Width / 2f) + 0.3f), 2.5f, 0f), new Vector3(0.5f, 5f, 0.5f), post);
         }
 
         Material dark = NitroRaceLook.Plain(NitroRaceLook.Tyre);
@@ -123,13 +123,13 @@ public static class NitroRaceRoad
             for (int i = 0; i < Squares; i++)
             {
                 float x = (-Width / 2f) - 0.5f + ((i + 0.5f) * square);
-                NitroRaceLook.Shape(PrimitiveType.Cube, "Banner", finish.transform, new Vector3(x, 4.6f + (row * square), 0f), new Vector3(square, square, 0.2f), (i + row) % 2 == 0 ? dark : light);
+                ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Banner", finish.transform, new Vector3(x, 4.6f + (row * square), 0f), new Vector3(square, square, 0.2f), (i + row) % 2 == 0 ? dark : light);
             }
 
             for (int i = 0; i < Squares; i++)
             {
                 float x = (-Width / 2f) + ((i + 0.5f) * (Width / Squares));
-                NitroRaceLook.Shape(PrimitiveType.Cube, "Line", finish.transform, new Vector3(x, MarkHeight, (row - 0.5f) * 0.9f), new Vector3(Width / Squares, 0.02f, 0.9f), (i + row) % 2 == 0 ? dark : light);
+                ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Line", finish.transform, new Vector3(x, MarkHeight, (row - 0.5f) * 0.9f), new Vector3(Width / Squares, 0.02f, 0.9f), (i + row) % 2 == 0 ? dark : light);
             }
         }
 
@@ -156,7 +156,7 @@ public static class NitroRaceRoad
             ColorSwitchColor.Green => new Color(0.2f, 0.9f, 0.3f, 1f),
             _ => new Color(0.95f, 0.2f, 0.2f, 1f),
         };
-        SceneObject pad = NitroRaceLook.Shape(PrimitiveType.Cube, "Color Switch Zone", parent, position + new Vector3(0f, 0.02f, 0f), new Vector3(2.6f, 0.04f, 2.6f), NitroRaceLook.Bright(tint));
+        SceneObject pad = ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Color Switch Zone", parent, position + new Vector3(0f, 0.02f, 0f), new Vector3(2.6f, 0.04f, 2.6f), NitroRaceLook.Bright(tint));
         pad.Add<BoxCollider>(c =>
         {
             c.isTrigger = true;
@@ -174,9 +174,9 @@ public static class NitroRaceRoad
         cone.transform.SetParent(parent, false);
         cone.transform.localPosition = position + new Vector3(0f, 0.4f, 0f);
         Material orange = NitroRaceLook.Plain(SceneUi.Orange);
-        NitroRaceLook.Shape(PrimitiveType.Cube, "Base", cone.transform, new Vector3(0f, -0.35f, 0f), new Vector3(0.7f, 0.1f, 0.7f), orange);
-        NitroRaceLook.Shape(PrimitiveType.Capsule, "Cone", cone.transform, new Vector3(0f, 0f, 0f), new Vector3(0.4f, 0.4f, 0.4f), orange);
-        NitroRaceLook.Shape(PrimitiveType.Cylinder, "Stripe", cone.transform, new Vector3(0f, 0.05f, 0f), new Vector3(0.42f, 0.06f, 0.42f), NitroRaceLook.Plain(Color.white));
+        ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Base", cone.transform, new Vector3(0f, -0.35f, 0f), new Vector3(0.7f, 0.1f, 0.7f), orange);
+        ShapeKit.ShapeKit.Part(PrimitiveType.Capsule, "Cone", cone.transform, new Vector3(0f, 0f, 0f), new Vector3(0.4f, 0.4f, 0.4f), orange);
+        ShapeKit.ShapeKit.Part(PrimitiveType.Cylinder, "Stripe", cone.transform, new Vector3(0f, 0.05f, 0f), new Vector3(0.42f, 0.06f, 0.42f), NitroRaceLook.Plain(Color.white));
         cone.Add<BoxCollider>(c => c.size = new Vector3(0.6f, 0.8f, 0.6f));
         cone.Add<Rigidbody>(r => r.mass = 0.1f);
     }
@@ -241,20 +241,11 @@ public static class NitroRaceRoad
     private static void TrafficGraphic(Transform heading, Color color)
     {
         Material paint = NitroRaceLook.Plain(color);
-        NitroRaceLook.Shape(PrimitiveType.Cube, "Body", heading, Vector3.zero, new Vector3(1.6f, 0.55f, 2.8f), paint);
-        NitroRaceLook.Shape(PrimitiveType.Cube, "Cabin", heading, new Vector3(0f, 0.5f, -0.1f), new Vector3(1.35f, 0.5f, 1.6f), NitroRaceLook.Plain(NitroRaceLook.Glass));
-        NitroRaceLook.Shape(PrimitiveType.Cube, "Roof", heading, new Vector3(0f, 0.78f, -0.1f), new Vector3(1.37f, 0.08f, 1.4f), paint);
-        Material tyre = NitroRaceLook.Plain(NitroRaceLook.Tyre);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            for (int axle = -1; axle <= 1; axle += 2)
-            {
-                SceneObject wheel = NitroRaceLook.Shape(PrimitiveType.Cylinder, "Wheel", heading, new Vector3(side * 0.82f, -0.2f, axle * 0.9f), new Vector3(0.55f, 0.12f, 0.55f), tyre);
-                wheel.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-            }
-
-            NitroRaceLook.Shape(PrimitiveType.Cube, "Headlight", heading, new Vector3(side * 0.55f, 0.05f, 1.41f), new Vector3(0.35f, 0.15f, 0.05f), NitroRaceLook.Bright(Color.white));
-        }
+        ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Body", heading, Vector3.zero, new Vector3(1.6f, 0.55f, 2.8f), paint);
+        ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Cabin", heading, new Vector3(0f, 0.5f, -0.1f), new Vector3(1.35f, 0.5f, 1.6f), NitroRaceLook.Plain(NitroRaceLook.Glass));
+        ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Roof", heading, new Vector3(0f, 0.78f, -0.1f), new Vector3(1.37f, 0.08f, 1.4f), paint);
+        ShapeKit.ShapeKit.Wheels(heading, new Vector3(0.82f, -0.2f, 0.9f), 0.55f, 0.24f, NitroRaceLook.Plain(NitroRaceLook.Tyre));
+        ShapeKit.ShapeKit.PartPair(PrimitiveType.Cube, "Headlight", heading, new Vector3(0.55f, 0.05f, 1.41f), new Vector3(0.35f, 0.15f, 0.05f), NitroRaceLook.Bright(Color.white));
     }
 
     /// <summary>A gem's octahedron, taller than wide, one flat-shaded triangle per face.</summary>

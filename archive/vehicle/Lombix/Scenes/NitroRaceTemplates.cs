@@ -54,7 +54,7 @@ public static class NitroRaceTemplates
 
     private static void ThrownTubeTemplate(SceneBuilder b)
     {
-        SceneObject tube = NitroRaceLook.Shape(PrimitiveType.Cylinder, "Thrown Tube", null, Vector3.zero, new Vector3(0.26f, 0.75f, 0.26f), NitroRaceLook.Plain(NitroRaceLook.TubeGlass));
+        SceneObject tube = ShapeKit.ShapeKit.Part(PrimitiveType.Cylinder, "Thrown Tube", null, Vector3.zero, new Vector3(0.26f, 0.75f, 0.26f), NitroRaceLook.Plain(NitroRaceLook.TubeGlass));
         tube.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         tube.Add<CapsuleCollider>(c =>
         {

@@ -180,19 +180,12 @@ internal sealed class Mirva_TownScene : ISceneDefinition
         });
         Transform t = model.transform;
         Material paint = ShapeKit.ShapeKit.Material(name + " Paint", color);
-        Material tyre = ShapeKit.ShapeKit.Material("Tyre", new Color(0.12f, 0.12f, 0.13f, 1f));
-        Material glass = ShapeKit.ShapeKit.Material("Glass", new Color(0.55f, 0.75f, 0.9f, 1f));
+        Material tyre = ShapeKit.ShapeKit.Material("Tyre", ShapeKit.ShapeKit.Tyre);
+        Material glass = ShapeKit.ShapeKit.Material("Glass", ShapeKit.ShapeKit.Glass);
         ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Body", t, new Vector3(0f, 0.45f, 0f), new Vector3(1f, 0.4f, 1.6f), paint);
         ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Cabin", t, new Vector3(0f, 0.82f, 0.5f), new Vector3(0.9f, 0.35f, 0.5f), paint);
         ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Windscreen", t, new Vector3(0f, 0.82f, 0.76f), new Vector3(0.8f, 0.28f, 0.03f), glass);
-        for (int i = 0; i < 4; i++)
-        {
-            float x = i % 2 == 0 ? -0.5f : 0.5f;
-            float z = i < 2 ? 0.5f : -0.5f;
-            SceneObject wheel = ShapeKit.ShapeKit.Part(PrimitiveType.Cylinder, "Wheel", t, new Vector3(x, ShapeKit.ShapeKit.WheelRadius, z),
-                new Vector3(ShapeKit.ShapeKit.WheelRadius * 2f, 0.1f, ShapeKit.ShapeKit.WheelRadius * 2f), tyre);
-            wheel.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-        }
+        ShapeKit.ShapeKit.Wheels(t, new Vector3(0.5f, ShapeKit.ShapeKit.WheelRadius, 0.5f), ShapeKit.ShapeKit.WheelRadius * 2f, 0.2f, tyre);
 
         SceneObject slots = b.Object("Load Slots", model);
         for (int i = 0; i < SeatsPerCar; i++)

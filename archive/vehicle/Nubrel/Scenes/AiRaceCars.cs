@@ -42,13 +42,7 @@ internal static class AiRaceCars
         SceneObject shell = ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Body", parent, new Vector3(0f, 0.05f, 0f), Vector3.one, body);
         shell.GetComponent<MeshFilter>()!.sharedMesh = shape;
         ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Cabin", parent, new Vector3(0f, 0.42f, -0.15f), new Vector3(Width * 0.8f, 0.35f, Length * 0.45f), cabin);
-        foreach (float x in new[] { -0.5f, 0.5f })
-        {
-            foreach (float z in new[] { -0.55f, 0.55f })
-            {
-                ShapeKit.ShapeKit.WheelShape(parent, new Vector3(x, -0.15f, z), 0.42f, wheel);
-            }
-        }
+        ShapeKit.ShapeKit.Wheels(parent, new Vector3(0.5f, -0.15f, 0.55f), 0.42f, 0.1f, wheel);
 
         return shell.GetComponent<MeshFilter>()!;
     }

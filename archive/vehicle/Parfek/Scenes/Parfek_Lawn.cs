@@ -148,20 +148,9 @@ internal sealed class Parfek_Lawn
         ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Engine", t, new Vector3(0f, 0.58f, 0.2f), new Vector3(0.42f, 0.3f, 0.4f), dark);
         ShapeKit.ShapeKit.Part(PrimitiveType.Cylinder, "Engine Cap", t, new Vector3(0f, 0.75f, 0.2f), new Vector3(0.3f, 0.04f, 0.3f), red);
         ShapeKit.ShapeKit.Part(PrimitiveType.Cube, "Grass Box", t, new Vector3(0f, 0.4f, -0.5f), new Vector3(0.7f, 0.4f, 0.45f), bag);
-        for (int i = 0; i < 4; i++)
-        {
-            float x = i % 2 == 0 ? -0.48f : 0.48f;
-            float z = i < 2 ? 0.5f : -0.2f;
-            SceneObject wheel = ShapeKit.ShapeKit.Part(PrimitiveType.Cylinder, "Wheel", t, new Vector3(x, 0.16f, z), new Vector3(0.32f, 0.06f, 0.32f), dark);
-            wheel.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-        }
-
-        for (int i = 0; i < 2; i++)
-        {
-            float x = i == 0 ? -0.3f : 0.3f;
-            SceneObject bar = ShapeKit.ShapeKit.Part(PrimitiveType.Cylinder, "Handle Bar", t, new Vector3(x, 0.75f, -0.75f), new Vector3(0.05f, 0.55f, 0.05f), metal);
-            bar.transform.localRotation = Quaternion.Euler(40f, 0f, 0f);
-        }
+        ShapeKit.ShapeKit.WheelPair(t, new Vector3(0.48f, 0.16f, 0.5f), 0.32f, 0.12f, dark);
+        ShapeKit.ShapeKit.WheelPair(t, new Vector3(0.48f, 0.16f, -0.2f), 0.32f, 0.12f, dark);
+        ShapeKit.ShapeKit.PartPair(PrimitiveType.Cylinder, "Handle Bar", t, new Vector3(0.3f, 0.75f, -0.75f), new Vector3(0.05f, 0.55f, 0.05f), metal, new Vector3(40f, 0f, 0f));
 
         SceneObject grip = ShapeKit.ShapeKit.Part(PrimitiveType.Cylinder, "Grip", t, new Vector3(0f, 1.16f, -1.1f), new Vector3(0.07f, 0.34f, 0.07f), dark);
         grip.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);

@@ -161,17 +161,8 @@ public static class TrevinCarTemplate
         TrevinParts.Block("Chassis", graphic, new Vector3(0f, 0.55f, 0f), new Vector3(1.2f, 0.45f, 2.3f), BodyColour);
         TrevinParts.Block("Cabin", graphic, new Vector3(0f, 0.98f, -0.15f), new Vector3(1.0f, 0.42f, 1.15f), CabinColour);
         TrevinParts.Block("Roof", graphic, new Vector3(0f, 1.21f, -0.15f), new Vector3(1.04f, 0.06f, 1.2f), BodyColour);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            for (int end = -1; end <= 1; end += 2)
-            {
-                SceneObject wheel = TrevinParts.Shape(PrimitiveType.Cylinder, "Wheel", graphic,
-                    new Vector3(side * 0.62f, 0.32f, end * 0.75f), new Vector3(0.62f, 0.1f, 0.62f), TyreColour);
-                wheel.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-            }
-
-            TrevinParts.Block("Head Light", graphic, new Vector3(side * 0.4f, 0.6f, 1.16f), new Vector3(0.25f, 0.12f, 0.04f), LightColour);
-        }
+        ShapeKit.ShapeKit.Wheels(graphic.transform, new Vector3(0.62f, 0.32f, 0.75f), 0.62f, 0.2f, LitSorted(TyreColour));
+        ShapeKit.ShapeKit.PartPair(PrimitiveType.Cube, "Head Light", graphic.transform, new Vector3(0.4f, 0.6f, 1.16f), new Vector3(0.25f, 0.12f, 0.04f), LitSorted(LightColour));
 
         return graphic;
     }

@@ -7,8 +7,6 @@ internal static class TrevinParts
 
     internal static readonly Color Yellow = new(1f, 0.82f, 0.2f, 1f);
 
-    private const int TransparentQueue = 3000;
-
     /// <summary>Pixels of the generated disc texture along each side.</summary>
     private const int DiscPixels = 64;
 
@@ -40,22 +38,11 @@ internal static class TrevinParts
     /// <summary>A coloured primitive under a parent; its collider is kept only when asked for.</summary>
     internal static SceneObject Shape(PrimitiveType type, string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Color color, bool collider = false)
     {
-        return SceneShapes.Primitive(type, name, parent?.transform, localPosition, scale, Lit(color), collider);
+        return ShapeKit.ShapeKit.Shape(type, name, parent?.transform, localPosition, scale, LitSorted(color), collider);
     }
 
     internal static SceneObject Block(string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Color color, bool collider = false) =>
         Shape(PrimitiveType.Cube, name, parent, localPosition, scale, color, collider);
-
-    internal static Material Lit(Color color)
-    {
-        var m = new Material(Shader.Find("Standard")) { color = color };
-        if (color.a < 1f)
-        {
-            m.renderQueue = TransparentQueue;
-        }
-
-        return m;
-    }
 
     /// <summary>
     /// A number painted flat on the ground in seven-segment digits, its top towards +z, centred on the position;
@@ -69,7 +56,7 @@ internal static class TrevinParts
         float stroke = height * 0.14f;
         float pitch = width + (stroke * 2f);
         float left = -((text.Length - 1) * pitch * 0.5f);
-        Material paint = Lit(color);
+        Material paint = LitSorted(color);
         for (int i = 0; i < text.Length; i++)
         {
             int segments = SevenSegments[text[i] - '0'];

@@ -16,20 +16,13 @@ internal sealed class RoadLook
     internal static readonly Color TailLight = new(0.85f, 0.1f, 0.1f, 1f);
 
     private readonly Dictionary<Color, Material> materials = [];
-    private Shader? standard;
 
     /// <summary>One lit material per colour, shared by every part of that colour in the build.</summary>
     internal Material Material(Color color)
     {
         if (!materials.TryGetValue(color, out Material? m))
         {
-            if (standard == null)
-            {
-                standard = Shader.Find("Standard");
-            }
-
-            m = new Material(standard) { color = color };
-            m.name = "Road " + materials.Count;
+            m = Lit(color, "Road " + materials.Count);
             materials[color] = m;
         }
 
@@ -39,19 +32,8 @@ internal sealed class RoadLook
     /// <summary>A coloured primitive part at a local position and scale, without a collider.</summary>
     internal SceneObject Part(Transform parent, string name, PrimitiveType type, Vector3 position, Vector3 scale, Color color, Vector3 euler = default)
     {
-        SceneObject part = SceneObject.CreatePrimitive(type);
-        part.name = name;
-        Collider? collider = part.GetComponent<Collider>();
-        if (collider != null)
-        {
-            EngineObject.DestroyImmediate(collider);
-        }
-
-        part.transform.SetParent(parent, false);
-        part.transform.localPosition = position;
-        part.transform.localScale = scale;
+        SceneObject part = ShapeKit.ShapeKit.Part(type, name, parent, position, scale, Material(color));
         part.transform.localRotation = Quaternion.Euler(euler);
-        part.GetComponent<MeshRenderer>()!.sharedMaterial = Material(color);
         return part;
     }
 }

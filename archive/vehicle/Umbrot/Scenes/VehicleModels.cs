@@ -99,27 +99,21 @@ internal static class VehicleModels
     /// <summary>A pair of wheels at ±halfBase (front pair and rear pair, or only the rear pair), shifted along z.</summary>
     private static void Wheels(RoadLook look, Transform t, float width, float halfBase, float shift, bool frontPair = true)
     {
-        var scale = new Vector3(WheelRadius * 2f, WheelWidth / 2f, WheelRadius * 2f);
-        var euler = new Vector3(0f, 0f, 90f);
         float x = width / 2f - WheelWidth / 2f + 0.01f;
-        for (int side = -1; side <= 1; side += 2)
+        Material tyre = look.Material(RoadLook.Tyre);
+        if (frontPair)
         {
-            if (frontPair)
-            {
-                look.Part(t, "Wheel", PrimitiveType.Cylinder, new Vector3(side * x, WheelRadius, halfBase + shift), scale, RoadLook.Tyre, euler);
-            }
-
-            look.Part(t, "Wheel", PrimitiveType.Cylinder, new Vector3(side * x, WheelRadius, -halfBase + shift), scale, RoadLook.Tyre, euler);
+            ShapeKit.ShapeKit.WheelPair(t, new Vector3(x, WheelRadius, halfBase + shift), WheelRadius * 2f, WheelWidth, tyre);
         }
+
+        ShapeKit.ShapeKit.WheelPair(t, new Vector3(x, WheelRadius, -halfBase + shift), WheelRadius * 2f, WheelWidth, tyre);
     }
 
     private static void Lights(RoadLook look, Transform t, float width, float length, float height)
     {
         var size = new Vector3(0.1f, 0.06f, 0.02f);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            look.Part(t, "Head Light", PrimitiveType.Cube, new Vector3(side * (width / 2f - 0.08f), height, length / 2f + 0.005f), size, RoadLook.HeadLight);
-            look.Part(t, "Tail Light", PrimitiveType.Cube, new Vector3(side * (width / 2f - 0.08f), height, -length / 2f - 0.005f), size, RoadLook.TailLight);
-        }
+        float x = width / 2f - 0.08f;
+        ShapeKit.ShapeKit.PartPair(PrimitiveType.Cube, "Head Light", t, new Vector3(x, height, length / 2f + 0.005f), size, look.Material(RoadLook.HeadLight));
+        ShapeKit.ShapeKit.PartPair(PrimitiveType.Cube, "Tail Light", t, new Vector3(x, height, -length / 2f - 0.005f), size, look.Material(RoadLook.TailLight));
     }
 }

@@ -258,13 +258,7 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
             ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Rim", graphic, new Vector3(side * CarWidth / 2f, 0.19f, 0f), new Vector3(0.05f, 0.05f, CarLength + 0.04f), art.WagonRim);
             ShapeKit.ShapeKit.Shape(PrimitiveType.Cube, "Rim", graphic, new Vector3(0f, 0.19f, side * CarLength / 2f), new Vector3(CarWidth + 0.04f, 0.05f, 0.05f), art.WagonRim);
         }
-        foreach (float x in new[] { -0.36f, 0.36f })
-        {
-            foreach (float z in new[] { -0.25f, 0.25f })
-            {
-                ShapeKit.ShapeKit.WheelShape(graphic, new Vector3(x, -0.17f, z), 0.26f, art.Wheel);
-            }
-        }
+        ShapeKit.ShapeKit.Wheels(graphic, new Vector3(0.36f, -0.17f, 0.25f), 0.26f, 0.1f, art.Wheel);
 
         slots = ShapeKit.ShapeKit.Marker("Load Slots", graphic, new Vector3(0f, 0.26f, 0f));
         for (int r = 0; r < rows; r++)

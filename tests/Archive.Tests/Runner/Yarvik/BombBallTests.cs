@@ -199,7 +199,7 @@ public sealed class BombBallTests : EngineTest
             course.Crate(block, Ahead);
             near = course.Crate(block, new Vector3(2f, 0f, 8f)).GetComponent<Rigidbody>();
             far = course.Crate(block, new Vector3(0f, 0f, 14f)).GetComponent<Rigidbody>();
-            plain = YarvikShapes.Solid(PrimitiveType.Cube, "Plain", block, new Vector3(-2f, 0.5f, 7f), Vector3.one, YarvikShapes.Lit("x", Color.white)).AddComponent<Rigidbody>();
+            plain = YarvikShapes.Solid(PrimitiveType.Cube, "Plain", block, new Vector3(-2f, 0.5f, 7f), Vector3.one, LookKit.Lit(Color.white, "x")).AddComponent<Rigidbody>();
             sitting = course.Crate(block, new Vector3(0f, 5.5f, 8f)).GetComponent<Rigidbody>();
             sitting!.useGravity = false;
         });

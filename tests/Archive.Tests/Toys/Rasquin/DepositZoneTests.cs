@@ -5,8 +5,8 @@ namespace Archive.Tests.Toys.Rasquin;
 /// <summary>Deposit zones counting stickmen in and out, with their waiting list, marks and lit look.</summary>
 public sealed class DepositZoneTests : EngineTest
 {
-    private static readonly Material Red = RasquinParts.Lit(Color.red);
-    private static readonly Material Blue = RasquinParts.Lit(Color.blue);
+    private static readonly Material Red = LookKit.Lit(Color.red);
+    private static readonly Material Blue = LookKit.Lit(Color.blue);
 
     private Rasquin_DepositZone zone = null!;
 
@@ -73,10 +73,10 @@ public sealed class DepositZoneTests : EngineTest
     public void JudgingAFullPenEveryFrameAllocatesNothing()
     {
         // Full, but with a blue among the reds: the judge checks the colours every frame and the level goes on.
-        Material red = RasquinParts.Lit(Color.red);
+        Material red = LookKit.Lit(Color.red);
         Load(red, judged: true);
         Paint(1, red);
-        Paint(2, RasquinParts.Lit(Color.blue));
+        Paint(2, LookKit.Lit(Color.blue));
         Enter(1);
         Enter(2);
         Step(2);

@@ -7,8 +7,8 @@ public sealed class GhostAndGeneratorTests : EngineTest
 {
     private const string TemplatePath = "Rasquin/Test Stickman";
 
-    private static readonly Material Red = RasquinParts.Lit(Color.red);
-    private static readonly Material Blue = RasquinParts.Lit(Color.blue);
+    private static readonly Material Red = LookKit.Lit(Color.red);
+    private static readonly Material Blue = LookKit.Lit(Color.blue);
 
     [Fact]
     public void TheRecordTakesThePathsShapeScaledToTheLineWithTheAvatarNewest()
@@ -47,7 +47,7 @@ public sealed class GhostAndGeneratorTests : EngineTest
         Templates.Register(TemplatePath, b =>
         {
             // Without its own colours a stickman keeps the one it was painted.
-            SceneObject stickman = RasquinParts.Stickman(b, null, "Generated", Vector3.zero, RasquinParts.Lit(Color.grey), RasquinParts.Lit(Color.grey));
+            SceneObject stickman = RasquinParts.Stickman(b, null, "Generated", Vector3.zero, LookKit.Lit(Color.grey), LookKit.Lit(Color.grey));
             Rasquin_Follower follower = stickman.GetComponentInChildren<Rasquin_Follower>(true)!;
             follower.standbyMaterial = null;
             follower.followingMaterial = null;

@@ -36,8 +36,8 @@ internal static class StickmanLineFixture
         TestInput.Use();
         BuildProfiles.RegisterScene(new Definition(b =>
         {
-            Grey = RasquinParts.Lit(Color.grey);
-            Yellow = RasquinParts.Lit(Color.yellow);
+            Grey = LookKit.Lit(Color.grey);
+            Yellow = LookKit.Lit(Color.yellow);
             SceneUi.EventSystem(b);
             SceneObject camera = b.Object("Main Camera");
             camera.tag = "MainCamera";
@@ -47,7 +47,7 @@ internal static class StickmanLineFixture
 
             SceneObject player = b.Object("Player");
             SceneObject avatar = RasquinParts.Empty(b, "Avatar", player, Vector3.zero);
-            Animator animator = RasquinParts.Figure(b, avatar, RasquinParts.Lit(Color.cyan), null, out _);
+            Animator animator = RasquinParts.Figure(b, avatar, LookKit.Lit(Color.cyan), null, out _);
             avatar.Add<Rigidbody>(r => r.isKinematic = true);
             avatar.Add<Rasquin_Character>();
             avatar.Add<AvatarAnimator_WalkRun>(w =>
