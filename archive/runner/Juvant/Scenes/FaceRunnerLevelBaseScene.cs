@@ -7,16 +7,6 @@ internal sealed class FaceRunnerLevelBaseScene(float fogStart, float fogEnd) : I
 
     public void Build(SceneBuilder b)
     {
-        SceneObject camera = StageKit.SkyCamera(b, 60f, FaceRunnerArt.Sky);
-        camera.transform.position = new Vector3(0f, 4f, -4f);
-        camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
-
-        StageKit.Sun(b, new Vector3(50f, -30f, 0f));
-
-        RenderSettings.ambientLight = new Color(0.62f, 0.62f, 0.66f, 1f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = FaceRunnerArt.Sky;
-        RenderSettings.fogStartDistance = fogStart;
-        RenderSettings.fogEndDistance = fogEnd;
+        ChaseStage.Runner(b, new Vector3(0f, 4f, -4f), FaceRunnerArt.Sky, fogStart, fogEnd);
     }
 }

@@ -10,16 +10,6 @@ internal sealed class TembolLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        SceneObject camera = StageKit.SkyCamera(b, 60f, TembolArt.Sky);
-        camera.transform.position = new Vector3(0f, 8f, -11f);
-        camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
-
-        StageKit.Sun(b, new Vector3(50f, -30f, 0f));
-
-        RenderSettings.ambientLight = new Color(0.62f, 0.62f, 0.66f, 1f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = TembolArt.Sky;
-        RenderSettings.fogStartDistance = FogStart;
-        RenderSettings.fogEndDistance = FogEnd;
+        ChaseStage.Runner(b, new Vector3(0f, 8f, -11f), TembolArt.Sky, FogStart, FogEnd);
     }
 }
