@@ -1,15 +1,8 @@
 namespace Archive.Runner.Holvek;
 
 /// <summary>What every riddle-gate level shares: the camera, driven by the level's virtual camera, the sun and the sky.</summary>
-internal sealed class HolvekLevelBaseScene : ISceneDefinition
+internal sealed class HolvekLevelBaseScene() : ChaseLevelBaseScene(new Vector3(0f, 5f, -7f), HolvekArt.Sky, FogStart, FogEnd)
 {
     private const float FogStart = 35f;
     private const float FogEnd = 90f;
-
-    public string Name => ClassicLevelFlow.LevelBaseSceneName;
-
-    public void Build(SceneBuilder b)
-    {
-        ChaseStage.Runner(b, new Vector3(0f, 5f, -7f), HolvekArt.Sky, FogStart, FogEnd);
-    }
 }

@@ -1,15 +1,8 @@
 namespace Archive.Runner.Tembol;
 
 /// <summary>What every football level shares: the camera, driven by the level's virtual camera, the sun and the sky.</summary>
-internal sealed class TembolLevelBaseScene : ISceneDefinition
+internal sealed class TembolLevelBaseScene() : ChaseLevelBaseScene(new Vector3(0f, 8f, -11f), TembolArt.Sky, FogStart, FogEnd)
 {
     private const float FogStart = 40f;
     private const float FogEnd = 110f;
-
-    public string Name => ClassicLevelFlow.LevelBaseSceneName;
-
-    public void Build(SceneBuilder b)
-    {
-        ChaseStage.Runner(b, new Vector3(0f, 8f, -11f), TembolArt.Sky, FogStart, FogEnd);
-    }
 }
