@@ -64,13 +64,6 @@ public class Holvek_GameRun : SceneSingleton<Holvek_GameRun>
 
     private void OnLevelStateChanged(LevelState state)
     {
-        // A static event outlives scenes torn down without their destroy step: a dead listener leaves it.
-        if (this == null)
-        {
-            LevelStateMachine.OnStateChanged -= onLevelStateChanged;
-            return;
-        }
-
         if (state != LevelState.Initializing)
         {
             return;

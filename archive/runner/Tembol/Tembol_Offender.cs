@@ -38,6 +38,9 @@ public class Tembol_Offender : Behaviour
     /// <summary>A team-mate entered the touchdown zone.</summary>
     public static event Action? OnEnterTakedownZone;
 
+    // The engine's reset tears the scenes down without their destroy step, so the listeners go with it.
+    static Tembol_Offender() => EngineRuntime.AddResetHook(static () => OnEnterTakedownZone = null);
+
     public bool IsInTeam { get; private set; }
 
     /// <summary>Cleared for good by a kick.</summary>

@@ -51,17 +51,7 @@ public class Tembol_TakedownOverlay : Behaviour
         }
     }
 
-    private void OnEnterTakedownZone()
-    {
-        // A static event outlives scenes torn down without their destroy step: a dead listener leaves it.
-        if (this == null)
-        {
-            Tembol_Offender.OnEnterTakedownZone -= onEnterTakedownZone;
-            return;
-        }
-
-        StartCoroutine(EnableAnimatorLater());
-    }
+    private void OnEnterTakedownZone() => StartCoroutine(EnableAnimatorLater());
 
     private IEnumerator EnableAnimatorLater()
     {

@@ -68,11 +68,6 @@ public class Tolvane_CameraSetFovFromMissileCount : Behaviour
         }
 
         targetValue = player.SlottedMissileCount;
-        if (updateValueCoroutine == null)
-        {
-            // A routine that has nothing to do ends inside the start: then no routine runs.
-            Coroutine? started = StartCoroutine(UpdateValueSequence());
-            updateValueCoroutine = started != null && !started.isDone ? started : null;
-        }
+        CoroutineSlot.StartUnlessRunning(this, ref updateValueCoroutine, static c => c.UpdateValueSequence());
     }
 }

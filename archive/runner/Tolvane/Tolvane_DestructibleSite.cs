@@ -37,12 +37,7 @@ public class Tolvane_DestructibleSite : Behaviour
     {
         ArgumentNullException.ThrowIfNull(missile);
         targetEnergy = Math.Max(0f, targetEnergy - missile.power);
-        if (updateEnergyCoroutine == null)
-        {
-            // A routine that has nothing to do ends inside the start: then no routine runs.
-            Coroutine? started = StartCoroutine(UpdateEnergySequence());
-            updateEnergyCoroutine = started != null && !started.isDone ? started : null;
-        }
+        CoroutineSlot.StartUnlessRunning(this, ref updateEnergyCoroutine, static s => s.UpdateEnergySequence());
         SetDestructionRatio(1f - (targetEnergy / EnergyAtStart));
     }
 

@@ -61,12 +61,7 @@ public class Tolvane_MissilePowerCounterWidget : Behaviour
     public void OnValueChanged(float value)
     {
         targetValue = value;
-        if (updateValueCoroutine == null)
-        {
-            // A routine that has nothing to do ends inside the start: then no routine runs.
-            Coroutine? started = StartCoroutine(UpdateValueSequence());
-            updateValueCoroutine = started != null && !started.isDone ? started : null;
-        }
+        CoroutineSlot.StartUnlessRunning(this, ref updateValueCoroutine, static w => w.UpdateValueSequence());
     }
 
     public IEnumerator UpdateValueSequence()

@@ -114,29 +114,13 @@ public class Tolvane_Player : SceneSingleton<Tolvane_Player>
     /// <summary>Throws out up to <paramref name="decrease"/> missiles, drawn among the latest placed; one always stays.</summary>
     public IEnumerator DestroyMissilesSequence(int decrease)
     {
-        List<Tolvane_Missile> latest = GetLatestSlottedMissiles(2 * decrease);
-        int k = Math.Min(Math.Min(decrease, latest.Count), SlottedMissileCount - 1);
-        latest.Shuffle();
+        List<Tolvane_Missile> leaving = PickLeavingMissiles(decrease, out int k);
         if (decreaseMissileCountPS != null)
         {
             Play(decreaseMissileCountPS);
         }
 
-        yield return CoroutineUtil.IterateCoroutine(k * LeaveInterval, k, (index, n) =>
-        {
-            for (int j = index; j < index + n; j++)
-            {
-                Tolvane_Missile missile = latest[j];
-                if (missile == null || !missile.IsSlotted)
-                {
-                    continue;
-                }
-
-                FreeMissileSlot(missile.slotIndex);
-                missile.Eject();
-            }
-        });
-        SlottedMissileCountChanged?.Invoke();
+        yield return LeaveSlots(leaving, k, static missile => missile.Eject());
     }
 
     /// <summary>Turns every slotted missile below the last kind into the next kind.</summary>
@@ -208,22 +192,40 @@ public class Tolvane_Player : SceneSingleton<Tolvane_Player>
     public IEnumerator ShootTargetSequence(Tolvane_Shootable shootable)
     {
         ArgumentNullException.ThrowIfNull(shootable);
-        int a = shootable.missileCountPerShoot;
-        List<Tolvane_Missile> latest = GetLatestSlottedMissiles(2 * a);
-        int k = Math.Min(Math.Min(a, latest.Count), SlottedMissileCount - 1);
+        List<Tolvane_Missile> leaving = PickLeavingMissiles(shootable.missileCountPerShoot, out int k);
+        yield return LeaveSlots(leaving, k, missile => missile.StartCoroutine(missile.FireOnTargetSequence(shootable)));
+    }
+
+    /// <summary>
+    /// The latest placed missiles, twice as many as asked, shuffled; <paramref name="k"/> of them may leave: at most the
+    /// count asked, and never the last missile.
+    /// </summary>
+    private List<Tolvane_Missile> PickLeavingMissiles(int count, out int k)
+    {
+        List<Tolvane_Missile> latest = GetLatestSlottedMissiles(2 * count);
+        k = Math.Min(Math.Min(count, latest.Count), SlottedMissileCount - 1);
         latest.Shuffle();
+        return latest;
+    }
+
+    /// <summary>
+    /// Frees the slots of the first <paramref name="k"/> missiles, spread over one leave interval each, and hands each
+    /// still slotted one to <paramref name="leave"/>; then announces the new count.
+    /// </summary>
+    private IEnumerator LeaveSlots(List<Tolvane_Missile> leaving, int k, Action<Tolvane_Missile> leave)
+    {
         yield return CoroutineUtil.IterateCoroutine(k * LeaveInterval, k, (index, n) =>
         {
             for (int j = index; j < index + n; j++)
             {
-                Tolvane_Missile missile = latest[j];
+                Tolvane_Missile missile = leaving[j];
                 if (missile == null || !missile.IsSlotted)
                 {
                     continue;
                 }
 
                 FreeMissileSlot(missile.slotIndex);
-                missile.StartCoroutine(missile.FireOnTargetSequence(shootable));
+                leave(missile);
             }
         });
         SlottedMissileCountChanged?.Invoke();

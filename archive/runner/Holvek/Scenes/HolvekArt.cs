@@ -18,18 +18,6 @@ internal static class HolvekArt
     internal static SceneObject Shape(PrimitiveType type, string name, Transform? parent, Vector3 position, Vector3 scale, Material material) =>
         SceneShapes.Primitive(type, name, parent, position, scale, material);
 
-    internal static Transform Marker(string name, Transform? parent, Vector3 localPosition)
-    {
-        var o = new SceneObject(name);
-        if (parent != null)
-        {
-            o.transform.SetParent(parent, false);
-        }
-
-        o.transform.localPosition = localPosition;
-        return o.transform;
-    }
-
     /// <summary>A plain white square sprite one unit wide, for panels a colour tints.</summary>
     internal static Sprite Square()
     {

@@ -27,6 +27,7 @@ internal abstract class HolvekLevelScene : ISceneDefinition
     private const float PlayerAcceleration = 20f;
     internal const float StrafeUnitsPerViewport = 10f;
     private const float PlayerTriggerRadius = 0.25f;
+    private static readonly Vector3 CarBox = new(0.9f, 0.9f, 1.4f);
 
     private const float KerbHeight = 0.8f;
     private const float SignFontSize = 40f;
@@ -43,6 +44,7 @@ internal abstract class HolvekLevelScene : ISceneDefinition
 
     private static readonly Vector3 CameraOffset = new(0f, 4.5f, -6.5f);
     private static readonly Vector3 CameraLookAhead = new(0f, 0f, 6f);
+    private static readonly Vector3 CameraDamping = new(0.4f, 0.3f, 0.1f);
 
     /// <summary>The colours a colour gate may take.</summary>
     internal static readonly (string Name, Color Color)[] Colours =
@@ -93,7 +95,7 @@ internal abstract class HolvekLevelScene : ISceneDefinition
         }
 
         Transform player = Player(b, new Vector3(0f, PlayerRideHeight, 0f));
-        VirtualCamera(b, player);
+        DrivenRig.ChaseCamera(b, player, CameraLookAhead, CameraOffset, CameraDamping);
         RoadSign();
     }
 
@@ -201,44 +203,13 @@ internal abstract class HolvekLevelScene : ISceneDefinition
         InputController input = b.Object("Input").Add<InputController>();
         SceneObject o = b.Object(PlayerName);
         o.transform.position = position;
-        Rigidbody body = o.Add<Rigidbody>(r =>
+        (DrivenPlayer<VehicleAccelerationICM> car, _) = DrivenRig.Strafing(o, input, new DriveTuning(CarBox, PlayerAcceleration, PlayerSpeed)
         {
-            r.freezeRotation = true;
-            r.mass = 1f;
-            r.collisionDetectionMode = CollisionDetectionMode.Continuous;
+            ContinuousCollision = true,
+            StrafeUnitsPerViewport = StrafeUnitsPerViewport,
+            KinematicUntilStart = true,
         });
-        BoxCollider collider = o.Add<BoxCollider>(c => c.size = new Vector3(0.9f, 0.9f, 1.4f));
-        VehicleController vehicle = o.Add<VehicleController>(v =>
-        {
-            v.rigidbody = body;
-            v.collider = collider;
-            v.orientedBody = o.transform;
-            v.acceleration = PlayerAcceleration;
-            v.maxForwardSpeed = PlayerSpeed;
-            v.maxGroundSpeed = PlayerSpeed;
-            v.isAlwaysAccelerating = true;
-        });
-        VehicleAccelerationICM throttle = o.Add<VehicleAccelerationICM>(a =>
-        {
-            a.vehicleController = vehicle;
-            a.inputController = input;
-            a.accelerationMode = AccelerationMode.Accelerate;
-        });
-        o.Add<StrafeICM>(s =>
-        {
-            s.inputController = input;
-            s.strafeTargetRigidbody = body;
-            s.strafeAxis = StrafeAxis.X;
-            s.strafeDrag.unitPerViewportUnit = StrafeUnitsPerViewport;
-        });
-        o.Add<VehicleActivateOnStartPlaying>(a =>
-        {
-            a.inputController = input;
-            a.vehicleController = vehicle;
-            a.accelerationController = throttle;
-            a.vehicleRigidbody = body;
-            a.switchToKinematic = true;
-        });
+        Rigidbody body = car.Body;
         o.Add<KeepBetweenKerbs>(k =>
         {
             k.body = body;
@@ -266,25 +237,6 @@ internal abstract class HolvekLevelScene : ISceneDefinition
         });
         trigger.Add<Holvek_PlayerCollisionHandler>(h => h.player = player);
         return o.transform;
-    }
-
-    private static void VirtualCamera(SceneBuilder b, Transform target)
-    {
-        Transform lookAt = HolvekArt.Marker("Camera Target", target, CameraLookAhead);
-        SceneObject rig = b.Object("Virtual Camera");
-        rig.Add<CameraRig>(r =>
-        {
-            r.Follow = target;
-            r.LookAt = lookAt;
-        });
-        rig.Add<FollowBody>(f =>
-        {
-            f.FollowOffset = CameraOffset;
-            f.XDamping = 0.4f;
-            f.YDamping = 0.3f;
-            f.ZDamping = 0.1f;
-        });
-        rig.Add<HardLookAt>();
     }
 
     /// <summary>The blue road sign at the top of the screen that shows the riddle, and the level's Restart button beside it.</summary>

@@ -30,6 +30,7 @@ internal abstract class FaceRunnerLevelScene : ISceneDefinition
     private const float PlayerAcceleration = 20f;
     private const float StrafeUnitsPerViewport = 8f;
     private const float PlayerTriggerRadius = 0.5f;
+    private static readonly Vector3 PlayerBox = new(0.8f, 0.9f, 0.6f);
 
     private const float FollowerSize = 0.6f;
     private const float FollowerSpeed = 12f;
@@ -43,6 +44,7 @@ internal abstract class FaceRunnerLevelScene : ISceneDefinition
 
     private static readonly Vector3 CameraOffset = new(0f, 4.2f, -5.5f);
     private static readonly Vector3 CameraLookAhead = new(0f, 0f, 4f);
+    private static readonly Vector3 CameraDamping = new(0.4f, 0.3f, 0.1f);
 
     /// <summary>Places of the followers behind the player.</summary>
     private static readonly Vector3[] FollowerSlots =
@@ -80,7 +82,7 @@ internal abstract class FaceRunnerLevelScene : ISceneDefinition
         level.Block("Run Out", RunAfterFinish);
         TrackBed(trackObject.transform, level.Length);
         Water(b, level.Length);
-        VirtualCamera(b, player);
+        DrivenRig.ChaseCamera(b, player, CameraLookAhead, CameraOffset, CameraDamping);
         Hud(b, run.gameRunMoneyCounter!, total);
     }
 
@@ -177,48 +179,18 @@ internal abstract class FaceRunnerLevelScene : ISceneDefinition
         SceneObject o = b.Object(PlayerName);
         o.layer = FaceRunnerProfile.PlayerLayer;
         o.transform.position = position;
-        Rigidbody body = o.Add<Rigidbody>(r =>
+        (DrivenPlayer<VehicleAccelerationICM> driven, StrafeICM strafe) = DrivenRig.Strafing(o, input, new DriveTuning(PlayerBox, PlayerAcceleration, PlayerSpeed)
         {
-            r.freezeRotation = true;
-            r.mass = 1f;
-            r.collisionDetectionMode = CollisionDetectionMode.Continuous;
+            ContinuousCollision = true,
+            StrafeUnitsPerViewport = StrafeUnitsPerViewport,
+            KinematicUntilStart = true,
         });
-        BoxCollider collider = o.Add<BoxCollider>(c => c.size = new Vector3(0.8f, 0.9f, 0.6f));
-        VehicleController vehicle = o.Add<VehicleController>(v =>
-        {
-            v.rigidbody = body;
-            v.collider = collider;
-            v.orientedBody = o.transform;
-            v.acceleration = PlayerAcceleration;
-            v.maxForwardSpeed = PlayerSpeed;
-            v.maxGroundSpeed = PlayerSpeed;
-            v.isAlwaysAccelerating = true;
-        });
-        VehicleAccelerationICM throttle = o.Add<VehicleAccelerationICM>(a =>
-        {
-            a.vehicleController = vehicle;
-            a.inputController = input;
-            a.accelerationMode = AccelerationMode.Accelerate;
-        });
-        StrafeICM strafe = o.Add<StrafeICM>(s =>
-        {
-            s.inputController = input;
-            s.strafeTargetRigidbody = body;
-            s.strafeAxis = StrafeAxis.X;
-            s.strafeDrag.unitPerViewportUnit = StrafeUnitsPerViewport;
-        });
-        o.Add<VehicleActivateOnStartPlaying>(a =>
-        {
-            a.inputController = input;
-            a.vehicleController = vehicle;
-            a.accelerationController = throttle;
-            a.vehicleRigidbody = body;
-            a.switchToKinematic = true;
-        });
+        Rigidbody body = driven.Body;
+        VehicleAccelerationICM throttle = driven.Throttle;
         o.Add<PlayerDrownableInWater>(d =>
         {
             d.waterLevel = WaterLevel;
-            d.controller = vehicle;
+            d.controller = driven.Vehicle;
         });
 
         Transform face = FaceRunnerTemplates.Head(o.transform, "Graphic", FaceRunnerArt.PlayerHead, PlayerHeadSize, new Vector3(0f, 0.1f, 0f));
@@ -513,26 +485,6 @@ internal abstract class FaceRunnerLevelScene : ISceneDefinition
     {
         SceneObject water = b.Object("Water");
         FaceRunnerArt.Shape(PrimitiveType.Cube, "Surface", water.transform, new Vector3(0f, WaterLevel - 0.05f, (length * 0.5f) - 10f), new Vector3(80f, 0.1f, length + 60f), art.Water);
-    }
-
-    /// <summary>The virtual camera behind and above the player.</summary>
-    private static void VirtualCamera(SceneBuilder b, Transform target)
-    {
-        Transform lookAt = FaceRunnerArt.Marker("Camera Target", target, CameraLookAhead);
-        SceneObject rig = b.Object("Virtual Camera");
-        rig.Add<CameraRig>(r =>
-        {
-            r.Follow = target;
-            r.LookAt = lookAt;
-        });
-        rig.Add<FollowBody>(f =>
-        {
-            f.FollowOffset = CameraOffset;
-            f.XDamping = 0.4f;
-            f.YDamping = 0.3f;
-            f.ZDamping = 0.1f;
-        });
-        rig.Add<HardLookAt>();
     }
 
     /// <summary>The run's money at the top of the screen, and the claim that adds it to the total after a win.</summary>

@@ -1,25 +1,8 @@
 namespace Archive.Runner.Tembol;
 
 /// <summary>What every football level shares: the camera, driven by the level's virtual camera, the sun and the sky.</summary>
-internal sealed class TembolLevelBaseScene : ISceneDefinition
+internal sealed class TembolLevelBaseScene() : ChaseLevelBaseScene(new Vector3(0f, 8f, -11f), TembolArt.Sky, FogStart, FogEnd)
 {
     private const float FogStart = 40f;
     private const float FogEnd = 110f;
-
-    public string Name => ClassicLevelFlow.LevelBaseSceneName;
-
-    public void Build(SceneBuilder b)
-    {
-        SceneObject camera = StageKit.SkyCamera(b, 60f, TembolArt.Sky);
-        camera.transform.position = new Vector3(0f, 8f, -11f);
-        camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
-
-        StageKit.Sun(b, new Vector3(50f, -30f, 0f));
-
-        RenderSettings.ambientLight = new Color(0.62f, 0.62f, 0.66f, 1f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = TembolArt.Sky;
-        RenderSettings.fogStartDistance = FogStart;
-        RenderSettings.fogEndDistance = FogEnd;
-    }
 }

@@ -61,6 +61,7 @@ internal abstract class TembolLevelScene : ISceneDefinition
 
     private static readonly Vector3 CameraOffset = new(0f, 8f, -11f);
     private static readonly Vector3 CameraLookAhead = new(0f, 0f, 6f);
+    private static readonly Vector3 CameraDamping = new(0.4f, 0.3f, 0.1f);
 
     private static readonly Vector3[] InitialSlots = [new(0f, 0f, -1.6f), new(0f, 0f, -3.2f), new(0f, 0f, -4.8f)];
 
@@ -102,7 +103,7 @@ internal abstract class TembolLevelScene : ISceneDefinition
             Defender(b, "Defender " + (i + 1), Defenders[i]);
         }
 
-        VirtualCamera(b, player.transform);
+        DrivenRig.ChaseCamera(b, player.transform, CameraLookAhead, CameraOffset, CameraDamping);
         Overlay(b, zone.transform);
         Hud();
     }
@@ -369,25 +370,6 @@ internal abstract class TembolLevelScene : ISceneDefinition
             .SetDefaultState("Idle")
             .AddTransition("Idle", "Ready", t => t.When(Tembol_Defender.ReadyTrigger))
             .AddTransition("Ready", "Charge", t => t.When(Tembol_Defender.ChargeFloat, AnimatorConditionMode.Greater, 0.5f));
-    }
-
-    private static void VirtualCamera(SceneBuilder b, Transform target)
-    {
-        Transform lookAt = TembolArt.Marker("Camera Target", target, CameraLookAhead);
-        SceneObject rig = b.Object("Virtual Camera");
-        rig.Add<CameraRig>(r =>
-        {
-            r.Follow = target;
-            r.LookAt = lookAt;
-        });
-        rig.Add<FollowBody>(f =>
-        {
-            f.FollowOffset = CameraOffset;
-            f.XDamping = 0.4f;
-            f.YDamping = 0.3f;
-            f.ZDamping = 0.1f;
-        });
-        rig.Add<HardLookAt>();
     }
 
     /// <summary>

@@ -7,9 +7,7 @@ internal sealed class MissileGateLevelBaseScene : ISceneDefinition
 
     public void Build(SceneBuilder b)
     {
-        SceneObject camera = StageKit.SkyCamera(b, 42f, MissileGateArt.Sky, 400f);
-        camera.transform.position = new Vector3(0f, 14f, -17f);
-        camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
+        ChaseLevelBaseScene.BrainCamera(b, new Vector3(0f, 14f, -17f), 42f, MissileGateArt.Sky, 400f);
 
         StageKit.Sun(b, new Vector3(50f, -30f, 0f), 1.1f, new Color(1f, 0.96f, 0.88f, 1f));
         RenderSettings.ambientLight = new Color(0.55f, 0.58f, 0.65f, 1f);

@@ -597,46 +597,13 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
         InputController input = b.Object("Input", root).Add<InputController>();
         SceneObject truck = b.Object(VehicleName, root);
         truck.transform.position = new Vector3(0f, RideHeight, 0f);
-        Rigidbody body = truck.Add<Rigidbody>(r =>
+        (DrivenPlayer<VehicleAccelerationICM> driven, StrafeICM strafe) = DrivenRig.Strafing(truck, input, new DriveTuning(VehicleSize, VehicleAcceleration, VehicleSpeed)
         {
-            r.freezeRotation = true;
-            r.mass = 1f;
+            ColliderCenter = new Vector3(0f, 0.1f, 0f),
+            StrafeUnitsPerViewport = StrafeUnitsPerViewport,
         });
-        BoxCollider collider = truck.Add<BoxCollider>(c =>
-        {
-            c.center = new Vector3(0f, 0.1f, 0f);
-            c.size = VehicleSize;
-        });
-        VehicleController vehicle = truck.Add<VehicleController>(v =>
-        {
-            v.rigidbody = body;
-            v.collider = collider;
-            v.orientedBody = truck.transform;
-            v.acceleration = VehicleAcceleration;
-            v.maxForwardSpeed = VehicleSpeed;
-            v.maxGroundSpeed = VehicleSpeed;
-            v.isAlwaysAccelerating = true;
-        });
-        VehicleAccelerationICM throttle = truck.Add<VehicleAccelerationICM>(a =>
-        {
-            a.vehicleController = vehicle;
-            a.inputController = input;
-            a.accelerationMode = AccelerationMode.Accelerate;
-        });
-        StrafeICM strafe = truck.Add<StrafeICM>(s =>
-        {
-            s.inputController = input;
-            s.strafeTargetRigidbody = body;
-            s.strafeAxis = StrafeAxis.X;
-            s.strafeDrag.unitPerViewportUnit = StrafeUnitsPerViewport;
-        });
-        truck.Add<VehicleActivateOnStartPlaying>(a =>
-        {
-            a.inputController = input;
-            a.vehicleController = vehicle;
-            a.accelerationController = throttle;
-            a.vehicleRigidbody = body;
-        });
+        Rigidbody body = driven.Body;
+        VehicleAccelerationICM throttle = driven.Throttle;
 
         Transform graphic = MissileGateArt.Marker("Graphic", truck.transform, Vector3.zero);
         graphic.sceneObject.Add<Tolvane_PlayerGraphic>();

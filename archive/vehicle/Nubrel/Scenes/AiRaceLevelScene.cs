@@ -30,6 +30,7 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
 
     private static readonly Vector3 CameraOffset = new(0f, 4.5f, -7.5f);
     private static readonly Vector3 CameraLookAhead = new(0f, 0.5f, 6f);
+    private static readonly Vector3 CameraDamping = new(0.3f, 0.3f, 0.2f);
 
     private Materials art = null!;
 
@@ -62,7 +63,7 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
         });
 
         Transform player = PlayerCar(b);
-        VirtualCamera(b, player);
+        DrivenRig.ChaseCamera(b, player, CameraLookAhead, CameraOffset, CameraDamping);
         RaceRankingText ranking = Hud();
         b.Object("Game Run").Add<Nubrel_GameRun>(r => r.rankingText = ranking);
     }
@@ -252,69 +253,31 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
         InputController input = b.Object("Input").Add<InputController>();
         SceneObject car = b.Object(PlayerCarName);
         car.transform.position = new Vector3(0f, AiRaceCars.RideHeight, 1.5f);
-        Rigidbody body = car.Add<Rigidbody>(r => r.freezeRotation = true);
-        BoxCollider collider = car.Add<BoxCollider>(c => c.size = new Vector3(AiRaceCars.Width, AiRaceCars.Height, AiRaceCars.Length));
         Transform yaw = ShapeKit.ShapeKit.Marker("Yaw Pivot", car.transform, Vector3.zero);
-        VehicleController vehicle = car.Add<VehicleController>(v =>
+        DrivenPlayer<VehicleAccelerationICM> driven = DrivenRig.Drive<VehicleAccelerationICM>(car, input, new DriveTuning(new Vector3(AiRaceCars.Width, AiRaceCars.Height, AiRaceCars.Length), PlayerAcceleration, PlayerSpeed)
         {
-            v.rigidbody = body;
-            v.collider = collider;
-            v.orientedBody = yaw;
-            v.acceleration = PlayerAcceleration;
-            v.maxForwardSpeed = PlayerSpeed;
-            v.maxGroundSpeed = PlayerSpeed;
+            OrientedBody = yaw,
+            Mode = AccelerationMode.AccelerateOnTouch,
+            CoastFriction = PlayerCoastFriction,
         });
-        VehicleAccelerationICM throttle = car.Add<VehicleAccelerationICM>(a =>
-        {
-            a.vehicleController = vehicle;
-            a.inputController = input;
-            a.accelerationMode = AccelerationMode.AccelerateOnTouch;
-            a.noAccelerationFriction = PlayerCoastFriction;
-        });
-        vehicle.isAlwaysAccelerating = true;
+        VehicleAccelerationICM throttle = driven.Throttle;
         SteeringDragICM steering = car.Add<SteeringDragICM>(s =>
         {
             s.inputController = input;
             s.yawPivot = yaw;
             s.steeringDrag.anglePerViewportUnit = SteeringPerViewport;
         });
-        car.Add<VehicleActivateOnStartPlaying>(a =>
-        {
-            a.inputController = input;
-            a.vehicleController = vehicle;
-            a.accelerationController = throttle;
-            a.vehicleRigidbody = body;
-        });
+        driven.ActivateOnStart();
         Transform graphic = ShapeKit.ShapeKit.Marker("Graphic", yaw, Vector3.zero);
         AiRaceCars.Look(graphic, AiRaceCars.BoxMesh("Player Body", AiRaceCars.PlayerBody), art.Player, art.Cabin, art.Wheel);
         car.Add<Nubrel_PlayerCar>(p => p.graphic = graphic);
         car.Add<Nubrel_PlayerCollisionHandler>(h =>
         {
             h.accelerationController = throttle;
-            h.vehicleController = vehicle;
+            h.vehicleController = driven.Vehicle;
             h.steeringController = steering;
         });
         return graphic;
-    }
-
-    /// <summary>The chase camera behind the player's car.</summary>
-    private static void VirtualCamera(SceneBuilder b, Transform player)
-    {
-        Transform lookAt = ShapeKit.ShapeKit.Marker("Camera Target", player, CameraLookAhead);
-        SceneObject rig = b.Object("Virtual Camera");
-        rig.Add<CameraRig>(r =>
-        {
-            r.Follow = player;
-            r.LookAt = lookAt;
-        });
-        rig.Add<FollowBody>(f =>
-        {
-            f.FollowOffset = CameraOffset;
-            f.XDamping = 0.3f;
-            f.YDamping = 0.3f;
-            f.ZDamping = 0.2f;
-        });
-        rig.Add<HardLookAt>();
     }
 
     /// <summary>The rank label at the top of the screen.</summary>

@@ -34,6 +34,7 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
 
     private static readonly Vector3 CameraOffset = new(0f, 5f, -4.2f);
     private static readonly Vector3 CameraLookAhead = new(0f, 0f, 3.5f);
+    private static readonly Vector3 CameraDamping = new(0.3f, 0.3f, 0.1f);
     private const float CameraNoiseGain = 0.35f;
 
     private const float UnloadCameraHeight = 5.5f;
@@ -335,42 +336,11 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
         SceneObject car = b.Object(HeadCarName);
         car.layer = MineTrainProfile.TrainLayer;
         car.transform.position = position;
-        Rigidbody body = car.Add<Rigidbody>(r =>
-        {
-            r.freezeRotation = true;
-            r.mass = 1f;
-        });
-        BoxCollider collider = car.Add<BoxCollider>(c => c.size = new Vector3(CarWidth, CarHeight, CarLength));
-        VehicleController vehicle = car.Add<VehicleController>(v =>
-        {
-            v.rigidbody = body;
-            v.collider = collider;
-            v.orientedBody = car.transform;
-            v.acceleration = HeadCarAcceleration;
-            v.maxForwardSpeed = HeadCarSpeed;
-            v.maxGroundSpeed = HeadCarSpeed;
-            v.isAlwaysAccelerating = true;
-        });
-        Vorlis_VehicleAccelerationICM throttle = car.Add<Vorlis_VehicleAccelerationICM>(a =>
-        {
-            a.vehicleController = vehicle;
-            a.inputController = input;
-            a.accelerationMode = AccelerationMode.Accelerate;
-        });
-        StrafeICM strafe = car.Add<StrafeICM>(s =>
-        {
-            s.inputController = input;
-            s.strafeTargetRigidbody = body;
-            s.strafeAxis = StrafeAxis.X;
-            s.strafeDrag.unitPerViewportUnit = StrafeUnitsPerViewport;
-        });
-        car.Add<VehicleActivateOnStartPlaying>(a =>
-        {
-            a.inputController = input;
-            a.vehicleController = vehicle;
-            a.accelerationController = throttle;
-            a.vehicleRigidbody = body;
-        });
+        (DrivenPlayer<Vorlis_VehicleAccelerationICM> driven, StrafeICM strafe) = DrivenRig.Strafing<Vorlis_VehicleAccelerationICM>(
+            car, input, new DriveTuning(new Vector3(CarWidth, CarHeight, CarLength), HeadCarAcceleration, HeadCarSpeed) { StrafeUnitsPerViewport = StrafeUnitsPerViewport });
+        Rigidbody body = driven.Body;
+        VehicleController vehicle = driven.Vehicle;
+        Vorlis_VehicleAccelerationICM throttle = driven.Throttle;
 
         // The strafe sets the body's position, which the side walls cannot stop: keep the car between them.
         car.Add<KeepBetweenKerbs>(k =>
@@ -422,21 +392,7 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
     /// <summary>The virtual camera behind and above the head car, shaking with its speed.</summary>
     private static void VirtualCamera(SceneBuilder b, Transform headCar, VehicleController vehicle)
     {
-        Transform lookAt = ShapeKit.ShapeKit.Marker("Camera Target", headCar, CameraLookAhead);
-        SceneObject rig = b.Object("Virtual Camera");
-        rig.Add<CameraRig>(r =>
-        {
-            r.Follow = headCar;
-            r.LookAt = lookAt;
-        });
-        rig.Add<FollowBody>(f =>
-        {
-            f.FollowOffset = CameraOffset;
-            f.XDamping = 0.3f;
-            f.YDamping = 0.3f;
-            f.ZDamping = 0.1f;
-        });
-        rig.Add<HardLookAt>();
+        SceneObject rig = DrivenRig.ChaseCamera(b, headCar, CameraLookAhead, CameraOffset, CameraDamping);
         rig.Add<CameraNoise>(n => n.AmplitudeGain = CameraNoiseGain);
         rig.Add<Vorlis_CameraNoiseFromVehicleSpeed>(c => c.vehicleController = vehicle);
     }

@@ -144,6 +144,19 @@ public sealed class RiddleGateRuleTests : EngineTest
         Assert.Equal(string.Empty, Sign);
     }
 
+    [Fact]
+    public void ARunTornDownByAnEngineResetNoLongerHearsTheLevelsOfTheNextRun()
+    {
+        Start(new NoGateways(), waitForStart: true);
+        play!.Dispose();
+        play = null;
+        EngineRuntime.ResetForTests();
+
+        // Only the new run looks for the gateways: one error, not one per run built so far.
+        Start(new NoGateways(), waitForStart: true);
+        Assert.Single(play!.Errors, e => e.Contains("No Holvek_Pathways object found under level root", StringComparison.Ordinal));
+    }
+
     private void Start(ISceneDefinition level, bool waitForStart = true)
     {
         var profile = new GameBuildProfile("riddle test", new GameFlowOptions

@@ -79,6 +79,22 @@ public sealed class FootballRunTests : EngineTest
         }
     }
 
+    [Fact]
+    public void AFieldLoadedAfterAnEngineResetCelebratesUndisturbedByTheOverlayTornDownBefore()
+    {
+        // The first field's overlay listens to the touchdown; the reset tears it down without its destroy step.
+        FootballFixture.Load(initialTeam: 1, touchdownZ: 4f);
+        EngineRuntime.ResetForTests();
+
+        FootballFixture.Load(initialTeam: 1, touchdownZ: 4f);
+        Tembol_TakedownOverlay overlay = EngineObject.FindObjectOfType<Tembol_TakedownOverlay>()!;
+        Run.IsActive = true;
+        FootballFixture.Touch(down: true);
+        FootballFixture.Seconds(4f + Tembol_TakedownOverlay.CelebrationDelay);
+        Assert.True(overlay.animator!.enabled);
+        Assert.Empty(Errors);
+    }
+
     public static TheoryData<Vector2, Vector3> Drags => new()
     {
         // Accumulated viewport drag, the runner's local position after it; the gain k is QuartOut over drags of 0 to 0.1,
