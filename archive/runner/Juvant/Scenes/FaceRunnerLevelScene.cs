@@ -125,8 +125,8 @@ internal abstract class FaceRunnerLevelScene : ISceneDefinition
         internal void Gates(float length, EmojiPartName[] left, EmojiPartName[] right)
         {
             Transform block = Block("Gates", length);
-            scene.Gate(block, new Vector3(-SideX, 0f, 1f), left);
-            scene.Gate(block, new Vector3(SideX, 0f, 1f), right);
+            scene.Gate(block, new Vector3(-SideX, 0f, 1f), left, innerSide: 1f);
+            scene.Gate(block, new Vector3(SideX, 0f, 1f), right, innerSide: -1f);
             scene.GatePost(block, new Vector3(0f, 0f, 1f));
             scene.GatePost(block, new Vector3(-TrackWidth * 0.5f, 0f, 1f));
             scene.GatePost(block, new Vector3(TrackWidth * 0.5f, 0f, 1f));
@@ -296,7 +296,7 @@ internal abstract class FaceRunnerLevelScene : ISceneDefinition
     }
 
     /// <summary>A gate: a door that sinks into the floor when opened, with the face it asks for on it, and money behind.</summary>
-    private void Gate(Transform block, Vector3 at, EmojiPartName[] parts)
+    private void Gate(Transform block, Vector3 at, EmojiPartName[] parts, float innerSide)
     {
         var o = new SceneObject("Gate");
         o.transform.SetParent(block, false);
@@ -311,6 +311,7 @@ internal abstract class FaceRunnerLevelScene : ISceneDefinition
         });
         FaceRunnerArt.Shape(PrimitiveType.Cube, "Panel", door.transform, new Vector3(0f, GateDoorHeight * 0.5f, 0f), new Vector3(GateDoorWidth, GateDoorHeight, 0.12f), art.Door);
         FaceRunnerArt.Shape(PrimitiveType.Cube, "Lock Bar", door.transform, new Vector3(0f, 0.35f, -0.08f), new Vector3(GateDoorWidth, 0.12f, 0.05f), art.Frame);
+        DoorEdge(door.transform, innerSide);
         Transform face = FaceRunnerTemplates.Head(door.transform, "Sign", FaceRunnerArt.White, GateHeadSize, new Vector3(0f, 1.25f, -0.25f));
 
         Transform reward = FaceRunnerArt.Marker("Reward", o.transform, new Vector3(0f, 0f, 1.5f));
@@ -324,6 +325,22 @@ internal abstract class FaceRunnerLevelScene : ISceneDefinition
             g.face.faceTransform = face;
             g.reward = reward;
         });
+    }
+
+    /// <summary>
+    /// A slanted guard on the door's end by the middle post: a runner mostly in front of the open neighbour that
+    /// clips this door's end slides off it into the opening instead of hanging on the edge. It sinks with the door.
+    /// </summary>
+    private void DoorEdge(Transform door, float innerSide)
+    {
+        float edgeX = innerSide * GateDoorWidth * 0.5f;
+        // The guard runs from the door's end, over the width of half a runner, slanting out to the front.
+        float reach = PlayerBox.x * 0.5f;
+        float length = reach * MathF.Sqrt(2f);
+        var centre = new Vector3(edgeX - (innerSide * reach * 0.5f), GateDoorHeight * 0.5f, -0.15f - (reach * 0.5f));
+        var euler = new Vector3(0f, -innerSide * 45f, 0f);
+        SceneObject edge = FaceRunnerArt.Shape(PrimitiveType.Cube, "Door Edge", door, centre, new Vector3(length, GateDoorHeight, 0.12f), art.Frame, euler);
+        edge.Add<BoxCollider>();
     }
 
     private void GatePost(Transform block, Vector3 at)

@@ -35,6 +35,26 @@ public sealed class FaceRunnerPlaythroughTests : EngineTest
     }
 
     /// <summary>
+    /// Hands held on one line near the middle: the face taken there opens the left door, and a runner that clips the
+    /// closed right door's end slides off it through the opening instead of hanging on the middle post.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.3f)]
+    public void ALineNearTheMiddleSlidesOffTheClosedDoorIntoTheOpenOne(float lane)
+    {
+        play.TickConsent();
+        play.StartLevel();
+        Juvant_Gate[] gates = EngineObject.FindObjectsOfType<Juvant_Gate>();
+        float furthestGate = gates.Max(g => g.transform.position.z);
+        int frames = 0;
+        Steer(_ => lane, () => Player.transform.position.z > furthestGate + 2f || play.GameState != GameState.Playing || ++frames > 1200, "the runner past the gates");
+
+        Assert.Contains(gates, g => g.IsOpened && g.transform.position.x < 0f);
+        Assert.True(Player.transform.position.z > furthestGate + 2f, "the runner stopped at " + Player.transform.position);
+    }
+
+    /// <summary>
     /// Down the middle, between the two faces of each row, and only at the gate over to the door that opened: one
     /// face is taken per row, and the runner slides off the middle post and goes on past the gates.
     /// </summary>
