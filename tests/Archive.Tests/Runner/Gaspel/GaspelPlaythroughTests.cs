@@ -79,6 +79,26 @@ public sealed class GaspelPlaythroughTests : EngineTest
         Assert.Equal(0, Allocations.Fewest(() => play.Step(10)));
     }
 
+    /// <summary>Each course's saw in the middle lane stops a runner that is never steered.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void ARunnerLeftInTheMiddleLaneRunsIntoTheSawAndLoses(int level)
+    {
+        play.TickConsent();
+        play.StartLevel();
+        PreferenceStore.SetInt(GaspelProfile.Flow.SavePrefix + "." + LevelFlow<ClassicLevelFlow>.LevelIndexKey, level);
+        PreferenceStore.Save();
+        play.Restart();
+        Assert.Equal(GaspelProfile.LevelNames[level], play.StartLevel());
+        play.WaitUntil(() => play.GameState is GameState.Lost or GameState.Won, "the run to end", 3600);
+        Assert.Equal(GameState.Lost, play.GameState);
+        Transform runner = Gaspel_RunningPlayer.Instance!.controller!.transform;
+        Assert.Equal(0f, runner.position.x, 3);
+        Assert.Contains(EngineObject.FindObjectsOfType<Gaspel_CircularSaw>(), s => s.transform.position.x == 0f && Math.Abs(s.transform.position.z - runner.position.z) < 2f);
+        Assert.Empty(play.Errors);
+    }
+
     [Fact]
     public void RunningStraightPastTheBlocksBumpsIntoTheWallAndLoses()
     {
