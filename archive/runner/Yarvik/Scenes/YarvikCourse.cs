@@ -37,7 +37,8 @@ internal sealed class YarvikCourse
 
     public const float CameraWallSpan = 13f;
 
-    public const float CameraWallHeight = 6f;
+    /// <summary>The arch's height: its lintel stands above the camera that follows the ball, so the camera passes under it.</summary>
+    public const float CameraWallHeight = 10f;
 
     /// <summary>Where the camera stop puts the camera's pivot: about where the ball is when the stop ends, so the camera stands past the wall and above its top.</summary>
     public static readonly Vector3 CameraStopOffset = new(0f, 1.5f, 11f);

@@ -173,23 +173,22 @@ public sealed class RollingBombPlaythroughTests : EngineTest
         return brick.Contains(from) || (brick.IntersectRay(new Ray(from, along), out float distance) && distance <= along.magnitude);
     }
 
-    [Fact]
-    public void AfterASiteBlastTheCameraFliesBackOverTheWallWithTheBallInSight()
+    /// <summary>
+    /// A run steered round the middle's crates, through the arch, at the leftmost target, with the camera watched all
+    /// the way: on Bomb Alley it wins; on Fort Hill the others stand, so the ball goes back over the wall to the start.
+    /// </summary>
+    [Theory]
+    [InlineData(0, GameState.Won)]
+    [InlineData(1, GameState.Waiting)]
+    public void ThroughTheArchAndBackTheCameraNeverHasTheWallBetweenItAndTheBall(int level, GameState end)
     {
         play.TickConsent();
         play.StartLevel();
-        PreferenceStore.SetInt(RollingBombProfile.Flow.SavePrefix + "." + LevelFlow<ClassicLevelFlow>.LevelIndexKey, 1);
+        PreferenceStore.SetInt(RollingBombProfile.Flow.SavePrefix + "." + LevelFlow<ClassicLevelFlow>.LevelIndexKey, level);
         PreferenceStore.Save();
         play.Restart();
-
-        // Fort Hill: one run round the crate wall at the leftmost target; the others stand, so the ball goes back.
-        Assert.Equal(YarvikLevel2Scene.SceneName, play.StartLevel());
-        WaitForBallPast(YarvikCourse.BlockLength + 3f);
-        Steer(-2.5f);
-        WaitForBallPast((3f * YarvikCourse.BlockLength) + 0.5f);
-        Steer(FirstStandingTargetX() - Ball.position.x);
-        play.WaitUntil(() => Yarvik_Player.Instance!.playerController!.hasExploded, "the blast");
-        Assert.True(Ball.position.z > EngineObject.FindObjectOfType<Yarvik_CameraPivotWall>()!.transform.position.z + 10f, "the blast is past the wall");
+        play.WaitForStart();
+        Assert.Equal(level == 0 ? YarvikLevel1Scene.SceneName : YarvikLevel2Scene.SceneName, play.LevelName);
 
         List<Bounds> bricks = WallBricks();
         Transform camera = Camera.main!.transform;
@@ -206,12 +205,23 @@ public sealed class RollingBombPlaythroughTests : EngineTest
         }
 
         play.FrameRan += Sample;
-        play.WaitFor(GameState.Waiting);
+        play.StartLevel();
+        WaitForBallPast(YarvikCourse.BlockLength + 3f);
+        Steer(-2.5f);
+        WaitForBallPast((3f * YarvikCourse.BlockLength) + 0.5f);
+        Steer(FirstStandingTargetX() - Ball.position.x);
+        play.WaitUntil(() => Yarvik_Player.Instance!.playerController!.hasExploded, "the blast");
+        Assert.True(Ball.position.z > EngineObject.FindObjectOfType<Yarvik_CameraPivotWall>()!.transform.position.z + 10f, "the blast is past the wall");
+        play.WaitFor(end);
         play.Seconds(3f);
         play.FrameRan -= Sample;
-        Assert.True(samples > 200, "sampled " + samples + " frames");
-        Assert.Equal(1, GameStateMachine.Instance!.GameRunIndex);
-        Assert.True(Vector3.Distance(camera.position, Ball.position) < 12f, "the camera came back to the ball");
+        Assert.True(samples > 600, "sampled " + samples + " frames");
+        if (end == GameState.Waiting)
+        {
+            Assert.Equal(1, GameStateMachine.Instance!.GameRunIndex);
+            Assert.True(Vector3.Distance(camera.position, Ball.position) < 12f, "the camera came back to the ball");
+        }
+
         Assert.Empty(play.Errors);
     }
 
