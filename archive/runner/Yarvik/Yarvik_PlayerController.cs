@@ -30,7 +30,7 @@ public class Yarvik_PlayerController : Behaviour
     public const float RepositionDuration = 2f;
 
     /// <summary>How far above the higher of its two ends the way back to the start runs: over the course's walls.</summary>
-    public const float RepositionHeight = 9f;
+    public const float RepositionHeight = 11f;
 
     /// <summary>The share of the way back spent rising, and as much coming down.</summary>
     public const float RepositionRiseShare = 0.25f;

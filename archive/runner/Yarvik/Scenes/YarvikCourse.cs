@@ -40,7 +40,7 @@ internal sealed class YarvikCourse
     /// <summary>The arch's height: its lintel stands above the camera that follows the ball, so the camera passes under it.</summary>
     public const float CameraWallHeight = 10f;
 
-    /// <summary>Where the camera stop puts the camera's pivot: about where the ball is when the stop ends, so the camera stands past the wall and above its top.</summary>
+    /// <summary>Where the camera stop puts the camera's pivot: about where the ball is when the stop ends, so the camera stands past the wall.</summary>
     public static readonly Vector3 CameraStopOffset = new(0f, 1.5f, 11f);
 
     public const float CameraStopDuration = 1f;
