@@ -17,33 +17,33 @@ public class Maskel_ChomperMesh : Behaviour
 
     protected override void Start() => StartCoroutine(Chomp());
 
+    // One loop for both phases: no enumerator is made per phase.
     private IEnumerator Chomp()
     {
+        bool open = true;
         while (true)
         {
-            yield return Phase(opened, closed, openedDuration);
-            yield return Phase(closed, opened, closedDuration);
-        }
-    }
+            SceneObject? shown = open ? opened : closed;
+            SceneObject? hidden = open ? closed : opened;
+            if (shown != null)
+            {
+                shown.SetActive(true);
+            }
 
-    private IEnumerator Phase(SceneObject? shown, SceneObject? hidden, float duration)
-    {
-        if (shown != null)
-        {
-            shown.SetActive(true);
-        }
+            if (hidden != null)
+            {
+                hidden.SetActive(false);
+            }
 
-        if (hidden != null)
-        {
-            hidden.SetActive(false);
-        }
+            phaseStart = TimeManager.Now;
+            long milliseconds = (long)((open ? openedDuration : closedDuration) * 1000f);
+            do
+            {
+                yield return null;
+            }
+            while (phaseStart.ElapsedMillisecondsSince < milliseconds);
 
-        phaseStart = TimeManager.Now;
-        long milliseconds = (long)(duration * 1000f);
-        do
-        {
-            yield return null;
+            open = !open;
         }
-        while (phaseStart.ElapsedMillisecondsSince < milliseconds);
     }
 }

@@ -29,6 +29,12 @@ public class Yarvik_PlayerController : Behaviour
 
     public const float RepositionDuration = 2f;
 
+    /// <summary>How far above the higher of its two ends the way back to the start runs: over the course's walls.</summary>
+    public const float RepositionHeight = 11f;
+
+    /// <summary>The share of the way back spent rising, and as much coming down.</summary>
+    public const float RepositionRiseShare = 0.25f;
+
     /// <summary>Where the ball is put back, above the track's start.</summary>
     public static readonly Vector3 StartLift = new(0f, 1f, 0f);
 
@@ -232,13 +238,19 @@ public class Yarvik_PlayerController : Behaviour
         RepositionAndRestartRun();
     }
 
+    /// <summary>
+    /// The way back to the start, in three legs: straight up from where the ball blew, across at that height, down
+    /// onto the start. The hidden ball is what the camera follows, so the camera flies over the walls it passed.
+    /// </summary>
     private IEnumerator Reposition()
     {
         Transform body = rigidbody != null ? rigidbody.transform : transform;
-        var config = new PropertyTweenConfig().position(Track.Active.StartPosition + StartLift);
-        config.easeType = EaseType.QuadInOut;
-        PropertyTween move = PropertyTweenRunner.to(body, RepositionDuration, config);
-        yield return move.WaitForCompletion();
+        Vector3 from = body.position;
+        Vector3 to = Track.Active.StartPosition + StartLift;
+        float high = MathF.Max(from.y, to.y) + RepositionHeight;
+        yield return MoveBody(body, new Vector3(from.x, high, from.z), RepositionDuration * RepositionRiseShare, EaseType.QuadOut);
+        yield return MoveBody(body, new Vector3(to.x, high, to.z), RepositionDuration * (1f - (2f * RepositionRiseShare)), EaseType.QuadInOut);
+        yield return MoveBody(body, to, RepositionDuration * RepositionRiseShare, EaseType.QuadIn);
 
         Vector3 size = Vector3.one * initialBallScale;
         if (physic != null)
@@ -270,6 +282,13 @@ public class Yarvik_PlayerController : Behaviour
 
         hasExploded = false;
         GameStateMachine.Instance!.StartNewRun();
+    }
+
+    private static CustomYieldInstruction MoveBody(Transform body, Vector3 position, float duration, EaseType ease)
+    {
+        var config = new PropertyTweenConfig().position(position);
+        config.easeType = ease;
+        return PropertyTweenRunner.to(body, duration, config).WaitForCompletion();
     }
 
     private void OnGameStateChanged(GameState state)

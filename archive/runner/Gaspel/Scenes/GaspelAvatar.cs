@@ -11,6 +11,9 @@ internal static class GaspelAvatar
     private const float CrouchScale = 0.75f;
     private const float FadeSeconds = 0.12f;
 
+    /// <summary>Landed, the runner stands upright with its arms a little forward, no longer holding on above its head.</summary>
+    private const float LandedArms = -20f;
+
     public static SceneObject Build(SceneBuilder b, Transform parent)
     {
         SceneObject avatar = b.Object("Avatar", parent.sceneObject);
@@ -44,7 +47,7 @@ internal static class GaspelAvatar
             .AddState("Jump", Pose("Jump", 0.25f, 1f, 0f, -150f), loop: false)
             .AddState("Pilot", Pose("Pilot", 0f, CrouchScale, 0f, -160f), loop: true)
             .AddState("Fall", Pose("Fall", 0f, 1f, 25f, -170f), loop: true)
-            .AddState("Land", Pose("Land", 0f, 1f, 0f, -170f), loop: true)
+            .AddState("Land", Pose("Land", 0f, 1f, 0f, LandedArms), loop: true)
             .AddState("Defeat", Pose("Defeat", 0f, CrouchScale, 35f, 0f), loop: true)
             .AddState("Hit", Pose("Hit", 0f, 1f, -35f, -60f), loop: true)
             .SetDefaultState("Idle");

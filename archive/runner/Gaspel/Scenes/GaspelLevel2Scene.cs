@@ -1,6 +1,6 @@
 namespace Archive.Runner.Gaspel;
 
-/// <summary>The second course: longer, with two walls, two gaps, saws at the sides and a weight of 3.</summary>
+/// <summary>The second course: longer, with two walls, two gaps, a saw in the middle lane past the first gap, saws at the sides and a weight of 3.</summary>
 internal sealed class GaspelLevel2Scene : GaspelLevelScene
 {
     public override string Name => GaspelProfile.LevelNames[1];
@@ -14,6 +14,7 @@ internal sealed class GaspelLevel2Scene : GaspelLevelScene
         BlockRow(b, -1.5f, 13f, 2);
         Wall(b, 22f);
         Saw(b, -1.8f, 26f);
+        Saw(b, 0f, 35.5f);
         BlockRow(b, 1.5f, 40f, 3);
         Saw(b, -1.8f, 47f);
         Wall(b, 52f);

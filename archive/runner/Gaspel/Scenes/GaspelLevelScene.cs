@@ -47,9 +47,12 @@ internal abstract class GaspelLevelScene : ISceneDefinition
     private const float CameraFullSpeedDistance = 2f;
     private const float CameraMaxLag = 4f;
 
+    private const float WeightNumberHeight = 0.3f;
+
     private static readonly Vector3 RunnerSize = new(0.6f, 1.6f, 0.6f);
     private static readonly Vector3 CarryPoint = new(0f, CarryHeight, 0.5f);
-    private static readonly Vector3 RunnerCameraAnchor = new(0f, 0.5f, 5f);
+    /// <summary>The point ahead of the runner that the camera follows: far enough ahead that the runner stands below the start overlay's hint line.</summary>
+    private static readonly Vector3 RunnerCameraAnchor = new(0f, 0.5f, 6f);
     private static readonly Vector3 CameraOffset = new(0f, 7.5f, -9.5f);
     private static readonly Vector3 BlockColliderSize = new(0.8f, 0.8f, 1f);
     private static readonly Vector3 LandingCameraAnchor = new(0f, 1f, 3f);
@@ -157,7 +160,8 @@ internal abstract class GaspelLevelScene : ISceneDefinition
         });
         GaspelLook.Part(PrimitiveType.Cube, "Plate", o.transform, new Vector3(0f, 0.3f, 0f), new Vector3(width, 0.6f, 1f), GaspelLook.WeightColor);
         GaspelLook.Part(PrimitiveType.Cube, "Handle", o.transform, new Vector3(0f, 0.8f, 0f), new Vector3(width * 0.3f, 0.4f, 0.4f), GaspelLook.WeightColor);
-        TextMeshEx number = GaspelLook.Label(b, "Number", weight + " KG", new Vector3(0f, 1.6f, z - 0.2f), 0.09f, Color.white, o.transform);
+        // Painted on the plate's face: lifted with the weight it stays well under the camera that follows the runner.
+        TextMeshEx number = GaspelLook.Label(b, "Number", weight + " KG", new Vector3(0f, WeightNumberHeight, z - 0.52f), 0.06f, Color.white, o.transform);
 
         SceneObject stack = b.Object("Rocket Base", o);
         stack.transform.localPosition = new Vector3(0f, 1f, 0f);

@@ -28,6 +28,33 @@ internal sealed class PearlPlanetBuilder(SceneBuilder b)
     /// <summary>Pearls of the other looks, taken at random by scattered pearls.</summary>
     private static readonly Color[] PearlLooks = [new(0.98f, 0.9f, 0.95f, 1f), new(0.75f, 0.9f, 1f, 1f), new(1f, 0.85f, 0.6f, 1f)];
 
+    internal const string CarriedPearlName = "Carried Pearl";
+    internal const string ShoveName = "Shove Collider";
+    internal const string CubeName = "Cube";
+    internal const string ChomperName = "Chomper";
+
+    private const float CarriedPearlSize = 0.16f;
+
+    /// <summary>The carried pearl's size with a full sequence carried, times its size with none.</summary>
+    private const float CarriedPearlGrowth = 2.6f;
+
+    private const float FlashSeconds = 0.3f;
+    private const float CubeSize = 0.45f;
+    private const float ChompSeconds = 0.15f;
+
+    private static readonly Color DullPearl = new(0.55f, 0.5f, 0.54f, 1f);
+    private static readonly Color BrightPearlGlow = new(0.7f, 0.55f, 0.65f, 1f);
+    private static readonly Color Maw = new(0.2f, 0.02f, 0.05f, 1f);
+
+    /// <summary>Latitude and longitude of the cubes: west of the start, away from the pearls and the zone.</summary>
+    internal static readonly Vector2[] CubePlaces = [new(6f, -35f), new(-8f, -45f), new(14f, -55f)];
+
+    private static readonly Color[] CubeColours = [new(0.95f, 0.45f, 0.3f, 1f), new(0.45f, 0.8f, 0.4f, 1f), new(0.95f, 0.8f, 0.3f, 1f)];
+
+    private readonly Material cubeMaterial = PlanetLook.Lit(Color.white);
+    private readonly Material mawMaterial = PlanetLook.Lit(Maw);
+    private readonly Material teethMaterial = PlanetLook.Lit(PlanetLook.Band);
+
     private PlanetWorld world = null!;
 
     /// <summary>Builds a level of pearl sequences (latitude and longitude of each pearl), the zone's place and the enemies.</summary>
@@ -67,6 +94,127 @@ internal sealed class PearlPlanetBuilder(SceneBuilder b)
             d.droppedCollectibleTemplate = PearlPlanetTemplates.DroppedPearl;
             d.dropPushForce = new FloatRange(2.5f, 4f);
             d.dropPushHeight = new FloatRange(0.6f, 1f);
+        });
+        CarriedPearl(parts, MaxCarried(sequences));
+        Shove(parts);
+        for (int i = 0; i < CubePlaces.Length; i++)
+        {
+            Cube(i, CubePlaces[i], CubeColours[i % CubeColours.Length]);
+        }
+
+        Transform? enemiesRoot = world.Root.transform.Find(PlanetWorld.EnemiesName);
+        if (enemiesRoot != null)
+        {
+            for (int i = 0; i < enemiesRoot.childCount; i++)
+            {
+                Chomper(enemiesRoot.GetChild(i));
+            }
+        }
+    }
+
+    private static int MaxCarried(Vector2[][] sequences)
+    {
+        int most = 1;
+        foreach (Vector2[] sequence in sequences)
+        {
+            most = Math.Max(most, sequence.Length);
+        }
+
+        return most;
+    }
+
+    /// <summary>
+    /// A pearl riding on the ball that shows what it carries: it swells and shines brighter with every pearl carried
+    /// (a full sequence at most) and flashes white at each pickup. Its own material instance takes the colours.
+    /// </summary>
+    private void CarriedPearl(PlanetWorld.AvatarParts parts, int most)
+    {
+        SceneObject pearl = PlanetLook.Shape(PrimitiveType.Sphere, CarriedPearlName, parts.GraphicPivot.transform, new Vector3(0f, (2f * PlanetWorld.AvatarBallRadius) + 0.08f, 0f), Vector3.one * CarriedPearlSize, PlanetLook.Lit(DullPearl));
+        pearl.Add<GrowOnCollectibleCollect>(g =>
+        {
+            g.scaledTransforms = [pearl.transform];
+            g.collectedCountToScale = new RangeConverter(0f, most, 1f, CarriedPearlGrowth, EaseType.Linear, false);
+        });
+        pearl.Add<GlowOnCollectibleCollect>(g =>
+        {
+            g.renderer = pearl.GetComponent<MeshRenderer>();
+            g.from = PlanetLook.Lit(DullPearl, Color.black);
+            g.to = PlanetLook.Lit(PearlPlanetTemplates.Pearl, BrightPearlGlow);
+            g.minScaleCollectibleCount = 0;
+            g.maxScaleCollectibleCount = most;
+            g.hitEffect = true;
+            g.color.direction = TweenDirection.From;
+            g.color.from = Color.white;
+            g.color.duration = FlashSeconds;
+            g.emission.direction = TweenDirection.From;
+            g.emission.from = Color.white;
+            g.emission.duration = FlashSeconds;
+        });
+    }
+
+    /// <summary>
+    /// A solid ball the size of the avatar's, on its own layer that meets only the cubes: the cubes it touches are
+    /// carried along while the avatar runs forward.
+    /// </summary>
+    private void Shove(PlanetWorld.AvatarParts parts)
+    {
+        SceneObject shove = b.Object(ShoveName, parts.ColliderPivot);
+        shove.layer = PearlPlanetProfile.ShoveLayer;
+        shove.transform.localPosition = new Vector3(0f, PlanetWorld.AvatarBallRadius, 0f);
+        shove.Add<SphereCollider>(c => c.radius = PlanetWorld.AvatarBallRadius);
+        parts.Avatar.Add<CollectibleCubeCollector>();
+    }
+
+    /// <summary>A cube lying on the planet, pulled to its centre, in its own colours over the shared material.</summary>
+    private void Cube(int index, Vector2 place, Color colour)
+    {
+        Vector3 d = PlanetWorld.Direction(place.x, place.y);
+        SceneObject cube = b.Object(CubeName + " " + (index + 1), world.Objects);
+        cube.layer = PearlPlanetProfile.CubeLayer;
+        cube.transform.position = d * (PlanetWorld.PlanetRadius + (CubeSize * 0.5f) + 0.01f);
+        cube.transform.rotation = Quaternion.FromToRotation(Vector3.up, d);
+        cube.Add<BoxCollider>(c => c.size = Vector3.one * CubeSize);
+        cube.Add<Rigidbody>(r =>
+        {
+            r.mass = 0.5f;
+            r.useGravity = false;
+            r.drag = 2f;
+            r.angularDrag = 2f;
+        });
+        cube.Add<ApplyPlanetGravity>(g => g.UpdateMode = UpdateMode.FixedUpdate);
+        SceneObject graphic = b.Object("Graphic", cube);
+        PlanetLook.Shape(PrimitiveType.Cube, "Mesh", graphic.transform, Vector3.zero, Vector3.one * CubeSize, cubeMaterial);
+        cube.Add<CollectibleCube>(c =>
+        {
+            c.color = colour;
+            c.emission = colour * 0.25f;
+        });
+    }
+
+    /// <summary>A mouth on the front of a spiky ball, facing where it goes, snapping open and shut.</summary>
+    private void Chomper(Transform enemy)
+    {
+        SceneObject head = b.Object(ChomperName, enemy.sceneObject);
+        MotionOrbit? orbit = enemy.GetComponent<MotionOrbit>();
+        if (orbit != null)
+        {
+            orbit.orientate = true;
+            orbit.orientedTransform = head.transform;
+        }
+
+        SceneObject opened = b.Object("Opened", head);
+        PlanetLook.Shape(PrimitiveType.Sphere, "Maw", opened.transform, new Vector3(0f, 0f, 0.3f), new Vector3(0.34f, 0.24f, 0.1f), mawMaterial);
+        PlanetLook.Shape(PrimitiveType.Cube, "Upper Teeth", opened.transform, new Vector3(0f, 0.1f, 0.34f), new Vector3(0.28f, 0.05f, 0.04f), teethMaterial);
+        PlanetLook.Shape(PrimitiveType.Cube, "Lower Teeth", opened.transform, new Vector3(0f, -0.1f, 0.34f), new Vector3(0.28f, 0.05f, 0.04f), teethMaterial);
+        SceneObject closed = b.Object("Closed", head);
+        PlanetLook.Shape(PrimitiveType.Cube, "Teeth", closed.transform, new Vector3(0f, 0f, 0.33f), new Vector3(0.3f, 0.08f, 0.05f), teethMaterial);
+        closed.SetActive(false);
+        head.Add<Maskel_ChomperMesh>(c =>
+        {
+            c.opened = opened;
+            c.closed = closed;
+            c.openedDuration = ChompSeconds;
+            c.closedDuration = ChompSeconds;
         });
     }
 

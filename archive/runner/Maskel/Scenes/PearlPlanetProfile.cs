@@ -8,6 +8,11 @@ internal sealed class PearlPlanetProfile : GameBuildProfile
 
     internal const string BuildName = "pearl-planet";
 
+    /// <summary>The avatar's solid ball, which meets only the cubes; the cubes, which lie on the planet.</summary>
+    internal const int ShoveLayer = 8;
+
+    internal const int CubeLayer = 9;
+
     internal static readonly GameFlowOptions Flow = new()
     {
         Title = "Pearl Planet",
@@ -19,5 +24,7 @@ internal sealed class PearlPlanetProfile : GameBuildProfile
     public PearlPlanetProfile()
         : base(BuildName, Flow, new MaskelLevelBaseScene(), new MaskelLevelScene())
     {
+        Layers = new Dictionary<int, string> { [ShoveLayer] = "Shove", [CubeLayer] = "Cubes" };
+        IgnoredLayerPairs = [(ShoveLayer, 0), (ShoveLayer, ShoveLayer)];
     }
 }

@@ -37,10 +37,11 @@ internal sealed class YarvikCourse
 
     public const float CameraWallSpan = 13f;
 
-    public const float CameraWallHeight = 6f;
+    /// <summary>The arch's height: its lintel stands above the camera that follows the ball, so the camera passes under it.</summary>
+    public const float CameraWallHeight = 10f;
 
     /// <summary>Where the camera stop puts the camera's pivot: about where the ball is when the stop ends, so the camera stands past the wall.</summary>
-    public static readonly Vector3 CameraStopOffset = new(0f, 0.5f, 9f);
+    public static readonly Vector3 CameraStopOffset = new(0f, 1.5f, 11f);
 
     public const float CameraStopDuration = 1f;
 
@@ -256,8 +257,9 @@ internal sealed class YarvikCourse
     }
 
     /// <summary>
-    /// The plaza after the track's end (at <paramref name="endZ"/>) with the site: a fort wall of stone blocks at the
-    /// given xs and the targets at theirs behind it. Returns the site.
+    /// The plaza after the track's end (at <paramref name="endZ"/>) with the site: a low fort wall of stone blocks at
+    /// the given xs and the targets at theirs behind it, standing taller than the wall so the camera stop sees them.
+    /// Returns the site.
     /// </summary>
     public Yarvik_DestructibleSite Site(float endZ, float fortSetback, float[] wallXs, float[] targetXs)
     {
@@ -275,7 +277,6 @@ internal sealed class YarvikCourse
         foreach (float x in wallXs)
         {
             Crate(root.transform, new Vector3(x, 0f, wallZ), site);
-            Crate(root.transform, new Vector3(x, CrateSize, wallZ), site);
         }
 
         foreach (float x in targetXs)

@@ -10,6 +10,7 @@ internal sealed class PlanetWorld
     internal const string CollectiblesName = "_collectibles";
     internal const string ObjectsName = "_objects";
     internal const string AvatarName = "_avatar";
+    internal const string EnemiesName = "_enemies";
 
     /// <summary>Radius of the planet's ground.</summary>
     internal const float PlanetRadius = 3f;
@@ -81,7 +82,7 @@ internal sealed class PlanetWorld
     /// <summary>Enemies circling from their start along their tilted orbits at their speeds in degrees per second, and two moons.</summary>
     internal void Orbiters((Vector2 Start, Vector3 Tilt, float Speed)[] enemies)
     {
-        SceneObject enemiesRoot = b.Object("_enemies", root);
+        SceneObject enemiesRoot = b.Object(EnemiesName, root);
         for (int i = 0; i < enemies.Length; i++)
         {
             Enemy(enemiesRoot, i, Direction(enemies[i].Start.x, enemies[i].Start.y), enemies[i].Tilt, enemies[i].Speed);
@@ -247,7 +248,7 @@ internal sealed class PlanetWorld
         // Drags move the ball only once the start touch has started play.
         controller.Add<InputControllerActivateOnStartPlaying>();
 
-        return new AvatarParts(avatar, graphicPivot, rolling, controller);
+        return new AvatarParts(avatar, graphicPivot, rolling, colliderPivot, controller);
     }
 
     private void Camera(SceneObject pivot)
@@ -275,5 +276,5 @@ internal sealed class PlanetWorld
     }
 
     /// <summary>The avatar's parts that a game adds to.</summary>
-    internal sealed record AvatarParts(SceneObject Avatar, SceneObject GraphicPivot, SceneObject RollingPivot, SceneObject Controller);
+    internal sealed record AvatarParts(SceneObject Avatar, SceneObject GraphicPivot, SceneObject RollingPivot, SceneObject ColliderPivot, SceneObject Controller);
 }

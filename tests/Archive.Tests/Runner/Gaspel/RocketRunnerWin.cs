@@ -45,8 +45,51 @@ internal sealed class RocketRunnerWin : ILevelWin
         play.Release();
     }
 
-    /// <summary>The lane of the next free block ahead of the rocket's front, else the middle.</summary>
+    /// <summary>How far from a saw's x the runner keeps while the saw is ahead of its rocket's front or beside the rocket.</summary>
+    private const float SawClearance = 1.2f;
+
+    /// <summary>How far ahead of the rocket's front a saw is already steered around.</summary>
+    private const float SawLookAhead = 4f;
+
+    /// <summary>Where the track's lanes end: the runner stays inside.</summary>
+    private const float EdgeLane = 2.4f;
+
+    /// <summary>
+    /// The lane of the next free block ahead of the rocket's front, else the middle; moved aside from a saw that the
+    /// runner or its rocket (which reaches ahead of it by the rocket's length) would touch, to the side the runner is on;
+    /// the lane kept while crossing a gap.
+    /// </summary>
     internal static float NextLane(Gaspel_RocketController rocket, Vector3 runner)
+    {
+        // On a plank over a gap, a step aside is a fall.
+        foreach (Gaspel_GapVolume gap in EngineObject.FindObjectsOfType<Gaspel_GapVolume>())
+        {
+            if (Math.Abs(gap.transform.position.z - runner.z) < (GaspelLevelScene.GapLength * 0.5f) + 1f)
+            {
+                return runner.x;
+            }
+        }
+
+        float front = runner.z + 0.5f + RocketLength(rocket);
+        float lane = BlockLane(front);
+        foreach (Gaspel_CircularSaw saw in EngineObject.FindObjectsOfType<Gaspel_CircularSaw>())
+        {
+            Vector3 s = saw.transform.position;
+            if (s.z > runner.z - 1.5f && s.z < front + SawLookAhead && Math.Abs(lane - s.x) < SawClearance)
+            {
+                float side = runner.x >= s.x ? 1f : -1f;
+                lane = s.x + (side * (SawClearance + 0.3f));
+                if (Math.Abs(lane) > EdgeLane)
+                {
+                    lane = s.x - (side * (SawClearance + 0.3f));
+                }
+            }
+        }
+
+        return lane;
+    }
+
+    private static float RocketLength(Gaspel_RocketController rocket)
     {
         float length = 0f;
         foreach (Gaspel_RocketBlock block in rocket.blocks)
@@ -54,7 +97,12 @@ internal sealed class RocketRunnerWin : ILevelWin
             length += block.Length;
         }
 
-        float front = runner.z + 0.5f + length;
+        return length;
+    }
+
+    /// <summary>The lane of the nearest free block past <paramref name="front"/>, else the middle.</summary>
+    private static float BlockLane(float front)
+    {
         float bestZ = float.MaxValue;
         float lane = 0f;
         foreach (Gaspel_RocketBlock block in EngineObject.FindObjectsOfType<Gaspel_RocketBlock>())

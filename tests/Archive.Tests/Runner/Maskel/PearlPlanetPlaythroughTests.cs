@@ -124,6 +124,119 @@ public sealed class PearlPlanetPlaythroughTests : EngineTest
         Assert.Empty(play.Errors);
     }
 
+    private static float Gap(Color a, Color b) => Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b);
+
+    [Fact]
+    public void ThePearlRidingOnTheBallGrowsAndBrightensWithEachPearlCarriedAndFlashesAtEachPickup()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        Transform riding = SceneObject.Find(PearlPlanetBuilder.CarriedPearlName)!.transform;
+        GlowOnCollectibleCollect glow = riding.GetComponent<GlowOnCollectibleCollect>()!;
+        GrowOnCollectibleCollect grow = riding.GetComponent<GrowOnCollectibleCollect>()!;
+        Material own = glow.workMaterial!;
+        Vector3 size = riding.localScale;
+        int most = glow.maxScaleCollectibleCount;
+        Assert.Equal(MaskelLevelScene.Sequences.Max(q => q.Length), most);
+
+        // Its material is its own: no other renderer draws with it, and the looks it blends stay as they were.
+        Assert.All(EngineObject.FindObjectsOfType<Renderer>(), r => Assert.True(r.transform == riding || r.sharedMaterial != own, r.name + " shares the riding pearl's material"));
+        Color dull = glow.from!.color, bright = glow.to!.color;
+
+        // One pearl: a white flash at the touch, then the colour one seventh of the way to bright, and a bigger pearl.
+        Vector3 first = SceneObject.Find("Pearl 1.1")!.transform.position;
+        RunToward(() => first, () => Collector.collectedCount > 0, "the first pearl");
+        int carried = Collector.collectedCount;
+        Assert.True(Gap(own.color, Color.white) < Gap(Color.Lerp(dull, bright, carried / (float)most), Color.white), "no flash: " + own.color);
+        play.Seconds(0.5f);
+        Assert.True(Gap(own.color, Color.Lerp(dull, bright, carried / (float)most)) < 0.01f, "shows " + own.color);
+        Assert.Equal(size.x * grow.collectedCountToScale.Convert(carried), riding.localScale.x, 4);
+        Assert.True(riding.localScale.x > size.x, "the riding pearl did not grow");
+
+        // Every pearl of the sequence, then all handed over: back to the small dull pearl.
+        CollectAll("1", 5, 0);
+        play.Seconds(0.5f);
+        Assert.True(Gap(own.color, Color.Lerp(dull, bright, Collector.collectedCount / (float)most)) < 0.01f, "shows " + own.color);
+        Vector3 zoneCentre = DepositZone.Instance!.transform.position;
+        RunToward(() => zoneCentre, () => Collector.collectedCount == 0, "the deposit zone");
+        play.Seconds(0.5f);
+        Assert.Equal(size.x, riding.localScale.x, 4);
+        Assert.True(Gap(own.color, dull) < 0.01f, "shows " + own.color);
+        Assert.Empty(play.Errors);
+    }
+
+    [Fact]
+    public void ACubeTheBallRunsIntoIsCarriedAlongAndKeepsItsOwnColours()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        CollectibleCubeCollector shover = Avatar.GetComponent<CollectibleCubeCollector>()!;
+        CollectibleCube[] cubes = EngineObject.FindObjectsOfType<CollectibleCube>();
+        Assert.Equal(PearlPlanetBuilder.CubePlaces.Length, cubes.Length);
+        Assert.Equal(cubes.Length, cubes.Select(c => c.color).Distinct().Count());
+        var block = new MaterialPropertyBlock();
+        foreach (CollectibleCube c in cubes)
+        {
+            c.renderer!.GetPropertyBlock(block);
+            Assert.Equal(c.color, block.GetColor(MaterialUtils._ColorNameId));
+        }
+
+        Assert.Single(cubes.Select(c => c.renderer!.sharedMaterial).Distinct());
+
+        // Resting on the planet, not falling away from it.
+        play.Seconds(1f);
+        CollectibleCube cube = cubes.OrderBy(c => Vector3.Distance(c.transform.position, Avatar.position)).First();
+        Transform planet = EngineObject.FindObjectOfType<PlanetRunningAvatarController>()!.planet!;
+        Assert.InRange(Vector3.Distance(cube.transform.position, planet.position), PlanetWorld.PlanetRadius, PlanetWorld.PlanetRadius + 0.5f);
+
+        // Run at it and on through it: it joins the shoved cubes and travels with the ball.
+        Vector3 lying = cube.transform.position;
+        RunToward(() => cube.transform.position, () => shover.collectedCube.Contains(cube), "the cube");
+        Vector3 beyond = lying + (lying - Avatar.position).normalized * 2f;
+        Vector3 touched = cube.transform.position;
+        RunToward(() => beyond, () => Vector3.Distance(cube.transform.position, touched) > 0.8f || Vector3.Distance(Avatar.position, beyond) < 0.3f, "past the cube");
+        Assert.True(Vector3.Distance(cube.transform.position, touched) > 0.8f, "the cube moved only " + Vector3.Distance(cube.transform.position, touched));
+        Assert.InRange(Vector3.Distance(cube.transform.position, planet.position), PlanetWorld.PlanetRadius, PlanetWorld.PlanetRadius + 0.8f);
+        Assert.Equal(0, Collector.collectedCount);
+        Assert.Empty(play.Errors);
+    }
+
+    [Fact]
+    public void EverySpikyBallChompsAsItCircles()
+    {
+        play.TickConsent();
+        play.StartLevel();
+        Maskel_ChomperMesh[] mouths = EngineObject.FindObjectsOfType<Maskel_ChomperMesh>();
+        Assert.Equal(EngineObject.FindObjectsOfType<EnemyCollider>().Length, mouths.Length);
+        var seenOpen = new bool[mouths.Length];
+        var seenShut = new bool[mouths.Length];
+
+        // The mouths keep real time: frames are stepped over about a second of the clock.
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Thread.Sleep(15);
+            play.Step();
+            for (int i = 0; i < mouths.Length; i++)
+            {
+                bool open = mouths[i].opened!.activeSelf, shut = mouths[i].closed!.activeSelf;
+                Assert.True(open != shut, "mouth " + i + " shows " + (open ? "both" : "neither") + " shapes");
+                seenOpen[i] |= open;
+                seenShut[i] |= shut;
+            }
+        }
+
+        Assert.All(seenOpen, Assert.True);
+        Assert.All(seenShut, Assert.True);
+
+        // Each faces the way it goes: its forward along its motion, its up away from the planet.
+        Transform mouth = mouths[0].transform;
+        Vector3 before = mouth.position;
+        play.Step(3);
+        Vector3 moved = (mouth.position - before).normalized;
+        Assert.True(Vector3.Dot(mouth.forward, moved) > 0.9f, "the mouth faces " + mouth.forward + ", the ball goes " + moved);
+        Assert.Empty(play.Errors);
+    }
+
     [Fact]
     public void RunningForPearlsAllocatesNothing()
     {

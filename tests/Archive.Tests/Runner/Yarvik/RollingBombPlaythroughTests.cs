@@ -72,8 +72,18 @@ public sealed class RollingBombPlaythroughTests : EngineTest
     {
         play.TickConsent();
 
-        // Bomb Alley: straight down the middle, through the pickups, into the fort: all three targets fall.
+        // Bomb Alley: left to roll straight, the bomb runs into the crates across the middle; the run starts again.
         Assert.Equal(YarvikLevel1Scene.SceneName, play.StartLevel());
+        WaitForTheRunToEnd();
+        Assert.Equal(GameState.Waiting, play.GameState);
+        Assert.Equal(0, Site.BombedTargetCount);
+
+        // Steered into the left lane past the crates, through the lane's pickup, then at the fort: all three fall.
+        play.StartLevel();
+        WaitForBallPast(YarvikCourse.BlockLength + 3f);
+        Steer(-2.5f);
+        WaitForBallPast((3f * YarvikCourse.BlockLength) + 0.5f);
+        Steer(FirstStandingTargetX() - Ball.position.x);
         play.WaitFor(GameState.Won);
         Assert.Equal(3, Site.BombedTargetCount);
         Assert.True(Ball.localScale.x > 1.5f, "three pickups grew the bomb");
@@ -121,6 +131,97 @@ public sealed class RollingBombPlaythroughTests : EngineTest
 
         Assert.Equal(3, Site.BombedTargetCount);
         Assert.DoesNotContain(GameState.Lost, play.GameStates);
+        Assert.Empty(play.Errors);
+    }
+
+    [Fact]
+    public void ABombLeftToRollStraightNeverWinsBombAlley()
+    {
+        play.TickConsent();
+        for (int run = 0; run < 3; run++)
+        {
+            play.StartLevel();
+            WaitForTheRunToEnd();
+            Assert.Equal(GameState.Waiting, play.GameState);
+            Assert.Equal(0, Site.BombedTargetCount);
+        }
+
+        Assert.DoesNotContain(GameState.Won, play.GameStates);
+    }
+
+    /// <summary>The bricks of every camera wall in the level.</summary>
+    private static List<Bounds> WallBricks()
+    {
+        var bricks = new List<Bounds>();
+        foreach (Yarvik_CameraPivotWall wall in EngineObject.FindObjectsOfType<Yarvik_CameraPivotWall>())
+        {
+            foreach (Renderer piece in wall.GetComponentsInChildren<Renderer>())
+            {
+                if (piece.GetComponent<TextMeshEx>() == null)
+                {
+                    bricks.Add(piece.bounds);
+                }
+            }
+        }
+
+        return bricks;
+    }
+
+    private static bool Blocks(Bounds brick, Vector3 from, Vector3 to)
+    {
+        Vector3 along = to - from;
+        return brick.Contains(from) || (brick.IntersectRay(new Ray(from, along), out float distance) && distance <= along.magnitude);
+    }
+
+    /// <summary>
+    /// A run steered round the middle's crates, through the arch, at the leftmost target, with the camera watched all
+    /// the way: on Bomb Alley it wins; on Fort Hill the others stand, so the ball goes back over the wall to the start.
+    /// </summary>
+    [Theory]
+    [InlineData(0, GameState.Won)]
+    [InlineData(1, GameState.Waiting)]
+    public void ThroughTheArchAndBackTheCameraNeverHasTheWallBetweenItAndTheBall(int level, GameState end)
+    {
+        play.TickConsent();
+        play.StartLevel();
+        PreferenceStore.SetInt(RollingBombProfile.Flow.SavePrefix + "." + LevelFlow<ClassicLevelFlow>.LevelIndexKey, level);
+        PreferenceStore.Save();
+        play.Restart();
+        play.WaitForStart();
+        Assert.Equal(level == 0 ? YarvikLevel1Scene.SceneName : YarvikLevel2Scene.SceneName, play.LevelName);
+
+        List<Bounds> bricks = WallBricks();
+        Transform camera = Camera.main!.transform;
+        int samples = 0;
+        void Sample()
+        {
+            foreach (Bounds brick in bricks)
+            {
+                Assert.False(Blocks(brick, camera.position, Ball.position), "a wall stands between the camera at " + camera.position + " and the ball at " + Ball.position);
+                Assert.False(Blocks(brick, camera.position, camera.position + (camera.forward * 3f)), "the camera at " + camera.position + " faces a wall close by");
+            }
+
+            samples++;
+        }
+
+        play.FrameRan += Sample;
+        play.StartLevel();
+        WaitForBallPast(YarvikCourse.BlockLength + 3f);
+        Steer(-2.5f);
+        WaitForBallPast((3f * YarvikCourse.BlockLength) + 0.5f);
+        Steer(FirstStandingTargetX() - Ball.position.x);
+        play.WaitUntil(() => Yarvik_Player.Instance!.playerController!.hasExploded, "the blast");
+        Assert.True(Ball.position.z > EngineObject.FindObjectOfType<Yarvik_CameraPivotWall>()!.transform.position.z + 10f, "the blast is past the wall");
+        play.WaitFor(end);
+        play.Seconds(3f);
+        play.FrameRan -= Sample;
+        Assert.True(samples > 600, "sampled " + samples + " frames");
+        if (end == GameState.Waiting)
+        {
+            Assert.Equal(1, GameStateMachine.Instance!.GameRunIndex);
+            Assert.True(Vector3.Distance(camera.position, Ball.position) < 12f, "the camera came back to the ball");
+        }
+
         Assert.Empty(play.Errors);
     }
 
