@@ -51,9 +51,9 @@ internal sealed class PearlPlanetBuilder(SceneBuilder b)
 
     private static readonly Color[] CubeColours = [new(0.95f, 0.45f, 0.3f, 1f), new(0.45f, 0.8f, 0.4f, 1f), new(0.95f, 0.8f, 0.3f, 1f)];
 
-    private readonly Material cubeMaterial = PlanetLook.Lit(Color.white);
-    private readonly Material mawMaterial = PlanetLook.Lit(Maw);
-    private readonly Material teethMaterial = PlanetLook.Lit(PlanetLook.Band);
+    private readonly Material cubeMaterial = LitSorted(Color.white);
+    private readonly Material mawMaterial = LitSorted(Maw);
+    private readonly Material teethMaterial = LitSorted(PlanetLook.Band);
 
     private PlanetWorld world = null!;
 
@@ -129,7 +129,7 @@ internal sealed class PearlPlanetBuilder(SceneBuilder b)
     /// </summary>
     private void CarriedPearl(PlanetWorld.AvatarParts parts, int most)
     {
-        SceneObject pearl = PlanetLook.Shape(PrimitiveType.Sphere, CarriedPearlName, parts.GraphicPivot.transform, new Vector3(0f, (2f * PlanetWorld.AvatarBallRadius) + 0.08f, 0f), Vector3.one * CarriedPearlSize, PlanetLook.Lit(DullPearl));
+        SceneObject pearl = PlanetLook.Shape(PrimitiveType.Sphere, CarriedPearlName, parts.GraphicPivot.transform, new Vector3(0f, (2f * PlanetWorld.AvatarBallRadius) + 0.08f, 0f), Vector3.one * CarriedPearlSize, LitSorted(DullPearl));
         pearl.Add<GrowOnCollectibleCollect>(g =>
         {
             g.scaledTransforms = [pearl.transform];
@@ -138,8 +138,8 @@ internal sealed class PearlPlanetBuilder(SceneBuilder b)
         pearl.Add<GlowOnCollectibleCollect>(g =>
         {
             g.renderer = pearl.GetComponent<MeshRenderer>();
-            g.from = PlanetLook.Lit(DullPearl, Color.black);
-            g.to = PlanetLook.Lit(PearlPlanetTemplates.Pearl, BrightPearlGlow);
+            g.from = LitSorted(DullPearl, Color.black);
+            g.to = LitSorted(PearlPlanetTemplates.Pearl, BrightPearlGlow);
             g.minScaleCollectibleCount = 0;
             g.maxScaleCollectibleCount = most;
             g.hitEffect = true;
