@@ -10,10 +10,8 @@ internal sealed class Kembit_Profile() : GameBuildProfile(BuildName, Flow, new K
 
     internal const string BuildName = "reactor-runner";
 
-    /// <summary>The level's flat ambient light, and where its fog starts and hides everything (metres from the camera).</summary>
-    private static readonly Color Ambient = new Color(0.5f, 0.55f, 0.62f, 1f);
-    private const float FogStart = 60f;
-    private const float FogEnd = 260f;
+    /// <summary>The level's look: its sky, flat ambient light and fog.</summary>
+    private static readonly VehicleLook Look = new(Kembit_RoadScene.Sky, new Color(0.5f, 0.55f, 0.62f, 1f), FogStart: 60f, FogEnd: 260f);
 
     internal static readonly GameFlowOptions Flow = new()
     {
@@ -21,6 +19,6 @@ internal sealed class Kembit_Profile() : GameBuildProfile(BuildName, Flow, new K
         SavePrefix = "Kembit",
         Levels = [Kembit_RoadScene.SceneName],
         HowToPlay = "Hold to drive, drag sideways to steer into the reactors",
-        AddSkins = skins => VehicleSkin.Add(skins, Kembit_RoadScene.Sky, Ambient, FogStart, FogEnd),
+        AddSkins = Look.AddSkin,
     };
 }

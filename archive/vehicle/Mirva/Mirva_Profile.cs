@@ -10,10 +10,8 @@ internal sealed class Mirva_Profile() : GameBuildProfile(BuildName, Flow, new Mi
 
     internal const string BuildName = "car-train";
 
-    /// <summary>The level's flat ambient light, and where its fog starts and hides everything (metres from the camera).</summary>
-    private static readonly Color Ambient = new Color(0.55f, 0.58f, 0.64f, 1f);
-    private const float FogStart = 60f;
-    private const float FogEnd = 160f;
+    /// <summary>The level's look: its sky, flat ambient light and fog.</summary>
+    private static readonly VehicleLook Look = new(Mirva_TownScene.Sky, new Color(0.55f, 0.58f, 0.64f, 1f), FogStart: 60f, FogEnd: 160f);
 
     internal static readonly GameFlowOptions Flow = new()
     {
@@ -21,6 +19,6 @@ internal sealed class Mirva_Profile() : GameBuildProfile(BuildName, Flow, new Mi
         SavePrefix = "Mirva",
         Levels = [Mirva_TownScene.SceneName],
         HowToPlay = "Hold and drag to steer: hitch the cars, pick up the passengers",
-        AddSkins = skins => VehicleSkin.Add(skins, Mirva_TownScene.Sky, Ambient, FogStart, FogEnd),
+        AddSkins = Look.AddSkin,
     };
 }

@@ -10,10 +10,8 @@ internal sealed class Wimsel_Profile() : GameBuildProfile(BuildName, Flow, new W
 
     internal const string BuildName = "hover-craft";
 
-    /// <summary>The level's flat ambient light, and where its fog starts and hides everything (metres from the camera).</summary>
-    private static readonly Color Ambient = new Color(0.55f, 0.6f, 0.68f, 1f);
-    private const float FogStart = 60f;
-    private const float FogEnd = 260f;
+    /// <summary>The level's look: its sky, flat ambient light and fog.</summary>
+    private static readonly VehicleLook Look = new(Wimsel_TrackScene.Sky, new Color(0.55f, 0.6f, 0.68f, 1f), FogStart: 60f, FogEnd: 260f);
 
     internal static readonly GameFlowOptions Flow = new()
     {
@@ -21,6 +19,6 @@ internal sealed class Wimsel_Profile() : GameBuildProfile(BuildName, Flow, new W
         SavePrefix = "Wimsel",
         Levels = [Wimsel_TrackScene.SceneName],
         HowToPlay = "Drag sideways to strafe after the getaway car",
-        AddSkins = skins => VehicleSkin.Add(skins, Wimsel_TrackScene.Sky, Ambient, FogStart, FogEnd),
+        AddSkins = Look.AddSkin,
     };
 }
