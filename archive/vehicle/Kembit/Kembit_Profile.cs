@@ -3,7 +3,7 @@ using Archive.Vehicle.ShapeKit;
 namespace Archive.Vehicle.Kembit;
 
 /// <summary>The reactor runner build: one road, replayed by its Restart button.</summary>
-internal sealed class Kembit_Profile() : GameBuildProfile(BuildName, Flow, new Kembit_LevelBaseScene(), new Kembit_RoadScene())
+internal sealed class Kembit_Profile() : GameBuildProfile(BuildName, Flow, new SunLevelBaseScene(new Vector3(50f, -30f, 0f)), new Kembit_RoadScene())
 {
     /// <summary>The car drives down the railed road and is launched off the ramp at the finish, landing on the road beyond, which ends at 300 m.</summary>
     public override PlayArea PlayArea { get; } = new("Car", new Vector3(-5f, -2f, -11f), new Vector3(5f, 40f, 301f));

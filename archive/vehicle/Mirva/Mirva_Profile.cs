@@ -3,7 +3,7 @@ using Archive.Vehicle.ShapeKit;
 namespace Archive.Vehicle.Mirva;
 
 /// <summary>The car train build: one town square, put back by its Restart button.</summary>
-internal sealed class Mirva_Profile() : GameBuildProfile(BuildName, Flow, new Mirva_LevelBaseScene(), new Mirva_TownScene())
+internal sealed class Mirva_Profile() : GameBuildProfile(BuildName, Flow, new SunLevelBaseScene(new Vector3(55f, -40f, 0f)), new Mirva_TownScene())
 {
     /// <summary>The train drives on the walled ground.</summary>
     public override PlayArea PlayArea { get; } = new("Head Car", new Vector3(-45f, -1f, -45f), new Vector3(45f, 6f, 45f));

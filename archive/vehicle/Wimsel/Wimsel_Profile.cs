@@ -3,7 +3,7 @@ using Archive.Vehicle.ShapeKit;
 namespace Archive.Vehicle.Wimsel;
 
 /// <summary>The hover craft build: one track, started again by its Restart button.</summary>
-internal sealed class Wimsel_Profile() : GameBuildProfile(BuildName, Flow, new Wimsel_LevelBaseScene(), new Wimsel_TrackScene())
+internal sealed class Wimsel_Profile() : GameBuildProfile(BuildName, Flow, new SunLevelBaseScene(new Vector3(45f, -25f, 0f)), new Wimsel_TrackScene())
 {
     /// <summary>The craft runs down the sand track.</summary>
     public override PlayArea PlayArea { get; } = new("Hover Craft", new Vector3(-7f, -1f, -20f), new Vector3(7f, 10f, 1200f));
