@@ -62,7 +62,7 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
         });
 
         Transform player = PlayerCar(b);
-        VirtualCamera(b, player);
+        ChaseCamera.Build(b, player, CameraOffset, CameraLookAhead, new Vector3(0.3f, 0.3f, 0.2f));
         RaceRankingText ranking = Hud();
         b.Object("Game Run").Add<Nubrel_GameRun>(r => r.rankingText = ranking);
     }
@@ -295,26 +295,6 @@ internal abstract class AiRaceLevelScene : ISceneDefinition
             h.steeringController = steering;
         });
         return graphic;
-    }
-
-    /// <summary>The chase camera behind the player's car.</summary>
-    private static void VirtualCamera(SceneBuilder b, Transform player)
-    {
-        Transform lookAt = ShapeKit.ShapeKit.Marker("Camera Target", player, CameraLookAhead);
-        SceneObject rig = b.Object("Virtual Camera");
-        rig.Add<CameraRig>(r =>
-        {
-            r.Follow = player;
-            r.LookAt = lookAt;
-        });
-        rig.Add<FollowBody>(f =>
-        {
-            f.FollowOffset = CameraOffset;
-            f.XDamping = 0.3f;
-            f.YDamping = 0.3f;
-            f.ZDamping = 0.2f;
-        });
-        rig.Add<HardLookAt>();
     }
 
     /// <summary>The rank label at the top of the screen.</summary>

@@ -422,21 +422,7 @@ internal abstract class MineTrainLevelScene : ISceneDefinition
     /// <summary>The virtual camera behind and above the head car, shaking with its speed.</summary>
     private static void VirtualCamera(SceneBuilder b, Transform headCar, VehicleController vehicle)
     {
-        Transform lookAt = ShapeKit.ShapeKit.Marker("Camera Target", headCar, CameraLookAhead);
-        SceneObject rig = b.Object("Virtual Camera");
-        rig.Add<CameraRig>(r =>
-        {
-            r.Follow = headCar;
-            r.LookAt = lookAt;
-        });
-        rig.Add<FollowBody>(f =>
-        {
-            f.FollowOffset = CameraOffset;
-            f.XDamping = 0.3f;
-            f.YDamping = 0.3f;
-            f.ZDamping = 0.1f;
-        });
-        rig.Add<HardLookAt>();
+        SceneObject rig = ChaseCamera.Build(b, headCar, CameraOffset, CameraLookAhead, new Vector3(0.3f, 0.3f, 0.1f));
         rig.Add<CameraNoise>(n => n.AmplitudeGain = CameraNoiseGain);
         rig.Add<Vorlis_CameraNoiseFromVehicleSpeed>(c => c.vehicleController = vehicle);
     }
