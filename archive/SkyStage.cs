@@ -10,6 +10,9 @@ internal sealed class SkyStage
 
     public required float FieldOfView { get; init; }
 
+    /// <summary>The camera's far clip plane in metres, when not the camera's own.</summary>
+    public float? FarClip { get; init; }
+
     public required StageView View { get; init; }
 
     /// <summary>The sun's turn in degrees.</summary>
@@ -41,7 +44,7 @@ internal sealed class SkyStage
             StageKit.LinearFog(Sky, start, end);
         }
 
-        SceneObject camera = StageKit.SkyCamera(b, FieldOfView, Sky);
+        SceneObject camera = StageKit.SkyCamera(b, FieldOfView, Sky, FarClip);
         View.Place(camera.transform);
         StageKit.Sun(b, Sun, SunIntensity, SunColor);
         if (Ambient is Color ambient)

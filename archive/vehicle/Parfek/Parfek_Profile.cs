@@ -10,10 +10,8 @@ internal sealed class Parfek_Profile() : GameBuildProfile(BuildName, Flow, new P
 
     internal const string BuildName = "lawn-mower";
 
-    /// <summary>The level's flat ambient light, and where its fog starts and hides everything (metres from the camera).</summary>
-    private static readonly Color Ambient = new Color(0.55f, 0.6f, 0.65f, 1f);
-    private const float FogStart = 60f;
-    private const float FogEnd = 160f;
+    /// <summary>The level's look: its sky, flat ambient light and fog.</summary>
+    private static readonly VehicleLook Look = new(Parfek_Lawn.Sky, new Color(0.55f, 0.6f, 0.65f, 1f), FogStart: 60f, FogEnd: 160f);
 
     internal static readonly GameFlowOptions Flow = new()
     {
@@ -22,6 +20,6 @@ internal sealed class Parfek_Profile() : GameBuildProfile(BuildName, Flow, new P
         CyclingLevels = [Parfek_Level1Scene.SceneName, Parfek_Level2Scene.SceneName],
         CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Hold and drag to steer the mower over every tuft",
-        AddSkins = skins => VehicleSkin.Add(skins, Parfek_Lawn.Sky, Ambient, FogStart, FogEnd),
+        AddSkins = Look.AddSkin,
     };
 }

@@ -87,6 +87,27 @@ public static class ShapeKit
             t.raycastTarget = false;
         });
 
+    /// <summary>
+    /// The body of a car that glides on flat ground: a rigidbody without gravity that neither turns nor rises, its box,
+    /// the ray down to the ground, and the empty model on the ground under the body, <paramref name="height"/> below it.
+    /// </summary>
+    public static GlidingCarBody GlidingCar(SceneBuilder b, string name, Vector3 groundPosition, float height, Vector3 boxSize)
+    {
+        SceneObject car = b.Object(name);
+        car.transform.position = groundPosition + new Vector3(0f, height, 0f);
+        Rigidbody body = car.Add<Rigidbody>(r =>
+        {
+            r.useGravity = false;
+            r.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+        });
+        BoxCollider box = car.Add<BoxCollider>(c => c.size = boxSize);
+        SceneObject rayObject = b.Object("Ground Ray", car);
+        PhysicRaycast ray = rayObject.Add<PhysicRaycast>(r => r.direction = new Vector3(0f, -0.6f, 0f));
+        SceneObject model = b.Object("Model", car);
+        model.transform.localPosition = new Vector3(0f, -height, 0f);
+        return new GlidingCarBody(car, body, box, ray, model);
+    }
+
     /// <summary>A primitive with its collider, in world space.</summary>
     public static SceneObject Solid(PrimitiveType type, string name, Vector3 position, Vector3 scale, Material material)
     {

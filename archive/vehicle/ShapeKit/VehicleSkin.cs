@@ -37,3 +37,10 @@ public class VehicleSkin : SceneSkin
         RenderSettings.fogEndDistance = fogEnd;
     }
 }
+
+/// <summary>A vehicle build's look: the sky, the flat ambient light and where the linear fog starts and hides everything (metres from the camera).</summary>
+public sealed record VehicleLook(Color Sky, Color Ambient, float FogStart, float FogEnd)
+{
+    /// <summary>Adds this look as the build's skin (a flow's <c>AddSkins</c>).</summary>
+    public SceneSkin? AddSkin(SceneObject skins) => VehicleSkin.Add(skins, Sky, Ambient, FogStart, FogEnd);
+}

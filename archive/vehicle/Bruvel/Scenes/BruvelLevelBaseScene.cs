@@ -1,7 +1,7 @@
 namespace Archive.Vehicle.Bruvel;
 
 /// <summary>The scene every taxi level shares: the camera over the city, the sun, and "_scene._player" for the taxi.</summary>
-internal sealed class BruvelLevelBaseScene : ISceneDefinition
+internal sealed class BruvelLevelBaseScene() : SkyStageScene(Stage)
 {
     /// <summary>
     /// Where the camera sits from the taxi: high and a little behind it, looking down the streets toward +z, steep
@@ -15,18 +15,21 @@ internal sealed class BruvelLevelBaseScene : ISceneDefinition
 
     public const float CameraBlendSeconds = 0.5f;
 
-    public string Name => ClassicLevelFlow.LevelBaseSceneName;
-
-    public void Build(SceneBuilder b)
+    private static readonly SkyStage Stage = new()
     {
+        Sky = Sky,
+        FieldOfView = CameraFieldOfView,
+        FarClip = 400f,
+        View = StageView.Placed(CameraOffset, Quaternion.LookRotation(-CameraOffset)),
+        Sun = new Vector3(55f, -35f, 0f),
+        SunIntensity = 1.1f,
+        SunColor = new Color(1f, 0.97f, 0.9f, 1f),
+    };
+
+    protected override void Furnish(SceneBuilder b, SceneObject camera)
+    {
+        camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = CameraBlendSeconds);
         SceneObject scene = b.Object("_scene");
         b.Object("_player", scene);
-
-        SceneObject camera = StageKit.SkyCamera(b, CameraFieldOfView, Sky, 400f);
-        camera.transform.position = CameraOffset;
-        camera.transform.rotation = Quaternion.LookRotation(-CameraOffset);
-        camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = CameraBlendSeconds);
-
-        StageKit.Sun(b, new Vector3(55f, -35f, 0f), 1.1f, new Color(1f, 0.97f, 0.9f, 1f));
     }
 }

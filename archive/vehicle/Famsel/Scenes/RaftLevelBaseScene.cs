@@ -4,7 +4,7 @@ namespace Archive.Vehicle.Famsel;
 /// What every raft level shares: the camera over the raft (a rig framing the target group), the sun, the sea, the
 /// game's settings, the run's counters with their display, and the "+N" popping pools.
 /// </summary>
-internal sealed class RaftLevelBaseScene : ISceneDefinition
+internal sealed class RaftLevelBaseScene() : SkyStageScene(Stage)
 {
     /// <summary>Where the camera sits from the framed point, and so how steeply it looks down.</summary>
     internal static readonly Vector3 CameraOffset = new(0f, 6.5f, -9.5f);
@@ -30,14 +30,19 @@ internal sealed class RaftLevelBaseScene : ISceneDefinition
     private const float SwellWidth = 80f;
     private const float SwellShade = 0.06f;
 
-    public string Name => ClassicLevelFlow.LevelBaseSceneName;
+    private static readonly SkyStage Stage = new()
+    {
+        Sky = RaftLook.Sky,
+        FieldOfView = FieldOfView,
+        View = StageView.Placed(CameraOffset, Quaternion.identity),
+        Sun = new Vector3(55f, -35f, 0f),
+        SunIntensity = 1.1f,
+    };
 
-    public void Build(SceneBuilder b)
+    protected override void Furnish(SceneBuilder b, SceneObject camera)
     {
         RaftTemplates.Register();
-        Camera(b);
-
-        StageKit.Sun(b, new Vector3(55f, -35f, 0f), 1.1f);
+        FramingCamera(b, camera);
 
         SceneObject sea = b.Object("Sea");
         RaftLook.Shape(PrimitiveType.Plane, sea.transform, "Water", Vector3.zero, new Vector3(SeaSize, 1f, SeaSize), RaftLook.Water);
@@ -82,10 +87,9 @@ internal sealed class RaftLevelBaseScene : ISceneDefinition
         }
     }
 
-    private static void Camera(SceneBuilder b)
+    /// <summary>The camera's brain and the rig framing the target group.</summary>
+    private static void FramingCamera(SceneBuilder b, SceneObject camera)
     {
-        SceneObject camera = StageKit.SkyCamera(b, FieldOfView, RaftLook.Sky);
-        camera.transform.position = CameraOffset;
         camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
 
         SceneObject group = b.Object("Camera Target Group");

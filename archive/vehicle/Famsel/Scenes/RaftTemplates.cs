@@ -87,7 +87,6 @@ internal static class RaftTemplates
         SceneObject splash = b.Object("Splash");
         ParticleSystem ps = splash.Add<ParticleSystem>();
         MainModule main = ps.main;
-        main.duration = 0.5f;
         main.loop = false;
         main.startLifetime = 0.7f;
         main.startSpeed = new MinMaxCurve(1f, 2f);
@@ -96,12 +95,7 @@ internal static class RaftTemplates
         main.gravityModifier = 1f;
         main.simulationSpace = ParticleSystemSimulationSpace.World;
         main.stopAction = ParticleSystemStopAction.Destroy;
-        EmissionModule emission = ps.emission;
-        emission.rateOverTime = 0f;
-        emission.SetBursts([new Burst(0f, SplashDrops)]);
-        ShapeModule shape = ps.shape;
-        shape.shapeType = ParticleSystemShapeType.Sphere;
-        shape.radius = 0.3f;
+        ParticleBursts.FromSphere(ps, 0.5f, SplashDrops, 0.3f);
         VelocityOverLifetimeModule rise = ps.velocityOverLifetime;
         rise.enabled = true;
         rise.y = new MinMaxCurve(2.5f, 4f);

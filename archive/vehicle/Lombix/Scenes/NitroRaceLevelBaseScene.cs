@@ -4,7 +4,7 @@ namespace Archive.Vehicle.Lombix;
 /// What every nitro race level shares: light and fog, the sea under the road, the player's car and the camera behind
 /// it, the run's state machine, counters and settings, and the game's UI.
 /// </summary>
-public sealed class NitroRaceLevelBaseScene : ISceneDefinition
+internal sealed class NitroRaceLevelBaseScene() : SkyStageScene(Stage)
 {
     /// <summary>Height of the sea; a car more than one unit below it drowns.</summary>
     public const float WaterLevel = -1.5f;
@@ -16,16 +16,25 @@ public sealed class NitroRaceLevelBaseScene : ISceneDefinition
     private const float CameraFieldOfView = 62f;
     private const float SeaSize = 120f;
 
-    public string Name => ClassicLevelFlow.LevelBaseSceneName;
-
-    public void Build(SceneBuilder b)
+    /// <summary>The camera starts behind the car, which stands on the road at the origin.</summary>
+    private static readonly SkyStage Stage = new()
     {
-        Lighting(b);
+        Sky = NitroRaceLook.Sky,
+        FlatAmbient = new Color(0.5f, 0.52f, 0.6f, 1f),
+        Fog = (60f, 160f),
+        FieldOfView = CameraFieldOfView,
+        View = StageView.Placed(new Vector3(0f, NitroRaceCar.RideHeight, 0f) + CameraOffset, Quaternion.Euler(CameraPitch, 0f, 0f)),
+        Sun = new Vector3(55f, -35f, 0f),
+        SunIntensity = 1.1f,
+    };
+
+    protected override void Furnish(SceneBuilder b, SceneObject camera)
+    {
         SceneObject sea = ShapeKit.ShapeKit.Part(PrimitiveType.Plane, "Sea", null, new Vector3(0f, WaterLevel, 150f), new Vector3(SeaSize, 1f, SeaSize), NitroRaceLook.Plain(NitroRaceLook.Water));
         sea.isStatic = true;
 
         NitroRaceCar.Parts car = NitroRaceCar.Build(b, Vector3.zero, WaterLevel);
-        Camera(b, car.Root.transform);
+        Follow(camera, car.Root.transform);
 
         b.Object("Run State").Add<Lombix_GameRunStateMachine>();
         IntCounter collected = b.Object("Collected Gems").Add<IntCounter>();
@@ -35,19 +44,7 @@ public sealed class NitroRaceLevelBaseScene : ISceneDefinition
         NitroRaceUi.Build(b, run, collected, total);
     }
 
-    private static void Lighting(SceneBuilder b)
-    {
-        StageKit.FlatAmbient(new Color(0.5f, 0.52f, 0.6f, 1f));
-        StageKit.LinearFog(NitroRaceLook.Sky, 60f, 160f);
-
-        StageKit.Sun(b, new Vector3(55f, -35f, 0f), 1.1f);
-    }
-
-    private static void Camera(SceneBuilder b, Transform car)
-    {
-        SceneObject camera = StageKit.SkyCamera(b, CameraFieldOfView, NitroRaceLook.Sky);
-        camera.transform.position = car.position + CameraOffset;
-        camera.transform.rotation = Quaternion.Euler(CameraPitch, 0f, 0f);
+    private static void Follow(SceneObject camera, Transform car) =>
         camera.Add<FollowTransform>(f =>
         {
             f.primary = car;
@@ -56,5 +53,4 @@ public sealed class NitroRaceLevelBaseScene : ISceneDefinition
             f.yAxis = AxisFollowMode.Copy;
             f.zAxis = AxisFollowMode.Copy;
         });
-    }
 }

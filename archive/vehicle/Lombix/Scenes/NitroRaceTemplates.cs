@@ -41,14 +41,9 @@ public static class NitroRaceTemplates
         ParticleSystem ps = NitroRaceLook.Particles("Sparks", root.transform, Vector3.zero, color, Color.white, size, 6f, EffectDuration, 0f);
         MainModule main = ps.main;
         main.loop = false;
-        main.duration = EffectDuration;
         main.playOnAwake = true;
         main.gravityModifier = 1f;
-        ShapeModule shape = ps.shape;
-        shape.shapeType = ParticleSystemShapeType.Sphere;
-        shape.radius = 0.3f;
-        EmissionModule emission = ps.emission;
-        emission.SetBursts([new Burst(0f, count)]);
+        ParticleBursts.FromSphere(ps, EffectDuration, count, 0.3f);
         root.Add<ParticleAutoDestroy>();
     }
 

@@ -78,7 +78,7 @@ public static class NitroRaceUi
         SceneObject gem = SceneUi.Rect(badge, "Gem", new Vector2(0.2f, 0.5f), Vector2.zero, new Vector2(40f, 40f));
         gem.transform.localRotation = Quaternion.Euler(0f, 0f, 45f);
         SceneUi.Image(gem, NitroRaceLook.Gem);
-        Number(badge, "Count", collectedGems, new Vector2(0.62f, 0.5f), 44, Color.white);
+        ClaimPanel.Number(badge, "Count", collectedGems, new Vector2(0.62f, 0.5f), 44, Color.white);
         root.Add<Lombix_GameRunGemCounterOverlay>(o =>
         {
             o.overlay = group;
@@ -97,7 +97,7 @@ public static class NitroRaceUi
         SceneObject total = SceneUi.Rect(step, "Total", new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(360f, 50f));
         SceneUi.Image(total, new Color(0.1f, 0.05f, 0.15f, 0.75f));
         SceneUi.Label(total, "Caption", "Total gems", 24, TextAnchor.MiddleLeft);
-        IntCounterWidget totalWidget = Number(total, "Number", totalGems, new Vector2(0.8f, 0.5f), 30, NitroRaceLook.Gem);
+        IntCounterWidget totalWidget = ClaimPanel.Number(total, "Number", totalGems, new Vector2(0.8f, 0.5f), 30, NitroRaceLook.Gem);
         CurrencyClaimButton x2 = ClaimButton(step, ClaimX2ButtonName, "Claim x2", -ClaimButtonSpacing, SceneUi.Orange);
         CurrencyClaimButton x1 = ClaimButton(step, ClaimButtonName, "Claim", ClaimButtonSpacing, SceneUi.Green);
         ClaimRewardSequence claim = step.Add<ClaimRewardSequence>(c =>
@@ -126,24 +126,7 @@ public static class NitroRaceUi
         SceneObject text = SceneUi.Rect(button, "Caption", new Vector2(0.5f, 0.5f), new Vector2(-30f, 0f), new Vector2(130f, 60f));
         SceneUi.Label(text, "Text", caption, 24, TextAnchor.MiddleCenter);
         SceneObject slot = SceneUi.Rect(button, "Slot", new Vector2(0.5f, 0.5f), new Vector2(65f, 0f), new Vector2(60f, 60f));
-        Number(slot, "Number", null, new Vector2(0.5f, 0.5f), 26, Color.white);
+        ClaimPanel.Number(slot, "Number", null, new Vector2(0.5f, 0.5f), 26, Color.white);
         return button.Add<CurrencyClaimButton>();
-    }
-
-    private static IntCounterWidget Number(SceneObject parent, string name, IntCounter? counter, Vector2 anchor, int size, Color color)
-    {
-        SceneObject o = SceneUi.Rect(parent, name, anchor, Vector2.zero, new Vector2(140f, 60f));
-        RichTextLabel label = o.Add<RichTextLabel>(t =>
-        {
-            t.fontSize = size;
-            t.alignment = TextAnchor.MiddleCenter;
-            t.color = color;
-            t.raycastTarget = false;
-        });
-        return o.Add<IntCounterWidget>(w =>
-        {
-            w.counter = counter;
-            w.number = label;
-        });
     }
 }

@@ -105,19 +105,8 @@ internal sealed class Mirva_TownScene : ISceneDefinition
     /// <summary>The player's head car: an arcade car steered by a touch stick, recording its path for the train.</summary>
     private static void HeadCar(SceneBuilder b)
     {
-        SceneObject car = b.Object("Head Car");
-        car.transform.position = HeadCarStart + new Vector3(0f, CarHeight, 0f);
-        Rigidbody body = car.Add<Rigidbody>(r =>
-        {
-            r.useGravity = false;
-            r.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
-        });
-        BoxCollider box = car.Add<BoxCollider>(c => c.size = new Vector3(1f, 0.5f, 1.2f));
-        SceneObject rayObject = b.Object("Ground Ray", car);
-        PhysicRaycast ray = rayObject.Add<PhysicRaycast>(r => r.direction = new Vector3(0f, -0.6f, 0f));
-
-        SceneObject model = b.Object("Model", car);
-        model.transform.localPosition = new Vector3(0f, -CarHeight, 0f);
+        (SceneObject car, Rigidbody body, BoxCollider box, PhysicRaycast ray, SceneObject model) =
+            ShapeKit.ShapeKit.GlidingCar(b, "Head Car", HeadCarStart, CarHeight, new Vector3(1f, 0.5f, 1.2f));
         ShapeKit.ShapeKit.Car(model.transform, "Locomotive", new Color(0.9f, 0.15f, 0.15f, 1f));
         ShapeKit.ShapeKit.Part(PrimitiveType.Cylinder, "Chimney", model.transform, new Vector3(0f, 1.35f, 0.6f), new Vector3(0.25f, 0.25f, 0.25f),
             ShapeKit.ShapeKit.Material("Chimney", new Color(0.15f, 0.15f, 0.15f, 1f)));

@@ -13,11 +13,7 @@ internal sealed class AiRaceProfile : GameBuildProfile
     internal static readonly string[] LevelNames = ["Race 1", "Race 2"];
 
     /// <summary>The race day's look: a bright ambient light and a light haze over the far road.</summary>
-    private static readonly Color RaceAmbient = new(0.55f, 0.58f, 0.62f, 1f);
-
-    private const float RaceFogStart = 40f;
-
-    private const float RaceFogEnd = 140f;
+    private static readonly VehicleLook RaceDay = new(RaceArt.Sky, new Color(0.55f, 0.58f, 0.62f, 1f), FogStart: 40f, FogEnd: 140f);
 
     internal static readonly GameFlowOptions Flow = new()
     {
@@ -26,7 +22,7 @@ internal sealed class AiRaceProfile : GameBuildProfile
         CyclingLevels = LevelNames,
         CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Hold to drive, drag sideways to steer",
-        AddSkins = skins => VehicleSkin.Add(skins, RaceArt.Sky, RaceAmbient, RaceFogStart, RaceFogEnd),
+        AddSkins = RaceDay.AddSkin,
     };
 
     public AiRaceProfile()

@@ -299,7 +299,6 @@ internal sealed class Parfek_Lawn
         {
             MainModule main = p.main;
             main.loop = false;
-            main.duration = 0.5f;
             main.playOnAwake = true;
             main.startLifetime = new MinMaxCurve(0.8f, 1.3f);
             main.startSpeed = new MinMaxCurve(2f, 4f);
@@ -308,12 +307,7 @@ internal sealed class Parfek_Lawn
             main.gravityModifier = 0.6f;
             main.simulationSpace = ParticleSystemSimulationSpace.World;
             main.stopAction = ParticleSystemStopAction.Destroy;
-            EmissionModule emission = p.emission;
-            emission.rateOverTime = 0f;
-            emission.SetBursts([new Burst(0f, 60f)]);
-            ShapeModule shape = p.shape;
-            shape.shapeType = ParticleSystemShapeType.Sphere;
-            shape.radius = 1f;
+            ParticleBursts.FromSphere(p, 0.5f, 60f, 1f);
         });
         o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = ShapeKit.ShapeKit.ParticleMaterial("Confetti"));
     }

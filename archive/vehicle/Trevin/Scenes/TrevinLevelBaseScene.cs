@@ -4,7 +4,7 @@ namespace Archive.Vehicle.Trevin;
 /// What every lot shares: the run, the parent of the spawned cars, the camera with the virtual camera that follows
 /// the current car, the sun and the sky.
 /// </summary>
-internal sealed class TrevinLevelBaseScene : ISceneDefinition
+internal sealed class TrevinLevelBaseScene() : SkyStageScene(Stage)
 {
     internal static readonly Color Sky = new(0.55f, 0.72f, 0.88f, 1f);
 
@@ -17,22 +17,26 @@ internal sealed class TrevinLevelBaseScene : ISceneDefinition
 
     private const float FollowDamping = 0.6f;
 
-    public string Name => ClassicLevelFlow.LevelBaseSceneName;
+    private static readonly SkyStage Stage = new()
+    {
+        Sky = Sky,
+        FieldOfView = FieldOfView,
+        View = StageView.Pitched(Vector3.zero, ViewPitch, ViewDistance),
+        Sun = new Vector3(55f, -35f, 0f),
+        SunIntensity = 1.1f,
+        Ambient = new Color(0.5f, 0.52f, 0.58f, 1f),
+    };
 
-    public void Build(SceneBuilder b)
+    protected override void Furnish(SceneBuilder b, SceneObject camera)
     {
         TrevinCarTemplate.Register();
         b.Object(Trevin_SpawnPoint.PlayerParentPath);
         b.Object("Game Run").Add<Trevin_GameRun>(r => r.playerCarTemplate = Templates.Get(TrevinCarTemplate.Path));
 
-        Quaternion view = Quaternion.Euler(ViewPitch, 0f, 0f);
-        SceneObject camera = StageKit.SkyCamera(b, FieldOfView, Sky);
-        camera.transform.rotation = view;
-        camera.transform.position = view * new Vector3(0f, 0f, -ViewDistance);
         camera.Add<CameraBrain>();
 
         SceneObject rig = b.Object("Virtual Camera");
-        rig.transform.rotation = view;
+        rig.transform.rotation = camera.transform.rotation;
         rig.transform.position = camera.transform.position;
         rig.Add<CameraRig>(r =>
         {
@@ -48,8 +52,5 @@ internal sealed class TrevinLevelBaseScene : ISceneDefinition
             f.ZDamping = FollowDamping;
         });
         rig.Add<Trevin_VirtualCamera>();
-
-        StageKit.Sun(b, new Vector3(55f, -35f, 0f), 1.1f);
-        RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.58f, 1f);
     }
 }

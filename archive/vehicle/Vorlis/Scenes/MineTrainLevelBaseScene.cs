@@ -1,12 +1,20 @@
 namespace Archive.Vehicle.Vorlis;
 
 /// <summary>What every mine level shares: the camera, driven by the level's virtual camera, and the cave lights.</summary>
-internal sealed class MineTrainLevelBaseScene : ISceneDefinition
+internal sealed class MineTrainLevelBaseScene() : SkyStageScene(Stage)
 {
     private const float RewardBandHeight = 90f;
     private const float RewardFontSize = 30f;
 
-    public string Name => ClassicLevelFlow.LevelBaseSceneName;
+    private static readonly SkyStage Stage = new()
+    {
+        Sky = MineTrainArt.CaveSky,
+        FieldOfView = 60f,
+        View = StageView.Placed(new Vector3(0f, 4f, -4f), Quaternion.identity),
+        Sun = new Vector3(55f, -25f, 0f),
+        SunIntensity = 1.1f,
+        SunColor = new Color(1f, 0.9f, 0.75f, 1f),
+    };
 
     /// <summary>The reward step of the level complete overlay: a band telling that the train unloads.</summary>
     internal static IReadOnlyList<AnimatedSequence> RewardStep(SceneObject panel)
@@ -19,19 +27,6 @@ internal sealed class MineTrainLevelBaseScene : ISceneDefinition
         return [band.sceneObject.Add<Vorlis_GameRunRewardSequence>(s => s.isHiddenOnStart = true)];
     }
 
-    public void Build(SceneBuilder b)
-    {
-        SceneObject camera = StageKit.SkyCamera(b, 60f, MineTrainArt.CaveSky);
-        camera.transform.position = new Vector3(0f, 4f, -4f);
+    protected override void Furnish(SceneBuilder b, SceneObject camera) =>
         camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
-
-        SceneObject sun = b.Object("Cave Light");
-        sun.transform.rotation = Quaternion.Euler(55f, -25f, 0f);
-        sun.Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.color = new Color(1f, 0.9f, 0.75f, 1f);
-            l.intensity = 1.1f;
-        });
-    }
 }

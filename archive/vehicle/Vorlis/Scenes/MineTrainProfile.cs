@@ -17,11 +17,7 @@ internal sealed class MineTrainProfile : GameBuildProfile
     internal static readonly string[] LevelNames = ["Mine Train 1", "Mine Train 2"];
 
     /// <summary>The cave's look: a dim warm ambient light and a fog that swallows the far end of the track.</summary>
-    private static readonly Color CaveAmbient = new(0.35f, 0.3f, 0.27f, 1f);
-
-    private const float CaveFogStart = 14f;
-
-    private const float CaveFogEnd = 40f;
+    private static readonly VehicleLook Cave = new(MineTrainArt.CaveSky, new Color(0.35f, 0.3f, 0.27f, 1f), FogStart: 14f, FogEnd: 40f);
 
     internal static readonly GameFlowOptions Flow = new()
     {
@@ -31,7 +27,7 @@ internal sealed class MineTrainProfile : GameBuildProfile
         CyclingOrder = LevelCyclingOption.Ordered,
         HowToPlay = "Drag sideways to steer: load ore, hitch wagons",
         AddLevelCompleteSteps = MineTrainLevelBaseScene.RewardStep,
-        AddSkins = skins => VehicleSkin.Add(skins, MineTrainArt.CaveSky, CaveAmbient, CaveFogStart, CaveFogEnd),
+        AddSkins = Cave.AddSkin,
     };
 
     public MineTrainProfile()

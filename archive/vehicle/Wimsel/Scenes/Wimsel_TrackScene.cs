@@ -209,18 +209,8 @@ internal sealed class Wimsel_TrackScene : ISceneDefinition
     /// <summary>The criminal car: a dark car with its loot, driven along the route by its waypoint follower.</summary>
     private static Transform CriminalCar(SceneBuilder b, WaypointPath route)
     {
-        SceneObject car = b.Object("Criminal Car");
-        car.transform.position = new Vector3(0f, CarHeight, CriminalStartZ);
-        Rigidbody body = car.Add<Rigidbody>(r =>
-        {
-            r.useGravity = false;
-            r.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
-        });
-        BoxCollider box = car.Add<BoxCollider>(c => c.size = new Vector3(1f, 0.5f, 2f));
-        SceneObject rayObject = b.Object("Ground Ray", car);
-        PhysicRaycast ray = rayObject.Add<PhysicRaycast>(r => r.direction = new Vector3(0f, -0.6f, 0f));
-        SceneObject model = b.Object("Model", car);
-        model.transform.localPosition = new Vector3(0f, -CarHeight, 0f);
+        (SceneObject car, Rigidbody body, BoxCollider box, PhysicRaycast ray, SceneObject model) =
+            ShapeKit.ShapeKit.GlidingCar(b, "Criminal Car", new Vector3(0f, 0f, CriminalStartZ), CarHeight, new Vector3(1f, 0.5f, 2f));
         ShapeKit.ShapeKit.Car(model.transform, "Getaway Car", new Color(0.12f, 0.12f, 0.16f, 1f));
         ShapeKit.ShapeKit.Part(PrimitiveType.Sphere, "Loot", model.transform, new Vector3(0f, 1.25f, -0.3f), new Vector3(0.5f, 0.45f, 0.5f),
             ShapeKit.ShapeKit.Material("Loot", new Color(0.3f, 0.6f, 0.25f, 1f)));
