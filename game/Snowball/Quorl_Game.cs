@@ -13,6 +13,9 @@ public class Quorl_Game : SceneSingleton<Quorl_Game>
 
     public const string PoolName = "Pool";
 
+    /// <summary>How far before the camera the fresh copies are shown for one frame.</summary>
+    public const float WarmDistance = 6f;
+
     public SceneObject? snowballTemplate;
 
     public SceneObject? snowballExplosionTemplate;
@@ -32,24 +35,112 @@ public class Quorl_Game : SceneSingleton<Quorl_Game>
 
     private Quorl_Pool? explosions;
 
+    // The fresh copies shown for one frame, full of particles, while the level loads; they go back to their pools after it.
+    private readonly List<SceneObject> warming = [];
+
+    private int warmShownFrame = -1;
+
+    /// <summary>Whether fresh copies are still being shown once.</summary>
+    public bool IsWarming => warming.Count > 0;
+
     protected override void Awake()
     {
         base.Awake();
         WarmPools();
     }
 
-    /// <summary>Fills the pools of the templates set; the scene's game object does it as the level loads.</summary>
+    /// <summary>
+    /// Fills the pools of the templates set; the scene's game object does it as the level loads. Each fresh copy's
+    /// particle systems are filled to their most and drawn once before the camera, behind the loading screen, so
+    /// that a run grows none of their buffers; the copy shows no ball and touches nothing meanwhile.
+    /// </summary>
     public void WarmPools()
     {
         if (BallPool() is Quorl_Pool b)
         {
-            b.Warm(PooledBalls);
+            b.Warm(PooledBalls, warming.Add);
         }
 
         if (ExplosionPool() is Quorl_Pool e)
         {
-            e.Warm(PooledExplosions, PrepareExplosion);
+            e.Warm(PooledExplosions, o =>
+            {
+                PrepareExplosion(o);
+                warming.Add(o);
+            });
         }
+
+        for (int i = 0; i < warming.Count; i++)
+        {
+            SceneObject o = warming[i];
+            o.SetActive(true);
+            Quorl_Snowball? ball = o.GetComponent<Quorl_Snowball>();
+            if (ball != null)
+            {
+                ball.HoldStill();
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        if (warming.Count > 0 && warmShownFrame >= 0 && Time.frameCount > warmShownFrame)
+        {
+            EndWarming();
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (warming.Count == 0 || warmShownFrame >= 0)
+        {
+            return;
+        }
+
+        MainCamera? main = MainCamera.Instance;
+        Transform? view = main != null && main.Camera != null ? main.Camera.transform : null;
+        if (view == null)
+        {
+            // Nothing draws them: they go back as they are.
+            EndWarming();
+            return;
+        }
+
+        Vector3 before = view.position + view.forward * WarmDistance;
+        for (int i = 0; i < warming.Count; i++)
+        {
+            SceneObject o = warming[i];
+            if (o != null)
+            {
+                o.transform.position = before;
+                foreach (ParticleSystem system in o.GetComponentsInChildren<ParticleSystem>())
+                {
+                    // As many as any of the run's systems holds at once.
+                    system.Emit(Math.Min(system.main.maxParticles, Quorl_Templates.MostHitParticles));
+                }
+            }
+        }
+
+        warmShownFrame = Time.frameCount;
+    }
+
+    private void EndWarming()
+    {
+        for (int i = 0; i < warming.Count; i++)
+        {
+            SceneObject o = warming[i];
+            if (o != null)
+            {
+                foreach (ParticleSystem system in o.GetComponentsInChildren<ParticleSystem>())
+                {
+                    system.Clear();
+                }
+
+                o.SetActive(false);
+            }
+        }
+
+        warming.Clear();
     }
 
     /// <summary>A ball from the pool under <paramref name="parent"/>, at the template's local pose, awake and in play.</summary>

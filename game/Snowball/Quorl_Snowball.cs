@@ -95,7 +95,13 @@ public class Quorl_Snowball : Behaviour
             return;
         }
 
-        skin.ApplyTo(transform);
+        // The ball's one mesh: remapped directly, without a visit of its hierarchy.
+        meshRenderer ??= GetComponent<MeshRenderer>();
+        if (meshRenderer != null)
+        {
+            skin.ApplyMaterialRemapping(meshRenderer);
+        }
+
         if (hitParticles != null)
         {
             MainModule main = hitParticles.main;
@@ -145,6 +151,22 @@ public class Quorl_Snowball : Behaviour
         }
 
         SetVisible(true);
+    }
+
+    /// <summary>A pooled ball shown once while the level loads: invisible, touching nothing, at rest.</summary>
+    internal void HoldStill()
+    {
+        if (collider != null)
+        {
+            collider.enabled = false;
+        }
+
+        if (rigidbody != null)
+        {
+            rigidbody.isKinematic = true;
+        }
+
+        SetVisible(false);
     }
 
     protected override void Update()
