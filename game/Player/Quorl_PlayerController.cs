@@ -186,6 +186,19 @@ public class Quorl_PlayerController : Behaviour
         }
 
         UpdateSnowballGrowthEffect(0f);
+        Quorl_Game? game = Quorl_Game.Instance;
+        if (game != null)
+        {
+            if (snowballGrowthEffect != null)
+            {
+                game.WarmOnce(snowballGrowthEffect);
+            }
+
+            if (digInGroundEffect != null)
+            {
+                game.WarmOnce(digInGroundEffect);
+            }
+        }
     }
 
     protected override void OnDestroy()

@@ -78,7 +78,8 @@ public class Quorl_Coin : Behaviour
 
             if (!scaleOut.IsRunning)
             {
-                Destroy(sceneObject);
+                // Put away rather than destroyed: destroying costs the run an allocation.
+                sceneObject.SetActive(false);
             }
         }
     }

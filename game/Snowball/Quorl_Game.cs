@@ -28,9 +28,6 @@ public class Quorl_Game : SceneSingleton<Quorl_Game>
 
     private Transform? poolHolder;
 
-    /// <summary>Where pooled balls and explosions wait; none before a pool is made.</summary>
-    internal Transform? PoolHolder => poolHolder;
-
     private Quorl_Pool? balls;
 
     private Quorl_Pool? explosions;
@@ -38,10 +35,19 @@ public class Quorl_Game : SceneSingleton<Quorl_Game>
     // The fresh copies shown for one frame, full of particles, while the level loads; they go back to their pools after it.
     private readonly List<SceneObject> warming = [];
 
+    // Other particle systems of the level shown full once with the copies, each put back where it was.
+    private readonly List<(ParticleSystem System, Vector3 LocalPosition)> warmingSystems = [];
+
     private int warmShownFrame = -1;
 
     /// <summary>Whether fresh copies are still being shown once.</summary>
-    public bool IsWarming => warming.Count > 0;
+    public bool IsWarming => warming.Count > 0 || warmingSystems.Count > 0;
+
+    /// <summary>
+    /// Shows a particle system of the level full (its most particles) once with the pools' copies, behind the
+    /// loading screen, so that its first burst in a run grows none of its buffers; then empties it and puts it back.
+    /// </summary>
+    public void WarmOnce(ParticleSystem system) => warmingSystems.Add((system, system.transform.localPosition));
 
     protected override void Awake()
     {
@@ -84,7 +90,7 @@ public class Quorl_Game : SceneSingleton<Quorl_Game>
 
     protected override void Update()
     {
-        if (warming.Count > 0 && warmShownFrame >= 0 && Time.frameCount > warmShownFrame)
+        if (IsWarming && warmShownFrame >= 0 && Time.frameCount > warmShownFrame)
         {
             EndWarming();
         }
@@ -92,7 +98,7 @@ public class Quorl_Game : SceneSingleton<Quorl_Game>
 
     protected override void LateUpdate()
     {
-        if (warming.Count == 0 || warmShownFrame >= 0)
+        if (!IsWarming || warmShownFrame >= 0)
         {
             return;
         }
@@ -121,6 +127,16 @@ public class Quorl_Game : SceneSingleton<Quorl_Game>
             }
         }
 
+        for (int i = 0; i < warmingSystems.Count; i++)
+        {
+            ParticleSystem system = warmingSystems[i].System;
+            if (system != null)
+            {
+                system.transform.position = before;
+                system.Emit(system.main.maxParticles);
+            }
+        }
+
         warmShownFrame = Time.frameCount;
     }
 
@@ -141,6 +157,17 @@ public class Quorl_Game : SceneSingleton<Quorl_Game>
         }
 
         warming.Clear();
+        for (int i = 0; i < warmingSystems.Count; i++)
+        {
+            (ParticleSystem system, Vector3 localPosition) = warmingSystems[i];
+            if (system != null)
+            {
+                system.Clear();
+                system.transform.localPosition = localPosition;
+            }
+        }
+
+        warmingSystems.Clear();
     }
 
     /// <summary>A ball from the pool under <paramref name="parent"/>, at the template's local pose, awake and in play.</summary>
@@ -170,16 +197,8 @@ public class Quorl_Game : SceneSingleton<Quorl_Game>
         return ball;
     }
 
-    /// <summary>A ball done with: back under the pool's holder, inactive, free for the next press.</summary>
-    public void ReturnSnowball(Quorl_Snowball ball)
-    {
-        if (poolHolder != null)
-        {
-            ball.transform.SetParent(poolHolder, false);
-        }
-
-        ball.sceneObject.SetActive(false);
-    }
+    /// <summary>A ball done with: inactive where it is, free for the next press.</summary>
+    public void ReturnSnowball(Quorl_Snowball ball) => ball.sceneObject.SetActive(false);
 
     /// <summary>An explosion from the pool at a position, active and playing; it deactivates when its burst is over.</summary>
     public ParticleSystem? TakeExplosion(Vector3 position)

@@ -291,8 +291,8 @@ public class Quorl_Snowball : Behaviour
     }
 
     /// <summary>
-    /// The end of a ball out of play: a pooled one waits, hidden under the pool, for its hit particles to die and
-    /// then goes back; any other is deactivated.
+    /// The end of a ball out of play: a pooled one waits, hidden, for its hit particles to die and then goes back
+    /// to the pool; any other is deactivated.
     /// </summary>
     private void Retire()
     {
@@ -302,11 +302,8 @@ public class Quorl_Snowball : Behaviour
             return;
         }
 
+        // It stays where it is: a move to another parent would cost the run an allocation.
         retiring = true;
-        if (owner.PoolHolder != null)
-        {
-            transform.SetParent(owner.PoolHolder, true);
-        }
     }
 
     private void SetVisible(bool visible)
