@@ -40,8 +40,7 @@ public class Quorl_Game : SceneSingleton<Quorl_Game>
 
     private int warmShownFrame = -1;
 
-    /// <summary>Whether fresh copies are still being shown once.</summary>
-    public bool IsWarming => warming.Count > 0 || warmingSystems.Count > 0;
+    private bool IsWarming => warming.Count > 0 || warmingSystems.Count > 0;
 
     /// <summary>
     /// Shows a particle system of the level full (its most particles) once with the pools' copies, behind the
@@ -56,11 +55,11 @@ public class Quorl_Game : SceneSingleton<Quorl_Game>
     }
 
     /// <summary>
-    /// Fills the pools of the templates set; the scene's game object does it as the level loads. Each fresh copy's
-    /// particle systems are filled to their most and drawn once before the camera, behind the loading screen, so
-    /// that a run grows none of their buffers; the copy shows no ball and touches nothing meanwhile.
+    /// Fills the pools of the templates set, as the level loads. Each fresh copy's particle systems are filled to
+    /// their most and drawn once before the camera, behind the loading screen, so that a run grows none of their
+    /// buffers; the copy shows no ball and touches nothing meanwhile.
     /// </summary>
-    public void WarmPools()
+    private void WarmPools()
     {
         if (BallPool() is Quorl_Pool b)
         {

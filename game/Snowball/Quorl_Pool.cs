@@ -10,11 +10,6 @@ public sealed class Quorl_Pool(SceneObject template, Transform holder)
 
     public SceneObject Template => template;
 
-    /// <summary>Where free copies wait.</summary>
-    public Transform Holder => holder;
-
-    public int Count => copies.Count;
-
     /// <summary>
     /// Makes copies until there are <paramref name="count"/>; each wakes once under the active holder and is
     /// deactivated again, so its first use in a run is not its first wake.
