@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 using Engine;
 using Framework;
 using Game;
@@ -10,13 +11,17 @@ namespace Bench.Snowball;
 /// <summary>
 /// `startup`: the shipped build started as a new process, headless, until the first frame of its first level's
 /// start screen (the level up, the loading screen gone, the start overlay shown), on a data folder where the
-/// consent was already given, as a returning player starts it.
+/// consent was already given, as a returning player starts it. The process starts as the app does: the layers
+/// loaded, every build of the program found, the default one launched.
 /// </summary>
 internal static class StartupRunner
 {
     public const string ChildCommand = "startup-child";
 
     private const string Ready = "ready";
+
+    /// <summary>The layers whose builds the app finds, loaded as it loads them.</summary>
+    private static readonly string[] AppLayers = ["Framework", "Game", "Archive"];
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
@@ -59,7 +64,20 @@ internal static class StartupRunner
         double atMain = Since();
         string data = args[0];
         bool consent = args.Length > 1 && args[1] == "consent";
-        BuildLauncher.Launch(new Quorl_SnowballProfile(), new EngineOptions { Headless = true, Width = 540, Height = 960, PersistentDataPath = data });
+        foreach (string layer in AppLayers)
+        {
+            Assembly.Load(layer);
+        }
+
+        BuildProfile? profile = BuildProfiles.All.Count > 0 ? BuildProfiles.Default : null;
+        if (profile is not Quorl_SnowballProfile)
+        {
+            Console.WriteLine("the default build is not the shipped game");
+            return 1;
+        }
+
+        double found = Since();
+        BuildLauncher.Launch(profile, new EngineOptions { Headless = true, Width = 540, Height = 960, PersistentDataPath = data });
         double launched = Since();
         if (consent)
         {
@@ -81,7 +99,7 @@ internal static class StartupRunner
             if (IsWaitingForTheStart())
             {
                 double inProcess = Since();
-                Console.WriteLine(string.Create(Inv, $"{Ready} {inProcess:F1} {atMain:F1} {launched:F1} {firstFrame:F1} {frame + 1}"));
+                Console.WriteLine(string.Create(Inv, $"{Ready} {inProcess:F1} {atMain:F1} {found:F1} {launched:F1} {firstFrame:F1} {frame + 1}"));
                 Console.Out.Flush();
                 return 0;
             }
@@ -125,7 +143,7 @@ internal static class StartupRunner
                 wall = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 string[] parts = line.Split(' ');
                 inProcess = double.Parse(parts[1], Inv);
-                phases = string.Create(Inv, $"Main at {parts[2]} ms, build launched at {parts[3]} ms, first frame done at {parts[4]} ms, start screen after {parts[5]} frames");
+                phases = string.Create(Inv, $"Main at {parts[2]} ms, builds found at {parts[3]} ms, build launched at {parts[4]} ms, first frame done at {parts[5]} ms, start screen after {parts[6]} frames");
             }
         }
 

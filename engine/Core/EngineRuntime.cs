@@ -1,4 +1,5 @@
 using System.Reflection;
+using Metadata = System.Reflection.Metadata;
 
 namespace Engine;
 
@@ -238,39 +239,122 @@ public static partial class EngineRuntime
         }
     }
 
+    /// <summary>
+    /// The start hooks of every engine assembly, assembly by assembly in declaration order. The attribute is looked
+    /// up in each assembly's metadata, so only the hooks themselves become reflection objects: reflecting over
+    /// every method of every type cost most of the start-up.
+    /// </summary>
     private static List<MethodInfo> FindStartHooks()
     {
         var result = new List<MethodInfo>();
+        var tokens = new List<int>();
         foreach (Assembly assembly in EngineAssemblies.All())
         {
-            Type[] types;
-            try
+            tokens.Clear();
+            if (!StartHookTokens(assembly, tokens))
             {
-                types = assembly.GetTypes();
-            }
-            catch (ReflectionTypeLoadException e)
-            {
-                types = Array.FindAll(e.Types, t => t != null)!;
+                AddStartHooksByReflection(assembly, result);
+                continue;
             }
 
-            foreach (Type type in types)
+            tokens.Sort();
+            foreach (int token in tokens)
             {
-                foreach (MethodInfo method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (assembly.ManifestModule.ResolveMethod(token) is MethodInfo method && method.IsStatic)
                 {
-                    if (method.IsDefined(typeof(RuntimeInitializeOnLoadAttribute), false))
-                    {
-                        if (method.GetParameters().Length != 0 || method.ContainsGenericParameters)
-                        {
-                            Log.Error("Start hook " + type.Name + "." + method.Name + " must be static and take no parameter.");
-                            continue;
-                        }
-
-                        result.Add(method);
-                    }
+                    AddStartHook(method, result);
                 }
             }
         }
 
         return result;
+    }
+
+    /// <summary>The metadata tokens of the methods carrying the start attribute; false when the metadata can't be read.</summary>
+    private static unsafe bool StartHookTokens(Assembly assembly, List<int> tokens)
+    {
+        if (assembly.IsDynamic || !Metadata.AssemblyExtensions.TryGetRawMetadata(assembly, out byte* blob, out int length))
+        {
+            return false;
+        }
+
+        var reader = new Metadata.MetadataReader(blob, length);
+        foreach (Metadata.CustomAttributeHandle handle in reader.CustomAttributes)
+        {
+            Metadata.CustomAttribute attribute = reader.GetCustomAttribute(handle);
+            if (attribute.Parent.Kind == Metadata.HandleKind.MethodDefinition && IsStartAttribute(reader, attribute.Constructor))
+            {
+                tokens.Add(Metadata.Ecma335.MetadataTokens.GetToken(attribute.Parent));
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether an attribute constructor belongs to <see cref="RuntimeInitializeOnLoadAttribute"/> (a sealed type, so by name).</summary>
+    private static bool IsStartAttribute(Metadata.MetadataReader reader, Metadata.EntityHandle constructor)
+    {
+        Metadata.StringHandle name;
+        Metadata.StringHandle ns;
+        if (constructor.Kind == Metadata.HandleKind.MethodDefinition)
+        {
+            Metadata.TypeDefinition type = reader.GetTypeDefinition(reader.GetMethodDefinition((Metadata.MethodDefinitionHandle)constructor).GetDeclaringType());
+            name = type.Name;
+            ns = type.Namespace;
+        }
+        else if (constructor.Kind == Metadata.HandleKind.MemberReference)
+        {
+            Metadata.EntityHandle parent = reader.GetMemberReference((Metadata.MemberReferenceHandle)constructor).Parent;
+            if (parent.Kind != Metadata.HandleKind.TypeReference)
+            {
+                return false;
+            }
+
+            Metadata.TypeReference type = reader.GetTypeReference((Metadata.TypeReferenceHandle)parent);
+            name = type.Name;
+            ns = type.Namespace;
+        }
+        else
+        {
+            return false;
+        }
+
+        return reader.StringComparer.Equals(name, nameof(RuntimeInitializeOnLoadAttribute))
+            && reader.StringComparer.Equals(ns, typeof(RuntimeInitializeOnLoadAttribute).Namespace!);
+    }
+
+    private static void AddStartHooksByReflection(Assembly assembly, List<MethodInfo> result)
+    {
+        Type[] types;
+        try
+        {
+            types = assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            types = Array.FindAll(e.Types, t => t != null)!;
+        }
+
+        foreach (Type type in types)
+        {
+            foreach (MethodInfo method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (method.IsDefined(typeof(RuntimeInitializeOnLoadAttribute), false))
+                {
+                    AddStartHook(method, result);
+                }
+            }
+        }
+    }
+
+    private static void AddStartHook(MethodInfo method, List<MethodInfo> result)
+    {
+        if (method.GetParameters().Length != 0 || method.ContainsGenericParameters)
+        {
+            Log.Error("Start hook " + method.DeclaringType!.Name + "." + method.Name + " must be static and take no parameter.");
+            return;
+        }
+
+        result.Add(method);
     }
 }

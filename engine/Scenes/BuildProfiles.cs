@@ -110,16 +110,19 @@ public static class BuildProfiles
         {
             foreach (Type type in SafeTypes(assembly))
             {
-                if (type.IsAbstract || type.IsInterface || type.ContainsGenericParameters || type.GetConstructor(Type.EmptyTypes) == null)
+                // The cheap tests first: most types are neither, and looking up a constructor costs.
+                bool isScene = typeof(ISceneDefinition).IsAssignableFrom(type);
+                bool isProfile = !isScene && typeof(BuildProfile).IsAssignableFrom(type) && type != typeof(BuildProfile);
+                if ((!isScene && !isProfile) || type.IsAbstract || type.IsInterface || type.ContainsGenericParameters || type.GetConstructor(Type.EmptyTypes) == null)
                 {
                     continue;
                 }
 
-                if (typeof(ISceneDefinition).IsAssignableFrom(type))
+                if (isScene)
                 {
                     sceneTypes.Add(type);
                 }
-                else if (typeof(BuildProfile).IsAssignableFrom(type) && type != typeof(BuildProfile))
+                else
                 {
                     profiles.Add((BuildProfile)Activator.CreateInstance(type)!);
                 }

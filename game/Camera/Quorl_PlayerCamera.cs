@@ -23,17 +23,8 @@ public class Quorl_PlayerCamera : SceneSingleton<Quorl_PlayerCamera>
 
     public int sideViewRequestCount;
 
-    public PropertyTween? lerpTween;
-
-    private readonly Action<float> setLerpPosition;
-
-    private readonly Func<float> getLerpPosition;
-
-    public Quorl_PlayerCamera()
-    {
-        setLerpPosition = v => LerpPosition = v;
-        getLerpPosition = () => lerpPosition;
-    }
+    // The blend towards the requested view, stepped here: a view change makes no tween.
+    private Quorl_Ramp blend;
 
     /// <summary>0 top view, 1 side view; only the rig's local position follows it.</summary>
     public float LerpPosition
@@ -68,11 +59,12 @@ public class Quorl_PlayerCamera : SceneSingleton<Quorl_PlayerCamera>
         }
     }
 
-    protected override void OnDestroy()
+    protected override void Update()
     {
-        base.OnDestroy();
-        lerpTween?.destroy();
-        lerpTween = null;
+        if (blend.IsRunning)
+        {
+            LerpPosition = blend.Step(Time.deltaTime);
+        }
     }
 
     public void EnterSideView()
@@ -94,7 +86,6 @@ public class Quorl_PlayerCamera : SceneSingleton<Quorl_PlayerCamera>
     /// <summary>Blends from the current position to the view (0 or 1), replacing a running change.</summary>
     public void TweenTo(int target)
     {
-        lerpTween?.destroy();
-        lerpTween = this.floatFuncTo(setLerpPosition, getLerpPosition, duration, target).eases(ease);
+        blend.Start(lerpPosition, target, duration, ease);
     }
 }

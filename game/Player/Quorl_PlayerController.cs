@@ -33,6 +33,10 @@ public class Quorl_PlayerController : Behaviour
 
     public const float ShadowScaleOutSeconds = 0.125f;
 
+    public const float TrajectoryFadeInSeconds = 0.25f;
+
+    public const float TrajectoryFadeOutSeconds = 0.125f;
+
     /// <summary>Off snow a held ball shrinks at a third of its growth rate.</summary>
     public const float OffSnowInflateRate = -1f / 3f;
 
@@ -47,8 +51,6 @@ public class Quorl_PlayerController : Behaviour
     public VehicleController? vehicleController;
 
     public Transform? snowballShadow;
-
-    public PropertyTween? snowballShadowScaleTween;
 
     public Vector3 snowballShadowInitialScale;
 
@@ -96,7 +98,17 @@ public class Quorl_PlayerController : Behaviour
 
     public Coroutine? digIntoGroundCoroutine;
 
-    public Coroutine? inflationCoroutine;
+    /// <summary>Whether a held ball grows: one step when it is made, then one after the updates of every later frame.</summary>
+    public bool isInflating;
+
+    private int inflationStartFrame = -1;
+
+    // The shadow's scale as a share of its own, and the preview's fade: stepped here, so a press makes no tween.
+    private Quorl_Ramp shadowScale;
+
+    private float shadowFactor;
+
+    private Quorl_Ramp trajectoryFade;
 
     // Set once the run's outcome is decided (crash, finish or dig-in loss): nothing may end it a second time.
     private bool hasRunEnded;
@@ -174,6 +186,19 @@ public class Quorl_PlayerController : Behaviour
         }
 
         UpdateSnowballGrowthEffect(0f);
+        Quorl_Game? game = Quorl_Game.Instance;
+        if (game != null)
+        {
+            if (snowballGrowthEffect != null)
+            {
+                game.WarmOnce(snowballGrowthEffect);
+            }
+
+            if (digInGroundEffect != null)
+            {
+                game.WarmOnce(digInGroundEffect);
+            }
+        }
     }
 
     protected override void OnDestroy()
@@ -188,8 +213,30 @@ public class Quorl_PlayerController : Behaviour
         Quorl_Snowball.Exploding -= onSnowballExploding;
         Quorl_Snowball.Vanishing -= onSnowballVanishing;
         Quorl_PlayerCamera.PositionChanged -= onCameraPositionChanged;
-        snowballShadowScaleTween?.destroy();
-        snowballShadowScaleTween = null;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (isInflating && Time.frameCount != inflationStartFrame)
+        {
+            InflateSnowball();
+        }
+
+        float dt = Time.deltaTime;
+        if (shadowScale.IsRunning && snowballShadow != null)
+        {
+            shadowFactor = shadowScale.Step(dt);
+            snowballShadow.localScale = snowballShadowInitialScale * shadowFactor;
+            if (!shadowScale.IsRunning && shadowFactor <= 0f)
+            {
+                snowballShadow.sceneObject.SetActive(false);
+            }
+        }
+
+        if (trajectoryFade.IsRunning && snowballTrajectory != null)
+        {
+            snowballTrajectory.FadeAlpha = trajectoryFade.Step(dt);
+        }
     }
 
     public void SetVehicleMaxSpeed()
@@ -270,9 +317,24 @@ public class Quorl_PlayerController : Behaviour
             }
         }
 
+        FadeOutTrajectory();
+    }
+
+    public void FadeInTrajectory()
+    {
         if (snowballTrajectory != null)
         {
-            snowballTrajectory.FadeOut();
+            snowballTrajectory.sceneObject.SetActive(true);
+            trajectoryFade.Start(snowballTrajectory.FadeAlpha, 1f, TrajectoryFadeInSeconds);
+        }
+    }
+
+    /// <summary>Fades the preview out; it hides itself when its alpha reaches 0.</summary>
+    public void FadeOutTrajectory()
+    {
+        if (snowballTrajectory != null)
+        {
+            trajectoryFade.Start(snowballTrajectory.FadeAlpha, 0f, TrajectoryFadeOutSeconds);
         }
     }
 
@@ -286,12 +348,10 @@ public class Quorl_PlayerController : Behaviour
         }
 
         FadeInSnowballShadow();
-        SceneObject ball = Instantiate(game.snowballTemplate, shovelPivot);
-        snowball = ball.GetComponent<Quorl_Snowball>();
+        snowball = game.TakeSnowball(shovelPivot);
         if (snowball == null)
         {
             Log.Warning("The snowball template has no Quorl_Snowball.", this);
-            Destroy(ball);
             return;
         }
 
@@ -302,50 +362,45 @@ public class Quorl_PlayerController : Behaviour
         }
 
         snowball.Reskin();
-        inflationCoroutine = StartCoroutine(InflateSnowball());
-        if (snowballTrajectory != null)
-        {
-            snowballTrajectory.FadeIn();
-        }
+        isInflating = true;
+        inflationStartFrame = Time.frameCount;
+        InflateSnowball();
+        FadeInTrajectory();
     }
 
-    public IEnumerator InflateSnowball()
+    /// <summary>One growth step of the held ball while the press lasts.</summary>
+    public void InflateSnowball()
     {
-        while (true)
+        if (inputController == null || !inputController.IsDown || snowball == null)
         {
-            if (inputController == null || !inputController.IsDown || snowball == null)
-            {
-                inflationCoroutine = null;
-                yield break;
-            }
+            isInflating = false;
+            return;
+        }
 
-            snowballInflateTime += IsOnSnowGround ? Time.deltaTime : Time.deltaTime * OffSnowInflateRate;
-            float f = SnowballSizeFactor;
-            UpdateSnowballGrowthEffect(f);
-            if (snowballInflateTime <= 0f)
-            {
-                inflationCoroutine = null;
-                snowball.Vanish();
-                yield break;
-            }
+        snowballInflateTime += IsOnSnowGround ? Time.deltaTime : Time.deltaTime * OffSnowInflateRate;
+        float f = SnowballSizeFactor;
+        UpdateSnowballGrowthEffect(f);
+        if (snowballInflateTime <= 0f)
+        {
+            isInflating = false;
+            snowball.Vanish();
+            return;
+        }
 
-            float t = snowballInflateTime;
-            snowball.SetGrowth(snowballSizeFromTime.Convert(t), snowballMassFromTime.Convert(t));
-            snowball.transform.localPosition = SnowballLocalPosition;
-            if (vehicleController != null)
-            {
-                float speed = vehicleMaxSpeedFromSizeFactor.Convert(f);
-                vehicleController.maxForwardSpeed = speed;
-                vehicleController.maxGroundSpeed = speed;
-            }
+        float t = snowballInflateTime;
+        snowball.SetGrowth(snowballSizeFromTime.Convert(t), snowballMassFromTime.Convert(t));
+        snowball.transform.localPosition = SnowballLocalPosition;
+        if (vehicleController != null)
+        {
+            float speed = vehicleMaxSpeedFromSizeFactor.Convert(f);
+            vehicleController.maxForwardSpeed = speed;
+            vehicleController.maxGroundSpeed = speed;
+        }
 
-            if (snowballTrajectory != null && snowballTrajectory.IsVisible && shovelPivot != null)
-            {
-                float drag = snowball.rigidbody != null ? snowball.rigidbody.drag : 0f;
-                snowballTrajectory.UpdateTrajectory(shovelPivot.position + TrajectoryOriginOffset, ComputePredictedThrowVelocity(), drag);
-            }
-
-            yield return null;
+        if (snowballTrajectory != null && snowballTrajectory.IsVisible && shovelPivot != null)
+        {
+            float drag = snowball.rigidbody != null ? snowball.rigidbody.drag : 0f;
+            snowballTrajectory.UpdateTrajectory(shovelPivot.position + TrajectoryOriginOffset, ComputePredictedThrowVelocity(), drag);
         }
     }
 
@@ -378,9 +433,10 @@ public class Quorl_PlayerController : Behaviour
             return;
         }
 
-        snowballShadowScaleTween?.destroy();
-        snowballShadow.localScale = snowballShadowInitialScale;
-        snowballShadowScaleTween = snowballShadow.ScaleIn(ShadowScaleInSeconds, 0f, 0f, EaseType.Linear);
+        snowballShadow.sceneObject.SetActive(true);
+        shadowFactor = 0f;
+        snowballShadow.localScale = Vector3.zero;
+        shadowScale.Start(0f, 1f, ShadowScaleInSeconds);
     }
 
     public void FadeOutSnowballShadow()
@@ -390,8 +446,7 @@ public class Quorl_PlayerController : Behaviour
             return;
         }
 
-        snowballShadowScaleTween?.destroy();
-        snowballShadowScaleTween = snowballShadow.ScaleOut(ShadowScaleOutSeconds, EndAction.Inactive, 0f, 0f, EaseType.Linear);
+        shadowScale.Start(shadowFactor, 0f, ShadowScaleOutSeconds);
     }
 
     public void SetNoSnowball()
@@ -401,7 +456,7 @@ public class Quorl_PlayerController : Behaviour
             return;
         }
 
-        StopRoutine(ref inflationCoroutine);
+        isInflating = false;
         snowball = null;
         FadeOutSnowballShadow();
         snowballInflateTime = 0f;
@@ -607,7 +662,7 @@ public class Quorl_PlayerController : Behaviour
             inputController.IsActive = false;
         }
 
-        StopRoutine(ref inflationCoroutine);
+        isInflating = false;
         StopRoutine(ref digIntoGroundCoroutine);
     }
 

@@ -17,9 +17,16 @@ public class Quorl_PlayerDigger : Behaviour
 
     public Transform? brokenForm;
 
-    public PropertyTween? positionTween;
+    // The turn and the push out and back, stepped here: a press makes no tween.
+    private Quorl_Ramp turn;
 
-    public PropertyTween? rotationTween;
+    private Vector3 turnFrom;
+
+    private Vector3 turnTo;
+
+    private Quorl_Ramp push;
+
+    private Vector3 pushFrom;
 
     protected override void Start()
     {
@@ -45,9 +52,27 @@ public class Quorl_PlayerDigger : Behaviour
             return;
         }
 
-        positionTween?.destroy();
-        positionTween = PropertyTweenRunner.to(shovelPivot, PushSeconds, new PropertyTweenConfig().localPosition(PushedPosition));
-        positionTween.loops(2, LoopType.PingPong);
+        pushFrom = shovelPivot.localPosition;
+        push.Start(0f, 1f, PushSeconds, pingPong: true);
+    }
+
+    protected override void Update()
+    {
+        if (shovelPivot == null)
+        {
+            return;
+        }
+
+        float dt = Time.deltaTime;
+        if (turn.IsRunning)
+        {
+            shovelPivot.localEulerAngles = Vector3.Lerp(turnFrom, turnTo, turn.Step(dt));
+        }
+
+        if (push.IsRunning)
+        {
+            shovelPivot.localPosition = Vector3.Lerp(pushFrom, PushedPosition, push.Step(dt));
+        }
     }
 
     public void PushAndRaiseShovel()
@@ -59,10 +84,8 @@ public class Quorl_PlayerDigger : Behaviour
     /// <summary>Shows the broken shovel in the world and removes the whole one.</summary>
     public void Explode()
     {
-        positionTween?.destroy();
-        positionTween = null;
-        rotationTween?.destroy();
-        rotationTween = null;
+        turn.Stop();
+        push.Stop();
         if (brokenForm != null)
         {
             brokenForm.SetParent(null);
@@ -80,7 +103,8 @@ public class Quorl_PlayerDigger : Behaviour
             return;
         }
 
-        rotationTween?.destroy();
-        rotationTween = PropertyTweenRunner.to(shovelPivot, seconds, new PropertyTweenConfig().localEulerAngles(new Vector3(angle, 0f, 0f)));
+        turnFrom = shovelPivot.localEulerAngles;
+        turnTo = new Vector3(angle, 0f, 0f);
+        turn.Start(0f, 1f, seconds);
     }
 }

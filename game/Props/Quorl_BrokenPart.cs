@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game;
 
 /// <summary>A piece of a broken prop: flies off, is pushed off the track, then shrinks away.</summary>
@@ -9,15 +7,33 @@ public class Quorl_BrokenPart : Quorl_PushedOutOfTheWay
 
     public const float ScaleOutSeconds = 2f;
 
+    private Quorl_Ramp scaleOut;
+
+    private Vector3 fullScale;
+
     protected override void Start()
     {
-        StartCoroutine(WaitAndScaleOut());
-        StartCoroutine(PushOutOfTheWay());
+        fullScale = transform.localScale;
+        scaleOut.Start(1f, 0f, ScaleOutSeconds, EaseType.Linear, ScaleOutDelay);
+        PushOutOfTheWay();
     }
 
-    public IEnumerator WaitAndScaleOut()
+    protected override void Update()
     {
-        yield return new WaitForSeconds(ScaleOutDelay);
-        transform.ScaleOut(ScaleOutSeconds, EndAction.Inactive, 0f, 0f, EaseType.Linear);
+        if (!scaleOut.IsRunning)
+        {
+            return;
+        }
+
+        float k = scaleOut.Step(Time.deltaTime);
+        if (scaleOut.HasBegun)
+        {
+            transform.localScale = fullScale * k;
+        }
+
+        if (!scaleOut.IsRunning)
+        {
+            sceneObject.SetActive(false);
+        }
     }
 }

@@ -18,19 +18,26 @@ public class Quorl_Coin : Behaviour
     /// <summary>Spin phase in degrees per unit of world z, so that coins along the track turn out of phase.</summary>
     public const float PhasePerUnit = 20f;
 
-    private static readonly Vector3 FullTurn = new(0f, 360f, 0f);
-
     public bool collectAtStart;
 
     public Material? collected;
 
     public bool IsCollected;
 
-    public PropertyTween? rotationTween;
+    // The spin, and once collected the rise and the shrink, stepped here: collecting makes no tween.
+    private float spinSeconds;
 
-    public PropertyTween? translationTween;
+    private float spinElapsed;
 
-    public PropertyTween? scaleOut;
+    private Vector3 spinFrom;
+
+    private Quorl_Ramp rise;
+
+    private Vector3 riseFrom;
+
+    private Quorl_Ramp scaleOut;
+
+    private Vector3 fullScale;
 
     /// <summary>The coin's yaw at a world z; the remainder keeps the sign of z.</summary>
     public static float PhaseAt(float z) => (z * PhasePerUnit) % 360f;
@@ -44,7 +51,37 @@ public class Quorl_Coin : Behaviour
         }
 
         transform.localEulerAngles = new Vector3(0f, PhaseAt(transform.position.z), 0f);
-        rotationTween = Spin(SpinSeconds);
+        Spin(SpinSeconds);
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        if (spinSeconds > 0f)
+        {
+            spinElapsed = (spinElapsed + dt) % spinSeconds;
+            transform.localEulerAngles = spinFrom + new Vector3(0f, 360f * spinElapsed / spinSeconds, 0f);
+        }
+
+        if (rise.IsRunning)
+        {
+            transform.position = riseFrom + new Vector3(0f, RiseHeight * rise.Step(dt), 0f);
+        }
+
+        if (scaleOut.IsRunning)
+        {
+            float k = scaleOut.Step(dt);
+            if (scaleOut.HasBegun)
+            {
+                transform.localScale = fullScale * k;
+            }
+
+            if (!scaleOut.IsRunning)
+            {
+                // Put away rather than destroyed: destroying costs the run an allocation.
+                sceneObject.SetActive(false);
+            }
+        }
     }
 
     public void Collect()
@@ -61,23 +98,18 @@ public class Quorl_Coin : Behaviour
             renderer.sharedMaterial = collected;
         }
 
-        rotationTween?.destroy();
-        rotationTween = Spin(CollectedSpinSeconds);
-        translationTween = PropertyTweenRunner.to(transform, RiseSeconds, new PropertyTweenConfig().position(new Vector3(0f, RiseHeight, 0f), true)).eases(EaseType.QuadOut);
-        scaleOut = transform.ScaleOut(ScaleOutSeconds, EndAction.Destroy, 0f, ScaleOutDelay, EaseType.QuadInOut);
+        Spin(CollectedSpinSeconds);
+        riseFrom = transform.position;
+        rise.Start(0f, 1f, RiseSeconds, EaseType.QuadOut);
+        fullScale = transform.localScale;
+        scaleOut.Start(1f, 0f, ScaleOutSeconds, EaseType.QuadInOut, ScaleOutDelay);
     }
 
-    protected override void OnDestroy()
+    /// <summary>Turns once around its up axis every so many seconds, from where it is.</summary>
+    private void Spin(float seconds)
     {
-        rotationTween?.destroy();
-        translationTween?.destroy();
-        scaleOut?.destroy();
-    }
-
-    private PropertyTween Spin(float seconds)
-    {
-        PropertyTween spin = PropertyTweenRunner.to(transform, seconds, new PropertyTweenConfig().localEulerAngles(FullTurn, true));
-        spin.loopsInfinitely();
-        return spin;
+        spinFrom = transform.localEulerAngles;
+        spinElapsed = 0f;
+        spinSeconds = seconds;
     }
 }

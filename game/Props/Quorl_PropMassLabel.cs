@@ -20,10 +20,40 @@ public class Quorl_PropMassLabel : Behaviour
 
     private float shownMass = float.NaN;
 
+    // The texts of whole masses from 0 up, made while levels load: a label worn down during a run makes no string.
+    private static string[] numbers = [];
+
     /// <summary>The whole mass shown for a prop: rounded up, so a prop that still stands never reads 0.</summary>
     public static int Shown(float mass) => (int)MathF.Ceiling(mass - 0.001f);
 
-    protected override void Awake() => Refresh();
+    protected override void Awake()
+    {
+        if (prop != null)
+        {
+            PrepareNumbersUpTo(Shown(prop.mass));
+        }
+
+        Refresh();
+    }
+
+    /// <summary>The text of a whole mass: from the table when it holds it.</summary>
+    public static string Text(int shown) =>
+        (uint)shown < (uint)numbers.Length ? numbers[shown] : shown.ToString(CultureInfo.InvariantCulture);
+
+    private static void PrepareNumbersUpTo(int largest)
+    {
+        if (largest < numbers.Length)
+        {
+            return;
+        }
+
+        int old = numbers.Length;
+        Array.Resize(ref numbers, largest + 1);
+        for (int i = old; i < numbers.Length; i++)
+        {
+            numbers[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
     protected override void LateUpdate()
     {
@@ -42,7 +72,7 @@ public class Quorl_PropMassLabel : Behaviour
 
         shownMass = prop.mass;
         label.CharacterSize = characterSize;
-        label.Text = Shown(shownMass).ToString(CultureInfo.InvariantCulture);
+        label.Text = Text(Shown(shownMass));
         float width = label.TextRenderer.Bounds.width;
         float room = faceWidth * FaceShare;
         if (width > room)

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game;
 
 /// <summary>An object that, once set off, is pushed sideways away from the track's centre line at every physics step.</summary>
@@ -10,9 +8,10 @@ public class Quorl_PushedOutOfTheWay : Behaviour
 
     public const float PushHalfWidth = 1.5f;
 
-    private static readonly WaitForFixedUpdate WaitForPhysicsStep = new();
-
     public Rigidbody? rigidbody;
+
+    /// <summary>Set off: pushed from now on until its object goes.</summary>
+    public bool isPushed;
 
     /// <summary>The sideways force at world x: away from x = 0 (towards +x on it), none from 1.5 out.</summary>
     public static Vector3 PushAt(float x)
@@ -21,17 +20,14 @@ public class Quorl_PushedOutOfTheWay : Behaviour
         return new Vector3(side * PushForce * (1f - Maths.Clamp01(Maths.Abs(x) / PushHalfWidth)), 0f, 0f);
     }
 
-    /// <summary>Never ends by itself; it stops with its object.</summary>
-    public IEnumerator PushOutOfTheWay()
-    {
-        while (true)
-        {
-            if (rigidbody != null)
-            {
-                rigidbody.AddForce(PushAt(transform.position.x), ForceMode.Force);
-            }
+    /// <summary>Sets the object off: from the next physics step on, every step pushes it.</summary>
+    public void PushOutOfTheWay() => isPushed = true;
 
-            yield return WaitForPhysicsStep;
+    protected override void FixedUpdate()
+    {
+        if (isPushed && rigidbody != null)
+        {
+            rigidbody.AddForce(PushAt(transform.position.x), ForceMode.Force);
         }
     }
 }

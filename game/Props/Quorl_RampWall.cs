@@ -20,7 +20,12 @@ public class Quorl_RampWall : Behaviour
 
     public float angle;
 
-    public PropertyTween? rotationTween;
+    // The tilt towards the new angle, stepped here: a hit makes no tween.
+    private Quorl_Ramp tilt;
+
+    private Vector3 tiltFrom;
+
+    private Vector3 tiltTo;
 
     protected override void Start()
     {
@@ -30,10 +35,12 @@ public class Quorl_RampWall : Behaviour
         }
     }
 
-    protected override void OnDestroy()
+    protected override void Update()
     {
-        rotationTween?.destroy();
-        rotationTween = null;
+        if (tilt.IsRunning && pivot != null)
+        {
+            pivot.localEulerAngles = Vector3.Lerp(tiltFrom, tiltTo, tilt.Step(Time.deltaTime));
+        }
     }
 
     public void HitByBall(Quorl_Snowball ball)
@@ -52,7 +59,8 @@ public class Quorl_RampWall : Behaviour
         ball.DecreaseMass(m * 0.25f, DecreaseMassAction.Hit);
         angle += m / massToPushPerAngle;
 
-        rotationTween?.destroy();
-        rotationTween = PropertyTweenRunner.to(pivot, TiltSeconds, new PropertyTweenConfig().localEulerAngles(new Vector3(angle, 0f, 0f)));
+        tiltFrom = pivot.localEulerAngles;
+        tiltTo = new Vector3(angle, 0f, 0f);
+        tilt.Start(0f, 1f, TiltSeconds);
     }
 }

@@ -8,6 +8,6 @@ public class Quorl_Smackable : Quorl_PushedOutOfTheWay
     public void HitByBall(Quorl_Snowball ball)
     {
         IsSmacked = true;
-        StartCoroutine(PushOutOfTheWay());
+        PushOutOfTheWay();
     }
 }

@@ -31,6 +31,11 @@ public static class Quorl_PlayerRig
 
     public const int TrajectorySpots = 14;
 
+    /// <summary>Most live particles of the shovel's effects: above what their rates and lifetimes keep alive.</summary>
+    public const int GrowthEffectParticles = 32;
+
+    public const int DigEffectParticles = 64;
+
     public static readonly Vector3 BodySize = new(1.6f, 0.7f, 2.6f);
 
     public static readonly Vector3 MountPosition = new(0f, -0.15f, 1.45f);
@@ -86,6 +91,7 @@ public static class Quorl_PlayerRig
         MainModule growthMain = growthEffect.main;
         growthMain.playOnAwake = true;
         growthMain.loop = true;
+        growthMain.maxParticles = GrowthEffectParticles;
 
         SceneObject shovelTrigger = b.Object("Shovel Trigger", root);
         shovelTrigger.layer = Quorl_Layers.Shovel;
@@ -117,6 +123,7 @@ public static class Quorl_PlayerRig
         ParticleSystem digEffect = Quorl_Art.Particles(dig, new Color(0.45f, 0.33f, 0.22f, 1f), 0.8f, 4f, 0.3f);
         MainModule digMain = digEffect.main;
         digMain.loop = true;
+        digMain.maxParticles = DigEffectParticles;
         EmissionModule digEmission = digEffect.emission;
         digEmission.rateOverTime = new MinMaxCurve(40f);
 

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game;
 
 /// <summary>
@@ -40,7 +38,17 @@ public class Quorl_Snowball : Behaviour
 
     public float birthTime;
 
-    public Coroutine? deflationCoroutine;
+    // The game whose pool the ball came from: a pooled ball goes back to it rather than being destroyed.
+    private Quorl_Game? owner;
+
+    private MeshRenderer? meshRenderer;
+
+    private Quorl_Ramp scaleOut;
+
+    // Out of play and hidden, waiting for its hit particles to die before it goes back to the pool.
+    private bool retiring;
+
+    private int thrownFrame = -1;
 
     public float Mass
     {
@@ -87,7 +95,13 @@ public class Quorl_Snowball : Behaviour
             return;
         }
 
-        skin.ApplyTo(transform);
+        // The ball's one mesh: remapped directly, without a visit of its hierarchy.
+        meshRenderer ??= GetComponent<MeshRenderer>();
+        if (meshRenderer != null)
+        {
+            skin.ApplyMaterialRemapping(meshRenderer);
+        }
+
         if (hitParticles != null)
         {
             MainModule main = hitParticles.main;
@@ -104,15 +118,83 @@ public class Quorl_Snowball : Behaviour
             rigidbody.useGravity = true;
         }
 
-        deflationCoroutine = StartCoroutine(Deflate());
+        // The first loss is taken at once, then one after the updates of every later frame.
+        thrownFrame = Time.frameCount;
+        DecreaseMassFromLifetime();
     }
 
-    public IEnumerator Deflate()
+    /// <summary>Puts a pooled ball back in play as the template made it: held, weightless, visible.</summary>
+    internal void Revive(Quorl_Game pool)
     {
-        while (IsInPlay)
+        owner = pool;
+        IsInPlay = true;
+        IsThrown = false;
+        retiring = false;
+        thrownFrame = -1;
+        scaleOut.Stop();
+        mass = 0f;
+        initialMass = 0f;
+        initialScale = 0f;
+        birthTime = 0f;
+        if (collider != null)
+        {
+            collider.enabled = true;
+        }
+
+        if (rigidbody != null)
+        {
+            rigidbody.isKinematic = false;
+            rigidbody.useGravity = false;
+            rigidbody.mass = MinimumMass;
+            rigidbody.velocity = Vector3.zero;
+            rigidbody.angularVelocity = Vector3.zero;
+        }
+
+        SetVisible(true);
+    }
+
+    /// <summary>A pooled ball shown once while the level loads: invisible, touching nothing, at rest.</summary>
+    internal void HoldStill()
+    {
+        if (collider != null)
+        {
+            collider.enabled = false;
+        }
+
+        if (rigidbody != null)
+        {
+            rigidbody.isKinematic = true;
+        }
+
+        SetVisible(false);
+    }
+
+    protected override void Update()
+    {
+        if (scaleOut.IsRunning)
+        {
+            float k = scaleOut.Step(Time.deltaTime);
+            transform.localScale = new Vector3(k, k, k);
+            if (!scaleOut.IsRunning)
+            {
+                Retire();
+            }
+        }
+        else if (retiring && (hitParticles == null || hitParticles.particleCount == 0))
+        {
+            retiring = false;
+            if (owner != null)
+            {
+                owner.ReturnSnowball(this);
+            }
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (IsThrown && IsInPlay && Time.frameCount != thrownFrame)
         {
             DecreaseMassFromLifetime();
-            yield return null;
         }
     }
 
@@ -163,8 +245,25 @@ public class Quorl_Snowball : Behaviour
 
         Vanishing?.Invoke(this);
         IsInPlay = false;
-        transform.SetParent(null);
-        Destroy(sceneObject);
+        if (owner == null)
+        {
+            transform.SetParent(null);
+            Destroy(sceneObject);
+            return;
+        }
+
+        if (collider != null)
+        {
+            collider.enabled = false;
+        }
+
+        if (rigidbody != null)
+        {
+            rigidbody.isKinematic = true;
+        }
+
+        SetVisible(false);
+        Retire();
     }
 
     public void Explode()
@@ -177,12 +276,6 @@ public class Quorl_Snowball : Behaviour
         Exploding?.Invoke(this);
         SpawnExplosion();
 
-        if (deflationCoroutine != null)
-        {
-            StopCoroutine(deflationCoroutine);
-            deflationCoroutine = null;
-        }
-
         IsInPlay = false;
         if (collider != null)
         {
@@ -194,7 +287,32 @@ public class Quorl_Snowball : Behaviour
             rigidbody.isKinematic = true;
         }
 
-        transform.ScaleOut(ExplosionScaleOutSeconds, EndAction.Inactive, 0f, 0f, EaseType.QuadIn);
+        scaleOut.Start(transform.localScale.x, 0f, ExplosionScaleOutSeconds, EaseType.QuadIn);
+    }
+
+    /// <summary>
+    /// The end of a ball out of play: a pooled one waits, hidden, for its hit particles to die and then goes back
+    /// to the pool; any other is deactivated.
+    /// </summary>
+    private void Retire()
+    {
+        if (owner == null)
+        {
+            sceneObject.SetActive(false);
+            return;
+        }
+
+        // It stays where it is: a move to another parent would cost the run an allocation.
+        retiring = true;
+    }
+
+    private void SetVisible(bool visible)
+    {
+        meshRenderer ??= GetComponent<MeshRenderer>();
+        if (meshRenderer != null)
+        {
+            meshRenderer.enabled = visible;
+        }
     }
 
     private void SpawnExplosion()
@@ -205,8 +323,7 @@ public class Quorl_Snowball : Behaviour
             return;
         }
 
-        SceneObject explosion = Instantiate(game.snowballExplosionTemplate, transform.position, Quaternion.identity);
-        ParticleSystem? burst = explosion.GetComponent<ParticleSystem>();
+        ParticleSystem? burst = game.TakeExplosion(transform.position);
         if (burst == null)
         {
             return;
@@ -312,8 +429,7 @@ public class Quorl_Snowball : Behaviour
         Quorl_Smackable? smackable = other.GetComponent<Quorl_Smackable>();
         if (smackable != null && !smackable.IsSmacked)
         {
-            smackable.IsSmacked = true;
-            smackable.StartCoroutine(smackable.PushOutOfTheWay());
+            smackable.HitByBall(this);
         }
     }
 }

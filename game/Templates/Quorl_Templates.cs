@@ -14,6 +14,9 @@ public static class Quorl_Templates
 
     public const int HitParticles = 24;
 
+    /// <summary>Live hit particles a ball holds at most: four hits' worth.</summary>
+    public const int MostHitParticles = HitParticles * 4;
+
     public const int ExplosionParticles = 60;
 
     [RuntimeInitializeOnLoad]
@@ -48,7 +51,7 @@ public static class Quorl_Templates
         SceneObject hit = b.Object("Hit Particles", ball);
         ParticleSystem particles = Quorl_Art.Particles(hit, Color.white, 0.7f, 5f, 0.35f);
         MainModule main = particles.main;
-        main.maxParticles = HitParticles * 4;
+        main.maxParticles = MostHitParticles;
         EmissionModule emission = particles.emission;
         emission.rateOverTime = new MinMaxCurve(0f);
 

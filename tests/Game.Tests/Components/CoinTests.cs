@@ -32,11 +32,11 @@ public sealed class CoinTests : EngineTest
         Assert.True(coin.IsCollected);
         Assert.Equal("Collected", coin.GetComponent<MeshRenderer>()!.sharedMaterial!.name);
         Step(24);
-        Assert.True(coin != null);
+        Assert.True(coin.sceneObject.activeInHierarchy);
         Assert.InRange(coin.transform.position.y, 3f, 4f);
         Step(8);
 
-        Assert.True(coin == null);
+        Assert.False(coin.sceneObject.activeInHierarchy);
     }
 
     [Fact]
@@ -48,6 +48,6 @@ public sealed class CoinTests : EngineTest
         Assert.True(coin.IsCollected);
         Step(32);
 
-        Assert.True(coin == null);
+        Assert.False(coin.sceneObject.activeInHierarchy);
     }
 }
