@@ -204,21 +204,7 @@ internal sealed class SembraRoadScene : ISceneDefinition
     internal static void CameraRig(SceneBuilder b, Transform avatar)
     {
         SceneObject target = SembraParts.Empty(b, "Camera Target", avatar.sceneObject, CameraLookAhead);
-        SceneObject rig = b.Object("Virtual Camera");
-        rig.transform.position = avatar.position + CameraOffset;
-        rig.Add<CameraRig>(r =>
-        {
-            r.Follow = avatar;
-            r.LookAt = target.transform;
-        });
-        rig.Add<FollowBody>(f =>
-        {
-            f.FollowOffset = CameraOffset;
-            f.XDamping = 0.5f;
-            f.YDamping = 0.5f;
-            f.ZDamping = 0.4f;
-        });
-        rig.Add<HardLookAt>();
+        SceneObject rig = FollowCamera.Build(b, avatar, target.transform, CameraOffset, new Vector3(0.5f, 0.5f, 0.4f), avatar.position + CameraOffset).sceneObject;
         rig.Add<CameraNoise>(n => n.AmplitudeGain = 0f);
         rig.Add<Sembra_Camera>();
     }

@@ -699,25 +699,9 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
             p.cameraTargetTransform = target;
         });
 
-        SceneObject rigObject = b.Object("Virtual Camera", root);
-        rigObject.transform.position = CameraLocalPosition;
-        CameraRig rig = rigObject.Add<CameraRig>(r =>
-        {
-            r.Follow = camera;
-            r.LookAt = target;
-            LensSettings lens = r.lens;
-            lens.FieldOfView = CameraFieldOfView;
-            lens.FarClipPlane = 400f;
-            r.lens = lens;
-        });
-        rigObject.Add<FollowBody>(f =>
-        {
-            f.FollowOffset = Vector3.zero;
-            f.XDamping = 0f;
-            f.YDamping = 0f;
-            f.ZDamping = 0f;
-        });
-        rigObject.Add<HardLookAt>();
+        CameraRig rig = FollowCamera.Build(
+            b, camera, target, Vector3.zero, Vector3.zero, CameraLocalPosition, root, CameraFieldOfView, farClip: 400f);
+        SceneObject rigObject = rig.sceneObject;
         CameraNoise noise = rigObject.Add<CameraNoise>(n => n.AmplitudeGain = 0f);
         rigObject.Add<VirtualCameraShaker>(s =>
         {
