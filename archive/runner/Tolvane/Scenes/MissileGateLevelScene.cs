@@ -216,9 +216,7 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
         TrackBlockList list = SettingsAsset.CreateInstance<TrackBlockList>();
         list.name = path;
         list.templateResourcePathnames.Add(path);
-        var holder = new SceneObject(name);
-        holder.transform.SetParent(track, false);
-        holder.transform.localPosition = new Vector3(0f, 0f, z);
+        SceneObject holder = Markers.Empty(name, track, new Vector3(0f, 0f, z)).sceneObject;
         holder.Add<RandomTrackBlock>(r => r.templateList = list);
     }
 
