@@ -10,6 +10,7 @@ internal class ChaseLevelBaseScene(Vector3 cameraPosition, Color sky, float fogS
         Sky = sky,
         FieldOfView = FieldOfView,
         View = StageView.Placed(cameraPosition, Quaternion.identity),
+        CutsToVirtualCamera = true,
         Sun = SunEuler,
         Ambient = Ambient,
     })
@@ -18,23 +19,11 @@ internal class ChaseLevelBaseScene(Vector3 cameraPosition, Color sky, float fogS
     private static readonly Vector3 SunEuler = new(50f, -30f, 0f);
     private static readonly Color Ambient = new(0.62f, 0.62f, 0.66f, 1f);
 
-    /// <summary>The main camera at <paramref name="position"/>, clearing to the sky colour, its brain cutting to the level's camera at once.</summary>
-    internal static SceneObject BrainCamera(SceneBuilder b, Vector3 position, float fieldOfView, Color sky, float? farClip = null)
-    {
-        SceneObject camera = StageKit.SkyCamera(b, fieldOfView, sky, farClip);
-        camera.transform.position = position;
-        AddBrain(camera);
-        return camera;
-    }
-
     protected override void Furnish(SceneBuilder b, SceneObject camera)
     {
-        AddBrain(camera);
         RenderSettings.fog = true;
         RenderSettings.fogColor = sky;
         RenderSettings.fogStartDistance = fogStart;
         RenderSettings.fogEndDistance = fogEnd;
     }
-
-    private static void AddBrain(SceneObject camera) => camera.Add<CameraBrain>(brain => brain.DefaultBlendTime = 0f);
 }

@@ -70,20 +70,6 @@ internal static class DrivenRig
         var lookAt = new SceneObject("Camera Target");
         lookAt.transform.SetParent(target, false);
         lookAt.transform.localPosition = lookAhead;
-        SceneObject rig = b.Object("Virtual Camera");
-        rig.Add<CameraRig>(r =>
-        {
-            r.Follow = target;
-            r.LookAt = lookAt.transform;
-        });
-        rig.Add<FollowBody>(f =>
-        {
-            f.FollowOffset = offset;
-            f.XDamping = damping.x;
-            f.YDamping = damping.y;
-            f.ZDamping = damping.z;
-        });
-        rig.Add<HardLookAt>();
-        return rig;
+        return FollowCamera.Build(b, target, lookAt.transform, offset, damping).sceneObject;
     }
 }

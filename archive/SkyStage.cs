@@ -10,8 +10,11 @@ internal sealed class SkyStage
 
     public required float FieldOfView { get; init; }
 
-    /// <summary>The camera's far clip plane in metres, when not the camera's own.</summary>
+    /// <summary>The camera's far clip plane in metres, when set.</summary>
     public float? FarClip { get; init; }
+
+    /// <summary>Whether the main camera carries a brain that cuts at once to the level's live virtual camera.</summary>
+    public bool CutsToVirtualCamera { get; init; }
 
     public required StageView View { get; init; }
 
@@ -46,6 +49,11 @@ internal sealed class SkyStage
 
         SceneObject camera = StageKit.SkyCamera(b, FieldOfView, Sky, FarClip);
         View.Place(camera.transform);
+        if (CutsToVirtualCamera)
+        {
+            StageKit.CuttingBrain(camera);
+        }
+
         StageKit.Sun(b, Sun, SunIntensity, SunColor);
         if (Ambient is Color ambient)
         {

@@ -31,6 +31,9 @@ internal static class StageKit
         return camera;
     }
 
+    /// <summary>The main camera's virtual-camera brain, cutting to a newly live camera without a blend.</summary>
+    internal static CameraBrain CuttingBrain(SceneObject camera) => camera.Add<CameraBrain>(static brain => brain.DefaultBlendTime = 0f);
+
     /// <summary>A directional sun turned by <paramref name="euler"/> degrees, white unless <paramref name="color"/> says otherwise.</summary>
     internal static Light Sun(SceneBuilder b, Vector3 euler, float intensity = 1.05f, Color? color = null, LightShadows shadows = LightShadows.None)
     {

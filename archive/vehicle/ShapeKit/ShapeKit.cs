@@ -64,13 +64,7 @@ public static class ShapeKit
     }
 
     /// <summary>An empty marker at a local position.</summary>
-    public static Transform Marker(string name, Transform parent, Vector3 localPosition)
-    {
-        var o = new SceneObject(name);
-        o.transform.SetParent(parent, false);
-        o.transform.localPosition = localPosition;
-        return o.transform;
-    }
+    public static Transform Marker(string name, Transform parent, Vector3 localPosition) => Markers.Empty(name, parent, localPosition);
 
     /// <summary>A rectangle of the shared scene UI, as its transform.</summary>
     public static RectTransform Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
@@ -160,7 +154,7 @@ public static class ShapeKit
     {
         SceneObject cameraObject = StageKit.SkyCamera(b, fieldOfView, sky, 400f);
         Camera camera = cameraObject.GetComponent<Camera>()!;
-        cameraObject.Add<CameraBrain>(br => br.DefaultBlendTime = 0f);
+        StageKit.CuttingBrain(cameraObject);
 
         SceneObject rigObject = b.Object("Virtual Camera");
         rigObject.transform.position = follow.position + offset;

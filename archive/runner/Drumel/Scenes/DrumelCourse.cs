@@ -71,8 +71,8 @@ internal sealed class DrumelCourse(SceneBuilder b)
         top.AddComponent<Drumel_PathBlock>();
         float side = index % 2 == 0 ? -1f : 1f;
         Vector3 tree = new(side * ((IslandWidth * 0.5f) - 0.8f), 0f, 0f);
-        DrumelLook.Shape(PrimitiveType.Cylinder, "Palm Trunk", island.transform, tree + new Vector3(0f, 1.3f, 0f), new Vector3(0.3f, 1.3f, 0.3f), trunk);
-        DrumelLook.Shape(PrimitiveType.Sphere, "Palm Leaves", island.transform, tree + new Vector3(0f, 2.8f, 0f), new Vector3(2f, 0.6f, 2f), palm);
+        SceneShapes.Primitive(PrimitiveType.Cylinder, "Palm Trunk", island.transform, tree + new Vector3(0f, 1.3f, 0f), new Vector3(0.3f, 1.3f, 0.3f), trunk);
+        SceneShapes.Primitive(PrimitiveType.Sphere, "Palm Leaves", island.transform, tree + new Vector3(0f, 2.8f, 0f), new Vector3(2f, 0.6f, 2f), palm);
     }
 
     private void Sea(SceneObject course, float from, float to)
@@ -86,7 +86,7 @@ internal sealed class DrumelCourse(SceneBuilder b)
         });
         sea.Add<Drumel_SeaGround>();
         sea.Add<DrumelRaceJudge>(j => j.isSea = true);
-        DrumelLook.Shape(PrimitiveType.Cube, "Water", course.transform, new Vector3(0f, SeaLevel - 0.5f, (from + to) * 0.5f), new Vector3(200f, 1f, to - from), Lit(DrumelLook.Sea));
+        SceneShapes.Primitive(PrimitiveType.Cube, "Water", course.transform, new Vector3(0f, SeaLevel - 0.5f, (from + to) * 0.5f), new Vector3(200f, 1f, to - from), Lit(DrumelLook.Sea));
 
         // The sea bed under the sea's trigger: a racer that fell in comes to rest there instead of falling for ever.
         SceneObject bed = b.Object("Sea Bed", course);
@@ -112,7 +112,7 @@ internal sealed class DrumelCourse(SceneBuilder b)
         float half = IslandWidth * 0.5f;
         foreach (float side in (float[])[-1f, 1f])
         {
-            DrumelLook.Shape(PrimitiveType.Cylinder, "Pole", arrival.transform, new Vector3(side * half, ArrivalHeight * 0.5f, 0f), new Vector3(0.25f, ArrivalHeight * 0.5f, 0.25f), pole);
+            SceneShapes.Primitive(PrimitiveType.Cylinder, "Pole", arrival.transform, new Vector3(side * half, ArrivalHeight * 0.5f, 0f), new Vector3(0.25f, ArrivalHeight * 0.5f, 0.25f), pole);
         }
 
         const int Squares = 12;
@@ -122,7 +122,7 @@ internal sealed class DrumelCourse(SceneBuilder b)
             for (int i = 0; i < Squares; i++)
             {
                 Material m = (i + row) % 2 == 0 ? dark : pole;
-                DrumelLook.Shape(PrimitiveType.Cube, "Banner", arrival.transform, new Vector3(-half + ((i + 0.5f) * square), ArrivalHeight - 0.3f - (row * square), 0f), new Vector3(square, square, 0.1f), m);
+                SceneShapes.Primitive(PrimitiveType.Cube, "Banner", arrival.transform, new Vector3(-half + ((i + 0.5f) * square), ArrivalHeight - 0.3f - (row * square), 0f), new Vector3(square, square, 0.1f), m);
             }
         }
 
@@ -133,24 +133,7 @@ internal sealed class DrumelCourse(SceneBuilder b)
     {
         SceneObject aim = b.Object("Camera Aim", player.sceneObject);
         aim.transform.localPosition = CameraAim;
-        SceneObject rigObject = b.Object("Virtual Camera");
-        rigObject.transform.position = player.position + CameraOffset;
-        rigObject.Add<CameraRig>(r =>
-        {
-            r.Follow = player;
-            r.LookAt = aim.transform;
-            LensSettings lens = r.lens;
-            lens.FieldOfView = 60f;
-            lens.FarClipPlane = 400f;
-            r.lens = lens;
-        });
-        rigObject.Add<FollowBody>(f =>
-        {
-            f.FollowOffset = CameraOffset;
-            f.XDamping = 0.3f;
-            f.YDamping = 0.5f;
-            f.ZDamping = 0.2f;
-        });
-        rigObject.Add<HardLookAt>();
+        FollowCamera.Build(
+            b, player, aim.transform, CameraOffset, new Vector3(0.3f, 0.5f, 0.2f), player.position + CameraOffset, fieldOfView: 60f, farClip: 400f);
     }
 }

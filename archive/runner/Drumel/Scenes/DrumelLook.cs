@@ -1,6 +1,6 @@
 namespace Archive.Runner.Drumel;
 
-/// <summary>Colours, materials and primitive shapes of the island race.</summary>
+/// <summary>The island race's colours.</summary>
 internal static class DrumelLook
 {
     internal static readonly Color Sky = new(0.62f, 0.82f, 0.97f, 1f);
@@ -32,7 +32,4 @@ internal static class DrumelLook
         new(0.5f, 0.9f, 0.4f, 1f),
         new(1f, 0.55f, 0.85f, 1f),
     ];
-
-    internal static SceneObject Shape(PrimitiveType type, string name, Transform parent, Vector3 localPosition, Vector3 scale, Material material) =>
-        SceneShapes.Primitive(type, name, parent, localPosition, scale, material);
 }

@@ -117,18 +117,18 @@ internal static class DrumelRacers
         {
             SceneObject hip = b.Object(name, figure);
             hip.transform.localPosition = new Vector3(side * 0.13f, HipHeight, 0f);
-            DrumelLook.Shape(PrimitiveType.Cube, "Leg", hip.transform, new Vector3(0f, -HipHeight * 0.5f, 0f), new Vector3(0.2f, HipHeight, 0.22f), legs);
+            SceneShapes.Primitive(PrimitiveType.Cube, "Leg", hip.transform, new Vector3(0f, -HipHeight * 0.5f, 0f), new Vector3(0.2f, HipHeight, 0.22f), legs);
         }
 
         SceneObject arms = b.Object(ArmsName, figure);
         arms.transform.localPosition = new Vector3(0f, ShoulderHeight, 0f);
         foreach (float side in (float[])[-1f, 1f])
         {
-            DrumelLook.Shape(PrimitiveType.Cube, "Arm", arms.transform, new Vector3(side * 0.36f, -0.28f, 0f), new Vector3(0.15f, 0.6f, 0.17f), cloth);
+            SceneShapes.Primitive(PrimitiveType.Cube, "Arm", arms.transform, new Vector3(side * 0.36f, -0.28f, 0f), new Vector3(0.15f, 0.6f, 0.17f), cloth);
         }
 
-        DrumelLook.Shape(PrimitiveType.Cube, "Torso", figure.transform, new Vector3(0f, 1.15f, 0f), new Vector3(0.55f, 0.7f, 0.32f), cloth);
-        DrumelLook.Shape(PrimitiveType.Sphere, "Head", figure.transform, new Vector3(0f, 1.68f, 0f), Vector3.one * 0.4f, skin);
+        SceneShapes.Primitive(PrimitiveType.Cube, "Torso", figure.transform, new Vector3(0f, 1.15f, 0f), new Vector3(0.55f, 0.7f, 0.32f), cloth);
+        SceneShapes.Primitive(PrimitiveType.Sphere, "Head", figure.transform, new Vector3(0f, 1.68f, 0f), Vector3.one * 0.4f, skin);
         Animator animator = figure.Add<Animator>(a => a.runtimeAnimatorController = Controller());
 
         Material thread = Lit(DrumelLook.Pole);
@@ -138,8 +138,8 @@ internal static class DrumelRacers
             float a = (i - 2) * 0.22f;
             SceneObject balloon = b.Object("Balloon", root.sceneObject);
             balloon.transform.localPosition = new Vector3(-0.25f + (a * 1.4f), 2.6f + (0.15f * (i % 2)), -0.15f);
-            DrumelLook.Shape(PrimitiveType.Sphere, "Ball", balloon.transform, Vector3.zero, new Vector3(0.34f, 0.42f, 0.34f), Lit(DrumelLook.Balloons[i]));
-            DrumelLook.Shape(PrimitiveType.Cylinder, "String", balloon.transform, new Vector3(0f, -0.5f, 0f), new Vector3(0.015f, 0.3f, 0.015f), thread);
+            SceneShapes.Primitive(PrimitiveType.Sphere, "Ball", balloon.transform, Vector3.zero, new Vector3(0.34f, 0.42f, 0.34f), Lit(DrumelLook.Balloons[i]));
+            SceneShapes.Primitive(PrimitiveType.Cylinder, "String", balloon.transform, new Vector3(0f, -0.5f, 0f), new Vector3(0.015f, 0.3f, 0.015f), thread);
             balloons[i] = balloon;
         }
 

@@ -29,18 +29,12 @@ internal static class StarPlanetTemplates
         MainModule main = ps.main;
         main.playOnAwake = false;
         main.loop = false;
-        main.duration = Lifetime;
         main.startLifetime = new MinMaxCurve(Lifetime * 0.6f, Lifetime);
         main.startSpeed = new MinMaxCurve(1.5f, 3f);
         main.startSize = new MinMaxCurve(0.08f, 0.16f);
         main.startColor = new MinMaxGradient(StarPlanetLook.StarGold, Color.white);
         main.simulationSpace = ParticleSystemSimulationSpace.World;
-        EmissionModule emission = ps.emission;
-        emission.rateOverTime = 0f;
-        emission.SetBursts([new Burst(0f, Count)]);
-        ShapeModule shape = ps.shape;
-        shape.shapeType = ParticleSystemShapeType.Sphere;
-        shape.radius = 0.2f;
+        ParticleBursts.FromSphere(ps, Lifetime, Count, 0.2f);
         root.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default")));
     }
 }

@@ -1,6 +1,6 @@
 namespace Archive.Runner.Holvek;
 
-/// <summary>The riddle-gate runner's colours, and primitives built with them.</summary>
+/// <summary>The riddle-gate runner's colours and its gate panel sprite.</summary>
 internal static class HolvekArt
 {
     internal static readonly Color Sky = new(0.62f, 0.8f, 0.96f, 1f);
@@ -14,9 +14,6 @@ internal static class HolvekArt
     internal static readonly Color Tyre = new(0.1f, 0.1f, 0.12f, 1f);
     internal static readonly Color TextPanel = new(0.96f, 0.94f, 0.86f, 1f);
     internal static readonly Color SignBlue = new(0.1f, 0.35f, 0.75f, 1f);
-
-    internal static SceneObject Shape(PrimitiveType type, string name, Transform? parent, Vector3 position, Vector3 scale, Material material) =>
-        SceneShapes.Primitive(type, name, parent, position, scale, material);
 
     /// <summary>A plain white square sprite one unit wide, for panels a colour tints.</summary>
     internal static Sprite Square()

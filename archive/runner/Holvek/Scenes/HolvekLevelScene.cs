@@ -104,22 +104,22 @@ internal abstract class HolvekLevelScene : ISceneDefinition
         float length = Length;
         float from = -10f;
         float span = length - from;
-        SceneObject road = HolvekArt.Shape(PrimitiveType.Cube, "Road", level, new Vector3(0f, -0.5f, from + (span * 0.5f)), new Vector3(RoadWidth, 1f, span), Lit(HolvekArt.Road));
+        SceneObject road = SceneShapes.Primitive(PrimitiveType.Cube, "Road", level, new Vector3(0f, -0.5f, from + (span * 0.5f)), new Vector3(RoadWidth, 1f, span), Lit(HolvekArt.Road));
         road.AddComponent<BoxCollider>();
-        HolvekArt.Shape(PrimitiveType.Cube, "Grass", level, new Vector3(0f, -0.6f, from + (span * 0.5f)), new Vector3(80f, 1f, span + 60f), Lit(HolvekArt.Grass));
+        SceneShapes.Primitive(PrimitiveType.Cube, "Grass", level, new Vector3(0f, -0.6f, from + (span * 0.5f)), new Vector3(80f, 1f, span + 60f), Lit(HolvekArt.Grass));
         Material line = Lit(HolvekArt.RoadLine);
         for (float z = from; z < length; z += 4f)
         {
             foreach (float x in new[] { -1.3f, 1.3f })
             {
-                HolvekArt.Shape(PrimitiveType.Cube, "Lane Mark", level, new Vector3(x, 0.01f, z), new Vector3(0.12f, 0.02f, 2f), line);
+                SceneShapes.Primitive(PrimitiveType.Cube, "Lane Mark", level, new Vector3(x, 0.01f, z), new Vector3(0.12f, 0.02f, 2f), line);
             }
         }
 
         Material kerb = Lit(HolvekArt.Kerb);
         foreach (float side in new[] { -1f, 1f })
         {
-            SceneObject wall = HolvekArt.Shape(PrimitiveType.Cube, "Kerb", level, new Vector3(side * ((RoadWidth * 0.5f) + 0.2f), KerbHeight * 0.5f, from + (span * 0.5f)), new Vector3(0.4f, KerbHeight, span), kerb);
+            SceneObject wall = SceneShapes.Primitive(PrimitiveType.Cube, "Kerb", level, new Vector3(side * ((RoadWidth * 0.5f) + 0.2f), KerbHeight * 0.5f, from + (span * 0.5f)), new Vector3(0.4f, KerbHeight, span), kerb);
             wall.AddComponent<BoxCollider>();
         }
     }
@@ -152,7 +152,7 @@ internal abstract class HolvekLevelScene : ISceneDefinition
             else
             {
                 string text = gateway.Texts[i];
-                HolvekArt.Shape(PrimitiveType.Cube, "Panel", gate.transform, new Vector3(0f, GateHeight * 0.5f, 0f), new Vector3(GateWidth, GateHeight, 0.05f), Lit(HolvekArt.TextPanel));
+                SceneShapes.Primitive(PrimitiveType.Cube, "Panel", gate.transform, new Vector3(0f, GateHeight * 0.5f, 0f), new Vector3(GateWidth, GateHeight, 0.05f), Lit(HolvekArt.TextPanel));
                 TextMeshEx label = SceneUi.WorldLabel(b, "Label", text, Vector3.zero, LabelSize(text), new Color(0.1f, 0.1f, 0.15f, 1f));
                 label.transform.SetParent(gate.transform, false);
                 label.transform.localPosition = new Vector3(0f, GateHeight * 0.5f, -0.06f);
@@ -167,10 +167,10 @@ internal abstract class HolvekLevelScene : ISceneDefinition
         for (int i = 0; i <= GateX.Length; i++)
         {
             float x = (i - 1.5f) * (GateWidth + PostWidth);
-            HolvekArt.Shape(PrimitiveType.Cube, "Post", row.transform, new Vector3(x, (GateHeight + 0.3f) * 0.5f, 0f), new Vector3(PostWidth * 0.5f, GateHeight + 0.3f, 0.3f), post);
+            SceneShapes.Primitive(PrimitiveType.Cube, "Post", row.transform, new Vector3(x, (GateHeight + 0.3f) * 0.5f, 0f), new Vector3(PostWidth * 0.5f, GateHeight + 0.3f, 0.3f), post);
         }
 
-        HolvekArt.Shape(PrimitiveType.Cube, "Beam", row.transform, new Vector3(0f, GateHeight + 0.3f, 0f), new Vector3(RoadWidth, 0.25f, 0.3f), post);
+        SceneShapes.Primitive(PrimitiveType.Cube, "Beam", row.transform, new Vector3(0f, GateHeight + 0.3f, 0f), new Vector3(RoadWidth, 0.25f, 0.3f), post);
         switch (gateway.Kind)
         {
             case GatewayKind.ColorRiddle:
@@ -217,14 +217,14 @@ internal abstract class HolvekLevelScene : ISceneDefinition
         });
         Holvek_Player player = o.Add<Holvek_Player>();
 
-        HolvekArt.Shape(PrimitiveType.Cube, "Body", o.transform, new Vector3(0f, 0f, 0f), new Vector3(0.9f, 0.4f, 1.4f), Lit(HolvekArt.Car));
-        HolvekArt.Shape(PrimitiveType.Cube, "Cabin", o.transform, new Vector3(0f, 0.35f, -0.1f), new Vector3(0.75f, 0.3f, 0.7f), Lit(HolvekArt.Cabin));
+        SceneShapes.Primitive(PrimitiveType.Cube, "Body", o.transform, new Vector3(0f, 0f, 0f), new Vector3(0.9f, 0.4f, 1.4f), Lit(HolvekArt.Car));
+        SceneShapes.Primitive(PrimitiveType.Cube, "Cabin", o.transform, new Vector3(0f, 0.35f, -0.1f), new Vector3(0.75f, 0.3f, 0.7f), Lit(HolvekArt.Cabin));
         Material tyre = Lit(HolvekArt.Tyre);
         foreach (float x in new[] { -0.47f, 0.47f })
         {
             foreach (float z in new[] { -0.45f, 0.45f })
             {
-                SceneObject wheel = HolvekArt.Shape(PrimitiveType.Cylinder, "Wheel", o.transform, new Vector3(x, -0.2f, z), new Vector3(0.4f, 0.08f, 0.4f), tyre);
+                SceneObject wheel = SceneShapes.Primitive(PrimitiveType.Cylinder, "Wheel", o.transform, new Vector3(x, -0.2f, z), new Vector3(0.4f, 0.08f, 0.4f), tyre);
                 wheel.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
             }
         }

@@ -42,16 +42,4 @@ internal static class FaceRunnerArt
         o.transform.localRotation = Quaternion.Euler(euler.x, euler.y, euler.z);
         return o;
     }
-
-    internal static Transform Marker(string name, Transform? parent, Vector3 localPosition)
-    {
-        var o = new SceneObject(name);
-        if (parent != null)
-        {
-            o.transform.SetParent(parent, false);
-        }
-
-        o.transform.localPosition = localPosition;
-        return o.transform;
-    }
 }

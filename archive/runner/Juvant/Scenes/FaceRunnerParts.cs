@@ -143,7 +143,7 @@ internal static class FaceRunnerParts
     /// <summary>Two strokes meeting at the top (an arch, ^), turned about the view axis.</summary>
     private static void Chevron(Transform t, Vector3 at, float length, float angle, Material m)
     {
-        Transform group = FaceRunnerArt.Marker("Chevron", t, at);
+        Transform group = Markers.Empty("Chevron", t, at);
         group.localRotation = Quaternion.Euler(0f, 0f, angle);
         float dx = length * 0.4f;
         Bar(group, "Stroke", new Vector3(-dx, 0f, 0f), length, 30f, m);

@@ -26,10 +26,10 @@ internal static class FaceRunnerTemplates
     /// </summary>
     internal static Transform Head(Transform parent, string name, Color color, float size, Vector3 at)
     {
-        Transform graphic = FaceRunnerArt.Marker(name, parent, at);
+        Transform graphic = Markers.Empty(name, parent, at);
         graphic.localRotation = Quaternion.Euler(0f, 180f, 0f);
         FaceRunnerArt.Shape(PrimitiveType.Sphere, "Head", graphic, Vector3.zero, Vector3.one * size, Lit(color));
-        Transform face = FaceRunnerArt.Marker("Face", graphic, Vector3.zero);
+        Transform face = Markers.Empty("Face", graphic, Vector3.zero);
         face.localScale = Vector3.one * size;
         return face;
     }
@@ -78,17 +78,11 @@ internal static class FaceRunnerTemplates
         o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default")) { name = "Sparkle" });
         MainModule main = burst.main;
         main.loop = false;
-        main.duration = 0.2f;
         main.startLifetime = 0.4f;
         main.startSpeed = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = 1f, constantMax = 2.5f };
         main.startSize = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = 0.06f, constantMax = 0.14f };
         main.startColor = new MinMaxGradient(FaceRunnerArt.Gold, Color.white);
         main.stopAction = ParticleSystemStopAction.Destroy;
-        EmissionModule emission = burst.emission;
-        emission.rateOverTime = 0f;
-        emission.SetBursts([new Burst(0f, 14f)]);
-        ShapeModule shape = burst.shape;
-        shape.shapeType = ParticleSystemShapeType.Sphere;
-        shape.radius = 0.15f;
+        ParticleBursts.FromSphere(burst, 0.2f, 14f, 0.15f);
     }
 }

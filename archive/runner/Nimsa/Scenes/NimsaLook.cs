@@ -1,6 +1,6 @@
 namespace Archive.Runner.Nimsa;
 
-/// <summary>Colours, materials and primitive shapes of the bee swarm's meadow.</summary>
+/// <summary>The colours of the bee swarm's meadow, and the bee's look.</summary>
 internal static class NimsaLook
 {
     internal static readonly Color Sky = new(0.68f, 0.85f, 0.98f, 1f);
@@ -24,25 +24,22 @@ internal static class NimsaLook
         new(1f, 0.55f, 0.2f, 1f),
     ];
 
-    internal static SceneObject Shape(PrimitiveType type, string name, Transform parent, Vector3 localPosition, Vector3 scale, Material material) =>
-        SceneShapes.Primitive(type, name, parent, localPosition, scale, material);
-
     /// <summary>
     /// A bee's look under <paramref name="parent"/>, one unit long along +z: a yellow body with two black bands, a
     /// black head and two pale wings.
     /// </summary>
     internal static void BeeShape(Transform parent, Material yellow, Material black, Material wing)
     {
-        Shape(PrimitiveType.Sphere, "Body", parent, Vector3.zero, new Vector3(0.7f, 0.65f, 1f), yellow);
+        SceneShapes.Primitive(PrimitiveType.Sphere, "Body", parent, Vector3.zero, new Vector3(0.7f, 0.65f, 1f), yellow);
         foreach (float z in (float[])[-0.12f, 0.14f])
         {
-            Shape(PrimitiveType.Cylinder, "Band", parent, new Vector3(0f, 0f, z), new Vector3(0.72f, 0.06f, 0.67f), black).transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
+            SceneShapes.Primitive(PrimitiveType.Cylinder, "Band", parent, new Vector3(0f, 0f, z), new Vector3(0.72f, 0.06f, 0.67f), black).transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         }
 
-        Shape(PrimitiveType.Sphere, "Head", parent, new Vector3(0f, 0.05f, 0.52f), Vector3.one * 0.42f, black);
+        SceneShapes.Primitive(PrimitiveType.Sphere, "Head", parent, new Vector3(0f, 0.05f, 0.52f), Vector3.one * 0.42f, black);
         foreach (float side in (float[])[-1f, 1f])
         {
-            SceneObject w = Shape(PrimitiveType.Sphere, "Wing", parent, new Vector3(side * 0.38f, 0.36f, -0.05f), new Vector3(0.55f, 0.08f, 0.38f), wing);
+            SceneObject w = SceneShapes.Primitive(PrimitiveType.Sphere, "Wing", parent, new Vector3(side * 0.38f, 0.36f, -0.05f), new Vector3(0.55f, 0.08f, 0.38f), wing);
             w.transform.localRotation = Quaternion.Euler(0f, 0f, side * -25f);
         }
     }

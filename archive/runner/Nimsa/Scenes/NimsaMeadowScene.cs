@@ -65,7 +65,7 @@ internal sealed class NimsaMeadowScene : ISceneDefinition
     private static void Meadow(SceneBuilder b)
     {
         SceneObject meadow = b.Object("Meadow");
-        NimsaLook.Shape(PrimitiveType.Cube, "Grass", meadow.transform, new Vector3(0f, -0.5f, 0f), new Vector3(MeadowSize + 30f, 1f, MeadowSize + 30f), Lit(NimsaLook.Grass));
+        SceneShapes.Primitive(PrimitiveType.Cube, "Grass", meadow.transform, new Vector3(0f, -0.5f, 0f), new Vector3(MeadowSize + 30f, 1f, MeadowSize + 30f), Lit(NimsaLook.Grass));
         Material hedge = Lit(NimsaLook.Hedge);
         float half = MeadowSize * 0.5f;
         Hedge(meadow, hedge, new Vector3(0f, 0f, half), new Vector3(MeadowSize, HedgeHeight, HedgeThickness));
@@ -79,8 +79,8 @@ internal sealed class NimsaMeadowScene : ISceneDefinition
         {
             SceneObject tree = b.Object("Tree", meadow);
             tree.transform.localPosition = p;
-            NimsaLook.Shape(PrimitiveType.Cylinder, "Trunk", tree.transform, new Vector3(0f, 1f, 0f), new Vector3(0.5f, 1f, 0.5f), trunk);
-            NimsaLook.Shape(PrimitiveType.Sphere, "Crown", tree.transform, CrownCentre, new Vector3(CrownRadius * 2f, 2.2f, CrownRadius * 2f), crown);
+            SceneShapes.Primitive(PrimitiveType.Cylinder, "Trunk", tree.transform, new Vector3(0f, 1f, 0f), new Vector3(0.5f, 1f, 0.5f), trunk);
+            SceneShapes.Primitive(PrimitiveType.Sphere, "Crown", tree.transform, CrownCentre, new Vector3(CrownRadius * 2f, 2.2f, CrownRadius * 2f), crown);
         }
 
         SceneObject hive = b.Object("Hive", meadow);
@@ -90,10 +90,10 @@ internal sealed class NimsaMeadowScene : ISceneDefinition
         float[] rings = [1.5f, 1.7f, 1.5f, 1.1f];
         for (int i = 0; i < rings.Length; i++)
         {
-            NimsaLook.Shape(PrimitiveType.Cylinder, "Ring", hive.transform, new Vector3(0f, 0.25f + (i * 0.45f), 0f), new Vector3(rings[i], 0.22f, rings[i]), gold);
+            SceneShapes.Primitive(PrimitiveType.Cylinder, "Ring", hive.transform, new Vector3(0f, 0.25f + (i * 0.45f), 0f), new Vector3(rings[i], 0.22f, rings[i]), gold);
         }
 
-        NimsaLook.Shape(PrimitiveType.Sphere, "Door", hive.transform, new Vector3(0f, 0.45f, -0.75f), new Vector3(0.4f, 0.4f, 0.1f), dark);
+        SceneShapes.Primitive(PrimitiveType.Sphere, "Door", hive.transform, new Vector3(0f, 0.45f, -0.75f), new Vector3(0.4f, 0.4f, 0.1f), dark);
     }
 
     private static void Hedge(SceneObject parent, Material material, Vector3 p, Vector3 size)
@@ -113,15 +113,15 @@ internal sealed class NimsaMeadowScene : ISceneDefinition
             c.center = new Vector3(0f, FlightHeight, 0f);
         });
         flower.Add<Nimsa_Collectable>();
-        NimsaLook.Shape(PrimitiveType.Cylinder, "Stem", flower.transform, new Vector3(0f, 0.35f, 0f), new Vector3(0.08f, 0.35f, 0.08f), Lit(NimsaLook.Stem));
+        SceneShapes.Primitive(PrimitiveType.Cylinder, "Stem", flower.transform, new Vector3(0f, 0.35f, 0f), new Vector3(0.08f, 0.35f, 0.08f), Lit(NimsaLook.Stem));
         Material petal = Lit(petals);
         for (int k = 0; k < 6; k++)
         {
             float a = k * 60f * Maths.Deg2Rad;
-            NimsaLook.Shape(PrimitiveType.Sphere, "Petal", flower.transform, new Vector3(MathF.Cos(a) * 0.28f, 0.72f, MathF.Sin(a) * 0.28f), new Vector3(0.34f, 0.08f, 0.34f), petal);
+            SceneShapes.Primitive(PrimitiveType.Sphere, "Petal", flower.transform, new Vector3(MathF.Cos(a) * 0.28f, 0.72f, MathF.Sin(a) * 0.28f), new Vector3(0.34f, 0.08f, 0.34f), petal);
         }
 
-        NimsaLook.Shape(PrimitiveType.Sphere, "Heart", flower.transform, new Vector3(0f, 0.76f, 0f), new Vector3(0.26f, 0.14f, 0.26f), Lit(NimsaLook.Heart));
+        SceneShapes.Primitive(PrimitiveType.Sphere, "Heart", flower.transform, new Vector3(0f, 0.76f, 0f), new Vector3(0.26f, 0.14f, 0.26f), Lit(NimsaLook.Heart));
     }
 
     /// <summary>
@@ -182,23 +182,6 @@ internal sealed class NimsaMeadowScene : ISceneDefinition
     /// <summary>The virtual camera behind and above the queen, looking down at her.</summary>
     private static void CameraRig(SceneBuilder b, Transform target)
     {
-        SceneObject rigObject = b.Object("Virtual Camera");
-        rigObject.transform.position = QueenStart + CameraOffset;
-        rigObject.Add<CameraRig>(r =>
-        {
-            r.Follow = target;
-            r.LookAt = target;
-            LensSettings lens = r.lens;
-            lens.FieldOfView = 55f;
-            r.lens = lens;
-        });
-        rigObject.Add<FollowBody>(f =>
-        {
-            f.FollowOffset = CameraOffset;
-            f.XDamping = 0.4f;
-            f.YDamping = 0.4f;
-            f.ZDamping = 0.4f;
-        });
-        rigObject.Add<HardLookAt>();
+        FollowCamera.Build(b, target, target, CameraOffset, Vector3.one * 0.4f, QueenStart + CameraOffset, fieldOfView: 55f);
     }
 }

@@ -239,17 +239,10 @@ internal abstract class JetpackLevelScene : ISceneDefinition
             m.reachYModifier = new MotionUsingDistance(0f, 1f, CameraReachSpeed, 0f, EaseType.Linear);
         });
 
-        SceneObject camera = b.Object("Main Camera", aim);
-        camera.tag = "MainCamera";
+        SceneObject camera = StageKit.SkyCamera(b, CameraFieldOfView, JetpackLook.Sky);
+        camera.transform.SetParent(aim.transform, false);
         camera.transform.localPosition = new Vector3(CameraDistance, CameraHeight, 0f);
         camera.transform.rotation = Quaternion.LookRotation(new Vector3(-CameraDistance, -CameraHeight, 0f));
-        camera.Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = JetpackLook.Sky;
-            c.fieldOfView = CameraFieldOfView;
-        });
-        camera.Add<MainCamera>();
     }
 
     private static AnimatorController CoinController()

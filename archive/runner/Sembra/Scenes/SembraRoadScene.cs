@@ -204,21 +204,7 @@ internal sealed class SembraRoadScene : ISceneDefinition
     internal static void CameraRig(SceneBuilder b, Transform avatar)
     {
         SceneObject target = SembraParts.Empty(b, "Camera Target", avatar.sceneObject, CameraLookAhead);
-        SceneObject rig = b.Object("Virtual Camera");
-        rig.transform.position = avatar.position + CameraOffset;
-        rig.Add<CameraRig>(r =>
-        {
-            r.Follow = avatar;
-            r.LookAt = target.transform;
-        });
-        rig.Add<FollowBody>(f =>
-        {
-            f.FollowOffset = CameraOffset;
-            f.XDamping = 0.5f;
-            f.YDamping = 0.5f;
-            f.ZDamping = 0.4f;
-        });
-        rig.Add<HardLookAt>();
+        SceneObject rig = FollowCamera.Build(b, avatar, target.transform, CameraOffset, new Vector3(0.5f, 0.5f, 0.4f), avatar.position + CameraOffset).sceneObject;
         rig.Add<CameraNoise>(n => n.AmplitudeGain = 0f);
         rig.Add<Sembra_Camera>();
     }
@@ -329,7 +315,6 @@ internal sealed class SembraRoadScene : ISceneDefinition
         ParticleSystem fx = dust.Add<ParticleSystem>(ps =>
         {
             MainModule main = ps.main;
-            main.duration = 0.3f;
             main.loop = false;
             main.playOnAwake = false;
             main.startLifetime = 0.7f;
@@ -337,12 +322,7 @@ internal sealed class SembraRoadScene : ISceneDefinition
             main.startSize = 0.35f;
             main.gravityModifier = 0.3f;
             main.startColor = new MinMaxGradient(new Color(0.8f, 0.7f, 0.55f, 1f), new Color(0.6f, 0.5f, 0.4f, 1f));
-            EmissionModule emission = ps.emission;
-            emission.rateOverTime = 0f;
-            emission.SetBursts([new Burst(0f, 24)]);
-            ShapeModule shape = ps.shape;
-            shape.shapeType = ParticleSystemShapeType.Sphere;
-            shape.radius = 0.4f;
+            ParticleBursts.FromSphere(ps, 0.3f, 24, 0.4f);
         });
         dust.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default")));
         dust.SetActive(false);

@@ -1,6 +1,6 @@
 namespace Archive.Runner.Tembol;
 
-/// <summary>The football runner's colours, and primitives built with them.</summary>
+/// <summary>The football runner's colours and its particle bursts.</summary>
 internal static class TembolArt
 {
     internal static readonly Color Sky = new(0.56f, 0.77f, 0.95f, 1f);
@@ -22,21 +22,6 @@ internal static class TembolArt
 
     internal static Material Particles(string name) => new(Shader.Find("Sprites/Default")) { name = name };
 
-    /// <summary>A coloured primitive without collider.</summary>
-    internal static SceneObject Shape(PrimitiveType type, string name, Transform? parent, Vector3 position, Vector3 scale, Material material) =>
-        SceneShapes.Primitive(type, name, parent, position, scale, material);
-
-    internal static Transform Marker(string name, Transform? parent, Vector3 localPosition)
-    {
-        var o = new SceneObject(name);
-        if (parent != null)
-        {
-            o.transform.SetParent(parent, false);
-        }
-
-        o.transform.localPosition = localPosition;
-        return o.transform;
-    }
 
     /// <summary>A one-shot burst that destroys its object when its last particle dies.</summary>
     internal static ParticleSystem Burst(SceneObject o, Color a, Color b, int count, float speed, float size, float lifetime, float gravity)
@@ -45,18 +30,12 @@ internal static class TembolArt
         o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = Particles(o.name));
         MainModule main = ps.main;
         main.loop = false;
-        main.duration = 0.2f;
         main.startLifetime = lifetime;
         main.startSpeed = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = speed * 0.5f, constantMax = speed };
         main.startSize = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = size * 0.6f, constantMax = size };
         main.startColor = new MinMaxGradient(a, b);
         main.gravityModifier = gravity;
-        EmissionModule emission = ps.emission;
-        emission.rateOverTime = 0f;
-        emission.SetBursts([new Burst(0f, count)]);
-        ShapeModule shape = ps.shape;
-        shape.shapeType = ParticleSystemShapeType.Sphere;
-        shape.radius = 0.3f;
+        ParticleBursts.FromSphere(ps, 0.2f, count, 0.3f);
         return ps;
     }
 }

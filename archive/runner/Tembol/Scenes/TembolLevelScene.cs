@@ -113,20 +113,20 @@ internal abstract class TembolLevelScene : ISceneDefinition
         SceneObject field = b.Object("Field");
         float from = StartZ - 15f;
         float span = length - from;
-        SceneObject grass = TembolArt.Shape(PrimitiveType.Cube, "Grass", field.transform, new Vector3(0f, -0.5f, from + (span * 0.5f)), new Vector3((FieldHalfWidth * 2f) + 4f, 1f, span), Lit(TembolArt.Grass));
+        SceneObject grass = SceneShapes.Primitive(PrimitiveType.Cube, "Grass", field.transform, new Vector3(0f, -0.5f, from + (span * 0.5f)), new Vector3((FieldHalfWidth * 2f) + 4f, 1f, span), Lit(TembolArt.Grass));
         grass.AddComponent<BoxCollider>();
         Material stripe = Lit(TembolArt.GrassStripe);
         Material chalk = Lit(TembolArt.Chalk);
         for (float z = StartZ - 10f; z < TouchdownZ; z += YardLineEvery)
         {
-            TembolArt.Shape(PrimitiveType.Cube, "Stripe", field.transform, new Vector3(0f, 0.005f, z + (YardLineEvery * 0.25f)), new Vector3(FieldHalfWidth * 2f, 0.01f, YardLineEvery * 0.5f), stripe);
-            TembolArt.Shape(PrimitiveType.Cube, "Yard Line", field.transform, new Vector3(0f, 0.02f, z), new Vector3(FieldHalfWidth * 2f, 0.01f, 0.15f), chalk);
+            SceneShapes.Primitive(PrimitiveType.Cube, "Stripe", field.transform, new Vector3(0f, 0.005f, z + (YardLineEvery * 0.25f)), new Vector3(FieldHalfWidth * 2f, 0.01f, YardLineEvery * 0.5f), stripe);
+            SceneShapes.Primitive(PrimitiveType.Cube, "Yard Line", field.transform, new Vector3(0f, 0.02f, z), new Vector3(FieldHalfWidth * 2f, 0.01f, 0.15f), chalk);
         }
 
         foreach (float side in new[] { -1f, 1f })
         {
-            TembolArt.Shape(PrimitiveType.Cube, "Side Line", field.transform, new Vector3(side * FieldHalfWidth, 0.02f, from + (span * 0.5f)), new Vector3(0.2f, 0.01f, span), chalk);
-            TembolArt.Shape(PrimitiveType.Cube, "Stand", field.transform, new Vector3(side * (FieldHalfWidth + 4f), 1.5f, from + (span * 0.5f)), new Vector3(3f, 3f, span), Lit(TembolArt.Stand));
+            SceneShapes.Primitive(PrimitiveType.Cube, "Side Line", field.transform, new Vector3(side * FieldHalfWidth, 0.02f, from + (span * 0.5f)), new Vector3(0.2f, 0.01f, span), chalk);
+            SceneShapes.Primitive(PrimitiveType.Cube, "Stand", field.transform, new Vector3(side * (FieldHalfWidth + 4f), 1.5f, from + (span * 0.5f)), new Vector3(3f, 3f, span), Lit(TembolArt.Stand));
         }
     }
 
@@ -135,14 +135,14 @@ internal abstract class TembolLevelScene : ISceneDefinition
         SceneObject zone = b.Object("Touchdown Zone");
         zone.transform.position = new Vector3(0f, 0f, TouchdownZ);
         Tembol_TouchdownZone tag = zone.Add<Tembol_TouchdownZone>();
-        TembolArt.Shape(PrimitiveType.Cube, "End Zone", zone.transform, new Vector3(0f, 0.01f, TouchdownZoneDepth * 0.5f), new Vector3(FieldHalfWidth * 2f, 0.02f, TouchdownZoneDepth), Lit(TembolArt.EndZone));
-        TembolArt.Shape(PrimitiveType.Cube, "Goal Line", zone.transform, new Vector3(0f, 0.03f, 0f), new Vector3(FieldHalfWidth * 2f, 0.01f, 0.3f), Lit(TembolArt.Chalk));
+        SceneShapes.Primitive(PrimitiveType.Cube, "End Zone", zone.transform, new Vector3(0f, 0.01f, TouchdownZoneDepth * 0.5f), new Vector3(FieldHalfWidth * 2f, 0.02f, TouchdownZoneDepth), Lit(TembolArt.EndZone));
+        SceneShapes.Primitive(PrimitiveType.Cube, "Goal Line", zone.transform, new Vector3(0f, 0.03f, 0f), new Vector3(FieldHalfWidth * 2f, 0.01f, 0.3f), Lit(TembolArt.Chalk));
         Material post = Lit(TembolArt.EndZone);
-        TembolArt.Shape(PrimitiveType.Cylinder, "Goal Post", zone.transform, new Vector3(0f, 1.5f, TouchdownZoneDepth), new Vector3(0.3f, 1.5f, 0.3f), post);
-        TembolArt.Shape(PrimitiveType.Cube, "Cross Bar", zone.transform, new Vector3(0f, 3f, TouchdownZoneDepth), new Vector3(5f, 0.25f, 0.25f), post);
+        SceneShapes.Primitive(PrimitiveType.Cylinder, "Goal Post", zone.transform, new Vector3(0f, 1.5f, TouchdownZoneDepth), new Vector3(0.3f, 1.5f, 0.3f), post);
+        SceneShapes.Primitive(PrimitiveType.Cube, "Cross Bar", zone.transform, new Vector3(0f, 3f, TouchdownZoneDepth), new Vector3(5f, 0.25f, 0.25f), post);
         foreach (float x in new[] { -2.4f, 2.4f })
         {
-            TembolArt.Shape(PrimitiveType.Cylinder, "Upright", zone.transform, new Vector3(x, 4.5f, TouchdownZoneDepth), new Vector3(0.2f, 1.5f, 0.2f), post);
+            SceneShapes.Primitive(PrimitiveType.Cylinder, "Upright", zone.transform, new Vector3(x, 4.5f, TouchdownZoneDepth), new Vector3(0.2f, 1.5f, 0.2f), post);
         }
 
         SceneUi.WorldLabel(b, "Zone Sign", "TOUCHDOWN", new Vector3(0f, SignHeight, TouchdownZ + TouchdownZoneDepth), SignSize, Color.white).transform.SetParent(zone.transform, true);
@@ -184,10 +184,10 @@ internal abstract class TembolLevelScene : ISceneDefinition
             c.radius = RunnerTriggerRadius;
             c.center = new Vector3(0f, 0.8f, 0f);
         });
-        Transform avatar = TembolArt.Marker("Avatar", runner.transform, Vector3.zero);
-        TembolArt.Shape(PrimitiveType.Cylinder, "Ring", avatar, new Vector3(0f, 0.03f, 0f), new Vector3(1.6f, 0.01f, 1.6f), Lit(TembolArt.RunnerRing));
-        TembolArt.Shape(PrimitiveType.Sphere, "Ball", avatar, new Vector3(0.35f, 1.1f, 0.35f), new Vector3(0.3f, 0.3f, 0.5f), Lit(TembolArt.Ball));
-        Transform front = TembolArt.Marker("Avatar Front", runner.transform, new Vector3(0f, 0f, 3f));
+        Transform avatar = Markers.Empty("Avatar", runner.transform, Vector3.zero);
+        SceneShapes.Primitive(PrimitiveType.Cylinder, "Ring", avatar, new Vector3(0f, 0.03f, 0f), new Vector3(1.6f, 0.01f, 1.6f), Lit(TembolArt.RunnerRing));
+        SceneShapes.Primitive(PrimitiveType.Sphere, "Ball", avatar, new Vector3(0.35f, 1.1f, 0.35f), new Vector3(0.3f, 0.3f, 0.5f), Lit(TembolArt.Ball));
+        Transform front = Markers.Empty("Avatar Front", runner.transform, new Vector3(0f, 0f, 3f));
 
         SceneObject control = b.Object("Drag Control");
         Tembol_PlayerController drag = control.Add<Tembol_PlayerController>(c =>
@@ -310,13 +310,13 @@ internal abstract class TembolLevelScene : ISceneDefinition
         LookAt pivot = pivotObject.Add<LookAt>(l => l.eulerFactors = new Vector3(0f, 1f, 0f));
         SceneObject model = b.Object("Model", pivotObject);
         Material pants = Lit(TembolArt.Pants);
-        TembolArt.Shape(PrimitiveType.Cube, "Leg L", model.transform, new Vector3(-0.17f, 0.35f, 0f), new Vector3(0.22f, 0.7f, 0.25f), pants);
-        TembolArt.Shape(PrimitiveType.Cube, "Leg R", model.transform, new Vector3(0.17f, 0.35f, 0f), new Vector3(0.22f, 0.7f, 0.25f), pants);
-        TembolArt.Shape(PrimitiveType.Cube, "Jersey", model.transform, new Vector3(0f, 1.05f, 0f), new Vector3(0.75f, 0.75f, 0.4f), Lit(jersey));
-        TembolArt.Shape(PrimitiveType.Cube, "Shoulder Pads", model.transform, new Vector3(0f, 1.4f, 0f), new Vector3(0.95f, 0.18f, 0.45f), Lit(jersey));
-        TembolArt.Shape(PrimitiveType.Sphere, "Head", model.transform, new Vector3(0f, 1.72f, 0f), Vector3.one * 0.42f, Lit(TembolArt.Skin));
-        TembolArt.Shape(PrimitiveType.Sphere, "Helmet", model.transform, new Vector3(0f, 1.8f, -0.04f), Vector3.one * 0.48f, Lit(helmet));
-        TembolArt.Shape(PrimitiveType.Cube, "Face Mask", model.transform, new Vector3(0f, 1.68f, 0.24f), new Vector3(0.3f, 0.06f, 0.05f), Lit(TembolArt.Chalk));
+        SceneShapes.Primitive(PrimitiveType.Cube, "Leg L", model.transform, new Vector3(-0.17f, 0.35f, 0f), new Vector3(0.22f, 0.7f, 0.25f), pants);
+        SceneShapes.Primitive(PrimitiveType.Cube, "Leg R", model.transform, new Vector3(0.17f, 0.35f, 0f), new Vector3(0.22f, 0.7f, 0.25f), pants);
+        SceneShapes.Primitive(PrimitiveType.Cube, "Jersey", model.transform, new Vector3(0f, 1.05f, 0f), new Vector3(0.75f, 0.75f, 0.4f), Lit(jersey));
+        SceneShapes.Primitive(PrimitiveType.Cube, "Shoulder Pads", model.transform, new Vector3(0f, 1.4f, 0f), new Vector3(0.95f, 0.18f, 0.45f), Lit(jersey));
+        SceneShapes.Primitive(PrimitiveType.Sphere, "Head", model.transform, new Vector3(0f, 1.72f, 0f), Vector3.one * 0.42f, Lit(TembolArt.Skin));
+        SceneShapes.Primitive(PrimitiveType.Sphere, "Helmet", model.transform, new Vector3(0f, 1.8f, -0.04f), Vector3.one * 0.48f, Lit(helmet));
+        SceneShapes.Primitive(PrimitiveType.Cube, "Face Mask", model.transform, new Vector3(0f, 1.68f, 0.24f), new Vector3(0.3f, 0.06f, 0.05f), Lit(TembolArt.Chalk));
         Animator animator = model.Add<Animator>(a => a.runtimeAnimatorController = controller);
 
         SceneObject triggerObject = b.Object("Trigger", avatar);

@@ -30,29 +30,11 @@ internal static class MissileGateArt
     /// <summary>The missile kinds' colours, by level.</summary>
     internal static readonly Color[] MissileColors = [new(0.9f, 0.9f, 0.92f, 1f), new(1f, 0.6f, 0.15f, 1f), new(0.9f, 0.15f, 0.2f, 1f)];
 
-    internal static Material Material(string name, Color color) => new(Shader.Find("Standard")) { name = name, color = color };
-
-    /// <summary>A glowing material: the colour and as much emission.</summary>
-    internal static Material Glow(string name, Color color)
-    {
-        Material m = Material(name, color);
-        m.SetColor("_EmissionColor", color);
-        return m;
-    }
-
-    /// <summary>An empty marker at a local position.</summary>
-    internal static Transform Marker(string name, Transform parent, Vector3 localPosition)
-    {
-        var o = new SceneObject(name);
-        o.transform.SetParent(parent, false);
-        o.transform.localPosition = localPosition;
-        return o.transform;
-    }
 
     /// <summary>A burst of particles in the given colours that plays when asked and stops by itself.</summary>
     internal static ParticleSystem Burst(string name, Transform parent, Vector3 localPosition, Color a, Color b, int count, float speed, float size)
     {
-        return BurstOn(Marker(name, parent, localPosition).sceneObject, a, b, count, speed, size);
+        return BurstOn(Markers.Empty(name, parent, localPosition).sceneObject, a, b, count, speed, size);
     }
 
     /// <summary>The burst on an object of its own.</summary>
@@ -61,7 +43,6 @@ internal static class MissileGateArt
         ParticleSystem system = o.Add<ParticleSystem>(ps =>
         {
             MainModule main = ps.main;
-            main.duration = 0.5f;
             main.loop = false;
             main.playOnAwake = false;
             main.startLifetime = 0.9f;
@@ -69,12 +50,7 @@ internal static class MissileGateArt
             main.startSize = size;
             main.gravityModifier = 0.8f;
             main.startColor = new MinMaxGradient(a, b);
-            EmissionModule emission = ps.emission;
-            emission.rateOverTime = 0f;
-            emission.SetBursts([new Burst(0f, count)]);
-            ShapeModule shape = ps.shape;
-            shape.shapeType = ParticleSystemShapeType.Sphere;
-            shape.radius = 0.5f;
+            ParticleBursts.FromSphere(ps, 0.5f, count, 0.5f);
         });
         o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = ParticleMaterial);
         return system;

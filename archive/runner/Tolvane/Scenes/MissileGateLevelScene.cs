@@ -208,17 +208,15 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
         {
             var o = new SceneObject(name);
             TrackBlock block = o.Add<TrackBlock>();
-            block.start = MissileGateArt.Marker("Start", o.transform, Vector3.zero);
-            block.end = MissileGateArt.Marker("End", o.transform, new Vector3(0f, 0f, length));
+            block.start = Markers.Empty("Start", o.transform, Vector3.zero);
+            block.end = Markers.Empty("End", o.transform, new Vector3(0f, 0f, length));
             RoadShapes(o.transform, length);
             content(o.transform, this);
         });
         TrackBlockList list = SettingsAsset.CreateInstance<TrackBlockList>();
         list.name = path;
         list.templateResourcePathnames.Add(path);
-        var holder = new SceneObject(name);
-        holder.transform.SetParent(track, false);
-        holder.transform.localPosition = new Vector3(0f, 0f, z);
+        SceneObject holder = Markers.Empty(name, track, new Vector3(0f, 0f, z)).sceneObject;
         holder.Add<RandomTrackBlock>(r => r.templateList = list);
     }
 
@@ -252,7 +250,7 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
             c.center = new Vector3(0f, GateHeight / 2f, 0f);
             c.size = new Vector3(GateWidth - 0.2f, GateHeight, 0.6f);
         });
-        Transform graphic = MissileGateArt.Marker("Graphic", o.transform, Vector3.zero);
+        Transform graphic = Markers.Empty("Graphic", o.transform, Vector3.zero);
         (SceneSkinColorName panelColor, SceneSkinColorName pillarColor, Color fallback) = sign.Kind switch
         {
             GateKind.Add or GateKind.Multiply => (SceneSkinColorName.ElementA, SceneSkinColorName.ElementB, MissileGateArt.PositiveGate),
@@ -260,8 +258,8 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
             GateKind.Upgrade => (SceneSkinColorName.ElementE, SceneSkinColorName.ElementF, MissileGateArt.UpgradeGate),
             _ => (SceneSkinColorName.ElementG, SceneSkinColorName.ElementH, MissileGateArt.ShootGate),
         };
-        Material panelMaterial = MissileGateArt.Material("Gate Panel", fallback.WithAlpha(0.55f));
-        Material pillarMaterial = MissileGateArt.Material("Gate Pillar", fallback.Darker(0.3f));
+        Material panelMaterial = Lit(fallback.WithAlpha(0.55f), "Gate Panel");
+        Material pillarMaterial = Lit(fallback.Darker(0.3f), "Gate Pillar");
         SceneObject panel = SceneShapes.Primitive(PrimitiveType.Cube, "Panel", graphic, new Vector3(0f, GateHeight / 2f, 0f), new Vector3(GateWidth - 0.5f, GateHeight, 0.08f), panelMaterial);
         panel.Add<SkinColoredRenderer>(c =>
         {
@@ -326,7 +324,7 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
 
     private static TextMeshEx WorldLabel(string name, Transform parent, Vector3 localPosition, string text, float size)
     {
-        Transform t = MissileGateArt.Marker(name, parent, localPosition);
+        Transform t = Markers.Empty(name, parent, localPosition);
         return t.sceneObject.Add<TextMeshEx>(l =>
         {
             l.Font = Resources.GetBuiltinResource<Font>("Arial.ttf");
@@ -350,7 +348,7 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
             c.center = new Vector3(0f, 1.1f, 0f);
             c.size = new Vector3(GateWidth, 2.2f, 0.8f);
         });
-        Transform graphic = MissileGateArt.Marker("Graphic", o.transform, Vector3.zero);
+        Transform graphic = Markers.Empty("Graphic", o.transform, Vector3.zero);
         Material bricks = isTarget ? art.WallTarget : art.Wall;
         for (int row = 0; row < 4; row++)
         {
@@ -391,9 +389,9 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
         var areaObject = new SceneObject("Escort Area");
         areaObject.transform.SetParent(block, false);
         float x = side * ((TrackWidth / 2f) - 1.5f);
-        Transform inPosition = MissileGateArt.Marker("In", areaObject.transform, new Vector3(x, RideHeight, -14f));
-        Transform basePosition = MissileGateArt.Marker("Base", areaObject.transform, new Vector3(x, RideHeight, 0f));
-        Transform outPosition = MissileGateArt.Marker("Out", areaObject.transform, new Vector3(x + (side * 6f), RideHeight, 30f));
+        Transform inPosition = Markers.Empty("In", areaObject.transform, new Vector3(x, RideHeight, -14f));
+        Transform basePosition = Markers.Empty("Base", areaObject.transform, new Vector3(x, RideHeight, 0f));
+        Transform outPosition = Markers.Empty("Out", areaObject.transform, new Vector3(x + (side * 6f), RideHeight, 30f));
 
         var vehicleObject = new SceneObject("Escort Jeep");
         vehicleObject.transform.SetParent(areaObject.transform, false);
@@ -421,7 +419,7 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
         (Vector3 At, float Wait)[] points = [(new Vector3(-side * 0.5f, 0f, 9f), 0f), (new Vector3(0f, 0f, 5f), 0.2f), (new Vector3(-side * 0.5f, 0f, 11f), 0f)];
         foreach ((Vector3 at, float wait) in points)
         {
-            Transform point = MissileGateArt.Marker("Waypoint", pathObject.transform, at);
+            Transform point = Markers.Empty("Waypoint", pathObject.transform, at);
             point.sceneObject.Add<Tolvane_EncounterVehicleWaypoint>(w =>
             {
                 w.radius = 0.5f;
@@ -462,8 +460,8 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
         o.transform.SetParent(track, false);
         o.transform.localPosition = new Vector3(0f, 0f, z);
         TrackBlock block = o.Add<TrackBlock>();
-        block.start = MissileGateArt.Marker("Start", o.transform, Vector3.zero);
-        block.end = MissileGateArt.Marker("End", o.transform, new Vector3(0f, 0f, FinishLength));
+        block.start = Markers.Empty("Start", o.transform, Vector3.zero);
+        block.end = Markers.Empty("End", o.transform, new Vector3(0f, 0f, FinishLength));
         RoadShapes(o.transform, FinishLength);
 
         var end = new SceneObject("End Of Run");
@@ -480,7 +478,7 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
             SceneShapes.Primitive(PrimitiveType.Cube, "Stop Line", end.transform, new Vector3((i - 5.5f) * 1f, 0.03f, 0f), new Vector3(0.5f, 0.03f, 0.8f), i % 2 == 0 ? art.Arrow : art.RoadLine);
         }
 
-        Transform sign = MissileGateArt.Marker("Arrow Sign", end.transform, new Vector3(0f, 4.5f, 1f));
+        Transform sign = Markers.Empty("Arrow Sign", end.transform, new Vector3(0f, 4.5f, 1f));
         for (int i = 0; i < 3; i++)
         {
             foreach (float side in Sides)
@@ -490,7 +488,7 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
             }
         }
 
-        Transform curves = MissileGateArt.Marker(Tolvane_EndOfRun.CurvesName, end.transform, Vector3.zero);
+        Transform curves = Markers.Empty(Tolvane_EndOfRun.CurvesName, end.transform, Vector3.zero);
         foreach (float landX in CurveLandingX)
         {
             var curve = new SceneObject("Curve");
@@ -513,7 +511,7 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
         landscape.Add<Tolvane_Landscape>();
         float length = endZ + GroundMargin + SiteDistance;
         float mid = (endZ + SiteDistance) / 2f;
-        Transform grounds = MissileGateArt.Marker(Tolvane_Landscape.GroundName, landscape.transform, Vector3.zero);
+        Transform grounds = Markers.Empty(Tolvane_Landscape.GroundName, landscape.transform, Vector3.zero);
         foreach ((string skin, Material look) in new[] { (MissileGateProfile.DesertSkin, art.Sand), (MissileGateProfile.MeadowSkin, art.Meadow) })
         {
             SceneShapes.Primitive(PrimitiveType.Cube, skin, grounds, new Vector3(0f, -0.5f, mid), new Vector3(TrackWidth + 140f, 1f, length), look);
@@ -552,7 +550,7 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
         SceneObject site = b.Object("Destructible Site", root);
         site.transform.position = new Vector3(-2f, 0f, z);
         SceneShapes.Primitive(PrimitiveType.Cube, "Town Ground", site.transform, new Vector3(0f, 0.02f, 0f), new Vector3(26f, 0.04f, 16f), art.SiteGround);
-        Transform props = MissileGateArt.Marker("Props", site.transform, Vector3.zero);
+        Transform props = Markers.Empty("Props", site.transform, Vector3.zero);
         int n = 0;
         for (int row = 0; row < 2; row++)
         {
@@ -563,12 +561,12 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
                 prop.transform.SetParent(props, false);
                 prop.transform.localPosition = new Vector3((col - 2f) * 4.8f, 0f, (row - 0.5f) * 7f);
                 prop.Add<Tolvane_Destructible>();
-                Transform up = MissileGateArt.Marker("_up", prop.transform, Vector3.zero);
+                Transform up = Markers.Empty("_up", prop.transform, Vector3.zero);
                 SceneShapes.Primitive(PrimitiveType.Cube, "Walls", up, new Vector3(0f, height / 2f, 0f), new Vector3(3.2f, height, 3.2f), art.Building);
                 SceneObject roof = SceneShapes.Primitive(PrimitiveType.Cube, "Roof", up, new Vector3(0f, height + 0.5f, 0f), new Vector3(2.4f, 2.4f, 3.3f), art.Roof);
                 roof.transform.localRotation = Quaternion.Euler(0f, 0f, 45f);
                 SceneShapes.Primitive(PrimitiveType.Cube, "Door", up, new Vector3(0f, 0.7f, -1.61f), new Vector3(0.8f, 1.4f, 0.05f), art.Cab);
-                Transform down = MissileGateArt.Marker("_down", prop.transform, Vector3.zero);
+                Transform down = Markers.Empty("_down", prop.transform, Vector3.zero);
                 SceneShapes.Primitive(PrimitiveType.Cube, "Rubble", down, new Vector3(0f, 0.35f, 0f), new Vector3(3.4f, 0.7f, 3.4f), art.Rubble);
                 SceneObject beam = SceneShapes.Primitive(PrimitiveType.Cube, "Beam", down, new Vector3(0.3f, 0.8f, 0.2f), new Vector3(2.6f, 0.3f, 0.3f), art.Roof);
                 beam.transform.localRotation = Quaternion.Euler(0f, 30f, 20f);
@@ -605,7 +603,7 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
         Rigidbody body = driven.Body;
         VehicleAccelerationICM throttle = driven.Throttle;
 
-        Transform graphic = MissileGateArt.Marker("Graphic", truck.transform, Vector3.zero);
+        Transform graphic = Markers.Empty("Graphic", truck.transform, Vector3.zero);
         graphic.sceneObject.Add<Tolvane_PlayerGraphic>();
         SceneShapes.Primitive(PrimitiveType.Cube, "Chassis", graphic, new Vector3(0f, -0.05f, 0f), new Vector3(VehicleSize.x, 0.6f, VehicleSize.z), art.Truck);
         SceneShapes.Primitive(PrimitiveType.Cube, "Cab", graphic, new Vector3(0f, 0.75f, 1.65f), new Vector3(2.4f, 1.1f, 1.2f), art.Cab);
@@ -620,7 +618,7 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
             }
         }
 
-        Transform positions = MissileGateArt.Marker("Missiles Positions", graphic, Vector3.zero);
+        Transform positions = Markers.Empty("Missiles Positions", graphic, Vector3.zero);
         positions.sceneObject.Add<Tolvane_MissilesPositions>();
         for (int layer = 0; layer < SlotLayers; layer++)
         {
@@ -630,12 +628,12 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
                 {
                     float x = (col - ((SlotColumns - 1) / 2f)) * SlotSpacingX;
                     float z = -1.6f + (row * SlotSpacingZ);
-                    MissileGateArt.Marker("Slot", positions, new Vector3(x, 0.6f + (layer * SlotLayerHeight), z));
+                    Markers.Empty("Slot", positions, new Vector3(x, 0.6f + (layer * SlotLayerHeight), z));
                 }
             }
         }
 
-        Transform missiles = MissileGateArt.Marker("Missiles", graphic, Vector3.zero);
+        Transform missiles = Markers.Empty("Missiles", graphic, Vector3.zero);
         ParticleSystem increase = MissileGateArt.Burst("Increase FX", graphic, new Vector3(0f, 1.5f, 0f), MissileGateArt.PositiveGate, Color.white, 24, 5f, 0.35f);
         ParticleSystem decrease = MissileGateArt.Burst("Decrease FX", graphic, new Vector3(0f, 1.5f, 0f), MissileGateArt.NegativeGate, MissileGateArt.Rubble, 24, 5f, 0.35f);
         ParticleSystem upgradePop = MissileGateArt.Burst("Upgrade Pop FX", graphic, new Vector3(0f, 1.5f, 0f), MissileGateArt.UpgradeGate, Color.white, 30, 6f, 0.4f);
@@ -691,33 +689,17 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
             c.copyPositionAxis = CopyTransform.CopyAxis.XZ;
             c.UpdateMode = UpdateMode.LateUpdate;
         });
-        Transform camera = MissileGateArt.Marker("Camera", pivot.transform, CameraLocalPosition);
-        Transform target = MissileGateArt.Marker("Camera Target", pivot.transform, CameraTargetLocalPosition);
+        Transform camera = Markers.Empty("Camera", pivot.transform, CameraLocalPosition);
+        Transform target = Markers.Empty("Camera Target", pivot.transform, CameraTargetLocalPosition);
         pivot.Add<Tolvane_CameraZPivot>(p =>
         {
             p.cameraTransform = camera;
             p.cameraTargetTransform = target;
         });
 
-        SceneObject rigObject = b.Object("Virtual Camera", root);
-        rigObject.transform.position = CameraLocalPosition;
-        CameraRig rig = rigObject.Add<CameraRig>(r =>
-        {
-            r.Follow = camera;
-            r.LookAt = target;
-            LensSettings lens = r.lens;
-            lens.FieldOfView = CameraFieldOfView;
-            lens.FarClipPlane = 400f;
-            r.lens = lens;
-        });
-        rigObject.Add<FollowBody>(f =>
-        {
-            f.FollowOffset = Vector3.zero;
-            f.XDamping = 0f;
-            f.YDamping = 0f;
-            f.ZDamping = 0f;
-        });
-        rigObject.Add<HardLookAt>();
+        CameraRig rig = FollowCamera.Build(
+            b, camera, target, Vector3.zero, Vector3.zero, CameraLocalPosition, root, CameraFieldOfView, farClip: 400f);
+        SceneObject rigObject = rig.sceneObject;
         CameraNoise noise = rigObject.Add<CameraNoise>(n => n.AmplitudeGain = 0f);
         rigObject.Add<VirtualCameraShaker>(s =>
         {
@@ -810,24 +792,24 @@ internal abstract class MissileGateLevelScene : ISceneDefinition
     /// <summary>The level's materials, made anew for each build of the scene.</summary>
     private sealed class Mats
     {
-        internal readonly Material Road = MissileGateArt.Material("Road", MissileGateArt.Road);
-        internal readonly Material RoadLine = MissileGateArt.Material("Road Line", MissileGateArt.RoadLine);
-        internal readonly Material Rail = MissileGateArt.Material("Kerb", MissileGateArt.Rail);
-        internal readonly Material Sand = MissileGateArt.Material("Sand", MissileGateArt.Sand);
-        internal readonly Material Meadow = MissileGateArt.Material("Meadow", MissileGateArt.Meadow);
-        internal readonly Material Rock = MissileGateArt.Material("Rock", new Color(0.6f, 0.55f, 0.5f, 1f));
-        internal readonly Material Truck = MissileGateArt.Material("Truck", MissileGateArt.Truck);
-        internal readonly Material Cab = MissileGateArt.Material("Cab", MissileGateArt.Cab);
-        internal readonly Material Glass = MissileGateArt.Material("Glass", MissileGateArt.Glass);
-        internal readonly Material Wheel = MissileGateArt.Material("Wheel", MissileGateArt.Wheel);
-        internal readonly Material Launcher = MissileGateArt.Material("Launcher", MissileGateArt.Launcher);
-        internal readonly Material Jeep = MissileGateArt.Material("Jeep", new Color(0.75f, 0.65f, 0.3f, 1f));
-        internal readonly Material Wall = MissileGateArt.Material("Wall", MissileGateArt.Wall);
-        internal readonly Material WallTarget = MissileGateArt.Material("Target Wall", MissileGateArt.WallTarget);
-        internal readonly Material Building = MissileGateArt.Material("Building", MissileGateArt.Building);
-        internal readonly Material Roof = MissileGateArt.Material("Roof", MissileGateArt.Roof);
-        internal readonly Material Rubble = MissileGateArt.Material("Rubble", MissileGateArt.Rubble);
-        internal readonly Material SiteGround = MissileGateArt.Material("Town Ground", MissileGateArt.SiteGround);
-        internal readonly Material Arrow = MissileGateArt.Glow("Arrow", MissileGateArt.Arrow);
+        internal readonly Material Road = Lit(MissileGateArt.Road, "Road");
+        internal readonly Material RoadLine = Lit(MissileGateArt.RoadLine, "Road Line");
+        internal readonly Material Rail = Lit(MissileGateArt.Rail, "Kerb");
+        internal readonly Material Sand = Lit(MissileGateArt.Sand, "Sand");
+        internal readonly Material Meadow = Lit(MissileGateArt.Meadow, "Meadow");
+        internal readonly Material Rock = Lit(new Color(0.6f, 0.55f, 0.5f, 1f), "Rock");
+        internal readonly Material Truck = Lit(MissileGateArt.Truck, "Truck");
+        internal readonly Material Cab = Lit(MissileGateArt.Cab, "Cab");
+        internal readonly Material Glass = Lit(MissileGateArt.Glass, "Glass");
+        internal readonly Material Wheel = Lit(MissileGateArt.Wheel, "Wheel");
+        internal readonly Material Launcher = Lit(MissileGateArt.Launcher, "Launcher");
+        internal readonly Material Jeep = Lit(new Color(0.75f, 0.65f, 0.3f, 1f), "Jeep");
+        internal readonly Material Wall = Lit(MissileGateArt.Wall, "Wall");
+        internal readonly Material WallTarget = Lit(MissileGateArt.WallTarget, "Target Wall");
+        internal readonly Material Building = Lit(MissileGateArt.Building, "Building");
+        internal readonly Material Roof = Lit(MissileGateArt.Roof, "Roof");
+        internal readonly Material Rubble = Lit(MissileGateArt.Rubble, "Rubble");
+        internal readonly Material SiteGround = Lit(MissileGateArt.SiteGround, "Town Ground");
+        internal readonly Material Arrow = Glow(MissileGateArt.Arrow, "Arrow");
     }
 }

@@ -46,8 +46,8 @@ internal static class MissileGateTemplates
             m.level = level;
             m.power = Powers[level];
         });
-        Material body = MissileGateArt.Material("Missile " + level, MissileGateArt.MissileColors[level]);
-        Material dark = MissileGateArt.Material("Missile Tip", new Color(0.2f, 0.2f, 0.22f, 1f));
+        Material body = Lit(MissileGateArt.MissileColors[level], "Missile " + level);
+        Material dark = Lit(new Color(0.2f, 0.2f, 0.22f, 1f), "Missile Tip");
         SceneObject hull = SceneShapes.Primitive(PrimitiveType.Cylinder, "Body", root.transform, Vector3.zero, new Vector3(MissileRadius * 2f, MissileLength / 2f, MissileRadius * 2f), body);
         hull.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         SceneShapes.Primitive(PrimitiveType.Sphere, "Nose", root.transform, new Vector3(0f, 0f, MissileLength / 2f), new Vector3(MissileRadius * 2f, MissileRadius * 2f, MissileRadius * 3f), dark);

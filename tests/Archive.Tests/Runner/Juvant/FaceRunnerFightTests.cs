@@ -28,16 +28,16 @@ public sealed class FaceRunnerFightTests : EngineTest
         {
             BoxCollider trigger = o.AddComponent<BoxCollider>();
             trigger.isTrigger = true;
-            Transform places = FaceRunnerArt.Marker("Places", o.transform, Vector3.zero);
+            Transform places = Markers.Empty("Places", o.transform, Vector3.zero);
             for (int i = 0; i < fighters; i++)
             {
-                FaceRunnerArt.Marker("Place", places, new Vector3(i - 1f, 0f, 2f));
+                Markers.Empty("Place", places, new Vector3(i - 1f, 0f, 2f));
             }
 
             Juvant_OpponentFightZone zone = o.AddComponent<Juvant_OpponentFightZone>();
             zone.opponentsCount = fighters;
             zone.opponentsPositions = places;
-            zone.opponentsRoot = FaceRunnerArt.Marker("Opponents", o.transform, Vector3.zero);
+            zone.opponentsRoot = Markers.Empty("Opponents", o.transform, Vector3.zero);
             zone.opponentHero = hero;
             return zone;
         });

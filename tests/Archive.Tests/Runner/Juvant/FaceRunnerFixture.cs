@@ -134,12 +134,12 @@ internal static class FaceRunnerFixture
             a.accelerationMode = AccelerationMode.Accelerate;
         });
         StrafeICM strafe = o.Add<StrafeICM>(s => s.inputController = input);
-        Transform graphic = FaceRunnerArt.Marker("Graphic", o.transform, Vector3.zero);
+        Transform graphic = Markers.Empty("Graphic", o.transform, Vector3.zero);
         Transform faceTransform = Face(graphic, face);
-        Transform slots = FaceRunnerArt.Marker("Followers Positions", o.transform, Vector3.zero);
+        Transform slots = Markers.Empty("Followers Positions", o.transform, Vector3.zero);
         for (int i = 0; i < followerSlots; i++)
         {
-            FaceRunnerArt.Marker("Slot", slots, new Vector3(i - 1f, 0f, -1f - i));
+            Markers.Empty("Slot", slots, new Vector3(i - 1f, 0f, -1f - i));
         }
 
         Juvant_Player player = o.Add<Juvant_Player>(p =>
