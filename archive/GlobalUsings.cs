@@ -1,3 +1,4 @@
 global using Engine;
 global using Framework;
-global using static Archive.LookKit;
+global using static Archive.CommonKit.LookKit;
+global using Archive.CommonKit;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Archive.Puzzle.Kit;
+using Archive.Puzzle.PuzzleKit;
 
 namespace Archive.Puzzle.Vantre;
 

@@ -1,4 +1,4 @@
-using Archive.Toys.TypingKit;
+using Archive.TypingKit;
 
 namespace Archive.Toys.Ravlin;
 

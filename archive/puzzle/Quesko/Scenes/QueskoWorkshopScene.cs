@@ -1,4 +1,4 @@
-using Archive.Puzzle.Kit;
+using Archive.Puzzle.PuzzleKit;
 
 namespace Archive.Puzzle.Quesko;
 

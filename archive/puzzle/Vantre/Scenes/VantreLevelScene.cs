@@ -1,5 +1,5 @@
 using Archive.Puzzle.CompletionKit;
-using Archive.Puzzle.Kit;
+using Archive.Puzzle.PuzzleKit;
 
 namespace Archive.Puzzle.Vantre;
 

@@ -1,4 +1,4 @@
-using Archive.Puzzle.Kit;
+using Archive.Puzzle.PuzzleKit;
 using Archive.Puzzle.Dovrin;
 
 namespace Archive.Tests.Puzzle.Dovrin;

@@ -1,4 +1,4 @@
-using Archive.Puzzle.Kit;
+using Archive.Puzzle.PuzzleKit;
 using Archive.Puzzle.Ondavel;
 
 namespace Archive.Tests.Puzzle.Ondavel;

@@ -1,4 +1,4 @@
-using Archive.Puzzle.Kit;
+using Archive.Puzzle.PuzzleKit;
 using Archive.Puzzle.Orbeck;
 
 namespace Archive.Tests.Puzzle.Orbeck;

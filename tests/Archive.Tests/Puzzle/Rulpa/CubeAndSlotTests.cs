@@ -1,4 +1,4 @@
-using Archive.Puzzle.Kit;
+using Archive.Puzzle.PuzzleKit;
 using Archive.Puzzle.Rulpa;
 
 namespace Archive.Tests.Puzzle.Rulpa;

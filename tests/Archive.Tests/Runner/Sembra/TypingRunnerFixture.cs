@@ -1,5 +1,5 @@
 using Archive.Runner.Sembra;
-using Archive.Toys.TypingKit;
+using Archive.TypingKit;
 
 namespace Archive.Tests.Runner.Sembra;
 

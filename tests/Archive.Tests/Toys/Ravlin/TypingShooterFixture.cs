@@ -1,5 +1,5 @@
 using Archive.Toys.Ravlin;
-using Archive.Toys.TypingKit;
+using Archive.TypingKit;
 
 namespace Archive.Tests.Toys.Ravlin;
 

@@ -1,4 +1,4 @@
-using Archive.Toys.Tests;
+using Archive.Toys.TestScenes;
 
 namespace Archive.Tests.Toys.TestScenes;
 

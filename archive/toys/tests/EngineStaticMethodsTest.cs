@@ -1,6 +1,0 @@
-namespace Archive.Toys.Tests;
-
-/// <summary>Marks the object of the engine's static-method test.</summary>
-public class EngineStaticMethodsTest : Behaviour
-{
-}

@@ -1,6 +1,0 @@
-namespace Archive.Toys.Tests;
-
-/// <summary>A plain class beside the test components, to check that it is not taken for one.</summary>
-public class NotABehaviour
-{
-}

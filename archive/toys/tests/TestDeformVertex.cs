@@ -1,9 +1,0 @@
-namespace Archive.Toys.Tests;
-
-/// <summary>Holds a mesh bender and a pivot for the vertex deformation test.</summary>
-public class TestDeformVertex : Behaviour
-{
-    public BendMeshOnPath? meshBender;
-
-    public Vector3 pivot;
-}

@@ -1,9 +1,0 @@
-namespace Archive.Toys.Tests;
-
-/// <summary>Holds a text style of the immediate-mode GUI and a texture.</summary>
-public class TestStyle : Behaviour
-{
-    public GUIStyle? style;
-
-    public Texture? texture;
-}
