@@ -8,8 +8,8 @@ public abstract class RunStateMachine<TSelf, TState> : SceneSingleton<TSelf>
     where TSelf : RunStateMachine<TSelf, TState>
     where TState : struct, Enum
 {
-    [Serialized]
-    private TState state;
+    /// <summary>The state as stored; set here, it changes without telling anyone.</summary>
+    public TState state;
 
     static RunStateMachine() => EngineRuntime.AddResetHook(static () => StateChanged = null);
 

@@ -1,30 +1,9 @@
 namespace Archive.Runner.Gaspel;
 
 /// <summary>Holds the run's phase and tells its listeners of every change; back to None when the run is uninitialised.</summary>
-public class Gaspel_GameRunStateMachine : SceneSingleton<Gaspel_GameRunStateMachine>
+public class Gaspel_GameRunStateMachine : RunStateMachine<Gaspel_GameRunStateMachine, Gaspel_GameRunState>
 {
-    public Gaspel_GameRunState state = Gaspel_GameRunState.None;
-
     private Action<GameState>? onGameStateChanged;
-
-    static Gaspel_GameRunStateMachine() => EngineRuntime.AddResetHook(static () => StateChanged = null);
-
-    public static event Action<Gaspel_GameRunState>? StateChanged;
-
-    public Gaspel_GameRunState State
-    {
-        get => state;
-        set
-        {
-            if (state == value)
-            {
-                return;
-            }
-
-            state = value;
-            StateChanged?.Invoke(value);
-        }
-    }
 
     public void SetRunning() => State = Gaspel_GameRunState.Running;
 

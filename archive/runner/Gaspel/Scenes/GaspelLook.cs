@@ -54,34 +54,11 @@ internal static class GaspelLook
     public static SceneObject Solid(PrimitiveType type, string name, Transform? parent, Vector3 localPosition, Vector3 localScale, Color color) =>
         SceneShapes.Primitive(type, name, parent, localPosition, localScale, Material(color), keepCollider: true);
 
+    private static readonly SoftDotLook Dots = new(ConeRadius: 0.15f, SlowestSpeed: 0.7f, DotSoftness: 6f, MaxParticles: 400);
+
     /// <summary>A particle system of soft dots, looping at a rate, or silent for bursts when the rate is 0.</summary>
-    public static ParticleSystem Particles(SceneObject o, Color from, Color to, float rate, float speed, float lifetime, float size, float gravity = 0f, float coneAngle = 15f)
-    {
-        ParticleSystem ps = o.Add<ParticleSystem>();
-        o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default"))
-        {
-            name = o.name + " Particles",
-            mainTexture = SceneShapes.SoftDisc(o.name + " Dot", 32, 6f),
-        });
-        MainModule main = ps.main;
-        main.loop = rate > 0f;
-        main.duration = 1f;
-        main.playOnAwake = rate > 0f;
-        main.startLifetime = lifetime;
-        main.startSpeed = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = speed * 0.7f, constantMax = speed };
-        main.startSize = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = size * 0.6f, constantMax = size };
-        main.startColor = new MinMaxGradient(from, to);
-        main.gravityModifier = gravity;
-        main.simulationSpace = ParticleSystemSimulationSpace.World;
-        main.maxParticles = 400;
-        EmissionModule emission = ps.emission;
-        emission.rateOverTime = rate;
-        ShapeModule shape = ps.shape;
-        shape.shapeType = ParticleSystemShapeType.Cone;
-        shape.angle = coneAngle;
-        shape.radius = 0.15f;
-        return ps;
-    }
+    public static ParticleSystem Particles(SceneObject o, Color from, Color to, float rate, float speed, float lifetime, float size, float gravity = 0f, float coneAngle = 15f) =>
+        SoftDots.Cone(o, Dots, from, to, rate, speed, lifetime, size, gravity, coneAngle, playOnAwake: rate > 0f);
 
     /// <summary>A world label facing the camera behind it.</summary>
     public static TextMeshEx Label(SceneBuilder b, string name, string text, Vector3 position, float size, Color color, Transform? parent = null)

@@ -31,37 +31,9 @@ internal static class JetpackLook
     public static SceneObject Solid(PrimitiveType type, string name, Transform? parent, Vector3 localPosition, Vector3 localScale, Color color) =>
         SceneShapes.Primitive(type, name, parent, localPosition, localScale, Material(color), keepCollider: true);
 
-    /// <summary>A particle system of soft dots, looping at a rate, or a burst of <paramref name="burst"/> when the rate is 0.</summary>
-    public static ParticleSystem Particles(SceneObject o, Color from, Color to, float rate, float speed, float lifetime, float size, float gravity = 0f, float coneAngle = 15f, int burst = 0)
-    {
-        ParticleSystem ps = o.Add<ParticleSystem>();
-        o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default"))
-        {
-            name = o.name + " Particles",
-            mainTexture = SceneShapes.SoftDisc(o.name + " Dot", 32, 6f),
-        });
-        MainModule main = ps.main;
-        main.loop = rate > 0f;
-        main.duration = 1f;
-        main.playOnAwake = true;
-        main.startLifetime = lifetime;
-        main.startSpeed = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = speed * 0.6f, constantMax = speed };
-        main.startSize = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = size * 0.6f, constantMax = size };
-        main.startColor = new MinMaxGradient(from, to);
-        main.gravityModifier = gravity;
-        main.simulationSpace = ParticleSystemSimulationSpace.World;
-        main.maxParticles = 400;
-        EmissionModule emission = ps.emission;
-        emission.rateOverTime = rate;
-        if (burst > 0)
-        {
-            emission.SetBursts([new Burst(0f, burst)]);
-        }
+    private static readonly SoftDotLook Dots = new(ConeRadius: 0.1f, SlowestSpeed: 0.6f, DotSoftness: 6f, MaxParticles: 400);
 
-        ShapeModule shape = ps.shape;
-        shape.shapeType = ParticleSystemShapeType.Cone;
-        shape.angle = coneAngle;
-        shape.radius = 0.1f;
-        return ps;
-    }
+    /// <summary>A particle system of soft dots, looping at a rate, or a burst of <paramref name="burst"/> when the rate is 0.</summary>
+    public static ParticleSystem Particles(SceneObject o, Color from, Color to, float rate, float speed, float lifetime, float size, float gravity = 0f, float coneAngle = 15f, int burst = 0) =>
+        SoftDots.Cone(o, Dots, from, to, rate, speed, lifetime, size, gravity, coneAngle, playOnAwake: true, burst);
 }

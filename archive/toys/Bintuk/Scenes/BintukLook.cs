@@ -84,31 +84,9 @@ internal static class BintukLook
         return cone;
     }
 
+    private static readonly SoftDotLook Dots = new(ConeRadius: 0.12f, SlowestSpeed: 0.7f, DotSoftness: 8f, MaxParticles: 300);
+
     /// <summary>A particle system of soft dots, looping at a rate, or silent for bursts when the rate is 0.</summary>
-    internal static ParticleSystem Particles(SceneObject o, Color from, Color to, float rate, float speed, float lifetime, float size, float coneAngle)
-    {
-        ParticleSystem ps = o.Add<ParticleSystem>();
-        o.Add<ParticleSystemRenderer>(r => r.sharedMaterial = new Material(Shader.Find("Sprites/Default"))
-        {
-            name = o.name + " Particles",
-            mainTexture = SceneShapes.SoftDisc(o.name + " Dot", 32, 8f),
-        });
-        MainModule main = ps.main;
-        main.loop = rate > 0f;
-        main.duration = 1f;
-        main.playOnAwake = false;
-        main.startLifetime = lifetime;
-        main.startSpeed = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = speed * 0.7f, constantMax = speed };
-        main.startSize = new MinMaxCurve { mode = ParticleSystemCurveMode.TwoConstants, constantMin = size * 0.6f, constantMax = size };
-        main.startColor = new MinMaxGradient(from, to);
-        main.simulationSpace = ParticleSystemSimulationSpace.World;
-        main.maxParticles = 300;
-        EmissionModule emission = ps.emission;
-        emission.rateOverTime = rate;
-        ShapeModule shape = ps.shape;
-        shape.shapeType = ParticleSystemShapeType.Cone;
-        shape.angle = coneAngle;
-        shape.radius = 0.12f;
-        return ps;
-    }
+    internal static ParticleSystem Particles(SceneObject o, Color from, Color to, float rate, float speed, float lifetime, float size, float coneAngle) =>
+        SoftDots.Cone(o, Dots, from, to, rate, speed, lifetime, size, gravity: 0f, coneAngle, playOnAwake: false);
 }
