@@ -17,14 +17,14 @@ public class Quorl_PlayerDigger : Behaviour
 
     public Transform? brokenForm;
 
-    // The turn and the push out and back, stepped here: a press makes no tween.
-    private Quorl_Ramp turn;
+    // The tween slots of the turn and of the push out and back, stepped here: a press makes no tween.
+    private Quorl_Ramp rotationTween;
 
     private Vector3 turnFrom;
 
     private Vector3 turnTo;
 
-    private Quorl_Ramp push;
+    private Quorl_Ramp positionTween;
 
     private Vector3 pushFrom;
 
@@ -53,7 +53,7 @@ public class Quorl_PlayerDigger : Behaviour
         }
 
         pushFrom = shovelPivot.localPosition;
-        push.Start(0f, 1f, PushSeconds, pingPong: true);
+        positionTween.Start(0f, 1f, PushSeconds, pingPong: true);
     }
 
     protected override void Update()
@@ -64,14 +64,14 @@ public class Quorl_PlayerDigger : Behaviour
         }
 
         float dt = Time.deltaTime;
-        if (turn.IsRunning)
+        if (rotationTween.IsRunning)
         {
-            shovelPivot.localEulerAngles = Vector3.Lerp(turnFrom, turnTo, turn.Step(dt));
+            shovelPivot.localEulerAngles = Vector3.Lerp(turnFrom, turnTo, rotationTween.Step(dt));
         }
 
-        if (push.IsRunning)
+        if (positionTween.IsRunning)
         {
-            shovelPivot.localPosition = Vector3.Lerp(pushFrom, PushedPosition, push.Step(dt));
+            shovelPivot.localPosition = Vector3.Lerp(pushFrom, PushedPosition, positionTween.Step(dt));
         }
     }
 
@@ -84,8 +84,8 @@ public class Quorl_PlayerDigger : Behaviour
     /// <summary>Shows the broken shovel in the world and removes the whole one.</summary>
     public void Explode()
     {
-        turn.Stop();
-        push.Stop();
+        rotationTween.Stop();
+        positionTween.Stop();
         if (brokenForm != null)
         {
             brokenForm.SetParent(null);
@@ -105,6 +105,6 @@ public class Quorl_PlayerDigger : Behaviour
 
         turnFrom = shovelPivot.localEulerAngles;
         turnTo = new Vector3(angle, 0f, 0f);
-        turn.Start(0f, 1f, seconds);
+        rotationTween.Start(0f, 1f, seconds);
     }
 }

@@ -31,7 +31,7 @@ public class Quorl_Coin : Behaviour
 
     private Vector3 spinFrom;
 
-    private Quorl_Ramp rise;
+    private Quorl_Ramp translationTween;
 
     private Vector3 riseFrom;
 
@@ -63,9 +63,9 @@ public class Quorl_Coin : Behaviour
             transform.localEulerAngles = spinFrom + new Vector3(0f, 360f * spinElapsed / spinSeconds, 0f);
         }
 
-        if (rise.IsRunning)
+        if (translationTween.IsRunning)
         {
-            transform.position = riseFrom + new Vector3(0f, RiseHeight * rise.Step(dt), 0f);
+            transform.position = riseFrom + new Vector3(0f, RiseHeight * translationTween.Step(dt), 0f);
         }
 
         if (scaleOut.IsRunning)
@@ -100,7 +100,7 @@ public class Quorl_Coin : Behaviour
 
         Spin(CollectedSpinSeconds);
         riseFrom = transform.position;
-        rise.Start(0f, 1f, RiseSeconds, EaseType.QuadOut);
+        translationTween.Start(0f, 1f, RiseSeconds, EaseType.QuadOut);
         fullScale = transform.localScale;
         scaleOut.Start(1f, 0f, ScaleOutSeconds, EaseType.QuadInOut, ScaleOutDelay);
     }

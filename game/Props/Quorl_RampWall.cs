@@ -20,8 +20,8 @@ public class Quorl_RampWall : Behaviour
 
     public float angle;
 
-    // The tilt towards the new angle, stepped here: a hit makes no tween.
-    private Quorl_Ramp tilt;
+    // The tween slot of the tilt towards the new angle, stepped here: a hit makes no tween.
+    private Quorl_Ramp rotationTween;
 
     private Vector3 tiltFrom;
 
@@ -37,9 +37,9 @@ public class Quorl_RampWall : Behaviour
 
     protected override void Update()
     {
-        if (tilt.IsRunning && pivot != null)
+        if (rotationTween.IsRunning && pivot != null)
         {
-            pivot.localEulerAngles = Vector3.Lerp(tiltFrom, tiltTo, tilt.Step(Time.deltaTime));
+            pivot.localEulerAngles = Vector3.Lerp(tiltFrom, tiltTo, rotationTween.Step(Time.deltaTime));
         }
     }
 
@@ -61,6 +61,6 @@ public class Quorl_RampWall : Behaviour
 
         tiltFrom = pivot.localEulerAngles;
         tiltTo = new Vector3(angle, 0f, 0f);
-        tilt.Start(0f, 1f, TiltSeconds);
+        rotationTween.Start(0f, 1f, TiltSeconds);
     }
 }
