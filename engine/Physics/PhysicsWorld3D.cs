@@ -201,8 +201,8 @@ internal static partial class PhysicsWorld3D
 
         c.body = null;
         PhysicsFilters.Invalidate();
-        c.baseShape = null;
-        c.wrapper = null;
+
+        // The shapes stay with the collider: a reactivated collider resizes and attaches them again.
         Colliders.Remove(c);
         if (c is WheelCollider wheel)
         {
@@ -250,17 +250,34 @@ internal static partial class PhysicsWorld3D
 
     private static void CreateBody(Rigidbody b)
     {
-        JRigidBody j = World.CreateRigidBody();
+        JRigidBody? parked = b.parkedBody;
+        BodyLink? link = b.parkedLink;
+        b.parkedBody = null;
+        b.parkedLink = null;
+        bool reused = parked != null && parked.IsValid && parked.World == world;
+        JRigidBody j = reused ? parked! : World.CreateRigidBody();
         Transform t = b.transform;
-        var link = new BodyLink(b, t)
+        if (link == null)
         {
-            MaxAngular = b.maxAngularVelocity,
-            Kinematic = b.isKinematic,
-        };
+            link = new BodyLink(b, t);
+        }
+        else
+        {
+            link.Com = Vector3.zero;
+            link.NestedMembers = false;
+            link.RecordedVersion = int.MinValue;
+        }
+
+        link.MaxAngular = b.maxAngularVelocity;
+        link.Kinematic = b.isKinematic;
         b.link = link;
         b.MembersChanged();
         j.Tag = link;
-        j.BeginCollide += PhysicsFilters.BeginCollide;
+        if (!reused)
+        {
+            j.BeginCollide += PhysicsFilters.BeginCollide;
+        }
+
         j.Position = t.position.ToJ();
         j.Orientation = t.rotation.ToJ();
         j.MotionType = b.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -271,6 +288,11 @@ internal static partial class PhysicsWorld3D
         j.Friction = 0f;
         j.Restitution = 0f;
         ApplySleepThreshold(j);
+        if (reused)
+        {
+            j.SetActivationState(true);
+        }
+
         b.jbody = j;
         b.com = b.customCom ? b.com : Vector3.zero;
         b.massDirty = true;
@@ -297,8 +319,14 @@ internal static partial class PhysicsWorld3D
         MarkJointsDirty();
     }
 
-    internal static void RemoveBody(Rigidbody b)
+    /// <summary>Takes a body out of the world; a deactivated one keeps its Jitter2 body parked for its next activation.</summary>
+    internal static void RemoveBody(Rigidbody b, bool park)
     {
+        if (!park)
+        {
+            ReleaseParked(b);
+        }
+
         if (b.unborn)
         {
             b.unborn = false;
@@ -329,16 +357,65 @@ internal static partial class PhysicsWorld3D
 
         Bodies.Remove(b);
         Kinematics.Remove(b);
+        BodyLink? link = b.link;
         b.jbody = null;
         b.link = null;
         if (world != null && j.IsValid)
         {
-            world.Remove(j);
+            if (park && j.Shapes.Count == 0)
+            {
+                Park(b, j, link);
+            }
+            else
+            {
+                world.Remove(j);
+            }
         }
 
         membershipDirty = true;
         solverDirty = true;
         MarkJointsDirty();
+    }
+
+    private static readonly List<Jitter2.Dynamics.Constraints.Constraint> ParkedConstraints = [];
+
+    /// <summary>
+    /// Leaves a body's Jitter2 body in the world as a static body with no shapes, no constraints and no tag: it takes
+    /// no part in the step, contacts or queries until <see cref="CreateBody"/> takes it again.
+    /// </summary>
+    private static void Park(Rigidbody b, JRigidBody j, BodyLink? link)
+    {
+        ParkedConstraints.Clear();
+        foreach (Jitter2.Dynamics.Constraints.Constraint constraint in j.Constraints)
+        {
+            ParkedConstraints.Add(constraint);
+        }
+
+        for (int i = 0; i < ParkedConstraints.Count; i++)
+        {
+            if (ParkedConstraints[i].IsValid)
+            {
+                World.Remove(ParkedConstraints[i]);
+            }
+        }
+
+        ParkedConstraints.Clear();
+        j.MotionType = MotionType.Static;
+        j.Tag = null;
+        b.parkedBody = j;
+        b.parkedLink = link;
+    }
+
+    /// <summary>Removes the parked Jitter2 body of a body that will not come back.</summary>
+    private static void ReleaseParked(Rigidbody b)
+    {
+        JRigidBody? parked = b.parkedBody;
+        b.parkedBody = null;
+        b.parkedLink = null;
+        if (parked != null && world != null && parked.IsValid && parked.World == world)
+        {
+            world.Remove(parked);
+        }
     }
 
     internal static void OnGeometryChanged(Collider c)
