@@ -71,6 +71,8 @@ internal static partial class PhysicsWorld3D
         Bodies.Clear();
         Kinematics.Clear();
         Unborn.Clear();
+        SpareBodies.Clear();
+        SpareLinks.Clear();
         ResetStepLists();
         Colliders.Clear();
         Joints.Clear();
@@ -254,15 +256,32 @@ internal static partial class PhysicsWorld3D
         BodyLink? link = b.parkedLink;
         b.parkedBody = null;
         b.parkedLink = null;
-        bool reused = parked != null && parked.IsValid && parked.World == world;
-        JRigidBody j = reused ? parked! : World.CreateRigidBody();
+        if (!IsParkedHere(parked))
+        {
+            parked = null;
+            while (parked == null && SpareBodies.Count > 0)
+            {
+                JRigidBody spare = SpareBodies.Pop();
+                parked = IsParkedHere(spare) ? spare : null;
+            }
+        }
+
+        bool reused = parked != null;
+        JRigidBody j = parked ?? World.CreateRigidBody();
         Transform t = b.transform;
+        if (link == null && SpareLinks.Count > 0)
+        {
+            link = SpareLinks.Pop();
+        }
+
         if (link == null)
         {
             link = new BodyLink(b, t);
         }
         else
         {
+            link.Body = b;
+            link.Pose = t;
             link.Com = Vector3.zero;
             link.NestedMembers = false;
             link.RecordedVersion = int.MinValue;
@@ -362,9 +381,18 @@ internal static partial class PhysicsWorld3D
         b.link = null;
         if (world != null && j.IsValid)
         {
-            if (park && j.Shapes.Count == 0)
+            if (j.Shapes.Count == 0)
             {
-                Park(b, j, link);
+                Park(j);
+                if (park)
+                {
+                    b.parkedBody = j;
+                    b.parkedLink = link;
+                }
+                else
+                {
+                    Spare(j, link);
+                }
             }
             else
             {
@@ -379,11 +407,20 @@ internal static partial class PhysicsWorld3D
 
     private static readonly List<Jitter2.Dynamics.Constraints.Constraint> ParkedConstraints = [];
 
+    /// <summary>Jitter2 bodies and links of destroyed bodies, parked for the next new body (the broken parts of a prop).</summary>
+    private static readonly Stack<JRigidBody> SpareBodies = new();
+    private static readonly Stack<BodyLink> SpareLinks = new();
+
+    /// <summary>Spares kept at most; beyond them a removed body leaves the world.</summary>
+    private const int MaxSpareBodies = 1024;
+
+    private static bool IsParkedHere(JRigidBody? j) => j != null && world != null && j.IsValid && j.World == world;
+
     /// <summary>
-    /// Leaves a body's Jitter2 body in the world as a static body with no shapes, no constraints and no tag: it takes
-    /// no part in the step, contacts or queries until <see cref="CreateBody"/> takes it again.
+    /// Leaves a Jitter2 body in the world as a static body with no shapes, no constraints and no tag: it takes no
+    /// part in the step, contacts or queries until <see cref="CreateBody"/> takes it again.
     /// </summary>
-    private static void Park(Rigidbody b, JRigidBody j, BodyLink? link)
+    private static void Park(JRigidBody j)
     {
         ParkedConstraints.Clear();
         foreach (Jitter2.Dynamics.Constraints.Constraint constraint in j.Constraints)
@@ -402,19 +439,33 @@ internal static partial class PhysicsWorld3D
         ParkedConstraints.Clear();
         j.MotionType = MotionType.Static;
         j.Tag = null;
-        b.parkedBody = j;
-        b.parkedLink = link;
     }
 
-    /// <summary>Removes the parked Jitter2 body of a body that will not come back.</summary>
+    private static void Spare(JRigidBody j, BodyLink? link)
+    {
+        if (SpareBodies.Count >= MaxSpareBodies)
+        {
+            World.Remove(j);
+            return;
+        }
+
+        SpareBodies.Push(j);
+        if (link != null)
+        {
+            SpareLinks.Push(link);
+        }
+    }
+
+    /// <summary>Hands the parked Jitter2 body of a body that will not come back to the spares.</summary>
     private static void ReleaseParked(Rigidbody b)
     {
         JRigidBody? parked = b.parkedBody;
+        BodyLink? link = b.parkedLink;
         b.parkedBody = null;
         b.parkedLink = null;
-        if (parked != null && world != null && parked.IsValid && parked.World == world)
+        if (IsParkedHere(parked))
         {
-            world.Remove(parked);
+            Spare(parked!, link);
         }
     }
 

@@ -107,7 +107,7 @@ public sealed class ReactivationTests : PhysicsTest
     }
 
     [Fact]
-    public void ReactivationReusesTheBodyAndDestroyingAnInactiveBodyLeavesTheWorld()
+    public void ReactivationAllocatesNothingAndNewBodiesTakeTheBodiesOfDestroyedOnes()
     {
         Ground();
         var balls = new List<SphereCollider>();
@@ -148,10 +148,16 @@ public sealed class ReactivationTests : PhysicsTest
         Assert.Equal(bodies, PhysicsWorld3D.World.RigidBodies.Count);
         Assert.All(balls, b => Assert.True(b.bounds.min.y > -0.05f && b.bounds.min.y < 0.05f, "rests on the ground: " + b.bounds.min));
 
+        // A destroyed body's Jitter2 body waits, out of the step, for the next new body.
         balls[0].sceneObject.SetActive(false);
         Steps(1);
         EngineObject.Destroy(balls[0].sceneObject);
+        EngineObject.Destroy(balls[1].sceneObject);
         Steps(1);
-        Assert.Equal(bodies - 1, PhysicsWorld3D.World.RigidBodies.Count);
+        Assert.Equal(bodies, PhysicsWorld3D.World.RigidBodies.Count);
+        SphereCollider late = Ball("Late", new Vector3(0f, 3f, 0f), Vector3.zero);
+        Steps(60);
+        Assert.Equal(bodies, PhysicsWorld3D.World.RigidBodies.Count);
+        Assert.True(late.bounds.min.y > -0.05f && late.bounds.min.y < 0.05f, "the new ball falls and rests on the ground: " + late.bounds.min);
     }
 }
