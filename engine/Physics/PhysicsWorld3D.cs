@@ -73,6 +73,9 @@ internal static partial class PhysicsWorld3D
         Unborn.Clear();
         SpareBodies.Clear();
         SpareLinks.Clear();
+        SpareBoxShapes.Clear();
+        SpareSphereShapes.Clear();
+        SpareCapsuleShapes.Clear();
         ResetStepLists();
         Colliders.Clear();
         Joints.Clear();
@@ -413,6 +416,36 @@ internal static partial class PhysicsWorld3D
 
     /// <summary>Spares kept at most; beyond them a removed body leaves the world.</summary>
     private const int MaxSpareBodies = 1024;
+
+    /// <summary>Primitive shapes of destroyed colliders, resized and given to the next new collider of their kind.</summary>
+    internal static readonly Stack<ColliderBoxShape> SpareBoxShapes = new();
+    internal static readonly Stack<ColliderSphereShape> SpareSphereShapes = new();
+    internal static readonly Stack<ColliderCapsuleShape> SpareCapsuleShapes = new();
+
+    /// <summary>Takes the shapes of a destroyed collider: its primitive shape goes to the spares when nothing holds it.</summary>
+    internal static void SpareShapesOf(Collider c)
+    {
+        RigidBodyShape? shape = c.baseShape;
+        c.baseShape = null;
+        c.wrapper = null;
+        if (shape == null || shape.RigidBody != null)
+        {
+            return;
+        }
+
+        switch (shape)
+        {
+            case ColliderBoxShape box when SpareBoxShapes.Count < MaxSpareBodies:
+                SpareBoxShapes.Push(box);
+                break;
+            case ColliderSphereShape sphere when SpareSphereShapes.Count < MaxSpareBodies:
+                SpareSphereShapes.Push(sphere);
+                break;
+            case ColliderCapsuleShape capsule when SpareCapsuleShapes.Count < MaxSpareBodies:
+                SpareCapsuleShapes.Push(capsule);
+                break;
+        }
+    }
 
     private static bool IsParkedHere(JRigidBody? j) => j != null && world != null && j.IsValid && j.World == world;
 
