@@ -46,7 +46,8 @@ public sealed class Rigidbody : Component
     internal BodyLink? parkedLink;
 
     /// <summary>The colliders that belong to this body.</summary>
-    internal readonly List<Collider> members = [];
+    /// <summary>The colliders on the body; sized when the body is made, not when it first becomes active.</summary>
+    internal readonly List<Collider> members = new(4);
 
     /// <summary>The step's record of this body while it is in the world (see <see cref="BodyLink"/>).</summary>
     internal BodyLink? link;
