@@ -436,12 +436,15 @@ internal static partial class PhysicsWorld3D
         switch (shape)
         {
             case ColliderBoxShape box when SpareBoxShapes.Count < MaxSpareBodies:
+                box.Release();
                 SpareBoxShapes.Push(box);
                 break;
             case ColliderSphereShape sphere when SpareSphereShapes.Count < MaxSpareBodies:
+                sphere.Release();
                 SpareSphereShapes.Push(sphere);
                 break;
             case ColliderCapsuleShape capsule when SpareCapsuleShapes.Count < MaxSpareBodies:
+                capsule.Release();
                 SpareCapsuleShapes.Push(capsule);
                 break;
         }
@@ -485,6 +488,9 @@ internal static partial class PhysicsWorld3D
         SpareBodies.Push(j);
         if (link != null)
         {
+            // A spare holds nothing of the destroyed body, so an unloaded scene is not kept alive.
+            link.Body = null!;
+            link.Pose = null!;
             SpareLinks.Push(link);
         }
     }

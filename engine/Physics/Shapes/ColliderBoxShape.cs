@@ -20,6 +20,9 @@ internal sealed class ColliderBoxShape : BoxShape, IColliderShape
         Filter = default;
     }
 
+    /// <summary>Lets go of the destroyed collider while the shape waits among the spares.</summary>
+    internal void Release() => Owner = null!;
+
     /// <summary>The broad phase's cached pair-rule bits of <see cref="Owner"/>.</summary>
     internal ShapeFilter Filter;
 }
