@@ -159,5 +159,9 @@ public sealed class ReactivationTests : PhysicsTest
         Steps(60);
         Assert.Equal(bodies, PhysicsWorld3D.World.RigidBodies.Count);
         Assert.True(late.bounds.min.y > -0.05f && late.bounds.min.y < 0.05f, "the new ball falls and rests on the ground: " + late.bounds.min);
+
+        // Its sphere was a destroyed ball's: queries and contacts now name the new collider.
+        Assert.True(Physics.Raycast(late.bounds.center + (Vector3.up * 3f), Vector3.down, out RaycastHit hit, 5f));
+        Assert.Equal(late, hit.collider);
     }
 }
