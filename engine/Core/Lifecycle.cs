@@ -18,6 +18,7 @@ internal static class Lifecycle
     private static readonly List<(EngineObject Target, double Due)> DelayedDestroys = [];
     private static readonly Stack<List<BatchEntry>> BatchPool = new();
     private static readonly Stack<List<SceneObject>> ObjectListPool = new();
+    private static readonly Stack<List<Component>> ComponentListPool = new();
 
     internal static void Reset()
     {
@@ -665,36 +666,61 @@ internal static class Lifecycle
             return;
         }
 
-        foreach (Component c in o.components.ToArray())
+        NotifyComponents(o, Callbacks.OnTransformParentChanged);
+        List<Transform> children = o.transformComponent.children;
+        if (children.Count == 0)
         {
-            if (c is Behaviour b && b.awoken && !b.isDestroyed && b.Overrides(Callbacks.OnTransformParentChanged))
-            {
-                try
-                {
-                    b.CallParentChanged();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, b);
-                }
-            }
+            return;
         }
 
-        foreach (Transform child in o.transformComponent.children.ToArray())
+        // A pooled snapshot: handlers may reparent or destroy children while the notice runs.
+        List<SceneObject> snapshot = RentObjects();
+        for (int i = 0; i < children.Count; i++)
         {
-            NotifySubtree(child.owner);
+            snapshot.Add(children[i].owner);
         }
+
+        for (int i = 0; i < snapshot.Count; i++)
+        {
+            NotifySubtree(snapshot[i]);
+        }
+
+        ReturnObjects(snapshot);
     }
 
-    internal static void NotifyChildrenChanged(Transform parent)
+    internal static void NotifyChildrenChanged(Transform parent) => NotifyComponents(parent.owner, Callbacks.OnTransformChildrenChanged);
+
+    /// <summary>Calls one hierarchy notice on the object's woken behaviours that handle it, over a pooled snapshot taken only when one does.</summary>
+    private static void NotifyComponents(SceneObject o, Callbacks notice)
     {
-        foreach (Component c in parent.owner.components.ToArray())
+        List<Component> components = o.components;
+        bool any = false;
+        for (int i = 0; i < components.Count && !any; i++)
         {
-            if (c is Behaviour b && b.awoken && !b.isDestroyed && b.Overrides(Callbacks.OnTransformChildrenChanged))
+            any = components[i] is Behaviour h && h.Overrides(notice);
+        }
+
+        if (!any)
+        {
+            return;
+        }
+
+        List<Component> snapshot = ComponentListPool.Count > 0 ? ComponentListPool.Pop() : new List<Component>(8);
+        snapshot.AddRange(components);
+        for (int i = 0; i < snapshot.Count; i++)
+        {
+            if (snapshot[i] is Behaviour b && b.awoken && !b.isDestroyed && b.Overrides(notice))
             {
                 try
                 {
-                    b.CallChildrenChanged();
+                    if (notice == Callbacks.OnTransformParentChanged)
+                    {
+                        b.CallParentChanged();
+                    }
+                    else
+                    {
+                        b.CallChildrenChanged();
+                    }
                 }
                 catch (Exception e)
                 {
@@ -702,6 +728,9 @@ internal static class Lifecycle
                 }
             }
         }
+
+        snapshot.Clear();
+        ComponentListPool.Push(snapshot);
     }
 
     // ---- Batches ----

@@ -6,10 +6,11 @@ namespace Engine;
 /// </summary>
 internal sealed class BodyLink(Rigidbody body, Transform pose)
 {
-    internal readonly Rigidbody Body = body;
+    /// <summary>The body it serves; a spare link is given to another body.</summary>
+    internal Rigidbody Body = body;
 
     /// <summary>The body's own transform.</summary>
-    internal readonly Transform Pose = pose;
+    internal Transform Pose = pose;
 
     /// <summary>Copies of the component's centre of mass, angular speed cap, kinematic flag and nested-member flag.</summary>
     internal Vector3 Com;

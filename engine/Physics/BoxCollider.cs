@@ -36,7 +36,17 @@ public class BoxCollider : Collider
 
     internal override Vector3 ScaledCenter(Vector3 scale) => Vector3.Scale(centerValue, scale);
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) => new ColliderBoxShape(this, Extent(scale).ToJ());
+    internal override RigidBodyShape CreateShape(Vector3 scale)
+    {
+        if (PhysicsWorld3D.SpareBoxShapes.TryPop(out ColliderBoxShape? spare))
+        {
+            spare.Reassign(this);
+            ResizeShape(spare, scale);
+            return spare;
+        }
+
+        return new ColliderBoxShape(this, Extent(scale).ToJ());
+    }
 
     internal override bool ResizeShape(RigidBodyShape shape, Vector3 scale)
     {

@@ -75,6 +75,13 @@ public class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
+        if (PhysicsWorld3D.SpareCapsuleShapes.TryPop(out ColliderCapsuleShape? spare))
+        {
+            spare.Reassign(this);
+            ResizeShape(spare, scale);
+            return spare;
+        }
+
         Dimensions(scale, out float r, out float length);
         return new ColliderCapsuleShape(this, r, length);
     }

@@ -351,5 +351,9 @@ public abstract class Collider : Component
 
     internal override void HandleDisable() => PhysicsWorld3D.RemoveCollider(this);
 
-    internal override void HandleRemoved() => PhysicsWorld3D.RemoveCollider(this);
+    internal override void HandleRemoved()
+    {
+        PhysicsWorld3D.RemoveCollider(this);
+        PhysicsWorld3D.SpareShapesOf(this);
+    }
 }

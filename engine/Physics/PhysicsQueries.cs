@@ -665,7 +665,7 @@ internal static class PhysicsQueries
             return null;
         }
 
-        return c.baseShape ?? c.CreateShape(PhysicsConvert.Abs(c.transform.lossyScale));
+        return (c.registered ? c.baseShape : null) ?? c.CreateShape(PhysicsConvert.Abs(c.transform.lossyScale));
     }
 
     private struct CandidateSink : ISink<IDynamicTreeProxy>

@@ -13,6 +13,9 @@ internal static partial class PhysicsWorld3D
     private static bool depthsStale = true;
     private static int sortedParentChanges = -1;
 
+    /// <summary>Bytes allocated inside Jitter2's own step since start-up: its contact and island storage growing.</summary>
+    internal static long LibraryStepBytes;
+
     private static void FixedStep()
     {
         if (Physics.autoSimulation)
@@ -44,7 +47,9 @@ internal static partial class PhysicsWorld3D
         if (Bodies.Count > 0)
         {
             // Without a body nothing moves or touches: static colliders alone make no contacts.
+            long before = GC.GetAllocatedBytesForCurrentThread();
             w.Step(dt, false);
+            LibraryStepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
         AfterStep();

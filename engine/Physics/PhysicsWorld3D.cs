@@ -71,6 +71,11 @@ internal static partial class PhysicsWorld3D
         Bodies.Clear();
         Kinematics.Clear();
         Unborn.Clear();
+        SpareBodies.Clear();
+        SpareLinks.Clear();
+        SpareBoxShapes.Clear();
+        SpareSphereShapes.Clear();
+        SpareCapsuleShapes.Clear();
         ResetStepLists();
         Colliders.Clear();
         Joints.Clear();
@@ -201,8 +206,8 @@ internal static partial class PhysicsWorld3D
 
         c.body = null;
         PhysicsFilters.Invalidate();
-        c.baseShape = null;
-        c.wrapper = null;
+
+        // The shapes stay with the collider: a reactivated collider resizes and attaches them again.
         Colliders.Remove(c);
         if (c is WheelCollider wheel)
         {
@@ -250,17 +255,51 @@ internal static partial class PhysicsWorld3D
 
     private static void CreateBody(Rigidbody b)
     {
-        JRigidBody j = World.CreateRigidBody();
-        Transform t = b.transform;
-        var link = new BodyLink(b, t)
+        JRigidBody? parked = b.parkedBody;
+        BodyLink? link = b.parkedLink;
+        b.parkedBody = null;
+        b.parkedLink = null;
+        if (!IsParkedHere(parked))
         {
-            MaxAngular = b.maxAngularVelocity,
-            Kinematic = b.isKinematic,
-        };
+            parked = null;
+            while (parked == null && SpareBodies.Count > 0)
+            {
+                JRigidBody spare = SpareBodies.Pop();
+                parked = IsParkedHere(spare) ? spare : null;
+            }
+        }
+
+        bool reused = parked != null;
+        JRigidBody j = parked ?? World.CreateRigidBody();
+        Transform t = b.transform;
+        if (link == null && SpareLinks.Count > 0)
+        {
+            link = SpareLinks.Pop();
+        }
+
+        if (link == null)
+        {
+            link = new BodyLink(b, t);
+        }
+        else
+        {
+            link.Body = b;
+            link.Pose = t;
+            link.Com = Vector3.zero;
+            link.NestedMembers = false;
+            link.RecordedVersion = int.MinValue;
+        }
+
+        link.MaxAngular = b.maxAngularVelocity;
+        link.Kinematic = b.isKinematic;
         b.link = link;
         b.MembersChanged();
         j.Tag = link;
-        j.BeginCollide += PhysicsFilters.BeginCollide;
+        if (!reused)
+        {
+            j.BeginCollide += PhysicsFilters.BeginCollide;
+        }
+
         j.Position = t.position.ToJ();
         j.Orientation = t.rotation.ToJ();
         j.MotionType = b.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -271,6 +310,11 @@ internal static partial class PhysicsWorld3D
         j.Friction = 0f;
         j.Restitution = 0f;
         ApplySleepThreshold(j);
+        if (reused)
+        {
+            j.SetActivationState(true);
+        }
+
         b.jbody = j;
         b.com = b.customCom ? b.com : Vector3.zero;
         b.massDirty = true;
@@ -297,8 +341,14 @@ internal static partial class PhysicsWorld3D
         MarkJointsDirty();
     }
 
-    internal static void RemoveBody(Rigidbody b)
+    /// <summary>Takes a body out of the world; a deactivated one keeps its Jitter2 body parked for its next activation.</summary>
+    internal static void RemoveBody(Rigidbody b, bool park)
     {
+        if (!park)
+        {
+            ReleaseParked(b);
+        }
+
         if (b.unborn)
         {
             b.unborn = false;
@@ -329,16 +379,133 @@ internal static partial class PhysicsWorld3D
 
         Bodies.Remove(b);
         Kinematics.Remove(b);
+        BodyLink? link = b.link;
         b.jbody = null;
         b.link = null;
         if (world != null && j.IsValid)
         {
-            world.Remove(j);
+            if (j.Shapes.Count == 0)
+            {
+                Park(j);
+                if (park)
+                {
+                    b.parkedBody = j;
+                    b.parkedLink = link;
+                }
+                else
+                {
+                    Spare(j, link);
+                }
+            }
+            else
+            {
+                world.Remove(j);
+            }
         }
 
         membershipDirty = true;
         solverDirty = true;
         MarkJointsDirty();
+    }
+
+    private static readonly List<Jitter2.Dynamics.Constraints.Constraint> ParkedConstraints = [];
+
+    /// <summary>Jitter2 bodies and links of destroyed bodies, parked for the next new body (the broken parts of a prop).</summary>
+    private static readonly Stack<JRigidBody> SpareBodies = new();
+    private static readonly Stack<BodyLink> SpareLinks = new();
+
+    /// <summary>Spares kept at most; beyond them a removed body leaves the world.</summary>
+    private const int MaxSpareBodies = 1024;
+
+    /// <summary>Primitive shapes of destroyed colliders, resized and given to the next new collider of their kind.</summary>
+    internal static readonly Stack<ColliderBoxShape> SpareBoxShapes = new();
+    internal static readonly Stack<ColliderSphereShape> SpareSphereShapes = new();
+    internal static readonly Stack<ColliderCapsuleShape> SpareCapsuleShapes = new();
+
+    /// <summary>Takes the shapes of a destroyed collider: its primitive shape goes to the spares when nothing holds it.</summary>
+    internal static void SpareShapesOf(Collider c)
+    {
+        RigidBodyShape? shape = c.baseShape;
+        c.baseShape = null;
+        c.wrapper = null;
+        if (shape == null || shape.RigidBody != null)
+        {
+            return;
+        }
+
+        switch (shape)
+        {
+            case ColliderBoxShape box when SpareBoxShapes.Count < MaxSpareBodies:
+                box.Release();
+                SpareBoxShapes.Push(box);
+                break;
+            case ColliderSphereShape sphere when SpareSphereShapes.Count < MaxSpareBodies:
+                sphere.Release();
+                SpareSphereShapes.Push(sphere);
+                break;
+            case ColliderCapsuleShape capsule when SpareCapsuleShapes.Count < MaxSpareBodies:
+                capsule.Release();
+                SpareCapsuleShapes.Push(capsule);
+                break;
+        }
+    }
+
+    private static bool IsParkedHere(JRigidBody? j) => j != null && world != null && j.IsValid && j.World == world;
+
+    /// <summary>
+    /// Leaves a Jitter2 body in the world as a static body with no shapes, no constraints and no tag: it takes no
+    /// part in the step, contacts or queries until <see cref="CreateBody"/> takes it again.
+    /// </summary>
+    private static void Park(JRigidBody j)
+    {
+        ParkedConstraints.Clear();
+        foreach (Jitter2.Dynamics.Constraints.Constraint constraint in j.Constraints)
+        {
+            ParkedConstraints.Add(constraint);
+        }
+
+        for (int i = 0; i < ParkedConstraints.Count; i++)
+        {
+            if (ParkedConstraints[i].IsValid)
+            {
+                World.Remove(ParkedConstraints[i]);
+            }
+        }
+
+        ParkedConstraints.Clear();
+        j.MotionType = MotionType.Static;
+        j.Tag = null;
+    }
+
+    private static void Spare(JRigidBody j, BodyLink? link)
+    {
+        if (SpareBodies.Count >= MaxSpareBodies)
+        {
+            World.Remove(j);
+            return;
+        }
+
+        SpareBodies.Push(j);
+        if (link != null)
+        {
+            // A spare holds nothing of the destroyed body, so an unloaded scene is not kept alive.
+            link.Body = null!;
+            link.Pose = null!;
+            SpareLinks.Push(link);
+        }
+    }
+
+    /// <summary>Hands the parked Jitter2 body of a body that will not come back to the spares.</summary>
+    private static void ReleaseParked(Rigidbody b)
+    {
+        JRigidBody? parked = b.parkedBody;
+        BodyLink? link = b.parkedLink;
+        b.parkedBody = null;
+        b.parkedLink = null;
+        if (IsParkedHere(parked))
+        {
+            Spare(parked!, link);
+        }
     }
 
     internal static void OnGeometryChanged(Collider c)

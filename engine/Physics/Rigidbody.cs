@@ -41,8 +41,13 @@ public sealed class Rigidbody : Component
     /// <summary>Enabled, its Jitter2 body to be made at the next sync.</summary>
     internal bool unborn;
 
+    /// <summary>The Jitter2 body and its link kept while the body is inactive, taken again when it becomes active.</summary>
+    internal JRigidBody? parkedBody;
+    internal BodyLink? parkedLink;
+
     /// <summary>The colliders that belong to this body.</summary>
-    internal readonly List<Collider> members = [];
+    /// <summary>The colliders on the body; sized when the body is made, not when it first becomes active.</summary>
+    internal readonly List<Collider> members = new(4);
 
     /// <summary>The step's record of this body while it is in the world (see <see cref="BodyLink"/>).</summary>
     internal BodyLink? link;
@@ -670,7 +675,7 @@ public sealed class Rigidbody : Component
 
     internal override void HandleEnable() => PhysicsWorld3D.AddBody(this);
 
-    internal override void HandleDisable() => PhysicsWorld3D.RemoveBody(this);
+    internal override void HandleDisable() => PhysicsWorld3D.RemoveBody(this, park: true);
 
-    internal override void HandleRemoved() => PhysicsWorld3D.RemoveBody(this);
+    internal override void HandleRemoved() => PhysicsWorld3D.RemoveBody(this, park: false);
 }

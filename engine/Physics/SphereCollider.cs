@@ -36,7 +36,17 @@ public class SphereCollider : Collider
 
     internal override Vector3 ScaledCenter(Vector3 scale) => Vector3.Scale(centerValue, scale);
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) => new ColliderSphereShape(this, ScaledRadius(scale));
+    internal override RigidBodyShape CreateShape(Vector3 scale)
+    {
+        if (PhysicsWorld3D.SpareSphereShapes.TryPop(out ColliderSphereShape? spare))
+        {
+            spare.Reassign(this);
+            ResizeShape(spare, scale);
+            return spare;
+        }
+
+        return new ColliderSphereShape(this, ScaledRadius(scale));
+    }
 
     internal override bool ResizeShape(RigidBodyShape shape, Vector3 scale)
     {

@@ -180,9 +180,33 @@ internal static class SceneLoader
             Time.levelLoadTime = Time.frameTimeExact;
         }
 
+        // Any object of the scene may become a root during play (a prop's parts flying off): room for all of them now.
+        data.roots.EnsureCapacity(ObjectCount(data.roots));
         Lifecycle.WakeRoots(new List<SceneObject>(data.roots));
         SceneManager.RaiseLoaded(data, op.mode);
         op.Complete();
+    }
+
+    private static int ObjectCount(List<SceneObject> roots)
+    {
+        int count = 0;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            count += ObjectCount(roots[i].transform);
+        }
+
+        return count;
+    }
+
+    private static int ObjectCount(Transform t)
+    {
+        int count = 1;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            count += ObjectCount(t.GetChild(i));
+        }
+
+        return count;
     }
 
     /// <summary>Disables and destroys every object of the scene, then drops it.</summary>

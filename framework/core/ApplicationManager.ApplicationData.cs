@@ -14,11 +14,11 @@ public partial class ApplicationManager
         /// <summary>File time of the last save of this record; 0 in a new record.</summary>
         public long lastKnownLiveFileTime;
 
-        internal ApplicationData Copy() => new()
+        internal void CopyTo(ApplicationData copy)
         {
-            playtime = playtime,
-            currentActivity = currentActivity,
-            lastKnownLiveFileTime = lastKnownLiveFileTime,
-        };
+            copy.playtime = playtime;
+            copy.currentActivity = currentActivity;
+            copy.lastKnownLiveFileTime = lastKnownLiveFileTime;
+        }
     }
 }

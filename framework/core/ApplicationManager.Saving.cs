@@ -3,12 +3,21 @@ namespace Framework;
 public partial class ApplicationManager
 {
     private static readonly object SaveGate = new();
-    private static readonly Action SaveLoop = WriteQueuedSaves;
+    private static readonly SaveWork SaveLoop = new();
 
     /// <summary>The newest record waiting to be written, with its file's path; a later save replaces it.</summary>
     private static ApplicationData? queuedData;
     private static string? queuedPath;
-    private static Task? saveWorker;
+
+    /// <summary>A record the worker has written, copied into by the next save.</summary>
+    private static ApplicationData? spareData;
+
+    /// <summary>Whether the worker is queued or writing.</summary>
+    private static bool saving;
+
+    /// <summary>The application file's path, kept while the data folder stays the same.</summary>
+    private static string? savePathFolder;
+    private static string? savePath;
 
     /// <summary>Set by the worker when a save failed; reported on the main thread.</summary>
     private static string? saveFailure;
@@ -18,7 +27,7 @@ public partial class ApplicationManager
     /// <summary>
     /// Saves the application record on a pool thread and returns at once. The record is copied here, on the main
     /// thread, and only one save writes at a time: a save asked for while another is writing waits for it, and only
-    /// the newest waiting record is written.
+    /// the newest waiting record is written. The copies are reused, so a steady save allocates nothing here.
     /// </summary>
     private void SaveApplicationData()
     {
@@ -29,33 +38,58 @@ public partial class ApplicationManager
         }
 
         applicationData.lastKnownLiveFileTime = fileTimeNow();
-        ApplicationData snapshot = applicationData.Copy();
-        string path = PathOf(ApplicationFileName);
+        string path = ApplicationFilePath();
         lock (SaveGate)
         {
+            // Neither the queued record nor the spare one is being written: the worker takes a record under the gate.
+            ApplicationData snapshot = queuedData ?? spareData ?? new ApplicationData();
+            if (snapshot == spareData)
+            {
+                spareData = null;
+            }
+
+            applicationData.CopyTo(snapshot);
             queuedData = snapshot;
             queuedPath = path;
-            saveWorker ??= Task.Run(SaveLoop);
+            if (!saving)
+            {
+                saving = true;
+                ThreadPool.UnsafeQueueUserWorkItem(SaveLoop, preferLocal: false);
+            }
         }
+    }
+
+    private static string ApplicationFilePath()
+    {
+        string folder = PersistentDatapath ?? Application.persistentDataPath;
+        if (savePath == null || folder != savePathFolder)
+        {
+            savePath = PathOf(ApplicationFileName);
+            savePathFolder = folder;
+        }
+
+        return savePath;
     }
 
     /// <summary>Blocks until every queued save has been written; false when that took longer than the time-out.</summary>
     internal static bool WaitForPendingSaves(int timeoutMilliseconds = 10000)
     {
-        Task? worker;
+        long deadline = Environment.TickCount64 + timeoutMilliseconds;
         lock (SaveGate)
         {
-            worker = saveWorker;
+            while (saving)
+            {
+                long left = deadline - Environment.TickCount64;
+                if (left <= 0)
+                {
+                    return false;
+                }
+
+                Monitor.Wait(SaveGate, (int)Math.Min(left, int.MaxValue));
+            }
         }
 
-        try
-        {
-            return worker == null || worker.Wait(timeoutMilliseconds);
-        }
-        catch (AggregateException)
-        {
-            return true;
-        }
+        return true;
     }
 
     private static void WriteQueuedSaves()
@@ -68,7 +102,8 @@ public partial class ApplicationManager
             {
                 if (queuedData == null || queuedPath == null)
                 {
-                    saveWorker = null;
+                    saving = false;
+                    Monitor.PulseAll(SaveGate);
                     return;
                 }
 
@@ -89,6 +124,11 @@ public partial class ApplicationManager
             {
                 Interlocked.Exchange(ref saveFailure, "Saving '" + path + "' failed: " + e.Message);
             }
+
+            lock (SaveGate)
+            {
+                spareData = data;
+            }
         }
     }
 
@@ -102,4 +142,10 @@ public partial class ApplicationManager
     }
 
     private static long SystemFileTimeNow() => DateTime.UtcNow.ToFileTimeUtc();
+
+    /// <summary>The pool thread's work: writes the queued records until none is left.</summary>
+    private sealed class SaveWork : IThreadPoolWorkItem
+    {
+        public void Execute() => WriteQueuedSaves();
+    }
 }

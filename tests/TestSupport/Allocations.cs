@@ -1,3 +1,5 @@
+using Engine;
+
 namespace TestSupport;
 
 /// <summary>Measures what a piece of code allocates on this thread, in steady state.</summary>
@@ -21,4 +23,7 @@ public static class Allocations
 
         return fewest;
     }
+
+    /// <summary>Bytes allocated inside the physics library's own step so far (its contact and island storage).</summary>
+    public static long InPhysicsLibrary => PhysicsWorld3D.LibraryStepBytes;
 }

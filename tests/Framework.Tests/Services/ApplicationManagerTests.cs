@@ -303,6 +303,24 @@ public sealed class ApplicationManagerTests : EngineTest
     }
 
     [Fact]
+    public void PeriodicSavesAllocateNothingOnTheMainThreadOnceRunning()
+    {
+        Started();
+        Step(700);
+        Assert.True(ApplicationManager.WaitForPendingSaves());
+
+        // Each window of seven seconds passes a periodic save; the record itself is written on a pool thread.
+        long allocated = Allocations.Fewest(() =>
+        {
+            now += TicksPerMs;
+            Step(420);
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(now, SavedRecord().lastKnownLiveFileTime);
+    }
+
+    [Fact]
     public void QuittingWritesThePlayTimeBeforeThePlatformEndsTheProcess()
     {
         ApplicationManager manager = Started();

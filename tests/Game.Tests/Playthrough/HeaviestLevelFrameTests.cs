@@ -1,12 +1,10 @@
-using System.Collections;
-
 namespace Game.Tests.Playthrough;
 
 /// <summary>The heaviest level played through by the careful player.</summary>
 public sealed class HeaviestLevelFrameTests : EngineTest
 {
     [Fact]
-    public void LevelTenAfterTheFirstThrowMakesNoObjectAllocatesNothingOutsideUpdatesAndPhysicsStepsAndRunsNoCollection()
+    public void LevelTenPlayedThroughAllocatesNothingPerFrameAfterTheFirstThrowAndRunsNoCollection()
     {
         Quorl_LevelPlan plan = Quorl_Levels.Find(Quorl_Levels.NamePrefix + 10);
         using var play = TestSupport.Playthrough.Start(Quorl_SnowballProfile.OneLevel(plan.Name));
@@ -17,31 +15,50 @@ public sealed class HeaviestLevelFrameTests : EngineTest
         play.TapOn(GameScene.NextButtonName);
         play.StartLevel();
 
-        var probe = new SceneObject("Allocation Probe");
-        probe.AddComponent<BeforeUpdates>();
-        probe.AddComponent<AfterUpdates>();
-        probe.AddComponent<AroundPhysicsSteps>();
-        MainCamera.Instance!.sceneObject.AddComponent<AroundRendering>();
         Quorl_PlayerController player = EngineObject.FindObjectOfType<Quorl_PlayerController>()!;
+        MainCamera.Instance!.sceneObject.AddComponent<AroundRendering>();
+        var rendering = new List<string>();
         bool thrown = false;
         int frames = 0;
+        int measured = 0;
         int ballsMade = 0;
         int explosionsMade = 0;
         var allocating = new List<string>();
         long before = 0;
+        long libraryBefore = 0;
+        long libraryBytes = 0;
+        int libraryFrames = 0;
         play.FrameRunner = () =>
         {
-            Probe.Clear();
+            AroundRendering.Bytes = 0;
             before = GC.GetAllocatedBytesForCurrentThread();
+            libraryBefore = Allocations.InPhysicsLibrary;
             EngineRuntime.Step(1, play.FrameTime);
         };
         play.FrameRan += () =>
         {
-            long rest = GC.GetAllocatedBytesForCurrentThread() - before - Probe.InUpdates - Probe.InPhysicsSteps - Probe.InRendering;
+            long all = GC.GetAllocatedBytesForCurrentThread() - before;
+            long library = Allocations.InPhysicsLibrary - libraryBefore;
             frames++;
-            if (thrown && !player.HasRunEnded && rest != 0)
+            if (thrown && !player.HasRunEnded)
             {
-                allocating.Add("frame " + frames + ": " + rest + " B");
+                measured++;
+                long drawing = AroundRendering.Bytes;
+                if (all - library - drawing != 0)
+                {
+                    allocating.Add("frame " + frames + ": " + (all - library - drawing) + " B");
+                }
+
+                if (drawing != 0)
+                {
+                    rendering.Add("frame " + frames + ": " + drawing + " B");
+                }
+
+                if (library != 0)
+                {
+                    libraryBytes += library;
+                    libraryFrames++;
+                }
             }
 
             if (!thrown && Array.Exists(EngineObject.FindObjectsOfType<Quorl_Snowball>(), b => b.IsThrown))
@@ -56,7 +73,13 @@ public sealed class HeaviestLevelFrameTests : EngineTest
 
         Assert.Equal(0, GC.CollectionCount(0) - collections);
         Assert.True(thrown, "no ball was thrown");
-        Assert.Empty(allocating);
+        Assert.True(measured > 1000, "frames measured: " + measured);
+
+        // Every frame, whole. Told apart: what Jitter2 allocates inside its own step for new contacts, and the level
+        // camera's culling, where a big prop's mass label makes its text mesh when it first comes into view (see the README).
+        Assert.True(allocating.Count == 0, string.Join(", ", allocating));
+        Assert.True(rendering.Count <= 2, "rendering: " + string.Join(", ", rendering));
+        Assert.True(libraryBytes < 16 * 1024, "Jitter2 step: " + libraryBytes + " B in " + libraryFrames + " frames");
 
         // Every press and every hit was served by what the level made while it loaded.
         Assert.Equal(Quorl_Game.PooledBalls, ballsMade);
@@ -69,63 +92,15 @@ public sealed class HeaviestLevelFrameTests : EngineTest
     private static int Explosions() =>
         Array.FindAll(EngineObject.FindObjectsOfType<ParticleSystem>(true), p => p.sceneObject.name.StartsWith("Snowball Explosion", StringComparison.Ordinal)).Length;
 
-    /// <summary>
-    /// Bytes allocated in the frame's update pass, in its physics steps (their callbacks included) and while the
-    /// level camera culls and draws: the engine's and the framework's parts of a frame that still allocate.
-    /// </summary>
-    private static class Probe
-    {
-        public static long InUpdates;
-        public static long InPhysicsSteps;
-        public static long InRendering;
-        public static long UpdatesFrom;
-        public static long StepFrom;
-        public static long RenderingFrom;
-
-        public static void Clear()
-        {
-            InUpdates = 0;
-            InPhysicsSteps = 0;
-            InRendering = 0;
-        }
-    }
-
+    /// <summary>Bytes allocated between the level camera's culling and the end of its drawing, in this frame.</summary>
     private sealed class AroundRendering : Behaviour
     {
-        protected override void OnPreCull() => Probe.RenderingFrom = GC.GetAllocatedBytesForCurrentThread();
+        public static long Bytes;
 
-        protected override void OnPostRender() => Probe.InRendering += GC.GetAllocatedBytesForCurrentThread() - Probe.RenderingFrom;
-    }
+        private static long from;
 
-    [CallOrder(int.MinValue)]
-    private sealed class BeforeUpdates : Behaviour
-    {
-        protected override void Update() => Probe.UpdatesFrom = GC.GetAllocatedBytesForCurrentThread();
-    }
+        protected override void OnPreCull() => from = GC.GetAllocatedBytesForCurrentThread();
 
-    [CallOrder(int.MaxValue)]
-    private sealed class AfterUpdates : Behaviour
-    {
-        protected override void Update() => Probe.InUpdates += GC.GetAllocatedBytesForCurrentThread() - Probe.UpdatesFrom;
-    }
-
-    /// <summary>Marks the last physics-step callback before each step and the end of the step's callbacks after it.</summary>
-    [CallOrder(int.MaxValue)]
-    private sealed class AroundPhysicsSteps : Behaviour
-    {
-        private static readonly WaitForFixedUpdate AfterStep = new();
-
-        protected override void Start() => StartCoroutine(AfterEachStep());
-
-        protected override void FixedUpdate() => Probe.StepFrom = GC.GetAllocatedBytesForCurrentThread();
-
-        private IEnumerator AfterEachStep()
-        {
-            while (true)
-            {
-                yield return AfterStep;
-                Probe.InPhysicsSteps += GC.GetAllocatedBytesForCurrentThread() - Probe.StepFrom;
-            }
-        }
+        protected override void OnPostRender() => Bytes += GC.GetAllocatedBytesForCurrentThread() - from;
     }
 }
