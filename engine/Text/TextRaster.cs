@@ -96,6 +96,29 @@ public static class TextRaster
         return Math.Max(size, Math.Min(rounded, MaxSize));
     }
 
+    /// <summary>
+    /// The next raster size above <paramref name="current"/> that <see cref="SizeFor"/> can pick for glyphs laid out
+    /// at <paramref name="size"/>; 0 past the largest.
+    /// </summary>
+    public static int NextSize(int size, int current)
+    {
+        if (size <= 0)
+        {
+            return 0;
+        }
+
+        for (int needed = Math.Max(current, size) + 1; needed <= MaxSize; needed++)
+        {
+            int raster = SizeFor(size, needed / (float)size, 0);
+            if (raster > current && raster > size)
+            {
+                return raster;
+            }
+        }
+
+        return 0;
+    }
+
     /// <summary>The larger of a transform's x and y world scale.</summary>
     internal static float PlaneScale(Transform t)
     {

@@ -20,6 +20,24 @@ public class Quorl_PropMassLabel : Behaviour
 
     private float shownMass = float.NaN;
 
+    private const string Digits = "0123456789";
+
+    // How far the digits are in the font: the largest size put there so far, and the frame that did it.
+    private static int warmedRaster;
+    private static int warmedFrame = -1;
+    private static bool digitsWarmed;
+    private static int startScreenFrames;
+
+    private const int StartScreenFramesBeforeWarming = 60;
+
+    static Quorl_PropMassLabel() => EngineRuntime.AddResetHook(static () =>
+    {
+        warmedRaster = 0;
+        warmedFrame = -1;
+        digitsWarmed = false;
+        startScreenFrames = 0;
+    });
+
     // The texts of whole masses from 0 up, made while levels load: a label worn down during a run makes no string.
     private static string[] numbers = [];
 
@@ -61,6 +79,40 @@ public class Quorl_PropMassLabel : Behaviour
         {
             Refresh();
         }
+
+        WarmDigits();
+    }
+
+    /// <summary>
+    /// Once the start screen has shown for a few frames, one label a frame puts the digits into the font at the next size a closing camera
+    /// can show them, until every size is there: the run then rasterises no glyph, and the level's loading and the
+    /// first start screen wait for none of them.
+    /// </summary>
+    private void WarmDigits()
+    {
+        if (digitsWarmed || label == null || warmedFrame == Time.frameCount)
+        {
+            return;
+        }
+
+        warmedFrame = Time.frameCount;
+        GameStateMachine? game = GameStateMachine.Instance;
+        LoadingOverlay? loading = LoadingOverlay.Instance;
+        bool loadingShown = loading != null && loading.screen != null && loading.screen.sceneObject.activeSelf;
+        if (game == null || game.State < GameState.Waiting || loadingShown)
+        {
+            startScreenFrames = 0;
+            return;
+        }
+
+        // The start screen is up and drawn before any size is made.
+        if (++startScreenFrames <= StartScreenFramesBeforeWarming)
+        {
+            return;
+        }
+
+        warmedRaster = label.WarmNextRasterSize(Digits, warmedRaster);
+        digitsWarmed = warmedRaster == 0;
     }
 
     public void Refresh()

@@ -179,6 +179,39 @@ public class TextMeshEx : Behaviour
         }
     }
 
+    /// <summary>
+    /// Puts <paramref name="characters"/> into the font's atlas at every raster size this label can take, so a camera
+    /// closing in on it later rasterises nothing.
+    /// </summary>
+    public void WarmRasterSizes(string characters)
+    {
+        for (int raster = WarmNextRasterSize(characters, 0); raster > 0; raster = WarmNextRasterSize(characters, raster))
+        {
+        }
+    }
+
+    /// <summary>
+    /// Puts <paramref name="characters"/> into the font's atlas at the next raster size above <paramref name="after"/>
+    /// that this label can take, and returns it; 0 once every size is there (or without a font). Spreads
+    /// <see cref="WarmRasterSizes"/> over frames.
+    /// </summary>
+    public int WarmNextRasterSize(string characters, int after)
+    {
+        if (_Font == null)
+        {
+            return 0;
+        }
+
+        int size = _Font.fontSize;
+        int raster = TextRaster.NextSize(size, Math.Max(after, size));
+        if (raster > 0)
+        {
+            _Font.RequestCharactersInTexture(characters, size, FontStyle.Normal, raster);
+        }
+
+        return raster;
+    }
+
     /// <summary>Rasterises the glyphs at the size the rendering camera shows them, so a magnified label stays sharp.</summary>
     private void UpdateRasterSize()
     {

@@ -16,8 +16,6 @@ public sealed class HeaviestLevelFrameTests : EngineTest
         play.StartLevel();
 
         Quorl_PlayerController player = EngineObject.FindObjectOfType<Quorl_PlayerController>()!;
-        MainCamera.Instance!.sceneObject.AddComponent<AroundRendering>();
-        var rendering = new List<string>();
         bool thrown = false;
         int frames = 0;
         int measured = 0;
@@ -30,7 +28,6 @@ public sealed class HeaviestLevelFrameTests : EngineTest
         int libraryFrames = 0;
         play.FrameRunner = () =>
         {
-            AroundRendering.Bytes = 0;
             before = GC.GetAllocatedBytesForCurrentThread();
             libraryBefore = Allocations.InPhysicsLibrary;
             EngineRuntime.Step(1, play.FrameTime);
@@ -43,15 +40,9 @@ public sealed class HeaviestLevelFrameTests : EngineTest
             if (thrown && !player.HasRunEnded)
             {
                 measured++;
-                long drawing = AroundRendering.Bytes;
-                if (all - library - drawing != 0)
+                if (all - library != 0)
                 {
-                    allocating.Add("frame " + frames + ": " + (all - library - drawing) + " B");
-                }
-
-                if (drawing != 0)
-                {
-                    rendering.Add("frame " + frames + ": " + drawing + " B");
+                    allocating.Add("frame " + frames + ": " + (all - library) + " B");
                 }
 
                 if (library != 0)
@@ -75,10 +66,8 @@ public sealed class HeaviestLevelFrameTests : EngineTest
         Assert.True(thrown, "no ball was thrown");
         Assert.True(measured > 1000, "frames measured: " + measured);
 
-        // Every frame, whole. Told apart: what Jitter2 allocates inside its own step for new contacts, and the level
-        // camera's culling, where a big prop's mass label makes its text mesh when it first comes into view (see the README).
+        // Every frame, whole. Told apart: what Jitter2 allocates inside its own step for new contacts (see the README).
         Assert.True(allocating.Count == 0, string.Join(", ", allocating));
-        Assert.True(rendering.Count <= 2, "rendering: " + string.Join(", ", rendering));
         Assert.True(libraryBytes < 16 * 1024, "Jitter2 step: " + libraryBytes + " B in " + libraryFrames + " frames");
 
         // Every press and every hit was served by what the level made while it loaded.
@@ -91,16 +80,4 @@ public sealed class HeaviestLevelFrameTests : EngineTest
 
     private static int Explosions() =>
         Array.FindAll(EngineObject.FindObjectsOfType<ParticleSystem>(true), p => p.sceneObject.name.StartsWith("Snowball Explosion", StringComparison.Ordinal)).Length;
-
-    /// <summary>Bytes allocated between the level camera's culling and the end of its drawing, in this frame.</summary>
-    private sealed class AroundRendering : Behaviour
-    {
-        public static long Bytes;
-
-        private static long from;
-
-        protected override void OnPreCull() => from = GC.GetAllocatedBytesForCurrentThread();
-
-        protected override void OnPostRender() => Bytes += GC.GetAllocatedBytesForCurrentThread() - from;
-    }
 }

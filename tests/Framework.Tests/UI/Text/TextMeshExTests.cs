@@ -224,6 +224,56 @@ public sealed class TextMeshExTests : EngineTest
         Assert.Equal(0, label.TextRenderer.RasterSize);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALabelWarmedForEveryRasterSizeRasterisesNothingAsTheCameraClosesIn(bool warmed)
+    {
+        Font arial = Resources.GetBuiltinResource<Font>("Arial.ttf")!;
+        // Another label's approach first, so only the glyphs of "ab" are new.
+        Approach(Label("cd", z: 300f), arial);
+
+        TextMeshEx label = Label("ab", z: 300f);
+        if (warmed)
+        {
+            label.Font = arial;
+            label.WarmRasterSizes("ab");
+        }
+
+        (long bytes, int sizes) = Approach(label, arial);
+
+        Assert.True(sizes > 3, "raster sizes taken: " + sizes);
+        // Each new size's glyphs of two letters take kilobytes; what a warmed label may still make is its own layout.
+        if (warmed)
+        {
+            Assert.InRange(bytes, 0, 1024);
+        }
+        else
+        {
+            Assert.True(bytes > 100_000, "bytes allocated on the way: " + bytes);
+        }
+    }
+
+    /// <summary>Brings the label from far off to just before the camera; the bytes allocated and the raster sizes it took.</summary>
+    private (long Bytes, int Sizes) Approach(TextMeshEx label, Font font)
+    {
+        label.Font = font;
+        Step();
+        long bytes = 0;
+        var sizes = new HashSet<int>();
+        for (float z = 300f; z > 1f; z *= 0.9f)
+        {
+            label.transform.position = new Vector3(0f, 0f, z);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Step();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            sizes.Add(label.TextRenderer.RasterSize);
+        }
+
+        label.sceneObject.SetActive(false);
+        return (bytes, sizes.Count);
+    }
+
     [Fact]
     public void TheLabelsMaterialShowsTheGlyphTextureAsItGrows()
     {
