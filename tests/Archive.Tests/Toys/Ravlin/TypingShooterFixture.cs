@@ -1,3 +1,4 @@
+using Archive.Tests.TypingKit;
 using Archive.Toys.Ravlin;
 using Archive.TypingKit;
 
@@ -103,27 +104,7 @@ internal static class TypingShooterFixture
     }
 
     /// <summary>Presses keys together for a frame and releases them for a frame.</summary>
-    public static void TypeKeys(params KeyCode[] keys)
-    {
-        foreach (KeyCode key in keys)
-        {
-            TestInput.PressKey(key);
-
-            // A keyboard also types the letter, in the order pressed.
-            if (key.ToChar() != '\0')
-            {
-                TestInput.TypeText(key.ToChar().ToString());
-            }
-        }
-
-        EngineRuntime.Step(1, Frame);
-        foreach (KeyCode key in keys)
-        {
-            TestInput.ReleaseKey(key);
-        }
-
-        EngineRuntime.Step(1, Frame);
-    }
+    public static void TypeKeys(params KeyCode[] keys) => TypingKitFixture.Tap(keys);
 
     public static void Seconds(float seconds) => EngineRuntime.Step((int)MathF.Ceiling(seconds / Frame), Frame);
 
