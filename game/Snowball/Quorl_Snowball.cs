@@ -96,10 +96,10 @@ public class Quorl_Snowball : Behaviour
         }
 
         // The ball's one mesh: remapped directly, without a visit of its hierarchy.
-        meshRenderer ??= GetComponent<MeshRenderer>();
-        if (meshRenderer != null)
+        MeshRenderer? mesh = BallRenderer();
+        if (mesh != null)
         {
-            skin.ApplyMaterialRemapping(meshRenderer);
+            skin.ApplyMaterialRemapping(mesh);
         }
 
         if (hitParticles != null)
@@ -308,11 +308,22 @@ public class Quorl_Snowball : Behaviour
 
     private void SetVisible(bool visible)
     {
-        meshRenderer ??= GetComponent<MeshRenderer>();
-        if (meshRenderer != null)
+        MeshRenderer? mesh = BallRenderer();
+        if (mesh != null)
         {
-            meshRenderer.enabled = visible;
+            mesh.enabled = visible;
         }
+    }
+
+    /// <summary>The ball's renderer, looked up once.</summary>
+    private MeshRenderer? BallRenderer()
+    {
+        if (meshRenderer == null)
+        {
+            meshRenderer = GetComponent<MeshRenderer>();
+        }
+
+        return meshRenderer;
     }
 
     private void SpawnExplosion()
