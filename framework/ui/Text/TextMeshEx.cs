@@ -180,20 +180,9 @@ public class TextMeshEx : Behaviour
     }
 
     /// <summary>
-    /// Puts <paramref name="characters"/> into the font's atlas at every raster size this label can take, so a camera
-    /// closing in on it later rasterises nothing.
-    /// </summary>
-    public void WarmRasterSizes(string characters)
-    {
-        for (int raster = WarmNextRasterSize(characters, 0); raster > 0; raster = WarmNextRasterSize(characters, raster))
-        {
-        }
-    }
-
-    /// <summary>
     /// Puts <paramref name="characters"/> into the font's atlas at the next raster size above <paramref name="after"/>
-    /// that this label can take, and returns it; 0 once every size is there (or without a font). Spreads
-    /// <see cref="WarmRasterSizes"/> over frames.
+    /// that this label can take, and returns it; 0 once every size is there (or without a font). Called until it
+    /// gives 0, a camera closing in on the label later rasterises nothing; one call a frame spreads the work.
     /// </summary>
     public int WarmNextRasterSize(string characters, int after)
     {

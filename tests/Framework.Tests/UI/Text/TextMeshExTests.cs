@@ -237,7 +237,9 @@ public sealed class TextMeshExTests : EngineTest
         if (warmed)
         {
             label.Font = arial;
-            label.WarmRasterSizes("ab");
+            for (int raster = label.WarmNextRasterSize("ab", 0); raster > 0; raster = label.WarmNextRasterSize("ab", raster))
+            {
+            }
         }
 
         (long bytes, int sizes) = Approach(label, arial);
