@@ -127,7 +127,10 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
         }
     }
 
-    /// <summary>Saves the level reached by a won run and writes the preferences now.</summary>
+    /// <summary>
+    /// Saves the level reached by a won run and has the preferences written at once, on a pool thread, so a game
+    /// closed on its won screen opens on the next level and the finish frame does not wait for the disk.
+    /// </summary>
     private void OnGameStateChanged(GameState state)
     {
         if (state != GameState.Won)
@@ -136,7 +139,7 @@ public abstract class LevelFlow<TLevelFlow> : SceneSingleton<TLevelFlow>, ILevel
         }
 
         PreferenceStore.SetInt(GetLevelIndexPlayerPrefPath, IndexAfter(LevelIndex));
-        PreferenceStore.Save();
+        PreferenceStore.SaveInBackground();
     }
 
     private bool RefuseWhileStarting()

@@ -2,10 +2,12 @@ namespace Engine;
 
 /// <summary>
 /// Integer, float and string preferences kept in memory and saved to "preferences.json" in
-/// <see cref="Application.persistentDataPath"/>: on <see cref="Save"/>, when the application loses focus or quits,
-/// and about a second of real time after a change. A save writes a temporary file in the same folder and renames it
-/// over the old one (<see cref="SafeFile.Replace"/>), so an interrupted save leaves the previous file whole. The file
-/// is read on first use after the engine starts; a file that can't be read whole (corrupt, over
+/// <see cref="Application.persistentDataPath"/>: at once on <see cref="Save"/> and when the application loses focus
+/// or quits; on a pool thread, so no frame waits for the disk, on <see cref="SaveInBackground"/> and about a second
+/// of real time after a change. Writes reach the file in the order they were asked for: a save on the main thread,
+/// losing focus, quitting and an engine reset first wait for a write still running. A save writes a temporary file
+/// in the same folder and renames it over the old one (<see cref="SafeFile.Replace"/>), so an interrupted save
+/// leaves the previous file whole. The file is read on first use after the engine starts; a file that can't be read whole (corrupt, over
 /// <see cref="MaxFileBytes"/>, or a folder, pipe or device in its place) is moved aside with a warning and the store
 /// starts empty, so no later save writes part of it over the original. When it can't be moved aside, nothing is
 /// saved over it during the run.
@@ -22,6 +24,7 @@ public static class PreferenceStore
     internal const long MaxFileBytes = 16 * 1024 * 1024;
 
     private static readonly Dictionary<string, PreferenceValue> Values = new(StringComparer.Ordinal);
+    private static readonly FileWriteQueue Writes = new();
     private static bool loaded;
     private static bool dirty;
     private static double dirtySince;
@@ -89,6 +92,26 @@ public static class PreferenceStore
         Write();
     }
 
+    /// <summary>
+    /// Takes the preferences as they are now and writes them on a pool thread, returning at once. A failure is
+    /// logged as an error on a later frame and the save is tried again about a second after.
+    /// </summary>
+    public static void SaveInBackground()
+    {
+        EnsureLoaded();
+        if (keepOffFile)
+        {
+            dirty = false;
+            return;
+        }
+
+        Writes.Queue(filePath, PreferenceFile.Write(Values));
+        dirty = false;
+    }
+
+    /// <summary>Blocks until a write started by <see cref="SaveInBackground"/> has reached the file; false on time-out.</summary>
+    internal static bool WaitForPendingWrites(int timeoutMilliseconds = 10000) => Writes.WaitUntilWritten(timeoutMilliseconds);
+
     internal static void Install() => EngineLoop.AddHook(FramePoint.LoadPoint, SaveWhenDue, 200);
 
     /// <summary>
@@ -97,6 +120,9 @@ public static class PreferenceStore
     /// </summary>
     internal static void Reset()
     {
+        // A write handed to the pool still reaches the file, as it would in a program that goes on running.
+        WaitForPendingWrites();
+        ReportWriteFailure();
         Values.Clear();
         loaded = false;
         dirty = false;
@@ -135,14 +161,30 @@ public static class PreferenceStore
 
     private static void SaveWhenDue()
     {
+        ReportWriteFailure();
         if (dirty && Time.realtimeSinceStartupAsDouble - dirtySince >= SaveDelay)
         {
-            Write();
+            SaveInBackground();
         }
     }
 
+    private static void ReportWriteFailure()
+    {
+        string? failure = Writes.TakeFailure();
+        if (failure != null)
+        {
+            // Tried again with the next due save.
+            dirty = true;
+            dirtySince = Time.realtimeSinceStartupAsDouble;
+            Log.Error("Preferences can't be saved to " + failure);
+        }
+    }
+
+    /// <summary>On quitting and losing focus, after which the program may end: nothing is left only queued.</summary>
     private static void SaveIfChanged()
     {
+        WaitForPendingWrites();
+        ReportWriteFailure();
         if (dirty)
         {
             Write();
@@ -202,6 +244,8 @@ public static class PreferenceStore
             return;
         }
 
+        // An older content still being written must not land after this one.
+        WaitForPendingWrites();
         try
         {
             SafeFile.Replace(filePath, PreferenceFile.Write(Values), afterTemporaryWritten);

@@ -224,15 +224,69 @@ public sealed class PreferenceStoreTests : EngineTest
         PreferenceStore.SetInt("x", 1);
 
         Step(7, 0.125f);
+        Assert.True(PreferenceStore.WaitForPendingWrites());
         Assert.False(File.Exists(FilePath));
         Step(1, 0.125f);
+        Assert.True(PreferenceStore.WaitForPendingWrites());
         Assert.True(File.Exists(FilePath));
 
         PreferenceStore.SetInt("x", 2);
         Step(7, 0.125f);
+        Assert.True(PreferenceStore.WaitForPendingWrites());
         Assert.Contains("\"x\": 1", File.ReadAllText(FilePath), StringComparison.Ordinal);
         Step(1, 0.125f);
+        Assert.True(PreferenceStore.WaitForPendingWrites());
         Assert.Contains("\"x\": 2", File.ReadAllText(FilePath), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void BackgroundSavesLandInTheOrderAskedAndAResetKeepsWhatWasHandedOver()
+    {
+        for (int i = 1; i <= 50; i++)
+        {
+            PreferenceStore.SetInt("n", i);
+            PreferenceStore.SaveInBackground();
+        }
+
+        // A save on the main thread after background ones is the one the file keeps.
+        PreferenceStore.SetInt("n", 51);
+        PreferenceStore.Save();
+        Assert.Contains("\"n\": 51", File.ReadAllText(FilePath), StringComparison.Ordinal);
+
+        PreferenceStore.SetInt("n", 52);
+        PreferenceStore.SaveInBackground();
+        EngineRuntime.ResetForTests();
+
+        Assert.Equal(52, PreferenceStore.GetInt("n"));
+        Assert.Empty(SafeFile.LeftoverTemporaries(FilePath));
+        Assert.Empty(Logged);
+    }
+
+    [Fact]
+    public void ABackgroundSaveThatFailsIsLoggedOnALaterFrameAndTriedAgain()
+    {
+        PreferenceStore.SetInt("a", 1);
+        PreferenceStore.Save();
+
+        // A folder where the file goes: the rename fails and the old file's place stays as it is.
+        File.Delete(FilePath);
+        Directory.CreateDirectory(FilePath);
+        PreferenceStore.SetInt("a", 2);
+        PreferenceStore.SaveInBackground();
+        Assert.True(PreferenceStore.WaitForPendingWrites());
+        Assert.Empty(Logged);
+        Step(1, 0.125f);
+
+        (LogType type, string message) = Assert.Single(Logged);
+        Assert.Equal(LogType.Error, type);
+        Assert.Contains("can't be saved to '" + FilePath + "'", message, StringComparison.Ordinal);
+        Assert.Empty(SafeFile.LeftoverTemporaries(FilePath));
+
+        Directory.Delete(FilePath);
+        Step(8, 0.125f);
+        Assert.True(PreferenceStore.WaitForPendingWrites());
+        Assert.Contains("\"a\": 2", File.ReadAllText(FilePath), StringComparison.Ordinal);
+        Assert.Single(Logged);
     }
 
     [Fact]
