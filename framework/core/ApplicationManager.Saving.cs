@@ -2,25 +2,11 @@ namespace Framework;
 
 public partial class ApplicationManager
 {
-    private static readonly object SaveGate = new();
-    private static readonly SaveWork SaveLoop = new();
-
-    /// <summary>The newest record waiting to be written, with its file's path; a later save replaces it.</summary>
-    private static ApplicationData? queuedData;
-    private static string? queuedPath;
-
-    /// <summary>A record the worker has written, copied into by the next save.</summary>
-    private static ApplicationData? spareData;
-
-    /// <summary>Whether the worker is queued or writing.</summary>
-    private static bool saving;
+    private static readonly RecordWriter SaveLoop = new();
 
     /// <summary>The application file's path, kept while the data folder stays the same.</summary>
     private static string? savePathFolder;
     private static string? savePath;
-
-    /// <summary>Set by the worker when a save failed; reported on the main thread.</summary>
-    private static string? saveFailure;
 
     internal static Func<long> fileTimeNow = SystemFileTimeNow;
 
@@ -38,25 +24,7 @@ public partial class ApplicationManager
         }
 
         applicationData.lastKnownLiveFileTime = fileTimeNow();
-        string path = ApplicationFilePath();
-        lock (SaveGate)
-        {
-            // Neither the queued record nor the spare one is being written: the worker takes a record under the gate.
-            ApplicationData snapshot = queuedData ?? spareData ?? new ApplicationData();
-            if (snapshot == spareData)
-            {
-                spareData = null;
-            }
-
-            applicationData.CopyTo(snapshot);
-            queuedData = snapshot;
-            queuedPath = path;
-            if (!saving)
-            {
-                saving = true;
-                ThreadPool.UnsafeQueueUserWorkItem(SaveLoop, preferLocal: false);
-            }
-        }
+        SaveLoop.Save(applicationData, ApplicationFilePath());
     }
 
     private static string ApplicationFilePath()
@@ -72,69 +40,11 @@ public partial class ApplicationManager
     }
 
     /// <summary>Blocks until every queued save has been written; false when that took longer than the time-out.</summary>
-    internal static bool WaitForPendingSaves(int timeoutMilliseconds = 10000)
-    {
-        long deadline = Environment.TickCount64 + timeoutMilliseconds;
-        lock (SaveGate)
-        {
-            while (saving)
-            {
-                long left = deadline - Environment.TickCount64;
-                if (left <= 0)
-                {
-                    return false;
-                }
-
-                Monitor.Wait(SaveGate, (int)Math.Min(left, int.MaxValue));
-            }
-        }
-
-        return true;
-    }
-
-    private static void WriteQueuedSaves()
-    {
-        while (true)
-        {
-            ApplicationData data;
-            string path;
-            lock (SaveGate)
-            {
-                if (queuedData == null || queuedPath == null)
-                {
-                    saving = false;
-                    Monitor.PulseAll(SaveGate);
-                    return;
-                }
-
-                data = queuedData;
-                path = queuedPath;
-                queuedData = null;
-                queuedPath = null;
-            }
-
-            try
-            {
-                if (!TryWriteFile(path, Json.ToJson(data), out Exception? error) && error != null)
-                {
-                    Interlocked.Exchange(ref saveFailure, "The file '" + path + "' can't be saved (" + error.Message + ").");
-                }
-            }
-            catch (Exception e)
-            {
-                Interlocked.Exchange(ref saveFailure, "Saving '" + path + "' failed: " + e.Message);
-            }
-
-            lock (SaveGate)
-            {
-                spareData = data;
-            }
-        }
-    }
+    internal static bool WaitForPendingSaves(int timeoutMilliseconds = 10000) => SaveLoop.WaitUntilWritten(timeoutMilliseconds);
 
     private void ReportSaveFailure()
     {
-        string? failure = Interlocked.Exchange(ref saveFailure, null);
+        string? failure = SaveLoop.TakeFailure();
         if (failure != null)
         {
             Log.Warning(failure, this);
@@ -143,9 +53,41 @@ public partial class ApplicationManager
 
     private static long SystemFileTimeNow() => DateTime.UtcNow.ToFileTimeUtc();
 
-    /// <summary>The pool thread's work: writes the queued records until none is left.</summary>
-    private sealed class SaveWork : IThreadPoolWorkItem
+    /// <summary>A copy of the record waiting to be written, with its file's path.</summary>
+    private sealed class QueuedRecord
     {
-        public void Execute() => WriteQueuedSaves();
+        public readonly ApplicationData data = new();
+        public string path = string.Empty;
+    }
+
+    /// <summary>Writes the queued records on a pool thread, reusing the copies it has written.</summary>
+    private sealed class RecordWriter : BackgroundWriter<QueuedRecord>
+    {
+        private QueuedRecord? spare;
+
+        /// <summary>Copies the record into the copy still waiting, if any, or a spare one, and queues it.</summary>
+        public void Save(ApplicationData record, string path)
+        {
+            QueuedRecord copy = TakeWaiting() ?? Interlocked.Exchange(ref spare, null) ?? new QueuedRecord();
+            record.CopyTo(copy.data);
+            copy.path = path;
+            Queue(copy);
+        }
+
+        protected override string? Write(QueuedRecord item)
+        {
+            try
+            {
+                return !TryWriteFile(item.path, Json.ToJson(item.data), out Exception? error) && error != null
+                    ? "The file '" + item.path + "' can't be saved (" + error.Message + ")."
+                    : null;
+            }
+            catch (Exception e)
+            {
+                return "Saving '" + item.path + "' failed: " + e.Message;
+            }
+        }
+
+        protected override void Written(QueuedRecord item) => Volatile.Write(ref spare, item);
     }
 }

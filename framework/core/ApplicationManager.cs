@@ -48,7 +48,7 @@ public partial class ApplicationManager : SceneSingleton<ApplicationManager>
             KeptOff.Clear();
         }
 
-        Interlocked.Exchange(ref saveFailure, null);
+        SaveLoop.TakeFailure();
     });
 
     /// <summary>The persistent data folder, captured when the manager wakes.</summary>
