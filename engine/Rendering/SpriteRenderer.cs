@@ -63,7 +63,10 @@ public sealed class SpriteRenderer : Renderer
                 sizeValue = new Vector2(value.rect.width / value.pixelsPerUnit, value.rect.height / value.pixelsPerUnit);
             }
 
+            // Laid out now, while the scene is built, so the first frame that shows it (a hidden sprite's too) makes
+            // no mesh; later changes of size or tint refill the same buffers.
             dirty = true;
+            Geometry();
         }
     }
 

@@ -69,6 +69,36 @@ public sealed class GeneratedGeometryTests : RenderTest
         MathAssert.Near(new Vector3(width, 1f, 0f), r.PrepareMesh(camera, out _)!.bounds.size);
     }
 
+    [Fact]
+    public void A_sprite_hidden_while_the_scene_is_built_shows_for_the_first_time_without_allocating()
+    {
+        MakeCamera(new Vector3(0f, 0f, -10f));
+        var texture = new Texture2D(10, 10);
+        Sprite sprite = Sprite.Create(texture, new Rect(0f, 0f, 10f, 10f), new Vector2(0.5f, 0.5f), 10f);
+        var hidden = new Queue<SpriteRenderer>();
+        var shown = new List<SpriteRenderer>();
+        for (int i = 0; i < 3; i++)
+        {
+            SpriteRenderer r = new SceneObject("shadow " + i).AddComponent<SpriteRenderer>();
+            r.sprite = sprite;
+            r.color = new Color(0f, 0f, 0f, 0.5f);
+            r.enabled = false;
+            hidden.Enqueue(r);
+        }
+
+        Step();
+        long allocated = Allocations.Fewest(() =>
+        {
+            SpriteRenderer r = hidden.Dequeue();
+            r.enabled = true;
+            shown.Add(r);
+            Step();
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.All(shown, r => Assert.True(r.isVisible));
+    }
+
     [Theory]
     [InlineData(SpriteTileMode.Continuous, new[] { 0f, 1f, 2f, 2.5f }, 1f / 2f)]
     [InlineData(SpriteTileMode.Adaptive, new[] { 0f, 1.25f, 2.5f }, 1f)]
