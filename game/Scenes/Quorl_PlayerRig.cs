@@ -55,6 +55,9 @@ public static class Quorl_PlayerRig
     /// <summary>The vehicle under a parent; returns its controller.</summary>
     public static Quorl_PlayerController Vehicle(SceneBuilder b, Transform parent)
     {
+        // Before the vehicle, so the preview wakes (and makes its spots and material) while the level loads,
+        // before the controller's wake hides it.
+        Trajectory trajectory = TrajectoryDots(b, parent);
         SceneObject root = b.Object("Player", parent);
         root.layer = Quorl_Layers.Vehicle;
         root.transform.position = new Vector3(0f, RideHeight, StartZ);
@@ -126,8 +129,6 @@ public static class Quorl_PlayerRig
         digMain.maxParticles = DigEffectParticles;
         EmissionModule digEmission = digEffect.emission;
         digEmission.rateOverTime = new MinMaxCurve(40f);
-
-        Trajectory trajectory = TrajectoryDots(b, parent);
 
         Quorl_PlayerController controller = root.Add<Quorl_PlayerController>(p =>
         {

@@ -58,6 +58,23 @@ public sealed class PlayerControllerTests : EngineTest
         Assert.True(player.snowballTrajectory!.IsVisible);
     }
 
+    /// <summary>The preview woke while the level loaded: the first press shows it without making its spots' material.</summary>
+    [Fact]
+    public void ThePreviewIsReadyHiddenBeforeTheFirstPress()
+    {
+        Trajectory preview = player.snowballTrajectory!;
+        SpriteRenderer[] spots = preview.GetComponentsInChildren<SpriteRenderer>(true);
+
+        Assert.False(preview.sceneObject.activeSelf);
+        Assert.All(spots, s => Assert.StartsWith("Copy of ", s.sharedMaterial!.name, StringComparison.Ordinal));
+        Material shared = spots[0].sharedMaterial!;
+
+        play.Hold(Touch);
+        play.Step(2);
+        Assert.True(preview.IsVisible);
+        Assert.All(spots, s => Assert.Same(shared, s.sharedMaterial));
+    }
+
     /// <summary>The camera rises and backs off with a held ball, so the road ahead shows over it, and comes back after the throw.</summary>
     [Fact]
     public void AGrownBallLiftsTheCameraOverItAndTheThrowBringsItBack()
