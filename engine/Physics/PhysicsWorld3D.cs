@@ -115,6 +115,7 @@ internal static partial class PhysicsWorld3D
             NarrowPhaseFilter = PhysicsFilters.NarrowFor(bouncyInUse, trianglesInUse),
             Gravity = Physics.gravity.ToJ(),
         };
+        FillStock(w);
         return w;
     }
 
@@ -261,12 +262,7 @@ internal static partial class PhysicsWorld3D
         b.parkedLink = null;
         if (!IsParkedHere(parked))
         {
-            parked = null;
-            while (parked == null && SpareBodies.Count > 0)
-            {
-                JRigidBody spare = SpareBodies.Pop();
-                parked = IsParkedHere(spare) ? spare : null;
-            }
+            parked = TakeSpare();
         }
 
         bool reused = parked != null;
@@ -448,6 +444,21 @@ internal static partial class PhysicsWorld3D
                 SpareCapsuleShapes.Push(capsule);
                 break;
         }
+    }
+
+    /// <summary>A spare Jitter2 body of this world, or null when none is left.</summary>
+    private static JRigidBody? TakeSpare()
+    {
+        while (SpareBodies.Count > 0)
+        {
+            JRigidBody spare = SpareBodies.Pop();
+            if (IsParkedHere(spare))
+            {
+                return spare;
+            }
+        }
+
+        return null;
     }
 
     private static bool IsParkedHere(JRigidBody? j) => j != null && world != null && j.IsValid && j.World == world;
@@ -738,16 +749,24 @@ internal static partial class PhysicsWorld3D
         }
     }
 
+    /// <summary>Hands a removed collider's static host, its shapes detached, back to the spares.</summary>
     private static void RemoveStaticHost(Collider c)
     {
-        if (c.staticHost != null)
+        JRigidBody? host = c.staticHost;
+        c.staticHost = null;
+        if (host == null || !IsParkedHere(host))
         {
-            if (world != null && c.staticHost.IsValid)
-            {
-                world.Remove(c.staticHost);
-            }
+            return;
+        }
 
-            c.staticHost = null;
+        if (host.Shapes.Count == 0)
+        {
+            host.Tag = null;
+            Spare(host, null);
+        }
+        else
+        {
+            world!.Remove(host);
         }
     }
 }
