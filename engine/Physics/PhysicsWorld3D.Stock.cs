@@ -25,9 +25,10 @@ internal static partial class PhysicsWorld3D
     private const ulong StockIdBase = ulong.MaxValue / 2;
 
     /// <summary>
-    /// Fills a new, empty world's stock: one step with every stock body touching <see cref="StockRoom"/> others (no
-    /// shapes, no contact points, nothing moves), those contacts taken out again, then each island in turn joined to
-    /// as many bodies by passing constraints. What is left is the stock, parked, and no contact or constraint.
+    /// Fills a new, empty world's stock: one step with every stock body static and touching <see cref="StockRoom"/>
+    /// others (no shapes, no contact points, nothing moves), those contacts taken out again, then each body, dynamic
+    /// for a moment, joined to as many others by passing constraints. What is left is the stock, parked as spares,
+    /// and no contact or constraint. It takes about 10 ms, once for each world.
     /// </summary>
     private static void FillStock(World w)
     {
@@ -39,8 +40,8 @@ internal static partial class PhysicsWorld3D
             stock[i] = j;
         }
 
-        // Groups of StockRoom + 1 bodies, each touching every other of its group: a body's contact set and its
-        // connections reach StockRoom, and each group's island holds all of it. Jitter2 links contacts in the step.
+        // Groups of StockRoom + 1 static bodies, each touching every other of its group: Jitter2 adds the contacts
+        // to the bodies' sets in the step, and static pairs neither join islands nor solve.
         int group = StockRoom + 1;
         var passing = new List<Arbiter>(StockBodies * StockRoom / 2);
         ulong id = StockIdBase;
