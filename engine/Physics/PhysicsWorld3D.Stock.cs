@@ -10,29 +10,33 @@ namespace Engine;
 /// The world's stock of Jitter2 bodies. Jitter2 keeps per body a set of its contacts and a list of the bodies it
 /// touches, and per island a set of its bodies; each starts empty and grows inside the step as contacts come, and
 /// islands change hands between bodies as they merge and split. The world is therefore made with bodies whose sets
-/// have held <see cref="StockRoom"/> entries and whose islands have each held as many bodies, parked as spares:
-/// scene bodies and static colliders take them, and their contacts find the room already there.
+/// have held <see cref="StockRoom"/> entries, and for rigidbodies whose islands have each held as many bodies,
+/// parked as spares: scene bodies and static colliders take them, and their contacts find the room already there.
 /// </summary>
 internal static partial class PhysicsWorld3D
 {
     /// <summary>Contacts and touching bodies a stock body holds, and bodies an island holds, before Jitter2 grows them.</summary>
     internal const int StockRoom = 17;
 
-    /// <summary>Bodies the world is made with: groups of <see cref="StockRoom"/> + 1 that touch each other.</summary>
-    internal const int StockBodies = 8 * (StockRoom + 1);
+    /// <summary>Stock bodies for static colliders: groups of <see cref="StockRoom"/> + 1 that touch each other.</summary>
+    internal const int StockHosts = 3 * (StockRoom + 1);
+
+    /// <summary>Stock bodies for rigidbodies.</summary>
+    internal const int StockBodies = 5 * (StockRoom + 1);
 
     /// <summary>First of the pair ids the stock's passing contacts use: far above any shape id the world hands out.</summary>
     private const ulong StockIdBase = ulong.MaxValue / 2;
 
     /// <summary>
     /// Fills a new, empty world's stock: one step with every stock body static and touching <see cref="StockRoom"/>
-    /// others (no shapes, no contact points, nothing moves), those contacts taken out again, then each body, dynamic
-    /// for a moment, joined to as many others by passing constraints. What is left is the stock, parked as spares,
-    /// and no contact or constraint. It takes about 10 ms, once for each world.
+    /// others (no shapes, no contact points, nothing moves), those contacts taken out again; then each body for
+    /// rigidbodies, dynamic for a moment, joined to as many others by passing constraints and put to sleep, as a
+    /// parked body of a settled scene is. The hosts stay awake, as a new static body is. What is left is the stock,
+    /// parked as spares, and no contact or constraint. It takes about 10 ms, once for each world.
     /// </summary>
     private static void FillStock(World w)
     {
-        var stock = new JRigidBody[StockBodies];
+        var stock = new JRigidBody[StockHosts + StockBodies];
         for (int i = 0; i < stock.Length; i++)
         {
             JRigidBody j = w.CreateRigidBody();
@@ -43,7 +47,7 @@ internal static partial class PhysicsWorld3D
         // Groups of StockRoom + 1 static bodies, each touching every other of its group: Jitter2 adds the contacts
         // to the bodies' sets in the step, and static pairs neither join islands nor solve.
         int group = StockRoom + 1;
-        var passing = new List<Arbiter>(StockBodies * StockRoom / 2);
+        var passing = new List<Arbiter>(stock.Length * StockRoom / 2);
         ulong id = StockIdBase;
         for (int start = 0; start < stock.Length; start += group)
         {
@@ -65,20 +69,30 @@ internal static partial class PhysicsWorld3D
             w.Remove(passing[i]);
         }
 
-        for (int i = 0; i < stock.Length; i++)
+        var bodies = new JRigidBody[StockBodies];
+        Array.Copy(stock, StockHosts, bodies, 0, StockBodies);
+        for (int i = 0; i < bodies.Length; i++)
         {
-            stock[i].MotionType = MotionType.Dynamic;
-            stock[i].AffectedByGravity = false;
+            bodies[i].MotionType = MotionType.Dynamic;
+            bodies[i].AffectedByGravity = false;
         }
 
-        GrowIslands(w, stock);
+        GrowIslands(w, bodies);
+        for (int i = 0; i < bodies.Length; i++)
+        {
+            if (bodies[i].IsActive)
+            {
+                w.ForceSleepIsland(bodies[i].Island);
+            }
+        }
+
         for (int i = 0; i < stock.Length; i++)
         {
             JRigidBody j = stock[i];
             j.MotionType = MotionType.Static;
             j.AffectedByGravity = true;
             j.BeginCollide += PhysicsFilters.BeginCollide;
-            SpareBodies.Push(j);
+            (i < StockHosts ? SpareHosts : SpareBodies).Push(j);
         }
     }
 

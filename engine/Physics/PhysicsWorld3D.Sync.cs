@@ -196,7 +196,7 @@ internal static partial class PhysicsWorld3D
     /// <summary>A static body for a collider without a body: a spare when there is one.</summary>
     private static JRigidBody CreateStaticHost(Collider c)
     {
-        JRigidBody? j = TakeSpare();
+        JRigidBody? j = TakeSpareHost();
         if (j == null)
         {
             j = World.CreateRigidBody();

@@ -72,6 +72,7 @@ internal static partial class PhysicsWorld3D
         Kinematics.Clear();
         Unborn.Clear();
         SpareBodies.Clear();
+        SpareHosts.Clear();
         SpareLinks.Clear();
         SpareBoxShapes.Clear();
         SpareSphereShapes.Clear();
@@ -410,6 +411,9 @@ internal static partial class PhysicsWorld3D
     private static readonly Stack<JRigidBody> SpareBodies = new();
     private static readonly Stack<BodyLink> SpareLinks = new();
 
+    /// <summary>Static hosts of removed colliders, awake as a new body is, for the next static collider.</summary>
+    private static readonly Stack<JRigidBody> SpareHosts = new();
+
     /// <summary>Spares kept at most; beyond them a removed body leaves the world.</summary>
     private const int MaxSpareBodies = 1024;
 
@@ -452,6 +456,24 @@ internal static partial class PhysicsWorld3D
         while (SpareBodies.Count > 0)
         {
             JRigidBody spare = SpareBodies.Pop();
+            if (IsParkedHere(spare))
+            {
+                return spare;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// A spare Jitter2 body for a static host, or null. Hosts and rigidbodies' spares keep apart: a rigidbody's
+    /// parked body taken for a static host made a level play otherwise than with a new one.
+    /// </summary>
+    private static JRigidBody? TakeSpareHost()
+    {
+        while (SpareHosts.Count > 0)
+        {
+            JRigidBody spare = SpareHosts.Pop();
             if (IsParkedHere(spare))
             {
                 return spare;
@@ -759,10 +781,10 @@ internal static partial class PhysicsWorld3D
             return;
         }
 
-        if (host.Shapes.Count == 0)
+        if (host.Shapes.Count == 0 && SpareHosts.Count < MaxSpareBodies)
         {
             host.Tag = null;
-            Spare(host, null);
+            SpareHosts.Push(host);
         }
         else
         {
