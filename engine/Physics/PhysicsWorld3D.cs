@@ -474,9 +474,14 @@ internal static partial class PhysicsWorld3D
         while (SpareHosts.Count > 0)
         {
             JRigidBody spare = SpareHosts.Pop();
-            if (IsParkedHere(spare))
+            if (IsParkedHere(spare) && spare.IsActive)
             {
                 return spare;
+            }
+
+            if (IsParkedHere(spare))
+            {
+                world!.Remove(spare);
             }
         }
 
@@ -781,7 +786,7 @@ internal static partial class PhysicsWorld3D
             return;
         }
 
-        if (host.Shapes.Count == 0 && SpareHosts.Count < MaxSpareBodies)
+        if (host.Shapes.Count == 0 && host.IsActive && SpareHosts.Count < MaxSpareBodies)
         {
             host.Tag = null;
             SpareHosts.Push(host);

@@ -1,16 +1,16 @@
 namespace Engine.Tests.Physics3D;
 
 /// <summary>
-/// The world's stock of Jitter2 bodies: a scene's bodies and static colliders take them, a scene taken down and built
-/// again takes them back, and the step finds the room its contacts and islands need already there.
+/// The world's stock of Jitter2 bodies: a scene's bodies and static colliders take them, bodies taken down and built
+/// again take them back, and the step finds the room their contacts and islands need already there.
 /// </summary>
 public sealed class WorldStockTests : PhysicsTest
 {
     private const int Boxes = 24;
     private const int PileSteps = 150;
 
-    /// <summary>A floor boxed in by four walls, two dozen boxes dropped onto it in one heap and a ball thrown in.</summary>
-    private static List<SceneObject> BuildPile(List<string> events)
+    /// <summary>A floor boxed in by four walls, whose contact events go to the list.</summary>
+    private static List<SceneObject> BuildBox(List<string> events)
     {
         var made = new List<SceneObject>();
         BoxCollider floor = Ground(0f, 6f);
@@ -25,6 +25,13 @@ public sealed class WorldStockTests : PhysicsTest
             made.Add(wall);
         }
 
+        return made;
+    }
+
+    /// <summary>Two dozen boxes dropped into the box in one heap and a ball thrown in.</summary>
+    private static List<SceneObject> BuildPile()
+    {
+        var made = new List<SceneObject>();
         for (int i = 0; i < Boxes; i++)
         {
             var at = new Vector3((i % 3) - 1f, 0.6f + (i / 9 * 1.05f), ((i / 3) % 3) - 1f);
@@ -39,11 +46,10 @@ public sealed class WorldStockTests : PhysicsTest
         return made;
     }
 
-    /// <summary>Every body's pose after every step, and the floor's contact events in order.</summary>
-    private static (List<string> Poses, List<string> Events) PlayPile(out long libraryBytes)
+    /// <summary>Every body's pose after every step, and the floor's contact events in order; the pile is taken down after.</summary>
+    private static List<string> PlayPile(List<string> events, out long libraryBytes)
     {
-        var events = new List<string>();
-        List<SceneObject> made = BuildPile(events);
+        List<SceneObject> made = BuildPile();
         var bodies = new List<Rigidbody>();
         foreach (SceneObject o in made)
         {
@@ -73,7 +79,7 @@ public sealed class WorldStockTests : PhysicsTest
         }
 
         Steps(2);
-        return (poses, events);
+        return poses;
     }
 
     private static string Exact(Vector3 v) =>
@@ -83,9 +89,13 @@ public sealed class WorldStockTests : PhysicsTest
     public void APileInANewWorldMovesAndTouchesExactlyAsInTheWorldBefore()
     {
         // Each world fills its stock alike: nothing of it shows in what the scene does.
-        (List<string> first, List<string> firstEvents) = PlayPile(out _);
+        var firstEvents = new List<string>();
+        BuildBox(firstEvents);
+        List<string> first = PlayPile(firstEvents, out _);
         EngineRuntime.ResetForTests();
-        (List<string> second, List<string> secondEvents) = PlayPile(out _);
+        var secondEvents = new List<string>();
+        BuildBox(secondEvents);
+        List<string> second = PlayPile(secondEvents, out _);
 
         Assert.Contains(firstEvents, e => e.StartsWith("CollisionEnter floor Box", StringComparison.Ordinal));
         Assert.Equal(firstEvents, secondEvents);
@@ -98,11 +108,13 @@ public sealed class WorldStockTests : PhysicsTest
     {
         // The first pile grows what belongs to the world as a whole (its per-step lists), once. A pile built again
         // takes the grown bodies back; the fewest of a few rebuilds, as a method tiering up can allocate in the runtime.
-        PlayPile(out _);
+        var events = new List<string>();
+        BuildBox(events);
+        PlayPile(events, out _);
         long fewest = long.MaxValue;
         for (int i = 0; i < 3 && fewest != 0; i++)
         {
-            PlayPile(out long bytes);
+            PlayPile(events, out long bytes);
             fewest = System.Math.Min(fewest, bytes);
         }
 
