@@ -268,14 +268,6 @@ public abstract class Collider : Component
     internal void AttachShape(JRigidBody target, RigidBodyShape shape)
     {
         target.AddShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
-
-        // A sleeping body wakes in the next step for its new shape; its shape joins the broad phase awake now, as on
-        // a new body, so the pairs it meets come in the same order.
-        if (!target.IsActive && target.MotionType != Jitter2.Dynamics.MotionType.Static && !PhysicsWorld3D.World.DynamicTree.IsActive(shape))
-        {
-            PhysicsWorld3D.World.DynamicTree.ActivateProxy(shape);
-        }
-
         host = target;
         attached.Add(shape);
         PhysicsWorld3D.ShapeOwners[shape.ShapeId] = this;

@@ -32,13 +32,6 @@ internal static partial class PhysicsWorld3D
             return;
         }
 
-        if (world == null && Colliders.Count == 0 && Unborn.Count == 0 && Joints.Count == 0)
-        {
-            // Nothing was ever put into physics: no world is made for an empty step.
-            NextStep++;
-            return;
-        }
-
         Jitter2.World w = World;
         SyncTransforms();
         if (solverDirty)

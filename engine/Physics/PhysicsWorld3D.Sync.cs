@@ -193,20 +193,12 @@ internal static partial class PhysicsWorld3D
         c.Attach(host, Vector3.zero);
     }
 
-    /// <summary>A static body for a collider without a body: a spare when there is one.</summary>
     private static JRigidBody CreateStaticHost(Collider c)
     {
-        JRigidBody? j = TakeSpareHost();
-        if (j == null)
-        {
-            j = World.CreateRigidBody();
-            j.BeginCollide += PhysicsFilters.BeginCollide;
-        }
-
+        JRigidBody j = World.CreateRigidBody();
         j.MotionType = MotionType.Static;
         j.Tag = c;
-        j.EnableCcd = false;
-        j.AllowedMotion = MotionAxes.All;
+        j.BeginCollide += PhysicsFilters.BeginCollide;
         j.Friction = 0f;
         j.Restitution = 0f;
         return j;

@@ -72,7 +72,6 @@ internal static partial class PhysicsWorld3D
         Kinematics.Clear();
         Unborn.Clear();
         SpareBodies.Clear();
-        SpareHosts.Clear();
         SpareLinks.Clear();
         SpareBoxShapes.Clear();
         SpareSphereShapes.Clear();
@@ -116,7 +115,6 @@ internal static partial class PhysicsWorld3D
             NarrowPhaseFilter = PhysicsFilters.NarrowFor(bouncyInUse, trianglesInUse),
             Gravity = Physics.gravity.ToJ(),
         };
-        FillStock(w);
         return w;
     }
 
@@ -263,7 +261,12 @@ internal static partial class PhysicsWorld3D
         b.parkedLink = null;
         if (!IsParkedHere(parked))
         {
-            parked = TakeSpare();
+            parked = null;
+            while (parked == null && SpareBodies.Count > 0)
+            {
+                JRigidBody spare = SpareBodies.Pop();
+                parked = IsParkedHere(spare) ? spare : null;
+            }
         }
 
         bool reused = parked != null;
@@ -411,9 +414,6 @@ internal static partial class PhysicsWorld3D
     private static readonly Stack<JRigidBody> SpareBodies = new();
     private static readonly Stack<BodyLink> SpareLinks = new();
 
-    /// <summary>Static hosts of removed colliders, awake as a new body is, for the next static collider.</summary>
-    private static readonly Stack<JRigidBody> SpareHosts = new();
-
     /// <summary>Spares kept at most; beyond them a removed body leaves the world.</summary>
     private const int MaxSpareBodies = 1024;
 
@@ -448,44 +448,6 @@ internal static partial class PhysicsWorld3D
                 SpareCapsuleShapes.Push(capsule);
                 break;
         }
-    }
-
-    /// <summary>A spare Jitter2 body of this world, or null when none is left.</summary>
-    private static JRigidBody? TakeSpare()
-    {
-        while (SpareBodies.Count > 0)
-        {
-            JRigidBody spare = SpareBodies.Pop();
-            if (IsParkedHere(spare))
-            {
-                return spare;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>
-    /// A spare Jitter2 body for a static host, or null. Hosts and rigidbodies' spares keep apart: a rigidbody's
-    /// parked body taken for a static host made a level play otherwise than with a new one.
-    /// </summary>
-    private static JRigidBody? TakeSpareHost()
-    {
-        while (SpareHosts.Count > 0)
-        {
-            JRigidBody spare = SpareHosts.Pop();
-            if (IsParkedHere(spare) && spare.IsActive)
-            {
-                return spare;
-            }
-
-            if (IsParkedHere(spare))
-            {
-                world!.Remove(spare);
-            }
-        }
-
-        return null;
     }
 
     private static bool IsParkedHere(JRigidBody? j) => j != null && world != null && j.IsValid && j.World == world;
@@ -776,24 +738,16 @@ internal static partial class PhysicsWorld3D
         }
     }
 
-    /// <summary>Hands a removed collider's static host, its shapes detached, back to the spares.</summary>
     private static void RemoveStaticHost(Collider c)
     {
-        JRigidBody? host = c.staticHost;
-        c.staticHost = null;
-        if (host == null || !IsParkedHere(host))
+        if (c.staticHost != null)
         {
-            return;
-        }
+            if (world != null && c.staticHost.IsValid)
+            {
+                world.Remove(c.staticHost);
+            }
 
-        if (host.Shapes.Count == 0 && host.IsActive && SpareHosts.Count < MaxSpareBodies)
-        {
-            host.Tag = null;
-            SpareHosts.Push(host);
-        }
-        else
-        {
-            world!.Remove(host);
+            c.staticHost = null;
         }
     }
 }

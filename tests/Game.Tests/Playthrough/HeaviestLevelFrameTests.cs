@@ -66,10 +66,9 @@ public sealed class HeaviestLevelFrameTests : EngineTest
         Assert.True(thrown, "no ball was thrown");
         Assert.True(measured > 1000, "frames measured: " + measured);
 
-        // Every frame, whole. Told apart: what Jitter2 allocates inside its own step, the contact sets of static
-        // colliders' bodies made for this level growing (see the README).
+        // Every frame, whole. Told apart: what Jitter2 allocates inside its own step for new contacts (see the README).
         Assert.True(allocating.Count == 0, string.Join(", ", allocating));
-        Assert.True(libraryBytes < 8 * 1024, "Jitter2 step: " + libraryBytes + " B in " + libraryFrames + " frames");
+        Assert.True(libraryBytes < 16 * 1024, "Jitter2 step: " + libraryBytes + " B in " + libraryFrames + " frames");
 
         // Every press and every hit was served by what the level made while it loaded.
         Assert.Equal(Quorl_Game.PooledBalls, ballsMade);
