@@ -9,17 +9,32 @@ namespace Engine;
 
 internal static partial class PhysicsWorld3D
 {
-    private static readonly Dictionary<long, ContactPair> Pairs = [];
-    private static readonly List<ContactPair> PairList = [];
-    private static readonly Stack<ContactPair> PairPool = new();
-    private static readonly List<PhysicsEvent> TriggerEvents = [];
-    private static readonly List<PhysicsEvent> CollisionEvents = [];
+    /// <summary>Pairs touching at once that the pair storage holds before it grows: a pile's worth.</summary>
+    private const int PairRoom = 128;
+
+    private static readonly Dictionary<long, ContactPair> Pairs = new(PairRoom);
+    private static readonly List<ContactPair> PairList = new(PairRoom);
+    private static readonly Stack<ContactPair> PairPool = NewPairPool();
+    private static readonly List<PhysicsEvent> TriggerEvents = new(2 * PairRoom);
+    private static readonly List<PhysicsEvent> CollisionEvents = new(2 * PairRoom);
     private static readonly List<Behaviour> Receivers = [];
     private static readonly List<IDynamicTreeProxy> Candidates = [];
     private static readonly List<ContactPair> Exiting = [];
 
     /// <summary>Tracked collision (not trigger) pairs.</summary>
     private static int collisionPairs;
+
+    /// <summary>A pool of pairs made up front, so a pile larger than any before takes no new pair in a step.</summary>
+    private static Stack<ContactPair> NewPairPool()
+    {
+        var pool = new Stack<ContactPair>(PairRoom);
+        for (int i = 0; i < PairRoom; i++)
+        {
+            pool.Push(new ContactPair());
+        }
+
+        return pool;
+    }
 
     private static void ResetEvents()
     {
