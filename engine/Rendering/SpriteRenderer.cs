@@ -216,7 +216,11 @@ public sealed class SpriteRenderer : Renderer
             }
         }
 
-        quad ??= new Mesh { name = "Sprite" };
+        if (quad == null)
+        {
+            quad = new Mesh { name = "Sprite" };
+        }
+
         quad.SetGenerated(positions, null, uvs, tints, tris);
         return quad;
     }

@@ -7,10 +7,10 @@ namespace Engine;
 /// of real time after a change. Writes reach the file in the order they were asked for: a save on the main thread,
 /// losing focus, quitting and an engine reset first wait for a write still running. A save writes a temporary file
 /// in the same folder and renames it over the old one (<see cref="SafeFile.Replace"/>), so an interrupted save
-/// leaves the previous file whole. The file is read on first use after the engine starts; a file that can't be read whole (corrupt, over
-/// <see cref="MaxFileBytes"/>, or a folder, pipe or device in its place) is moved aside with a warning and the store
-/// starts empty, so no later save writes part of it over the original. When it can't be moved aside, nothing is
-/// saved over it during the run.
+/// leaves the previous file whole. The file is read on first use after the engine starts; a file that can't be read
+/// whole (corrupt, over <see cref="MaxFileBytes"/>, or a folder, pipe or device in its place) is moved aside with a
+/// warning and the store starts empty, so no later save writes part of it over the original. When it can't be moved
+/// aside, nothing is saved over it during the run.
 /// A getter of one kind does not read a key stored as another kind: <see cref="GetInt"/> of a float key returns the default.
 /// </summary>
 public static class PreferenceStore
