@@ -201,6 +201,7 @@ internal static partial class PhysicsWorld3D
         j.BeginCollide += PhysicsFilters.BeginCollide;
         j.Friction = 0f;
         j.Restitution = 0f;
+        JitterRoom.ForNewBody(World, j);
         return j;
     }
 

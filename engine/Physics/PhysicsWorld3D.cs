@@ -115,6 +115,7 @@ internal static partial class PhysicsWorld3D
             NarrowPhaseFilter = PhysicsFilters.NarrowFor(bouncyInUse, trianglesInUse),
             Gravity = Physics.gravity.ToJ(),
         };
+        JitterRoom.ForWorld(w);
         return w;
     }
 
@@ -313,6 +314,10 @@ internal static partial class PhysicsWorld3D
         if (reused)
         {
             j.SetActivationState(true);
+        }
+        else
+        {
+            JitterRoom.ForNewBody(World, j);
         }
 
         b.jbody = j;

@@ -61,6 +61,38 @@ public sealed class PhysicsAllocationTests : PhysicsTest
         Assert.True(first.Collisions > 0 && first.Triggers > 0);
     }
 
+    [Fact]
+    public void APileLandingOnAFloorMadeAfterTheFirstGrowsNothingInsideTheLibrarysStep()
+    {
+        // The first pile grows what lives as long as the world; the second lands on a new floor, among new islands.
+        List<SceneObject> first = Pile();
+        Steps(150);
+        foreach (SceneObject o in first)
+        {
+            EngineObject.Destroy(o);
+        }
+
+        Steps(2);
+        List<SceneObject> second = Pile();
+        long before = PhysicsWorld3D.LibraryStepBytes;
+        Steps(150);
+
+        Assert.Equal(0, PhysicsWorld3D.LibraryStepBytes - before);
+        Assert.All(second.Skip(1), o => Assert.True(o.transform.position.y < 1.6f, o.name + " did not land"));
+    }
+
+    /// <summary>A floor and twenty boxes side by side in one row, so they touch the floor and each other.</summary>
+    private static List<SceneObject> Pile()
+    {
+        var made = new List<SceneObject> { Ground().sceneObject };
+        for (int i = 0; i < 20; i++)
+        {
+            made.Add(Make<BoxCollider>("Box" + i, new Vector3((i * 1.02f) - 10f, 0.7f + ((i % 2) * 0.3f), 0f)).sceneObject);
+        }
+
+        return made;
+    }
+
     private sealed class Counter : Behaviour
     {
         public int Collisions { get; private set; }

@@ -66,9 +66,9 @@ public sealed class HeaviestLevelFrameTests : EngineTest
         Assert.True(thrown, "no ball was thrown");
         Assert.True(measured > 1000, "frames measured: " + measured);
 
-        // Every frame, whole. Told apart: what Jitter2 allocates inside its own step for new contacts (see the README).
+        // Every frame, whole; what Jitter2 allocates inside its own step is told apart.
         Assert.True(allocating.Count == 0, string.Join(", ", allocating));
-        Assert.True(libraryBytes < 16 * 1024, "Jitter2 step: " + libraryBytes + " B in " + libraryFrames + " frames");
+        Assert.True(libraryBytes == 0, "Jitter2 step: " + libraryBytes + " B in " + libraryFrames + " frames");
 
         // Every press and every hit was served by what the level made while it loaded.
         Assert.Equal(Quorl_Game.PooledBalls, ballsMade);
