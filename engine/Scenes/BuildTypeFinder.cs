@@ -12,12 +12,12 @@ namespace Engine;
 /// </summary>
 internal sealed class BuildTypeFinder
 {
-    /// <summary>Bases and interfaces defined in other assemblies, by assembly and full name.</summary>
-    private readonly Dictionary<string, Kind> external = new(StringComparer.Ordinal);
+    /// <summary>Bases and interfaces defined in other assemblies, by assembly and full name; null where one fails to load.</summary>
+    private readonly Dictionary<string, Type?> external = new(StringComparer.Ordinal);
     private MetadataReader reader = null!;
     private Module module = null!;
-    private Kind[] definitions = [];
-    private Kind[] references = [];
+    private Kind[] definitions = null!;
+    private Kind[] references = null!;
 
     [Flags]
     private enum Kind : byte
@@ -160,16 +160,18 @@ internal sealed class BuildTypeFinder
         if (kind == Kind.None)
         {
             string? name = ExternalName(handle);
-            if (name == null || !external.TryGetValue(name, out kind))
+            if (name == null || !external.TryGetValue(name, out Type? type))
             {
-                kind = Load(MetadataTokens.GetToken(handle)) is { } type
-                    ? (typeof(BuildProfile).IsAssignableFrom(type) ? Kind.Profile : Kind.None) | (typeof(ISceneDefinition).IsAssignableFrom(type) ? Kind.Scene : Kind.None)
-                    : Kind.Unsure;
+                type = Load(MetadataTokens.GetToken(handle));
                 if (name != null)
                 {
-                    external[name] = kind;
+                    external[name] = type;
                 }
             }
+
+            kind = type == null
+                ? Kind.Unsure
+                : (typeof(BuildProfile).IsAssignableFrom(type) ? Kind.Profile : Kind.None) | (typeof(ISceneDefinition).IsAssignableFrom(type) ? Kind.Scene : Kind.None);
         }
 
         references[row] = kind | Kind.Known;
