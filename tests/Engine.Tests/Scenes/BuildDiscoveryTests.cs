@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Reflection.Emit;
 using Framework;
 
 namespace Engine.Tests.Scenes;
@@ -42,6 +43,20 @@ public sealed class BuildDiscoveryTests
         new BuildTypeFinder().Find(assembly, byMetadata);
 
         Assert.Equal(byReflection, byMetadata);
+    }
+
+    [Fact]
+    public void AnAssemblyWithoutReadableMetadataIsSearchedByReflection()
+    {
+        AssemblyBuilder assembly = AssemblyBuilder.DefineDynamicAssembly(new AssemblyName("DiscoveryDynamic"), AssemblyBuilderAccess.Run);
+        TypeBuilder builder = assembly.DefineDynamicModule("DiscoveryDynamic").DefineType("DynamicProfile", TypeAttributes.Public | TypeAttributes.Sealed, typeof(BuildProfile));
+        builder.DefineDefaultConstructor(MethodAttributes.Public);
+        Type profile = builder.CreateType();
+
+        var types = new List<Type>();
+        new BuildTypeFinder().Find(assembly, types);
+
+        Assert.Equal([profile], types);
     }
 
     [Fact]
