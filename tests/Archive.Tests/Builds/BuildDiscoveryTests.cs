@@ -2,7 +2,10 @@ using System.Reflection;
 
 namespace Archive.Tests.Builds;
 
-/// <summary>Over the app's assemblies, discovery from the metadata finds what reflection over every type finds.</summary>
+/// <summary>
+/// Over the app's assemblies, discovery from the metadata finds what reflection over every type finds; the archive's
+/// profiles derive from the framework's <see cref="GameBuildProfile"/>, a base in another assembly.
+/// </summary>
 public sealed class BuildDiscoveryTests
 {
     [Fact]
@@ -21,6 +24,11 @@ public sealed class BuildDiscoveryTests
             byReflection.Add(layer + ": " + string.Join(", ", types));
             types.Clear();
             finder.Find(assembly, types);
+            if (layer == "Archive")
+            {
+                Assert.Contains(typeof(Archive.Runner.Maskel.PearlPlanetProfile), types);
+            }
+
             byMetadata.Add(layer + ": " + string.Join(", ", types));
         }
 

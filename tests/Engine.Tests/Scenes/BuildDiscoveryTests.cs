@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Reflection.Emit;
-using Framework;
 
 namespace Engine.Tests.Scenes;
 
@@ -10,7 +9,6 @@ public sealed class BuildDiscoveryTests
 {
     public static TheoryData<Type, bool> Cases => new()
     {
-        { typeof(DiscoveryExternalBaseProfile), true },
         { typeof(DiscoveryOwnBaseProfile), true },
         { typeof(DiscoveryClosedGenericProfile), true },
         { typeof(NestedScene), true },
@@ -62,7 +60,7 @@ public sealed class BuildDiscoveryTests
     [Fact]
     public void DiscoveredBuildsAndScenesAreMade()
     {
-        Assert.IsType<DiscoveryExternalBaseProfile>(BuildProfiles.Find("discovery external base"));
+        Assert.IsType<DiscoveryOwnBaseProfile>(BuildProfiles.Find("discovery own base"));
         Assert.IsType<DiscoveryClosedGenericProfile>(BuildProfiles.Find("discovery generic base"));
         Assert.IsType<NestedScene>(BuildProfiles.FindScene("Discovery Nested"));
         Assert.IsType<DiscoveryInterfaceScene>(BuildProfiles.FindScene("Discovery Interface"));
@@ -77,9 +75,6 @@ public sealed class BuildDiscoveryTests
         }
     }
 }
-
-/// <summary>A profile through a base class of another assembly.</summary>
-internal sealed class DiscoveryExternalBaseProfile() : GameBuildProfile("discovery external base", new GameFlowOptions { Title = "Discovery", SavePrefix = "Discovery" });
 
 internal abstract class DiscoveryProfileBase : BuildProfile;
 
