@@ -271,14 +271,13 @@ public static partial class EngineRuntime
     }
 
     /// <summary>The metadata tokens of the methods carrying the start attribute; false when the metadata can't be read.</summary>
-    private static unsafe bool StartHookTokens(Assembly assembly, List<int> tokens)
+    private static bool StartHookTokens(Assembly assembly, List<int> tokens)
     {
-        if (assembly.IsDynamic || !Metadata.AssemblyExtensions.TryGetRawMetadata(assembly, out byte* blob, out int length))
+        if (!AssemblyMetadata.TryRead(assembly, out Metadata.MetadataReader reader))
         {
             return false;
         }
 
-        var reader = new Metadata.MetadataReader(blob, length);
         foreach (Metadata.CustomAttributeHandle handle in reader.CustomAttributes)
         {
             Metadata.CustomAttribute attribute = reader.GetCustomAttribute(handle);
@@ -294,48 +293,26 @@ public static partial class EngineRuntime
     /// <summary>Whether an attribute constructor belongs to <see cref="RuntimeInitializeOnLoadAttribute"/> (a sealed type, so by name).</summary>
     private static bool IsStartAttribute(Metadata.MetadataReader reader, Metadata.EntityHandle constructor)
     {
-        Metadata.StringHandle name;
-        Metadata.StringHandle ns;
+        Metadata.EntityHandle type;
         if (constructor.Kind == Metadata.HandleKind.MethodDefinition)
         {
-            Metadata.TypeDefinition type = reader.GetTypeDefinition(reader.GetMethodDefinition((Metadata.MethodDefinitionHandle)constructor).GetDeclaringType());
-            name = type.Name;
-            ns = type.Namespace;
+            type = reader.GetMethodDefinition((Metadata.MethodDefinitionHandle)constructor).GetDeclaringType();
         }
         else if (constructor.Kind == Metadata.HandleKind.MemberReference)
         {
-            Metadata.EntityHandle parent = reader.GetMemberReference((Metadata.MemberReferenceHandle)constructor).Parent;
-            if (parent.Kind != Metadata.HandleKind.TypeReference)
-            {
-                return false;
-            }
-
-            Metadata.TypeReference type = reader.GetTypeReference((Metadata.TypeReferenceHandle)parent);
-            name = type.Name;
-            ns = type.Namespace;
+            type = reader.GetMemberReference((Metadata.MemberReferenceHandle)constructor).Parent;
         }
         else
         {
             return false;
         }
 
-        return reader.StringComparer.Equals(name, nameof(RuntimeInitializeOnLoadAttribute))
-            && reader.StringComparer.Equals(ns, typeof(RuntimeInitializeOnLoadAttribute).Namespace!);
+        return AssemblyMetadata.IsNamed(reader, type, typeof(RuntimeInitializeOnLoadAttribute).Namespace!, nameof(RuntimeInitializeOnLoadAttribute));
     }
 
     private static void AddStartHooksByReflection(Assembly assembly, List<MethodInfo> result)
     {
-        Type[] types;
-        try
-        {
-            types = assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            types = Array.FindAll(e.Types, t => t != null)!;
-        }
-
-        foreach (Type type in types)
+        foreach (Type type in AssemblyMetadata.LoadableTypes(assembly))
         {
             foreach (MethodInfo method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {

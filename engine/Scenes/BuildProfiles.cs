@@ -106,19 +106,15 @@ public static class BuildProfiles
         var scenes = new Dictionary<string, ISceneDefinition>(StringComparer.Ordinal);
         var profiles = new List<BuildProfile>();
         var sceneTypes = new List<Type>();
+        var finder = new BuildTypeFinder();
+        var found = new List<Type>();
         foreach (Assembly assembly in EngineAssemblies.All())
         {
-            foreach (Type type in SafeTypes(assembly))
+            found.Clear();
+            finder.Find(assembly, found);
+            foreach (Type type in found)
             {
-                // The cheap tests first: most types are neither, and looking up a constructor costs.
-                bool isScene = typeof(ISceneDefinition).IsAssignableFrom(type);
-                bool isProfile = !isScene && typeof(BuildProfile).IsAssignableFrom(type) && type != typeof(BuildProfile);
-                if ((!isScene && !isProfile) || type.IsAbstract || type.IsInterface || type.ContainsGenericParameters || type.GetConstructor(Type.EmptyTypes) == null)
-                {
-                    continue;
-                }
-
-                if (isScene)
+                if (typeof(ISceneDefinition).IsAssignableFrom(type))
                 {
                     sceneTypes.Add(type);
                 }
@@ -156,17 +152,5 @@ public static class BuildProfiles
         profiles.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
         discoveredProfiles = profiles;
         discovered = scenes;
-    }
-
-    private static Type[] SafeTypes(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return Array.FindAll(e.Types, t => t != null)!;
-        }
     }
 }
