@@ -55,6 +55,7 @@ internal static class AppHost
         }
 
         using DataFolderLock heldLock = folderLock;
+        StartupProfile.Start(dataFolder);
         using var signals = new QuitSignals();
         try
         {

@@ -25,7 +25,11 @@ internal static class StartupRunner
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    /// <summary>`startup [--runs N]`: times N fresh processes; the first run of all, which only prepares the data folder, is not counted.</summary>
+    /// <summary>
+    /// `startup [--runs N]`: times N fresh processes. Two runs prepare the data folder first and are not counted: the
+    /// first gives the consent, the second starts the game once, as a returning player has, and records its
+    /// compilation profile (its time is shown).
+    /// </summary>
     public static int Run(string[] args)
     {
         int runs = 7;
@@ -39,6 +43,10 @@ internal static class StartupRunner
         try
         {
             Start(data, consent: true);
+
+            // A returning player has started the game before: that start recorded what the next one compiles ahead.
+            (double first, _) = Start(data, consent: false, out string firstPhases);
+            Console.WriteLine(string.Create(Inv, $"first start (no compilation profile yet): {first:F0} ms ({firstPhases})"));
             var times = new double[runs];
             for (int i = 0; i < runs; i++)
             {
@@ -77,6 +85,7 @@ internal static class StartupRunner
         }
 
         double found = Since();
+        StartupProfile.Start(data);
         BuildLauncher.Launch(profile, new EngineOptions { Headless = true, Width = 540, Height = 960, PersistentDataPath = data });
         double launched = Since();
         if (consent)
