@@ -85,7 +85,12 @@ internal static class StartupRunner
         }
 
         double found = Since();
-        StartupProfile.Start(data);
+        if (!consent)
+        {
+            // As the app does; the consent run stops after the launch, so it leaves no profile for the first start.
+            StartupProfile.Start(data);
+        }
+
         BuildLauncher.Launch(profile, new EngineOptions { Headless = true, Width = 540, Height = 960, PersistentDataPath = data });
         double launched = Since();
         if (consent)
